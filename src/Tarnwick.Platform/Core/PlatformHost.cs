@@ -81,6 +81,9 @@ public sealed class PlatformHost : IDisposable
     public DrawList DrawList { get; } = new();
     public bool Paused { get; private set; }
 
+    /// <summary>After disposal every object of this host reads as not alive.</summary>
+    public bool IsDisposed => disposed;
+
     /// <summary>Makes this host current again (tests that juggle two hosts).</summary>
     public void MakeCurrent() => current = this;
 
@@ -157,7 +160,7 @@ public sealed class PlatformHost : IDisposable
     {
         if (Paused == paused) return;
         Paused = paused;
-        World.ForEachLive(c => World.Guard(c, x => x.OnApplicationPause(paused)));
+        World.ForEachLive(c => World.Guard(c, x => x.InvokeOnApplicationPause(paused)));
     }
 
     /// <summary>Quit hooks, then teardown of every object with destroy hooks, then settings written.</summary>
@@ -167,7 +170,7 @@ public sealed class PlatformHost : IDisposable
         quitDone = true;
         current = this;
         App.IsQuitting = true;
-        World.ForEachLive(c => World.Guard(c, static x => x.OnApplicationQuit()));
+        World.ForEachLive(c => World.Guard(c, static x => x.InvokeOnApplicationQuit()));
         Scenes.TeardownAll();
         Routines.KillAll();
         Settings.Save();

@@ -56,6 +56,7 @@ public sealed class PlatformHost : IDisposable
         InputBackend = options.Input;
         App.ScreenWidth = Render.Width;
         App.ScreenHeight = Render.Height;
+        AddSystem(FrameStage.Physics, Physics);
     }
 
     /// <summary>The host of the running game (or test).</summary>
@@ -79,6 +80,7 @@ public sealed class PlatformHost : IDisposable
     public IInputBackend? InputBackend { get; set; }
     public InputState Input { get; } = new();
     public DrawList DrawList { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
     public bool Paused { get; private set; }
 
     /// <summary>After disposal every object of this host reads as not alive.</summary>

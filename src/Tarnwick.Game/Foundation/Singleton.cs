@@ -68,5 +68,12 @@ public abstract class Singleton<T> : Component where T : Component, new()
         GameObject.Host.Scenes.MarkPersistent(GameObject);
     }
 
-    protected override void OnDestroy() => applicationIsQuitting = true;
+    /// <summary>
+    /// Refuses re-creation once the registered instance is destroyed, or at quit. Destroying an unregistered duplicate
+    /// changes nothing: switching the live instance off for it would break every caller that uses the result untested.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this) || GameObject.Host.App.IsQuitting) applicationIsQuitting = true;
+    }
 }

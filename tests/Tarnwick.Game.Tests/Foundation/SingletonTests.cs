@@ -71,6 +71,29 @@ public sealed class SingletonTests : IDisposable
         Assert.Same(fresh, Refuser.Instance);
     }
 
+    public sealed class Dup : Singleton<Dup>;
+
+    [Fact]
+    public void Destroying_an_unregistered_duplicate_leaves_the_registered_one_in_service()
+    {
+        var registered = Dup.Instance!;
+        var duplicate = new GameObject("dup").AddComponent<Dup>();
+        EngineObject.DestroyNow(duplicate.GameObject);
+        Assert.Same(registered, Dup.Instance);
+        Assert.Empty(log.Warnings);
+    }
+
+    public sealed class Quitter : Singleton<Quitter>;
+
+    [Fact]
+    public void After_quit_the_accessor_refuses()
+    {
+        _ = Quitter.Instance;
+        host.Quit();
+        Assert.Null(Quitter.Instance);
+        Assert.Contains(log.Warnings, w => w.Contains("'Quitter' already destroyed on application quit", StringComparison.Ordinal));
+    }
+
     public sealed class Twin : Singleton<Twin>;
 
     [Fact]

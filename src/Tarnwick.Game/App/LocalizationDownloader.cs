@@ -3,6 +3,7 @@ using System.Globalization;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Routines;
 
 namespace Tarnwick.App;
 
@@ -28,14 +29,7 @@ public sealed class LocalizationDownloader : LazySingleton<LocalizationDownloade
     /// <summary>Drops any text held, fetches the current language's table, keeps it when it arrived whole, then calls <paramref name="onDone"/>.</summary>
     public void Download(Action? onDone)
     {
-        var proxy = CoroutineProxy.Instance;
-        if (proxy is null)
-        {
-            Log.Warning("Localization download skipped: no routine host");
-            onDone?.Invoke();
-            return;
-        }
-        proxy.StartRoutine(Fetch(onDone));
+        Timing.Run(Fetch(onDone));
     }
 
     IEnumerator Fetch(Action? onDone)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
@@ -110,7 +109,8 @@ public static class CsvReader
         Interlocked.Increment(ref loadsInProgress);
         try
         {
-            BackgroundTasks.Start(CoroutineProxy.Instance, LoadRoutine(asset, parse, onLoaded));
+            // Hosted by the scheduler itself: a load belongs to no scene object and must outlive scene changes.
+            BackgroundTasks.Start(null, LoadRoutine(asset, parse, onLoaded));
         }
         catch (Exception e)
         {

@@ -42,7 +42,7 @@ public sealed class GameTables : LazySingleton<GameTables>
     public BadgeShopTable? BadgeShop { get; private set; }
     public BendonTable? Bendon { get; private set; }
     public StoryEventTable? StoryEvent { get; private set; }
-    public CommonSkillTable? CommonSkill { get; private set; }
+    public CommonSkillTable? CommonSkill { get; internal set; }
     public TimeLimitEventTable? TimeLimitEvent { get; private set; }
     public SkinEquipTable? SkinEquip { get; private set; }
     public HomeworkTable? Homework { get; private set; }
@@ -134,6 +134,18 @@ public sealed class GameTables : LazySingleton<GameTables>
         }
         IsLoaded = true;
         foreach (var (done, _) in answered) Run(done);
+    }
+
+    /// <summary>Back to never loaded (tests share the one registry of the process).</summary>
+    internal void ResetForTests()
+    {
+        foreach (var p in typeof(GameTables).GetProperties())
+            if (p.CanWrite && p.PropertyType.IsClass && p.PropertyType != typeof(IReadOnlyList<CsvLoadFailure>)) p.SetValue(this, null);
+        IsLoaded = false;
+        IsLoading = false;
+        LastFailures = [];
+        loadCallbacks.Clear();
+        newestLoad++;
     }
 
     static void Run(Action? callback)

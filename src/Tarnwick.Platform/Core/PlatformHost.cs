@@ -17,6 +17,9 @@ public sealed class HostOptions
     /// <summary>Folder of the settings file; null: a fresh temporary folder, so tests never touch the player's settings.</summary>
     public string? SettingsFolder { get; init; }
 
+    /// <summary>Folder for downloaded data (bundle cache); null: under the settings folder.</summary>
+    public string? DataFolder { get; init; }
+
     public int? Seed { get; init; }
     public IRenderBackend? Render { get; init; }
     public IInputBackend? Input { get; init; }
@@ -50,8 +53,9 @@ public sealed class PlatformHost : IDisposable
         Templates = new TemplateRegistry(this);
         Routines = new Scheduler(this);
         MainThread = new MainThreadQueue();
-        Content = new ContentStore(this, options.ContentRoot);
-        Settings = new SettingsStore(options.SettingsFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-" + Guid.NewGuid().ToString("N")));
+        var settingsFolder = options.SettingsFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-" + Guid.NewGuid().ToString("N"));
+        Content = new ContentStore(this, options.ContentRoot, options.DataFolder ?? Path.Combine(settingsFolder, "data"));
+        Settings = new SettingsStore(settingsFolder);
         Render = options.Render ?? new HeadlessRenderBackend();
         InputBackend = options.Input;
         App.ScreenWidth = Render.Width;

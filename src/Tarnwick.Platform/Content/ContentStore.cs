@@ -1,0 +1,176 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Routines;
+
+namespace Tarnwick.Platform.Content;
+
+/// <summary>Turns a content file into an asset of one type; other modules register loaders for sprites, audio….</summary>
+public interface IAssetLoader
+{
+    /// <summary>File endings this loader reads, with the dot, in order of preference (".png").</summary>
+    IReadOnlyList<string> Extensions { get; }
+
+    /// <summary>Reads the file; null (after logging why) when it cannot.</summary>
+    object? Load(string path, string filePath);
+
+    /// <summary>An asset for a path with no file (a generated placeholder), or null.</summary>
+    object? Fallback(string path) => null;
+}
+
+/// <summary>
+/// The built-in resources: the content/ folder indexed by lower-cased relative path without extension, so
+/// "Global/Table/Facility" finds content/Global/Table/Facility.csv whatever the case. Loads never throw.
+/// </summary>
+public sealed class ContentStore
+{
+    readonly PlatformHost host;
+    readonly Dictionary<string, List<string>> index = new(StringComparer.Ordinal);
+    readonly Dictionary<Type, IAssetLoader> loaders = [];
+    readonly Dictionary<(string, Type), object> cache = [];
+
+    internal ContentStore(PlatformHost host, string? root)
+    {
+        this.host = host;
+        Root = root is null ? null : Path.GetFullPath(root);
+        loaders[typeof(TextAsset)] = new TextAssetLoader();
+        Reindex();
+    }
+
+    /// <summary>The content folder, or null when the host runs without one.</summary>
+    public string? Root { get; }
+
+    public void Reindex()
+    {
+        index.Clear();
+        cache.Clear();
+        if (Root is null || !Directory.Exists(Root)) return;
+        foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
+            var key = KeyOf(rel);
+            if (!index.TryGetValue(key, out var list)) index[key] = list = [];
+            list.Add(file);
+        }
+    }
+
+    static string KeyOf(string relativePath)
+    {
+        var dot = relativePath.LastIndexOf('.');
+        var slash = relativePath.LastIndexOf('/');
+        var noExt = dot > slash ? relativePath[..dot] : relativePath;
+        return noExt.Trim('/').ToLowerInvariant();
+    }
+
+    public void RegisterLoader<T>(IAssetLoader loader) where T : class => loaders[typeof(T)] = loader;
+
+    /// <summary>The files stored under a path (any ending), for callers that read files themselves.</summary>
+    public IReadOnlyList<string> FilesOf(string path) =>
+        index.TryGetValue(KeyOf(path.Replace('\\', '/') + ".x"), out var list) ? list : [];
+
+    public bool Exists(string path) => FilesOf(path).Count > 0;
+
+    /// <summary>Relative paths (without extension, as stored) of the files under a folder.</summary>
+    public IEnumerable<string> List(string folder)
+    {
+        var prefix = folder.Replace('\\', '/').Trim('/').ToLowerInvariant() + "/";
+        foreach (var (key, files) in index)
+            if (key.StartsWith(prefix, StringComparison.Ordinal))
+                yield return KeyOf(Path.GetRelativePath(Root!, files[0]).Replace('\\', '/'));
+    }
+
+    /// <summary>An asset of type T at the path, or none; templates are looked up in the template registry.</summary>
+    public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    public object? Load(string path, Type type)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        try
+        {
+            if (type == typeof(GameObject)) return host.Templates.Get(path);
+            if (typeof(Component).IsAssignableFrom(type))
+            {
+                var root = host.Templates.Get(path);
+                return root?.ComponentList.FirstOrDefault(type.IsInstanceOfType);
+            }
+            var cacheKey = (path.ToLowerInvariant(), type);
+            if (cache.TryGetValue(cacheKey, out var hit)) return hit;
+            if (!loaders.TryGetValue(type, out var loader)) return null;
+            object? asset = null;
+            foreach (var file in FilesOf(path))
+            {
+                if (!loader.Extensions.Contains(Path.GetExtension(file).ToLowerInvariant())) continue;
+                asset = loader.Load(path, file);
+                if (asset is not null) break;
+            }
+            asset ??= loader.Fallback(path);
+            if (asset is not null) cache[cacheKey] = asset;
+            return asset;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Content load failed: {path} ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>A load that is done at the earliest in the next frame's routine stage, never inside this call.</summary>
+    public ContentRequest<T> LoadAsync<T>(string path) where T : class
+    {
+        var request = new ContentRequest<T>();
+        host.Routines.Start(Complete(), null, Segment.PerFrame, null);
+        return request;
+
+        System.Collections.IEnumerator Complete()
+        {
+            yield return null;
+            request.Finish(Load<T>(path));
+        }
+    }
+
+    /// <summary>Drops cached assets; anything still held by callers stays valid.</summary>
+    public void ReleaseUnused() => cache.Clear();
+
+    sealed class TextAssetLoader : IAssetLoader
+    {
+        public IReadOnlyList<string> Extensions { get; } = [".csv", ".txt", ".json", ".bytes", ".xml"];
+
+        public object? Load(string path, string filePath)
+        {
+            var asset = new TextAsset(Path.GetFileNameWithoutExtension(filePath), File.ReadAllBytes(filePath));
+            if (Path.GetExtension(filePath) != ".bytes" && !asset.TryGetText(out _))
+            {
+                Log.Error($"Text asset is not valid UTF-8: {path}");
+                return null;
+            }
+            return asset;
+        }
+    }
+}
+
+/// <summary>An asynchronous content load.</summary>
+public sealed class ContentRequest<T> : IAsyncOperation where T : class
+{
+    public bool IsDone { get; private set; }
+    public T? Asset { get; private set; }
+
+    internal void Finish(T? asset)
+    {
+        Asset = asset;
+        IsDone = true;
+    }
+}
+
+/// <summary>Static view of the current host's content.</summary>
+public static class Content
+{
+    static ContentStore C => PlatformHost.Current.Content;
+    public static T? Load<T>(string path) where T : class => C.Load<T>(path);
+    public static ContentRequest<T> LoadAsync<T>(string path) where T : class => C.LoadAsync<T>(path);
+    public static bool Exists(string path) => C.Exists(path);
+}
+
+/// <summary>Static view of the current host's template registry.</summary>
+public static class Templates
+{
+    public static void Register(string path, Func<GameObject> builder) => PlatformHost.Current.Templates.Register(path, builder);
+    public static GameObject? Get(string path) => PlatformHost.Current.Templates.Get(path);
+}

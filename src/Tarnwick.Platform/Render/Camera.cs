@@ -123,7 +123,7 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => RenderSystem.Of(GameObject.Host).Register(this);
+    protected override void OnEnable() => RenderSystem.Of(GameObject.Host).Register(this);
 
-    protected internal override void OnDisable() => RenderSystem.Of(GameObject.Host).Unregister(this);
+    protected override void OnDisable() => RenderSystem.Of(GameObject.Host).Unregister(this);
 }

@@ -132,7 +132,7 @@ public sealed class RenderSystem : IFrameSystem
         _visible.Clear();
         foreach (var r in _renderers)
         {
-            if (!r.IsAlive() || !r.IsActiveAndEnabled || !Layers.InMask(r.GameObject.Layer, camera.CullingMask))
+            if (!r.IsAlive() || !r.IsActiveAndEnabled || !InMask(r.GameObject.Layer, camera.CullingMask))
             {
                 continue;
             }
@@ -164,6 +164,8 @@ public sealed class RenderSystem : IFrameSystem
         }
         list.PopClip();
     }
+
+    private static bool InMask(int layer, int mask) => layer is >= 0 and < 32 && (mask & (1 << layer)) != 0;
 
     private static int Compare(Renderer a, Renderer b)
     {

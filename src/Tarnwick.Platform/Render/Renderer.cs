@@ -36,7 +36,7 @@ public abstract class Renderer : Component
     /// <summary>Adds this renderer's draw commands for one camera.</summary>
     protected internal abstract void Draw(RenderContext context);
 
-    protected internal override void OnEnable() => RenderSystem.Of(GameObject.Host).Register(this);
+    protected override void OnEnable() => RenderSystem.Of(GameObject.Host).Register(this);
 
-    protected internal override void OnDisable() => RenderSystem.Of(GameObject.Host).Unregister(this);
+    protected override void OnDisable() => RenderSystem.Of(GameObject.Host).Unregister(this);
 }

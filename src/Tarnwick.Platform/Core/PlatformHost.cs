@@ -23,6 +23,9 @@ public sealed class HostOptions
     public int? Seed { get; init; }
     public IRenderBackend? Render { get; init; }
     public IInputBackend? Input { get; init; }
+
+    /// <summary>Null: the silent recording backend (tests, headless runs, no device).</summary>
+    public Audio.IAudioBackend? Audio { get; init; }
 }
 
 /// <summary>
@@ -61,6 +64,7 @@ public sealed class PlatformHost : IDisposable
         App.ScreenWidth = Render.Width;
         App.ScreenHeight = Render.Height;
         AddSystem(FrameStage.Physics, Physics);
+        global::Tarnwick.Platform.Render.PresentationModules.Install(this, options.Audio);
     }
 
     /// <summary>The host of the running game (or test).</summary>

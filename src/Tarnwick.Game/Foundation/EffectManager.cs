@@ -141,6 +141,11 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
             effect.GameObject.SetActive(false);
             return;
         }
+        if (templates[name] == effect)
+        {
+            // The template itself is never handed out; it only finishes when its holder is visible.
+            return;
+        }
         activeEffects[name].Remove(effect);
         if (!readyPool[name].Contains(effect))
         {

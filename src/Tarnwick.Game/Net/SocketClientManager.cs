@@ -82,6 +82,11 @@ public sealed class SocketClientManager : Component
         {
             throw new ArgumentException($"a handler for \"{name}\" is registered already", nameof(name));
         }
+
+        if (manager != null && !IsSocketEvent(name))
+        {
+            manager.Listen(name);
+        }
     }
 
     /// <summary>
@@ -111,6 +116,15 @@ public sealed class SocketClientManager : Component
         manager.Disconnected = DisconnectStep;
         manager.EventReceived = ReceiveStep;
         manager.ErrorRaised = ErrorStep;
+
+        // The client library hands an event with a payload only to a listener of its name, so
+        // every handled name is listened to, with the bundle and the literal "event".
+        manager.Listen(CombineEvent);
+        manager.Listen("event");
+        foreach (string name in handlers.Keys.Where(n => !IsSocketEvent(n)))
+        {
+            manager.Listen(name);
+        }
 
         // The component's own automatic-connection option is honoured here rather than by the
         // client library, so the handlers above are in place before anything can arrive.
@@ -399,6 +413,8 @@ public sealed class SocketClientManager : Component
             Log.Exception(ex);
         }
     }
+
+    static bool IsSocketEvent(string name) => name is "connect" or "disconnect" or "error";
 
     bool ShouldLog(string name) => logEnabled && !logExcluded.Contains(name);
 }

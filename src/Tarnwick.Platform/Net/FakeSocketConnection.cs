@@ -16,6 +16,7 @@ public sealed class FakeSocketConnection : ISocketConnection
 {
     readonly MainThreadQueue mainThread;
     readonly List<FakeEmit> emits = [];
+    readonly HashSet<string> listened = new(StringComparer.Ordinal);
     bool closed;
 
     public FakeSocketConnection(string url, SocketOptions options)
@@ -44,6 +45,10 @@ public sealed class FakeSocketConnection : ISocketConnection
     public Action<SocketEvent>? EventReceived { get; set; }
 
     public bool IsConnected { get; private set; }
+
+    public IReadOnlyCollection<string> Listened => listened;
+
+    public void Listen(string name) => listened.Add(name);
 
     public void Open() => Opened = true;
 
@@ -78,11 +83,16 @@ public sealed class FakeSocketConnection : ISocketConnection
         Disconnected?.Invoke(reason);
     });
 
-    /// <summary>The server sends an event with these binary attachments and JSON arguments.</summary>
+    /// <summary>
+    /// The server sends an event with these binary attachments and JSON arguments. As with the
+    /// real client library, an event with attachments reaches only a listened name.
+    /// </summary>
     public void Push(string name, IReadOnlyList<byte[]>? attachments = null, IReadOnlyList<string>? arguments = null) =>
         mainThread.Post(() =>
         {
-            if (!closed) EventReceived?.Invoke(new SocketEvent(name, attachments ?? [], arguments ?? []));
+            if (closed) return;
+            if (attachments is { Count: > 0 } && !listened.Contains(name)) return;
+            EventReceived?.Invoke(new SocketEvent(name, attachments ?? [], arguments ?? []));
         });
 
     /// <summary>The server answers the emit at <paramref name="index"/> with these attachments.</summary>

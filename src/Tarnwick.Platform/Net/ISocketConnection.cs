@@ -20,6 +20,14 @@ public interface ISocketConnection
 
     bool IsConnected { get; }
 
+    /// <summary>
+    /// Asks for events of this name. Events without binary attachments arrive whatever their
+    /// name; SocketIOClient delivers an event that carries attachments only to a listener of
+    /// its name, so every name whose events carry a payload must be listened to, before
+    /// <see cref="Open"/> where possible.
+    /// </summary>
+    void Listen(string name);
+
     /// <summary>Starts connecting; the outcome arrives as <see cref="Connected"/> or <see cref="ErrorRaised"/>.</summary>
     void Open();
 

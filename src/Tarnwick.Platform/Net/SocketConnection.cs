@@ -17,6 +17,7 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
     readonly MainThreadQueue mainThread;
     volatile bool connected;
     volatile bool closed;
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> listened = new(StringComparer.Ordinal);
 
     SocketConnection(Uri serverUri, SocketIOOptions clientOptions, MainThreadQueue mainThread)
     {
@@ -37,11 +38,8 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
         client.OnError += (_, message) => Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.ServerError, message ?? string.Empty)));
         client.OnAny((name, response) =>
         {
-            var e = new SocketEvent(name, Attachments(response), JsonArguments(response));
-            Post(() =>
-            {
-                if (!closed) EventReceived?.Invoke(e);
-            });
+            // A listened name comes through its own listener too; deliver it once.
+            if (!listened.ContainsKey(name)) Deliver(name, response);
         });
     }
 
@@ -118,6 +116,14 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
 
         var server = new UriBuilder(uri) { Query = string.Empty, Fragment = string.Empty }.Uri;
         return (server, query);
+    }
+
+    public void Listen(string name)
+    {
+        if (listened.TryAdd(name, true))
+        {
+            client.On(name, response => Deliver(name, response));
+        }
     }
 
     public void Open()
@@ -199,6 +205,15 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
         {
             Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.SendFailed, $"{name}: {e.Message}")));
         }
+    }
+
+    void Deliver(string name, SocketIOResponse response)
+    {
+        var e = new SocketEvent(name, Attachments(response), JsonArguments(response));
+        Post(() =>
+        {
+            if (!closed) EventReceived?.Invoke(e);
+        });
     }
 
     void Post(Action action) => mainThread.Post(action);

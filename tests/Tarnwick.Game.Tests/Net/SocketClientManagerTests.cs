@@ -103,6 +103,7 @@ public sealed class SocketClientManagerTests : IDisposable
         Server.ServerDisconnect();
         host.Step(1);
 
+        Assert.Equal(["_COMBINE", "event", "onBare", "onThing"], Server.Listened.Order(StringComparer.Ordinal));
         Assert.Equal(("connect", (List<object?>?)null), got[0]);
         Assert.Equal([7, "x"], got[1].Item2!);
         Assert.Empty(got[2].Item2!);
@@ -232,13 +233,19 @@ public sealed class SocketClientManagerTests : IDisposable
     }
 
     [Fact]
-    public void Handlers_register_once_and_a_bad_address_opens_nothing()
+    public void Handlers_register_once_are_listened_to_and_a_bad_address_opens_nothing()
     {
         socket.On("x", _ => { });
         Assert.Throws<ArgumentException>(() => socket.On("x", _ => { }));
-        Assert.False(socket.Connect("not a url"));
+        Assert.True(socket.Connect("http://127.0.0.1:1/socket.io/"));
+        socket.On("late", _ => { });
+        Assert.Contains("late", Server.Listened);
+        Assert.Contains("x", Server.Listened);
+        fake = null;
+        var other = socket.GameObject.AddComponent<SocketClientManager>();
+        Assert.False(other.Connect("not a url"));
         Assert.Null(fake);
-        Assert.False(socket.IsConnected());
+        Assert.False(other.IsConnected());
     }
 
     [Fact]

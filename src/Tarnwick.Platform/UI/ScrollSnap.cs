@@ -99,7 +99,7 @@ public sealed class ScrollSnap : Component, IBeginDragHandler, IDragHandler, IEn
         if (eventData.PointerId != 0) return;
         dragging = true;
         dragStartOffset = offset;
-        dragStartPointer = UiGeometry.ScreenDeltaToCanvas(GameObject, eventData.Position).X;
+        dragStartPointer = UiGeometry.ScreenDeltaToCanvas(GameObject, eventData.PressPosition).X;
         dragStartTime = GameObject.Host.Time.UnscaledTime;
     }
 

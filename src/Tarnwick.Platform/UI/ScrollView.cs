@@ -162,7 +162,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         dragging = true;
         velocity = Vector2.Zero;
         dragStartContent = Content.AnchoredPosition;
-        dragStartPointer = UiGeometry.ScreenDeltaToCanvas(GameObject, eventData.Position);
+        dragStartPointer = UiGeometry.ScreenDeltaToCanvas(GameObject, eventData.PressPosition);
     }
 
     public void OnDrag(PointerEventData eventData)

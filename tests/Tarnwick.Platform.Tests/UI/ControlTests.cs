@@ -36,7 +36,7 @@ public class ControlTests : UiTest
         Click(P(360 + 100, 640)); // B is on and the group has no switch-off
         Assert.True(b.IsOn);
         Click(P(360 - 100, 640));
-        Assert.Equal(["B=False", "A=True"], log.OrderBy(x => x).ToList());
+        Assert.Equal(["B=False", "A=True"], log);
 
         log.Clear();
         b.SetSilently(true);

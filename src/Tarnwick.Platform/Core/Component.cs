@@ -46,15 +46,26 @@ public abstract class Component : EngineObject
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && GameObject is not null && GameObject.ActiveInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    // The world calls the hooks through these, so components override plain protected hooks in any assembly.
+    internal void InvokeAwake() => Awake();
+    internal void InvokeOnEnable() => OnEnable();
+    internal void InvokeStart() => Start();
+    internal void InvokeUpdate() => Update();
+    internal void InvokeLateUpdate() => LateUpdate();
+    internal void InvokeOnDisable() => OnDisable();
+    internal void InvokeOnDestroy() => OnDestroy();
+    internal void InvokeOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeOnApplicationQuit() => OnApplicationQuit();
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();

@@ -84,7 +84,7 @@ public sealed class GameObject : EngineObject
     {
         get
         {
-            if (TornDown) return false;
+            if (TornDown || Host.IsDisposed) return false;
             for (var o = this; o is not null; o = o.Parent)
                 if (o.DestroyRequested) return false;
             return true;

@@ -17,9 +17,15 @@ public sealed class HostOptions
     /// <summary>Folder of the settings file; null: a fresh temporary folder, so tests never touch the player's settings.</summary>
     public string? SettingsFolder { get; init; }
 
+    /// <summary>Folder for downloaded data (bundle cache); null: under the settings folder.</summary>
+    public string? DataFolder { get; init; }
+
     public int? Seed { get; init; }
     public IRenderBackend? Render { get; init; }
     public IInputBackend? Input { get; init; }
+
+    /// <summary>Null: the silent recording backend (tests, headless runs, no device).</summary>
+    public Audio.IAudioBackend? Audio { get; init; }
 }
 
 /// <summary>
@@ -50,12 +56,15 @@ public sealed class PlatformHost : IDisposable
         Templates = new TemplateRegistry(this);
         Routines = new Scheduler(this);
         MainThread = new MainThreadQueue();
-        Content = new ContentStore(this, options.ContentRoot);
-        Settings = new SettingsStore(options.SettingsFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-" + Guid.NewGuid().ToString("N")));
+        var settingsFolder = options.SettingsFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-" + Guid.NewGuid().ToString("N"));
+        Content = new ContentStore(this, options.ContentRoot, options.DataFolder ?? Path.Combine(settingsFolder, "data"));
+        Settings = new SettingsStore(settingsFolder);
         Render = options.Render ?? new HeadlessRenderBackend();
         InputBackend = options.Input;
         App.ScreenWidth = Render.Width;
         App.ScreenHeight = Render.Height;
+        AddSystem(FrameStage.Physics, Physics);
+        global::Tarnwick.Platform.Render.PresentationModules.Install(this, options.Audio);
     }
 
     /// <summary>The host of the running game (or test).</summary>
@@ -79,7 +88,11 @@ public sealed class PlatformHost : IDisposable
     public IInputBackend? InputBackend { get; set; }
     public InputState Input { get; } = new();
     public DrawList DrawList { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
     public bool Paused { get; private set; }
+
+    /// <summary>After disposal every object of this host reads as not alive.</summary>
+    public bool IsDisposed => disposed;
 
     /// <summary>Makes this host current again (tests that juggle two hosts).</summary>
     public void MakeCurrent() => current = this;
@@ -157,7 +170,7 @@ public sealed class PlatformHost : IDisposable
     {
         if (Paused == paused) return;
         Paused = paused;
-        World.ForEachLive(c => World.Guard(c, x => x.OnApplicationPause(paused)));
+        World.ForEachLive(c => World.Guard(c, x => x.InvokeOnApplicationPause(paused)));
     }
 
     /// <summary>Quit hooks, then teardown of every object with destroy hooks, then settings written.</summary>
@@ -167,7 +180,7 @@ public sealed class PlatformHost : IDisposable
         quitDone = true;
         current = this;
         App.IsQuitting = true;
-        World.ForEachLive(c => World.Guard(c, static x => x.OnApplicationQuit()));
+        World.ForEachLive(c => World.Guard(c, static x => x.InvokeOnApplicationQuit()));
         Scenes.TeardownAll();
         Routines.KillAll();
         Settings.Save();

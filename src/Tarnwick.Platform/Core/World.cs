@@ -37,7 +37,7 @@ public sealed class World
     static TypeInfoCache Describe(Type t) => TypeCache.GetOrAdd(t, type =>
     {
         var order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
-        return new TypeInfoCache(order, Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)));
+        return new TypeInfoCache(order, Overrides(type, "Update"), Overrides(type, "LateUpdate"));
     });
 
     static bool Overrides(Type type, string method)
@@ -80,20 +80,20 @@ public sealed class World
     static void RunAwake(Component c)
     {
         c.Awoken = true;
-        Guard(c, static x => x.Awake());
+        Guard(c, static x => x.InvokeAwake());
     }
 
     static void RunEnable(Component c)
     {
         c.EnableDelivered = true;
-        Guard(c, static x => x.OnEnable());
+        Guard(c, static x => x.InvokeOnEnable());
     }
 
     void RunDisable(Component c)
     {
         c.EnableDelivered = false;
         host.Routines.KillHostedBy(c);
-        Guard(c, static x => x.OnDisable());
+        Guard(c, static x => x.InvokeOnDisable());
     }
 
     internal static void Guard(Component c, Action<Component> hook)
@@ -205,8 +205,8 @@ public sealed class World
         c.DestroyRequested = true;
         if (c is not Transform)
         {
-            if (c.Awoken) Guard(c, static x => x.OnDestroy());
-            if (c.EnableDelivered) { c.EnableDelivered = false; Guard(c, static x => x.OnDisable()); }
+            if (c.Awoken) Guard(c, static x => x.InvokeOnDestroy());
+            if (c.EnableDelivered) { c.EnableDelivered = false; Guard(c, static x => x.InvokeOnDisable()); }
             host.Routines.KillHostedBy(c);
         }
         c.TornDown = true;
@@ -263,7 +263,7 @@ public sealed class World
         {
             if (c.Started || !c.IsActiveAndEnabled || !c.IsAlive()) continue;
             c.Started = true;
-            Guard(c, static x => x.Start());
+            Guard(c, static x => x.InvokeStart());
         }
         unstarted.RemoveAll(static c => c.Started || c.TornDown);
     }
@@ -276,7 +276,7 @@ public sealed class World
         {
             var c = list[i];
             if (!c.Started || !c.Enabled || c.DestroyRequested || !c.GameObject.ActiveInHierarchy || !c.IsAlive()) continue;
-            try { c.Update(); }
+            try { c.InvokeUpdate(); }
             catch (Exception e) { Log.Exception(e); }
         }
     }
@@ -289,7 +289,7 @@ public sealed class World
         {
             var c = list[i];
             if (!c.Started || !c.Enabled || c.DestroyRequested || !c.GameObject.ActiveInHierarchy || !c.IsAlive()) continue;
-            try { c.LateUpdate(); }
+            try { c.InvokeLateUpdate(); }
             catch (Exception e) { Log.Exception(e); }
         }
     }

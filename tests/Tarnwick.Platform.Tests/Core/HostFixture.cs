@@ -23,13 +23,13 @@ public class Recorder : Component
     public string Label = "";
 
     void Note(string hook) => Journal?.Add($"{Label}.{hook}");
-    protected internal override void Awake() => Note("Awake");
-    protected internal override void OnEnable() => Note("OnEnable");
-    protected internal override void Start() => Note("Start");
-    protected internal override void Update() => Note("Update");
-    protected internal override void LateUpdate() => Note("LateUpdate");
-    protected internal override void OnDisable() => Note("OnDisable");
-    protected internal override void OnDestroy() => Note("OnDestroy");
+    protected override void Awake() => Note("Awake");
+    protected override void OnEnable() => Note("OnEnable");
+    protected override void Start() => Note("Start");
+    protected override void Update() => Note("Update");
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void OnDisable() => Note("OnDisable");
+    protected override void OnDestroy() => Note("OnDestroy");
 }
 
 [ExecutionOrder(-10)]

@@ -102,7 +102,7 @@ public class LifecycleTests : HostTest
 
     sealed class Thrower : Component
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class SceneAndTemplateTests : HostTest
         public string Secret { get => secret; set => secret = value; }
         public string NotCopied { get => notCopied; set => notCopied = value; }
         public int AwakeCalls { get; private set; }
-        protected internal override void Awake() => AwakeCalls++;
+        protected override void Awake() => AwakeCalls++;
     }
 
     [Fact]
@@ -108,6 +108,6 @@ public class SceneAndTemplateTests : HostTest
     sealed class Probe : Component
     {
         public Action? OnAwake;
-        protected internal override void Awake() => OnAwake?.Invoke();
+        protected override void Awake() => OnAwake?.Invoke();
     }
 }

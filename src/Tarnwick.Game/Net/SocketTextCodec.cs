@@ -1,0 +1,66 @@
+namespace Tarnwick.Net;
+
+/// <summary>
+/// Scrambles a payload in place with a key made from the event name and the payload length.
+/// The operation is its own inverse. Its state is shared by every socket component and is
+/// touched on the main thread only. The alphabet and the shift amounts are fixed: the lobby,
+/// the battle room and the development server all use these exact values.
+/// </summary>
+public static class SocketTextCodec
+{
+    public const int KeyLength = 100;
+
+    public const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=";
+
+    const int ShiftA = 13;
+    const int ShiftB = 17;
+    const int ShiftC = 5;
+
+    static readonly char[] Key = new char[KeyLength];
+    static int state;
+
+    public static void Scramble(byte[] payload, string name) => Scramble(payload.AsSpan(), name);
+
+    public static void Scramble(Span<byte> payload, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+
+        // Names are at most 100 characters; a longer one from the wire only uses its first 100
+        // rather than running off the key buffer.
+        int nameLength = Math.Min(name.Length, KeyLength);
+        name.CopyTo(0, Key, 0, nameLength);
+
+        if (nameLength < payload.Length)
+        {
+            Seed(payload.Length);
+            int last = Math.Min(KeyLength - 1, payload.Length - 1);
+            for (int k = nameLength; k <= last; k++)
+            {
+                Key[k] = NextChar();
+            }
+        }
+
+        for (int i = 0; i < payload.Length; i += 2)
+        {
+            payload[i] ^= (byte)Key[i % KeyLength];
+        }
+    }
+
+    public static void Seed(int seed) => state = seed;
+
+    public static char NextChar()
+    {
+        Next();
+        return Alphabet[(int)((uint)state % (uint)Alphabet.Length)];
+    }
+
+    public static int Next()
+    {
+        int s = state;
+        s ^= s << ShiftA;
+        s ^= s >> ShiftB;
+        s ^= s << ShiftC;
+        state = s;
+        return s;
+    }
+}

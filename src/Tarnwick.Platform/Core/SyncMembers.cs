@@ -1,0 +1,56 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tarnwick.Platform.Core;
+
+/// <summary>A field kept in step across clients.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SyncFieldAttribute : Attribute;
+
+/// <summary>A method other clients may call remotely.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class SyncRpcTargetAttribute : Attribute;
+
+/// <summary>Receives a synchronised field's new value by name; each type keeps its own handler table.</summary>
+public interface ISyncFieldListener
+{
+    void OnSync(string name, object? value);
+}
+
+/// <summary>
+/// The marked fields and methods of a class, from the class itself up to the root, each level in declaration order,
+/// inherited members included. Identical on every client of one build, so a position names a member on the wire.
+/// </summary>
+public static class SyncMembers
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    static readonly ConcurrentDictionary<Type, MethodInfo[]> Methods = new();
+
+    public static FieldInfo[] SyncFields(Type type) => Fields.GetOrAdd(type, static t =>
+        Levels(t).SelectMany(k => k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => f.IsDefined(typeof(SyncFieldAttribute), false))
+                .OrderBy(f => f.MetadataToken))
+            .ToArray());
+
+    public static MethodInfo[] RpcTargets(Type type) => Methods.GetOrAdd(type, static t =>
+        Levels(t).SelectMany(k => k.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(m => m.IsDefined(typeof(SyncRpcTargetAttribute), false))
+                .OrderBy(m => m.MetadataToken))
+            .ToArray());
+
+    static IEnumerable<Type> Levels(Type t)
+    {
+        for (var k = t; k is not null && k != typeof(object); k = k.BaseType) yield return k;
+    }
+
+    /// <summary>Hands a value to every component of the object that listens; no listener is not an error.</summary>
+    public static void SendToComponents(this GameObject target, string name, object? value)
+    {
+        foreach (var c in target.ComponentList.ToArray())
+        {
+            if (c is not ISyncFieldListener l || c.TornDown) continue;
+            try { l.OnSync(name, value); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}

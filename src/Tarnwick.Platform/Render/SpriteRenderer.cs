@@ -1,0 +1,18 @@
+namespace Tarnwick.Platform.Render;
+
+/// <summary>Draws one sprite at its object's world placement, tinted, optionally mirrored.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    protected internal override void Draw(RenderContext context)
+    {
+        if (Sprite == null || Color.A <= 0)
+        {
+            return;
+        }
+        context.DrawSprite(Sprite, Transform.WorldMatrix, Color, FlipX, FlipY);
+    }
+}

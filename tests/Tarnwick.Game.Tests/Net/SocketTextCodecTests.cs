@@ -1,0 +1,74 @@
+using Tarnwick.Net;
+
+namespace Tarnwick.Game.Tests.Net;
+
+public class SocketTextCodecTests
+{
+    [Theory]
+    [InlineData("A")]
+    [InlineData("onLogin")]
+    [InlineData("PLAYER_MOVING_WITH_A_NAME_OF_FORTY_CHARS")]
+    [InlineData("a name of exactly one hundred characters ............................................... end")]
+    public void Scrambling_twice_restores_every_length_up_to_300(string name)
+    {
+        for (int n = 0; n <= 300; n++)
+        {
+            byte[] original = Enumerable.Range(0, n).Select(k => (byte)((k * 37) + n)).ToArray();
+            byte[] copy = (byte[])original.Clone();
+            SocketTextCodec.Scramble(copy, name);
+            if (n > 0)
+            {
+                Assert.NotEqual(original, copy);
+            }
+
+            SocketTextCodec.Scramble(copy, name);
+            Assert.Equal(original, copy);
+        }
+    }
+
+    [Fact]
+    public void A_payload_no_longer_than_the_name_uses_the_name_alone()
+    {
+        SocketTextCodec.Seed(12345);
+        byte[] payload = [0x10, 0x20, 0x30, 0x40];
+        SocketTextCodec.Scramble(payload, "ABCD");
+        Assert.Equal([0x10 ^ 'A', 0x20, 0x30 ^ 'C', 0x40], payload);
+
+        // The generator was not touched: it continues from the seed set above.
+        char next = SocketTextCodec.NextChar();
+        SocketTextCodec.Seed(12345);
+        Assert.Equal(SocketTextCodec.NextChar(), next);
+    }
+
+    [Fact]
+    public void A_one_byte_payload_changes_only_byte_0()
+    {
+        byte[] payload = [0x00];
+        SocketTextCodec.Scramble(payload, "Z");
+        Assert.Equal([(byte)'Z'], payload);
+    }
+
+    [Fact]
+    public void A_name_longer_than_the_key_uses_its_first_100_characters()
+    {
+        string name = new string('x', 100) + "tail that must not matter";
+        byte[] a = new byte[150];
+        byte[] b = new byte[150];
+        SocketTextCodec.Scramble(a, name);
+        SocketTextCodec.Scramble(b, name[..100]);
+        Assert.Equal(b, a);
+    }
+
+    [Fact]
+    public void Shared_vectors_scramble_byte_for_byte()
+    {
+        var file = Vectors.Load("payloads.json");
+        Assert.Equal(SocketTextCodec.Alphabet, file.GetProperty("alphabet").GetString());
+        foreach (var p in Vectors.Payloads())
+        {
+            byte[] bytes = Vectors.Hex(p.GetProperty("plain"));
+            SocketTextCodec.Scramble(bytes, p.GetProperty("event").GetString()!);
+            Assert.Equal(Vectors.Hex(p.GetProperty("scrambled")), bytes);
+        }
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
 
 namespace Tarnwick.Platform.UI;
 
@@ -46,17 +47,17 @@ public sealed class Animator : Component
     /// <summary>Multiplies every state's speed.</summary>
     public float Speed { get; set; } = 1f;
 
-    protected internal override void Awake() => AnimatorSystem.For(GameObject.Host).Register(this);
+    protected override void Awake() => AnimatorSystem.For(GameObject.Host).Register(this);
 
-    protected internal override void OnDestroy() => AnimatorSystem.For(GameObject.Host).Unregister(this);
+    protected override void OnDestroy() => AnimatorSystem.For(GameObject.Host).Unregister(this);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         IsInitialized = true;
         Restart();
     }
 
-    protected internal override void OnDisable() => IsInitialized = false;
+    protected override void OnDisable() => IsInitialized = false;
 
     void Restart()
     {
@@ -318,8 +319,8 @@ public sealed class Animator : Component
                 case Graphic g when track.Property == TrackProperty.Alpha:
                     g.Color = g.Color with { A = v.X };
                     return;
-                case Image img when track.Property == TrackProperty.Sprite && key.Sprite is IUiSprite or null:
-                    img.Sprite = key.Sprite as IUiSprite;
+                case Image img when track.Property == TrackProperty.Sprite && key.Sprite is Sprite or null:
+                    img.Sprite = key.Sprite as Sprite;
                     return;
                 case IAnimatedProperties p when p.ApplyKey(track.Property, key):
                     return;

@@ -52,7 +52,7 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GameObject.RectTransform is null)
         {
@@ -63,7 +63,7 @@ public sealed class Canvas : Component
         CanvasSequence = UiSystem.For(GameObject.Host).Register(this);
     }
 
-    protected internal override void OnDestroy() => UiSystem.For(GameObject.Host).Unregister(this);
+    protected override void OnDestroy() => UiSystem.For(GameObject.Host).Unregister(this);
 
     /// <summary>Sizes the canvas for the screen and lays its tree out.</summary>
     internal void Layout(float screenWidth, float screenHeight)

@@ -8,16 +8,16 @@ namespace Tarnwick.Platform.UI;
 /// </summary>
 public sealed class GrayscaleEffect : Component
 {
-    protected internal override void OnEnable() => Apply();
+    protected override void OnEnable() => Apply();
 
-    protected internal override void OnDisable() => Apply();
+    protected override void OnDisable() => Apply();
 
     public void Apply()
     {
         if (GameObject.GetComponent<Image>() is { } image) image.Grayscale = Enabled && this.IsAlive();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (GameObject.GetComponent<Image>() is { } image) image.Grayscale = false;
     }

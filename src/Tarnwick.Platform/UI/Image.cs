@@ -14,7 +14,10 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// </summary>
 public sealed class Image : Graphic
 {
-    public IUiSprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Nine-slice border of the sprite in its pixels: left, bottom, right, top.</summary>
+    public Vector4 SliceBorder { get; set; }
     public ImageType Type { get; set; }
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
@@ -43,13 +46,13 @@ public sealed class Image : Graphic
     public void SizeToSprite()
     {
         if (Sprite is null) return;
-        RectTransform.SetSize(Sprite.Size.X, Sprite.Size.Y);
+        RectTransform.SetSize(Sprite.PixelSize.X, Sprite.PixelSize.Y);
     }
 
     UiRect DrawnArea(UiRect rect)
     {
-        if (!PreserveAspect || Sprite is null || Sprite.Size.X <= 0 || Sprite.Size.Y <= 0 || rect.Width <= 0 || rect.Height <= 0) return rect;
-        var aspect = Sprite.Size.X / Sprite.Size.Y;
+        if (!PreserveAspect || Sprite is null || Sprite.PixelSize.X <= 0 || Sprite.PixelSize.Y <= 0 || rect.Width <= 0 || rect.Height <= 0) return rect;
+        var aspect = Sprite.PixelSize.X / Sprite.PixelSize.Y;
         if (rect.Width / rect.Height > aspect)
         {
             var w = rect.Height * aspect;
@@ -85,7 +88,7 @@ public sealed class Image : Graphic
             return;
         }
 
-        if (Type == ImageType.Sliced && Sprite.Border != Vector4.Zero)
+        if (Type == ImageType.Sliced && SliceBorder != Vector4.Zero)
         {
             DrawSliced(context, area, color, context.Scale);
             return;
@@ -94,8 +97,7 @@ public sealed class Image : Graphic
         context.List.AddImage(Sprite.Texture, context.ToScreen(area), color, SourceOf(Sprite));
     }
 
-    static RectF SourceOf(IUiSprite s) =>
-        s.Source.Width > 0 && s.Source.Height > 0 ? s.Source : new RectF(0, 0, s.Size.X, s.Size.Y);
+    static RectF SourceOf(Sprite s) => s.Rect;
 
     void DrawFilled(UiDrawContext context, UiRect area, Color color)
     {
@@ -161,7 +163,7 @@ public sealed class Image : Graphic
     {
         var s = Sprite!;
         var src = SourceOf(s);
-        var b = s.Border; // left, bottom, right, top in sprite pixels
+        var b = SliceBorder; // left, bottom, right, top in sprite pixels
         // Borders keep their pixel size on screen, shrunk when the rect is smaller than both borders.
         var unit = 1f / MathF.Max(pixelsPerUnit, 0.0001f);
         var l = b.X * unit;
@@ -197,6 +199,16 @@ public sealed class Image : Graphic
         if (!area.Contains(canvasPoint) || area.Width <= 0 || area.Height <= 0) return false;
         var u = (canvasPoint.X - area.X) / area.Width;
         var v = (canvasPoint.Y - area.Y) / area.Height;
-        return Sprite.AlphaAt(u, v) >= AlphaHitThreshold;
+        return AlphaAt(Sprite, u, v) >= AlphaHitThreshold;
+    }
+
+    /// <summary>The sprite's alpha at (u, v), 0–1 from its lower-left corner; pictures without readable pixels count as opaque.</summary>
+    static float AlphaAt(Sprite sprite, float u, float v)
+    {
+        if (sprite.Texture is not ColorTexture tex) return 1f;
+        var r = sprite.Rect;
+        var x = Math.Clamp((int)(r.X + u * r.Width), 0, tex.Width - 1);
+        var y = Math.Clamp((int)(r.Y + (1f - v) * r.Height), 0, tex.Height - 1);
+        return tex.Pixels[(y * tex.Width + x) * 4 + 3] / 255f;
     }
 }

@@ -78,7 +78,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         Show();
@@ -125,7 +125,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         OnEndEdit.Invoke(text);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsFocused)
         {
@@ -172,7 +172,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         return true;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (IsFocused && EventSystem.Current.Selected == GameObject) EventSystem.Current.Select(null);

@@ -37,7 +37,7 @@ public sealed class ScrollSnap : Component, IBeginDragHandler, IDragHandler, IEn
     float PageWidth => GameObject.RectTransform?.Size.X ?? 0f;
     float TargetOffset => -page * PageWidth;
 
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
     /// <summary>Counts the pages again over the active children and keeps the current page in range.</summary>
     public void Refresh()
@@ -128,7 +128,7 @@ public sealed class ScrollSnap : Component, IBeginDragHandler, IDragHandler, IEn
         GoToPage(target);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content is null) return;
         if (!dragging)

@@ -213,7 +213,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         NotifyIfMoved();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content is null) return;
         var dt = Tarnwick.Platform.Core.Time.UnscaledDeltaTime;
@@ -269,7 +269,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         if (!first) OnValueChanged.Invoke(n);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (HorizontalScrollbar is not null) HorizontalScrollbar.OnValueChanged.Add(v => { if (!dragging) NormalizedX = v; });
         if (VerticalScrollbar is not null) VerticalScrollbar.OnValueChanged.Add(v => { if (!dragging) NormalizedY = v; });

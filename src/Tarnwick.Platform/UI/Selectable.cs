@@ -31,7 +31,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected bool IsPressed { get; private set; }
     protected bool IsHovered { get; private set; }
 
-    protected internal override void Awake() => TargetGraphic ??= GameObject.GetComponent<Graphic>();
+    protected override void Awake() => TargetGraphic ??= GameObject.GetComponent<Graphic>();
 
     /// <summary>Interactable itself and under no canvas group that switches interaction off.</summary>
     public bool IsInteractable()
@@ -58,7 +58,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerExit(PointerEventData eventData) => IsHovered = false;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsPressed = false;
         IsHovered = false;

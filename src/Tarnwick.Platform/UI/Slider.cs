@@ -47,7 +47,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         if (notify) OnValueChanged.Invoke(v);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         Set(value, false);

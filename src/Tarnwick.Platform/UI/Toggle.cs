@@ -59,7 +59,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (Graphic is not null && Graphic.GameObject != GameObject) Graphic.GameObject.SetActive(isOn);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         ShowState();
@@ -71,5 +71,5 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         IsOn = !isOn;
     }
 
-    protected internal override void OnDestroy() => group?.Unregister(this);
+    protected override void OnDestroy() => group?.Unregister(this);
 }

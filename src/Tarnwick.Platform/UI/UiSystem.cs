@@ -12,6 +12,8 @@ public sealed class UiSystem : IFrameSystem
     readonly PlatformHost host;
     readonly List<Canvas> canvases = [];
     readonly UiDrawContext drawContext = new();
+    readonly Action<DrawList> drawOverlay;
+    RenderSystem? render;
     Canvas[] ordered = new Canvas[8];
     int orderedCount;
     long nextSequence;
@@ -20,6 +22,11 @@ public sealed class UiSystem : IFrameSystem
     {
         this.host = host;
         Events = new EventSystem(host, this);
+        drawOverlay = list =>
+        {
+            LayoutAll();
+            BuildDrawList(list);
+        };
     }
 
     public static UiSystem For(PlatformHost host)
@@ -80,9 +87,19 @@ public sealed class UiSystem : IFrameSystem
 
     static bool Before(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.CanvasSequence < b.CanvasSequence);
 
-    /// <summary>The draw stage: lay out again (hooks have run since input) and build the draw list.</summary>
+    /// <summary>
+    /// The draw stage: lay out again (hooks have run since input) and build the draw list. With the
+    /// world renderer on the host the UI draws as its overlay, so canvases come above the world.
+    /// </summary>
     public void Run(PlatformHost frameHost)
     {
+        if (render is null && host.GetSystem<RenderSystem>() is { } world)
+        {
+            render = world;
+            world.AddOverlay(drawOverlay);
+        }
+
+        if (render is not null) return;
         LayoutAll();
         BuildDrawList(host.DrawList);
     }

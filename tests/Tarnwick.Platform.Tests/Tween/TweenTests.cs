@@ -82,7 +82,7 @@ public class TweenTests : UiTest
         public int StartedAt;
         public int DoneAt;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (StartedAt != 0) return;
             StartedAt = Time.FrameCount;

@@ -171,7 +171,7 @@ public class EventSystemTests : UiTest
         public Probe? Probe;
         public List<string>? Seen;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Probe!.Log.Contains("down")) Seen!.Add("down seen in update");
         }

@@ -36,6 +36,7 @@ public sealed class UiSystem : IFrameSystem
         var system = new UiSystem(host);
         host.AddSystem(FrameStage.Input, system.Events);
         host.AddSystem(FrameStage.Draw, system);
+        system.HookWorldRenderer();
         return system;
     }
 
@@ -93,15 +94,18 @@ public sealed class UiSystem : IFrameSystem
     /// </summary>
     public void Run(PlatformHost frameHost)
     {
-        if (render is null && host.GetSystem<RenderSystem>() is { } world)
-        {
-            render = world;
-            world.AddOverlay(drawOverlay);
-        }
-
-        if (render is not null) return;
+        if (HookWorldRenderer()) return;
         LayoutAll();
         BuildDrawList(host.DrawList);
+    }
+
+    bool HookWorldRenderer()
+    {
+        if (render is not null) return true;
+        if (host.GetSystem<RenderSystem>() is not { } world) return false;
+        render = world;
+        world.AddOverlay(drawOverlay);
+        return true;
     }
 
     public void BuildDrawList(DrawList list)

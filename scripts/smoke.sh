@@ -19,5 +19,6 @@ else
 fi
 rm -f "$out"
 timeout 120 "${runner[@]}" "$exe" --frames 180 --screenshot "$out" --no-server
+[ -s "$out" ] || { echo "smoke: no screenshot was written to $out"; exit 1; }
 "$exe" --check-png "$out"
 echo "smoke: window frame written to $out and is not blank"

@@ -1,10 +1,24 @@
+using Tarnwick.App;
+using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Raylib;
+using Tarnwick.Platform.Render;
+using Tarnwick.Platform.Settings;
 
-// Minimal entry point until the window backend lands: runs the headless frame loop for the requested frames.
-var frames = 60;
-for (var i = 0; i < args.Length - 1; i++)
-    if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n)) frames = n;
-using var host = new PlatformHost();
-host.Step(frames);
-host.Quit();
-return 0;
+var options = LaunchOptions.Parse(args);
+if (options.Errors.Count > 0)
+{
+    foreach (string e in options.Errors)
+    {
+        Console.Error.WriteLine(e);
+    }
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+if (options.CheckPng != null)
+{
+    var (ok, message) = PngCheck.Check(options.CheckPng);
+    (ok ? Console.Out : Console.Error).WriteLine(message);
+    return ok ? 0 : 1;
+}
+return GameRunner.Run(options);

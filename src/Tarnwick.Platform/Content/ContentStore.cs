@@ -27,16 +27,24 @@ public sealed class ContentStore
     readonly Dictionary<Type, IAssetLoader> loaders = [];
     readonly Dictionary<(string, Type), object> cache = [];
 
-    internal ContentStore(PlatformHost host, string? root)
+    internal ContentStore(PlatformHost host, string? root, string dataFolder)
     {
         this.host = host;
         Root = root is null ? null : Path.GetFullPath(root);
+        DataFolder = dataFolder;
+        BundleCache = new BundleCache(Path.Combine(dataFolder, "bundles"));
         loaders[typeof(TextAsset)] = new TextAssetLoader();
         Reindex();
     }
 
     /// <summary>The content folder, or null when the host runs without one.</summary>
     public string? Root { get; }
+
+    /// <summary>Where downloaded data lives (the bundle cache, downloaded texts).</summary>
+    public string DataFolder { get; }
+
+    public BundleCache BundleCache { get; }
+    public BundleRegistry Bundles { get; } = new();
 
     public void Reindex()
     {
@@ -108,6 +116,19 @@ public sealed class ContentStore
         catch (Exception e)
         {
             Log.Error($"Content load failed: {path} ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Reads one file with the loader registered for <paramref name="type"/> (used by bundles).</summary>
+    internal object? LoadFile(string name, string filePath, Type type)
+    {
+        if (!loaders.TryGetValue(type, out var loader)) return null;
+        if (!loader.Extensions.Contains(Path.GetExtension(filePath).ToLowerInvariant())) return null;
+        try { return loader.Load(name, filePath); }
+        catch (Exception e)
+        {
+            Log.Error($"Content load failed: {name} ({e.Message})");
             return null;
         }
     }

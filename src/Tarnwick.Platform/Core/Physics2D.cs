@@ -1,31 +1,7 @@
 using System.Numerics;
+using Tarnwick.Platform.Render;
 
 namespace Tarnwick.Platform.Core;
-
-/// <summary>Named collision layers. An unknown name contributes nothing to a mask.</summary>
-public static class Layers
-{
-    static readonly Dictionary<string, int> Named = new(StringComparer.Ordinal)
-    {
-        ["Default"] = 0, ["TransparentFX"] = 1, ["Ignore Raycast"] = 2, ["Water"] = 4, ["UI"] = 5, ["Ground"] = 8,
-        ["Entity"] = 9, ["Item"] = 10, ["Effect"] = 11,
-    };
-
-    public const int Everything = ~0;
-
-    /// <summary>The layer index of a name, or −1.</summary>
-    public static int NameToLayer(string name) => Named.TryGetValue(name, out var i) ? i : -1;
-
-    public static int Mask(params string[] names)
-    {
-        var mask = 0;
-        foreach (var n in names)
-            if (Named.TryGetValue(n, out var i)) mask |= 1 << i;
-        return mask;
-    }
-}
-
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction);
 
 public readonly record struct RaycastHit(Collider2D Collider, Vector3 Point)
 {

@@ -17,9 +17,15 @@ public sealed class HostOptions
     /// <summary>Folder of the settings file; null: a fresh temporary folder, so tests never touch the player's settings.</summary>
     public string? SettingsFolder { get; init; }
 
+    /// <summary>Folder for downloaded data (bundle cache); null: under the settings folder.</summary>
+    public string? DataFolder { get; init; }
+
     public int? Seed { get; init; }
     public IRenderBackend? Render { get; init; }
     public IInputBackend? Input { get; init; }
+
+    /// <summary>Null: the silent recording backend (tests, headless runs, no device).</summary>
+    public Audio.IAudioBackend? Audio { get; init; }
 }
 
 /// <summary>
@@ -50,13 +56,15 @@ public sealed class PlatformHost : IDisposable
         Templates = new TemplateRegistry(this);
         Routines = new Scheduler(this);
         MainThread = new MainThreadQueue();
-        Content = new ContentStore(this, options.ContentRoot);
-        Settings = new SettingsStore(options.SettingsFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-" + Guid.NewGuid().ToString("N")));
+        var settingsFolder = options.SettingsFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-" + Guid.NewGuid().ToString("N"));
+        Content = new ContentStore(this, options.ContentRoot, options.DataFolder ?? Path.Combine(settingsFolder, "data"));
+        Settings = new SettingsStore(settingsFolder);
         Render = options.Render ?? new HeadlessRenderBackend();
         InputBackend = options.Input;
         App.ScreenWidth = Render.Width;
         App.ScreenHeight = Render.Height;
         AddSystem(FrameStage.Physics, Physics);
+        global::Tarnwick.Platform.Render.PresentationModules.Install(this, options.Audio);
     }
 
     /// <summary>The host of the running game (or test).</summary>

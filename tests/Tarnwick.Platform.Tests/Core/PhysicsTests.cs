@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
 
 namespace Tarnwick.Platform.Tests.Core;
 

@@ -1,0 +1,81 @@
+'use strict';
+
+const http = require('node:http');
+const { Server } = require('socket.io');
+const { payloadOf, readPayload, combinePayload, plain } = require('./wire');
+const { redact } = require('./redaction');
+const { v } = require('./codec');
+
+// Test events every endpoint answers, so the client's wire can be checked end to end.
+const testHandlers = {
+  // Echoes the values back: as the acknowledgement when one is asked for, else as an
+  // "EchoTest" event to the sender.
+  EchoTest(ctx) {
+    const payload = payloadOf('EchoTest', ctx.items);
+    if (ctx.ack) ctx.ack(payload);
+    else ctx.socket.emit('EchoTest', payload);
+  },
+  // Echoes the values back inside one "_COMBINE": a scrambled item, an item that claims to
+  // come from the receiver itself (which the client must skip) and a plain item.
+  EchoCombine(ctx) {
+    ctx.socket.emit('_COMBINE', combinePayload([
+      { event: 'EchoTest', scrambled: true, sender: 'devserver', values: ctx.items },
+      { event: 'EchoTest', scrambled: false, sender: ctx.socket.id, values: [v.str('from yourself')] },
+      { event: 'EchoTest', scrambled: false, sender: 'devserver', values: ctx.items },
+    ]));
+    if (ctx.ack) ctx.ack();
+  },
+  // The network stress tester's probe: element 0 (the ticks) comes back.
+  StressTestMsgUp(ctx) {
+    if (ctx.ack) ctx.ack(payloadOf('StressTestMsgUp', ctx.items.slice(0, 1)));
+  },
+};
+
+// One socket.io endpoint (the lobby or the battle room) on its own port. Every namespace is
+// served: the game's client library takes the path of its address ("/socket.io/", or
+// "/socket.io/roomId=<id>" for a room) as the namespace.
+function startEndpoint({ label, host, port, log, handlers = {} }) {
+  const httpServer = http.createServer((req, res) => {
+    res.writeHead(404).end();
+  });
+  const io = new Server(httpServer, { path: '/socket.io/', transports: ['websocket'], maxHttpBufferSize: 8 * 1024 * 1024 });
+  const all = { ...testHandlers, ...handlers };
+
+  io.of(/^\/.*$/).on('connection', (socket) => {
+    const nsp = socket.nsp.name;
+    const room = nsp.includes('roomId=') ? nsp.slice(nsp.indexOf('roomId=') + 'roomId='.length) : null;
+    log(`[${label}] connect ${socket.id} ${nsp}${room ? ` room=${room}` : ''}`);
+    socket.emit('client id', { 'client id': socket.id });
+
+    socket.onAny((event, ...args) => {
+      const ack = typeof args[args.length - 1] === 'function' ? args.pop() : null;
+      const { items, errors } = readPayload(event, args);
+      log(`[${label}] recv ${event} ${JSON.stringify(redact(event, plain(items)))}${ack ? ' (ack)' : ''}`);
+      for (const error of errors) log(`[${label}] payload of ${event}: ${error}`);
+      const handler = all[event];
+      if (!handler) return;
+      try {
+        handler({ socket, event, items, ack, room, log });
+      } catch (error) {
+        log(`[${label}] handler of ${event} failed: ${error.message}`);
+      }
+    });
+    socket.on('disconnect', (reason) => log(`[${label}] disconnect ${socket.id} ${reason}`));
+  });
+
+  return new Promise((resolve, reject) => {
+    httpServer.once('error', reject);
+    httpServer.listen(port, host, () => {
+      const actual = httpServer.address().port;
+      resolve({
+        port: actual,
+        io,
+        close: () => new Promise((done) => {
+          io.close(() => done());
+        }),
+      });
+    });
+  });
+}
+
+module.exports = { startEndpoint, testHandlers };

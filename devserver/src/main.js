@@ -1,0 +1,64 @@
+#!/usr/bin/env node
+'use strict';
+
+const { startServer } = require('./server');
+
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]';
+
+function parseArgs(argv) {
+  const options = {};
+  for (let i = 0; i < argv.length; i++) {
+    const arg = argv[i];
+    const value = () => {
+      if (i + 1 >= argv.length) throw new Error(`${arg} needs a value`);
+      return argv[++i];
+    };
+    const port = () => {
+      const n = Number(value());
+      if (!Number.isInteger(n) || n < 0 || n > 65535) throw new Error(`${arg} needs a port number`);
+      return n;
+    };
+    switch (arg) {
+      case '--lobby-port': options.lobbyPort = port(); break;
+      case '--room-port': options.roomPort = port(); break;
+      case '--content': options.contentDir = value(); break;
+      case '--host': options.host = value(); break;
+      case '--exit-with-stdin': options.exitWithStdin = true; break;
+      case '--help': console.log(USAGE); process.exit(0); break;
+      default: throw new Error(`unknown option ${arg}`);
+    }
+  }
+  return options;
+}
+
+async function main() {
+  let options;
+  try {
+    options = parseArgs(process.argv.slice(2));
+  } catch (error) {
+    console.error(`${error.message}\n${USAGE}`);
+    process.exit(2);
+  }
+  const server = await startServer(options);
+  // The integration tests wait for this line and read the ports from it.
+  console.log(`devserver ready lobby=${server.lobbyPort} room=${server.roomPort} content=${server.contentDir}`);
+  const stop = () => {
+    server.close().then(() => process.exit(0));
+  };
+  process.on('SIGINT', stop);
+  process.on('SIGTERM', stop);
+  if (options.exitWithStdin) {
+    // Stops with its parent: a test run that dies never leaves a server behind.
+    process.stdin.on('end', stop);
+    process.stdin.resume();
+  }
+}
+
+if (require.main === module) {
+  main().catch((error) => {
+    console.error(`devserver failed: ${error.message}`);
+    process.exit(1);
+  });
+}
+
+module.exports = { parseArgs };

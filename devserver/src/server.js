@@ -1,0 +1,31 @@
+'use strict';
+
+const path = require('node:path');
+const { startEndpoint } = require('./endpoint');
+
+// Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
+// are returned. Everything binds to loopback unless told otherwise.
+async function startServer(options = {}) {
+  const host = options.host ?? '127.0.0.1';
+  const log = options.log ?? ((line) => console.log(line));
+  const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
+  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log });
+  let room;
+  try {
+    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log });
+  } catch (error) {
+    await lobby.close();
+    throw error;
+  }
+  return {
+    host,
+    contentDir,
+    lobbyPort: lobby.port,
+    roomPort: room.port,
+    close: async () => {
+      await Promise.all([lobby.close(), room.close()]);
+    },
+  };
+}
+
+module.exports = { startServer };

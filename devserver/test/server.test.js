@@ -1,0 +1,69 @@
+'use strict';
+
+const test = require('node:test');
+const assert = require('node:assert/strict');
+const { io } = require('socket.io-client');
+const { startServer } = require('../src/server');
+const { parseArgs } = require('../src/main');
+const { payloadOf, readPayload } = require('../src/wire');
+const { v } = require('../src/codec');
+
+function connect(port, nsp = '/socket.io/') {
+  return new Promise((resolve, reject) => {
+    const socket = io(`http://127.0.0.1:${port}${nsp}`, { transports: ['websocket'], reconnection: false, forceNew: true });
+    socket.once('connect', () => resolve(socket));
+    socket.once('connect_error', reject);
+  });
+}
+
+const once = (socket, event) => new Promise((resolve) => socket.once(event, (...args) => resolve(args)));
+
+test('devserver lobby and room', async (t) => {
+  const lines = [];
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, log: (line) => lines.push(line) });
+  t.after(() => server.close());
+  const values = [v.i32(7), v.str('hé'), v.bool(true), v.i64(-5n), v.f32(1.5)];
+
+  await t.test('sends the client id on connect and decodes and logs every event', async () => {
+    const socket = io(`http://127.0.0.1:${server.lobbyPort}/socket.io/`, { transports: ['websocket'], reconnection: false, forceNew: true });
+    const [id] = await once(socket, 'client id');
+    assert.equal(id['client id'], socket.id);
+    socket.emit('Login', payloadOf('Login', [v.i32(1), v.str('my-credential'), v.str('android'), v.str('my-token')]), '1.0', '1.0.0');
+    socket.emit('Anything', payloadOf('Anything', values));
+    await new Promise((r) => setTimeout(r, 100));
+    socket.close();
+    const login = lines.find((l) => l.includes('recv Login'));
+    assert.ok(login.includes('"***"'));
+    assert.ok(!lines.join('\n').includes('my-credential'));
+    assert.ok(!lines.join('\n').includes('my-token'));
+    assert.ok(lines.some((l) => l.includes('recv Anything [7,"hé",true,"-5",1.5]')));
+  });
+
+  await t.test('echoes with and without acknowledgement', async () => {
+    const socket = await connect(server.lobbyPort);
+    const reply = await new Promise((resolve) => socket.emit('EchoTest', payloadOf('EchoTest', values), resolve));
+    assert.deepEqual(readPayload('EchoTest', [reply]).items, values);
+    socket.emit('EchoTest', payloadOf('EchoTest', values));
+    const [event] = await once(socket, 'EchoTest');
+    assert.deepEqual(readPayload('EchoTest', [event]).items, values);
+    socket.close();
+  });
+
+  await t.test('answers a combined echo with three items', async () => {
+    const socket = await connect(server.roomPort, '/socket.io/roomId=r1');
+    socket.emit('EchoCombine', payloadOf('EchoCombine', [v.i32(3)]));
+    const [bundle] = await once(socket, '_COMBINE');
+    const { items } = readPayload('_COMBINE', [bundle]);
+    assert.equal(items[0].v, 3);
+    assert.deepEqual(items.filter((_, i) => i % 4 === 3).map((x) => x.v.length > 0), [true, true, true]);
+    assert.equal(items[7].v, socket.id);
+    assert.ok(lines.some((l) => l.includes('room=r1')));
+    socket.close();
+  });
+
+  await t.test('parses its command line', () => {
+    assert.deepEqual(parseArgs(['--lobby-port', '1', '--room-port', '2', '--content', 'c']), { lobbyPort: 1, roomPort: 2, contentDir: 'c' });
+    assert.throws(() => parseArgs(['--lobby-port', 'x']));
+    assert.throws(() => parseArgs(['--nope']));
+  });
+});

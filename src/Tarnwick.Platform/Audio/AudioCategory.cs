@@ -1,0 +1,34 @@
+namespace Tarnwick.Platform.Audio;
+
+/// <summary>A named group of items sharing one volume ("BGM", "SFX", "BattleBGM", "BattleSFX").</summary>
+public sealed class AudioCategory
+{
+    private readonly AudioToolkit _owner;
+    private float _volume = 1f;
+
+    internal AudioCategory(AudioToolkit owner, string name)
+    {
+        _owner = owner;
+        Name = name;
+    }
+
+    public string Name { get; }
+    public List<AudioItem> Items { get; } = [];
+
+    /// <summary>0–1, default 1; a change applies to sounds already playing.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            float v = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            if (v != _volume)
+            {
+                _volume = v;
+                _owner.RefreshVolumes(this);
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+}

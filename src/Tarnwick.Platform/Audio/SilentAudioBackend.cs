@@ -1,0 +1,65 @@
+namespace Tarnwick.Platform.Audio;
+
+/// <summary>
+/// Plays nothing and records every call. A voice counts as playing for its clip's length on the given
+/// clock (endless when looping), so "is it still playing" behaves as on a device.
+/// Chosen for tests, headless runs and whenever no audio device opens.
+/// </summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly Func<double> _clock;
+    private readonly Dictionary<int, double> _endTimes = [];
+    private int _nextVoice;
+
+    /// <param name="clock">Seconds of real time; the platform passes its unscaled time.</param>
+    public SilentAudioBackend(Func<double> clock)
+    {
+        _clock = clock;
+    }
+
+    public string Name => "silent";
+    public List<AudioCall> Calls { get; } = [];
+
+    public int Play(AudioClip clip, float volume, float pan, bool loop, float startTime, bool stream)
+    {
+        int voice = ++_nextVoice;
+        double remaining = Math.Max(0.0, clip.Length - startTime);
+        _endTimes[voice] = loop ? double.PositiveInfinity : _clock() + remaining;
+        Calls.Add(new AudioCall(stream ? "stream" : "play", clip.Name, volume, pan, loop, voice));
+        return voice;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_endTimes.Remove(voice))
+        {
+            Calls.Add(new AudioCall("stop", "", 0, 0, false, voice));
+        }
+    }
+
+    public bool IsPlaying(int voice) => _endTimes.TryGetValue(voice, out double end) && _clock() < end;
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_endTimes.ContainsKey(voice))
+        {
+            Calls.Add(new AudioCall("volume", "", volume, 0, false, voice));
+        }
+    }
+
+    public void Unload(AudioClip clip) => Calls.Add(new AudioCall("unload", clip.Name, 0, 0, false, 0));
+
+    public void Update()
+    {
+        double now = _clock();
+        foreach (var (voice, end) in _endTimes)
+        {
+            if (now >= end)
+            {
+                _endTimes.Remove(voice);
+            }
+        }
+    }
+
+    public void Dispose() => _endTimes.Clear();
+}

@@ -1,0 +1,41 @@
+namespace Tarnwick.Platform.Net;
+
+/// <summary>
+/// One socket.io connection. Every callback is delivered on the main thread (through the
+/// host's main-thread queue), whatever thread the transport runs on. A connection that has
+/// been closed or dropped is never opened again: owners build a new one.
+/// </summary>
+public interface ISocketConnection
+{
+    /// <summary>The connection is up ("connect").</summary>
+    Action? Connected { get; set; }
+
+    /// <summary>The connection went down ("disconnect"), with the reason.</summary>
+    Action<string>? Disconnected { get; set; }
+
+    Action<SocketError>? ErrorRaised { get; set; }
+
+    /// <summary>Every named event, "client id" and "event" included.</summary>
+    Action<SocketEvent>? EventReceived { get; set; }
+
+    bool IsConnected { get; }
+
+    /// <summary>
+    /// Asks for events of this name. Events without binary attachments arrive whatever their
+    /// name; SocketIOClient delivers an event that carries attachments only to a listener of
+    /// its name, so every name whose events carry a payload must be listened to, before
+    /// <see cref="Open"/> where possible.
+    /// </summary>
+    void Listen(string name);
+
+    /// <summary>Starts connecting; the outcome arrives as <see cref="Connected"/> or <see cref="ErrorRaised"/>.</summary>
+    void Open();
+
+    /// <summary>
+    /// Sends one event. Byte arrays travel as binary attachments, strings as plain arguments.
+    /// With <paramref name="ack"/>, the server's acknowledgement is delivered to it.
+    /// </summary>
+    void Emit(string name, IReadOnlyList<object> args, Action<SocketAck>? ack = null);
+
+    void Close();
+}

@@ -1,0 +1,234 @@
+using System.Text.Json;
+using SocketIOClient;
+using SocketIOClient.Transport;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Routines;
+
+namespace Tarnwick.Platform.Net;
+
+/// <summary>
+/// A socket.io connection over SocketIOClient, WebSocket transport only. The client library's
+/// callbacks run on its own threads; each is posted to the main-thread queue of the host that
+/// created the connection, so the game only ever sees them between frames on the main thread.
+/// </summary>
+public sealed class SocketConnection : ISocketConnection, IDisposable
+{
+    readonly SocketIO client;
+    readonly MainThreadQueue mainThread;
+    volatile bool connected;
+    volatile bool closed;
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> listened = new(StringComparer.Ordinal);
+
+    SocketConnection(Uri serverUri, SocketIOOptions clientOptions, MainThreadQueue mainThread)
+    {
+        this.mainThread = mainThread;
+        client = new SocketIO(serverUri, clientOptions);
+        client.OnConnected += (_, _) => Post(() =>
+        {
+            if (closed) return;
+            connected = true;
+            Connected?.Invoke();
+        });
+        client.OnDisconnected += (_, reason) => Post(() =>
+        {
+            bool wasConnected = connected;
+            connected = false;
+            if (wasConnected) Disconnected?.Invoke(reason ?? string.Empty);
+        });
+        client.OnError += (_, message) => Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.ServerError, message ?? string.Empty)));
+        client.OnAny((name, response) =>
+        {
+            // A listened name comes through its own listener too; deliver it once.
+            if (!listened.ContainsKey(name)) Deliver(name, response);
+        });
+    }
+
+    /// <summary>
+    /// Builds every connection the game opens. Tests replace it with one that returns an
+    /// in-process <see cref="FakeSocketConnection"/>; set it back to <see cref="CreateReal"/> after.
+    /// </summary>
+    public static Func<string, SocketOptions, ISocketConnection> Factory { get; set; } = CreateReal;
+
+    public Action? Connected { get; set; }
+
+    public Action<string>? Disconnected { get; set; }
+
+    public Action<SocketError>? ErrorRaised { get; set; }
+
+    public Action<SocketEvent>? EventReceived { get; set; }
+
+    public bool IsConnected => connected;
+
+    /// <summary>
+    /// Makes a connection through <see cref="Factory"/>. An address that is not absolute throws
+    /// <see cref="UriFormatException"/> before anything is made, for real and fake connections alike.
+    /// </summary>
+    public static ISocketConnection Create(string url, SocketOptions options)
+    {
+        Parse(url);
+        return Factory(url, options);
+    }
+
+    /// <summary>
+    /// A real connection. The URL must be an absolute http(s) or ws(s) address, else this throws
+    /// <see cref="UriFormatException"/> and nothing is opened. Its path becomes the socket.io
+    /// namespace (as the client library does) and its query is passed as the handshake query.
+    /// </summary>
+    public static ISocketConnection CreateReal(string url, SocketOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        (Uri server, List<KeyValuePair<string, string>> query) = Parse(url);
+        var clientOptions = new SocketIOOptions
+        {
+            Transport = TransportProtocol.WebSocket,
+            AutoUpgrade = false,
+            Reconnection = options.Reconnection,
+            ConnectionTimeout = TimeSpan.FromMilliseconds(Math.Max(1, options.TimeoutMs)),
+            EIO = 4,
+            Query = query,
+        };
+        var connection = new SocketConnection(server, clientOptions, PlatformHost.Current.MainThread);
+        if (options.AutoConnect)
+        {
+            connection.Open();
+        }
+
+        return connection;
+    }
+
+    /// <summary>Splits an endpoint text into the server address (scheme, host, port, path) and its query pairs.</summary>
+    public static (Uri Server, List<KeyValuePair<string, string>> Query) Parse(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out Uri? uri)
+            || uri.Scheme is not ("http" or "https" or "ws" or "wss") || string.IsNullOrEmpty(uri.Host))
+        {
+            throw new UriFormatException($"not an absolute socket address: \"{url}\"");
+        }
+
+        var query = new List<KeyValuePair<string, string>>();
+        foreach (string part in uri.Query.TrimStart('?').Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int eq = part.IndexOf('=', StringComparison.Ordinal);
+            string key = Uri.UnescapeDataString(eq < 0 ? part : part[..eq]);
+            string value = eq < 0 ? string.Empty : Uri.UnescapeDataString(part[(eq + 1)..]);
+            query.Add(new KeyValuePair<string, string>(key, value));
+        }
+
+        var server = new UriBuilder(uri) { Query = string.Empty, Fragment = string.Empty }.Uri;
+        return (server, query);
+    }
+
+    public void Listen(string name)
+    {
+        if (listened.TryAdd(name, true))
+        {
+            client.On(name, response => Deliver(name, response));
+        }
+    }
+
+    public void Open()
+    {
+        if (closed) return;
+        _ = ConnectAsync();
+    }
+
+    public void Emit(string name, IReadOnlyList<object> args, Action<SocketAck>? ack = null)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (!connected || closed) return;
+        object[] data = [.. args];
+        Task send = ack == null
+            ? client.EmitAsync(name, data)
+            : client.EmitAsync(name, response =>
+            {
+                var reply = new SocketAck(Attachments(response));
+                Post(() => ack(reply));
+            }, data);
+        _ = Report(send, name);
+    }
+
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        connected = false;
+        _ = DisconnectAsync();
+    }
+
+    public void Dispose() => Close();
+
+    async Task ConnectAsync()
+    {
+        try
+        {
+            await client.ConnectAsync().ConfigureAwait(false);
+        }
+        catch (TimeoutException e)
+        {
+            Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.ConnectTimeout, e.Message)));
+        }
+        catch (Exception e)
+        {
+            // Whatever the client library throws while connecting is a failed connection for the
+            // owner to handle; it must never escape onto a thread-pool thread.
+            Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.ConnectFailed, e.Message)));
+        }
+    }
+
+    async Task DisconnectAsync()
+    {
+        try
+        {
+            if (client.Connected)
+            {
+                await client.DisconnectAsync().ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is System.Net.WebSockets.WebSocketException or IOException or ObjectDisposedException or InvalidOperationException)
+        {
+            Log.Warning("socket close: " + e.Message);
+        }
+        finally
+        {
+            client.Dispose();
+        }
+    }
+
+    async Task Report(Task send, string name)
+    {
+        try
+        {
+            await send.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is System.Net.WebSockets.WebSocketException or IOException or ObjectDisposedException
+            or InvalidOperationException or OperationCanceledException)
+        {
+            Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.SendFailed, $"{name}: {e.Message}")));
+        }
+    }
+
+    void Deliver(string name, SocketIOResponse response)
+    {
+        var e = new SocketEvent(name, Attachments(response), JsonArguments(response));
+        Post(() =>
+        {
+            if (!closed) EventReceived?.Invoke(e);
+        });
+    }
+
+    void Post(Action action) => mainThread.Post(action);
+
+    static List<byte[]> Attachments(SocketIOResponse response) => response.InComingBytes is { } bytes ? [.. bytes] : [];
+
+    static List<string> JsonArguments(SocketIOResponse response)
+    {
+        var args = new List<string>(response.Count);
+        for (int i = 0; i < response.Count; i++)
+        {
+            JsonElement e = response.GetValue(i);
+            args.Add(e.GetRawText());
+        }
+
+        return args;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+
+namespace Tarnwick.Platform.UI;
+
+/// <summary>Turns canvas units (y-up) into the draw list's screen pixels (y-down) for one canvas.</summary>
+public sealed class UiDrawContext
+{
+    public DrawList List { get; private set; } = null!;
+    public IFontMetrics Fonts { get; private set; } = null!;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float Scale { get; private set; } = 1f;
+    public float ScreenHeight { get; private set; }
+
+    internal void Begin(DrawList list, IFontMetrics fonts, float scale, float screenHeight)
+    {
+        List = list;
+        Fonts = fonts;
+        Scale = scale;
+        ScreenHeight = screenHeight;
+    }
+
+    public RectF ToScreen(UiRect r) =>
+        new(r.X * Scale, ScreenHeight - (r.Y + r.Height) * Scale, r.Width * Scale, r.Height * Scale);
+
+    /// <summary>A point of the canvas (y-up) on the screen (y-down).</summary>
+    public Vector2 ToScreen(Vector2 p) => new(p.X * Scale, ScreenHeight - p.Y * Scale);
+
+    public void Rect(UiRect r, Color color, float radius = 0f)
+    {
+        if (color.A <= 0f || r.Width <= 0f || r.Height <= 0f) return;
+        List.AddRect(ToScreen(r), color, radius * Scale);
+    }
+
+    /// <summary>One line of text whose top-left corner is at <paramref name="topLeft"/> (canvas units).</summary>
+    public void Text(string text, Vector2 topLeft, float size, Color color)
+    {
+        if (color.A <= 0f || text.Length == 0) return;
+        List.AddText(text, ToScreen(topLeft), size * Scale, color);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Tarnwick.App;
+
+/// <summary>The command line: which backend, how long to run, what to write.</summary>
+internal sealed class LaunchOptions
+{
+    public bool Headless { get; private set; }
+    public int Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public bool NoServer { get; private set; }
+    public bool MapEditor { get; private set; }
+    public string? CheckPng { get; private set; }
+    public List<string> Errors { get; } = [];
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length)
+                {
+                    return args[++i];
+                }
+                o.Errors.Add($"{a} needs a value");
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--no-server":
+                    o.NoServer = true;
+                    break;
+                case "--map-editor":
+                    o.MapEditor = true;
+                    break;
+                case "--frames":
+                    if (Next() is { } f)
+                    {
+                        if (int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+                        {
+                            o.Frames = n;
+                        }
+                        else
+                        {
+                            o.Errors.Add($"--frames wants a positive whole number, not \"{f}\"");
+                        }
+                    }
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Next();
+                    break;
+                case "--check-png":
+                    o.CheckPng = Next();
+                    break;
+                case "--size":
+                    if (Next() is { } s)
+                    {
+                        var parts = s.Split('x', 'X');
+                        if (parts.Length == 2
+                            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                            && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
+                        {
+                            o.Width = w;
+                            o.Height = h;
+                        }
+                        else
+                        {
+                            o.Errors.Add($"--size wants WIDTHxHEIGHT (64 to 8192 each), not \"{s}\"");
+                        }
+                    }
+                    break;
+                default:
+                    o.Errors.Add($"unknown option {a}");
+                    break;
+            }
+        }
+        return o;
+    }
+
+    public const string Usage =
+        "usage: Tarnwick [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--no-server] [--map-editor]\n" +
+        "       Tarnwick --check-png FILE   (exit 0 when the picture exists and is not one flat colour)";
+}

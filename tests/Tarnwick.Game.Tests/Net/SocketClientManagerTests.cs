@@ -1,0 +1,281 @@
+using Tarnwick.Net;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Net;
+
+namespace Tarnwick.Game.Tests.Net;
+
+public sealed class SocketClientManagerTests : IDisposable
+{
+    readonly PlatformHost host = new();
+    readonly LogCapture log = new();
+    readonly SocketClientManager socket;
+    FakeSocketConnection? fake;
+
+    public SocketClientManagerTests()
+    {
+        SocketConnection.Factory = (url, options) => fake = new FakeSocketConnection(url, options);
+        socket = new GameObject("SocketManager").AddComponent<SocketClientManager>();
+    }
+
+    public void Dispose()
+    {
+        SocketConnection.Factory = SocketConnection.CreateReal;
+        log.Dispose();
+        host.Dispose();
+    }
+
+    FakeSocketConnection Server => fake ?? throw new InvalidOperationException("not connected");
+
+    void ConnectNow()
+    {
+        Assert.True(socket.Connect("http://127.0.0.1:16000/socket.io/"));
+        Server.ServerConnect();
+        host.Step(1);
+        Assert.True(socket.IsConnected());
+    }
+
+    static byte[] Scrambled(string name, Action<PacketBuilder> fill)
+    {
+        var b = new PacketBuilder();
+        fill(b);
+        byte[] bytes = b.ToBytes();
+        SocketTextCodec.Scramble(bytes, name);
+        return bytes;
+    }
+
+    [Fact]
+    public void Emits_before_connect_and_after_disconnect_send_nothing()
+    {
+        int sent = 0;
+        socket.onSent = _ => sent++;
+        var packet = new PacketBuilder();
+        packet.AddInt(1);
+        Assert.True(socket.Connect("http://127.0.0.1:16000/socket.io/"));
+        socket.Emit("Early", packet);
+        Server.ServerConnect();
+        host.Step(1);
+        Server.ServerDisconnect();
+        host.Step(1);
+        socket.Emit("Late", packet);
+        Assert.Empty(Server.Emits);
+        Assert.Equal(0, sent);
+        Assert.False(socket.IsConnected());
+        Assert.True(Server.Closed);
+    }
+
+    [Fact]
+    public void Version_arguments_follow_the_payload_when_asked_for()
+    {
+        ConnectNow();
+        int sent = 0;
+        socket.onSent = _ => sent++;
+        socket.Emit("Bare");
+        socket.sendVersionArgs = true;
+        socket.configVersionText = "1.2";
+        socket.Emit("Versions");
+        socket.Emit("Empty", new PacketBuilder());
+        var packet = new PacketBuilder();
+        packet.AddInt(1);
+        socket.Emit("WithPacket", packet);
+
+        Assert.Empty(Server.Emits[0].Args);
+        Assert.Equal(["1.2", host.App.Version], Server.Emits[1].Args);
+        Assert.Equal(2, Server.Emits[2].Args.Count);
+        var withPacket = Server.Emits[3].Args;
+        Assert.Equal(3, withPacket.Count);
+        byte[] payload = Assert.IsType<byte[]>(withPacket[0]);
+        SocketTextCodec.Scramble(payload, "WithPacket");
+        Assert.Equal(packet.ToBytes(), payload);
+        Assert.Equal(2, sent); // the empty packet and the full one; a bare emit has none
+    }
+
+    [Fact]
+    public void Received_events_are_unscrambled_decoded_and_handed_on_as_lists()
+    {
+        var got = new List<(string, List<object?>?)>();
+        socket.On("connect", l => got.Add(("connect", l)));
+        socket.On("onThing", l => got.Add(("onThing", l == null ? null : [.. l])));
+        socket.On("onBare", l => got.Add(("onBare", l == null ? null : [.. l])));
+        socket.On("disconnect", l => got.Add(("disconnect", l)));
+        ConnectNow();
+        Server.Push("onThing", [Scrambled("onThing", b => { b.AddInt(7); b.AddString("x"); })]);
+        Server.Push("onBare");
+        Server.ServerDisconnect();
+        host.Step(1);
+
+        Assert.Equal(["_COMBINE", "event", "onBare", "onThing"], Server.Listened.Order(StringComparer.Ordinal));
+        Assert.Equal(("connect", (List<object?>?)null), got[0]);
+        Assert.Equal([7, "x"], got[1].Item2!);
+        Assert.Empty(got[2].Item2!);
+        Assert.Equal(("disconnect", (List<object?>?)null), got[3]);
+        Assert.True(log.Contains("[SocketIO][R] - onThing ([7,\"x\"])"));
+        Assert.True(log.Contains("[SocketIO][R] - onBare"));
+    }
+
+    [Fact]
+    public void Acknowledgements_are_decoded_with_the_requests_name_or_empty()
+    {
+        ConnectNow();
+        var replies = new List<List<object?>>();
+        socket.Emit("QueryAchievement", null, l => replies.Add([.. l]));
+        var packet = new PacketBuilder();
+        packet.AddInt(3);
+        socket.Emit("BuyItem", packet, l => replies.Add([.. l]));
+        Server.Acknowledge(0);
+        Server.Acknowledge(1, Scrambled("BuyItem", b => { b.AddBool(true); b.AddString(""); b.AddByte(0); }));
+        host.Step(1);
+        Assert.Empty(replies[0]);
+        Assert.Equal([true, "", (byte)0], replies[1]);
+        Assert.True(log.Contains("[SocketIO][Callback] - BuyItem ([true,\"\",0])"));
+    }
+
+    [Fact]
+    public void Combined_items_skip_our_own_and_honour_the_scrambled_flag()
+    {
+        var got = new List<object?>();
+        socket.On("ITEM_DELETE", l => got.Add(l![0]));
+        ConnectNow();
+        socket.clientId = "me";
+        Server.Push(SocketClientManager.CombineEvent, [Scrambled(SocketClientManager.CombineEvent, b =>
+        {
+            b.AddShort(4);
+            AddItem(b, "ITEM_DELETE", true, "other", Scrambled("ITEM_DELETE", p => p.AddInt(1)));
+            AddItem(b, "ITEM_DELETE", true, "me", Scrambled("ITEM_DELETE", p => p.AddInt(2)));
+            AddItem(b, "NO_HANDLER", false, "other", Plain(p => p.AddInt(9)));
+            AddItem(b, "ITEM_DELETE", false, "other", Plain(p => p.AddInt(3)));
+        })]);
+        host.Step(1);
+        Assert.Equal([1, 3], got);
+        Assert.False(log.Contains("NO_HANDLER"));
+        Assert.True(log.Contains("[Combine][R] - ITEM_DELETE[1]"));
+    }
+
+    [Fact]
+    public void A_bundle_of_more_items_than_the_pool_holds_is_read_intact()
+    {
+        var got = new List<int>();
+        socket.On("PLAYER_MOVING", l => got.Add((int)l![0]!));
+        ConnectNow();
+        int items = PayloadReader.PoolSize + 50;
+        var bundle = new PacketBuilder();
+        bundle.AddShort((short)items);
+        for (int k = 0; k < items; k++)
+        {
+            AddItem(bundle, "PLAYER_MOVING", false, "other", Plain(p => p.AddInt(k)));
+        }
+
+        byte[] bytes = bundle.ToBytes();
+        SocketTextCodec.Scramble(bytes, SocketClientManager.CombineEvent);
+        Server.Push(SocketClientManager.CombineEvent, [bytes]);
+        host.Step(1);
+        Assert.Equal(Enumerable.Range(0, items), got);
+    }
+
+    [Fact]
+    public void The_traffic_log_never_shows_credentials()
+    {
+        socket.On("onLogin", _ => { });
+        ConnectNow();
+        var login = new PacketBuilder();
+        login.AddInt(1001);
+        login.AddString("the-secret-credential");
+        login.AddString("android");
+        login.AddString("the-client-token");
+        socket.Emit("Login", login);
+        Server.Push("onLogin", [Scrambled("onLogin", b =>
+        {
+            b.AddInt(1001);
+            b.AddString("Nia");
+            b.AddString("the-secret-id");
+            b.AddString("");
+            b.AddString("0123456789abcdef0123456789abcdef");
+        })]);
+        host.Step(1);
+
+        string all = string.Join("\n", log.Texts);
+        Assert.Contains("[SocketIO][S] Login ([1001,\"***\",\"android\",\"***\"])", all, StringComparison.Ordinal);
+        Assert.Contains("[SocketIO][R] - onLogin ([1001,\"Nia\",\"***\",\"\",\"***\"])", all, StringComparison.Ordinal);
+        Assert.DoesNotContain("the-secret", all, StringComparison.Ordinal);
+        Assert.DoesNotContain("the-client-token", all, StringComparison.Ordinal);
+        Assert.DoesNotContain("0123456789abcdef", all, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Excluded_events_stay_out_of_the_log_and_unknown_events_are_reported()
+    {
+        ConnectNow();
+        var p = new PacketBuilder();
+        p.AddInt(1);
+        socket.Emit("TF", p);
+        Server.Push("NoSuchEvent");
+        host.Step(1);
+        Assert.False(log.Contains("[SocketIO][S] TF"));
+        Assert.Contains("Socket Event not found!!  - NoSuchEvent", log.Errors);
+        Assert.Equal(2, log.Texts.Count(t => t == "==================================="));
+    }
+
+    [Fact]
+    public void Client_id_errors_and_failing_handlers_are_handled_at_the_edge()
+    {
+        List<object?>? error = null;
+        socket.On("error", l => error = l);
+        socket.On("onBroken", _ => throw new MalformedMessageException("element 0: expected i32, found str"));
+        ConnectNow();
+        Server.Push("client id", arguments: ["{\"client id\":\"abc\"}"]);
+        Server.RaiseError(SocketErrorCode.ServerError, "boom\nsecond line");
+        Server.Push("onBroken");
+        host.Step(1);
+        Assert.Equal("abc", socket.clientId);
+        Assert.True(log.Contains("client id:abc"));
+        Assert.Equal([SocketErrorCode.ServerError, "boom\nsecond line"], error!);
+        Assert.True(log.Contains("error.Code ServerError : boom"));
+        Assert.Contains(log.Errors, e => e.StartsWith("handler of \"onBroken\" failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Handlers_register_once_are_listened_to_and_a_bad_address_opens_nothing()
+    {
+        socket.On("x", _ => { });
+        Assert.Throws<ArgumentException>(() => socket.On("x", _ => { }));
+        Assert.True(socket.Connect("http://127.0.0.1:1/socket.io/"));
+        socket.On("late", _ => { });
+        Assert.Contains("late", Server.Listened);
+        Assert.Contains("x", Server.Listened);
+        fake = null;
+        var other = socket.GameObject.AddComponent<SocketClientManager>();
+        Assert.False(other.Connect("not a url"));
+        Assert.Null(fake);
+        Assert.False(other.IsConnected());
+    }
+
+    [Fact]
+    public void An_event_delay_holds_received_events_back()
+    {
+        int calls = 0;
+        socket.On("onLater", _ => calls++);
+        socket.eventDelay = 0.5f;
+        ConnectNow();
+        Server.Push("onLater");
+        host.Step(10, 0.02f);
+        Assert.Equal(0, calls);
+        host.Step(30, 0.02f);
+        Assert.Equal(1, calls);
+    }
+
+    static byte[] Plain(Action<PacketBuilder> fill)
+    {
+        var b = new PacketBuilder();
+        fill(b);
+        return b.ToBytes();
+    }
+
+    // A combined item: name, scrambled flag, sender and payload. The builder has no tag 10, so
+    // the payload goes as a blob; both arrive as a byte array.
+    static void AddItem(PacketBuilder b, string name, bool scrambled, string sender, byte[] payload)
+    {
+        b.AddString(name);
+        b.AddBool(scrambled);
+        b.AddString(sender);
+        b.AddBlob(payload);
+    }
+}

@@ -1,0 +1,131 @@
+using Tarnwick.Net;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>The socket client component against the development server over real loopback sockets.</summary>
+public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+
+    readonly DevServer server;
+    readonly PlatformHost host = new();
+    readonly LogCapture log = new();
+
+    public SocketWireTests(DevServer server) => this.server = server;
+
+    public void Dispose()
+    {
+        log.Dispose();
+        host.Dispose();
+    }
+
+    /// <summary>Runs frames (the main-thread queue drains at the start of each) until the condition holds.</summary>
+    void StepUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts)}\n--- devserver\n{server.Output}");
+            }
+
+            host.Step(1);
+            Thread.Sleep(5);
+        }
+    }
+
+    SocketClientManager Connect(string url, Action<SocketClientManager>? register = null)
+    {
+        var socket = new GameObject("SocketManager").AddComponent<SocketClientManager>();
+        register?.Invoke(socket);
+        Assert.True(socket.Connect(url));
+        StepUntil(socket.IsConnected, "connect");
+        StepUntil(() => socket.clientId != null, "the client id");
+        return socket;
+    }
+
+    static PacketBuilder Values()
+    {
+        var b = new PacketBuilder();
+        b.AddInt(-7);
+        b.AddString("héllo 名前");
+        b.AddBool(true);
+        b.AddLong(long.MinValue);
+        b.AddFloat(2.5f);
+        b.AddShort(-300);
+        b.AddByte(250);
+        b.AddVector3(1, 2, 3);
+        b.AddString(null);
+        return b;
+    }
+
+    static readonly object?[] Echoed = [-7, "héllo 名前", true, long.MinValue, 2.5f, (short)-300, (byte)250, new System.Numerics.Vector3(1, 2, 3), string.Empty];
+
+    [Fact]
+    public void Events_round_trip_with_and_without_acknowledgement()
+    {
+        var events = new List<List<object?>>();
+        var socket = Connect(server.LobbyUrl, s => s.On("EchoTest", l => events.Add([.. l!])));
+        socket.sendVersionArgs = true;
+
+        List<object?>? ack = null;
+        socket.Emit("EchoTest", Values(), l => ack = [.. l]);
+        StepUntil(() => ack != null, "the acknowledgement");
+        Assert.Equal(Echoed, ack!);
+
+        socket.Emit("EchoTest", Values());
+        StepUntil(() => events.Count == 1, "the echoed event");
+        Assert.Equal(Echoed, events[0]);
+        Assert.True(log.Contains("[SocketIO][S] EchoTest ("));
+        Assert.True(log.Contains("[SocketIO][R] - EchoTest ("));
+        socket.Close();
+    }
+
+    [Fact]
+    public void A_combined_event_delivers_its_items_except_our_own()
+    {
+        var items = new List<List<object?>>();
+        var socket = Connect(server.RoomUrl("room-42"), s => s.On("EchoTest", l => items.Add([.. l!])));
+        var packet = new PacketBuilder();
+        packet.AddInt(3);
+        packet.AddString("c");
+        socket.Emit("EchoCombine", packet);
+        StepUntil(() => items.Count == 2, "two combined items");
+        host.Step(5);
+        Assert.Equal(2, items.Count);
+        Assert.All(items, i => Assert.Equal([3, "c"], i));
+        Assert.Contains("room=room-42", server.Output, StringComparison.Ordinal);
+        socket.Close();
+    }
+
+    [Fact]
+    public void A_64_KiB_binary_payload_round_trips()
+    {
+        var socket = Connect(server.LobbyUrl);
+        var blob = new byte[64 * 1024];
+        new Random(5).NextBytes(blob);
+        var packet = new PacketBuilder();
+        packet.AddInt(blob.Length);
+        packet.AddBlob(blob);
+        List<object?>? ack = null;
+        socket.Emit("EchoTest", packet, l => ack = [.. l]);
+        StepUntil(() => ack != null, "the 64 KiB echo");
+        Assert.Equal(blob.Length, ack![0]);
+        Assert.Equal(blob, Assert.IsType<byte[]>(ack[1]));
+        socket.Close();
+    }
+
+    [Fact]
+    public void A_closed_component_stays_closed_and_sends_nothing()
+    {
+        var socket = Connect(server.LobbyUrl);
+        socket.Close();
+        Assert.False(socket.IsConnected());
+        List<object?>? ack = null;
+        socket.Emit("EchoTest", Values(), l => ack = l);
+        host.Step(20);
+        Assert.Null(ack);
+    }
+}

@@ -1,0 +1,130 @@
+using System.IO.Compression;
+using System.Text;
+using Tarnwick.Platform.Content;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Tests.Content;
+
+public sealed class ContentStoreTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "tarnwick-content-" + Guid.NewGuid().ToString("N"));
+    readonly PlatformHost host;
+
+    public ContentStoreTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "content", "Global", "Table"));
+        File.WriteAllText(Path.Combine(root, "content", "Global", "Table", "Facility.csv"), "ID,Name\n1,Farm\n");
+        File.WriteAllBytes(Path.Combine(root, "content", "Global", "Table", "Broken.csv"), [0x41, 0xC3, 0x28]);
+        host = new PlatformHost(new HostOptions { ContentRoot = Path.Combine(root, "content"), SettingsFolder = Path.Combine(root, "settings") });
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void Built_in_lookups_ignore_case_and_a_missing_or_undecodable_text_is_absent()
+    {
+        Assert.Equal("ID,Name\n1,Farm\n", host.Content.Load<TextAsset>("global/table/FACILITY")!.Text);
+        Assert.Null(host.Content.Load<TextAsset>("Global/Table/Nope"));
+        using var log = new LogCapture();
+        Assert.Null(host.Content.Load<TextAsset>("Global/Table/Broken"));
+        Assert.Contains(log.Errors, e => e.Contains("Global/Table/Broken", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Async_load_is_never_done_inside_the_call()
+    {
+        var request = host.Content.LoadAsync<TextAsset>("Global/Table/Facility");
+        Assert.False(request.IsDone);
+        host.Step(1);
+        Assert.True(request.IsDone);
+        Assert.NotNull(request.Asset);
+    }
+
+    string MakeBundle(string fileName, string name, params (string Asset, string File, string Text)[] assets)
+    {
+        var path = Path.Combine(root, fileName);
+        using var zip = ZipFile.Open(path, ZipArchiveMode.Create);
+        var list = string.Join(",", assets.Select(a => $$"""{"name":"{{a.Asset}}","type":"text","file":"{{a.File}}"}"""));
+        using (var w = new StreamWriter(zip.CreateEntry("manifest.json").Open(), Encoding.UTF8))
+            w.Write($$"""{"name":"{{name}}","assets":[{{list}}]}""");
+        foreach (var a in assets)
+        {
+            if (a.File.Contains("..", StringComparison.Ordinal)) continue;
+            using var w = new StreamWriter(zip.CreateEntry(a.File).Open(), Encoding.UTF8);
+            w.Write(a.Text);
+        }
+        return path;
+    }
+
+    BundleRequest Run(string url, ContentHash hash)
+    {
+        var r = BundleRequest.Get(url, hash);
+        Assert.False(r.IsDone);
+        for (var i = 0; i < 200 && !r.IsDone; i++) { host.Step(1); Thread.Sleep(2); }
+        Assert.True(r.IsDone);
+        return r;
+    }
+
+    [Fact]
+    public void A_bundle_is_cached_registered_and_answers_by_name()
+    {
+        var hash = ContentHash.Parse("0123456789abcdef0123456789ABCDEF");
+        var file = MakeBundle("tables.bundle", "global/tables", ("Table/Facility", "t/facility.csv", "ID\n9\n"));
+        var r = Run(file, hash);
+        Assert.Equal("", r.Error);
+        Assert.Equal("ID\n9\n", r.Bundle!.Load<TextAsset>("table/facility")!.Text);
+        Assert.Same(r.Bundle, host.Content.Bundles.Find("GLOBAL/tables"));
+        Assert.True(host.Content.BundleCache.Has("http://example.invalid/b/tables.bundle", hash));
+        Assert.True(host.Content.BundleCache.Has("tables.bundle", hash));
+
+        // The second request is answered from the cache without the source file.
+        File.Delete(file);
+        Assert.NotNull(Run("http://127.0.0.1:1/never/tables.bundle", hash).Bundle);
+
+        host.Content.Bundles.UnloadAll();
+        Assert.Empty(host.Content.Bundles.Loaded);
+    }
+
+    [Fact]
+    public void Unsafe_bundles_and_addresses_fail_and_register_nothing()
+    {
+        var hash = ContentHash.Parse("00000000000000000000000000000001");
+        var evil = MakeBundle("evil.bundle", "global/evil", ("x", "../../escape.csv", ""));
+        Assert.Contains("unsafe", Run(evil, hash).Error, StringComparison.Ordinal);
+        var noName = MakeBundle("noname.bundle", "single", ("x", "x.csv", "1"));
+        Assert.NotEqual("", Run(noName, hash).Error);
+        Assert.Null(Run("http://127.0.0.1:1/a/..", hash).Bundle);
+        Assert.Null(BundleCache.FileNameOf("http://h/x/..%2F..%2Fetc"));
+        Assert.Empty(host.Content.Bundles.Loaded);
+        Assert.False(File.Exists(Path.Combine(root, "escape.csv")));
+    }
+
+    [Fact]
+    public void KeepOnly_drops_other_versions_of_the_same_bundle()
+    {
+        var a = ContentHash.Parse("000000000000000000000000000000aa");
+        var b = ContentHash.Parse("000000000000000000000000000000bb");
+        var file = MakeBundle("x.bundle", "en/x", ("k", "k.csv", "1"));
+        var bytes = File.ReadAllBytes(file);
+        host.Content.BundleCache.Store("x.bundle", a, bytes);
+        host.Content.BundleCache.Store("x.bundle", b, bytes);
+        host.Content.BundleCache.KeepOnly("en/x", b);
+        Assert.False(host.Content.BundleCache.Has("x.bundle", a));
+        Assert.True(host.Content.BundleCache.Has("x.bundle", b));
+    }
+
+    [Theory]
+    [InlineData("0123456789abcdef0123456789abcdef", false)]
+    [InlineData("0123", true)]
+    [InlineData("zz23456789abcdef0123456789abcdef", true)]
+    [InlineData(null, true)]
+    public void Content_hash_parses_32_hex_digits_else_zero(string? text, bool zero)
+    {
+        Assert.Equal(zero, ContentHash.Parse(text).IsZero);
+        if (!zero) Assert.Equal(text, ContentHash.Parse(text).ToString());
+    }
+}

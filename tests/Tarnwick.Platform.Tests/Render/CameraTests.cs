@@ -1,0 +1,101 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+using Tarnwick.Platform.Tests.Core;
+
+namespace Tarnwick.Platform.Tests.Render;
+
+public class CameraTests : HostTest
+{
+    static Camera MakeCamera(Vector3 position, float orthoSize)
+    {
+        var o = new GameObject("Cam") { Tag = Camera.MainTag };
+        o.Transform.LocalPosition = position;
+        var camera = o.AddComponent<Camera>();
+        camera.OrthoSize = orthoSize;
+        return camera;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 480f, 64f, 128f)]
+    [InlineData(320f, -640f, 300f, -1000.5f, 77.25f)]
+    [InlineData(-64f, 64f, 8f, 3f, -2f)]
+    public void World_to_screen_and_back_round_trips(float camX, float camY, float orthoSize, float x, float y)
+    {
+        var camera = MakeCamera(new Vector3(camX, camY, -300), orthoSize);
+        var world = new Vector3(x, y, 0);
+        var screen = camera.WorldToScreenPoint(world);
+        var back = camera.ScreenToWorld(screen);
+        Assert.Equal(world.X, back.X, 2);
+        Assert.Equal(world.Y, back.Y, 2);
+        var viewport = camera.WorldToViewport(world);
+        var again = camera.ViewportToWorld(viewport);
+        Assert.Equal(world.X, again.X, 2);
+        Assert.Equal(world.Y, again.Y, 2);
+    }
+
+    [Fact]
+    public void Camera_centre_is_screen_centre_and_y_points_up()
+    {
+        var camera = MakeCamera(new Vector3(64, 128, -300), 480);
+        var centre = camera.WorldToScreenPoint(new Vector3(64, 128, 0));
+        Assert.Equal(270f, centre.X, 3);
+        Assert.Equal(480f, centre.Y, 3);
+        // One cell up in the world is higher on screen (y up), 64 pixels at one unit per pixel.
+        var above = camera.WorldToScreenPoint(new Vector3(64, 192, 0));
+        Assert.Equal(544f, above.Y, 3);
+        Assert.Equal(300f, centre.Z, 3);
+        var ray = camera.ScreenToRay(new Vector2(270, 480));
+        Assert.Equal(64f, ray.Origin.X, 3);
+        Assert.Equal(128f, ray.Origin.Y, 3);
+        Assert.Same(camera, Camera.Main);
+    }
+
+    [Fact]
+    public void Sprites_draw_far_first_and_renderers_behind_the_near_plane_are_skipped()
+    {
+        MakeCamera(new Vector3(0, 0, -300), 480);
+        var texture = new ColorTexture(4, 4, "t");
+        SpriteRenderer Place(string name, float z)
+        {
+            var o = new GameObject(name);
+            o.Transform.LocalPosition = new Vector3(0, 0, z);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = new Sprite(texture, default, new Vector2(0.5f, 0.5f), 1f, name);
+            return r;
+        }
+        var near = Place("near", -5);
+        var far = Place("far", 10);
+        Place("hidden", -10000);
+        var layered = Place("overlay", 50);
+        layered.SortingLayer = "Foreground";
+        Host.Step(1);
+        var drawn = new List<string>();
+        foreach (var c in Host.DrawList.Commands)
+        {
+            if (c.Kind == DrawKind.Image)
+            {
+                drawn.Add(((Sprite)c.Image!).Name);
+            }
+        }
+        Assert.Equal(["far", "near", "overlay"], drawn);
+        _ = near;
+        _ = far;
+    }
+
+    [Fact]
+    public void A_sprite_is_placed_by_its_pivot_and_mirrored_by_flip()
+    {
+        MakeCamera(new Vector3(0, 0, -300), 480);
+        var o = new GameObject("s");
+        o.Transform.LocalPosition = new Vector3(100, 0, 0);
+        var r = o.AddComponent<SpriteRenderer>();
+        // Pivot at the bottom centre: the picture stands on the point.
+        r.Sprite = new Sprite(new ColorTexture(40, 20, "t"), default, new Vector2(0.5f, 0f));
+        r.FlipX = true;
+        Host.Step(1);
+        var image = Host.DrawList.Commands.ToArray().Single(c => c.Kind == DrawKind.Image);
+        Assert.Equal(new RectF(270 + 100 - 20, 480 - 20, 40, 20), image.Rect);
+        Assert.True(image.FlipX);
+    }
+}

@@ -13,6 +13,7 @@ public sealed class AudioToolkit : IDisposable
     private readonly List<AudioCategory> _categories = [];
     private readonly Dictionary<string, AudioItem> _items = new(StringComparer.Ordinal);
     private readonly List<SoundHandle> _playing = [];
+    private readonly List<SoundHandle> _snapshot = [];
     private readonly Dictionary<string, string[]> _playlists = new(StringComparer.Ordinal);
     private string[]? _playlist;
     private int _playlistIndex;
@@ -192,7 +193,9 @@ public sealed class AudioToolkit : IDisposable
     public void Update()
     {
         double now = _clock();
-        foreach (var handle in _playing.ToArray())
+        _snapshot.Clear();
+        _snapshot.AddRange(_playing);
+        foreach (var handle in _snapshot)
         {
             if (handle.Stopped)
             {

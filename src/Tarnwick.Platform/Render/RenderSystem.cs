@@ -13,6 +13,8 @@ public sealed class RenderSystem : IFrameSystem
 {
     private readonly PlatformHost _host;
     private readonly List<Camera> _cameras = [];
+    private readonly List<Camera> _cameraSnapshot = [];
+    private readonly List<Action<DrawList>> _stepSnapshot = [];
     private readonly List<Renderer> _renderers = [];
     private readonly List<Renderer> _visible = [];
     private readonly List<Action<DrawList>> _overlays = [];
@@ -96,7 +98,10 @@ public sealed class RenderSystem : IFrameSystem
         var list = host.DrawList;
         RunSteps(_backdrops, list);
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var camera in _cameras.ToArray())
+        // Snapshots, because a renderer may switch a camera or an overlay on or off while drawing.
+        _cameraSnapshot.Clear();
+        _cameraSnapshot.AddRange(_cameras);
+        foreach (var camera in _cameraSnapshot)
         {
             if (!camera.IsAlive() || !camera.IsActiveAndEnabled)
             {
@@ -107,13 +112,15 @@ public sealed class RenderSystem : IFrameSystem
         RunSteps(_overlays, list);
     }
 
-    private static void RunSteps(List<Action<DrawList>> steps, DrawList list)
+    private void RunSteps(List<Action<DrawList>> steps, DrawList list)
     {
         if (steps.Count == 0)
         {
             return;
         }
-        foreach (var step in steps.ToArray())
+        _stepSnapshot.Clear();
+        _stepSnapshot.AddRange(steps);
+        foreach (var step in _stepSnapshot)
         {
             try
             {

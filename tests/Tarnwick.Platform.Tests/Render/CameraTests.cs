@@ -98,4 +98,21 @@ public class CameraTests : HostTest
         Assert.Equal(new RectF(270 + 100 - 20, 480 - 20, 40, 20), image.Rect);
         Assert.True(image.FlipX);
     }
+
+    [Fact]
+    public void An_alpha_texture_covers_its_world_rectangle_tinted()
+    {
+        MakeCamera(new Vector3(0, 0, -300), 480);
+        var fog = new GameObject("Fog");
+        fog.Transform.LocalPosition = new Vector3(0, 0, 4999);
+        var r = fog.AddComponent<TextureRenderer>();
+        r.Texture = new AlphaTexture(8, 8, "fog");
+        r.Size = new Vector2(640, 320);
+        r.Color = new Color(0.1f, 0.1f, 0.2f, 0.8f);
+        Host.Step(1);
+        var image = Host.DrawList.Commands.ToArray().Single(c => c.Kind == DrawKind.Image);
+        Assert.Same(r.Texture, image.Image);
+        Assert.Equal(new RectF(270 - 320, 480 - 160, 640, 320), image.Rect);
+        Assert.Equal(r.Color, image.Color);
+    }
 }

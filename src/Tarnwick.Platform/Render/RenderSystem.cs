@@ -16,11 +16,15 @@ public sealed class RenderSystem : IFrameSystem
     private readonly List<Camera> _cameraSnapshot = [];
     private readonly List<Action<DrawList>> _stepSnapshot = [];
     private readonly List<Renderer> _renderers = [];
-    private readonly List<Renderer> _visible = [];
+    private SortKey[] _visible = new SortKey[64];
+    private int _visibleCount;
     private readonly List<Action<DrawList>> _overlays = [];
     private readonly List<Action<DrawList>> _backdrops = [];
     private readonly RenderContext _context;
-    private readonly Comparison<Renderer> _order;
+    private readonly Comparison<SortKey> _order;
+
+    /// <summary>A renderer with its sort values read once per frame, so sorting does not recompute placements.</summary>
+    private readonly record struct SortKey(int Layer, int Order, float Depth, long Sequence, Renderer Renderer);
     private Font? _font;
     private bool _fontLoaded;
 
@@ -136,21 +140,26 @@ public sealed class RenderSystem : IFrameSystem
     private void DrawCamera(Camera camera, DrawList list)
     {
         float cameraZ = camera.Transform.Position.Z;
-        _visible.Clear();
+        _visibleCount = 0;
         foreach (var r in _renderers)
         {
             if (!r.IsAlive() || !r.IsActiveAndEnabled || !InMask(r.GameObject.Layer, camera.CullingMask))
             {
                 continue;
             }
-            float distance = r.SortDepth - cameraZ;
+            float depth = r.SortDepth;
+            float distance = depth - cameraZ;
             if (distance < camera.NearClip || distance > camera.FarClip)
             {
                 continue;
             }
-            _visible.Add(r);
+            if (_visibleCount == _visible.Length)
+            {
+                Array.Resize(ref _visible, _visible.Length * 2);
+            }
+            _visible[_visibleCount++] = new SortKey(r.SortingLayerIndex, r.SortingOrder, depth, r.Sequence, r);
         }
-        _visible.Sort(_order);
+        _visible.AsSpan(0, _visibleCount).Sort(_order);
         var rect = camera.DrawRect;
         list.PushClip(rect);
         if (camera.Background is { } background)
@@ -158,8 +167,9 @@ public sealed class RenderSystem : IFrameSystem
             list.AddRect(rect, background);
         }
         _context.Camera = camera;
-        foreach (var r in _visible)
+        for (int i = 0; i < _visibleCount; i++)
         {
+            var r = _visible[i].Renderer;
             try
             {
                 r.Draw(_context);
@@ -174,19 +184,19 @@ public sealed class RenderSystem : IFrameSystem
 
     private static bool InMask(int layer, int mask) => layer is >= 0 and < 32 && (mask & (1 << layer)) != 0;
 
-    private static int Compare(Renderer a, Renderer b)
+    private static int Compare(SortKey a, SortKey b)
     {
-        int c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
+        int c = a.Layer.CompareTo(b.Layer);
         if (c != 0)
         {
             return c;
         }
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        c = a.Order.CompareTo(b.Order);
         if (c != 0)
         {
             return c;
         }
-        c = b.SortDepth.CompareTo(a.SortDepth);
+        c = b.Depth.CompareTo(a.Depth);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -1,5 +1,6 @@
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.Foundation;
 
@@ -13,12 +14,16 @@ public sealed class EffectBase : Component
     public string effectName = "";
 
     public List<ParticleEmitter> emitters = [];
-    public List<FrameAnimation> animationControllers = [];
+    public List<Animator> animationControllers = [];
+
+    /// <summary>Sprite sequences, which finish like animators (normalised time 1).</summary>
+    public List<FrameAnimation> frameAnimations = [];
 
     protected override void Start()
     {
         emitters = GameObject.GetAllInChildren<ParticleEmitter>();
-        animationControllers = GameObject.GetAllInChildren<FrameAnimation>();
+        animationControllers = GameObject.GetAllInChildren<Animator>();
+        frameAnimations = GameObject.GetAllInChildren<FrameAnimation>();
     }
 
     protected override void Update()
@@ -32,7 +37,14 @@ public sealed class EffectBase : Component
         }
         foreach (var controller in animationControllers)
         {
-            if (controller.IsAlive() && controller.NormalizedTime < 1f)
+            if (controller.IsAlive() && controller.Current(0).NormalizedTime < 1f)
+            {
+                return;
+            }
+        }
+        foreach (var frames in frameAnimations)
+        {
+            if (frames.IsAlive() && frames.NormalizedTime < 1f)
             {
                 return;
             }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tarnwick.Data;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
@@ -23,8 +24,8 @@ public sealed class SoundManager : LazySingleton<SoundManager>
     private bool loadsStarted;
     private Action? onLoaded;
 
-    /// <summary>Rows of the sound list in table order; the game points this at its loaded table.</summary>
-    public Func<IEnumerable<SoundRow>> Rows { get; set; } = static () => [];
+    /// <summary>Rows of the sound list in table order: the loaded "Table/SoundList" unless a test replaces it.</summary>
+    public Func<IEnumerable<SoundListRow>> Rows { get; set; } = static () => GameTables.Instance.SoundList?.Rows() ?? [];
 
     /// <summary>Loads still running from the last <see cref="LoadSounds"/>.</summary>
     public int PendingLoads => pendingLoads;
@@ -79,11 +80,11 @@ public sealed class SoundManager : LazySingleton<SoundManager>
             {
                 continue;
             }
-            var clip = Content.Load<AudioClip>(ClipPath(row.FileName));
+            var clip = Content.Load<AudioClip>(ClipPath(row.FileName ?? ""));
             var category = CategoryFor(row);
             if (clip == null)
             {
-                Log.Warning($"Sound clip not found: {ClipPath(row.FileName)} ({row.Id})");
+                Log.Warning($"Sound clip not found: {ClipPath(row.FileName ?? "")} ({row.Id})");
                 continue;
             }
             if (category == null || Audio.IsRegistered(row.Id))
@@ -107,7 +108,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
     internal static string ClipPath(string fileName) =>
         "Global/" + string.Format(CultureInfo.InvariantCulture, ClipPathFormat, fileName);
 
-    internal static AudioCategory? CategoryFor(SoundRow row)
+    internal static AudioCategory? CategoryFor(SoundListRow row)
     {
         var category = row.Kind is >= 0 and < 4 ? Audio.GetCategory(CategoryOfKind[row.Kind]) : null;
         if (category == null)
@@ -135,7 +136,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
     }
 
     /// <summary>Loads one row's clip over as many frames as the load takes, then adds it to its category.</summary>
-    private sealed class LoadSoundRoutine(SoundRow row, SoundManager manager) : IEnumerator
+    private sealed class LoadSoundRoutine(SoundListRow row, SoundManager manager) : IEnumerator
     {
         private int step;
         private ContentRequest<AudioClip>? request;
@@ -147,7 +148,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
             switch (step)
             {
                 case 0:
-                    request = Content.LoadAsync<AudioClip>(ClipPath(row.FileName));
+                    request = Content.LoadAsync<AudioClip>(ClipPath(row.FileName ?? ""));
                     step = 1;
                     return true;
                 case 1:
@@ -168,7 +169,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
         {
             if (clip == null)
             {
-                Log.Warning($"Sound clip not found: {ClipPath(row.FileName)} ({row.Id})");
+                Log.Warning($"Sound clip not found: {ClipPath(row.FileName ?? "")} ({row.Id})");
                 return;
             }
             var category = CategoryFor(row);

@@ -209,7 +209,13 @@ public sealed class ParticleEmitter : Renderer, IAnimated
             float angle = (Direction + (rng.NextFloat(0f, 1f) - 0.5f) * Spread) * MathF.PI / 180f;
             float speed = StartSpeed * (1f + (rng.NextFloat(0f, 1f) - 0.5f) * 2f * SpeedJitter);
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            var offset = Radius > 0 ? dir * Radius * rng.NextFloat(0f, 1f) : Vector2.Zero;
+            var offset = Vector2.Zero;
+            if (Radius > 0)
+            {
+                // Uniform over the disc: a free angle and the square root of the distance.
+                float around = rng.NextFloat(0f, MathF.PI * 2f);
+                offset = new Vector2(MathF.Cos(around), MathF.Sin(around)) * Radius * MathF.Sqrt(rng.NextFloat(0f, 1f));
+            }
             _particles.Add(new Particle
             {
                 Position = origin + new Vector3(offset, 0),

@@ -24,6 +24,9 @@ public static class PresentationModules
         {
             toolkit.AddCategory(name);
         }
+        toolkit.Listener = () => Camera.Main is { } camera
+            ? (camera.Transform.Position, camera.OrthoSize * camera.Aspect)
+            : (System.Numerics.Vector3.Zero, 0f);
         host.AddSystem(FrameStage.Animation, new AudioSystem(toolkit));
         host.Scenes.Unloading += _ => toolkit.OnSceneUnloaded();
     }

@@ -31,12 +31,12 @@ public static class Tweens
     public static TweenDescriptor Color(RectTransform rect, Color to, float duration) =>
         OnGraphic(TweenKind.Color, GraphicOf(rect), ToVector(to), duration);
 
-    /// <summary>The colour of the text on <paramref name="rect"/>'s object (or the first text below it).</summary>
+    /// <summary>The colour of the text on <paramref name="rect"/>'s object (or the first text below it; else its graphic).</summary>
     public static TweenDescriptor TextColor(RectTransform rect, Color to, float duration)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        var text = rect.GameObject.GetComponent<Text>() ?? rect.GameObject.GetInChildren<Text>(true);
-        return OnGraphic(TweenKind.TextColor, text ?? throw new ArgumentException($"{rect.Name} has no text", nameof(rect)), ToVector(to), duration);
+        Graphic? graphic = rect.GameObject.GetComponent<Text>() ?? rect.GameObject.GetInChildren<Text>(true);
+        return OnGraphic(TweenKind.TextColor, graphic ?? GraphicOf(rect), ToVector(to), duration);
     }
 
     /// <summary>The world position of <paramref name="transform"/>.</summary>

@@ -4,7 +4,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Platform.UI;
 
 /// <summary>
-/// Turns the mouse into pointer events in the input stage, before any per-frame hook: down, up,
+/// Turns the mouse (or the first finger) into pointer events in the input stage, before any per-frame hook: down, up,
 /// click, enter, exit, begin-drag, drag, end-drag, long press and the wheel, sent to the top-most
 /// raycast target under the pointer across the canvases in draw order. On release the order is
 /// pointer-up, then click, then end-drag. Moving further than <see cref="DragThreshold"/> pixels
@@ -88,7 +88,10 @@ public sealed class EventSystem : IFrameSystem
         if (!Enabled) return;
         var input = host.Input;
         ui.LayoutAll();
-        var position = input.PointerPosition;
+        // A finger on the screen is the primary pointer; otherwise the mouse is.
+        var touching = input.TouchCount > 0;
+        var touch = touching ? input.GetTouch(0) : default;
+        var position = touching ? touch.Position : input.PointerPosition;
         var hit = Raycast(position);
         for (var b = 0; b < pointers.Length; b++)
         {
@@ -107,9 +110,11 @@ public sealed class EventSystem : IFrameSystem
         for (var b = 0; b < pointers.Length; b++)
         {
             var data = pointers[b];
-            if (input.ButtonDown(b)) Press(data, hit);
+            var down = input.ButtonDown(b) || (b == 0 && touching && touch.Phase == TouchPhase.Began);
+            var up = input.ButtonUp(b) || (b == 0 && touching && touch.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+            if (down && !data.IsPressed) Press(data, hit);
             if (data.IsPressed) Hold(data);
-            if (input.ButtonUp(b) && data.IsPressed) Release(data, hit);
+            if (up && data.IsPressed) Release(data, hit);
         }
     }
 

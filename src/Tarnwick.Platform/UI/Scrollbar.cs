@@ -55,18 +55,17 @@ public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler
     void UpdateVisuals()
     {
         if (HandleRect is null) return;
+        // The handle spans the track across and covers its share along it.
         var start = value * (1f - size);
-        var min = HandleRect.AnchorMin;
-        var max = HandleRect.AnchorMax;
         if (Axis == 0)
         {
-            HandleRect.AnchorMin = new Vector2(start, min.Y);
-            HandleRect.AnchorMax = new Vector2(start + size, max.Y);
+            HandleRect.AnchorMin = new Vector2(start, 0f);
+            HandleRect.AnchorMax = new Vector2(start + size, 1f);
         }
         else
         {
-            HandleRect.AnchorMin = new Vector2(min.X, start);
-            HandleRect.AnchorMax = new Vector2(max.X, start + size);
+            HandleRect.AnchorMin = new Vector2(0f, start);
+            HandleRect.AnchorMax = new Vector2(1f, start + size);
         }
     }
 

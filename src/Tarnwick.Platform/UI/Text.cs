@@ -99,6 +99,7 @@ public sealed class Text : Graphic
         var sx = MathF.Abs(placement.Scale.X);
         var sy = MathF.Abs(placement.Scale.Y);
         var pieces = layout.Pieces;
+        if (GameObject.GetComponent<TextOutline>() is { Enabled: true } outline) DrawOutline(context, outline, rect, sx, sy, alpha);
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
@@ -111,6 +112,23 @@ public sealed class Text : Graphic
         }
 
         if (CaretIndex >= 0) DrawCaret(context, placement, alpha);
+    }
+
+    void DrawOutline(UiDrawContext context, TextOutline outline, UiRect rect, float sx, float sy, float alpha)
+    {
+        var color = Faded(outline.EffectColor, alpha);
+        var d = outline.EffectDistance;
+        var pieces = layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            var topLeft = new Vector2(rect.X + p.X * sx, rect.YMax - p.Top * sy);
+            var size = p.Size * sy;
+            context.Text(p.Text, topLeft + new Vector2(d.X, d.Y), size, color);
+            context.Text(p.Text, topLeft + new Vector2(-d.X, d.Y), size, color);
+            context.Text(p.Text, topLeft + new Vector2(d.X, -d.Y), size, color);
+            context.Text(p.Text, topLeft + new Vector2(-d.X, -d.Y), size, color);
+        }
     }
 
     void DrawCaret(UiDrawContext context, in UiPlacement placement, float alpha)

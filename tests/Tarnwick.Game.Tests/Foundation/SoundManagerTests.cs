@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
@@ -41,10 +42,12 @@ public sealed class SoundManagerTests : IDisposable
         return wav;
     }
 
-    static readonly SoundRow[] Table =
+    static SoundListRow Row(string id, int kind, string file) => new() { Id = id, Kind = kind, FileName = file };
+
+    static readonly SoundListRow[] Table =
     [
-        new("BGM_UI", 0, "m1"), new("Song2", 0, "m2"), new("UI_Confirm", 1, "s1"), new("Song3", 0, "m3"),
-        new("Ping", 1, "s2"), new("BGM_battleDefault", 2, "b1"), new("CountDown", 3, "b2"),
+        Row("BGM_UI", 0, "m1"), Row("Song2", 0, "m2"), Row("UI_Confirm", 1, "s1"), Row("Song3", 0, "m3"),
+        Row("Ping", 1, "s2"), Row("BGM_battleDefault", 2, "b1"), Row("CountDown", 3, "b2"),
     ];
 
     static readonly string[] StartupIds = ["BGM_UI", "Song2", "UI_Confirm", "Song3", "Ping"];
@@ -95,7 +98,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(1, calls);
 
         using var log = new LogCapture();
-        manager.Rows = () => [new("Gone", 1, "missing"), new("Ping", 1, "s2")];
+        manager.Rows = () => [Row("Gone", 1, "missing"), Row("Ping", 1, "s2")];
         manager.LoadSounds(() => calls++);
         host.Step(5);
         Assert.Equal(2, calls);
@@ -120,5 +123,18 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Same(effect, toolkit.GetItem("CountDown"));
         Assert.Single(toolkit.GetCategory("BattleSFX")!.Items);
         Assert.False(toolkit.IsRegistered("BGM_UI"));
+    }
+
+    [Fact]
+    public void Every_row_of_the_shipped_sound_list_has_a_generated_clip()
+    {
+        string content = Tarnwick.Platform.Render.Fonts.FindContentRoot()!;
+        var lines = File.ReadAllLines(Path.Combine(content, "Global", "Table", "SoundList.csv")).Skip(1).Where(l => l.Length > 0).ToArray();
+        Assert.NotEmpty(lines);
+        foreach (string line in lines)
+        {
+            string file = line.Split(',')[2];
+            Assert.True(File.Exists(Path.Combine(content, "Global", "Sound", file + ".wav")), $"clip for {line}");
+        }
     }
 }

@@ -122,6 +122,25 @@ public class AudioToolkitTests : HostTest
         Assert.True(Toolkit.IsRegistered("Theme"));
     }
 
+    [Fact]
+    public void Positioned_sounds_pan_towards_their_side_of_the_camera_by_spatial_blend()
+    {
+        var cam = new GameObject("cam");
+        cam.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -300);
+        cam.AddComponent<Tarnwick.Platform.Render.Camera>();
+        Add("BattleSFX", "Step", 1f).SpatialBlend = 1f;
+        Add("BattleSFX", "Flat", 1f);
+        // Half the view is 270 units wide at the default size: 135 to the right pans half right.
+        Toolkit.PlaySoundAt("Step", new System.Numerics.Vector3(135, 0, 0));
+        Assert.Equal(0.5f, Silent.Calls[^1].Pan, 3);
+        var holder = new GameObject("holder");
+        holder.Transform.LocalPosition = new System.Numerics.Vector3(-270, 0, 0);
+        Toolkit.PlaySoundAt("Step", System.Numerics.Vector3.Zero, holder);
+        Assert.Equal(-1f, Silent.Calls[^1].Pan, 3);
+        Toolkit.PlaySoundAt("Flat", new System.Numerics.Vector3(135, 0, 0));
+        Assert.Equal((0f, 1f), (Silent.Calls[^1].Pan, Silent.Calls[^1].Volume));
+    }
+
     [Theory]
     [InlineData(1.5f)]
     [InlineData(0.25f)]

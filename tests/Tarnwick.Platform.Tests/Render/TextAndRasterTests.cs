@@ -85,6 +85,23 @@ public class TextAndRasterTests
     }
 
     [Fact]
+    public void Grey_copy_keeps_alpha_and_follows_changes()
+    {
+        var texture = new ColorTexture(1, 1, "c", [255, 0, 0, 128]);
+        var sprite = Sprite.FromTexture(texture);
+        var grey = sprite.Grayscale();
+        var g = ((ColorTexture)grey.Texture).Pixels;
+        Assert.Equal(g[0], g[1]);
+        Assert.Equal(g[1], g[2]);
+        Assert.Equal(128, g[3]);
+        Assert.Same(grey, sprite.Grayscale());
+        byte before = g[0];
+        texture.Pixels[1] = 255;
+        texture.MarkChanged();
+        Assert.True(((ColorTexture)sprite.Grayscale().Texture).Pixels[0] > before);
+    }
+
+    [Fact]
     public void Png_decoder_refuses_damaged_files()
     {
         var good = PngCodec.Encode(3, 2, new byte[3 * 2 * 4]);

@@ -186,6 +186,31 @@ public class ControlTests : UiTest
     }
 
     [Fact]
+    public void An_outline_draws_the_label_four_more_times_behind_it_while_enabled()
+    {
+        var label = Box(canvas.GameObject, "Name", 200, 40).GameObject.Add<Text>();
+        label.Value = "Tag";
+        var outline = label.GameObject.Add<TextOutline>();
+        Host.Step(1);
+        var texts = Host.DrawList.Commands.ToArray().Where(c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.Text).ToArray();
+        Assert.Equal(5, texts.Length);
+        Assert.Equal(outline.EffectColor, texts[0].Color);
+        Assert.Equal(label.Color, texts[^1].Color);
+        outline.Enabled = false;
+        Host.Step(1);
+        Assert.Equal(1, Host.DrawList.Commands.ToArray().Count(c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.Text));
+    }
+
+    [Fact]
+    public void Screen_points_convert_to_the_canvas_space_about_its_centre()
+    {
+        var rt = Box(canvas.GameObject, "Joystick", 200, 200);
+        Host.Step(1);
+        Assert.True(Ui.ScreenToWorldInRect(rt, P(460, 540), null, out var world));
+        Assert.Equal(new Vector3(100, -100, 0), world);
+    }
+
+    [Fact]
     public void Grayscale_effect_greys_the_image_while_enabled()
     {
         var rt = Box(canvas.GameObject, "Icon", 50, 50);

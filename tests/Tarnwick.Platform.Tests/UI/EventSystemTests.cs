@@ -178,6 +178,19 @@ public class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void A_finger_is_the_primary_pointer()
+    {
+        var probe = NewProbe();
+        Input.Next(s => s.SetTouch(new Touch(3, P(360, 640), TouchPhase.Began)));
+        Host.Step(1);
+        Input.Next(s => s.SetTouch(new Touch(3, P(362, 640), TouchPhase.Moved)));
+        Host.Step(1);
+        Input.Next(s => s.SetTouch(new Touch(3, P(362, 640), TouchPhase.Ended)));
+        Host.Step(1);
+        Assert.Equal(["enter", "down", "up", "click"], probe.Log);
+    }
+
+    [Fact]
     public void Select_moves_the_selection_with_deselect_and_select()
     {
         var canvas = NewCanvas();

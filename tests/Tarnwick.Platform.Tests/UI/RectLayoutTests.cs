@@ -57,7 +57,7 @@ public class RectLayoutTests
         s.Place(new(0, 1), new(0, 1), new(0, 1), new(200, 100), new(10, -10));
         var cmd = s.Host.DrawList.Commands[0];
         Assert.Equal(0.75f, s.Canvas.ScaleFactor, 4);
-        Assert.Equal(new Tarnwick.Platform.Render.RectF(7.5f, 7.5f, 150, 75), cmd.Rect);
+        Assert.Equal(new global::Tarnwick.Platform.Render.RectF(7.5f, 7.5f, 150, 75), cmd.Rect);
     }
 
     [Fact]

@@ -86,9 +86,9 @@ public class ScrollViewTests : UiTest
         near.GameObject.Add<Image>();
         Host.Step(1);
         var cmds = Host.DrawList.Commands.ToArray();
-        Assert.Contains(cmds, c => c.Kind == Tarnwick.Platform.Render.DrawKind.PushClip);
+        Assert.Contains(cmds, c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.PushClip);
         // viewport + the near item are drawn; the far one is culled by the clip
-        Assert.Equal(2, cmds.Count(c => c.Kind == Tarnwick.Platform.Render.DrawKind.Rect));
+        Assert.Equal(2, cmds.Count(c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.Rect));
         Assert.Same(near.GameObject, EventSystem.Current.Raycast(P(360, 640 + 150)).GameObject);
         Assert.Same(view.GameObject, EventSystem.Current.Raycast(P(360, 640 - 150)).GameObject);
     }

@@ -38,8 +38,15 @@ public sealed class Camera : Component
     [field: SerializeField]
     public int CullingMask { get; set; } = -1;
 
-    private int ScreenWidth => GameObject.Host.Render.Width;
-    private int ScreenHeight => GameObject.Host.Render.Height;
+    /// <summary>
+    /// When set, the camera draws into this picture instead of the screen (previews shown by an image);
+    /// its viewport and conversions then refer to the picture's pixels.
+    /// </summary>
+    [field: SerializeField]
+    public ColorTexture? TargetTexture { get; set; }
+
+    private int ScreenWidth => TargetTexture?.Width ?? GameObject.Host.Render.Width;
+    private int ScreenHeight => TargetTexture?.Height ?? GameObject.Host.Render.Height;
 
     /// <summary>The viewport in screen pixels (origin lower left).</summary>
     public RectF PixelRect => new(Viewport.X * ScreenWidth, Viewport.Y * ScreenHeight, Viewport.Width * ScreenWidth, Viewport.Height * ScreenHeight);

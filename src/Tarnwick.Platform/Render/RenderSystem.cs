@@ -21,6 +21,10 @@ public sealed class RenderSystem : IFrameSystem
     private readonly List<Action<DrawList>> _overlays = [];
     private readonly List<Action<DrawList>> _backdrops = [];
     private readonly RenderContext _context;
+    private readonly DrawList _targetList = new();
+    private readonly RenderContext _targetContext;
+    private readonly Dictionary<ColorTexture, SoftwareCanvas> _targetCanvases = [];
+    private DrawListRasterizer? _rasterizer;
     private readonly Comparison<SortKey> _order;
 
     /// <summary>A renderer with its sort values read once per frame, so sorting does not recompute placements.</summary>
@@ -32,6 +36,7 @@ public sealed class RenderSystem : IFrameSystem
     {
         _host = host;
         _context = new RenderContext(host.DrawList);
+        _targetContext = new RenderContext(_targetList);
         _order = Compare;
     }
 
@@ -111,7 +116,14 @@ public sealed class RenderSystem : IFrameSystem
             {
                 continue;
             }
-            DrawCamera(camera, list);
+            if (camera.TargetTexture is { } target)
+            {
+                DrawToTexture(camera, target);
+            }
+            else
+            {
+                DrawCamera(camera, list, _context);
+            }
         }
         RunSteps(_overlays, list);
     }
@@ -137,7 +149,26 @@ public sealed class RenderSystem : IFrameSystem
         }
     }
 
-    private void DrawCamera(Camera camera, DrawList list)
+    /// <summary>
+    /// Draws a camera into its picture with the software rasteriser, so both backends show the same
+    /// preview; the picture's version changes and the window uploads it again.
+    /// </summary>
+    private void DrawToTexture(Camera camera, ColorTexture target)
+    {
+        _targetList.Clear();
+        DrawCamera(camera, _targetList, _targetContext);
+        if (!_targetCanvases.TryGetValue(target, out var canvas))
+        {
+            canvas = new SoftwareCanvas(target.Width, target.Height);
+            _targetCanvases[target] = canvas;
+        }
+        _rasterizer ??= new DrawListRasterizer(Font is { } font ? new FontMetrics(font) : null);
+        _rasterizer.Draw(canvas, _targetList, Color.Clear);
+        canvas.Pixels.CopyTo(target.Pixels, 0);
+        target.MarkChanged();
+    }
+
+    private void DrawCamera(Camera camera, DrawList list, RenderContext context)
     {
         float cameraZ = camera.Transform.Position.Z;
         _visibleCount = 0;
@@ -166,13 +197,13 @@ public sealed class RenderSystem : IFrameSystem
         {
             list.AddRect(rect, background);
         }
-        _context.Camera = camera;
+        context.Camera = camera;
         for (int i = 0; i < _visibleCount; i++)
         {
             var r = _visible[i].Renderer;
             try
             {
-                r.Draw(_context);
+                r.Draw(context);
             }
             catch (Exception e)
             {

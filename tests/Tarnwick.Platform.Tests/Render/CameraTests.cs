@@ -115,4 +115,26 @@ public class CameraTests : HostTest
         Assert.Equal(new RectF(270 - 320, 480 - 160, 640, 320), image.Rect);
         Assert.Equal(r.Color, image.Color);
     }
+
+    [Fact]
+    public void A_camera_with_a_target_draws_into_its_picture_and_not_on_screen()
+    {
+        var preview = MakeCamera(new Vector3(1000, 0, -300), 50);
+        preview.GameObject.Tag = "Untagged";
+        preview.TargetTexture = new ColorTexture(20, 10, "preview");
+        var o = new GameObject("subject");
+        o.Transform.LocalPosition = new Vector3(1000, 0, 0);
+        o.AddComponent<SpriteRenderer>().Sprite = new Sprite(new ColorTexture(1, 1, "red", [255, 0, 0, 255]), default, new Vector2(0.5f, 0.5f));
+        o.Transform.LocalScale = new Vector3(30, 30, 1);
+        int version = preview.TargetTexture.Version;
+        Host.Step(1);
+        Assert.DoesNotContain(Host.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Image);
+        Assert.NotEqual(version, preview.TargetTexture.Version);
+        // 50 units of half height over 10 pixels: 10 units a pixel, so the 30-unit sprite covers the middle pixels.
+        var px = preview.TargetTexture.Pixels;
+        int centre = (5 * 20 + 10) * 4;
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, px[centre..(centre + 4)]);
+        Assert.Equal(0, px[3]);
+        Assert.Equal(new Vector3(10, 5, 300), preview.WorldToScreenPoint(new Vector3(1000, 0, 0)));
+    }
 }

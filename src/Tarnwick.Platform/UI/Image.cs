@@ -94,10 +94,12 @@ public sealed class Image : Graphic
             return;
         }
 
-        context.List.AddImage(Sprite.Texture, context.ToScreen(area), color, SourceOf(Sprite));
+        context.List.AddImage(TextureFor(context, Sprite), context.ToScreen(area), color, SourceOf(Sprite));
     }
 
     static RectF SourceOf(Sprite s) => s.Rect;
+
+    Texture TextureFor(UiDrawContext context, Sprite sprite) => Grayscale ? context.Grayscale(sprite.Texture) : sprite.Texture;
 
     void DrawFilled(UiDrawContext context, UiRect area, Color color)
     {
@@ -156,7 +158,7 @@ public sealed class Image : Graphic
     void Part(UiDrawContext context, UiRect rect, Color color, RectF src)
     {
         if (Sprite is null) context.Rect(rect, color, CornerRadius);
-        else context.List.AddImage(Sprite.Texture, context.ToScreen(rect), color, src);
+        else context.List.AddImage(TextureFor(context, Sprite), context.ToScreen(rect), color, src);
     }
 
     void DrawSliced(UiDrawContext context, UiRect area, Color color, float pixelsPerUnit)
@@ -187,7 +189,7 @@ public sealed class Image : Graphic
                 if (w <= 0 || h <= 0) continue;
                 var source = new RectF(sx[col], sy[row + 1], sx[col + 1] - sx[col], sy[row] - sy[row + 1]);
                 if (source.Width <= 0 || source.Height <= 0) continue;
-                context.List.AddImage(s.Texture, context.ToScreen(new UiRect(xs[col], ys[row], w, h)), color, source);
+                context.List.AddImage(TextureFor(context, s), context.ToScreen(new UiRect(xs[col], ys[row], w, h)), color, source);
             }
         }
     }

@@ -12,7 +12,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown while on (a check mark); optional.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            graphic = value;
+            ShowState();
+        }
+    }
+
+    Graphic? graphic;
 
     public ToggleGroup? Group
     {

@@ -12,7 +12,7 @@ public class DataFixture : IDisposable
 {
     readonly string? tempRoot;
 
-    public DataFixture(bool sampleContent = true, IDictionary<string, string>? tables = null)
+    public DataFixture(bool sampleContent = true, IDictionary<string, string>? tables = null, IClock? clock = null)
     {
         CsvReader.ResetForTests();
         TimeStamp.ResetForTests();
@@ -32,7 +32,7 @@ public class DataFixture : IDisposable
             root = tempRoot;
         }
         Log = new LogCapture();
-        Host = new PlatformHost(new HostOptions { ContentRoot = root, Seed = 7 });
+        Host = new PlatformHost(new HostOptions { ContentRoot = root, Seed = 7, Clock = clock });
     }
 
     public PlatformHost Host { get; }

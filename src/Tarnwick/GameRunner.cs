@@ -20,12 +20,45 @@ internal static class GameRunner
             Console.Error.WriteLine("content folder not found (set TARNWICK_CONTENT)");
             return 1;
         }
-        Font? font = Fonts.LoadDefault(contentRoot);
-        if (font == null)
+        var logFile = OpenLogFile();
+        try
         {
-            Log.Warning("Shipped font missing; text will not be drawn");
+            Font? font = Fonts.LoadDefault(contentRoot);
+            if (font == null)
+            {
+                Log.Warning("Shipped font missing; text will not be drawn");
+            }
+            return options.Headless ? RunHeadless(options, contentRoot, font) : RunWindow(options, contentRoot, font);
         }
-        return options.Headless ? RunHeadless(options, contentRoot, font) : RunWindow(options, contentRoot, font);
+        finally
+        {
+            if (logFile != null)
+            {
+                Log.RemoveSink(logFile);
+                logFile.Dispose();
+            }
+        }
+    }
+
+    /// <summary>The run's log beside the settings, replaced each run; none when the folder is not writable.</summary>
+    private static FileLogSink? OpenLogFile()
+    {
+        try
+        {
+            string path = Path.Combine(SettingsStore.DefaultFolder(), "tarnwick.log");
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+            var sink = new FileLogSink(path);
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file: {e.Message}");
+            return null;
+        }
     }
 
     private static int RunHeadless(LaunchOptions options, string contentRoot, Font? font)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
@@ -46,6 +47,23 @@ internal sealed class TitleScreen : Component
                 figure.Transform.LocalPosition = new Vector3((i - 1.5f) * 118f, -150f, 0);
                 figure.Transform.LocalScale = new Vector3(0.78f, 0.78f, 1f);
             }
+            // Fireflies drifting up over the hills.
+            var sparkle = new GameObject("Sparkle");
+            sparkle.Transform.LocalPosition = new Vector3(0, -60, 5);
+            var emitter = sparkle.AddComponent<ParticleEmitter>();
+            emitter.Looping = true;
+            emitter.BurstCount = 0;
+            emitter.Rate = 9f;
+            emitter.Radius = 250f;
+            emitter.Spread = 50f;
+            emitter.StartSpeed = 40f;
+            emitter.StartLifetime = 3f;
+            emitter.StartSize = 9f;
+            emitter.EndSize = 3f;
+            emitter.Gravity = new Vector2(0, 8f);
+            emitter.Drag = 0.9f;
+            emitter.StartColor = new Color(1f, 0.95f, 0.7f, 0.9f);
+            emitter.EndColor = new Color(1f, 0.85f, 0.5f, 0f);
             new GameObject("Title").AddComponent<TitleScreen>();
         });
     }
@@ -64,6 +82,12 @@ internal sealed class TitleScreen : Component
 
     protected override void Update()
     {
+        // Keep the stage 540 units wide on screens taller than 16:9.
+        if (Camera.Main is { } camera && Screen.Width > 0)
+        {
+            camera.OrthoSize = MathF.Max(480f, 270f * Screen.Height / Screen.Width);
+        }
+
         // Frames per second over the last second of real time, whole frames only.
         double now = Time.UnscaledTime;
         _frameTimes.Enqueue(now);

@@ -14,7 +14,7 @@ public static class Audio
     public static bool HasSound(string id) => Toolkit.HasSound(id);
     public static void UnloadCategoryAudio(AudioCategory category) => Toolkit.UnloadCategoryAudio(category);
     public static SoundHandle? PlaySound(string id, float volume = 1f, float delay = 0f, float startTime = 0f) => Toolkit.PlaySound(id, volume, delay, startTime);
-    public static SoundHandle? PlaySoundAt(string id, Vector3 position, float volume = 1f) => Toolkit.PlaySoundAt(id, position, volume);
+    public static SoundHandle? PlaySoundAt(string id, Vector3 position, GameObject? parent = null, float volume = 1f) => Toolkit.PlaySoundAt(id, position, parent, volume);
     public static bool IsPlaying(string id) => Toolkit.IsPlaying(id);
     public static SoundHandle? PlayMusic(string id, float volume = 1f, float delay = 0f, float startTime = 0f) => Toolkit.PlayMusic(id, volume, delay, startTime);
     public static bool IsMusicPlaying(string id) => Toolkit.IsMusicPlaying(id);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Audio;
 
@@ -13,6 +14,7 @@ public sealed class AudioToolkit : IDisposable
     private readonly List<AudioCategory> _categories = [];
     private readonly Dictionary<string, AudioItem> _items = new(StringComparer.Ordinal);
     private readonly List<SoundHandle> _playing = [];
+    private readonly List<SoundHandle> _snapshot = [];
     private readonly Dictionary<string, string[]> _playlists = new(StringComparer.Ordinal);
     private string[]? _playlist;
     private int _playlistIndex;
@@ -96,9 +98,16 @@ public sealed class AudioToolkit : IDisposable
     public SoundHandle? PlaySound(string id, float volume = 1f, float delay = 0f, float startTime = 0f) =>
         Start(id, volume, 0f, delay, startTime, music: false);
 
-    /// <summary>Plays an item panned and attenuated by its offset from the listener, by its spatial blend.</summary>
-    public SoundHandle? PlaySoundAt(string id, Vector3 position, float volume = 1f)
+    /// <summary>
+    /// Plays an item panned and attenuated by its offset from the listener, as far as its spatial blend
+    /// says (0 plays flat). <paramref name="parent"/> makes <paramref name="position"/> local to that object.
+    /// </summary>
+    public SoundHandle? PlaySoundAt(string id, Vector3 position, GameObject? parent = null, float volume = 1f)
     {
+        if (parent != null && parent.IsAlive())
+        {
+            position = Vector3.Transform(position, parent.Transform.WorldMatrix);
+        }
         var item = GetItem(id);
         if (item == null)
         {
@@ -192,7 +201,9 @@ public sealed class AudioToolkit : IDisposable
     public void Update()
     {
         double now = _clock();
-        foreach (var handle in _playing.ToArray())
+        _snapshot.Clear();
+        _snapshot.AddRange(_playing);
+        foreach (var handle in _snapshot)
         {
             if (handle.Stopped)
             {

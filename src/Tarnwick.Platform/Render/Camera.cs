@@ -14,25 +14,39 @@ public sealed class Camera : Component
     public const string MainTag = "MainCamera";
 
     /// <summary>Half the visible height in world units.</summary>
+    [field: SerializeField]
     public float OrthoSize { get; set; } = 480f;
 
+    [field: SerializeField]
     public float NearClip { get; set; } = 0.3f;
+    [field: SerializeField]
     public float FarClip { get; set; } = 10000f;
 
     /// <summary>Cameras draw in ascending depth.</summary>
+    [field: SerializeField]
     public int Depth { get; set; }
 
     /// <summary>Part of the screen this camera draws into, in 0–1 with the origin at the lower left.</summary>
+    [field: SerializeField]
     public RectF Viewport { get; set; } = new(0, 0, 1, 1);
 
     /// <summary>Filled behind the camera's picture when set; none draws over what is there.</summary>
+    [field: SerializeField]
     public Color? Background { get; set; }
 
     /// <summary>Layers this camera draws.</summary>
+    [field: SerializeField]
     public int CullingMask { get; set; } = -1;
 
-    private int ScreenWidth => GameObject.Host.Render.Width;
-    private int ScreenHeight => GameObject.Host.Render.Height;
+    /// <summary>
+    /// When set, the camera draws into this picture instead of the screen (previews shown by an image);
+    /// its viewport and conversions then refer to the picture's pixels.
+    /// </summary>
+    [field: SerializeField]
+    public ColorTexture? TargetTexture { get; set; }
+
+    private int ScreenWidth => TargetTexture?.Width ?? GameObject.Host.Render.Width;
+    private int ScreenHeight => TargetTexture?.Height ?? GameObject.Host.Render.Height;
 
     /// <summary>The viewport in screen pixels (origin lower left).</summary>
     public RectF PixelRect => new(Viewport.X * ScreenWidth, Viewport.Y * ScreenHeight, Viewport.Width * ScreenWidth, Viewport.Height * ScreenHeight);

@@ -14,4 +14,32 @@ public sealed class ColorTexture : Texture
     }
 
     public byte[] Pixels { get; }
+
+    private ColorTexture? _grey;
+    private int _greyVersion = -1;
+
+    /// <summary>
+    /// A desaturated copy (luminance in every channel, alpha kept), made on first use and remade when
+    /// this texture changes; for images drawn in grey without a shader.
+    /// </summary>
+    public ColorTexture Grayscale()
+    {
+        if (_grey != null && _greyVersion == Version)
+        {
+            return _grey;
+        }
+        var grey = _grey ?? new ColorTexture(Width, Height, Name + " (grey)") { Filter = Filter };
+        var src = Pixels;
+        var dst = grey.Pixels;
+        for (int i = 0; i < src.Length; i += 4)
+        {
+            byte y = (byte)((src[i] * 77 + src[i + 1] * 150 + src[i + 2] * 29 + 128) >> 8);
+            dst[i] = dst[i + 1] = dst[i + 2] = y;
+            dst[i + 3] = src[i + 3];
+        }
+        grey.MarkChanged();
+        _grey = grey;
+        _greyVersion = Version;
+        return grey;
+    }
 }

@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 
@@ -12,6 +13,7 @@ public static class PresentationModules
     public static void Install(PlatformHost host, IAudioBackend? audio)
     {
         ArgumentNullException.ThrowIfNull(host);
+        host.AddSystem(FrameStage.Animation, new AnimationSystem());
         var render = new RenderSystem(host);
         host.AddSystem(FrameStage.Draw, render);
         host.Content.RegisterLoader<Sprite>(new SpriteLoader(host, () => render.Font));
@@ -22,6 +24,9 @@ public static class PresentationModules
         {
             toolkit.AddCategory(name);
         }
+        toolkit.Listener = () => Camera.Main is { } camera
+            ? (camera.Transform.Position, camera.OrthoSize * camera.Aspect)
+            : (System.Numerics.Vector3.Zero, 0f);
         host.AddSystem(FrameStage.Animation, new AudioSystem(toolkit));
         host.Scenes.Unloading += _ => toolkit.OnSceneUnloaded();
     }

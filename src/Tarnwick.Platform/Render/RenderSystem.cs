@@ -13,12 +13,22 @@ public sealed class RenderSystem : IFrameSystem
 {
     private readonly PlatformHost _host;
     private readonly List<Camera> _cameras = [];
+    private readonly List<Camera> _cameraSnapshot = [];
+    private readonly List<Action<DrawList>> _stepSnapshot = [];
     private readonly List<Renderer> _renderers = [];
-    private readonly List<Renderer> _visible = [];
+    private SortKey[] _visible = new SortKey[64];
+    private int _visibleCount;
     private readonly List<Action<DrawList>> _overlays = [];
     private readonly List<Action<DrawList>> _backdrops = [];
     private readonly RenderContext _context;
-    private readonly Comparison<Renderer> _order;
+    private readonly DrawList _targetList = new();
+    private readonly RenderContext _targetContext;
+    private readonly Dictionary<ColorTexture, SoftwareCanvas> _targetCanvases = [];
+    private DrawListRasterizer? _rasterizer;
+    private readonly Comparison<SortKey> _order;
+
+    /// <summary>A renderer with its sort values read once per frame, so sorting does not recompute placements.</summary>
+    private readonly record struct SortKey(int Layer, int Order, float Depth, long Sequence, Renderer Renderer);
     private Font? _font;
     private bool _fontLoaded;
 
@@ -26,6 +36,7 @@ public sealed class RenderSystem : IFrameSystem
     {
         _host = host;
         _context = new RenderContext(host.DrawList);
+        _targetContext = new RenderContext(_targetList);
         _order = Compare;
     }
 
@@ -96,24 +107,36 @@ public sealed class RenderSystem : IFrameSystem
         var list = host.DrawList;
         RunSteps(_backdrops, list);
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var camera in _cameras.ToArray())
+        // Snapshots, because a renderer may switch a camera or an overlay on or off while drawing.
+        _cameraSnapshot.Clear();
+        _cameraSnapshot.AddRange(_cameras);
+        foreach (var camera in _cameraSnapshot)
         {
             if (!camera.IsAlive() || !camera.IsActiveAndEnabled)
             {
                 continue;
             }
-            DrawCamera(camera, list);
+            if (camera.TargetTexture is { } target)
+            {
+                DrawToTexture(camera, target);
+            }
+            else
+            {
+                DrawCamera(camera, list, _context);
+            }
         }
         RunSteps(_overlays, list);
     }
 
-    private static void RunSteps(List<Action<DrawList>> steps, DrawList list)
+    private void RunSteps(List<Action<DrawList>> steps, DrawList list)
     {
         if (steps.Count == 0)
         {
             return;
         }
-        foreach (var step in steps.ToArray())
+        _stepSnapshot.Clear();
+        _stepSnapshot.AddRange(steps);
+        foreach (var step in _stepSnapshot)
         {
             try
             {
@@ -126,36 +149,61 @@ public sealed class RenderSystem : IFrameSystem
         }
     }
 
-    private void DrawCamera(Camera camera, DrawList list)
+    /// <summary>
+    /// Draws a camera into its picture with the software rasteriser, so both backends show the same
+    /// preview; the picture's version changes and the window uploads it again.
+    /// </summary>
+    private void DrawToTexture(Camera camera, ColorTexture target)
+    {
+        _targetList.Clear();
+        DrawCamera(camera, _targetList, _targetContext);
+        if (!_targetCanvases.TryGetValue(target, out var canvas))
+        {
+            canvas = new SoftwareCanvas(target.Width, target.Height);
+            _targetCanvases[target] = canvas;
+        }
+        _rasterizer ??= new DrawListRasterizer(Font is { } font ? new FontMetrics(font) : null);
+        _rasterizer.Draw(canvas, _targetList, Color.Clear);
+        canvas.Pixels.CopyTo(target.Pixels, 0);
+        target.MarkChanged();
+    }
+
+    private void DrawCamera(Camera camera, DrawList list, RenderContext context)
     {
         float cameraZ = camera.Transform.Position.Z;
-        _visible.Clear();
+        _visibleCount = 0;
         foreach (var r in _renderers)
         {
             if (!r.IsAlive() || !r.IsActiveAndEnabled || !InMask(r.GameObject.Layer, camera.CullingMask))
             {
                 continue;
             }
-            float distance = r.SortDepth - cameraZ;
+            float depth = r.SortDepth;
+            float distance = depth - cameraZ;
             if (distance < camera.NearClip || distance > camera.FarClip)
             {
                 continue;
             }
-            _visible.Add(r);
+            if (_visibleCount == _visible.Length)
+            {
+                Array.Resize(ref _visible, _visible.Length * 2);
+            }
+            _visible[_visibleCount++] = new SortKey(r.SortingLayerIndex, r.SortingOrder, depth, r.Sequence, r);
         }
-        _visible.Sort(_order);
+        _visible.AsSpan(0, _visibleCount).Sort(_order);
         var rect = camera.DrawRect;
         list.PushClip(rect);
         if (camera.Background is { } background)
         {
             list.AddRect(rect, background);
         }
-        _context.Camera = camera;
-        foreach (var r in _visible)
+        context.Camera = camera;
+        for (int i = 0; i < _visibleCount; i++)
         {
+            var r = _visible[i].Renderer;
             try
             {
-                r.Draw(_context);
+                r.Draw(context);
             }
             catch (Exception e)
             {
@@ -167,19 +215,19 @@ public sealed class RenderSystem : IFrameSystem
 
     private static bool InMask(int layer, int mask) => layer is >= 0 and < 32 && (mask & (1 << layer)) != 0;
 
-    private static int Compare(Renderer a, Renderer b)
+    private static int Compare(SortKey a, SortKey b)
     {
-        int c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
+        int c = a.Layer.CompareTo(b.Layer);
         if (c != 0)
         {
             return c;
         }
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        c = a.Order.CompareTo(b.Order);
         if (c != 0)
         {
             return c;
         }
-        c = b.SortDepth.CompareTo(a.SortDepth);
+        c = b.Depth.CompareTo(a.Depth);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

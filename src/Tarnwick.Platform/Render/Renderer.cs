@@ -11,8 +11,11 @@ public abstract class Renderer : Component
     /// <summary>Sorting layer names, back to front. An unknown name sorts as "Default".</summary>
     public static readonly IReadOnlyList<string> SortingLayers = ["Background", "Default", "Foreground", "Effect", "Overlay"];
 
+    [field: SerializeField]
     public Color Color { get; set; } = Color.White;
+    [field: SerializeField]
     public string SortingLayer { get; set; } = "Default";
+    [field: SerializeField]
     public int SortingOrder { get; set; }
 
     internal int SortingLayerIndex

@@ -34,6 +34,23 @@ public sealed class Sprite
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => PixelSize / PixelsPerUnit;
 
+    private Sprite? _grey;
+
+    /// <summary>The same picture desaturated (itself for textures that are not colour pictures).</summary>
+    public Sprite Grayscale()
+    {
+        if (Texture is not ColorTexture color)
+        {
+            return this;
+        }
+        var texture = color.Grayscale();
+        if (_grey == null || _grey.Texture != texture)
+        {
+            _grey = new Sprite(texture, Rect, Pivot, PixelsPerUnit, Name + " (grey)") { IsPlaceholder = IsPlaceholder };
+        }
+        return _grey;
+    }
+
     /// <summary>A sprite over a whole texture or part of it.</summary>
     public static Sprite FromTexture(Texture texture, RectF rect, Vector2 pivot, float pixelsPerUnit = 1f) =>
         new(texture, rect, pivot, pixelsPerUnit);

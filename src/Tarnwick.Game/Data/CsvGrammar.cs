@@ -1,0 +1,155 @@
+namespace Tarnwick.Data;
+
+/// <summary>
+/// The cell grammar of the table files, walked once over the text. A cell that is a plain stretch of the text is handed
+/// out as a slice of it; only cells with escapes, dropped carriage returns or doubled quotes are copied, so a parse makes
+/// no string for a cell unless its consumer asks for one.
+/// </summary>
+internal sealed class CsvGrammar
+{
+    char[] buffer = new char[256];
+    char[] unquoted = new char[256];
+    int length;
+
+    public static void Walk<TSink>(string? text, ref TSink sink) where TSink : struct, ICsvSink
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        new CsvGrammar().Run(text, ref sink);
+    }
+
+    void Run<TSink>(string text, ref TSink sink) where TSink : struct, ICsvSink
+    {
+        var start = 0;            // first character of the current cell while it is a plain slice
+        var copied = false;       // the current cell lives in the buffer instead
+        var escape = false;
+        var inQuotes = false;
+        var line = 1;             // the current line of the text
+        var rowLine = 1;          // the line on which the current row started
+        var quoteLine = 0;        // where the open quoted stretch began
+        var cellsInRow = 0;
+        var last = text.Length - 1;
+
+        for (var i = 0; i <= last; i++)
+        {
+            var c = text[i];
+            var ended = false;     // the cell ended at this character (separator, not part of it)
+            if (escape)
+            {
+                escape = false;
+                switch (c)
+                {
+                    case '"' or '\'' or '\\': Append(c); break;
+                    case '0': Append('\0'); break;
+                    case 'n' or 'r': Append('\n'); break;
+                    case 't': Append(' '); Append(' '); Append(' '); Append(' '); break;
+                    default: break; // dropped, separators included
+                }
+                if (c == '\n') line++;
+            }
+            else if (c is '\n' or ',')
+            {
+                if (inQuotes)
+                {
+                    if (copied) Append(c);
+                }
+                else
+                {
+                    Emit(text, start, i, copied, rowLine, ref sink);
+                    cellsInRow++;
+                    ended = true;
+                    if (c == '\n')
+                    {
+                        sink.EndRow();
+                        cellsInRow = 0;
+                        rowLine = line + 1;
+                    }
+                    inQuotes = false;
+                }
+                if (c == '\n') line++;
+            }
+            else if (c == '\r')
+            {
+                ToBuffer(text, start, i, ref copied);
+            }
+            else if (c == '\\')
+            {
+                ToBuffer(text, start, i, ref copied);
+                escape = true;
+            }
+            else
+            {
+                if (copied) Append(c);
+                if (c == '"')
+                {
+                    inQuotes = !inQuotes;
+                    if (inQuotes) quoteLine = line;
+                }
+            }
+
+            if (ended)
+            {
+                start = i + 1;
+                copied = false;
+                length = 0;
+            }
+
+            if (i == last)
+            {
+                var cellEnd = ended ? i + 1 : i + 1;
+                var emptyCell = copied ? length == 0 : cellEnd - start == 0;
+                // A final line feed leaves one row of one empty cell; it is not a row of the file.
+                if (!(cellsInRow == 0 && emptyCell))
+                {
+                    Emit(text, start, cellEnd, copied, rowLine, ref sink);
+                    sink.EndRow();
+                }
+                if (inQuotes) sink.Problem(quoteLine, cellsInRow, "a quote is never closed, so the rest of the file is one cell");
+            }
+        }
+    }
+
+    void ToBuffer(string text, int start, int i, ref bool copied)
+    {
+        if (copied) return;
+        copied = true;
+        length = 0;
+        var n = i - start;
+        Ensure(n);
+        text.AsSpan(start, n).CopyTo(buffer);
+        length = n;
+    }
+
+    void Append(char c)
+    {
+        Ensure(length + 1);
+        buffer[length++] = c;
+    }
+
+    void Ensure(int size)
+    {
+        if (size <= buffer.Length) return;
+        Array.Resize(ref buffer, Math.Max(size, buffer.Length * 2));
+    }
+
+    void Emit<TSink>(string text, int start, int end, bool copied, int rowLine, ref TSink sink) where TSink : struct, ICsvSink
+    {
+        var raw = copied ? buffer.AsSpan(0, length) : text.AsSpan(start, end - start);
+        sink.Cell(Unquote(raw), rowLine);
+    }
+
+    /// <summary>Outer quotes removed from a cell of two or more characters that begins and ends with one; "" becomes ".</summary>
+    ReadOnlySpan<char> Unquote(ReadOnlySpan<char> cell)
+    {
+        if (cell.Length >= 2 && cell[0] == '"' && cell[^1] == '"') cell = cell[1..^1];
+        var pair = cell.IndexOf("\"\"");
+        if (pair < 0) return cell;
+        if (unquoted.Length < cell.Length) unquoted = new char[Math.Max(cell.Length, unquoted.Length * 2)];
+        var n = 0;
+        for (var k = 0; k < cell.Length; k++)
+        {
+            unquoted[n++] = cell[k];
+            if (cell[k] == '"' && k + 1 < cell.Length && cell[k + 1] == '"') k++;
+        }
+        return unquoted.AsSpan(0, n);
+    }
+}

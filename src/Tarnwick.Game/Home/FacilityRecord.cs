@@ -1,0 +1,31 @@
+using Tarnwick.Data;
+using Tarnwick.Skills;
+
+namespace Tarnwick.Home;
+
+/// <summary>One level of one facility of the home (a row of "Table/Facility").</summary>
+public sealed class FacilityRecord : DataRecord
+{
+    public int id;
+    public int groupId;
+    public List<SkillBase> skills = [];
+    public int level;
+    public int kind;
+    public int[]? requiredFacilities;
+    public Dictionary<int, int> resources = [];
+    public int zone;
+    public int location;
+    public bool visible;
+    public long startTime;
+    public long endTime;
+    string iconName = "";
+
+    public override string Name => Localization.Instance.GetFacilityName(id);
+    public override string Description => Localization.Instance.GetText("FACILITY_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_DESC");
+
+    public override string IconName
+    {
+        get => iconName;
+        set => iconName = value ?? "";
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tarnwick.Managers;
+
+/// <summary>One album photo (a row of "Table/Album").</summary>
+public sealed class AlbumPhotoRecord
+{
+    public int ID;
+    public int CharacterID;
+    public int Weapon;
+    public int GrabToUnlock;
+}

@@ -1,0 +1,46 @@
+using Tarnwick.Data;
+using Tarnwick.Platform.Content;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Managers;
+
+/// <summary>
+/// Where an asset given by a plain relative path comes from: the current language's folder of the built-in resources,
+/// then "Global/". Callers never name a language folder.
+/// </summary>
+public static class ResourcePathHelper
+{
+    /// <summary>The asset, or none when no place has it. Blocking.</summary>
+    public static T? Load<T>(string path) where T : class
+    {
+        if (!IsSafe(path)) return null;
+        return Content.Load<T>(LanguageFolder() + "/" + path) ?? Content.Load<T>("Global/" + path);
+    }
+
+    public static object? Load(string path, Type type)
+    {
+        if (!IsSafe(path)) return null;
+        var store = PlatformHost.Current.Content;
+        return store.Load(LanguageFolder() + "/" + path, type) ?? store.Load("Global/" + path, type);
+    }
+
+    /// <summary>A new request that walks the same places, one asynchronous load at a time.</summary>
+    public static AsyncLoadRequest<T> LoadAsync<T>(string path) where T : class =>
+        new(path, IsSafe(path) ? LanguageFolder() : null);
+
+    /// <summary>The folder of the current language: "Zh", "En" or "Jp".</summary>
+    public static string LanguageFolder() => Localization.FolderCode();
+
+    /// <summary>
+    /// Paths come from tables and servers; one that could leave the content (a "..", a rooted path, a drive or network
+    /// prefix) is refused and treated as missing.
+    /// </summary>
+    internal static bool IsSafe(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return false;
+        var bad = path.Contains("..", StringComparison.Ordinal) || path[0] is '/' or '\\' || path.Contains(':', StringComparison.Ordinal)
+                  || path.StartsWith(@"\\", StringComparison.Ordinal);
+        if (bad) Log.Error("Refused resource path: " + path);
+        return !bad;
+    }
+}

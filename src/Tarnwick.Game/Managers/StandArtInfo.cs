@@ -1,0 +1,33 @@
+using Tarnwick.Data;
+using Tarnwick.Home;
+
+namespace Tarnwick.Managers;
+
+/// <summary>One stand-art picture (a row of "Table/StandArt") and how it is unlocked.</summary>
+public sealed class StandArtInfo
+{
+    public int ID;
+    public int Zone;
+    public int Character;
+    public bool Front;
+    public string? Filename;
+    public int UnlockType;
+    public int UnlockValue;
+    public int SkinId;
+
+    /// <summary>The localised unlock condition; the empty text for an unlock type without one.</summary>
+    public string UnlockText()
+    {
+        var l = Localization.Instance;
+        return UnlockType switch
+        {
+            0 => l.GetText("TRASHTALK_UNLOCK", "@NUM", UnlockValue),
+            1 => l.GetText("SEASONPASS_UNLOCK"),
+            2 => l.GetText("SKINSTANDART_UNLOCK", "@NUM", UnlockValue, "@CUR",
+                CharacterCatalog.Instance.standArtCounts.GetValueOrDefault(ID)),
+            3 => l.GetText("DRAGONBOAT_UNLOCK"),
+            4 => l.GetText("SHOOTACTIVITY_UNLOCK"),
+            _ => "",
+        };
+    }
+}

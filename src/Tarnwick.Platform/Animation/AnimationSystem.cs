@@ -1,0 +1,48 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Animation;
+
+/// <summary>
+/// Advances skeletal animations, frame animations and particle emitters in the frame's animation stage,
+/// on scaled time; their events and completions fire here, on the main thread.
+/// </summary>
+public sealed class AnimationSystem : IFrameSystem
+{
+    private readonly List<IAnimated> _active = [];
+    private readonly List<IAnimated> _snapshot = [];
+
+    public static AnimationSystem Of(PlatformHost host) =>
+        host.GetSystem<AnimationSystem>() ?? throw new InvalidOperationException("the animation module is not installed on this host");
+
+    internal void Register(IAnimated item)
+    {
+        if (!_active.Contains(item))
+        {
+            _active.Add(item);
+        }
+    }
+
+    internal void Unregister(IAnimated item) => _active.Remove(item);
+
+    public void Run(PlatformHost host)
+    {
+        float dt = host.Time.DeltaTime;
+        _snapshot.Clear();
+        _snapshot.AddRange(_active);
+        foreach (var item in _snapshot)
+        {
+            if (item is Component c && (!c.IsAlive() || !c.IsActiveAndEnabled))
+            {
+                continue;
+            }
+            try
+            {
+                item.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.UI;
+
+/// <summary>Advances the host's animators in the animation stage of each frame.</summary>
+public sealed class AnimatorSystem : IFrameSystem
+{
+    readonly List<Animator> animators = [];
+
+    public static AnimatorSystem For(PlatformHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.GetSystem<AnimatorSystem>() is { } existing) return existing;
+        var system = new AnimatorSystem();
+        host.AddSystem(FrameStage.Animation, system);
+        return system;
+    }
+
+    internal void Register(Animator animator) => animators.Add(animator);
+
+    internal void Unregister(Animator animator) => animators.Remove(animator);
+
+    public void Run(PlatformHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var unscaled = host.Time.UnscaledDeltaTime;
+        var scaled = host.Time.DeltaTime;
+        for (var i = 0; i < animators.Count; i++)
+        {
+            var a = animators[i];
+            if (!a.IsInitialized || !a.IsActiveAndEnabled || !a.IsAlive()) continue;
+            try { a.Advance(unscaled, scaled); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.UI;
+
+/// <summary>How a canvas turns the screen's pixels into its units.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>One unit is one pixel (times <see cref="CanvasScaler.ScaleFactor"/>).</summary>
+    ConstantPixelSize,
+    /// <summary>Blend of width and height scale, weighted by <see cref="CanvasScaler.MatchWidthOrHeight"/>.</summary>
+    MatchWidthOrHeight,
+    /// <summary>The reference area always fits: the smaller of the two scales.</summary>
+    Expand,
+    /// <summary>The reference area always covers the screen: the larger of the two scales.</summary>
+    Shrink,
+}
+
+/// <summary>
+/// Scales a canvas from one reference size, 720 × 1280 portrait units by default, so the fixed UI
+/// distances of the screens mean the same on every window size.
+/// </summary>
+public sealed class CanvasScaler : Component
+{
+    public static readonly Vector2 DefaultReference = new(720f, 1280f);
+
+    public CanvasScaleMode Mode { get; set; } = CanvasScaleMode.Expand;
+    public Vector2 ReferenceResolution { get; set; } = DefaultReference;
+
+    /// <summary>0 matches the width, 1 the height (for <see cref="CanvasScaleMode.MatchWidthOrHeight"/>).</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    /// <summary>Pixels per unit for <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    public float ScaleFactor { get; set; } = 1f;
+
+    /// <summary>Screen pixels per canvas unit for a screen of the given size.</summary>
+    public float ComputeScale(float screenWidth, float screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return 1f;
+        if (Mode == CanvasScaleMode.ConstantPixelSize || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0)
+            return ScaleFactor > 0 ? ScaleFactor : 1f;
+        var sx = screenWidth / ReferenceResolution.X;
+        var sy = screenHeight / ReferenceResolution.Y;
+        return Mode switch
+        {
+            CanvasScaleMode.Expand => MathF.Min(sx, sy),
+            CanvasScaleMode.Shrink => MathF.Max(sx, sy),
+            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(sx), MathF.Log2(sy), Math.Clamp(MatchWidthOrHeight, 0f, 1f))),
+        };
+    }
+}

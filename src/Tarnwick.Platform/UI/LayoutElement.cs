@@ -1,0 +1,13 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.UI;
+
+/// <summary>Overrides the size a layout group or size fitter reads for its object; negative means "not set".</summary>
+public sealed class LayoutElement : Component
+{
+    public float PreferredWidth { get; set; } = -1f;
+    public float PreferredHeight { get; set; } = -1f;
+
+    /// <summary>Layout groups leave this object where it is.</summary>
+    public bool IgnoreLayout { get; set; }
+}

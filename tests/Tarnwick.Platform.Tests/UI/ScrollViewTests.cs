@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Platform.Tests.UI;
+
+public class ScrollViewTests : UiTest
+{
+    readonly ScrollView view;
+    readonly RectTransform content;
+
+    // A 400-high viewport at the screen centre with 1000-high content hung from its top.
+    public ScrollViewTests()
+    {
+        var canvas = NewCanvas();
+        var viewport = Box(canvas.GameObject, "Scroll", 300, 400);
+        viewport.GameObject.Add<Image>();
+        viewport.GameObject.Add<ClipMask>();
+        view = viewport.GameObject.Add<ScrollView>();
+        content = Rect(viewport.GameObject, "Content", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 1000), Vector2.Zero);
+        view.Content = content;
+        Host.Step(1);
+    }
+
+    [Fact]
+    public void Normalised_position_runs_from_1_at_the_top_to_0_at_the_bottom()
+    {
+        Assert.Equal(1f, view.NormalizedY, 4);
+        view.NormalizedY = 0f;
+        Assert.Equal(600f, content.AnchoredPosition.Y, 3);
+        view.NormalizedY = 0.5f;
+        Assert.Equal(300f, content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Elastic_content_pulled_past_its_edge_resists_and_springs_back_after_release()
+    {
+        // Drag down by 200: the top edge would come 200 below the view's top.
+        Press(P(360, 640));
+        Drag(P(360, 630));
+        Drag(P(360, 430));
+        var pulled = content.AnchoredPosition.Y;
+        Assert.InRange(pulled, -199f, -1f); // follows, but less than the pointer
+        Release(P(360, 430));
+        Host.Step(60);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+        Assert.Equal(1f, view.NormalizedY, 2);
+    }
+
+    [Fact]
+    public void Clamped_content_never_leaves_its_bounds()
+    {
+        view.MovementType = ScrollMovement.Clamped;
+        Press(P(360, 640));
+        Drag(P(360, 630));
+        Drag(P(360, 430)); // past the top
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+        Drag(P(360, 1500)); // far past the bottom
+        Assert.Equal(600f, content.AnchoredPosition.Y, 3);
+        Release(P(360, 1500));
+        Host.Step(30);
+        Assert.Equal(600f, content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_drag_inside_the_bounds_moves_the_content_with_the_pointer_and_reports_changes()
+    {
+        var changes = new List<Vector2>();
+        view.OnValueChanged.Add(changes.Add);
+        view.Inertia = false;
+        Press(P(360, 640));
+        Drag(P(360, 650));
+        Drag(P(360, 790));
+        Release(P(360, 790));
+        Assert.Equal(150f, content.AnchoredPosition.Y, 2);
+        Assert.Equal(0.75f, view.NormalizedY, 2);
+        Assert.NotEmpty(changes);
+    }
+
+    [Fact]
+    public void The_mask_clips_what_lies_outside_the_viewport()
+    {
+        var item = Rect(content.GameObject, "Far", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 100), new(0, -900));
+        item.GameObject.Add<Image>();
+        var near = Rect(content.GameObject, "Near", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 100), Vector2.Zero);
+        near.GameObject.Add<Image>();
+        Host.Step(1);
+        var cmds = Host.DrawList.Commands.ToArray();
+        Assert.Contains(cmds, c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.PushClip);
+        // viewport + the near item are drawn; the far one is culled by the clip
+        Assert.Equal(2, cmds.Count(c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.Rect));
+        Assert.Same(near.GameObject, EventSystem.Current.Raycast(P(360, 640 + 150)).GameObject);
+        Assert.Same(view.GameObject, EventSystem.Current.Raycast(P(360, 640 - 150)).GameObject);
+    }
+}

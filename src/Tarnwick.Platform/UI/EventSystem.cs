@@ -44,7 +44,8 @@ public sealed class EventSystem : IFrameSystem
     public bool IsPointerOverUi()
     {
         ui.LayoutAll();
-        return Raycast(host.Input.PointerPosition).IsValid;
+        var hit = Raycast(host.Input.PointerPosition);
+        return hit.IsValid && hit.Canvas is { IsWorldSpace: false };
     }
 
     public static bool IsPointerOverUiNow() => Current.IsPointerOverUi();

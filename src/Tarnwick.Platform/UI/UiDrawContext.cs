@@ -42,19 +42,23 @@ public sealed class UiDrawContext
         return gray;
     }
 
-    internal void Begin(DrawList list, IFontMetrics fonts, float scale, float screenHeight)
+    /// <summary>Where canvas point (0, 0) falls on the screen (pixels, y-up).</summary>
+    public Vector2 Origin { get; private set; }
+
+    internal void Begin(DrawList list, IFontMetrics fonts, float scale, Vector2 origin, float screenHeight)
     {
         List = list;
         Fonts = fonts;
         Scale = scale;
+        Origin = origin;
         ScreenHeight = screenHeight;
     }
 
     public RectF ToScreen(UiRect r) =>
-        new(r.X * Scale, ScreenHeight - (r.Y + r.Height) * Scale, r.Width * Scale, r.Height * Scale);
+        new(Origin.X + r.X * Scale, ScreenHeight - Origin.Y - (r.Y + r.Height) * Scale, r.Width * Scale, r.Height * Scale);
 
     /// <summary>A point of the canvas (y-up) on the screen (y-down).</summary>
-    public Vector2 ToScreen(Vector2 p) => new(p.X * Scale, ScreenHeight - p.Y * Scale);
+    public Vector2 ToScreen(Vector2 p) => new(Origin.X + p.X * Scale, ScreenHeight - Origin.Y - p.Y * Scale);
 
     public void Rect(UiRect r, Color color, float radius = 0f)
     {

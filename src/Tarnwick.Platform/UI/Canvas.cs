@@ -25,12 +25,15 @@ public sealed class Canvas : Component
 {
     UiNode[] nodes = new UiNode[64];
 
+    [field: SerializeField]
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>Draw order among root canvases; equal orders keep creation order.</summary>
+    [field: SerializeField]
     public int SortOrder { get; set; }
 
     /// <summary>The UI camera of a camera canvas, or the camera a world canvas is seen through (the main camera when none).</summary>
+    [field: SerializeField]
     public Camera? Camera { get; set; }
 
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>

@@ -14,14 +14,18 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// </summary>
 public sealed class Image : Graphic
 {
+    [field: SerializeField]
     public Sprite? Sprite { get; set; }
 
     /// <summary>Nine-slice border of the sprite in its pixels: left, bottom, right, top.</summary>
+    [field: SerializeField]
     public Vector4 SliceBorder { get; set; }
+    [field: SerializeField]
     public ImageType Type { get; set; }
+    [field: SerializeField]
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    float fill = 1f;
+    [SerializeField] float fill = 1f;
 
     /// <summary>How much of a filled image shows, 0–1.</summary>
     public float Fill
@@ -31,12 +35,15 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Keeps the sprite's aspect ratio inside the rect (centred).</summary>
+    [field: SerializeField]
     public bool PreserveAspect { get; set; }
 
     /// <summary>A hit needs the sprite's alpha at the point to be at least this; 0 takes the whole rect.</summary>
+    [field: SerializeField]
     public float AlphaHitThreshold { get; set; }
 
     /// <summary>Corner radius of a sprite-less image, in canvas units.</summary>
+    [field: SerializeField]
     public float CornerRadius { get; set; }
 
     /// <summary>Drawn desaturated (set by <see cref="GrayscaleEffect"/>).</summary>

@@ -15,7 +15,7 @@ public sealed class Text : Graphic
     // Width and height are measured apart, so a label sized on both axes keeps both answers from frame to frame.
     readonly TextLayout measureWidth = new();
     readonly TextLayout measureHeight = new();
-    string value = "";
+    [SerializeField] string value = "";
     LayoutKey laidOut;
     LayoutKey measuredWidth;
     LayoutKey measuredHeight;
@@ -31,15 +31,25 @@ public sealed class Text : Graphic
         set => this.value = value ?? "";
     }
 
+    [field: SerializeField]
     public float FontSize { get; set; } = 28f;
+    [field: SerializeField]
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    [field: SerializeField]
     public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    [field: SerializeField]
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    [field: SerializeField]
     public float LineSpacing { get; set; } = 1f;
+    [field: SerializeField]
     public bool RichText { get; set; }
+    [field: SerializeField]
     public bool Bold { get; set; }
+    [field: SerializeField]
     public bool BestFit { get; set; }
+    [field: SerializeField]
     public float MinSize { get; set; } = 10f;
+    [field: SerializeField]
     public float MaxSize { get; set; } = 40f;
 
     /// <summary>Where an input field's caret is drawn: after the last character, or none (-1).</summary>

@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Core;
+
 namespace Tarnwick.Platform.UI;
 
 /// <summary>
@@ -6,8 +8,8 @@ namespace Tarnwick.Platform.UI;
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
-    bool isOn;
-    ToggleGroup? group;
+    [SerializeField] bool isOn;
+    [SerializeField] ToggleGroup? group;
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
@@ -22,7 +24,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    Graphic? graphic;
+    [SerializeField] Graphic? graphic;
 
     public ToggleGroup? Group
     {
@@ -72,6 +74,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     protected override void Awake()
     {
         base.Awake();
+        group?.Register(this); // a copied toggle arrives with its group set but not listed in it
         ShowState();
     }
 

@@ -10,5 +10,6 @@ namespace Tarnwick.Platform.UI;
 public sealed class UiRaycaster : Component
 {
     /// <summary>Layer bits whose colliders block this canvas; 0 blocks nothing.</summary>
+    [field: SerializeField]
     public int BlockingMask { get; set; }
 }

@@ -262,6 +262,20 @@ public sealed class SocketClientManagerTests : IDisposable
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void Template_copies_are_separate_components()
+    {
+        SocketClientManager.RegisterTemplate(host.Templates);
+        GameObject template = host.Templates.Get(SocketClientManager.TemplatePath)!;
+        var a = EngineObject.Instantiate(template).GetComponent<SocketClientManager>()!;
+        var b = EngineObject.Instantiate(template).GetComponent<SocketClientManager>()!;
+        a.On("onX", _ => { });
+        b.On("onX", _ => { }); // would throw if the two shared one handler table
+        Assert.True(a.logEnabled);
+        Assert.Equal(10000, a.timeoutMs);
+        Assert.Equal(["_COMBINE", "TF", "PLAYER_MOVING"], b.LogExcluded);
+    }
+
     static byte[] Plain(Action<PacketBuilder> fill)
     {
         var b = new PacketBuilder();

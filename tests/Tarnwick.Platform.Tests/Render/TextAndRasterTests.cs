@@ -26,6 +26,28 @@ public class TextAndRasterTests
     }
 
     [Fact]
+    public void Every_character_of_the_shipped_tables_and_texts_has_a_glyph()
+    {
+        string root = Fonts.FindContentRoot()!;
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(root, "*.*", SearchOption.AllDirectories))
+        {
+            if (Path.GetExtension(file) is not (".csv" or ".txt" or ".json"))
+            {
+                continue;
+            }
+            foreach (var rune in File.ReadAllText(file).EnumerateRunes())
+            {
+                if (rune.Value >= 0x20 && !Font.HasGlyph(rune.Value))
+                {
+                    missing.Add($"U+{rune.Value:X4} in {Path.GetFileName(file)}");
+                }
+            }
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void Measuring_adds_advances_and_scales_with_size()
     {
         float one = Font.MeasureWidth("A", 20);

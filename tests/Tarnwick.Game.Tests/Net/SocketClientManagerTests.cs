@@ -20,6 +20,7 @@ public sealed class SocketClientManagerTests : IDisposable
     public void Dispose()
     {
         SocketConnection.Factory = SocketConnection.CreateReal;
+        Tarnwick.Data.GameConfig.VersionText = string.Empty;
         log.Dispose();
         host.Dispose();
     }
@@ -71,7 +72,7 @@ public sealed class SocketClientManagerTests : IDisposable
         socket.onSent = _ => sent++;
         socket.Emit("Bare");
         socket.sendVersionArgs = true;
-        socket.configVersionText = "1.2";
+        Tarnwick.Data.GameConfig.VersionText = "1.2";
         socket.Emit("Versions");
         socket.Emit("Empty", new PacketBuilder());
         var packet = new PacketBuilder();

@@ -201,6 +201,36 @@ public sealed class SocketClientManagerTests : IDisposable
         Assert.DoesNotContain("0123456789abcdef", all, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, object[], string> SecretSends => new()
+    {
+        { "ReconnectLogin", [1001, "S3CRET-credential", "android", "S3CRET-token"], "[1001,\"***\",\"android\",\"***\"]" },
+        { "LoginByMd5", [1001, "S3CRET-digest", "android", 5L, "S3CRET-token"], "[1001,\"***\",\"android\",5,\"***\"]" },
+        { "Register", ["Nia", "android", "fb-1", "S3CRET-social", 5L, "S3CRET-token"], "[\"Nia\",\"android\",\"fb-1\",\"***\",5,\"***\"]" },
+        { "ChangeMoveAccountMD5", ["S3CRET-old", "S3CRET-new"], "[\"***\",\"***\"]" },
+        { "IAPPurchaseValid", ["android", 3, "S3CRET-a", "S3CRET-b", "S3CRET-c"], "[\"android\",3,\"***\",\"***\",\"***\"]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecretSends))]
+    public void Secrets_of_every_request_are_masked_in_the_log(string name, object[] values, string logged)
+    {
+        ConnectNow();
+        var packet = new PacketBuilder();
+        foreach (object value in values)
+        {
+            packet.AddValue(value);
+        }
+
+        socket.Emit(name, packet);
+        Assert.True(log.Contains($"[SocketIO][S] {name} ({logged})"));
+        Assert.DoesNotContain(log.Texts, t => t.Contains("S3CRET", StringComparison.Ordinal));
+
+        // The wire still carries every value.
+        byte[] sent = (byte[])Server.Emits[0].Args[0];
+        SocketTextCodec.Scramble(sent, name);
+        Assert.Equal(packet.ToBytes(), sent);
+    }
+
     [Fact]
     public void Excluded_events_stay_out_of_the_log_and_unknown_events_are_reported()
     {

@@ -12,10 +12,13 @@ namespace Tarnwick.Platform.UI;
 public sealed class Text : Graphic
 {
     readonly TextLayout layout = new();
-    readonly TextLayout measure = new();
+    // Width and height are measured apart, so a label sized on both axes keeps both answers from frame to frame.
+    readonly TextLayout measureWidth = new();
+    readonly TextLayout measureHeight = new();
     string value = "";
     LayoutKey laidOut;
-    LayoutKey measured;
+    LayoutKey measuredWidth;
+    LayoutKey measuredHeight;
 
     readonly record struct LayoutKey(string? Text, TextLayoutSettings Settings, float Width, float Height, IFontMetrics? Fonts);
 
@@ -61,25 +64,25 @@ public sealed class Text : Graphic
     {
         get
         {
-            Measure(HorizontalWrapMode.Overflow, float.PositiveInfinity);
-            return measure.PreferredWidth;
+            Measure(measureWidth, ref measuredWidth, HorizontalWrapMode.Overflow, float.PositiveInfinity);
+            return measureWidth.PreferredWidth;
         }
     }
 
     /// <summary>Height of all lines when wrapped at <paramref name="width"/>.</summary>
     public float GetPreferredHeight(float width)
     {
-        Measure(HorizontalOverflow, width);
-        return measure.PreferredHeight;
+        Measure(measureHeight, ref measuredHeight, HorizontalOverflow, width);
+        return measureHeight.PreferredHeight;
     }
 
-    void Measure(HorizontalWrapMode wrap, float width)
+    void Measure(TextLayout into, ref LayoutKey last, HorizontalWrapMode wrap, float width)
     {
         var fonts = FontsOf(GameObject);
         var key = new LayoutKey(value, Settings(wrap, false) with { Vertical = VerticalWrapMode.Overflow }, width, float.PositiveInfinity, fonts);
-        if (key == measured) return;
-        measured = key;
-        measure.Build(value, key.Settings, width, float.PositiveInfinity, fonts);
+        if (key == last) return;
+        last = key;
+        into.Build(value, key.Settings, width, float.PositiveInfinity, fonts);
     }
 
     /// <summary>Lays the text out for a rect of the given size, unless nothing changed since the last time.</summary>

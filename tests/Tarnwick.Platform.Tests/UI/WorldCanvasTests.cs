@@ -33,4 +33,36 @@ public class WorldCanvasTests : UiTest
         Assert.False(EventSystem.Current.IsPointerOverUi()); // only screen canvases count as "the UI"
         _ = back;
     }
+
+    [Fact]
+    public void Colliders_on_the_blocking_layers_take_the_pointer_from_a_camera_canvas_but_not_from_an_overlay()
+    {
+        var cam = new GameObject("Main Camera") { Tag = global::Tarnwick.Platform.Render.Camera.MainTag };
+        cam.Transform.LocalPosition = new Vector3(0, 0, -300);
+        cam.Add<global::Tarnwick.Platform.Render.Camera>();
+        var wall = new GameObject("Wall") { Layer = global::Tarnwick.Platform.Render.Layers.NameToLayer("UI") };
+        wall.Add<BoxCollider2D>().Size = new Vector2(100, 100);
+
+        var canvas = NewCanvas();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        var raycaster = canvas.GameObject.GetComponent<UiRaycaster>()!;
+        var (button, _) = NewButton(canvas.GameObject, "B", 200, 200);
+        var clicks = 0;
+        button.OnClick.Add(() => clicks++);
+
+        raycaster.BlockingMask = global::Tarnwick.Platform.Render.Layers.Mask("UI");
+        Click(P(360, 640));
+        Assert.Equal(0, clicks);
+        Click(P(360 + 90, 640)); // beside the collider (50 world units = 67 pixels from the centre)
+        Assert.Equal(1, clicks);
+
+        raycaster.BlockingMask = global::Tarnwick.Platform.Render.Layers.Mask("Nothing");
+        Click(P(360, 640));
+        Assert.Equal(2, clicks);
+
+        raycaster.BlockingMask = global::Tarnwick.Platform.Render.Layers.Mask("UI");
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        Click(P(360, 640));
+        Assert.Equal(3, clicks);
+    }
 }

@@ -130,6 +130,22 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
     }
 
     [Fact]
+    public void A_drop_from_the_server_reaches_the_disconnect_handler_and_closes_the_component()
+    {
+        int disconnects = 0;
+        var socket = Connect(server.LobbyUrl, s => s.On("disconnect", l =>
+        {
+            Assert.Null(l);
+            disconnects++;
+        }));
+        socket.Emit("DisconnectTest");
+        StepUntil(() => disconnects == 1, "the disconnect");
+        Assert.False(socket.IsConnected());
+        socket.Emit("EchoTest", Values(), _ => Assert.Fail("sent after the drop"));
+        host.Step(20);
+    }
+
+    [Fact]
     public void Connecting_to_a_port_nobody_listens_on_reports_an_error()
     {
         var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);

@@ -8,7 +8,7 @@ namespace Tarnwick.Bench;
 
 /// <summary>
 /// One headless UI frame of a canvas with 500 widgets (panels, images, labels, buttons, toggles, a slider and
-/// a scroll list in a layout group): layout, the pointer raycast and dispatch, and the draw-list build.
+/// a masked scroll list of labels sized by a fitter): layout, the pointer raycast and dispatch, and the draw-list build.
 /// </summary>
 [MemoryDiagnoser]
 public class UiBenchmarks
@@ -29,7 +29,7 @@ public class UiBenchmarks
         canvasObject.Add<CanvasScaler>();
         canvasObject.Add<UiRaycaster>();
         var widgets = 0;
-        for (var panel = 0; panel < 10 && widgets < 500; panel++)
+        for (var panel = 0; panel < 9; panel++)
         {
             var p = GameObject.CreateUI("Panel" + panel, canvasObject);
             var prt = p.RectTransform!;
@@ -67,6 +67,34 @@ public class UiBenchmarks
                         break;
                 }
             }
+        }
+
+        // The tenth band: a masked scroll list sized by its rows (48 labels), as the panels' lists are.
+        var viewport = GameObject.CreateUI("Scroll", canvasObject);
+        var vrt = viewport.RectTransform!;
+        vrt.AnchorMin = Vector2.Zero;
+        vrt.AnchorMax = new Vector2(1, 0.1f);
+        vrt.SizeDelta = new Vector2(-20, -10);
+        viewport.Add<Image>();
+        viewport.Add<ClipMask>();
+        var scroll = viewport.Add<ScrollView>();
+        var content = GameObject.CreateUI("Content", viewport).RectTransform!;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        var column = content.GameObject.Add<VerticalLayoutGroup>();
+        column.ChildControlHeight = true;
+        column.ChildControlWidth = true;
+        column.ChildForceExpandWidth = true;
+        column.Spacing = 2;
+        content.GameObject.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        widgets += 2;
+        for (var i = 0; widgets < 500; i++, widgets++)
+        {
+            var row = GameObject.CreateUI("Row" + i, content.GameObject).Add<Text>();
+            row.Value = $"Row {i} 第{i}行";
+            row.FontSize = 14;
         }
 
         Frame();

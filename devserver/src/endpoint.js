@@ -25,6 +25,10 @@ const testHandlers = {
     ]));
     if (ctx.ack) ctx.ack();
   },
+  // Drops the sender's connection from the server side.
+  DisconnectTest(ctx) {
+    ctx.socket.disconnect(true);
+  },
   // The network stress tester's probe: element 0 (the ticks) comes back.
   StressTestMsgUp(ctx) {
     if (ctx.ack) ctx.ack(payloadOf('StressTestMsgUp', ctx.items.slice(0, 1)));

@@ -61,6 +61,16 @@ test('devserver lobby and room', async (t) => {
     socket.close();
   });
 
+  await t.test('drops a connection on request and answers the stress probe', async () => {
+    const socket = await connect(server.lobbyPort);
+    const reply = await new Promise((resolve) => socket.emit('StressTestMsgUp', payloadOf('StressTestMsgUp', [v.i64(123n), v.i32(2), v.obj([0, 0])]), resolve));
+    assert.deepEqual(readPayload('StressTestMsgUp', [reply]).items, [v.i64(123n)]);
+    const gone = once(socket, 'disconnect');
+    socket.emit('DisconnectTest');
+    const [reason] = await gone;
+    assert.equal(reason, 'io server disconnect');
+  });
+
   await t.test('parses its command line', () => {
     assert.deepEqual(parseArgs(['--lobby-port', '1', '--room-port', '2', '--content', 'c']), { lobbyPort: 1, roomPort: 2, contentDir: 'c' });
     assert.throws(() => parseArgs(['--lobby-port', 'x']));

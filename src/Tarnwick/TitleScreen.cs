@@ -82,6 +82,12 @@ internal sealed class TitleScreen : Component
 
     protected override void Update()
     {
+        // Keep the stage 540 units wide on screens taller than 16:9.
+        if (Camera.Main is { } camera && Screen.Width > 0)
+        {
+            camera.OrthoSize = MathF.Max(480f, 270f * Screen.Height / Screen.Width);
+        }
+
         // Frames per second over the last second of real time, whole frames only.
         double now = Time.UnscaledTime;
         _frameTimes.Enqueue(now);

@@ -128,4 +128,38 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
         host.Step(20);
         Assert.Null(ack);
     }
+
+    [Fact]
+    public void A_drop_from_the_server_reaches_the_disconnect_handler_and_closes_the_component()
+    {
+        int disconnects = 0;
+        var socket = Connect(server.LobbyUrl, s => s.On("disconnect", l =>
+        {
+            Assert.Null(l);
+            disconnects++;
+        }));
+        socket.Emit("DisconnectTest");
+        StepUntil(() => disconnects == 1, "the disconnect");
+        Assert.False(socket.IsConnected());
+        socket.Emit("EchoTest", Values(), _ => Assert.Fail("sent after the drop"));
+        host.Step(20);
+    }
+
+    [Fact]
+    public void Connecting_to_a_port_nobody_listens_on_reports_an_error()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+
+        List<object?>? error = null;
+        var socket = new GameObject("SocketManager").AddComponent<SocketClientManager>();
+        socket.timeoutMs = 2000;
+        socket.On("error", l => error = l);
+        Assert.True(socket.Connect($"http://127.0.0.1:{port}/socket.io/"));
+        StepUntil(() => error != null, "the connect error");
+        Assert.False(socket.IsConnected());
+        Assert.Equal(2, error!.Count);
+    }
 }

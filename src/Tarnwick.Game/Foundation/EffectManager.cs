@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tarnwick.Platform.Content;
+using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Foundation;
@@ -46,7 +46,7 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
 
     public void RegisterEffect(string name)
     {
-        var template = Content.Load<GameObject>("Global/" + TemplateFolder + name);
+        var template = ResourcePathHelper.Load<GameObject>(TemplateFolder + name);
         if (template == null)
         {
             Log.Warning("effect not found: " + name);

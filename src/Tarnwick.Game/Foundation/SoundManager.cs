@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Tarnwick.Data;
+using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
-using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
 
@@ -80,7 +80,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
             {
                 continue;
             }
-            var clip = Content.Load<AudioClip>(ClipPath(row.FileName ?? ""));
+            var clip = ResourcePathHelper.Load<AudioClip>(ClipPath(row.FileName ?? ""));
             var category = CategoryFor(row);
             if (clip == null)
             {
@@ -106,7 +106,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
     public void ReleaseUnreferencedAssets() => PlatformHost.Current.Content.ReleaseUnused();
 
     internal static string ClipPath(string fileName) =>
-        "Global/" + string.Format(CultureInfo.InvariantCulture, ClipPathFormat, fileName);
+        string.Format(CultureInfo.InvariantCulture, ClipPathFormat, fileName);
 
     internal static AudioCategory? CategoryFor(SoundListRow row)
     {
@@ -139,7 +139,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
     private sealed class LoadSoundRoutine(SoundListRow row, SoundManager manager) : IEnumerator
     {
         private int step;
-        private ContentRequest<AudioClip>? request;
+        private AsyncLoadRequest<AudioClip>? request;
 
         public object Current => 0f;
 
@@ -148,7 +148,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
             switch (step)
             {
                 case 0:
-                    request = Content.LoadAsync<AudioClip>(ClipPath(row.FileName ?? ""));
+                    request = ResourcePathHelper.LoadAsync<AudioClip>(ClipPath(row.FileName ?? ""));
                     step = 1;
                     return true;
                 case 1:
@@ -156,7 +156,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
                     {
                         return true;
                     }
-                    Add(request.Asset);
+                    Add(request.GetAsset());
                     step = 2;
                     manager.LoadDone();
                     return false;

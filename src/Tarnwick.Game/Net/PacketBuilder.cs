@@ -12,8 +12,8 @@ namespace Tarnwick.Net;
 /// </summary>
 public sealed class PacketBuilder
 {
-    readonly List<object?> args = [];
-    byte[] buffer = new byte[64];
+    readonly List<object?> args = new(32);
+    byte[] buffer = new byte[256];
     int length;
 
     /// <summary>The values added so far; a vector appears as its separate float components.</summary>
@@ -120,7 +120,7 @@ public sealed class PacketBuilder
     /// <summary>
     /// Appends a value by its runtime type. Only the types of the tag table travel, plus byte
     /// arrays as a blob: no general object serialiser is used, so a value of any other type is
-    /// refused with <see cref="NotSupportedException"/> and nothing is appended.
+    /// refused (logged, then <see cref="NotSupportedException"/>) and nothing is appended.
     /// </summary>
     public void AddValue(object? value)
     {
@@ -160,8 +160,9 @@ public sealed class PacketBuilder
                 AddBlob(blob);
                 break;
             default:
-                throw new NotSupportedException(
-                    $"a value of type {value.GetType().FullName} cannot be sent: only the payload's own types travel");
+                string refusal = $"a value of type {value.GetType().FullName} cannot be sent: only the payload's own types travel";
+                Tarnwick.Platform.Core.Log.Error(refusal);
+                throw new NotSupportedException(refusal);
         }
     }
 

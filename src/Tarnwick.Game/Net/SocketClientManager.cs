@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tarnwick.Data;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
 
@@ -37,12 +38,6 @@ public sealed class SocketClientManager : Component
 
     /// <summary>Called with each builder after its event has been sent (the battle client recycles them).</summary>
     public Action<PacketBuilder>? onSent;
-
-    /// <summary>
-    /// The configured version text of the game configuration, the first version argument. The
-    /// owner fills it from the configuration table; empty when absent.
-    /// </summary>
-    public string configVersionText = string.Empty;
 
     readonly Dictionary<string, Action<List<object?>?>> handlers = new(StringComparer.Ordinal);
     readonly List<string> logExcluded = [CombineEvent, "TF", "PLAYER_MOVING"];
@@ -164,6 +159,9 @@ public sealed class SocketClientManager : Component
         }
 
         Action<SocketAck>? onAck = ack == null ? null : reply => AckStep(name, ack, reply);
+        // The version arguments: the configured "Version" of the game configuration (empty when
+        // absent) and the application's own version.
+        string configVersionText = GameConfig.VersionText;
         string appVersion = GameObject.Host.App.Version;
         if (packet != null && !packet.IsEmpty)
         {

@@ -32,17 +32,28 @@ public static class SocketTextCodec
 
         if (nameLength < payload.Length)
         {
-            Seed(payload.Length);
+            // The same steps as Seed and NextChar, on a local copy of the state.
+            int s = payload.Length;
             int last = Math.Min(KeyLength - 1, payload.Length - 1);
             for (int k = nameLength; k <= last; k++)
             {
-                Key[k] = NextChar();
+                s ^= s << ShiftA;
+                s ^= s >> ShiftB;
+                s ^= s << ShiftC;
+                Key[k] = Alphabet[(int)((uint)s % (uint)Alphabet.Length)];
             }
+
+            state = s;
         }
 
-        for (int i = 0; i < payload.Length; i += 2)
+        Span<char> key = Key;
+        for (int start = 0; start < payload.Length; start += KeyLength)
         {
-            payload[i] ^= (byte)Key[i % KeyLength];
+            Span<byte> block = payload.Slice(start, Math.Min(KeyLength, payload.Length - start));
+            for (int i = 0; i < block.Length; i += 2)
+            {
+                block[i] ^= (byte)key[i];
+            }
         }
     }
 

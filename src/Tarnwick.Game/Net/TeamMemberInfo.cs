@@ -1,4 +1,6 @@
+using Tarnwick.Data;
 using Tarnwick.Managers;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Net;
 
@@ -17,6 +19,22 @@ public sealed class TeamMemberInfo
 
     /// <summary>One party id per entry of <see cref="members"/>, in the same order; may be empty.</summary>
     public List<byte> partyIds = [];
+
+    /// <summary>
+    /// The team size ("TeamLimit") of the Match table row of <see cref="mode"/>. The mode comes
+    /// from the lobby: a mode the table lacks is logged and counts as a team of one.
+    /// </summary>
+    public int GetTeamSize()
+    {
+        MatchTable? table = GameTables.Instance.Match;
+        if (table != null && table.HasRow(mode))
+        {
+            return table.GetRow(mode).TeamLimit;
+        }
+
+        Log.Warning($"Table/Match has no row {mode} for team {teamId}; team size 1 used");
+        return 1;
+    }
 
     public bool IsObserver(int playerId) => observers.Exists(o => o.playerId == playerId);
 

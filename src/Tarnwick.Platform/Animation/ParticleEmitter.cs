@@ -74,7 +74,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
     [field: SerializeField]
     public float SpinSpeed { get; set; }
 
-    /// <summary>Drawn for each particle when set; otherwise a soft round dot.</summary>
+    /// <summary>Drawn for each particle when set; otherwise <see cref="ParticleShapes.SoftDot"/>.</summary>
     [field: SerializeField]
     public Sprite? Sprite { get; set; }
 
@@ -245,7 +245,8 @@ public sealed class ParticleEmitter : Renderer, IAnimated
             }
             else
             {
-                context.DrawWorldRect(p.Position, new Vector2(size, size), c, 1f);
+                // The soft dot fades out over its outer half; draw it larger so the solid core keeps the size.
+                context.DrawQuad(ParticleShapes.SoftDot, p.Position, new Vector2(size * 1.6f, size * 1.6f), 0f, c);
             }
         }
     }

@@ -72,19 +72,19 @@ public sealed class AudioClip
         {
             throw new InvalidDataException("not a WAV file");
         }
-        int pos = 12;
+        long pos = 12;
         int byteRate = 0;
         while (pos + 8 <= wav.Length)
         {
-            var id = wav.Slice(pos, 4);
-            int size = BinaryPrimitives.ReadInt32LittleEndian(wav.Slice(pos + 4, 4));
+            var id = wav.Slice((int)pos, 4);
+            int size = BinaryPrimitives.ReadInt32LittleEndian(wav.Slice((int)pos + 4, 4));
             if (size < 0)
             {
                 break;
             }
             if (id.SequenceEqual("fmt "u8) && size >= 16 && pos + 24 <= wav.Length)
             {
-                byteRate = BinaryPrimitives.ReadInt32LittleEndian(wav.Slice(pos + 16, 4));
+                byteRate = BinaryPrimitives.ReadInt32LittleEndian(wav.Slice((int)pos + 16, 4));
             }
             else if (id.SequenceEqual("data"u8))
             {
@@ -92,7 +92,7 @@ public sealed class AudioClip
                 {
                     throw new InvalidDataException("WAV data before its format");
                 }
-                int available = Math.Min(size, wav.Length - pos - 8);
+                long available = Math.Min(size, wav.Length - pos - 8);
                 return available / (float)byteRate;
             }
             pos += 8 + size + (size & 1);

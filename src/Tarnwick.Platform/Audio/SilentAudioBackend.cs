@@ -17,6 +17,9 @@ public sealed class SilentAudioBackend : IAudioBackend
         _clock = clock;
     }
 
+    /// <summary>Calls kept; a long run without a device drops the oldest half beyond this.</summary>
+    public const int MaxCalls = 10000;
+
     public string Name => "silent";
     public List<AudioCall> Calls { get; } = [];
 
@@ -25,7 +28,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         int voice = ++_nextVoice;
         double remaining = Math.Max(0.0, clip.Length - startTime);
         _endTimes[voice] = loop ? double.PositiveInfinity : _clock() + remaining;
-        Calls.Add(new AudioCall(stream ? "stream" : "play", clip.Name, volume, pan, loop, voice));
+        Record(new AudioCall(stream ? "stream" : "play", clip.Name, volume, pan, loop, voice));
         return voice;
     }
 
@@ -33,7 +36,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         if (_endTimes.Remove(voice))
         {
-            Calls.Add(new AudioCall("stop", "", 0, 0, false, voice));
+            Record(new AudioCall("stop", "", 0, 0, false, voice));
         }
     }
 
@@ -43,11 +46,20 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         if (_endTimes.ContainsKey(voice))
         {
-            Calls.Add(new AudioCall("volume", "", volume, 0, false, voice));
+            Record(new AudioCall("volume", "", volume, 0, false, voice));
         }
     }
 
-    public void Unload(AudioClip clip) => Calls.Add(new AudioCall("unload", clip.Name, 0, 0, false, 0));
+    public void Unload(AudioClip clip) => Record(new AudioCall("unload", clip.Name, 0, 0, false, 0));
+
+    private void Record(AudioCall call)
+    {
+        if (Calls.Count >= MaxCalls)
+        {
+            Calls.RemoveRange(0, MaxCalls / 2);
+        }
+        Calls.Add(call);
+    }
 
     public void Update()
     {

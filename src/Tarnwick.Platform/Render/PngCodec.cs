@@ -11,7 +11,10 @@ namespace Tarnwick.Platform.Render;
 public static class PngCodec
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private const int MaxSide = 16384;
+    private const int MaxSide = 8192;
+
+    // Pictures come from bundles and the content host too; a forged header must not claim gigabytes.
+    private const long MaxPixels = 4096L * 4096L;
 
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -145,7 +148,7 @@ public static class PngCodec
                     break;
             }
         }
-        if (!seenHeader || width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        if (!seenHeader || width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
         {
             throw new InvalidDataException($"bad size {width}x{height}");
         }

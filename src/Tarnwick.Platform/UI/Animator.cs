@@ -26,7 +26,7 @@ public sealed class Animator : Component
     readonly List<string> triggers = [];
     readonly Dictionary<ClipTrack, GameObject?> bindings = [];
     LayerRun[] layers = [];
-    AnimatorController? controller;
+    [SerializeField] AnimatorController? controller;
 
     public AnimatorController? Controller
     {
@@ -42,9 +42,11 @@ public sealed class Animator : Component
     public bool IsInitialized { get; private set; }
 
     /// <summary>Frozen unless posed through <see cref="Play"/> with a normalised time.</summary>
+    [field: SerializeField]
     public bool Scrubbing { get; set; }
 
     /// <summary>Multiplies every state's speed.</summary>
+    [field: SerializeField]
     public float Speed { get; set; } = 1f;
 
     protected override void Awake() => AnimatorSystem.For(GameObject.Host).Register(this);

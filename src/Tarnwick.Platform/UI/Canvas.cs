@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
 
 namespace Tarnwick.Platform.UI;
 
@@ -10,6 +11,8 @@ public enum CanvasRenderMode
     ScreenSpaceOverlay,
     /// <summary>Over the whole screen through a UI camera; drawn like an overlay.</summary>
     ScreenSpaceCamera,
+    /// <summary>A rect in the world, one canvas unit per world unit (times the object's scale), seen through a camera.</summary>
+    WorldSpace,
 }
 
 /// <summary>
@@ -22,16 +25,24 @@ public sealed class Canvas : Component
 {
     UiNode[] nodes = new UiNode[64];
 
+    [field: SerializeField]
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>Draw order among root canvases; equal orders keep creation order.</summary>
+    [field: SerializeField]
     public int SortOrder { get; set; }
 
-    /// <summary>The UI camera of a camera canvas (drawn like an overlay; kept for the code that converts through it).</summary>
-    public object? Camera { get; set; }
+    /// <summary>The UI camera of a camera canvas, or the camera a world canvas is seen through (the main camera when none).</summary>
+    [field: SerializeField]
+    public Camera? Camera { get; set; }
 
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>Where canvas point (0, 0) falls on the screen (pixels, y-up), as of the last layout.</summary>
+    public Vector2 Origin { get; private set; }
+
+    public bool IsWorldSpace => RenderMode == CanvasRenderMode.WorldSpace;
 
     /// <summary>The canvas's size in its own units, as of the last layout.</summary>
     public Vector2 Size { get; private set; } = CanvasScaler.DefaultReference;
@@ -70,22 +81,34 @@ public sealed class Canvas : Component
     {
         var rect = GameObject.RectTransform;
         if (rect is null) return;
-        var scaler = GameObject.GetComponent<CanvasScaler>();
-        ScaleFactor = scaler is not null && scaler.Enabled ? scaler.ComputeScale(screenWidth, screenHeight) : 1f;
-        Size = new Vector2(screenWidth / ScaleFactor, screenHeight / ScaleFactor);
-
-        // The canvas owns its rect: it always fills the screen.
-        rect.RootSize = Size;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = Vector2.Zero;
-
         NodeCount = 0;
+        if (IsWorldSpace)
+        {
+            if (!PlaceInWorld(rect)) return;
+        }
+        else
+        {
+            var scaler = GameObject.GetComponent<CanvasScaler>();
+            ScaleFactor = scaler is not null && scaler.Enabled ? scaler.ComputeScale(screenWidth, screenHeight) : 1f;
+            Size = new Vector2(screenWidth / ScaleFactor, screenHeight / ScaleFactor);
+            Origin = Vector2.Zero;
+
+            // A screen canvas owns its rect: it always fills the screen.
+            rect.RootSize = Size;
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.SizeDelta = Vector2.Zero;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+
         var root = RectLayout.Root(Size);
-        var scale = rect.LocalScale;
-        root = root with { Scale = new Vector2(scale.X, scale.Y) };
+        if (!IsWorldSpace)
+        {
+            var scale = rect.LocalScale;
+            root = root with { Scale = new Vector2(scale.X, scale.Y) };
+        }
+
         Visit(GameObject, -1, root, 1f, true, true, false, default);
     }
 
@@ -147,6 +170,24 @@ public sealed class Canvas : Component
         nodes[index].End = NodeCount;
     }
 
+    // A world canvas is as big as its own rect; its pivot sits at the object's world position.
+    bool PlaceInWorld(RectTransform rect)
+    {
+        var camera = Camera.IsAlive() ? Camera : Render.Camera.Main;
+        if (camera is null) return false;
+        var size = rect.SizeDelta;
+        rect.RootSize = size;
+        rect.AnchorMin = rect.AnchorMax;
+        Size = size;
+        var scale = rect.LossyScale;
+        var worldMin = rect.Position - new Vector3(rect.Pivot.X * size.X * scale.X, rect.Pivot.Y * size.Y * scale.Y, 0f);
+        var screen = camera.WorldToScreenPoint(worldMin);
+        var upp = camera.UnitsPerPixel;
+        ScaleFactor = upp > 0 ? scale.X / upp : 1f;
+        Origin = new Vector2(screen.X, screen.Y);
+        return ScaleFactor > 0f;
+    }
+
     /// <summary>Where <paramref name="rect"/> was placed in the last layout, in canvas units.</summary>
     public bool TryGetPlacement(RectTransform rect, out UiPlacement placement)
     {
@@ -162,5 +203,5 @@ public sealed class Canvas : Component
     }
 
     /// <summary>A screen point (pixels, y-up) in canvas units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
+    public Vector2 ScreenToCanvas(Vector2 screen) => (screen - Origin) / ScaleFactor;
 }

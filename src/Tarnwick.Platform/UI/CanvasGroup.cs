@@ -8,8 +8,11 @@ namespace Tarnwick.Platform.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    [field: SerializeField]
     public float Alpha { get; set; } = 1f;
+    [field: SerializeField]
     public bool Interactable { get; set; } = true;
+    [field: SerializeField]
     public bool BlocksRaycasts { get; set; } = true;
 
 }

@@ -24,13 +24,17 @@ public sealed class CanvasScaler : Component
 {
     public static readonly Vector2 DefaultReference = new(720f, 1280f);
 
+    [field: SerializeField]
     public CanvasScaleMode Mode { get; set; } = CanvasScaleMode.Expand;
+    [field: SerializeField]
     public Vector2 ReferenceResolution { get; set; } = DefaultReference;
 
     /// <summary>0 matches the width, 1 the height (for <see cref="CanvasScaleMode.MatchWidthOrHeight"/>).</summary>
+    [field: SerializeField]
     public float MatchWidthOrHeight { get; set; }
 
     /// <summary>Pixels per unit for <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    [field: SerializeField]
     public float ScaleFactor { get; set; } = 1f;
 
     /// <summary>Screen pixels per canvas unit for a screen of the given size.</summary>

@@ -8,7 +8,9 @@ public enum FitMode { Unconstrained, PreferredSize }
 /// <summary>Sizes its own rect to what its content asks for (its layout group or its label), per axis.</summary>
 public sealed class ContentSizeFitter : Component
 {
+    [field: SerializeField]
     public FitMode HorizontalFit { get; set; }
+    [field: SerializeField]
     public FitMode VerticalFit { get; set; }
 
     /// <summary>Applies the preferred size now.</summary>

@@ -44,7 +44,8 @@ public sealed class EventSystem : IFrameSystem
     public bool IsPointerOverUi()
     {
         ui.LayoutAll();
-        return Raycast(host.Input.PointerPosition).IsValid;
+        var hit = Raycast(host.Input.PointerPosition);
+        return hit.IsValid && hit.Canvas is { IsWorldSpace: false };
     }
 
     public static bool IsPointerOverUiNow() => Current.IsPointerOverUi();
@@ -66,7 +67,8 @@ public sealed class EventSystem : IFrameSystem
         for (var c = canvases.Length - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
-            if (canvas.GameObject.GetComponent<UiRaycaster>() is not { Enabled: true }) continue;
+            if (canvas.GameObject.GetComponent<UiRaycaster>() is not { Enabled: true } raycaster) continue;
+            if (Blocked(canvas, raycaster, screen)) continue;
             var p = canvas.ScreenToCanvas(screen);
             var nodes = canvas.Nodes;
             for (var i = nodes.Length - 1; i >= 0; i--)
@@ -81,6 +83,18 @@ public sealed class EventSystem : IFrameSystem
         }
 
         return default;
+    }
+
+    /// <summary>
+    /// A collider on the raycaster's blocking layers under the pointer stands in front of a camera or world
+    /// canvas and takes the pointer from it. Overlay canvases are drawn above the whole world, so nothing blocks them.
+    /// </summary>
+    bool Blocked(Canvas canvas, UiRaycaster raycaster, Vector2 screen)
+    {
+        if (raycaster.BlockingMask == 0 || canvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) return false;
+        var camera = canvas.Camera.IsAlive() ? canvas.Camera : Render.Camera.Main;
+        if (camera is null) return false;
+        return host.Physics.Raycast(camera.ScreenToRay(screen), 10000f, raycaster.BlockingMask, out _);
     }
 
     public void Run(PlatformHost frameHost)

@@ -9,12 +9,15 @@ namespace Tarnwick.Platform.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
+    [field: SerializeField]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
+    [field: SerializeField]
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>A drawing material the backend understands; none draws plainly.</summary>
+    [field: SerializeField]
     public object? Material { get; set; }
 
     public RectTransform RectTransform => GameObject.RectTransform

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.UI;
 
@@ -14,9 +15,13 @@ public enum GridConstraint
 /// <summary>Children in cells of one size, row by row from the upper left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    [field: SerializeField]
     public Vector2 CellSize { get; set; } = new(100f, 100f);
+    [field: SerializeField]
     public Vector2 Spacing { get; set; }
+    [field: SerializeField]
     public GridConstraint Constraint { get; set; }
+    [field: SerializeField]
     public int ConstraintCount { get; set; } = 2;
 
     int CountChildren()

@@ -8,12 +8,17 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     protected abstract bool Vertical { get; }
 
+    [field: SerializeField]
     public float Spacing { get; set; }
 
     /// <summary>The group sets the children's widths (preferred width, or stretched when forced).</summary>
+    [field: SerializeField]
     public bool ChildControlWidth { get; set; }
+    [field: SerializeField]
     public bool ChildControlHeight { get; set; }
+    [field: SerializeField]
     public bool ChildForceExpandWidth { get; set; }
+    [field: SerializeField]
     public bool ChildForceExpandHeight { get; set; }
 
     public override Vector2 GetPreferredSize()

@@ -14,14 +14,18 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// </summary>
 public sealed class Image : Graphic
 {
+    [field: SerializeField]
     public Sprite? Sprite { get; set; }
 
     /// <summary>Nine-slice border of the sprite in its pixels: left, bottom, right, top.</summary>
+    [field: SerializeField]
     public Vector4 SliceBorder { get; set; }
+    [field: SerializeField]
     public ImageType Type { get; set; }
+    [field: SerializeField]
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    float fill = 1f;
+    [SerializeField] float fill = 1f;
 
     /// <summary>How much of a filled image shows, 0–1.</summary>
     public float Fill
@@ -31,12 +35,15 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Keeps the sprite's aspect ratio inside the rect (centred).</summary>
+    [field: SerializeField]
     public bool PreserveAspect { get; set; }
 
     /// <summary>A hit needs the sprite's alpha at the point to be at least this; 0 takes the whole rect.</summary>
+    [field: SerializeField]
     public float AlphaHitThreshold { get; set; }
 
     /// <summary>Corner radius of a sprite-less image, in canvas units.</summary>
+    [field: SerializeField]
     public float CornerRadius { get; set; }
 
     /// <summary>Drawn desaturated (set by <see cref="GrayscaleEffect"/>).</summary>
@@ -94,10 +101,12 @@ public sealed class Image : Graphic
             return;
         }
 
-        context.List.AddImage(Sprite.Texture, context.ToScreen(area), color, SourceOf(Sprite));
+        context.List.AddImage(TextureFor(context, Sprite), context.ToScreen(area), color, SourceOf(Sprite));
     }
 
     static RectF SourceOf(Sprite s) => s.Rect;
+
+    Texture TextureFor(UiDrawContext context, Sprite sprite) => Grayscale ? context.Grayscale(sprite.Texture) : sprite.Texture;
 
     void DrawFilled(UiDrawContext context, UiRect area, Color color)
     {
@@ -156,7 +165,7 @@ public sealed class Image : Graphic
     void Part(UiDrawContext context, UiRect rect, Color color, RectF src)
     {
         if (Sprite is null) context.Rect(rect, color, CornerRadius);
-        else context.List.AddImage(Sprite.Texture, context.ToScreen(rect), color, src);
+        else context.List.AddImage(TextureFor(context, Sprite), context.ToScreen(rect), color, src);
     }
 
     void DrawSliced(UiDrawContext context, UiRect area, Color color, float pixelsPerUnit)
@@ -187,7 +196,7 @@ public sealed class Image : Graphic
                 if (w <= 0 || h <= 0) continue;
                 var source = new RectF(sx[col], sy[row + 1], sx[col + 1] - sx[col], sy[row] - sy[row + 1]);
                 if (source.Width <= 0 || source.Height <= 0) continue;
-                context.List.AddImage(s.Texture, context.ToScreen(new UiRect(xs[col], ys[row], w, h)), color, source);
+                context.List.AddImage(TextureFor(context, s), context.ToScreen(new UiRect(xs[col], ys[row], w, h)), color, source);
             }
         }
     }

@@ -13,22 +13,27 @@ public enum InputContentType { Standard, IntegerNumber, DecimalNumber, Password 
 public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
     readonly StringBuilder edit = new();
-    string text = "";
+    [SerializeField] string text = "";
     string shown = "";
 
     /// <summary>The label that shows the text.</summary>
+    [field: SerializeField]
     public Text? TextComponent { get; set; }
 
     /// <summary>Shown while the text is empty.</summary>
+    [field: SerializeField]
     public Graphic? Placeholder { get; set; }
 
+    [field: SerializeField]
     public int MaxLength { get; set; }
+    [field: SerializeField]
     public InputContentType ContentType { get; set; }
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
     public bool IsFocused { get; private set; }
 
     /// <summary>Seconds of one caret blink (on, then off).</summary>
+    [field: SerializeField]
     public float CaretBlinkSeconds { get; set; } = 1f;
 
     public string Text

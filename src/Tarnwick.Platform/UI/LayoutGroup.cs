@@ -9,7 +9,9 @@ namespace Tarnwick.Platform.UI;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
+    [field: SerializeField]
     public RectPadding Padding { get; set; }
+    [field: SerializeField]
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Positions (and, where the group controls sizes, sizes) the children for a rect of <paramref name="size"/>.</summary>

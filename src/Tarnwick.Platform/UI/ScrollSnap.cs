@@ -18,16 +18,20 @@ public sealed class ScrollSnap : Component, IBeginDragHandler, IDragHandler, IEn
     double dragStartTime;
     bool dragging;
 
+    [field: SerializeField]
     public RectTransform? Content { get; set; }
     public UiEvent<int> OnPageChanged { get; } = new();
 
     /// <summary>Share of a page a slow drag must cover to turn it.</summary>
+    [field: SerializeField]
     public float TurnThreshold { get; set; } = 0.5f;
 
     /// <summary>Canvas units per second above which a release turns the page whatever the distance.</summary>
+    [field: SerializeField]
     public float SwipeSpeed { get; set; } = 800f;
 
     /// <summary>Snapping speed: the share of the remaining way covered per 1/60 s.</summary>
+    [field: SerializeField]
     public float SnapSharpness { get; set; } = 0.25f;
 
     public int CurrentPage => page;

@@ -28,26 +28,37 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     bool dragging;
     Vector2 lastNormalized = new(float.NaN, float.NaN);
 
+    [field: SerializeField]
     public RectTransform? Content { get; set; }
 
     /// <summary>The visible area; the scroll view's own rect when none is set.</summary>
+    [field: SerializeField]
     public RectTransform? Viewport { get; set; }
 
+    [field: SerializeField]
     public bool Horizontal { get; set; }
+    [field: SerializeField]
     public bool Vertical { get; set; } = true;
+    [field: SerializeField]
     public ScrollMovement MovementType { get; set; } = ScrollMovement.Elastic;
 
     /// <summary>Seconds the spring-back takes, roughly.</summary>
+    [field: SerializeField]
     public float Elasticity { get; set; } = 0.1f;
+    [field: SerializeField]
     public bool Inertia { get; set; } = true;
 
     /// <summary>Share of the speed kept after one second of coasting.</summary>
+    [field: SerializeField]
     public float DecelerationRate { get; set; } = 0.135f;
 
     /// <summary>Canvas units per wheel notch.</summary>
+    [field: SerializeField]
     public float ScrollSensitivity { get; set; } = 40f;
 
+    [field: SerializeField]
     public Scrollbar? HorizontalScrollbar { get; set; }
+    [field: SerializeField]
     public Scrollbar? VerticalScrollbar { get; set; }
 
     public UiEvent<Vector2> OnValueChanged { get; } = new();

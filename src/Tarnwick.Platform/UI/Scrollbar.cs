@@ -13,11 +13,13 @@ public enum ScrollbarDirection { LeftToRight, BottomToTop }
 /// </summary>
 public sealed class Scrollbar : Selectable, IDragHandler, IBeginDragHandler
 {
-    float value;
-    float size = 0.2f;
+    [SerializeField] float value;
+    [SerializeField] float size = 0.2f;
     float grabOffset;
 
+    [field: SerializeField]
     public ScrollbarDirection Direction { get; set; } = ScrollbarDirection.LeftToRight;
+    [field: SerializeField]
     public RectTransform? HandleRect { get; set; }
     public UiEvent<float> OnValueChanged { get; } = new();
 

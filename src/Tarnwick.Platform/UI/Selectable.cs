@@ -8,6 +8,7 @@ namespace Tarnwick.Platform.UI;
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
+    [field: SerializeField]
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic tinted by the control's state; by default the graphic on its own object.</summary>
@@ -22,16 +23,20 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    Graphic? targetGraphic;
+    [SerializeField] Graphic? targetGraphic;
 
+    [field: SerializeField]
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    [field: SerializeField]
     public Color HighlightedTint { get; set; } = new(0.96f, 0.96f, 0.96f);
+    [field: SerializeField]
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     protected bool IsPressed { get; private set; }
     protected bool IsHovered { get; private set; }
 
-    protected override void Awake() => TargetGraphic ??= GameObject.GetComponent<Graphic>();
+    // A copied control arrives with its target graphic set but not yet tinted by it.
+    protected override void Awake() => TargetGraphic = targetGraphic ?? GameObject.GetComponent<Graphic>();
 
     /// <summary>Interactable itself and under no canvas group that switches interaction off.</summary>
     public bool IsInteractable()

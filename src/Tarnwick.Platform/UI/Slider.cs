@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.UI;
 
@@ -8,16 +9,21 @@ namespace Tarnwick.Platform.UI;
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
 {
-    float value;
+    [SerializeField] float value;
 
+    [field: SerializeField]
     public float MinValue { get; set; }
+    [field: SerializeField]
     public float MaxValue { get; set; } = 1f;
+    [field: SerializeField]
     public bool WholeNumbers { get; set; }
 
     /// <summary>Stretched from the left to the value.</summary>
+    [field: SerializeField]
     public Tarnwick.Platform.Core.RectTransform? FillRect { get; set; }
 
     /// <summary>Anchored at the value.</summary>
+    [field: SerializeField]
     public Tarnwick.Platform.Core.RectTransform? HandleRect { get; set; }
 
     public UiEvent<float> OnValueChanged { get; } = new();

@@ -12,10 +12,13 @@ namespace Tarnwick.Platform.UI;
 public sealed class Text : Graphic
 {
     readonly TextLayout layout = new();
-    readonly TextLayout measure = new();
-    string value = "";
+    // Width and height are measured apart, so a label sized on both axes keeps both answers from frame to frame.
+    readonly TextLayout measureWidth = new();
+    readonly TextLayout measureHeight = new();
+    [SerializeField] string value = "";
     LayoutKey laidOut;
-    LayoutKey measured;
+    LayoutKey measuredWidth;
+    LayoutKey measuredHeight;
 
     readonly record struct LayoutKey(string? Text, TextLayoutSettings Settings, float Width, float Height, IFontMetrics? Fonts);
 
@@ -28,15 +31,25 @@ public sealed class Text : Graphic
         set => this.value = value ?? "";
     }
 
+    [field: SerializeField]
     public float FontSize { get; set; } = 28f;
+    [field: SerializeField]
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    [field: SerializeField]
     public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    [field: SerializeField]
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    [field: SerializeField]
     public float LineSpacing { get; set; } = 1f;
+    [field: SerializeField]
     public bool RichText { get; set; }
+    [field: SerializeField]
     public bool Bold { get; set; }
+    [field: SerializeField]
     public bool BestFit { get; set; }
+    [field: SerializeField]
     public float MinSize { get; set; } = 10f;
+    [field: SerializeField]
     public float MaxSize { get; set; } = 40f;
 
     /// <summary>Where an input field's caret is drawn: after the last character, or none (-1).</summary>
@@ -61,25 +74,25 @@ public sealed class Text : Graphic
     {
         get
         {
-            Measure(HorizontalWrapMode.Overflow, float.PositiveInfinity);
-            return measure.PreferredWidth;
+            Measure(measureWidth, ref measuredWidth, HorizontalWrapMode.Overflow, float.PositiveInfinity);
+            return measureWidth.PreferredWidth;
         }
     }
 
     /// <summary>Height of all lines when wrapped at <paramref name="width"/>.</summary>
     public float GetPreferredHeight(float width)
     {
-        Measure(HorizontalOverflow, width);
-        return measure.PreferredHeight;
+        Measure(measureHeight, ref measuredHeight, HorizontalOverflow, width);
+        return measureHeight.PreferredHeight;
     }
 
-    void Measure(HorizontalWrapMode wrap, float width)
+    void Measure(TextLayout into, ref LayoutKey last, HorizontalWrapMode wrap, float width)
     {
         var fonts = FontsOf(GameObject);
         var key = new LayoutKey(value, Settings(wrap, false) with { Vertical = VerticalWrapMode.Overflow }, width, float.PositiveInfinity, fonts);
-        if (key == measured) return;
-        measured = key;
-        measure.Build(value, key.Settings, width, float.PositiveInfinity, fonts);
+        if (key == last) return;
+        last = key;
+        into.Build(value, key.Settings, width, float.PositiveInfinity, fonts);
     }
 
     /// <summary>Lays the text out for a rect of the given size, unless nothing changed since the last time.</summary>

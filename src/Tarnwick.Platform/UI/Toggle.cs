@@ -1,3 +1,5 @@
+using Tarnwick.Platform.Core;
+
 namespace Tarnwick.Platform.UI;
 
 /// <summary>
@@ -6,13 +8,23 @@ namespace Tarnwick.Platform.UI;
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
-    bool isOn;
-    ToggleGroup? group;
+    [SerializeField] bool isOn;
+    [SerializeField] ToggleGroup? group;
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown while on (a check mark); optional.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            graphic = value;
+            ShowState();
+        }
+    }
+
+    [SerializeField] Graphic? graphic;
 
     public ToggleGroup? Group
     {
@@ -62,6 +74,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     protected override void Awake()
     {
         base.Awake();
+        group?.Register(this); // a copied toggle arrives with its group set but not listed in it
         ShowState();
     }
 

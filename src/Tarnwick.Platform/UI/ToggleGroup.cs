@@ -7,6 +7,7 @@ public sealed class ToggleGroup : Component
 {
     readonly List<Toggle> toggles = [];
 
+    [field: SerializeField]
     public bool AllowSwitchOff { get; set; }
 
     public IReadOnlyList<Toggle> Toggles => toggles;

@@ -86,7 +86,12 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
-    static bool Before(Canvas a, Canvas b) => a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.CanvasSequence < b.CanvasSequence);
+    // World canvases first (they belong to the scene), then screen canvases by sort order, then creation.
+    static bool Before(Canvas a, Canvas b)
+    {
+        if (a.IsWorldSpace != b.IsWorldSpace) return a.IsWorldSpace;
+        return a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.CanvasSequence < b.CanvasSequence);
+    }
 
     /// <summary>
     /// The draw stage: lay out again (hooks have run since input) and build the draw list. With the
@@ -114,7 +119,8 @@ public sealed class UiSystem : IFrameSystem
         for (var i = 0; i < orderedCount; i++)
         {
             var canvas = ordered[i];
-            drawContext.Begin(list, Fonts, canvas.ScaleFactor, host.App.ScreenHeight);
+            if (canvas.NodeCount == 0) continue;
+            drawContext.Begin(list, Fonts, canvas.ScaleFactor, canvas.Origin, host.App.ScreenHeight);
             DrawCanvas(canvas);
         }
     }

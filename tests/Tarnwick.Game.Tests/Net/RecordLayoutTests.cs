@@ -47,6 +47,58 @@ public class RecordLayoutTests
         Assert.All(RecordReaders.ByName.Keys, name => Assert.Contains(name, sampled));
     }
 
+    static List<object?> Sample(string record, int nth = 0)
+    {
+        JsonElement r = Vectors.Records().Where(x => x.GetProperty("record").GetString() == record).ElementAt(nth);
+        var reader = new PayloadReader();
+        reader.SetData(Vectors.Hex(r.GetProperty("payload")));
+        return [.. reader.Current];
+    }
+
+    [Fact]
+    public void Fields_sit_where_the_layouts_put_them()
+    {
+        var turnList = Sample("TurnResultRecord");
+        var turn = new TurnResultRecord();
+        Assert.Equal(22, turn.Read(turnList, 0));
+        Assert.Equal((turnList[3], turnList[14]), ((object?)turn.coins, (object?)turn.inventoryBalance));
+        Assert.Equal(250, turn.condition);
+
+        var badgeList = Sample("BadgePurchaseReply");
+        var badge = new BadgePurchaseReply();
+        badge.Read(badgeList, 0);
+        Assert.Equal((badgeList[3], badgeList[4]), ((object?)badge.itemId, (object?)badge.itemValue));
+
+        var production = new ProductionResult();
+        Assert.Equal(2, production.Read(Sample("ProductionResult"), 0)); // p = 0: the rewards at index 1
+
+        var facilities = Sample("FacilityLists");
+        facilities.Insert(0, (short)9);
+        facilities.AddRange([(short)0, (short)0, (byte)0]);
+        int buffsAt = new FacilityLists().Read(facilities, 1);
+        Assert.Equal(6, buffsAt); // "onBuildFacility": the buff state starts at index 6
+        Assert.Equal(8, new BuffStateRecord().Read(facilities, buffsAt));
+
+        var login = Sample("LoginEvent");
+        var loginEvent = new LoginEvent();
+        loginEvent.Read(login, 0);
+        Assert.Equal(login[^1], loginEvent.serverTime); // a player with nothing: the server time is the last element
+        Assert.Equal(0, loginEvent.result.season.seasonId);
+
+        var ranking = new FestivalRankingReply();
+        Assert.Equal(10, ranking.Read(Sample("FestivalRankingReply"), 0));
+        Assert.Equal([1, 2, 3], ranking.ownEntry.values);
+        Assert.Empty(ranking.entries);
+
+        var game = new BattleGameRecord();
+        var gameList = Sample("BattleGameRecord", 1);
+        game.Read(gameList, 1);
+        Assert.Equal(("client-3", (short)3, (byte)1, 5000L, 6000L, 7000L), (gameList[0], game.stageId, game.mode, game.serverTime, game.readyUntil, game.playFrom));
+        Assert.Equal([(byte)2, (byte)3], game.closedAreas);
+        Assert.Equal(9000L, game.nextCloseTime);
+        Assert.Equal("Prefab/Sync", Assert.Single(game.syncObjects).templatePath);
+    }
+
     [Fact]
     public void Narrow_values_widen_with_sign_for_16_bits_and_without_for_8()
     {

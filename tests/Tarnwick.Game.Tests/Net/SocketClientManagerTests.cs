@@ -20,6 +20,7 @@ public sealed class SocketClientManagerTests : IDisposable
     public void Dispose()
     {
         SocketConnection.Factory = SocketConnection.CreateReal;
+        Tarnwick.Data.GameConfig.VersionText = string.Empty;
         log.Dispose();
         host.Dispose();
     }
@@ -71,7 +72,7 @@ public sealed class SocketClientManagerTests : IDisposable
         socket.onSent = _ => sent++;
         socket.Emit("Bare");
         socket.sendVersionArgs = true;
-        socket.configVersionText = "1.2";
+        Tarnwick.Data.GameConfig.VersionText = "1.2";
         socket.Emit("Versions");
         socket.Emit("Empty", new PacketBuilder());
         var packet = new PacketBuilder();
@@ -200,6 +201,36 @@ public sealed class SocketClientManagerTests : IDisposable
         Assert.DoesNotContain("0123456789abcdef", all, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, object[], string> SecretSends => new()
+    {
+        { "ReconnectLogin", [1001, "S3CRET-credential", "android", "S3CRET-token"], "[1001,\"***\",\"android\",\"***\"]" },
+        { "LoginByMd5", [1001, "S3CRET-digest", "android", 5L, "S3CRET-token"], "[1001,\"***\",\"android\",5,\"***\"]" },
+        { "Register", ["Nia", "android", "fb-1", "S3CRET-social", 5L, "S3CRET-token"], "[\"Nia\",\"android\",\"fb-1\",\"***\",5,\"***\"]" },
+        { "ChangeMoveAccountMD5", ["S3CRET-old", "S3CRET-new"], "[\"***\",\"***\"]" },
+        { "IAPPurchaseValid", ["android", 3, "S3CRET-a", "S3CRET-b", "S3CRET-c"], "[\"android\",3,\"***\",\"***\",\"***\"]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SecretSends))]
+    public void Secrets_of_every_request_are_masked_in_the_log(string name, object[] values, string logged)
+    {
+        ConnectNow();
+        var packet = new PacketBuilder();
+        foreach (object value in values)
+        {
+            packet.AddValue(value);
+        }
+
+        socket.Emit(name, packet);
+        Assert.True(log.Contains($"[SocketIO][S] {name} ({logged})"));
+        Assert.DoesNotContain(log.Texts, t => t.Contains("S3CRET", StringComparison.Ordinal));
+
+        // The wire still carries every value.
+        byte[] sent = (byte[])Server.Emits[0].Args[0];
+        SocketTextCodec.Scramble(sent, name);
+        Assert.Equal(packet.ToBytes(), sent);
+    }
+
     [Fact]
     public void Excluded_events_stay_out_of_the_log_and_unknown_events_are_reported()
     {
@@ -260,6 +291,20 @@ public sealed class SocketClientManagerTests : IDisposable
         Assert.Equal(0, calls);
         host.Step(30, 0.02f);
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Template_copies_are_separate_components()
+    {
+        SocketClientManager.RegisterTemplate(host.Templates);
+        GameObject template = host.Templates.Get(SocketClientManager.TemplatePath)!;
+        var a = EngineObject.Instantiate(template).GetComponent<SocketClientManager>()!;
+        var b = EngineObject.Instantiate(template).GetComponent<SocketClientManager>()!;
+        a.On("onX", _ => { });
+        b.On("onX", _ => { }); // would throw if the two shared one handler table
+        Assert.True(a.logEnabled);
+        Assert.Equal(10000, a.timeoutMs);
+        Assert.Equal(["_COMBINE", "TF", "PLAYER_MOVING"], b.LogExcluded);
     }
 
     static byte[] Plain(Action<PacketBuilder> fill)

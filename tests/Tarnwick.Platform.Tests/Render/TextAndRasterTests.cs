@@ -26,6 +26,28 @@ public class TextAndRasterTests
     }
 
     [Fact]
+    public void Every_character_of_the_shipped_tables_and_texts_has_a_glyph()
+    {
+        string root = Fonts.FindContentRoot()!;
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(root, "*.*", SearchOption.AllDirectories))
+        {
+            if (Path.GetExtension(file) is not (".csv" or ".txt" or ".json"))
+            {
+                continue;
+            }
+            foreach (var rune in File.ReadAllText(file).EnumerateRunes())
+            {
+                if (rune.Value >= 0x20 && !Font.HasGlyph(rune.Value))
+                {
+                    missing.Add($"U+{rune.Value:X4} in {Path.GetFileName(file)}");
+                }
+            }
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void Measuring_adds_advances_and_scales_with_size()
     {
         float one = Font.MeasureWidth("A", 20);
@@ -35,6 +57,7 @@ public class TextAndRasterTests
         // CJK characters are full width, wider than Latin letters.
         Assert.True(Font.MeasureWidth("中", 20) > Font.MeasureWidth("a", 20));
         Assert.Equal(Font.MeasureWidth("ab", 20), Font.MeasureWidth("ab\na", 20), 3);
+        Assert.Equal(0f, Font.MeasureWidth("\t\r", 20));
     }
 
     [Fact]
@@ -107,5 +130,10 @@ public class TextAndRasterTests
         var good = PngCodec.Encode(3, 2, new byte[3 * 2 * 4]);
         Assert.Throws<InvalidDataException>(() => PngCodec.Decode(good.AsSpan(0, good.Length / 2)));
         Assert.Throws<InvalidDataException>(() => PngCodec.Decode("not a png"u8));
+        // A header that claims a huge picture is refused before anything is allocated for it.
+        var huge = PngCodec.Encode(1, 1, new byte[4]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 8000);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(20), 8000);
+        Assert.Throws<InvalidDataException>(() => PngCodec.Decode(huge));
     }
 }

@@ -225,4 +225,20 @@ public class ControlTests : UiTest
         Host.Step(1);
         Assert.Equal(new Color(1, 0, 0), Host.DrawList.Commands[0].Color);
     }
+
+    [Fact]
+    public void A_grey_sprite_is_drawn_from_a_desaturated_copy_of_its_picture()
+    {
+        var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 128 };
+        var texture = new global::Tarnwick.Platform.Render.ColorTexture(2, 1, "rg", pixels);
+        var rt = Box(canvas.GameObject, "Icon", 50, 50);
+        var image = rt.GameObject.Add<Image>();
+        image.Sprite = global::Tarnwick.Platform.Render.Sprite.FromTexture(texture);
+        rt.GameObject.Add<GrayscaleEffect>();
+        Host.Step(1);
+        var drawn = Assert.IsType<global::Tarnwick.Platform.Render.ColorTexture>(Host.DrawList.Commands[0].Image);
+        Assert.NotSame(texture, drawn);
+        Assert.Equal(new byte[] { 76, 76, 76, 255, 150, 150, 150, 128 }, drawn.Pixels);
+        Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 255, 0, 128 }, texture.Pixels);
+    }
 }

@@ -113,7 +113,7 @@ public sealed class Font
             return found;
         }
         found = (0, 0, Primary.Advance(0) / (float)Primary.UnitsPerEm);
-        if (codepoint is '\r' or '\n' or '\u200B' or '\uFEFF')
+        if (codepoint < 0x20 || codepoint is 0x7F or 0x200B or 0xFEFF)
         {
             found = (0, 0, 0f);
         }

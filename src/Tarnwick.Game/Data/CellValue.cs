@@ -76,17 +76,22 @@ public readonly struct CellValue : IEquatable<CellValue>
     internal static bool TryNumber(ReadOnlySpan<char> cell, out CellValue value)
     {
         value = default;
-        if (!MayBeNumber(cell) || cell.Contains(',')) return false;
-        if (TryPlainInteger(cell, out var whole))
+        if (cell.Length == 0 || !MayBeNumber(cell[0])) return false;
+        var simple = ScanSimple(cell, out var mantissa, out var negative, out var digits, out var point);
+        if (simple && point < 0 && digits is > 0 and <= 18)
         {
-            value = whole is >= int.MinValue and <= int.MaxValue ? OfInt((int)whole) : OfLong(whole);
+            if (negative) mantissa = -mantissa;
+            value = mantissa is >= int.MinValue and <= int.MaxValue ? OfInt((int)mantissa) : OfLong(mantissa);
             return true;
         }
-        if (TryPlainDecimal(cell, out var small))
+        if (simple && point >= 0 && digits is > 0 and <= 7)
         {
-            value = OfFloat(small);
+            // Mantissa and power of ten are both exact floats, so one division gives the correctly rounded value.
+            var f = mantissa / PowersOfTen[digits - point];
+            value = OfFloat(negative ? -f : f);
             return true;
         }
+        if (cell.Contains(',')) return false;
         const NumberStyles integer = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
         if (int.TryParse(cell, integer, CultureInfo.InvariantCulture, out var i)) value = OfInt(i);
         else if (long.TryParse(cell, integer, CultureInfo.InvariantCulture, out var l)) value = OfLong(l);
@@ -95,74 +100,40 @@ public readonly struct CellValue : IEquatable<CellValue>
         return true;
     }
 
-    /// <summary>The common case without the general parser: an optional sign and up to 18 digits, nothing around them.</summary>
-    static bool TryPlainInteger(ReadOnlySpan<char> cell, out long value)
+    static readonly float[] PowersOfTen = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f];
+
+    /// <summary>
+    /// One pass over the common forms, an optional sign, digits and at most one point: the digits' value, the sign, how
+    /// many digits, and where the point stood (−1 without one). False for anything else, which the general parsers take.
+    /// </summary>
+    static bool ScanSimple(ReadOnlySpan<char> cell, out long mantissa, out bool negative, out int digits, out int point)
     {
-        value = 0;
+        mantissa = 0;
+        digits = 0;
+        point = -1;
         var i = 0;
-        var negative = false;
-        if (cell[0] is '-' or '+')
-        {
-            negative = cell[0] == '-';
-            i = 1;
-        }
-        var digits = cell.Length - i;
-        if (digits is 0 or > 18) return false;
+        negative = cell[0] == '-';
+        if (cell[0] is '-' or '+') i = 1;
         for (; i < cell.Length; i++)
         {
             var d = cell[i] - '0';
-            if ((uint)d > 9) return false;
-            value = value * 10 + d;
-        }
-        if (negative) value = -value;
-        return true;
-    }
-
-    static readonly float[] PowersOfTen = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f, 1e8f, 1e9f, 1e10f];
-
-    /// <summary>
-    /// "12.5"-style decimals with at most seven digits: mantissa and power of ten are both exact floats, so one division
-    /// gives the correctly rounded value, as the general parser would.
-    /// </summary>
-    static bool TryPlainDecimal(ReadOnlySpan<char> cell, out float value)
-    {
-        value = 0;
-        var i = 0;
-        var negative = false;
-        if (cell[0] is '-' or '+')
-        {
-            negative = cell[0] == '-';
-            i = 1;
-        }
-        long mantissa = 0;
-        var digits = 0;
-        var point = -1;
-        for (; i < cell.Length; i++)
-        {
-            var c = cell[i];
-            if (c == '.' && point < 0)
+            if ((uint)d <= 9)
+            {
+                if (++digits > 18) return false;
+                mantissa = mantissa * 10 + d;
+            }
+            else if (cell[i] == '.' && point < 0)
             {
                 point = digits;
-                continue;
             }
-            var d = c - '0';
-            if ((uint)d > 9 || ++digits > 7) return false;
-            mantissa = mantissa * 10 + d;
+            else
+            {
+                return false;
+            }
         }
-        if (point < 0 || digits == 0) return false;
-        value = mantissa / PowersOfTen[digits - point];
-        if (negative) value = -value;
         return true;
     }
 
-    /// <summary>A cheap pre-test: a number starts (after white space) with a digit, a sign or a point.</summary>
-    static bool MayBeNumber(ReadOnlySpan<char> cell)
-    {
-        foreach (var c in cell)
-        {
-            if (c is (>= '0' and <= '9') or '+' or '-' or '.') return true;
-            if (!char.IsWhiteSpace(c)) return false;
-        }
-        return false;
-    }
+    /// <summary>A number starts (perhaps after white space) with a digit, a sign or a point.</summary>
+    static bool MayBeNumber(char first) => first is (>= '0' and <= '9') or '+' or '-' or '.' || char.IsWhiteSpace(first);
 }

@@ -12,6 +12,7 @@ namespace Tarnwick.Bench;
 /// text into strings. Ours types each cell while it reads (numbers without a string), Sep only splits and unquotes.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn]
 public class CsvBenchmarks
 {
     (string Text, bool Indexed)[] sampleTables = [];

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarnwick.App;
 using Tarnwick.Foundation;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Data;
 
@@ -25,9 +26,21 @@ public sealed class Localization : LazySingleton<Localization>
     {
         CurrentLanguage = language;
         var downloader = LocalizationDownloader.Instance;
-        table = downloader.HasDownloadedTextFor(TableName())
-            ? TableCellParser.FromText(downloader.DownloadedText)
-            : new TableCellParser(string.Format(CultureInfo.InvariantCulture, "Table/{0}", TableName()));
+        if (downloader.HasDownloadedTextFor(TableName()))
+        {
+            table = TableCellParser.FromText(downloader.DownloadedText);
+            return;
+        }
+        try
+        {
+            table = new TableCellParser(string.Format(CultureInfo.InvariantCulture, "Table/{0}", TableName()));
+        }
+        catch (CsvDataException e)
+        {
+            // Without its table a language still works: every text shows as its key.
+            Log.Error("Localization: " + e.Message);
+            table = TableCellParser.FromText(null);
+        }
     }
 
     public void Reload() => LoadLanguage(CurrentLanguage);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tarnwick.Data;
 
 /// <summary>
@@ -17,6 +19,8 @@ internal sealed class CsvGrammar
         new CsvGrammar().Run(text, ref sink);
     }
 
+    static readonly SearchValues<char> Specials = SearchValues.Create(",\n\r\\\"");
+
     void Run<TSink>(string text, ref TSink sink) where TSink : struct, ICsvSink
     {
         var start = 0;            // first character of the current cell while it is a plain slice
@@ -27,12 +31,24 @@ internal sealed class CsvGrammar
         var rowLine = 1;          // the line on which the current row started
         var quoteLine = 0;        // where the open quoted stretch began
         var cellsInRow = 0;
-        var last = text.Length - 1;
+        var hasQuote = false;     // only a cell with a quote needs the unquoting step
+        var span = text.AsSpan();
 
-        for (var i = 0; i <= last; i++)
+        for (var i = 0; i < span.Length; i++)
         {
-            var c = text[i];
-            var ended = false;     // the cell ended at this character (separator, not part of it)
+            if (!escape)
+            {
+                // Plain characters go into the cell as they are: jump to the next one the grammar treats specially.
+                var run = span[i..].IndexOfAny(Specials);
+                if (run < 0) run = span.Length - i;
+                if (run > 0)
+                {
+                    if (copied) Append(span.Slice(i, run));
+                    i += run;
+                    if (i == span.Length) break;
+                }
+            }
+            var c = span[i];
             if (escape)
             {
                 escape = false;
@@ -41,7 +57,7 @@ internal sealed class CsvGrammar
                     case '"' or '\'' or '\\': Append(c); break;
                     case '0': Append('\0'); break;
                     case 'n' or 'r': Append('\n'); break;
-                    case 't': Append(' '); Append(' '); Append(' '); Append(' '); break;
+                    case 't': Append("    "); break;
                     default: break; // dropped, separators included
                 }
                 if (c == '\n') line++;
@@ -54,9 +70,9 @@ internal sealed class CsvGrammar
                 }
                 else
                 {
-                    Emit(text, start, i, copied, rowLine, ref sink);
+                    Emit(text, start, i, copied, hasQuote, rowLine, ref sink);
                     cellsInRow++;
-                    ended = true;
+                    hasQuote = false;
                     if (c == '\n')
                     {
                         sink.EndRow();
@@ -64,6 +80,9 @@ internal sealed class CsvGrammar
                         rowLine = line + 1;
                     }
                     inQuotes = false;
+                    start = i + 1;
+                    copied = false;
+                    length = 0;
                 }
                 if (c == '\n') line++;
             }
@@ -78,34 +97,30 @@ internal sealed class CsvGrammar
             }
             else
             {
+                // A quote stays in the cell and toggles the quoted stretch.
                 if (copied) Append(c);
-                if (c == '"')
-                {
-                    inQuotes = !inQuotes;
-                    if (inQuotes) quoteLine = line;
-                }
-            }
-
-            if (ended)
-            {
-                start = i + 1;
-                copied = false;
-                length = 0;
-            }
-
-            if (i == last)
-            {
-                var cellEnd = ended ? i + 1 : i + 1;
-                var emptyCell = copied ? length == 0 : cellEnd - start == 0;
-                // A final line feed leaves one row of one empty cell; it is not a row of the file.
-                if (!(cellsInRow == 0 && emptyCell))
-                {
-                    Emit(text, start, cellEnd, copied, rowLine, ref sink);
-                    sink.EndRow();
-                }
-                if (inQuotes) sink.Problem(quoteLine, cellsInRow, "a quote is never closed, so the rest of the file is one cell");
+                hasQuote = true;
+                inQuotes = !inQuotes;
+                if (inQuotes) quoteLine = line;
             }
         }
+
+        if (span.Length == 0) return;
+        // The last character ends the last cell and row; a final line feed leaves one empty cell, which is no row.
+        var emptyCell = copied ? length == 0 : start == span.Length;
+        if (!(cellsInRow == 0 && emptyCell))
+        {
+            Emit(text, start, span.Length, copied, hasQuote, rowLine, ref sink);
+            sink.EndRow();
+        }
+        if (inQuotes) sink.Problem(quoteLine, cellsInRow, "a quote is never closed, so the rest of the file is one cell");
+    }
+
+    void Append(ReadOnlySpan<char> chars)
+    {
+        Ensure(length + chars.Length);
+        chars.CopyTo(buffer.AsSpan(length));
+        length += chars.Length;
     }
 
     void ToBuffer(string text, int start, int i, ref bool copied)
@@ -131,10 +146,10 @@ internal sealed class CsvGrammar
         Array.Resize(ref buffer, Math.Max(size, buffer.Length * 2));
     }
 
-    void Emit<TSink>(string text, int start, int end, bool copied, int rowLine, ref TSink sink) where TSink : struct, ICsvSink
+    void Emit<TSink>(string text, int start, int end, bool copied, bool hasQuote, int rowLine, ref TSink sink) where TSink : struct, ICsvSink
     {
         var raw = copied ? buffer.AsSpan(0, length) : text.AsSpan(start, end - start);
-        sink.Cell(Unquote(raw), rowLine);
+        sink.Cell(hasQuote ? Unquote(raw) : raw, rowLine);
     }
 
     /// <summary>Outer quotes removed from a cell of two or more characters that begins and ends with one; "" becomes ".</summary>

@@ -44,7 +44,7 @@ public static class CsvReader
 
     public static KeyedRecords ToKeyedRecords(List<List<string>> grid) => FromGrid(grid, true, null).Keyed!;
 
-    public static List<CsvRecord> ToRecordList(List<List<string>> grid) => FromGrid(grid, false, null).List!;
+    public static RecordList ToRecordList(List<List<string>> grid) => FromGrid(grid, false, null).List;
 
     /// <summary>Parse and key in one pass; for CSV text that did not come from an asset.</summary>
     public static KeyedRecords ParseKeyed(string? text) => ParseKeyed(text, null, out _);
@@ -57,12 +57,12 @@ public static class CsvReader
         return sink.Keyed!;
     }
 
-    internal static List<CsvRecord> ParseList(string? text, string? source, out List<string> problems)
+    internal static RecordList ParseList(string? text, string? source, out List<string> problems)
     {
         var sink = new RecordSink(false, source, GameConfig.Version);
         CsvGrammar.Walk(text, ref sink);
         problems = sink.Problems;
-        return sink.List!;
+        return sink.List;
     }
 
     static RecordSink FromGrid(List<List<string>> grid, bool keyed, string? source)
@@ -88,7 +88,7 @@ public static class CsvReader
     }
 
     /// <summary>Synchronous listed load of a text asset; a missing asset throws.</summary>
-    public static List<CsvRecord> LoadList(string asset)
+    public static RecordList LoadList(string asset)
     {
         var records = ParseList(LoadText(asset), asset, out var problems);
         Report(problems);
@@ -101,7 +101,7 @@ public static class CsvReader
     public static void LoadKeyedAsync(string asset, Action<KeyedRecords>? onLoaded) =>
         StartAsync(asset, text => (ParseKeyed(text, asset, out var problems), problems), onLoaded);
 
-    public static void LoadListAsync(string asset, Action<List<CsvRecord>>? onLoaded) =>
+    public static void LoadListAsync(string asset, Action<RecordList>? onLoaded) =>
         StartAsync(asset, text => (ParseList(text, asset, out var problems), problems), onLoaded);
 
     static void StartAsync<T>(string asset, Func<string, (T, List<string>)> parse, Action<T>? onLoaded)

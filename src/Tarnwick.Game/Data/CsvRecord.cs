@@ -6,12 +6,19 @@ namespace Tarnwick.Data;
 /// </summary>
 public sealed class CsvRecord
 {
-    readonly CellValue[] cells;
+    // The cells live in a block shared with the other records of the file: one allocation for many rows.
+    readonly CellValue[] block;
+    readonly int offset;
+    readonly int count;
 
-    public CsvRecord(CsvHeader header, CellValue[] cells, int line)
+    public CsvRecord(CsvHeader header, CellValue[] cells, int line) : this(header, cells, 0, cells.Length, line) { }
+
+    internal CsvRecord(CsvHeader header, CellValue[] block, int offset, int count, int line)
     {
         Header = header;
-        this.cells = cells;
+        this.block = block;
+        this.offset = offset;
+        this.count = count;
         Line = line;
     }
 
@@ -21,37 +28,37 @@ public sealed class CsvRecord
     public int Line { get; }
 
     /// <summary>How many columns the record holds (the row's cells, up to the header's width).</summary>
-    public int CellCount => cells.Length;
+    public int CellCount => count;
 
     public bool TryGetValue(string column, out CellValue value)
     {
-        var j = Header.PositionOf(column, cells.Length);
+        var j = Header.PositionOf(column, count);
         if (j < 0)
         {
             value = default;
             return false;
         }
-        value = cells[j];
+        value = block[offset + j];
         return true;
     }
 
-    public bool ContainsKey(string column) => Header.PositionOf(column, cells.Length) >= 0;
+    public bool ContainsKey(string column) => Header.PositionOf(column, count) >= 0;
 
     public CellValue this[string column] =>
         TryGetValue(column, out var v) ? v : throw new KeyNotFoundException($"Column \"{column}\" is not in the record");
 
     /// <summary>The value of the first column (the key column of the keyed shape).</summary>
-    public CellValue First => cells[0];
+    public CellValue First => block[offset];
 
     /// <summary>The column names the record holds, each once, with their values.</summary>
     public IEnumerable<KeyValuePair<string, CellValue>> Columns
     {
         get
         {
-            for (var j = 0; j < cells.Length; j++)
+            for (var j = 0; j < count; j++)
             {
                 var name = Header.Names[j];
-                if (Header.PositionOf(name, cells.Length) == j) yield return new(name, cells[j]);
+                if (Header.PositionOf(name, count) == j) yield return new(name, block[offset + j]);
             }
         }
     }

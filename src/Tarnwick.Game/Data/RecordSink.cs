@@ -12,7 +12,12 @@ internal struct RecordSink : ICsvSink
     readonly string? source;
     readonly float dataVersion;
     readonly List<string> headerCells = [];
-    readonly List<CellValue> values = [];
+    int typed;
+    readonly StringPool strings = new();
+    CellValue[] block = new CellValue[64];
+    int used;
+    int blockIndex;
+    int versionColumn = -1;
     CsvHeader? header;
     int width;
     int cellCount;
@@ -25,13 +30,13 @@ internal struct RecordSink : ICsvSink
         this.keyed = keyed;
         this.source = source;
         this.dataVersion = dataVersion;
-        Keyed = keyed ? new KeyedRecords() : null;
-        List = keyed ? null : [];
+        List = new RecordList(null);
+        Keyed = keyed ? new KeyedRecords(List) : null;
         Problems = [];
     }
 
     public KeyedRecords? Keyed { get; }
-    public List<CsvRecord>? List { get; }
+    public RecordList List { get; }
 
     /// <summary>Reports worth a log line: short rows, quotes that never close.</summary>
     public List<string> Problems { get; }
@@ -51,18 +56,28 @@ internal struct RecordSink : ICsvSink
         }
         // A keyed row with an empty first cell is skipped whole; its cells need no typing.
         if (keyed && firstEmpty) return;
-        if (values.Count < width)
+        if (typed < width)
         {
-            if (values.Count == 0 && keyed)
+            if (typed == 0 && used + width > block.Length)
+            {
+                // Room for a whole row in the current block; the cells are typed straight into it. Blocks grow to a
+                // few thousand cells: big enough that a file makes few of them, small enough to stay out of the large-object heap.
+                if (used > 0) blockIndex++;
+                block = new CellValue[Math.Max(width, Math.Min(block.Length * 2, 4096))];
+                used = 0;
+            }
+            ref var slot = ref block[used + typed];
+            if (typed == 0 && keyed)
             {
                 // The key is needed as text anyway.
-                firstText = cell.ToString();
-                values.Add(CellValue.Type(cell, firstText));
+                firstText = strings.Get(cell);
+                slot = CellValue.Type(cell, firstText);
             }
             else
             {
-                values.Add(CellValue.Type(cell));
+                slot = CellValue.TryNumber(cell, out var number) ? number : CellValue.OfText(strings.Get(cell));
             }
+            typed++;
         }
     }
 
@@ -75,6 +90,8 @@ internal struct RecordSink : ICsvSink
             {
                 header = new CsvHeader(headerCells, source);
                 width = header.Names.Length;
+                versionColumn = Array.LastIndexOf(header.Names, "Version");
+                List.Header = header;
             }
             else
             {
@@ -82,36 +99,39 @@ internal struct RecordSink : ICsvSink
             }
         }
         headerCells.Clear();
-        values.Clear();
+        typed = 0;
         cellCount = 0;
         firstText = null;
     }
 
-    readonly void AddRecord()
+    void AddRecord()
     {
-        var record = new CsvRecord(header!, [.. values], rowLine);
-        if (source is not null && values.Count < width)
+        if (source is not null && typed < width)
         {
-            Problems.Add(CsvDataException.Describe(source, rowLine, header!.Names[values.Count],
-                $"the row has {values.Count} of the header's {width} cells; the missing ones read as absent"));
+            Problems.Add(CsvDataException.Describe(source, rowLine, header!.Names[typed],
+                $"the row has {typed} of the header's {width} cells; the missing ones read as absent"));
         }
-        if (IsNewerThanData(record)) return;
+        if (IsNewerThanData())
+        {
+            Array.Clear(block, used, typed);
+            return;
+        }
         if (Keyed is not null)
         {
-            var first = values[0];
+            var first = block[used];
             var key = first.Kind == CellKind.Text ? firstText ?? first.Text : first.Text;
-            if (!Keyed.TryAdd(key, record))
+            if (!Keyed.TryAdd(key, List.Count))
                 throw new CsvDataException(source, rowLine, header!.Names[0], $"the key {key} is repeated");
         }
-        else
-        {
-            List!.Add(record);
-        }
+        List.Add(block, blockIndex, used, typed, rowLine);
+        used += typed;
     }
 
-    readonly bool IsNewerThanData(CsvRecord record)
+    readonly bool IsNewerThanData()
     {
-        if (!record.TryGetValue("Version", out var v)) return false;
+        var j = versionColumn < 0 ? -1 : header!.PositionOf("Version", typed);
+        if (j < 0) return false;
+        var v = block[used + j];
         if (v.Kind is CellKind.Int or CellKind.Long) return v.LongValue > dataVersion;
         if (v.Kind == CellKind.Float) return v.FloatValue > dataVersion;
         return float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f > dataVersion;

@@ -3,7 +3,7 @@ namespace Tarnwick.Data;
 /// <summary>The indexed table reader: the records of one CSV file in file order, addressed by row number.</summary>
 public sealed class ValueConverter
 {
-    List<CsvRecord>? records;
+    RecordList? records;
 
     /// <summary>As <see cref="TableCellParser"/>: asynchronous with a callback, synchronous without.</summary>
     public ValueConverter(string asset, Action<ValueConverter>? onLoaded = null)
@@ -21,7 +21,7 @@ public sealed class ValueConverter
         });
     }
 
-    internal ValueConverter(List<CsvRecord> records)
+    internal ValueConverter(RecordList records)
     {
         Asset = null;
         this.records = records;

@@ -30,6 +30,16 @@ public sealed class PayloadReader
     /// <summary>Lists in the shared pool: 400 for every reader created so far.</summary>
     internal static int PoolSize => Pool.Count;
 
+    /// <summary>
+    /// Shrinks the shared pool back to one reader's lists, so a test can exceed it with a combined event whose item
+    /// count (a 16-bit number) must stay in range however many readers earlier tests created.
+    /// </summary>
+    internal static void TrimPoolForTests()
+    {
+        Pool.RemoveRange(ListsPerReader, Math.Max(0, Pool.Count - ListsPerReader));
+        poolIndex = 0;
+    }
+
     /// <summary>The list decoded by the last <see cref="SetData"/>.</summary>
     public List<object?> Current => current;
 

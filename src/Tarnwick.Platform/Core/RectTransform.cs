@@ -26,6 +26,21 @@ public class RectTransform : Transform
         set => LocalPosition = value;
     }
 
+    /// <summary>
+    /// The anchor reference point (the anchors' box at this rect's pivot) relative to the parent rect's pivot, so that
+    /// world positions of UI objects match where they are laid out. A rect without a rect parent measures from its origin.
+    /// </summary>
+    protected override Vector3 AnchorOffset
+    {
+        get
+        {
+            if (Parent is not RectTransform p) return Vector3.Zero;
+            var reference = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+            var offset = (reference - p.Pivot) * p.Size;
+            return new Vector3(offset, 0f);
+        }
+    }
+
     /// <summary>The parent's rect size, or the root size set by a canvas for root rects.</summary>
     public Vector2 ParentSize => Parent is RectTransform p ? p.Size : RootSize;
 

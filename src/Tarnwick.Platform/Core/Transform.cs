@@ -21,7 +21,10 @@ public class Transform : Component
     public Transform? Find(string path) => GameObject.Find(path)?.Transform;
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition + AnchorOffset);
+
+    /// <summary>Where the local position is measured from, relative to the parent's origin (a rect's anchor point).</summary>
+    protected virtual Vector3 AnchorOffset => Vector3.Zero;
 
     public Matrix4x4 WorldMatrix => Parent is { } p ? LocalMatrix * p.WorldMatrix : LocalMatrix;
 
@@ -31,9 +34,9 @@ public class Transform : Component
         set
         {
             if (Parent is { } p && Matrix4x4.Invert(p.WorldMatrix, out var inv))
-                localPosition = Vector3.Transform(value, inv);
+                localPosition = Vector3.Transform(value, inv) - AnchorOffset;
             else
-                localPosition = value;
+                localPosition = value - AnchorOffset;
         }
     }
 
@@ -111,11 +114,11 @@ public class Transform : Component
         {
             localScale = s;
             localRotation = r;
-            localPosition = t;
+            localPosition = t - AnchorOffset;
         }
         else
         {
-            localPosition = local.Translation;
+            localPosition = local.Translation - AnchorOffset;
         }
     }
 

@@ -130,7 +130,10 @@ public sealed class Image : Graphic
     }
 
     // The draw list clips to rectangles only, so a clockwise sweep from the top is drawn a quarter at a
-    // time: whole quarters first, then the current quarter growing from its starting edge.
+    // time: whole quarters under one clip each, the quarter in progress as thin strips whose lengths
+    // follow the sweep's edge.
+    const int RadialStrips = 12;
+
     void DrawRadial(UiDrawContext context, UiRect area, Color color, RectF src)
     {
         var cx = area.X + area.Width / 2f;
@@ -142,24 +145,55 @@ public sealed class Image : Graphic
         {
             var part = MathF.Min(1f, swept);
             swept -= 1f;
-            var quarter = q switch
+            if (part >= 1f)
             {
-                0 => new UiRect(cx, cy, hw, hh),          // top right
-                1 => new UiRect(cx, cy - hh, hw, hh),     // bottom right
-                2 => new UiRect(cx - hw, cy - hh, hw, hh), // bottom left
-                _ => new UiRect(cx - hw, cy, hw, hh),     // top left
-            };
-            var clip = q switch
+                var quarter = q switch
+                {
+                    0 => new UiRect(cx, cy, hw, hh),
+                    1 => new UiRect(cx, cy - hh, hw, hh),
+                    2 => new UiRect(cx - hw, cy - hh, hw, hh),
+                    _ => new UiRect(cx - hw, cy, hw, hh),
+                };
+                Clipped(context, quarter, area, color, src);
+                continue;
+            }
+
+            // tan of the swept angle within this quarter, measured from the quarter's starting edge
+            var tan = MathF.Tan(part * MathF.PI / 2f);
+            for (var i = 0; i < RadialStrips; i++)
             {
-                0 => new UiRect(quarter.X, quarter.Y, quarter.Width * part, quarter.Height),
-                1 => new UiRect(quarter.X, quarter.YMax - quarter.Height * part, quarter.Width, quarter.Height * part),
-                2 => new UiRect(quarter.XMax - quarter.Width * part, quarter.Y, quarter.Width * part, quarter.Height),
-                _ => new UiRect(quarter.X, quarter.Y, quarter.Width, quarter.Height * part),
-            };
-            context.List.PushClip(context.ToScreen(clip));
-            Part(context, area, color, src);
-            context.List.PopClip();
+                UiRect strip;
+                if (q is 0 or 2)
+                {
+                    // horizontal strips: at height d from the centre the sweep reaches d·tan sideways
+                    var h = hh / RadialStrips;
+                    var d = (i + 0.5f) * h;
+                    var reach = MathF.Min(hw, d * tan);
+                    strip = q == 0
+                        ? new UiRect(cx, cy + i * h, reach, h)
+                        : new UiRect(cx - reach, cy - (i + 1) * h, reach, h);
+                }
+                else
+                {
+                    // vertical strips: at distance d from the centre the sweep reaches d·tan up or down
+                    var w = hw / RadialStrips;
+                    var d = (i + 0.5f) * w;
+                    var reach = MathF.Min(hh, d * tan);
+                    strip = q == 1
+                        ? new UiRect(cx + i * w, cy - reach, w, reach)
+                        : new UiRect(cx - (i + 1) * w, cy, w, reach);
+                }
+
+                if (strip.Width > 0f && strip.Height > 0f) Clipped(context, strip, area, color, src);
+            }
         }
+    }
+
+    void Clipped(UiDrawContext context, UiRect clip, UiRect area, Color color, RectF src)
+    {
+        context.List.PushClip(context.ToScreen(clip));
+        Part(context, area, color, src);
+        context.List.PopClip();
     }
 
     void Part(UiDrawContext context, UiRect rect, Color color, RectF src)

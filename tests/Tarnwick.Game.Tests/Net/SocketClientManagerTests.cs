@@ -157,6 +157,7 @@ public sealed class SocketClientManagerTests : IDisposable
         var got = new List<int>();
         socket.On("PLAYER_MOVING", l => got.Add((int)l![0]!));
         ConnectNow();
+        PayloadReader.TrimPoolForTests();
         int items = PayloadReader.PoolSize + 50;
         var bundle = new PacketBuilder();
         bundle.AddShort((short)items);

@@ -210,6 +210,40 @@ public class ControlTests : UiTest
         Assert.Equal(new Vector3(100, -100, 0), world);
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.6f, 120f, 100f)]
+    [InlineData(FillMethod.Vertical, 0.25f, 200f, 25f)]
+    public void Linear_fills_draw_the_filled_share_of_the_rect(FillMethod method, float fill, float width, float height)
+    {
+        var image = Box(canvas.GameObject, "Bar", 200, 100).GameObject.Add<Image>();
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.Fill = fill;
+        Host.Step(1);
+        var r = Host.DrawList.Commands[0].Rect;
+        Assert.Equal(width, r.Width, 3);
+        Assert.Equal(height, r.Height, 3);
+        Assert.Equal(1280 - 640 + 50, r.Bottom, 3); // both grow from the bottom-left corner
+        image.Fill = float.NaN;
+        Assert.Equal(0f, image.Fill);
+    }
+
+    [Fact]
+    public void A_radial_fill_of_one_half_draws_the_two_right_quarters()
+    {
+        var image = Box(canvas.GameObject, "Icon", 100, 100).GameObject.Add<Image>();
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.Fill = 0.5f;
+        Host.Step(1);
+        var clips = Host.DrawList.Commands.ToArray().Where(c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.PushClip).Select(c => c.Rect).ToArray();
+        Assert.Equal(2, clips.Length);
+        Assert.All(clips, c => Assert.Equal((360f, 50f, 50f), (c.X, c.Width, c.Height)));
+        image.Fill = 0.6f; // into the third quarter: strips along the sweep
+        Host.Step(1);
+        Assert.True(Host.DrawList.Commands.ToArray().Count(c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.PushClip) > 3);
+    }
+
     [Fact]
     public void Grayscale_effect_greys_the_image_while_enabled()
     {

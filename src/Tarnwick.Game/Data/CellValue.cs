@@ -75,27 +75,48 @@ public readonly struct CellValue : IEquatable<CellValue>
     /// <summary>The cell as an int, long or float when it is one; texts (and any cell with a comma) are not.</summary>
     internal static bool TryNumber(ReadOnlySpan<char> cell, out CellValue value)
     {
+        if (TryNumberBits(cell, out var kind, out var bits))
+        {
+            value = kind switch
+            {
+                CellKind.Int => OfInt((int)bits),
+                CellKind.Long => OfLong(bits),
+                _ => OfFloat(BitConverter.Int32BitsToSingle((int)bits)),
+            };
+            return true;
+        }
         value = default;
+        return false;
+    }
+
+    /// <summary>As <see cref="TryNumber"/>, giving the kind and the bits (a float's as its 32-bit pattern).</summary>
+    internal static bool TryNumberBits(ReadOnlySpan<char> cell, out CellKind kind, out long bits)
+    {
+        kind = CellKind.Text;
+        bits = 0;
         if (cell.Length == 0 || !MayBeNumber(cell[0])) return false;
         var simple = ScanSimple(cell, out var mantissa, out var negative, out var digits, out var point);
         if (simple && point < 0 && digits is > 0 and <= 18)
         {
             if (negative) mantissa = -mantissa;
-            value = mantissa is >= int.MinValue and <= int.MaxValue ? OfInt((int)mantissa) : OfLong(mantissa);
+            kind = mantissa is >= int.MinValue and <= int.MaxValue ? CellKind.Int : CellKind.Long;
+            bits = mantissa;
             return true;
         }
         if (simple && point >= 0 && digits is > 0 and <= 7)
         {
             // Mantissa and power of ten are both exact floats, so one division gives the correctly rounded value.
             var f = mantissa / PowersOfTen[digits - point];
-            value = OfFloat(negative ? -f : f);
+            kind = CellKind.Float;
+            bits = BitConverter.SingleToInt32Bits(negative ? -f : f);
             return true;
         }
         if (cell.Contains(',')) return false;
         const NumberStyles integer = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
-        if (int.TryParse(cell, integer, CultureInfo.InvariantCulture, out var i)) value = OfInt(i);
-        else if (long.TryParse(cell, integer, CultureInfo.InvariantCulture, out var l)) value = OfLong(l);
-        else if (float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) value = OfFloat(f);
+        if (int.TryParse(cell, integer, CultureInfo.InvariantCulture, out var i)) (kind, bits) = (CellKind.Int, i);
+        else if (long.TryParse(cell, integer, CultureInfo.InvariantCulture, out var l)) (kind, bits) = (CellKind.Long, l);
+        else if (float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
+            (kind, bits) = (CellKind.Float, BitConverter.SingleToInt32Bits(f));
         else return false;
         return true;
     }

@@ -51,7 +51,7 @@ public static class CsvReader
 
     internal static KeyedRecords ParseKeyed(string? text, string? source, out List<string> problems)
     {
-        var sink = new RecordSink(true, source, GameConfig.Version);
+        var sink = new RecordSink(true, source, GameConfig.Version, ExpectedRows(text));
         CsvGrammar.Walk(text, ref sink);
         problems = sink.Problems;
         return sink.Keyed!;
@@ -59,11 +59,14 @@ public static class CsvReader
 
     internal static RecordList ParseList(string? text, string? source, out List<string> problems)
     {
-        var sink = new RecordSink(false, source, GameConfig.Version);
+        var sink = new RecordSink(false, source, GameConfig.Version, ExpectedRows(text));
         CsvGrammar.Walk(text, ref sink);
         problems = sink.Problems;
         return sink.List;
     }
+
+    /// <summary>About one record per line; small files start small.</summary>
+    static int ExpectedRows(string? text) => text is null || text.Length < 4096 ? 0 : text.AsSpan().Count('\n') + 1;
 
     static RecordSink FromGrid(List<List<string>> grid, bool keyed, string? source)
     {

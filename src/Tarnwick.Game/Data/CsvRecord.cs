@@ -6,17 +6,17 @@ namespace Tarnwick.Data;
 /// </summary>
 public sealed class CsvRecord
 {
-    // The cells live in a block shared with the other records of the file: one allocation for many rows.
-    readonly CellValue[] block;
+    // The cells live in a block shared with the other records of the file, their texts in the file's text list.
+    readonly PackedCell[] block;
+    readonly List<string> texts;
     readonly int offset;
     readonly int count;
 
-    public CsvRecord(CsvHeader header, CellValue[] cells, int line) : this(header, cells, 0, cells.Length, line) { }
-
-    internal CsvRecord(CsvHeader header, CellValue[] block, int offset, int count, int line)
+    internal CsvRecord(CsvHeader header, PackedCell[] block, List<string> texts, int offset, int count, int line)
     {
         Header = header;
         this.block = block;
+        this.texts = texts;
         this.offset = offset;
         this.count = count;
         Line = line;
@@ -38,7 +38,7 @@ public sealed class CsvRecord
             value = default;
             return false;
         }
-        value = block[offset + j];
+        value = block[offset + j].Unpack(texts);
         return true;
     }
 
@@ -48,7 +48,7 @@ public sealed class CsvRecord
         TryGetValue(column, out var v) ? v : throw new KeyNotFoundException($"Column \"{column}\" is not in the record");
 
     /// <summary>The value of the first column (the key column of the keyed shape).</summary>
-    public CellValue First => block[offset];
+    public CellValue First => block[offset].Unpack(texts);
 
     /// <summary>The column names the record holds, each once, with their values.</summary>
     public IEnumerable<KeyValuePair<string, CellValue>> Columns
@@ -58,7 +58,7 @@ public sealed class CsvRecord
             for (var j = 0; j < count; j++)
             {
                 var name = Header.Names[j];
-                if (Header.PositionOf(name, count) == j) yield return new(name, block[offset + j]);
+                if (Header.PositionOf(name, count) == j) yield return new(name, block[offset + j].Unpack(texts));
             }
         }
     }

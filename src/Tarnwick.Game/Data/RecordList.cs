@@ -9,10 +9,16 @@ namespace Tarnwick.Data;
 /// </summary>
 public sealed class RecordList : IReadOnlyList<CsvRecord>
 {
-    readonly List<CellValue[]> blocks = [];
+    readonly List<PackedCell[]> blocks = [];
     readonly List<RowEntry> rows = [];
 
-    internal RecordList(CsvHeader? header) => Header = header;
+    internal RecordList(CsvHeader? header, int expectedRows = 0)
+    {
+        Header = header;
+        // Sized once for big files: growing by doubling would copy the row entries and texts again and again.
+        rows.Capacity = expectedRows;
+        Texts.Capacity = expectedRows;
+    }
 
     public CsvHeader? Header { get; internal set; }
 
@@ -23,11 +29,14 @@ public sealed class RecordList : IReadOnlyList<CsvRecord>
         get
         {
             var r = rows[index];
-            return new CsvRecord(Header!, blocks[r.Block], r.Offset, r.Count, r.Line);
+            return new CsvRecord(Header!, blocks[r.Block], Texts, r.Offset, r.Count, r.Line);
         }
     }
 
-    internal void Add(CellValue[] block, int blockIndex, int offset, int count, int line)
+    /// <summary>The distinct texts of the file's text cells; cells refer to them by position.</summary>
+    internal List<string> Texts { get; } = [];
+
+    internal void Add(PackedCell[] block, int blockIndex, int offset, int count, int line)
     {
         if (blockIndex == blocks.Count) blocks.Add(block);
         rows.Add(new RowEntry(blockIndex, offset, count, line));

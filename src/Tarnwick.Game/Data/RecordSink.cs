@@ -13,8 +13,8 @@ internal struct RecordSink : ICsvSink
     readonly float dataVersion;
     readonly List<string> headerCells = [];
     int typed;
-    readonly StringPool strings = new();
-    CellValue[] block = new CellValue[64];
+    readonly StringPool strings;
+    PackedCell[] block = new PackedCell[64];
     int used;
     int blockIndex;
     int versionColumn = -1;
@@ -25,12 +25,13 @@ internal struct RecordSink : ICsvSink
     bool firstEmpty;
     string? firstText;
 
-    public RecordSink(bool keyed, string? source, float dataVersion)
+    public RecordSink(bool keyed, string? source, float dataVersion, int expectedRows = 0)
     {
         this.keyed = keyed;
         this.source = source;
         this.dataVersion = dataVersion;
-        List = new RecordList(null);
+        List = new RecordList(null, expectedRows);
+        strings = new StringPool(List.Texts);
         Keyed = keyed ? new KeyedRecords(List) : null;
         Problems = [];
     }
@@ -63,19 +64,19 @@ internal struct RecordSink : ICsvSink
                 // Room for a whole row in the current block; the cells are typed straight into it. Blocks grow to a
                 // few thousand cells: big enough that a file makes few of them, small enough to stay out of the large-object heap.
                 if (used > 0) blockIndex++;
-                block = new CellValue[Math.Max(width, Math.Min(block.Length * 2, 4096))];
+                block = new PackedCell[Math.Max(width, Math.Min(block.Length * 2, 16384))];
                 used = 0;
             }
             ref var slot = ref block[used + typed];
-            if (typed == 0 && keyed)
+            if (CellValue.TryNumberBits(cell, out var kind, out var bits))
             {
-                // The key is needed as text anyway.
-                firstText = strings.Get(cell);
-                slot = CellValue.Type(cell, firstText);
+                slot = new PackedCell(bits, 0, kind);
             }
             else
             {
-                slot = CellValue.TryNumber(cell, out var number) ? number : CellValue.OfText(strings.Get(cell));
+                slot = new PackedCell(0, strings.Get(cell, out var text), CellKind.Text);
+                // The key is needed as text anyway.
+                if (typed == 0) firstText = text;
             }
             typed++;
         }
@@ -119,7 +120,7 @@ internal struct RecordSink : ICsvSink
         if (Keyed is not null)
         {
             var first = block[used];
-            var key = first.Kind == CellKind.Text ? firstText ?? first.Text : first.Text;
+            var key = first.Kind == CellKind.Text ? firstText! : first.Unpack(List.Texts).Text;
             if (!Keyed.TryAdd(key, List.Count))
                 throw new CsvDataException(source, rowLine, header!.Names[0], $"the key {key} is repeated");
         }
@@ -131,7 +132,7 @@ internal struct RecordSink : ICsvSink
     {
         var j = versionColumn < 0 ? -1 : header!.PositionOf("Version", typed);
         if (j < 0) return false;
-        var v = block[used + j];
+        var v = block[used + j].Unpack(List.Texts);
         if (v.Kind is CellKind.Int or CellKind.Long) return v.LongValue > dataVersion;
         if (v.Kind == CellKind.Float) return v.FloatValue > dataVersion;
         return float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f > dataVersion;

@@ -1,26 +1,27 @@
 namespace Tarnwick.Data;
 
 /// <summary>
-/// One string per distinct short text of a parse: tables repeat the same names, kinds and keys on many rows, and a
-/// lookup by span costs less than a new string and its collection.
+/// The texts of one parse, each short text once: tables repeat the same names, kinds and keys on many rows, and a
+/// lookup by span costs less than a new string and its collection. Cells refer to a text by its position.
 /// </summary>
-internal sealed class StringPool
+internal sealed class StringPool(List<string> texts)
 {
     const int MaxPooledLength = 48;
     const int MaxEntries = 4096;
-    readonly HashSet<string> set = new(StringComparer.Ordinal);
-    readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> lookup;
+    readonly Dictionary<string, int> positions = new(StringComparer.Ordinal);
 
-    public StringPool() => lookup = set.GetAlternateLookup<ReadOnlySpan<char>>();
-
-    public string Get(ReadOnlySpan<char> text)
+    /// <summary>The position of the text in the list, adding it when it is new.</summary>
+    public int Get(ReadOnlySpan<char> text, out string value)
     {
-        if (text.Length == 0) return "";
-        if (text.Length > MaxPooledLength) return text.ToString();
-        if (lookup.TryGetValue(text, out var known)) return known;
-        var made = text.ToString();
-        // Texts that hardly repeat (ids written as text, free notes) would only grow the set: stop adding at a bound.
-        if (set.Count < MaxEntries) set.Add(made);
-        return made;
+        if (text.Length <= MaxPooledLength && positions.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var known))
+        {
+            value = texts[known];
+            return known;
+        }
+        value = text.Length == 0 ? "" : text.ToString();
+        texts.Add(value);
+        // Texts that hardly repeat (ids written as text, free notes) would only grow the map: stop adding at a bound.
+        if (text.Length <= MaxPooledLength && positions.Count < MaxEntries) positions[value] = texts.Count - 1;
+        return texts.Count - 1;
     }
 }

@@ -54,7 +54,12 @@ internal sealed class CsvGrammar
                 escape = false;
                 switch (c)
                 {
-                    case '"' or '\'' or '\\': Append(c); break;
+                    case '"':
+                        // An escaped quote is still a quote of the cell text, which the unquoting step then sees.
+                        Append(c);
+                        hasQuote = true;
+                        break;
+                    case '\'' or '\\': Append(c); break;
                     case '0': Append('\0'); break;
                     case 'n' or 'r': Append('\n'); break;
                     case 't': Append("    "); break;

@@ -12,8 +12,8 @@ public static class GameConfig
 {
     // Endpoints: the built-in ones point at the local development server.
     public static bool UseRemoteContent { get; set; }
-    public static string ServerStateUrl { get; set; } = "https://localhost:8443/server_state";
-    public static string DownloadListUrl { get; set; } = "https://localhost:8443/download_list_stage";
+    public static string ServerStateUrl { get; set; } = "https://127.0.0.1:8443/server_state";
+    public static string DownloadListUrl { get; set; } = "https://127.0.0.1:8443/download_list_stage";
     public static string LobbyUrl { get; set; } = "ws://127.0.0.1:16000/socket.io/";
     public static string RoomUrl { get; set; } = "ws://127.0.0.1:13000/socket.io/roomId=";
     public static string RankingUrl { get; set; } = "http://127.0.0.1:4000/graphql";
@@ -66,11 +66,12 @@ public static class GameConfig
     public static int CharExchangeCoin { get; set; }
     public static int SkinExchangeCoin { get; set; }
 
-    // The production hosts; the deployment replaces them, and the download list then names the live ones.
-    const string ProductionContentHost = "content.tarnwick.example.invalid";
-    const string ProductionLobbyHost = "lobby.tarnwick.example.invalid";
-    const string ProductionRoomHost = "room.tarnwick.example.invalid";
-    const string ProductionRankingHost = "ranking.tarnwick.example.invalid";
+    // The production hosts. The built-in ones are the local development server as well, so a fresh build runs against
+    // it end to end; a deployment replaces them, and the download list then names the live lobby, room and ranking.
+    const string ProductionContentHost = "127.0.0.1:8443";
+    const string ProductionLobbyHost = "127.0.0.1";
+    const string ProductionRoomHost = "127.0.0.1";
+    const string ProductionRankingHost = "127.0.0.1";
 
     /// <summary>Reads "Table/Config" synchronously (values in the column "Data") and fills the configuration values.</summary>
     public static void ReadConfigTable()

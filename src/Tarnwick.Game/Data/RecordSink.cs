@@ -61,8 +61,9 @@ internal struct RecordSink : ICsvSink
         {
             if (typed == 0 && used + width > block.Length)
             {
-                // Room for a whole row in the current block; the cells are typed straight into it. Blocks grow to a
-                // few thousand cells: big enough that a file makes few of them, small enough to stay out of the large-object heap.
+                // Room for a whole row in the current block; the cells are typed straight into it. Blocks grow up to
+                // 16,384 cells: a big file makes few of them, they sit in the large-object heap and are never copied,
+                // and holding no references they cost the collector nothing to scan.
                 if (used > 0) blockIndex++;
                 block = new PackedCell[Math.Max(width, Math.Min(block.Length * 2, 16384))];
                 used = 0;

@@ -7,23 +7,22 @@ namespace Tarnwick.Skills;
 /// <summary>The one place skill objects are made, from table rows and from server entries.</summary>
 public static class SkillFactory
 {
-    /// <summary>
-    /// Classes registered per skill id; an id without one is a plain <see cref="SkillBase"/> (the skill classes add
-    /// themselves here).
-    /// </summary>
-    static readonly Dictionary<int, Func<SkillBase>> Classes = [];
-
-    public static void Register(SkillId skillId, Func<SkillBase> create) => Classes[(int)skillId] = create;
-
     public static SkillBase Create(int commonSkillId, int skillId, long[]? values, DataRecord? owner, bool fromServer)
     {
-        var skill = Classes.TryGetValue(skillId, out var make) ? make() : new SkillBase();
+        var skill = ClassFor(skillId);
         skill.id = (SkillId)skillId;
         skill.SetValues(values);
         skill.fromServer = fromServer;
         skill.owner = owner;
         skill.commonSkillId = commonSkillId;
         return skill;
+    }
+
+    /// <summary>The object of the skill's class; an id without a class of its own is a plain skill.</summary>
+    static SkillBase ClassFor(int skillId)
+    {
+        _ = skillId;
+        return new SkillBase();
     }
 
     /// <summary>

@@ -73,7 +73,6 @@ public sealed class LocalizationTests : IDisposable
     public void Languages_name_their_tables(int language, string table, string code)
     {
         var l = new Localization();
-        if (language == 2) return; // no Jp table in this fixture; the name is what matters
         l.LoadLanguage(language);
         Assert.Equal(table, l.TableName());
         Assert.Equal(code, l.CurrentLanguageCode());

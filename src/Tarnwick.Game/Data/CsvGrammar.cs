@@ -9,8 +9,9 @@ namespace Tarnwick.Data;
 /// </summary>
 internal sealed class CsvGrammar
 {
-    char[] buffer = new char[256];
-    char[] unquoted = new char[256];
+    // Made on first need: most cells are plain slices of the text and never copied.
+    char[] buffer = [];
+    char[] unquoted = [];
     int length;
 
     public static void Walk<TSink>(string? text, ref TSink sink) where TSink : struct, ICsvSink
@@ -148,7 +149,7 @@ internal sealed class CsvGrammar
     void Ensure(int size)
     {
         if (size <= buffer.Length) return;
-        Array.Resize(ref buffer, Math.Max(size, buffer.Length * 2));
+        Array.Resize(ref buffer, Math.Max(Math.Max(size, 64), buffer.Length * 2));
     }
 
     void Emit<TSink>(string text, int start, int end, bool copied, bool hasQuote, int rowLine, ref TSink sink) where TSink : struct, ICsvSink
@@ -163,7 +164,7 @@ internal sealed class CsvGrammar
         if (cell.Length >= 2 && cell[0] == '"' && cell[^1] == '"') cell = cell[1..^1];
         var pair = cell.IndexOf("\"\"");
         if (pair < 0) return cell;
-        if (unquoted.Length < cell.Length) unquoted = new char[Math.Max(cell.Length, unquoted.Length * 2)];
+        if (unquoted.Length < cell.Length) unquoted = new char[Math.Max(Math.Max(cell.Length, 64), unquoted.Length * 2)];
         var n = 0;
         for (var k = 0; k < cell.Length; k++)
         {

@@ -3,7 +3,9 @@ namespace Tarnwick.Data;
 /// <summary>The column names of one parsed file, shared by all of its records.</summary>
 public sealed class CsvHeader
 {
-    readonly Dictionary<string, int[]> positions = new(StringComparer.Ordinal);
+    // The last position of each name; names that repeat also keep all their positions, in order.
+    readonly Dictionary<string, int> positions = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<int>>? repeated;
 
     public CsvHeader(IReadOnlyList<string> names, string? source = null)
     {
@@ -11,7 +13,13 @@ public sealed class CsvHeader
         Source = source;
         for (var j = 0; j < Names.Length; j++)
         {
-            positions[Names[j]] = positions.TryGetValue(Names[j], out var earlier) ? [.. earlier, j] : [j];
+            if (positions.TryGetValue(Names[j], out var earlier))
+            {
+                repeated ??= new(StringComparer.Ordinal);
+                if (!repeated.TryGetValue(Names[j], out var list)) repeated[Names[j]] = list = [earlier];
+                list.Add(j);
+            }
+            positions[Names[j]] = j;
         }
     }
 
@@ -27,8 +35,10 @@ public sealed class CsvHeader
     /// </summary>
     public int PositionOf(string column, int cellCount)
     {
-        if (!positions.TryGetValue(column, out var list)) return -1;
-        for (var k = list.Length - 1; k >= 0; k--)
+        if (!positions.TryGetValue(column, out var last)) return -1;
+        if (last < cellCount) return last;
+        if (repeated is null || !repeated.TryGetValue(column, out var list)) return -1;
+        for (var k = list.Count - 1; k >= 0; k--)
             if (list[k] < cellCount) return list[k];
         return -1;
     }

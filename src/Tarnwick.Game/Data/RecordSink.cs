@@ -75,7 +75,9 @@ internal struct RecordSink : ICsvSink
             }
             else
             {
-                slot = new PackedCell(0, strings.Get(cell, out var text), CellKind.Text);
+                // The keys of a keyed file are distinct, so looking them up in the pool would only cost.
+                var position = keyed && typed == 0 ? strings.Add(cell, out var text) : strings.Get(cell, out text);
+                slot = new PackedCell(0, position, CellKind.Text);
                 // The key is needed as text anyway.
                 if (typed == 0) firstText = text;
             }

@@ -9,11 +9,26 @@ internal sealed class StringPool(List<string> texts)
     const int MaxPooledLength = 48;
     const int MaxEntries = 4096;
     readonly Dictionary<string, int> positions = new(StringComparer.Ordinal);
+    Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> lookup;
+    bool hasLookup;
+
+    /// <summary>A text that is known not to repeat (the key of a keyed row): kept without a look-up.</summary>
+    public int Add(ReadOnlySpan<char> text, out string value)
+    {
+        value = text.Length == 0 ? "" : text.ToString();
+        texts.Add(value);
+        return texts.Count - 1;
+    }
 
     /// <summary>The position of the text in the list, adding it when it is new.</summary>
     public int Get(ReadOnlySpan<char> text, out string value)
     {
-        if (text.Length <= MaxPooledLength && positions.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var known))
+        if (!hasLookup)
+        {
+            lookup = positions.GetAlternateLookup<ReadOnlySpan<char>>();
+            hasLookup = true;
+        }
+        if (text.Length <= MaxPooledLength && lookup.TryGetValue(text, out var known))
         {
             value = texts[known];
             return known;

@@ -79,6 +79,23 @@ public class CsvBenchmarks
     [Benchmark]
     public int Big10MbSepStrings() => SepStrings(big);
 
+    /// <summary>Sep into a kept grid of strings: what a table loader that stores text cells would hold.</summary>
+    [Benchmark]
+    public int Big10MbSepStringGrid() => SepGrid(big).Count;
+
+    static List<string[]> SepGrid(string text)
+    {
+        using var reader = Sep.New(',').Reader(o => o with { HasHeader = false, Unescape = true, DisableColCountCheck = true }).FromText(text);
+        var rows = new List<string[]>();
+        foreach (var row in reader)
+        {
+            var cells = new string[row.ColCount];
+            for (var i = 0; i < cells.Length; i++) cells[i] = row[i].ToString();
+            rows.Add(cells);
+        }
+        return rows;
+    }
+
     static int SepStrings(string text)
     {
         using var reader = Sep.New(',').Reader(o => o with { HasHeader = false, Unescape = true, DisableColCountCheck = true }).FromText(text);

@@ -13,18 +13,32 @@ if [ -f devserver/package.json ] && [ ! -d devserver/node_modules ]; then
 fi
 
 fail=0
+passed=0
+failed=0
+out=$(mktemp)
+trap 'rm -f "$out"' EXIT
 echo "== xunit"
 for proj in tests/*/*.csproj; do
   echo "-- $proj"
-  dotnet test "$proj" -c Release --no-build --nologo -v q --logger "console;verbosity=minimal" || fail=1
+  dotnet test "$proj" -c Release --no-build --nologo -v q --logger "console;verbosity=minimal" 2>&1 | tee "$out" || fail=1
+  p=$(sed -n 's/.*Passed: *\([0-9]*\),.*/\1/p' "$out" | tail -n 1)
+  f=$(sed -n 's/.*Failed: *\([0-9]*\),.*/\1/p' "$out" | tail -n 1)
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${f:-0}))
 done
 
 if [ -f devserver/package.json ]; then
   echo "== devserver tests"
-  (cd devserver && node --test) || fail=1
+  (cd devserver && node --test) 2>&1 | tee "$out" || fail=1
+  p=$(sed -n 's/^# pass \([0-9]*\)$/\1/p' "$out" | tail -n 1)
+  f=$(sed -n 's/^# fail \([0-9]*\)$/\1/p' "$out" | tail -n 1)
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${f:-0}))
 fi
 
 echo "== window smoke test"
-bash scripts/smoke.sh || fail=1
+if bash scripts/smoke.sh; then passed=$((passed + 1)); else fail=1; failed=$((failed + 1)); fi
 
+[ "$fail" -ne 0 ] && [ "$failed" -eq 0 ] && failed=1
+echo "total: $passed passed, $failed failed"
 exit $fail

@@ -144,7 +144,7 @@ internal sealed class TitleScreen : Component
         var button = new RectF((w - bw) / 2f, h * 0.86f, bw, bh);
         list.AddRect(new RectF(button.X, button.Y + 5 * u, bw, bh), new Color(0.55f, 0.27f, 0.2f, 0.35f), bh / 2f);
         list.AddRect(button, Color.Lerp(new Color(0.96f, 0.52f, 0.38f), new Color(1f, 0.64f, 0.45f), pulse), bh / 2f);
-        Centered(list, "Tap to start", button.Y + (bh - LineHeight(28 * u)) / 2f, 28 * u, Color.White);
+        Centered(list, "Preview build", button.Y + (bh - LineHeight(28 * u)) / 2f, 28 * u, Color.White);
 
         // Frame counter and version, top corners on a dark chip so they read on any background.
         float fs = 18 * u;

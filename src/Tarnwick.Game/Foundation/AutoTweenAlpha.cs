@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Tween;
 using Tarnwick.Platform.UI;
@@ -6,59 +5,17 @@ using Tarnwick.Platform.UI;
 namespace Tarnwick.Foundation;
 
 /// <summary>Tweens the opacity of a UI rectangle's graphic (red, green and blue stay) from <c>from</c> to <c>to</c>.</summary>
-public sealed class AutoTweenAlpha : Component
+public sealed class AutoTweenAlpha : AutoTween<RectTransform, float>
 {
-    public RectTransform? target;
-    public float from;
-    public float to;
-    public float delay;
-    public float duration;
-    public EaseLoopType easeType = EaseLoopType.Linear;
-    public EaseLoopType loopType = EaseLoopType.Once;
-    public bool ignoreTimeScale;
-    public int loopCount = -1;
-    TweenDescriptor? tween;
-    bool targetWasActive = true;
-    public bool playWhenEnabled = true;
-
-    /// <summary>Whether a tween of this component is running.</summary>
-    public bool IsPlaying => tween is not null && Tweens.IsTweening(tween.Id);
-
-    protected override void OnEnable()
+    protected override TweenDescriptor? Begin(RectTransform tweenTarget, float end, float seconds)
     {
-        if (playWhenEnabled) Play();
+        if (tweenTarget.GameObject.GetComponent<Graphic>() is not null) return Tweens.Alpha(tweenTarget, end, seconds);
+        Log.Warning($"AutoTweenAlpha on {Name}: {tweenTarget.Name} has no graphic");
+        return null;
     }
 
-    /// <summary>Restarts the tween from <see cref="from"/>, showing the target.</summary>
-    public void Play()
+    protected override void Apply(RectTransform tweenTarget, float value)
     {
-        if (AutoTweenSettings.Missing(this, target)) return;
-        var targetObject = target!.GameObject;
-        if (!targetObject.ActiveSelf) targetWasActive = false;
-        Reset();
-        targetObject.SetActive(true);
-        var started = target.GameObject.GetComponent<Graphic>() is null ? null : Tweens.Alpha(target, to, duration);
-        if (started is null)
-        {
-            Log.Warning($"AutoTweenAlpha on {Name}: {target.Name} has no graphic");
-            return;
-        }
-        tween = started;
-        AutoTweenSettings.Configure(started, ignoreTimeScale, easeType, loopCount, loopType, delay, OnTweenComplete);
+        if (tweenTarget.GameObject.GetComponent<Graphic>() is { } graphic) graphic.Color = graphic.Color with { A = value };
     }
-
-    /// <summary>Stops the tween, puts <see cref="from"/> back and hides the target again if a start found it hidden.</summary>
-    public void Reset()
-    {
-        Stop();
-        if (AutoTweenSettings.Missing(this, target)) return;
-        if (target!.GameObject.GetComponent<Graphic>() is { } graphic) graphic.Color = graphic.Color with { A = from };
-        if (!targetWasActive) target.GameObject.SetActive(false);
-        return;
-    }
-
-    /// <summary>Cancels the running tween, if any, leaving the property where it is.</summary>
-    public void Stop() => AutoTweenSettings.Stop(ref tween);
-
-    void OnTweenComplete() => tween = null;
 }

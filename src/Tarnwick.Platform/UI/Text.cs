@@ -62,7 +62,7 @@ public sealed class Text : Graphic
     public int LineCount => layout.LineCount;
 
     /// <summary>The laid-out pieces of the last layout (canvas units from the rect's top-left corner).</summary>
-    public IReadOnlyList<TextPiece> Pieces => layout.Pieces;
+    public IReadOnlyList<TextSegment> Pieces => layout.Pieces;
 
     TextLayoutSettings Settings(HorizontalWrapMode wrap, bool bestFit) =>
         new(FontSize, RichText, Alignment, wrap, VerticalOverflow, LineSpacing, bestFit, MinSize, MaxSize);

@@ -13,7 +13,7 @@ namespace Tarnwick.Platform.UI;
 public sealed class TextLayout
 {
     readonly List<TextRun> runs = [];
-    readonly List<TextPiece> pieces = [];
+    readonly List<TextSegment> pieces = [];
     readonly List<float> pieceHeights = [];
     readonly List<Line> lines = [];
     readonly StringBuilder builder = new();
@@ -34,7 +34,7 @@ public sealed class TextLayout
     bool wrappedLine;
     IFontMetrics? flowMeasurer;
 
-    public IReadOnlyList<TextPiece> Pieces => pieces;
+    public IReadOnlyList<TextSegment> Pieces => pieces;
 
     /// <summary>The font size the last layout used (best fit may pick a smaller one).</summary>
     public float UsedSize { get; private set; }
@@ -171,7 +171,7 @@ public sealed class TextLayout
     {
         if (builder.Length > 0)
         {
-            pieces.Add(new TextPiece(builder.ToString(), pieceStartX, 0f, size, run.HasColor, run.Color, run.Bold, run.Italic));
+            pieces.Add(new TextSegment(builder.ToString(), pieceStartX, 0f, size, run.HasColor, run.Color, run.Bold, run.Italic));
             pieceHeights.Add(height);
             line.PieceCount++;
             builder.Clear();

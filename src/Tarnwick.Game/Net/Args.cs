@@ -76,6 +76,21 @@ public static class Args
     /// Checks a count that drives a list or table filled item by item: a negative count reads no
     /// items, a count too large for the rest of the list is malformed.
     /// </summary>
+    /// <summary>An 8-bit count, then (16-bit key, 16-bit amount) pairs widened with sign; returns the index after them.</summary>
+    public static int ShortPairTable(this IReadOnlyList<object?> list, int i, Dictionary<int, int> table)
+    {
+        int n = list.CheckListCount(i, list.GetByte(i), 2);
+        i++;
+        for (int k = 0; k < n; k++)
+        {
+            int key = list.GetShort(i++);
+            table.AddPair(key, list.GetShort(i), i);
+            i++;
+        }
+
+        return i;
+    }
+
     public static int CheckListCount(this IReadOnlyList<object?> list, int countIndex, int count, int elementsPerItem = 1)
     {
         if (count <= 0)

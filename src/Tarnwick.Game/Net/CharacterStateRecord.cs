@@ -81,22 +81,7 @@ public sealed class CharacterStateRecord
         }
 
         stateC = list.GetByte(i++);
-        i = ReadTable(list, i, resourcesA);
-        return ReadTable(list, i, resourcesB);
-    }
-
-    // An 8-bit count, then (16-bit key, 16-bit amount) pairs widened with sign.
-    static int ReadTable(IReadOnlyList<object?> list, int i, Dictionary<int, int> table)
-    {
-        int n = list.CheckListCount(i, list.GetByte(i), 2);
-        i++;
-        for (int k = 0; k < n; k++)
-        {
-            int key = list.GetShort(i++);
-            table.AddPair(key, list.GetShort(i), i);
-            i++;
-        }
-
-        return i;
+        i = list.ShortPairTable(i, resourcesA);
+        return list.ShortPairTable(i, resourcesB);
     }
 }

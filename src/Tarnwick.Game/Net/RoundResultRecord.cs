@@ -19,21 +19,7 @@ public sealed class RoundResultRecord
         int i = start;
         place = list.GetByte(i++);
         score = list.GetByte(i++);
-        i = ReadTable(list, i, rewardsA);
-        return ReadTable(list, i, rewardsB);
-    }
-
-    static int ReadTable(IReadOnlyList<object?> list, int i, Dictionary<int, int> table)
-    {
-        int n = list.CheckListCount(i, list.GetByte(i), 2);
-        i++;
-        for (int k = 0; k < n; k++)
-        {
-            int key = list.GetShort(i++);
-            table.AddPair(key, list.GetShort(i), i);
-            i++;
-        }
-
-        return i;
+        i = list.ShortPairTable(i, rewardsA);
+        return list.ShortPairTable(i, rewardsB);
     }
 }

@@ -1,5 +1,4 @@
 using Tarnwick.Home;
-using Tarnwick.Skills;
 
 namespace Tarnwick.Data;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tarnwick.Data;
-using Tarnwick.Skills;
+using Tarnwick.Home;
 
 namespace Tarnwick.Home;
 

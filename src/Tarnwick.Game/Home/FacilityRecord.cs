@@ -1,5 +1,5 @@
 using Tarnwick.Data;
-using Tarnwick.Skills;
+using Tarnwick.Home;
 
 namespace Tarnwick.Home;
 

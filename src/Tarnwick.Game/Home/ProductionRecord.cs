@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tarnwick.Data;
-using Tarnwick.Skills;
+using Tarnwick.Home;
 
 namespace Tarnwick.Home;
 

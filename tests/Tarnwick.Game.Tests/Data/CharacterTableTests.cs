@@ -1,7 +1,6 @@
 using Tarnwick.Data;
 using Tarnwick.Home;
 using Tarnwick.Managers;
-using Tarnwick.Skills;
 
 namespace Tarnwick.Game.Tests.Data;
 

@@ -1,4 +1,4 @@
-namespace Tarnwick.Skills;
+namespace Tarnwick.Home;
 
 /// <summary>The known skill ids; each selects its own skill class. Any other id is a plain <see cref="SkillBase"/>.</summary>
 public enum SkillId

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tarnwick.Data;
 using Tarnwick.Home;
 
-namespace Tarnwick.Skills;
+namespace Tarnwick.Home;
 
 /// <summary>The one place skill objects are made, from table rows and from server entries.</summary>
 public static class SkillFactory

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tarnwick.Data;
 using Tarnwick.Home;
 
-namespace Tarnwick.Skills;
+namespace Tarnwick.Home;
 
 /// <summary>
 /// One effect attached to something the player owns. The base answers every question with no effect; a skill class

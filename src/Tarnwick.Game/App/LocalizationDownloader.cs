@@ -4,6 +4,7 @@ using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
+using Tarnwick.Platform.Web;
 
 namespace Tarnwick.App;
 
@@ -37,16 +38,16 @@ public sealed class LocalizationDownloader : LazySingleton<LocalizationDownloade
         DownloadedText = null;
         DownloadedTable = null;
         var table = Localization.Instance.TableName();
-        var request = TextRequest.Get(string.Format(CultureInfo.InvariantCulture, "{0}localization/{1}.csv", ContentBaseUrl, table));
+        using var request = WebRequest.Get(string.Format(CultureInfo.InvariantCulture, "{0}localization/{1}.csv", ContentBaseUrl, table)).Send();
         while (!request.IsDone) yield return null;
-        if (request.Error is null && request.Text.Length > 0)
+        if (request.Outcome == WebOutcome.Success && request.Data.Length > 0)
         {
             DownloadedText = request.Text;
             DownloadedTable = table;
         }
         else
         {
-            Log.Warning($"Localization download failed ({request.Error ?? "empty reply"}); the packed table stays");
+            Log.Warning($"Localization download failed ({(request.Error.Length > 0 ? request.Error : "empty reply")}); the packed table stays");
         }
         onDone?.Invoke();
     }

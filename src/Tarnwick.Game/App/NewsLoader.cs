@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tarnwick.Data;
 using Tarnwick.Platform.Routines;
+using Tarnwick.Platform.Web;
 
 namespace Tarnwick.App;
 
@@ -21,9 +22,9 @@ public sealed class NewsLoader
 
     IEnumerator Load(string url, Action? onDone)
     {
-        var request = TextRequest.Get(url);
+        using var request = WebRequest.Get(url).Send();
         while (!request.IsDone) yield return null;
-        if (request.Error is null && request.Text.Length > 0) Apply(request.Text);
+        if (request.Outcome == WebOutcome.Success && request.Data.Length > 0) Apply(request.Text);
         onDone?.Invoke();
     }
 

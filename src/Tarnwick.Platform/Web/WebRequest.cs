@@ -1,0 +1,143 @@
+using System.Net.Http.Headers;
+using System.Text;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Routines;
+
+namespace Tarnwick.Platform.Web;
+
+public enum WebOutcome { Pending, Success, ConnectionFailed, HttpError }
+
+/// <summary>
+/// One HTTP request over HttpClient. Completion is posted to the main-thread queue, so <see cref="IsDone"/> flips
+/// between frames, never inside <see cref="Send"/>. Every request has a time-out, which ends it as an error.
+/// </summary>
+public sealed class WebRequest : IAsyncOperation, IDisposable
+{
+    static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    readonly HttpMethod method;
+    readonly string url;
+    readonly byte[]? body;
+    readonly string? contentType;
+    readonly Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
+    readonly CancellationTokenSource cancel = new();
+    volatile bool done;
+    float progress;
+    bool sent;
+
+    WebRequest(HttpMethod method, string url, byte[]? body, string? contentType)
+    {
+        this.method = method;
+        this.url = url;
+        this.body = body;
+        this.contentType = contentType;
+    }
+
+    public static WebRequest Get(string url) => new(HttpMethod.Get, url, null, null);
+
+    public static WebRequest Post(string url, byte[] bytes, string contentType) => new(HttpMethod.Post, url, bytes, contentType);
+
+    public static WebRequest Post(string url, string text, string contentType = "application/json") =>
+        Post(url, Encoding.UTF8.GetBytes(text), contentType);
+
+    /// <summary>Seconds before the request ends with "Request timeout".</summary>
+    public double TimeoutSeconds { get; set; } = 30;
+
+    public bool IsDone => done;
+    public float Progress => Volatile.Read(ref progress);
+    public WebOutcome Outcome { get; private set; } = WebOutcome.Pending;
+
+    /// <summary>Empty on success; the status line for an HTTP error; the exception's message for a failed connection.</summary>
+    public string Error { get; private set; } = "";
+
+    /// <summary>0 when the service was not reached.</summary>
+    public int StatusCode { get; private set; }
+
+    public byte[] Data { get; private set; } = [];
+    public string Text => Encoding.UTF8.GetString(Data);
+
+    public WebRequest SetHeader(string name, string value)
+    {
+        headers[name] = value;
+        return this;
+    }
+
+    /// <summary>Starts the request once; further calls do nothing.</summary>
+    public WebRequest Send()
+    {
+        if (sent) return this;
+        sent = true;
+        var host = PlatformHost.Current;
+        _ = Task.Run(() => Run(host));
+        return this;
+    }
+
+    async Task Run(PlatformHost host)
+    {
+        var outcome = WebOutcome.Success;
+        var error = "";
+        var status = 0;
+        byte[] data = [];
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token);
+        timeout.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds <= 0 ? 30 : TimeoutSeconds));
+        try
+        {
+            using var message = new HttpRequestMessage(method, new Uri(url));
+            if (body is not null)
+            {
+                message.Content = new ByteArrayContent(body);
+                if (contentType is not null) message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+            }
+            foreach (var (name, value) in headers)
+                if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
+            using var reply = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            status = (int)reply.StatusCode;
+            data = await ReadBody(reply, timeout.Token).ConfigureAwait(false);
+            if (!reply.IsSuccessStatusCode)
+            {
+                outcome = WebOutcome.HttpError;
+                error = $"HTTP/{reply.Version} {status} {reply.ReasonPhrase}";
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            outcome = WebOutcome.ConnectionFailed;
+            error = cancel.IsCancellationRequested ? "Request cancelled" : "Request timeout";
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or UriFormatException or InvalidOperationException or FormatException)
+        {
+            outcome = WebOutcome.ConnectionFailed;
+            error = e.Message;
+        }
+        host.MainThread.Post(() =>
+        {
+            Outcome = outcome;
+            Error = error;
+            StatusCode = status;
+            Data = data;
+            Volatile.Write(ref progress, 1f);
+            done = true;
+        });
+    }
+
+    async Task<byte[]> ReadBody(HttpResponseMessage reply, CancellationToken token)
+    {
+        var total = reply.Content.Headers.ContentLength;
+        await using var stream = await reply.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16384];
+        int n;
+        while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            buffer.Write(chunk, 0, n);
+            if (total is > 0) Volatile.Write(ref progress, Math.Min(0.99f, buffer.Length / (float)total.Value));
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Cancels a request in flight.</summary>
+    public void Dispose()
+    {
+        if (!cancel.IsCancellationRequested) cancel.Cancel();
+    }
+}

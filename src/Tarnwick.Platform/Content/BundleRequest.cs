@@ -1,5 +1,6 @@
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
+using Tarnwick.Platform.Web;
 
 namespace Tarnwick.Platform.Content;
 
@@ -9,15 +10,14 @@ namespace Tarnwick.Platform.Content;
 /// </summary>
 public sealed class BundleRequest : IAsyncOperation, IDisposable
 {
-    static readonly HttpClient Http = new();
-    readonly CancellationTokenSource cancel = new();
     volatile bool done;
-    float progress;
+    WebRequest? download;
+    RoutineHandle routine;
 
     BundleRequest() { }
 
     public bool IsDone => done;
-    public float Progress => Volatile.Read(ref progress);
+    public float Progress => done ? 1f : download?.Progress ?? 0f;
     public string Error { get; private set; } = "";
     public AssetBundle? Bundle { get; private set; }
 
@@ -30,8 +30,7 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
         var host = PlatformHost.Current;
         var store = host.Content;
         var request = new BundleRequest();
-        var cache = store.BundleCache;
-        var cached = cache.PathOf(url, hash);
+        var cached = store.BundleCache.PathOf(url, hash);
         if (cached is null)
         {
             host.MainThread.Post(() => request.Finish(null, "bundle address names no safe file: " + url));
@@ -42,46 +41,41 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
             host.MainThread.Post(() => request.Open(store, cached));
             return request;
         }
-        _ = Task.Run(async () =>
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
         {
-            string? error = null;
+            request.download = WebRequest.Get(url);
+            request.download.TimeoutSeconds = TimeoutSeconds;
+            request.download.Send();
+            request.routine = host.Routines.Start(request.AwaitDownload(store, url, hash), null, Segment.PerFrame, null);
+            return request;
+        }
+        // A local file (tests, side-loaded bundles): read on a worker, then cache and open on the main thread.
+        var path = uri?.IsFile == true ? uri.LocalPath : url;
+        _ = Task.Run(() =>
+        {
             byte[]? bytes = null;
-            try
-            {
-                bytes = await request.Fetch(url).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException) { error = request.cancel.IsCancellationRequested ? "cancelled" : "Request timeout"; }
-            catch (Exception e) when (e is HttpRequestException or IOException or UriFormatException or InvalidOperationException) { error = e.Message; }
-            host.MainThread.Post(() =>
-            {
-                if (error is not null || bytes is null) { request.Finish(null, error ?? "download failed"); return; }
-                var path = cache.Store(url, hash, bytes);
-                if (path is null) request.Finish(null, "bundle could not be cached");
-                else request.Open(store, path);
-            });
+            string error = "";
+            try { bytes = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { error = e.Message; }
+            host.MainThread.Post(() => request.Store(store, url, hash, bytes, error));
         });
         return request;
     }
 
-    async Task<byte[]> Fetch(string url)
+    System.Collections.IEnumerator AwaitDownload(ContentStore store, string url, ContentHash hash)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile)
-            return await File.ReadAllBytesAsync(uri?.LocalPath ?? url, cancel.Token).ConfigureAwait(false);
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token);
-        timeout.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
-        using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-        if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}");
-        var total = response.Content.Headers.ContentLength;
-        await using var stream = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int n;
-        while ((n = await stream.ReadAsync(chunk, timeout.Token).ConfigureAwait(false)) > 0)
-        {
-            buffer.Write(chunk, 0, n);
-            if (total is > 0) Volatile.Write(ref progress, Math.Min(0.99f, buffer.Length / (float)total.Value));
-        }
-        return buffer.ToArray();
+        var web = download!;
+        yield return web;
+        Store(store, url, hash, web.Outcome == WebOutcome.Success ? web.Data : null, web.Error);
+    }
+
+    void Store(ContentStore store, string url, ContentHash hash, byte[]? bytes, string error)
+    {
+        if (done) return;
+        if (bytes is null) { Finish(null, error.Length > 0 ? error : "download failed"); return; }
+        var path = store.BundleCache.Store(url, hash, bytes);
+        if (path is null) Finish(null, "bundle could not be cached");
+        else Open(store, path);
     }
 
     void Open(ContentStore store, string path)
@@ -102,14 +96,14 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
     {
         Bundle = bundle;
         Error = error;
-        Volatile.Write(ref progress, 1f);
         done = true;
     }
 
     /// <summary>Cancels a download in flight.</summary>
     public void Dispose()
     {
-        cancel.Cancel();
-        cancel.Dispose();
+        download?.Dispose();
+        if (!routine.IsEmpty && PlatformHost.HasCurrent) PlatformHost.Current.Routines.Kill(routine);
+        if (!done) Finish(null, "cancelled");
     }
 }

@@ -1,4 +1,6 @@
 using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
@@ -87,6 +89,33 @@ public sealed class ContentStoreTests : IDisposable
 
         host.Content.Bundles.UnloadAll();
         Assert.Empty(host.Content.Bundles.Loaded);
+    }
+
+    [Fact]
+    public void A_bundle_downloads_over_http_into_the_cache()
+    {
+        var hash = ContentHash.Parse("0000000000000000000000000000abcd");
+        var bytes = File.ReadAllBytes(MakeBundle("web.bundle", "global/web", ("Table/Shop", "shop.csv", "ID\n3\n")));
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        using var listener = new HttpListener();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            context.Response.StatusCode = context.Request.Url!.AbsolutePath == "/b/web.bundle" ? 200 : 404;
+            context.Response.ContentLength64 = bytes.Length;
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        });
+        var r = Run($"http://127.0.0.1:{port}/b/web.bundle", hash);
+        Assert.Equal("", r.Error);
+        Assert.Equal(1f, r.Progress);
+        Assert.Equal("ID\n3\n", r.Bundle!.Load<TextAsset>("Table/Shop")!.Text);
+        Assert.True(host.Content.BundleCache.Has("web.bundle", hash));
     }
 
     [Fact]

@@ -1,12 +1,5 @@
 namespace Tarnwick.Platform.Render;
 
-/// <summary>How a texture is sampled when drawn at another size.</summary>
-public enum TextureFilter
-{
-    Point,
-    Bilinear,
-}
-
 /// <summary>
 /// Pixels held on the CPU. Backends keep their own copy (a GPU texture in the window) and refresh it when
 /// <see cref="Version"/> changes, so code that edits pixels only has to call <see cref="MarkChanged"/>.

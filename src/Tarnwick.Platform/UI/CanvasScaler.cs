@@ -3,19 +3,6 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.UI;
 
-/// <summary>How a canvas turns the screen's pixels into its units.</summary>
-public enum CanvasScaleMode
-{
-    /// <summary>One unit is one pixel (times <see cref="CanvasScaler.ScaleFactor"/>).</summary>
-    ConstantPixelSize,
-    /// <summary>Blend of width and height scale, weighted by <see cref="CanvasScaler.MatchWidthOrHeight"/>.</summary>
-    MatchWidthOrHeight,
-    /// <summary>The reference area always fits: the smaller of the two scales.</summary>
-    Expand,
-    /// <summary>The reference area always covers the screen: the larger of the two scales.</summary>
-    Shrink,
-}
-
 /// <summary>
 /// Scales a canvas from one reference size, 720 × 1280 portrait units by default, so the fixed UI
 /// distances of the screens mean the same on every window size.

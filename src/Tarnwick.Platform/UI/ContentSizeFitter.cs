@@ -3,8 +3,6 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.UI;
 
-public enum FitMode { Unconstrained, PreferredSize }
-
 /// <summary>Sizes its own rect to what its content asks for (its layout group or its label), per axis.</summary>
 public sealed class ContentSizeFitter : Component
 {

@@ -3,15 +3,6 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.UI;
 
-/// <summary>How many columns or rows a grid has.</summary>
-public enum GridConstraint
-{
-    /// <summary>As many columns as fit the width.</summary>
-    Flexible,
-    FixedColumnCount,
-    FixedRowCount,
-}
-
 /// <summary>Children in cells of one size, row by row from the upper left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {

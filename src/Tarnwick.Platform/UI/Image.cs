@@ -4,10 +4,6 @@ using Tarnwick.Platform.Render;
 
 namespace Tarnwick.Platform.UI;
 
-public enum ImageType { Simple, Sliced, Filled }
-
-public enum FillMethod { Horizontal, Vertical, Radial360 }
-
 /// <summary>
 /// A sprite, or a plain rectangle of its colour when it has none: drawn whole, nine-sliced, or
 /// filled up to <see cref="Fill"/> (left to right, bottom to top, or clockwise from the top).

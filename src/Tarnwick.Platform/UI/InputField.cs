@@ -3,8 +3,6 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.UI;
 
-public enum InputContentType { Standard, IntegerNumber, DecimalNumber, Password }
-
 /// <summary>
 /// A single-line text entry. Selected (by a click or <see cref="EventSystem.Select"/>) it takes the
 /// typed characters at once, with Backspace, and ends on Enter or when it loses the selection,

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Tarnwick.Platform.UI;
 
-/// <summary>Where a rect ended up: its pivot in canvas units, its accumulated scale and its rect.</summary>
-public readonly record struct UiPlacement(Vector2 Pivot, Vector2 Scale, Vector2 Size, UiRect Rect);
-
 /// <summary>
 /// The anchor and pivot arithmetic. A child's anchors pick a box inside the parent's rect;
 /// its size is that box's size plus the size delta; its pivot sits at the point of the box

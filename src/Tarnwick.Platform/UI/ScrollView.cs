@@ -3,16 +3,6 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.UI;
 
-public enum ScrollMovement
-{
-    /// <summary>The content goes wherever it is dragged.</summary>
-    Unrestricted,
-    /// <summary>The content may be pulled past its edges and springs back when let go.</summary>
-    Elastic,
-    /// <summary>The content never leaves its bounds.</summary>
-    Clamped,
-}
-
 /// <summary>
 /// Scrolls its <see cref="Content"/> inside its <see cref="Viewport"/> by dragging or the wheel.
 /// <see cref="NormalizedY"/> is 1 at the top and 0 at the bottom; <see cref="NormalizedX"/> 0 at the left.

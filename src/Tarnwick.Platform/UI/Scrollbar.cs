@@ -3,8 +3,6 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.UI;
 
-public enum ScrollbarDirection { LeftToRight, BottomToTop }
-
 /// <summary>
 /// A bar whose handle shows <see cref="Value"/> (0–1) and covers <see cref="Size"/> of its track.
 /// Assigning <see cref="Value"/> in code raises exactly one change, even when the value stays the same,

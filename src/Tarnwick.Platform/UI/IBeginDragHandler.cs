@@ -1,0 +1,3 @@
+namespace Tarnwick.Platform.UI;
+
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData eventData); }

@@ -1,0 +1,3 @@
+namespace Tarnwick.Platform.UI;
+
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData eventData); }

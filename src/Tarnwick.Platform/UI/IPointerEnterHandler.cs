@@ -1,0 +1,3 @@
+namespace Tarnwick.Platform.UI;
+
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData eventData); }

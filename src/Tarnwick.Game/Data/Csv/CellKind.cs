@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>What a CSV cell was typed as when its file was turned into records.</summary>
 public enum CellKind : byte

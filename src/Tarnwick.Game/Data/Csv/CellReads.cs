@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// The typed reads both table readers share. A missing cell, or one of another type, reads as the smallest value of the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// One typed cell: a 32-bit integer, a 64-bit integer, a float or a text. Numbers keep no text of their own; their text

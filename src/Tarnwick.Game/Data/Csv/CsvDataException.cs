@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>A data error in a table file, with where it is: the file, the line and the column.</summary>
 public sealed class CsvDataException : Exception

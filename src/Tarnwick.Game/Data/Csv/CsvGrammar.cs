@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// The cell grammar of the table files, walked once over the text. A cell that is a plain stretch of the text is handed

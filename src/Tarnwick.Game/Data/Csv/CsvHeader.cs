@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>The column names of one parsed file, shared by all of its records.</summary>
 public sealed class CsvHeader

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>A table file that did not arrive: which asset and why.</summary>
 public sealed record CsvLoadFailure(string Asset, string Error)

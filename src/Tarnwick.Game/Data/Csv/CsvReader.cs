@@ -5,7 +5,7 @@ using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// Turns the comma-separated text of a data file into records: one map from column name to typed value per data row,

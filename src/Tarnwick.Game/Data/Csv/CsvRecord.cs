@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// One data row as a map from column name to typed value. It holds only the columns its row had cells for; cells

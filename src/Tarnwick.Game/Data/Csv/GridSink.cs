@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>Collects the parse as a grid of cell texts.</summary>
 internal struct GridSink : ICsvSink

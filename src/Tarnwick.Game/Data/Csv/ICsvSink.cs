@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>What the grammar hands out while it walks a text: finished cells, row ends and oddities worth a report.</summary>
 internal interface ICsvSink

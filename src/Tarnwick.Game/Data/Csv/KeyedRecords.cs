@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>Records keyed by the text of their first cell, walked in file order.</summary>
 public sealed class KeyedRecords

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// A cell as the record blocks store it: the number's bits, or the position of its text in the file's text list. It

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// The records of one parsed file in file order. Rows are kept compactly (their cells in a few large shared blocks, a

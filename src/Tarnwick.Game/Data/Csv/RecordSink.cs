@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// Builds records straight from the grammar's cells: finds the header, types each cell once, applies the skipping and

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// The texts of one parse, each short text once: tables repeat the same names, kinds and keys on many rows, and a

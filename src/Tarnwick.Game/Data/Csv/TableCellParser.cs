@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>
 /// The keyed table reader: the records of one CSV file keyed by the text of their first cell, with typed reads of single

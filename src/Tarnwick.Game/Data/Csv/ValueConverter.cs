@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Csv;
 
 /// <summary>The indexed table reader: the records of one CSV file in file order, addressed by row number.</summary>
 public sealed class ValueConverter

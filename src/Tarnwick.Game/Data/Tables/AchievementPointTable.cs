@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The achievement-point tiers ("Table/AchievementPoint") with the skills they grant.</summary>
 public sealed class AchievementPointTable

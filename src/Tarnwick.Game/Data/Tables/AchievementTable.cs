@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The achievements ("Table/Achievement"); an empty table until its file arrives.</summary>
 public sealed class AchievementTable

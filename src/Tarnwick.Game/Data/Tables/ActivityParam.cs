@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One festival activity: its chip item, bonus, open period and play period. The id selects the subclass.</summary>
 public abstract class ActivityParam

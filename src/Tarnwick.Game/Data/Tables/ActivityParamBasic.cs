@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The parameters of a dragon-boat activity (ids 1 to 1000).</summary>
 public sealed class ActivityParamBasic : ActivityParam

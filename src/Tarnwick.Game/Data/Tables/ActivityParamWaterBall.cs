@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The parameters of a water-ball activity (ids 1001 to 2000).</summary>
 public sealed class ActivityParamWaterBall : ActivityParam

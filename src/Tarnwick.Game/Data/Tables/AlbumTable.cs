@@ -1,6 +1,6 @@
 using Tarnwick.Managers;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The album photos ("Table/Album").</summary>
 public sealed class AlbumTable

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One animation state: its animation, its kind and the states that may follow.</summary>
 public sealed class AnimStateRow

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>A table of animation states, loaded from the asset it is given.</summary>
 public sealed class AnimStateTable

@@ -1,6 +1,6 @@
 using Tarnwick.Managers;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The goods of the badge shop and the festival exchanges ("Table/BadgeShop").</summary>
 public sealed class BadgeShopTable

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>An asset name that applies during a window of server time (both ends included).</summary>
 public sealed class BannerTimerRow

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>Asset names by time ("Table/BannerTimer"): the shop banner (type 10000) and seasonal facility art.</summary>
 public sealed class BannerTimerTable

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One lunch box: the products it holds and how many of each, by position.</summary>
 public sealed class BendonRow

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The lunch boxes of collecting trips ("Table/Bendon").</summary>
 public sealed class BendonTable

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The visual effect of a boat event.</summary>
 public enum BoatEventKind

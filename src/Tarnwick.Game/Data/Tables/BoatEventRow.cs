@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One event that can happen to a boat during a race.</summary>
 public sealed class BoatEventRow

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The events of the dragon-boat race ("Table/BoatEvent").</summary>
 public sealed class BoatEventTable

@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>
 /// The characters ("Table/Character"): type 0 rows are the characters a player can own, type 1 rows battle NPCs; rows of

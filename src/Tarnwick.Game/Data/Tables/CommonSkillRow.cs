@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One common skill: the skill class it is made of, its values and an optional description key.</summary>
 public sealed class CommonSkillRow

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The common skills ("Table/CommonSkill") that facilities, products, talents and events grant.</summary>
 public sealed class CommonSkillTable

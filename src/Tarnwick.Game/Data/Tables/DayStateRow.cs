@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>What each home member spends per turn, and the fighter per fight, over a range of days.</summary>
 public sealed class DayStateRow

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The member costs by day ("Table/DayState"), in file order.</summary>
 public sealed class DayStateTable

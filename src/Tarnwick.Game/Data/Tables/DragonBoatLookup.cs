@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One boat of the dragon-boat race; its portrait is that of the character with the same id.</summary>
 public sealed class DragonBoatLookup

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The boats of the dragon-boat race ("Table/DragonBoat").</summary>
 public sealed class DragonBoatTable

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The status of one battle entity kind.</summary>
 public sealed class EntityStatusRow

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The status of battle entities ("Table/EntityStatus"), by key.</summary>
 public sealed class EntityStatusTable

@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The facility levels of the home ("Table/Facility").</summary>
 public sealed class FacilityTable

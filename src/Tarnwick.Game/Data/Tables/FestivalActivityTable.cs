@@ -1,7 +1,7 @@
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>
 /// The festival activities ("Table/FestivalActivity"): ids 1 to 1000 dragon boat, 1001 to 2000 water ball. A row with

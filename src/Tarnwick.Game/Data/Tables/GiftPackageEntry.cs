@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One gift package and its items.</summary>
 public sealed class GiftPackageEntry

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The gift packages ("Table/GiftPackage"), in file order; repeated ids are kept.</summary>
 public sealed class GiftPackageTable

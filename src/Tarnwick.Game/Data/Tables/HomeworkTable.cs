@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The quests of the home ("Table/Homework"), in file order; repeated ids are kept.</summary>
 public sealed class HomeworkTable

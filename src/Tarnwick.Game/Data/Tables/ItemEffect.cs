@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The effect of using a weapon or item, from the "ItemEffect" text of "Table/WeaponItem".</summary>
 public enum ItemEffect

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One weapon or item of the battle (a row of "Table/WeaponItem").</summary>
 public sealed class ItemEffectNames

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The objects a map can hold ("Table/ItemDesc"), by name and by id.</summary>
 public sealed class MapObjectTable

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The kind of a map object, from the "ItemType" text of "Table/ItemDesc".</summary>
 public enum MapObjectType

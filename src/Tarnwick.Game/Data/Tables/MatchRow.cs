@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The rules of one match type (a row of "Table/Match").</summary>
 public sealed class MatchRow

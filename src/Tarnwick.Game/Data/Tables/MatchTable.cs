@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The match types ("Table/Match"), by type.</summary>
 public sealed class MatchTable

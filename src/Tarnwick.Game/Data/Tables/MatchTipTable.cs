@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The tips of the matching panel ("Table/MatchTip"), in file order until shuffled.</summary>
 public sealed class MatchTipTable

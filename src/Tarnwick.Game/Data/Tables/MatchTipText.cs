@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One tip shown while matching: a text tip (type 2) or a picture tip.</summary>
 public sealed class MatchTipText

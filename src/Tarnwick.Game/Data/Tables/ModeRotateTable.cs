@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The rotation of the featured game mode ("Table/ModeRotate"), rows in ascending start time.</summary>
 public sealed class ModeRotateTable

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>Three list columns of one row read as items: the n-th values of the three lists form the n-th item.</summary>
 internal static class ParallelLists

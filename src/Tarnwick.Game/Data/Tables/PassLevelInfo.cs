@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One level of the season pass and the range of pass points it covers.</summary>
 public sealed class PassLevelInfo

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The levels of the season pass ("Table/PassLevel"), in ascending level.</summary>
 public sealed class PassLevelTable

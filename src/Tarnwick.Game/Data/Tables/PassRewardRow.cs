@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One reward of a season's pass: the level that unlocks it and what it gives.</summary>
 public sealed class PassRewardRow

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The rewards of the season passes ("Table/PassReward"), in file order; ids need not be unique.</summary>
 public sealed class PassRewardTable

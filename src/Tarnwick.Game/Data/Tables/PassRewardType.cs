@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>
 /// The kind of a season-pass reward, 1 to 6 as the table writes it; what each kind gives is the season manager's to say.

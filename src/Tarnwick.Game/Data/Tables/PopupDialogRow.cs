@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One speech pop-up a home character can show: who, where, on what occasion and under which condition.</summary>
 public sealed class PopupDialogRow

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The speech pop-ups of home characters ("Table/PopupDialog"), in file order.</summary>
 public sealed class PopupDialogTable

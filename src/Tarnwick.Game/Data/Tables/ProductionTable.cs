@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The products the home can make, eat or use ("Table/Production").</summary>
 public sealed class ProductionTable

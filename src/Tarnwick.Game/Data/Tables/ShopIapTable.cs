@@ -1,6 +1,6 @@
 using Tarnwick.Panels;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The products sold for real money ("Table/ShopIAP").</summary>
 public sealed class ShopIapTable

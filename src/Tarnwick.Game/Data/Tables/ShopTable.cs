@@ -1,6 +1,6 @@
 using Tarnwick.Panels;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>
 /// The coin shop ("Table/Shop"), with the timed prices of "Table/ShopTimer" appended to their products in that file's

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tarnwick.Managers;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>
 /// The skins ("Table/SkinEquip"): by id in ascending sort order, per character in sort order, and the ids every player

@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The sounds of the game ("Table/SoundList"), in file order.</summary>
 public sealed class SoundListTable

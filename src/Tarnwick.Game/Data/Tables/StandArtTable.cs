@@ -1,6 +1,6 @@
 using Tarnwick.Managers;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The stand-art pictures ("Table/StandArt").</summary>
 public sealed class StandArtTable

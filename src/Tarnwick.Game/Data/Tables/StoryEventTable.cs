@@ -1,6 +1,6 @@
 using Tarnwick.Managers;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The story events ("Table/StoryEvent").</summary>
 public sealed class StoryEventTable

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>Small helpers the table fills share.</summary>
 internal static class TableRows

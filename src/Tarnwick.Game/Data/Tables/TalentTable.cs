@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The talents ("Table/Talent") with the skills they grant.</summary>
 public sealed class TalentTable

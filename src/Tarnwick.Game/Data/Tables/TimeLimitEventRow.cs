@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>An event that grants common skills during a window of server time (both ends included).</summary>
 public sealed class TimeLimitEventRow : DataRecord

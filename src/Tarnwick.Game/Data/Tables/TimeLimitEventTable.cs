@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The timed events that grant common skills ("Table/TimeLimitEvent"), in file order.</summary>
 public sealed class TimeLimitEventTable

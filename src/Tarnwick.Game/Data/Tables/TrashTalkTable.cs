@@ -1,6 +1,6 @@
 using Tarnwick.Foundation;
 
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The trash-talk stamps ("Table/TrashTalk"): by id, by character, and the ones everyone has.</summary>
 public sealed class TrashTalkTable

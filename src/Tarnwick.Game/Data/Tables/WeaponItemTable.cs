@@ -1,4 +1,4 @@
-namespace Tarnwick.Data;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>The weapons and items of the battle ("Table/WeaponItem"), by the id in the "Name" column.</summary>
 public sealed class WeaponItemTable

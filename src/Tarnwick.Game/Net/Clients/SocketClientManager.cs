@@ -4,7 +4,7 @@ using Tarnwick.Data;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Clients;
 
 /// <summary>
 /// Wraps one socket.io connection: sends events with their scrambled payloads, unscrambles and

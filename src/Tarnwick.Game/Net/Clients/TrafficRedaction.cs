@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Clients;
 
 /// <summary>
 /// Which argument positions of which events hold a secret (a credential, a token, a password

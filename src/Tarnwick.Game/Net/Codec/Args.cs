@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Codec;
 
 /// <summary>
 /// Typed access to a positional argument list. Every getter checks the index and the element's

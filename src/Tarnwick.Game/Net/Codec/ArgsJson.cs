@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Codec;
 
 /// <summary>
 /// JSON text of a positional argument list, for the traffic log only. Positions named in

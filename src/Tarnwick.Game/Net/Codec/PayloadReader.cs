@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using System.Text;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Codec;
 
 /// <summary>
 /// Decodes a received (already unscrambled) payload into a positional argument list.

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Codec;
 
 /// <summary>The type tag byte in front of every value of a payload.</summary>
 public enum PayloadTag : byte

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Codec;
 
 /// <summary>
 /// Scrambles a payload in place with a key made from the event name and the payload length.

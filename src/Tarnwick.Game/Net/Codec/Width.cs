@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Codec;
 
 /// <summary>How wide a count or an integer value is on the wire.</summary>
 public enum Width

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Codec;
 
 /// <summary>
 /// The counted arrays, lists and tables that recur in the lobby's records, read with the

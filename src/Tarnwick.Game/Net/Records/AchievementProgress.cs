@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One progress counter of the player.</summary>
 public sealed class AchievementProgress

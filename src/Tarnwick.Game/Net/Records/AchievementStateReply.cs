@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The player's achievement state (acknowledgement of "QueryAchievement" and "UpdateAchievement").</summary>
 public class AchievementStateReply

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The achievement state after an unlock (acknowledgement of "UnlockAchievement").</summary>
 public sealed class AchievementUnlockReply : AchievementStateReply

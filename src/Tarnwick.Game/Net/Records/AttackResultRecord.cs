@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The result of one attack: who attacked, from where to where, and the new states.</summary>
 public sealed class AttackResultRecord

@@ -1,6 +1,6 @@
 using Tarnwick.Managers;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>Everything the client needs to build a round ("GAME_ENTERGAME").</summary>
 public sealed class BattleGameRecord

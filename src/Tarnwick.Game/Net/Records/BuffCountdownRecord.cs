@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>How often one buff still applies.</summary>
 public sealed class BuffCountdownRecord

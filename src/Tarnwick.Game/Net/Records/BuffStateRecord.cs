@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The player's skills and buffs.</summary>
 public sealed class BuffStateRecord

@@ -1,6 +1,6 @@
 using Tarnwick.Battle;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The battle room's full description of one battle character, a player or an NPC.</summary>
 public sealed class CharacterStateRecord

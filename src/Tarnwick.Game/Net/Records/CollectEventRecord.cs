@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One event of a collecting trip; same layout as a turn event.</summary>
 public sealed class CollectEventRecord

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The player's built facilities and the facility ids of the four groups.</summary>
 public sealed class FacilityLists

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The festival state payload of "OnSearchFestival", "OnInitialFestival" and "OnBeginFestival".</summary>
 public sealed class FestivalData

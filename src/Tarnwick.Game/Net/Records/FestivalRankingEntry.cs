@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One ranked player of a festival ranking.</summary>
 public sealed class FestivalRankingEntry

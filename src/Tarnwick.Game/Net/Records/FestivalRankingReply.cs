@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The answer to a festival ranking search ("OnSearchFestivalRanking", from index 0).</summary>
 public sealed class FestivalRankingReply

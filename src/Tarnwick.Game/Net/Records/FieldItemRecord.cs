@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One item lying on the battle field (or held or carried by a character).</summary>
 public sealed class FieldItemRecord

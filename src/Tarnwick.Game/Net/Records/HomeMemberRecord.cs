@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One member living in the player's home.</summary>
 public sealed class HomeMemberRecord

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The refresh state of one quest group.</summary>
 public sealed class HomeworkGroupState

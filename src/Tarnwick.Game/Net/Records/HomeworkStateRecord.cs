@@ -1,6 +1,6 @@
 using Tarnwick.Home;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The player's open quests and the refresh states of the quest groups.</summary>
 public sealed class HomeworkStateRecord

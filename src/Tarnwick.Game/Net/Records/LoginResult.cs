@@ -1,6 +1,6 @@
 using Tarnwick.Managers;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>
 /// The player's whole state as "onLogin" carries it. On the wire the record is split in two

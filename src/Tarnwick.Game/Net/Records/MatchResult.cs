@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The players found so far while waiting for a match ("onMatchResult").</summary>
 public sealed class MatchResult

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The acknowledgement of "PurchaseFestivalPlayTimes".</summary>
 public sealed class PlayTimesPurchaseReply

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The payload of "onMakeProduction".</summary>
 public sealed class ProductionResult

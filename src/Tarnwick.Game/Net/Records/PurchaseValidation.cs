@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The answer to "IAPPurchaseValid".</summary>
 public sealed class PurchaseValidation

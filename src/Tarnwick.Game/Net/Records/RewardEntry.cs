@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One thing given to the player; <see cref="kind"/> selects what id and values mean.</summary>
 public sealed class RewardEntry

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The things given by one message: an 8-bit counted list of reward entries.</summary>
 public sealed class RewardList

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The local player's result of a round ("GAME_BATTLERESULT").</summary>
 public sealed class RoundResultRecord

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The player's season state.</summary>
 public sealed class SeasonState

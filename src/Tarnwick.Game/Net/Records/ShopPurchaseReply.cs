@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The acknowledgement of "BuyItem".</summary>
 public sealed class ShopPurchaseReply

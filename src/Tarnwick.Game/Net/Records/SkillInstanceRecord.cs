@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One skill that a player, an NPC or a home member holds.</summary>
 public sealed class SkillInstanceRecord

@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One fixed object of a battle stage.</summary>
 public sealed class StageObjectRecord

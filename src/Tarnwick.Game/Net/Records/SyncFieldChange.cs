@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>
 /// One field change entry of a replicated object as it arrives: which component and field it

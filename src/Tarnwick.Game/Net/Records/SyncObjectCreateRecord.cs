@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One replicated object as the room server announces it.</summary>
 public sealed class SyncObjectCreateRecord

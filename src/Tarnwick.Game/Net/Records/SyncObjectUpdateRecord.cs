@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>A batch of field changes of replicated objects ("SYNCOBJECT_UPDATE").</summary>
 public sealed class SyncObjectUpdateRecord

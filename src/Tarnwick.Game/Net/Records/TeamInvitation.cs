@@ -1,6 +1,6 @@
 using Tarnwick.Managers;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>An invitation to a team, or the party a team code found.</summary>
 public sealed class TeamInvitation

@@ -2,7 +2,7 @@ using Tarnwick.Data;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>A party: its leader, mode, members, invited players, observers and party ids.</summary>
 public sealed class TeamMemberInfo

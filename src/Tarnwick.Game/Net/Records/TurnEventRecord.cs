@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One event of a battle turn; <see cref="kind"/> selects what the id and values mean.</summary>
 public sealed class TurnEventRecord

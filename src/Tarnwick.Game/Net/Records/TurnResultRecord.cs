@@ -1,4 +1,4 @@
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Records;
 
 /// <summary>The player's new state after a battle turn ("onTurnResult", read from index 0).</summary>
 public sealed class TurnResultRecord

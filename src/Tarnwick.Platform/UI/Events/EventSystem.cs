@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Events;
 
 /// <summary>
 /// Turns the mouse (or the first finger) into pointer events in the input stage, before any per-frame hook: down, up,

@@ -1,3 +1,3 @@
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Events;
 
 public interface IPointerExitHandler { void OnPointerExit(PointerEventData eventData); }

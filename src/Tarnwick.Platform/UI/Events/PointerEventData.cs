@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Events;
 
 /// <summary>
 /// The state of one pointer, handed to every handler. One instance per pointer, so it keeps its

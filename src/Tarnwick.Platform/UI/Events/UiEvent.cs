@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Events;
 
 /// <summary>
 /// A list of listeners of a control. Listeners added or removed while it is raised take effect

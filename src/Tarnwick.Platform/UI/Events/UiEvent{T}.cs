@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Events;
 
 /// <summary>A list of listeners that receive a value.</summary>
 public sealed class UiEvent<T>

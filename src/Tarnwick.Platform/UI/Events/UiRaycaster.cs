@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Events;
 
 /// <summary>
 /// Lets the pointer reach the graphics of its canvas; a canvas without an enabled raycaster

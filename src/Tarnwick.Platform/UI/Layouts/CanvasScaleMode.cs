@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>How a canvas turns the screen's pixels into its units.</summary>
 public enum CanvasScaleMode

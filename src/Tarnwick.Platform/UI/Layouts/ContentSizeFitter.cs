@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>Sizes its own rect to what its content asks for (its layout group or its label), per axis.</summary>
 public sealed class ContentSizeFitter : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>Children in cells of one size, row by row from the upper left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>Children left to right.</summary>
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>Children in a row or a column with a fixed gap; optionally sized to their preferred size or stretched.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup

@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>
 /// Layout on demand. Canvases lay themselves out every frame before input and before drawing;

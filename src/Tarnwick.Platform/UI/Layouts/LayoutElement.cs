@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>Overrides the size a layout group or size fitter reads for its object; negative means "not set".</summary>
 public sealed class LayoutElement : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>
 /// The anchor and pivot arithmetic. A child's anchors pick a box inside the parent's rect;

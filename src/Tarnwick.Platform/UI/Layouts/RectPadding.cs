@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>Space kept free inside a layout group's rect, in canvas units.</summary>
 public readonly record struct RectPadding(float Left, float Right, float Top, float Bottom)

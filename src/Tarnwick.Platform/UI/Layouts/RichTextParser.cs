@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>
 /// Splits a marked-up label into styled runs. The subset: &lt;color=#RRGGBB&gt;, &lt;color=#RRGGBBAA&gt;,

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>Where a label's lines sit inside its rect.</summary>
 public enum TextAnchor

@@ -2,7 +2,7 @@ using System.Text;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>
 /// Lays a label out into lines and styled pieces: wraps at spaces and between wide (CJK)

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>The style inputs of a text layout.</summary>
 public readonly record struct TextLayoutSettings(

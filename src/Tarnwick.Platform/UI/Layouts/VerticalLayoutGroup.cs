@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>Children top to bottom.</summary>
 public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup

@@ -1,4 +1,4 @@
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>Raises <see cref="OnClick"/> when pressed and released on it while interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>
 /// Applies to everything below its object: alpha multiplies, and switching off interactable or

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>
 /// A sprite, or a plain rectangle of its colour when it has none: drawn whole, nine-sliced, or

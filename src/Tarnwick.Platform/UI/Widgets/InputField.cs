@@ -1,7 +1,7 @@
 using System.Text;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>
 /// A single-line text entry. Selected (by a click or <see cref="EventSystem.Select"/>) it takes the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>
 /// A horizontal strip of pages, one per active child of <see cref="Content"/>, each as wide as the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>
 /// A label. It wraps, aligns, truncates below its rect and can shrink to fit. Markup is read only

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>Draws the label on its object with an outline while enabled (name tags over characters switch it per team).</summary>
 public sealed class TextOutline : Component

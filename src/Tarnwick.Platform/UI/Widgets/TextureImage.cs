@@ -1,7 +1,7 @@
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>Shows a texture (or a part of it) stretched over its rect, tinted by its colour; a plain rect when it has none.</summary>
 public sealed class TextureImage : Graphic

@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>
 /// An on/off control. Setting <see cref="IsOn"/> raises <see cref="OnValueChanged"/> only when the value

@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.UI;
+namespace Tarnwick.Platform.UI.Widgets;
 
 /// <summary>Keeps at most one of its toggles on; without switch-off, the one on cannot be turned off by a click.</summary>
 public sealed class ToggleGroup : Component

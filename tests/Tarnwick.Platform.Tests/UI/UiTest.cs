@@ -23,10 +23,10 @@ public abstract class UiTest : IDisposable
     protected static Canvas NewCanvas(string name = "Canvas", int sortOrder = 0)
     {
         var o = GameObject.CreateUI(name);
-        var canvas = o.Add<Canvas>();
+        var canvas = o.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
-        o.Add<CanvasScaler>();
-        o.Add<UiRaycaster>();
+        o.AddComponent<CanvasScaler>();
+        o.AddComponent<UiRaycaster>();
         return canvas;
     }
 
@@ -49,8 +49,8 @@ public abstract class UiTest : IDisposable
     protected static (Button Button, Image Image) NewButton(GameObject parent, string name, float w, float h, float x = 0, float y = 0)
     {
         var rt = Box(parent, name, w, h, x, y);
-        var image = rt.GameObject.Add<Image>();
-        var button = rt.GameObject.Add<Button>();
+        var image = rt.GameObject.AddComponent<Image>();
+        var button = rt.GameObject.AddComponent<Button>();
         return (button, image);
     }
 

@@ -6,7 +6,7 @@ namespace Tarnwick.Platform.Render;
 /// </summary>
 public abstract class Texture
 {
-    private static int _nextId;
+    private static int nextId;
 
     protected Texture(int width, int height, string name)
     {
@@ -17,7 +17,7 @@ public abstract class Texture
         Width = width;
         Height = height;
         Name = name;
-        Id = Interlocked.Increment(ref _nextId);
+        Id = Interlocked.Increment(ref nextId);
     }
 
     public int Id { get; }

@@ -31,9 +31,9 @@ public static class WidgetScene
 
         var effects = new GameObject("EffectManager");
         var manager = effects.AddComponent<EffectManager>();
-        manager._prefabTrans = new GameObject("Prefabs", effects);
-        manager._readyTrans = new GameObject("Ready", effects);
-        manager._onSceneTrans = new GameObject("OnScene", effects);
+        manager.prefabTrans = new GameObject("Prefabs", effects);
+        manager.readyTrans = new GameObject("Ready", effects);
+        manager.onSceneTrans = new GameObject("OnScene", effects);
         effects.AddComponent<EffectShowcase>();
 
         var canvasObject = GameObject.CreateUI("Canvas");

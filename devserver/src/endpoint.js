@@ -25,6 +25,16 @@ const testHandlers = {
     ]));
     if (ctx.ack) ctx.ack();
   },
+  // Sends the sender an event of the name it asks for (element 0), carrying the rest of the
+  // values as a payload beside a JSON argument when element 1 is true, else the JSON only: the
+  // client's tests check what their client library hands over, and what it does not.
+  PushTest(ctx) {
+    const [name, binary, ...rest] = ctx.items;
+    if (name?.t !== 'str' || binary?.t !== 'bool') throw new Error('expected a name and a flag');
+    if (binary.v) ctx.socket.emit(name.v, payloadOf(name.v, rest), { beside: 'payload' });
+    else ctx.socket.emit(name.v, { only: 'json' });
+    if (ctx.ack) ctx.ack();
+  },
   // Drops the sender's connection from the server side.
   DisconnectTest(ctx) {
     ctx.socket.disconnect(true);

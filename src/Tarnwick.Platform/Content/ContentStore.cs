@@ -19,7 +19,7 @@ public sealed class ContentStore
         this.host = host;
         Root = root is null ? null : Path.GetFullPath(root);
         DataFolder = dataFolder;
-        BundleCache = new BundleCache(Path.Combine(dataFolder, "bundles"));
+        BundleCache = new BundleCache(Path.Combine(dataFolder, "bundles")) { Limits = BundleLimits };
         loaders[typeof(TextAsset)] = new TextAssetLoader();
         Reindex();
     }
@@ -31,6 +31,9 @@ public sealed class ContentStore
     public string DataFolder { get; }
 
     public BundleCache BundleCache { get; }
+
+    /// <summary>What a bundle may claim before it is refused, and how long its download may take.</summary>
+    public BundleLimits BundleLimits { get; } = new();
     public BundleRegistry Bundles { get; } = new();
 
     public void Reindex()

@@ -171,7 +171,7 @@ public sealed class SocketClientManager : Component
             manager.Emit(name, args, onAck);
             if (ShouldLog(name))
             {
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][S] {0} ({1})", name, ArgsJson.Format(packet.Arguments, TrafficRedaction.ForSent(name))));
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][S] {0} ({1})", name, ArgsJson.Format(packet.Arguments, TrafficRedaction.ForSent(name, packet.Arguments))));
             }
 
             onSent?.Invoke(packet);
@@ -259,7 +259,7 @@ public sealed class SocketClientManager : Component
             list = Decode(name, payload);
             if (ShouldLog(name))
             {
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][R] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name))));
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][R] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name, list))));
             }
         }
         else
@@ -346,7 +346,7 @@ public sealed class SocketClientManager : Component
 
             if (ShouldLog(itemName))
             {
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "[Combine][R] - {0}{1}", itemName, ArgsJson.Format(list, TrafficRedaction.ForReceived(itemName))));
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[Combine][R] - {0}{1}", itemName, ArgsJson.Format(list, TrafficRedaction.ForReceived(itemName, list))));
             }
 
             Invoke(itemName, list);
@@ -364,7 +364,7 @@ public sealed class SocketClientManager : Component
         List<object?> list = Decode(name, payload);
         if (ShouldLog(name))
         {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][Callback] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name))));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][Callback] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name, list))));
         }
 
         try

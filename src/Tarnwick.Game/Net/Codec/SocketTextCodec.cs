@@ -26,11 +26,12 @@ public static class SocketTextCodec
         ArgumentNullException.ThrowIfNull(name);
 
         // Names are at most 100 characters; a longer one from the wire only uses its first 100
-        // rather than running off the key buffer.
+        // rather than running off the key buffer. Whether the generator runs is decided by the
+        // name's full length, so such a name never re-seeds it.
         int nameLength = Math.Min(name.Length, KeyLength);
         name.CopyTo(0, Key, 0, nameLength);
 
-        if (nameLength < payload.Length)
+        if (name.Length < payload.Length)
         {
             // The same steps as Seed and NextChar, on a local copy of the state.
             int s = payload.Length;

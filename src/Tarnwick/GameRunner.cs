@@ -23,12 +23,16 @@ internal static class GameRunner
         var logFile = OpenLogFile();
         try
         {
-            Font? font = Fonts.LoadDefault(contentRoot);
-            if (font == null)
+            // A crash reaches the log file before it is closed, not only the console.
+            return CrashLog.Run(() =>
             {
-                Log.Warning("Shipped font missing; text will not be drawn");
-            }
-            return options.Headless ? RunHeadless(options, contentRoot, font) : RunWindow(options, contentRoot, font);
+                Font? font = Fonts.LoadDefault(contentRoot);
+                if (font == null)
+                {
+                    Log.Warning("Shipped font missing; text will not be drawn");
+                }
+                return options.Headless ? RunHeadless(options, contentRoot, font) : RunWindow(options, contentRoot, font);
+            });
         }
         finally
         {

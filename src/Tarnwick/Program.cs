@@ -34,13 +34,17 @@ if (contentRoot == null)
 var logFile = OpenLogFile();
 try
 {
-    Font? font = Fonts.LoadDefault(contentRoot);
-    if (font == null)
+    // A crash reaches the log file before it is closed, not only the console.
+    return CrashLog.Run(() =>
     {
-        Log.Warning("Shipped font missing; text will not be drawn");
-    }
-    var hostOptions = new HostOptions { ContentRoot = contentRoot, SettingsFolder = SettingsStore.DefaultFolder() };
-    return options.Headless ? RunHeadless(hostOptions, font) : RunWindow(hostOptions, font);
+        Font? font = Fonts.LoadDefault(contentRoot);
+        if (font == null)
+        {
+            Log.Warning("Shipped font missing; text will not be drawn");
+        }
+        var hostOptions = new HostOptions { ContentRoot = contentRoot, SettingsFolder = SettingsStore.DefaultFolder() };
+        return options.Headless ? RunHeadless(hostOptions, font) : RunWindow(hostOptions, font);
+    });
 }
 finally
 {

@@ -14,7 +14,13 @@ public sealed class BackgroundTask
     readonly IEnumerator routine;
     BackgroundTaskState state = BackgroundTaskState.Running;
 
-    internal BackgroundTask(IEnumerator routine) => this.routine = routine;
+    readonly LogSinks logs;
+
+    internal BackgroundTask(IEnumerator routine, LogSinks logs)
+    {
+        this.routine = routine;
+        this.logs = logs;
+    }
 
     public BackgroundTaskState State
     {
@@ -88,6 +94,8 @@ public sealed class BackgroundTask
 
         public void Run()
         {
+            // A worker has no host (main-thread state stays out of reach) but logs to the task's host.
+            Log.Target = task.logs;
             try
             {
                 while (!task.CancelRequested)
@@ -107,6 +115,7 @@ public sealed class BackgroundTask
             }
             finally
             {
+                Log.Target = null;
                 done = true;
             }
         }

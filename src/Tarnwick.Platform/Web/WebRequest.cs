@@ -12,14 +12,14 @@ namespace Tarnwick.Platform.Web;
 /// </summary>
 public sealed class WebRequest : IAsyncOperation, IDisposable
 {
-    static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
-
     readonly HttpMethod method;
     readonly string url;
     readonly byte[]? body;
     readonly string? contentType;
     readonly Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
-    readonly CancellationTokenSource cancel = new();
+    readonly CancellationTokenSource timeout = new();
+    double deadline;
+    volatile bool timedOut;
     volatile bool done;
     float progress;
     bool sent;
@@ -76,19 +76,36 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         if (sent) return this;
         sent = true;
         var host = PlatformHost.Current;
-        _ = Task.Run(() => Run(host));
+        // The time-out runs on the host's clock, checked each frame, so a test's fake clock ends a stuck request.
+        var seconds = TimeoutSeconds;
+        deadline = host.Time.UnscaledTime + (seconds > 0 && seconds < int.MaxValue / 1000.0 ? seconds : 30);
+        host.Routines.Start(WatchTimeout(host), null, Segment.PerFrame, null);
+        _ = Run(host, host.Http);
         return this;
     }
 
-    async Task Run(PlatformHost host)
+    System.Collections.IEnumerator WatchTimeout(PlatformHost host)
     {
+        while (!done)
+        {
+            if (host.Time.UnscaledTime >= deadline)
+            {
+                timedOut = true;
+                timeout.Cancel();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    async Task Run(PlatformHost host, HttpClient client)
+    {
+        // Off the main thread from the first await on; nothing here touches the host but the queue it posts to.
+        await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
         var outcome = WebOutcome.Success;
         var error = "";
         var status = 0;
         byte[] data = [];
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token);
-        var seconds = TimeoutSeconds;
-        timeout.CancelAfter(TimeSpan.FromSeconds(seconds > 0 && seconds < int.MaxValue / 1000.0 ? seconds : 30));
         try
         {
             if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || address.Scheme is not ("http" or "https"))
@@ -101,7 +118,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             }
             foreach (var (name, value) in headers)
                 if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
-            using var reply = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var reply = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             status = (int)reply.StatusCode;
             data = await ReadBody(reply, timeout.Token).ConfigureAwait(false);
             if (!reply.IsSuccessStatusCode)
@@ -113,7 +130,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         catch (OperationCanceledException)
         {
             outcome = WebOutcome.ConnectionFailed;
-            error = cancel.IsCancellationRequested ? "Request cancelled" : "Request timeout";
+            error = timedOut ? "Request timeout" : "Request cancelled";
         }
         catch (Exception e)
         {
@@ -157,6 +174,6 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     /// <summary>Cancels a request in flight.</summary>
     public void Dispose()
     {
-        if (!cancel.IsCancellationRequested) cancel.Cancel();
+        if (!timeout.IsCancellationRequested) timeout.Cancel();
     }
 }

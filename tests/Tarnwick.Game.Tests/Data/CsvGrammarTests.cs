@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Text.Json;
 using Tarnwick.Data;
 
@@ -107,17 +108,10 @@ public sealed class CsvGrammarTests
     [Fact]
     public void Rows_newer_than_the_data_version_are_dropped()
     {
-        var saved = GameConfig.Version;
-        try
-        {
-            GameConfig.Version = 1.5f;
-            var records = CsvReader.ParseKeyed("ID,Version\n1,1.6\n2,1.5\n3,1\n4,\n5,soon\n6,2");
-            Assert.Equal(["2", "3", "4", "5"], records.Keys);
-        }
-        finally
-        {
-            GameConfig.Version = saved;
-        }
+        using var host = GameModule.CreateHost();
+        GameConfig.Version = 1.5f;
+        var records = CsvReader.ParseKeyed("ID,Version\n1,1.6\n2,1.5\n3,1\n4,\n5,soon\n6,2");
+        Assert.Equal(["2", "3", "4", "5"], records.Keys);
     }
 
     [Fact]

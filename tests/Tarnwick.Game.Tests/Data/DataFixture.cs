@@ -15,9 +15,6 @@ public class DataFixture : IDisposable
 
     public DataFixture(bool sampleContent = true, IDictionary<string, string>? tables = null, IClock? clock = null)
     {
-        CsvReader.ResetForTests();
-        TimeStamp.ResetForTests();
-        GameTables.Instance.ResetForTests();
         var root = sampleContent ? SampleContent : null;
         if (tables is not null)
         {
@@ -32,8 +29,8 @@ public class DataFixture : IDisposable
             }
             root = tempRoot;
         }
-        Log = new LogCapture();
         Host = GameModule.CreateHost(new HostOptions { ContentRoot = root, Seed = 7, Clock = clock });
+        Log = new LogCapture();
     }
 
     public PlatformHost Host { get; }
@@ -82,7 +79,6 @@ public class DataFixture : IDisposable
     {
         Host.Dispose();
         Log.Dispose();
-        CsvReader.ResetForTests();
         if (tempRoot is not null && Directory.Exists(tempRoot)) Directory.Delete(tempRoot, true);
         GC.SuppressFinalize(this);
     }

@@ -38,7 +38,7 @@ const testHandlers = {
 // One socket.io endpoint (the lobby or the battle room) on its own port. Every namespace is
 // served: the game's client library takes the path of its address ("/socket.io/", or
 // "/socket.io/roomId=<id>" for a room) as the namespace.
-function startEndpoint({ label, host, port, log, handlers = {} }) {
+function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, onDisconnect = null }) {
   const httpServer = http.createServer((req, res) => {
     res.writeHead(404).end();
   });
@@ -50,6 +50,7 @@ function startEndpoint({ label, host, port, log, handlers = {} }) {
     const room = nsp.includes('roomId=') ? nsp.slice(nsp.indexOf('roomId=') + 'roomId='.length) : null;
     log(`[${label}] connect ${socket.id} ${nsp}${room ? ` room=${room}` : ''}`);
     socket.emit('client id', { 'client id': socket.id });
+    if (onConnect) onConnect(socket);
 
     socket.onAny((event, ...args) => {
       const ack = typeof args[args.length - 1] === 'function' ? args.pop() : null;
@@ -59,12 +60,15 @@ function startEndpoint({ label, host, port, log, handlers = {} }) {
       const handler = all[event];
       if (!handler) return;
       try {
-        handler({ socket, event, items, ack, room, log });
+        handler({ socket, event, items, errors, ack, room, log });
       } catch (error) {
         log(`[${label}] handler of ${event} failed: ${error.message}`);
       }
     });
-    socket.on('disconnect', (reason) => log(`[${label}] disconnect ${socket.id} ${reason}`));
+    socket.on('disconnect', (reason) => {
+      log(`[${label}] disconnect ${socket.id} ${reason}`);
+      if (onDisconnect) onDisconnect(socket);
+    });
   });
 
   return new Promise((resolve, reject) => {

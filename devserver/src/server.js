@@ -2,6 +2,7 @@
 
 const path = require('node:path');
 const { startEndpoint } = require('./endpoint');
+const { createLobby } = require('./lobby/lobby');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -9,7 +10,12 @@ async function startServer(options = {}) {
   const host = options.host ?? '127.0.0.1';
   const log = options.log ?? ((line) => console.log(line));
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
-  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log });
+  const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
+  const lobbyLogic = createLobby({ dataDir, contentDir, log, refuseLogin: options.refuseLogin ?? null });
+  const lobby = await startEndpoint({
+    label: 'lobby', host, port: options.lobbyPort ?? 16000, log,
+    handlers: lobbyLogic.handlers, onConnect: lobbyLogic.onConnect, onDisconnect: lobbyLogic.onDisconnect,
+  });
   let room;
   try {
     room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log });
@@ -20,6 +26,7 @@ async function startServer(options = {}) {
   return {
     host,
     contentDir,
+    dataDir,
     lobbyPort: lobby.port,
     roomPort: room.port,
     close: async () => {

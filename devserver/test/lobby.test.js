@@ -130,7 +130,7 @@ test('lobby over loopback', async (t) => {
   await t.test('register, log in again, refuse an unknown credential, kick the older connection', async () => {
     const first = await open();
     const { playerId, credential } = await register(first, 'Ann');
-    assert.ok(playerId >= 1001);
+    assert.ok(playerId > 100000);
 
     const second = await open();
     const kicked = next(first, 'onKickPlayer');

@@ -5,6 +5,8 @@ const path = require('node:path');
 const crypto = require('node:crypto');
 
 const FILE = 'accounts.json';
+// Ids below this are the client's team placeholders (and bots); real players start above it.
+const FIRST_PLAYER_ID = 100001;
 
 // Salted slow hash of a password digest (scrypt): "scrypt$<salt hex>$<hash hex>".
 function hashSecret(secret) {
@@ -42,7 +44,7 @@ class AccountStore {
     this.file = path.join(dir, FILE);
     this.log = log;
     this.fs = fileSystem;
-    this.data = { nextId: 1001, accounts: {} };
+    this.data = { nextId: FIRST_PLAYER_ID, accounts: {} };
     this.load();
   }
 
@@ -58,7 +60,7 @@ class AccountStore {
     try {
       const parsed = JSON.parse(this.fs.readFileSync(this.file, 'utf8'));
       if (parsed && typeof parsed === 'object' && parsed.accounts && typeof parsed.accounts === 'object') {
-        this.data = { nextId: Number.isInteger(parsed.nextId) ? parsed.nextId : 1001, accounts: parsed.accounts };
+        this.data = { nextId: Number.isInteger(parsed.nextId) ? parsed.nextId : FIRST_PLAYER_ID, accounts: parsed.accounts };
       } else {
         throw new Error('no accounts object');
       }

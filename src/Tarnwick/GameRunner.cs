@@ -5,7 +5,7 @@ using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;
 using Tarnwick.Platform.Settings;
 
-namespace Tarnwick.App;
+namespace Tarnwick;
 
 /// <summary>Builds the host on the chosen backend, loads the first scene and runs the frame loop.</summary>
 internal static class GameRunner

@@ -55,7 +55,7 @@ function createLobby({ dataDir, contentDir, log, refuseLogin = null, now = () =>
   function refuse(ctx, reason) {
     log(`[lobby] refused ${ctx.event}: ${reason}`);
     ctx.socket.emit(REQUEST_ERROR, payloadOf(REQUEST_ERROR, [v.str(ctx.event), v.str(reason)]));
-    if (ctx.ack) ctx.ack();
+    if (ctx.ack) ctx.ack({ error: reason });
   }
 
   function friendsOf(account) {

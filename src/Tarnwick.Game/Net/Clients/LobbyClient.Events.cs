@@ -87,6 +87,7 @@ public sealed partial class LobbyClient
     {
         Log.Info("lobby: OnUserDisconnect ");
         connected = false;
+        socketOpen = false;
         LoginManager.Instance.OnLobbyDisconnected();
     }
 

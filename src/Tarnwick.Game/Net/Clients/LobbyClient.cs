@@ -31,6 +31,9 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>
     SocketClientManager? socket;
     bool connected;
 
+    // The socket was opened and has not been closed: the connection is open or on its way.
+    bool socketOpen;
+
     /// <summary>The text every login request of this run sends; made once per run.</summary>
     public string ClientToken { get; set; } = Guid.NewGuid().ToString("N");
 
@@ -41,7 +44,7 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>
     public bool IsConnected() => socket.IsAlive() && socket!.IsConnected() && connected;
 
     /// <summary>False only while the socket is open and "connect" has not arrived yet.</summary>
-    public bool IsNotConnecting() => socket == null || !socket.IsConnected() || connected;
+    public bool IsNotConnecting() => socket == null || !socketOpen || connected;
 
     /// <summary>Opens the lobby connection, unless a socket component exists already.</summary>
     public void Connect()
@@ -61,7 +64,8 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>
         socket.sendVersionArgs = true;
         RegisterHandlers(socket);
         LoginManager.Instance.ClearStopReason();
-        if (!socket.Connect(GameConfig.LobbyUrl))
+        socketOpen = socket.Connect(GameConfig.LobbyUrl);
+        if (!socketOpen)
         {
             // A component that failed to connect is dropped, so the next attempt starts afresh.
             Disconnect();
@@ -75,6 +79,7 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>
         if (socket == null) return;
         SocketClientManager closing = socket;
         socket = null;
+        socketOpen = false;
         closing.Close();
         EngineObject.Destroy(closing.GameObject);
     }
@@ -101,5 +106,6 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>
     {
         socket = null;
         connected = false;
+        socketOpen = false;
     }
 }

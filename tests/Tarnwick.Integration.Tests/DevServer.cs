@@ -21,7 +21,9 @@ public sealed partial class DevServer : IDisposable
             Run(devserver, "npm", "ci --no-audit --no-fund", TimeSpan.FromMinutes(4));
         }
 
-        var start = new ProcessStartInfo("node", "src/main.js --lobby-port 0 --room-port 0 --exit-with-stdin")
+        // Accounts go to a folder of this run only; it goes with the fixture.
+        DataFolder = Path.Combine(Path.GetTempPath(), "tarnwick-devserver-" + Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo("node", $"src/main.js --lobby-port 0 --room-port 0 --data \"{DataFolder}\" --exit-with-stdin")
         {
             WorkingDirectory = devserver,
             RedirectStandardInput = true,
@@ -61,6 +63,8 @@ public sealed partial class DevServer : IDisposable
 
     public int LobbyPort { get; }
 
+    public string DataFolder { get; }
+
     public int RoomPort { get; }
 
     public string LobbyUrl => $"http://127.0.0.1:{LobbyPort}/socket.io/";
@@ -76,6 +80,12 @@ public sealed partial class DevServer : IDisposable
     }
 
     public void Dispose()
+    {
+        Stop();
+        if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+    }
+
+    void Stop()
     {
         if (process.HasExited)
         {

@@ -5,7 +5,7 @@ using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;
 using Tarnwick.Platform.Settings;
 
-namespace Tarnwick.App;
+namespace Tarnwick;
 
 /// <summary>Builds the host on the chosen backend, loads the first scene and runs the frame loop.</summary>
 internal static class GameRunner
@@ -23,12 +23,16 @@ internal static class GameRunner
         var logFile = OpenLogFile();
         try
         {
-            Font? font = Fonts.LoadDefault(contentRoot);
-            if (font == null)
+            // A crash reaches the log file before it is closed, not only the console.
+            return CrashLog.Run(() =>
             {
-                Log.Warning("Shipped font missing; text will not be drawn");
-            }
-            return options.Headless ? RunHeadless(options, contentRoot, font) : RunWindow(options, contentRoot, font);
+                Font? font = Fonts.LoadDefault(contentRoot);
+                if (font == null)
+                {
+                    Log.Warning("Shipped font missing; text will not be drawn");
+                }
+                return options.Headless ? RunHeadless(options, contentRoot, font) : RunWindow(options, contentRoot, font);
+            });
         }
         finally
         {

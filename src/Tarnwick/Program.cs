@@ -1,4 +1,4 @@
-using Tarnwick.App;
+using Tarnwick;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Raylib;

@@ -5,7 +5,7 @@ using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.App;
+namespace Tarnwick;
 
 /// <summary>
 /// The start screen shown until the game's own entry scene exists: a title over a soft gradient, a few
@@ -17,17 +17,17 @@ internal sealed class TitleScreen : Component
     private static readonly string[] Characters =
         ["Global/ChaPic_B/ChaPic_B_001", "Global/ChaPic_B/ChaPic_B_002", "Global/ChaPic_B/ChaPic_B_003", "Global/ChaPic_B/ChaPic_B_004"];
 
-    private readonly Action<DrawList> _draw;
-    private readonly Action<DrawList> _drawBackdrop;
-    private readonly Queue<double> _frameTimes = new();
-    private string _counter = "";
-    private int _shownFps = -1;
-    private int _shownFrame = -1;
+    private readonly Action<DrawList> draw;
+    private readonly Action<DrawList> drawBackdrop;
+    private readonly Queue<double> frameTimes = new();
+    private string counter = "";
+    private int shownFps = -1;
+    private int shownFrame = -1;
 
     public TitleScreen()
     {
-        _draw = Draw;
-        _drawBackdrop = DrawBackdrop;
+        draw = Draw;
+        drawBackdrop = DrawBackdrop;
     }
 
     public static void Register(PlatformHost host, string sceneName)
@@ -70,14 +70,14 @@ internal sealed class TitleScreen : Component
 
     protected override void OnEnable()
     {
-        RenderSystem.Of(GameObject.Host).AddBackdrop(_drawBackdrop);
-        RenderSystem.Of(GameObject.Host).AddOverlay(_draw);
+        RenderSystem.Of(GameObject.Host).AddBackdrop(drawBackdrop);
+        RenderSystem.Of(GameObject.Host).AddOverlay(draw);
     }
 
     protected override void OnDisable()
     {
-        RenderSystem.Of(GameObject.Host).RemoveBackdrop(_drawBackdrop);
-        RenderSystem.Of(GameObject.Host).RemoveOverlay(_draw);
+        RenderSystem.Of(GameObject.Host).RemoveBackdrop(drawBackdrop);
+        RenderSystem.Of(GameObject.Host).RemoveOverlay(draw);
     }
 
     protected override void Update()
@@ -90,18 +90,18 @@ internal sealed class TitleScreen : Component
 
         // Frames per second over the last second of real time, whole frames only.
         double now = Time.UnscaledTime;
-        _frameTimes.Enqueue(now);
-        while (_frameTimes.Count > 1 && now - _frameTimes.Peek() > 1.0)
+        frameTimes.Enqueue(now);
+        while (frameTimes.Count > 1 && now - frameTimes.Peek() > 1.0)
         {
-            _frameTimes.Dequeue();
+            frameTimes.Dequeue();
         }
-        double span = now - _frameTimes.Peek();
-        int fps = span > 0 ? (int)Math.Floor((_frameTimes.Count - 1) / span + 0.01) : 0;
-        if (fps != _shownFps || Time.FrameCount != _shownFrame)
+        double span = now - frameTimes.Peek();
+        int fps = span > 0 ? (int)Math.Floor((frameTimes.Count - 1) / span + 0.01) : 0;
+        if (fps != shownFps || Time.FrameCount != shownFrame)
         {
-            _shownFps = fps;
-            _shownFrame = Time.FrameCount;
-            _counter = string.Create(CultureInfo.InvariantCulture, $"Frame {Time.FrameCount}   {fps} FPS");
+            shownFps = fps;
+            shownFrame = Time.FrameCount;
+            counter = string.Create(CultureInfo.InvariantCulture, $"Frame {Time.FrameCount}   {fps} FPS");
         }
     }
 
@@ -149,9 +149,9 @@ internal sealed class TitleScreen : Component
         // Frame counter and version, top corners on a dark chip so they read on any background.
         float fs = 18 * u;
         var fonts = GameObject.Host.Render.Fonts;
-        var size = fonts.Measure(_counter, fs);
+        var size = fonts.Measure(counter, fs);
         list.AddRect(new RectF(10 * u, 10 * u, size.X + 20 * u, size.Y + 8 * u), new Color(0.08f, 0.09f, 0.14f, 0.55f), 10 * u);
-        list.AddText(_counter, new Vector2(20 * u, 14 * u), fs, Color.White);
+        list.AddText(counter, new Vector2(20 * u, 14 * u), fs, Color.White);
         string version = "v" + GameObject.Host.App.Version;
         float vw = fonts.Measure(version, 16 * u).X;
         list.AddText(version, new Vector2(w - vw - 16 * u, 16 * u), 16 * u, new Color(1f, 1f, 1f, 0.8f));

@@ -101,6 +101,18 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
     }
 
     [Fact]
+    public void A_request_the_server_has_no_handler_for_still_ends()
+    {
+        var socket = Connect(server.LobbyUrl);
+        List<object?>? ack = null;
+        socket.Emit("NoSuchRequest", Values(), l => ack = [.. l]);
+        StepUntil(() => ack != null, "the error acknowledgement");
+        Assert.Empty(ack!);
+        Assert.Contains("no handler for NoSuchRequest", server.Output, StringComparison.Ordinal);
+        socket.Close();
+    }
+
+    [Fact]
     public void A_64_KiB_binary_payload_round_trips()
     {
         var socket = Connect(server.LobbyUrl);

@@ -5,8 +5,6 @@ using Tarnwick.Platform.Routines;
 
 namespace Tarnwick.Platform.Web;
 
-public enum WebOutcome { Pending, Success, ConnectionFailed, HttpError }
-
 /// <summary>
 /// One HTTP request over HttpClient. Completion is posted to the main-thread queue, so <see cref="IsDone"/> flips
 /// between frames, never inside <see cref="Send"/>. Every request has a time-out, which ends it as an error.

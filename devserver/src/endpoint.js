@@ -38,7 +38,9 @@ const testHandlers = {
 // One socket.io endpoint (the lobby or the battle room) on its own port. Every namespace is
 // served: the game's client library takes the path of its address ("/socket.io/", or
 // "/socket.io/roomId=<id>" for a room) as the namespace.
-function startEndpoint({ label, host, port, log, handlers = {} }) {
+// `onConnect` runs for every new connection (a module's own set-up, such as the room's leave
+// handling); events named in `quiet` are not logged when they arrive (their handler logs refusals).
+function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, quiet = new Set() }) {
   const httpServer = http.createServer((req, res) => {
     res.writeHead(404).end();
   });
@@ -50,16 +52,23 @@ function startEndpoint({ label, host, port, log, handlers = {} }) {
     const room = nsp.includes('roomId=') ? nsp.slice(nsp.indexOf('roomId=') + 'roomId='.length) : null;
     log(`[${label}] connect ${socket.id} ${nsp}${room ? ` room=${room}` : ''}`);
     socket.emit('client id', { 'client id': socket.id });
+    if (onConnect) {
+      try {
+        onConnect({ socket, room, log });
+      } catch (error) {
+        log(`[${label}] connection set-up failed: ${error.message}`);
+      }
+    }
 
     socket.onAny((event, ...args) => {
       const ack = typeof args[args.length - 1] === 'function' ? args.pop() : null;
       const { items, errors } = readPayload(event, args);
-      log(`[${label}] recv ${event} ${JSON.stringify(redact(event, plain(items)))}${ack ? ' (ack)' : ''}`);
+      if (!quiet.has(event)) log(`[${label}] recv ${event} ${JSON.stringify(redact(event, plain(items)))}${ack ? ' (ack)' : ''}`);
       for (const error of errors) log(`[${label}] payload of ${event}: ${error}`);
       const handler = all[event];
       if (!handler) return;
       try {
-        handler({ socket, event, items, ack, room, log });
+        handler({ socket, event, items, args, ack, room, log });
       } catch (error) {
         log(`[${label}] handler of ${event} failed: ${error.message}`);
       }

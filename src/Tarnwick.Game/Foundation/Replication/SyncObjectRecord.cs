@@ -17,7 +17,7 @@ public sealed class SyncObjectRecord
         set => this.value = value;
     }
 
-    internal void WriteValue(Net.PacketBuilder packet)
+    internal void WriteValue(PacketBuilder packet)
     {
         if (Slot is { } s) s.WriteLast(packet);
         else packet.AddValue(value);

@@ -46,9 +46,3 @@ public class TestBox : SyncBehaviour
 
     public void NotMarked(int x) => Calls.Add("NotMarked " + x);
 }
-
-/// <summary>A nested target of <see cref="TestBox"/>: its fields travel as "part_" and their names.</summary>
-public sealed class TestBoxPart
-{
-    [SyncField] public float weight = 1.5f;
-}

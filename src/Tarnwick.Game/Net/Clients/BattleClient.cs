@@ -8,7 +8,7 @@ using Tarnwick.Foundation.Replication;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Net;
+namespace Tarnwick.Net.Clients;
 
 /// <summary>
 /// The game's connection to the battle room: one socket component per battle scene, a handler per room event that

@@ -2,7 +2,12 @@
 
 const path = require('node:path');
 const { startEndpoint } = require('./endpoint');
+<<<<<<< HEAD
 const { createLobby } = require('./lobby/lobby');
+=======
+const { createSessions } = require('./sessions');
+const { createRoom } = require('./room');
+>>>>>>> main
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -10,15 +15,21 @@ async function startServer(options = {}) {
   const host = options.host ?? '127.0.0.1';
   const log = options.log ?? ((line) => console.log(line));
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
+<<<<<<< HEAD
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
   const lobbyLogic = createLobby({ dataDir, contentDir, log, refuseLogin: options.refuseLogin ?? null });
   const lobby = await startEndpoint({
     label: 'lobby', host, port: options.lobbyPort ?? 16000, log,
     handlers: lobbyLogic.handlers, onConnect: lobbyLogic.onConnect, onDisconnect: lobbyLogic.onDisconnect,
   });
+=======
+  const sessions = options.sessions ?? createSessions();
+  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log });
+>>>>>>> main
   let room;
   try {
-    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log });
+    const battleRoom = createRoom({ sessions, log });
+    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
   } catch (error) {
     await lobby.close();
     throw error;
@@ -26,7 +37,11 @@ async function startServer(options = {}) {
   return {
     host,
     contentDir,
+<<<<<<< HEAD
     dataDir,
+=======
+    sessions,
+>>>>>>> main
     lobbyPort: lobby.port,
     roomPort: room.port,
     close: async () => {

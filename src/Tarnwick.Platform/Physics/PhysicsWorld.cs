@@ -1,7 +1,8 @@
+using Tarnwick.Platform.Core;
 using System.Numerics;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.Platform.Core;
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>
 /// Point ray casts over colliders and trigger enter/exit between frames. Exits of an object that was deactivated or

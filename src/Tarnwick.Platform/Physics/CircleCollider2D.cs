@@ -1,7 +1,8 @@
+using Tarnwick.Platform.Core;
 using System.Numerics;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.Platform.Core;
+namespace Tarnwick.Platform.Physics;
 
 public sealed class CircleCollider2D : Collider2D
 {

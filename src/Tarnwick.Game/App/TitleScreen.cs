@@ -5,7 +5,7 @@ using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick;
+namespace Tarnwick.App;
 
 /// <summary>
 /// The start screen shown until the game's own entry scene exists: a title over a soft gradient, a few

@@ -1,7 +1,8 @@
+using Tarnwick.Platform.Core;
 using System.Numerics;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.Platform.Core;
+namespace Tarnwick.Platform.Physics;
 
 /// <summary>A 2D collider sized with its object's world scale, on its object's layer.</summary>
 public abstract class Collider2D : Component

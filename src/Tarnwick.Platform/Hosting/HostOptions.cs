@@ -1,12 +1,13 @@
+using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Routines;
 using Tarnwick.Platform.Settings;
 
-namespace Tarnwick.Platform.Core;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>What a host is made of; everything is replaceable so tests can run headless on a fake clock.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     /// <summary>Null: a <see cref="FakeClock"/> (headless tests); windows pass a <see cref="SystemClock"/>.</summary>
     public IClock? Clock { get; init; }
@@ -26,4 +27,7 @@ public sealed class HostOptions
 
     /// <summary>Null: the silent recording backend (tests, headless runs, no device).</summary>
     public Audio.IAudioBackend? Audio { get; init; }
+
+    /// <summary>Installed after the platform's own modules, in this order (the game's installer, a test's fixture).</summary>
+    public IReadOnlyList<IHostModule> Modules { get; init; } = [];
 }

@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick;
+namespace Tarnwick.App;
 
 /// <summary>Moves an object gently up and down around where it was placed.</summary>
 internal sealed class Bob : Component

@@ -1,9 +1,10 @@
+using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Routines;
 using Tarnwick.Platform.Settings;
 
-namespace Tarnwick.Platform.Core;
+namespace Tarnwick.Platform.Hosting;
 
 /// <summary>
 /// One running game: clock, object world, scenes, templates, routines, main-thread queue, content, settings, input and
@@ -40,8 +41,8 @@ public sealed class PlatformHost : IDisposable
         InputBackend = options.Input;
         App.ScreenWidth = Render.Width;
         App.ScreenHeight = Render.Height;
-        AddSystem(FrameStage.Physics, Physics);
-        global::Tarnwick.Platform.Render.PresentationModules.Install(this, options.Audio);
+        foreach (var module in PlatformModules.Standard(options)) module.Install(this);
+        foreach (var module in options.Modules) module.Install(this);
     }
 
     /// <summary>The host of the running game (or test).</summary>

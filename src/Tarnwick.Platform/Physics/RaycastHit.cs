@@ -1,7 +1,8 @@
+using Tarnwick.Platform.Core;
 using System.Numerics;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.Platform.Core;
+namespace Tarnwick.Platform.Physics;
 
 public readonly record struct RaycastHit(Collider2D Collider, Vector3 Point)
 {

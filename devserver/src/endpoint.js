@@ -49,13 +49,9 @@ const testHandlers = {
 // the root is served: the game's client library takes the path of its address ("/socket.io/",
 // or "/socket.io/roomId=<id>" for a room) as the namespace. The root namespace is refused, so a
 // client with a mistaken address hears why instead of waiting on a connection nobody serves.
-<<<<<<< HEAD
-function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, onDisconnect = null }) {
-=======
 // `onConnect` runs for every new connection (a module's own set-up, such as the room's leave
 // handling); events named in `quiet` are not logged when they arrive (their handler logs refusals).
 function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, quiet = new Set() }) {
->>>>>>> main
   const httpServer = http.createServer((req, res) => {
     res.writeHead(404).end();
   });
@@ -74,9 +70,6 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
     const room = nsp.includes('roomId=') ? nsp.slice(nsp.indexOf('roomId=') + 'roomId='.length) : null;
     log(`[${label}] connect ${socket.id} ${nsp}${room ? ` room=${room}` : ''}`);
     socket.emit('client id', { 'client id': socket.id });
-<<<<<<< HEAD
-    if (onConnect) onConnect(socket);
-=======
     if (onConnect) {
       try {
         onConnect({ socket, room, log });
@@ -84,7 +77,6 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
         log(`[${label}] connection set-up failed: ${error.message}`);
       }
     }
->>>>>>> main
 
     socket.onAny((event, ...args) => {
       const wanted = typeof args[args.length - 1] === 'function' ? args.pop() : null;
@@ -112,11 +104,7 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
           return;
         }
         try {
-<<<<<<< HEAD
-          handler({ socket, event, items, errors, ack, room, log });
-=======
-          handler({ socket, event, items, args, ack, room, log });
->>>>>>> main
+          handler({ socket, event, items, errors, args, ack, room, log });
         } catch (error) {
           fail(`handler of ${event} failed: ${error.message}`);
         }
@@ -124,10 +112,7 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
         fail(`event ${event} failed: ${error.message}`);
       }
     });
-    socket.on('disconnect', (reason) => {
-      log(`[${label}] disconnect ${socket.id} ${reason}`);
-      if (onDisconnect) onDisconnect(socket);
-    });
+    socket.on('disconnect', (reason) => log(`[${label}] disconnect ${socket.id} ${reason}`));
   });
 
   return new Promise((resolve, reject) => {

@@ -2,12 +2,10 @@
 
 const path = require('node:path');
 const { startEndpoint } = require('./endpoint');
-<<<<<<< HEAD
-const { createLobby } = require('./lobby/lobby');
-=======
+const { startContentHost } = require('./content/host');
 const { createSessions } = require('./sessions');
 const { createRoom } = require('./room');
->>>>>>> main
+const { createLobby } = require('./lobby/lobby');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -15,17 +13,10 @@ async function startServer(options = {}) {
   const host = options.host ?? '127.0.0.1';
   const log = options.log ?? ((line) => console.log(line));
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
-<<<<<<< HEAD
-  const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
-  const lobbyLogic = createLobby({ dataDir, contentDir, log, refuseLogin: options.refuseLogin ?? null });
-  const lobby = await startEndpoint({
-    label: 'lobby', host, port: options.lobbyPort ?? 16000, log,
-    handlers: lobbyLogic.handlers, onConnect: lobbyLogic.onConnect, onDisconnect: lobbyLogic.onDisconnect,
-  });
-=======
   const sessions = options.sessions ?? createSessions();
-  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log });
->>>>>>> main
+  const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
+  const accounts = createLobby({ dataDir, contentDir, sessions, log, refuseLogin: options.refuseLogin ?? null });
+  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
   let room;
   try {
     const battleRoom = createRoom({ sessions, log });
@@ -34,18 +25,34 @@ async function startServer(options = {}) {
     await lobby.close();
     throw error;
   }
+  let web;
+  try {
+    web = await startContentHost({
+      ...options.content,
+      host,
+      // A caller that lets the lobby pick its port (tests) gets a free content port too.
+      port: options.webPort ?? (options.lobbyPort === 0 ? 0 : 16080),
+      contentDir,
+      bundleDir: path.resolve(options.bundleDir ?? path.join(__dirname, '..', 'build', 'bundles')),
+      lobbyPort: lobby.port,
+      roomPort: room.port,
+      log,
+    });
+  } catch (error) {
+    await Promise.all([lobby.close(), room.close()]);
+    throw error;
+  }
   return {
     host,
     contentDir,
-<<<<<<< HEAD
-    dataDir,
-=======
     sessions,
->>>>>>> main
+    dataDir,
     lobbyPort: lobby.port,
     roomPort: room.port,
+    webPort: web.port,
+    content: web,
     close: async () => {
-      await Promise.all([lobby.close(), room.close()]);
+      await Promise.all([lobby.close(), room.close(), web.close()]);
     },
   };
 }

@@ -35,7 +35,7 @@ function readTeamLimits(contentDir) {
 
 // The lobby: accounts, logins, every request checked against its layout and answered, teams.
 // Returns the endpoint's handlers and its connection hooks.
-function createLobby({ dataDir, contentDir, log, refuseLogin = null, now = () => Date.now() }) {
+function createLobby({ dataDir, contentDir, sessions: bindings = null, log, refuseLogin = null, now = () => Date.now() }) {
   const store = new AccountStore(dataDir, { log });
   const teams = new Teams({ teamLimit: readTeamLimits(contentDir) });
   const sessions = new Map(); // socket id -> session
@@ -94,12 +94,15 @@ function createLobby({ dataDir, contentDir, log, refuseLogin = null, now = () =>
       leaveTeam(account.playerId);
       send(previous, 'onKickPlayer', []);
       previous.playerId = null;
+      if (bindings) bindings.unbind(previous.socket.id);
       const old = previous.socket;
       setTimeout(() => old.disconnect(true), 50).unref();
     }
     const session = sessions.get(ctx.socket.id);
     session.playerId = account.playerId;
     online.set(account.playerId, session);
+    // The battle room learns which player a lobby connection is from here, never from the client.
+    if (bindings) bindings.bind(ctx.socket.id, account.playerId);
     store.update(account, (a) => { a.lastLoginMs = now(); });
     send(session, 'onLogin', rec.loginEvent(account, {
       credential, moveDigest, friends: friendsOf(account), clientId: ctx.socket.id, now: now(),
@@ -373,20 +376,26 @@ function createLobby({ dataDir, contentDir, log, refuseLogin = null, now = () =>
     endpointHandlers[event] = dispatch;
   }
 
+  function onDisconnect(socket) {
+    const session = sessions.get(socket.id);
+    sessions.delete(socket.id);
+    if (bindings) bindings.unbind(socket.id);
+    if (session && session.playerId != null && online.get(session.playerId) === session) {
+      leaveTeam(session.playerId);
+      online.delete(session.playerId);
+    }
+  }
+
   return {
     store,
     teams,
-    handlers: endpointHandlers,
-    onConnect(socket) {
-      sessions.set(socket.id, { socket, playerId: null, loginKind: null });
-    },
-    onDisconnect(socket) {
-      const session = sessions.get(socket.id);
-      sessions.delete(socket.id);
-      if (session && session.playerId != null && online.get(session.playerId) === session) {
-        leaveTeam(session.playerId);
-        online.delete(session.playerId);
-      }
+    // What the lobby endpoint is started with.
+    endpoint: {
+      handlers: endpointHandlers,
+      onConnect({ socket }) {
+        sessions.set(socket.id, { socket, playerId: null, loginKind: null });
+        socket.on('disconnect', () => onDisconnect(socket));
+      },
     },
   };
 }

@@ -2,6 +2,7 @@
 
 const path = require('node:path');
 const { startEndpoint } = require('./endpoint');
+const { startContentHost } = require('./content/host');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -17,13 +18,31 @@ async function startServer(options = {}) {
     await lobby.close();
     throw error;
   }
+  let web;
+  try {
+    web = await startContentHost({
+      ...options.content,
+      host,
+      port: options.webPort ?? 16080,
+      contentDir,
+      bundleDir: path.resolve(options.bundleDir ?? path.join(__dirname, '..', 'build', 'bundles')),
+      lobbyPort: lobby.port,
+      roomPort: room.port,
+      log,
+    });
+  } catch (error) {
+    await Promise.all([lobby.close(), room.close()]);
+    throw error;
+  }
   return {
     host,
     contentDir,
     lobbyPort: lobby.port,
     roomPort: room.port,
+    webPort: web.port,
+    content: web,
     close: async () => {
-      await Promise.all([lobby.close(), room.close()]);
+      await Promise.all([lobby.close(), room.close(), web.close()]);
     },
   };
 }

@@ -14,8 +14,13 @@ public sealed partial class DevServer : IDisposable
 
     readonly string bundleOut = Path.Combine(Path.GetTempPath(), "tarnwick-devserver-bundles-" + Guid.NewGuid().ToString("N"));
 
+    public DevServer()
+        : this([])
+    {
+    }
+
     /// <param name="extraArgs">Further options of the server (content host states such as "--maintenance").</param>
-    public DevServer(params string[] extraArgs)
+    internal DevServer(string[] extraArgs)
     {
         string root = FindRepositoryRoot();
         string devserver = Path.Combine(root, "devserver");

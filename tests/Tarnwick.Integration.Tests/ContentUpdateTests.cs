@@ -103,7 +103,7 @@ public sealed class ContentUpdateTests : IClassFixture<DevServer>, IDisposable
         var second = Update();
         Assert.Equal("done", second.Outcome);
         Assert.DoesNotContain(second.Status, s => s.StartsWith("Downloading", StringComparison.Ordinal));
-        Assert.Equal(["Checking files 1 / 2", "Checking files 2 / 2"], second.Status.Where(s => s.StartsWith("Checking files", StringComparison.Ordinal)));
+        Assert.Equal(["Checking files… (1 / 2)", "Checking files… (2 / 2)"], second.Status.Where(s => s.StartsWith("Checking files", StringComparison.Ordinal)));
         Assert.Equal(before + 2, BundleDownloads());
 
         // A damaged cached file is found out, dropped and fetched again; the other one stays cached.

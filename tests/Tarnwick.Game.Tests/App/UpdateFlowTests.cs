@@ -87,7 +87,7 @@ public sealed class UpdateFlowTests
         var second = Run(f);
         Assert.Equal(["done"], second.Ends);
         Assert.DoesNotContain(second.Status, s => s.StartsWith("Downloading", StringComparison.Ordinal));
-        Assert.Equal(["Checking files 1 / 2", "Checking files 2 / 2"], second.Status.Where(s => s.StartsWith("Checking files", StringComparison.Ordinal)));
+        Assert.Equal(["Checking files… (1 / 2)", "Checking files… (2 / 2)"], second.Status.Where(s => s.StartsWith("Checking files", StringComparison.Ordinal)));
         Assert.Equal(1, f.Server.RequestsOf("/b/global_table.bundle"));
     }
 

@@ -27,7 +27,8 @@ async function startServer(options = {}) {
     web = await startContentHost({
       ...options.content,
       host,
-      port: options.webPort ?? 16080,
+      // A caller that lets the lobby pick its port (tests) gets a free content port too.
+      port: options.webPort ?? (options.lobbyPort === 0 ? 0 : 16080),
       contentDir,
       bundleDir: path.resolve(options.bundleDir ?? path.join(__dirname, '..', 'build', 'bundles')),
       lobbyPort: lobby.port,

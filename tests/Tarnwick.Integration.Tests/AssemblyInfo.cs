@@ -1,2 +1,2 @@
-// Every test builds its own host, and a host is current only on the thread that runs it, so test classes run side by side.
+// Every test builds its own host, and a host is current only in the flow that made it, so test classes run side by side.
 [assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -13,11 +13,11 @@ public static class GameConfig
     /// <summary>The values of one host; every host starts from the built-in ones.</summary>
     sealed class Values
     {
-        public string ServerStateUrl = "https://127.0.0.1:8443/server_state";
-        public string DownloadListUrl = "https://127.0.0.1:8443/download_list_stage";
+        public string ServerStateUrl = "http://127.0.0.1:16080/server_state";
+        public string DownloadListUrl = "http://127.0.0.1:16080/download_list_stage";
         public string LobbyUrl = "ws://127.0.0.1:16000/socket.io/";
         public string RoomUrl = "ws://127.0.0.1:13000/socket.io/roomId=";
-        public string RankingUrl = "http://127.0.0.1:4000/graphql";
+        public string RankingUrl = DevelopmentRankingUrl;
         public string StorePageUrl = "https://store.example.invalid/app/tarnwick";
         public float widthPerGrid = 64f;
         public float LightFull = 0.6f;
@@ -51,6 +51,8 @@ public static class GameConfig
         public float GetResourcesInterval;
         public bool ProductionEndpointsSet;
         public bool InternalNetwork;
+        public string OriginEchoUrl = "http://127.0.0.1:16080/ip";
+        public string InternalNetworkAddress = "203.0.113.10";
         public bool openRanking;
         public int TrashTalkLimit;
         public float TrashTalkCD;
@@ -64,6 +66,7 @@ public static class GameConfig
     static Values V => PlatformHost.Current.State<Values>();
 
     // Endpoints: the built-in ones point at the local development server.
+    public const string DevelopmentRankingUrl = "http://127.0.0.1:4000/graphql";
     public static bool UseRemoteContent { get => V.UseRemoteContent; set => V.UseRemoteContent = value; }
     public static string ServerStateUrl { get => V.ServerStateUrl; set => V.ServerStateUrl = value; }
     public static string DownloadListUrl { get => V.DownloadListUrl; set => V.DownloadListUrl = value; }
@@ -99,6 +102,10 @@ public static class GameConfig
     public static int InitMember { get => V.InitMember; set => V.InitMember = value; }
     public static bool ProductionEndpointsSet { get => V.ProductionEndpointsSet; set => V.ProductionEndpointsSet = value; }
     public static bool InternalNetwork { get => V.InternalNetwork; set => V.InternalNetwork = value; }
+
+    /// <summary>The public-address echo asked while the servers are in maintenance, and the address it must report.</summary>
+    public static string OriginEchoUrl { get => V.OriginEchoUrl; set => V.OriginEchoUrl = value; }
+    public static string InternalNetworkAddress { get => V.InternalNetworkAddress; set => V.InternalNetworkAddress = value; }
     public static float randomTalkTimeMin { get => V.randomTalkTimeMin; set => V.randomTalkTimeMin = value; }
     public static float randomTalkTimeMax { get => V.randomTalkTimeMax; set => V.randomTalkTimeMax = value; }
     public static int MailboxLimit { get => V.MailboxLimit; set => V.MailboxLimit = value; }
@@ -121,7 +128,7 @@ public static class GameConfig
 
     // The production hosts. The built-in ones are the local development server as well, so a fresh build runs against
     // it end to end; a deployment replaces them, and the download list then names the live lobby, room and ranking.
-    const string ProductionContentHost = "127.0.0.1:8443";
+    const string ProductionContentHost = "127.0.0.1:16080";
     const string ProductionLobbyHost = "127.0.0.1";
     const string ProductionRoomHost = "127.0.0.1";
     const string ProductionRankingHost = "127.0.0.1";
@@ -174,8 +181,8 @@ public static class GameConfig
     /// <summary>Installs the production addresses; runs once per host, on the first configuration read.</summary>
     public static void UseProductionEndpoints()
     {
-        ServerStateUrl = $"https://{ProductionContentHost}/server_state";
-        DownloadListUrl = $"https://{ProductionContentHost}/download_list" + "_android";
+        ServerStateUrl = $"http://{ProductionContentHost}/server_state";
+        DownloadListUrl = $"http://{ProductionContentHost}/download_list" + "_android";
         LobbyUrl = $"wss://{ProductionLobbyHost}:13000/socket.io/";
         RoomUrl = $"wss://{ProductionRoomHost}:13000/socket.io/roomId=";
         RankingUrl = $"http://{ProductionRankingHost}:4000/graphql";

@@ -8,17 +8,22 @@ namespace Tarnwick.Platform.Core;
 /// </summary>
 public static class Log
 {
-    // The sinks of the host running on this thread; the background runner sets its host's on its workers. A thread
-    // outside any host (start-up, tools, tests of host-less code) gets sinks of its own, the console to begin with.
-    [ThreadStatic] static LogSinks? target;
+    // The sinks of the host running here (it flows with the host); the background runner sets its host's on its workers. A thread
+    // outside any host (start-up, tools, tests of host-less code) writes to sinks of its own, the console to begin
+    // with; a host made on the thread writes to those as well (the executable's log file is added before its host).
+    static readonly AsyncLocal<LogSinks?> HostSinks = new();
+    [ThreadStatic] static LogSinks? own;
 
     /// <summary>The sinks this thread writes to: its host's, else the thread's own.</summary>
-    public static LogSinks Sinks => target ??= new LogSinks();
+    public static LogSinks Sinks => HostSinks.Value ?? ThreadSinks;
+
+    /// <summary>This thread's own sinks, written to outside any host and by every host made on the thread.</summary>
+    internal static LogSinks ThreadSinks => own ??= new LogSinks();
 
     internal static LogSinks? Target
     {
-        get => target;
-        set => target = value;
+        get => HostSinks.Value;
+        set => HostSinks.Value = value;
     }
 
     public static void AddSink(ILogSink sink) => Sinks.Add(sink);

@@ -9,7 +9,7 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     readonly LogSinks attached;
 
-    /// <summary>Captures the lines of the host current on this thread (create it after the host).</summary>
+    /// <summary>Captures the lines of the current host (or, made before any host, of every host the thread makes).</summary>
     public LogCapture() : this(Log.Sinks)
     {
     }

@@ -6,9 +6,13 @@ namespace Tarnwick.Platform.Core;
 public sealed class LogSinks
 {
     readonly object gate = new();
+    readonly LogSinks? outer;
     ILogSink[] sinks;
 
     public LogSinks(bool console = true) => sinks = console ? [new ConsoleLogSink()] : [];
+
+    /// <summary>Sinks that also write every line to <paramref name="outer"/>'s sinks but its console (one console line a line).</summary>
+    public LogSinks(bool console, LogSinks? outer) : this(console) => this.outer = outer;
 
     /// <summary>Whether the console sink writes (benchmarks switch it off).</summary>
     public bool ConsoleEnabled { get; set; } = true;
@@ -32,6 +36,13 @@ public sealed class LogSinks
             if (sink is ConsoleLogSink && !ConsoleEnabled) continue;
             try { sink.Write(level, text); }
             catch (IOException) { /* a broken log file must never take the game down */ }
+        }
+        if (outer is null) return;
+        foreach (var sink in Volatile.Read(ref outer.sinks))
+        {
+            if (sink is ConsoleLogSink) continue;
+            try { sink.Write(level, text); }
+            catch (IOException) { /* as above */ }
         }
     }
 }

@@ -14,9 +14,10 @@ namespace Tarnwick.Platform.Hosting;
 /// </summary>
 public sealed class PlatformHost : IDisposable
 {
-    // Each thread sees the host it is running (tests run hosts side by side on their own threads); worker threads of
-    // the background runner see none, so worker code cannot reach main-thread state by accident.
-    [ThreadStatic] static PlatformHost? current;
+    // Each flow of control sees the host it is running (tests run hosts side by side, and a test runner may carry one
+    // test across threads between awaits); the background runner's workers start without one, so worker code cannot
+    // reach main-thread state by accident.
+    static readonly AsyncLocal<PlatformHost?> CurrentHost = new();
 
     readonly Dictionary<FrameStage, List<IFrameSystem>> systems = [];
     object?[] states = new object?[16];
@@ -29,7 +30,7 @@ public sealed class PlatformHost : IDisposable
         Options = options;
         Clock = options.Clock ?? new FakeClock();
         MainThreadId = Environment.CurrentManagedThreadId;
-        Logs = new LogSinks(options.ConsoleLog) { ConsoleEnabled = Log.Sinks.ConsoleEnabled };
+        Logs = new LogSinks(options.ConsoleLog, Log.ThreadSinks) { ConsoleEnabled = Log.ThreadSinks.ConsoleEnabled };
         Http = options.Http ?? new HttpClient(new SocketsHttpHandler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         ownsHttp = options.Http is null;
         MakeCurrent();
@@ -54,13 +55,13 @@ public sealed class PlatformHost : IDisposable
 
     readonly bool ownsHttp;
 
-    /// <summary>The host of the running game (or test) on this thread.</summary>
-    public static PlatformHost Current => current ?? throw new InvalidOperationException("No platform host is running on this thread");
+    /// <summary>The host of the running game (or test).</summary>
+    public static PlatformHost Current => CurrentHost.Value ?? throw new InvalidOperationException("No platform host is running here");
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => CurrentHost.Value is not null;
 
-    /// <summary>The host running on this thread, or null (worker threads, code outside any host).</summary>
-    public static PlatformHost? CurrentOrNull => current;
+    /// <summary>The host running here, or null (background workers, code outside any host).</summary>
+    public static PlatformHost? CurrentOrNull => CurrentHost.Value;
 
     public HostOptions Options { get; }
 
@@ -114,7 +115,7 @@ public sealed class PlatformHost : IDisposable
     /// <summary>Makes this host current again (tests that juggle two hosts).</summary>
     public void MakeCurrent()
     {
-        current = this;
+        CurrentHost.Value = this;
         Log.Target = Logs;
     }
 
@@ -160,7 +161,7 @@ public sealed class PlatformHost : IDisposable
     /// <summary>One frame; the delta comes from the clock unless given.</summary>
     public void RunFrame(float? delta = null)
     {
-        if (current != this) MakeCurrent();
+        if (CurrentHost.Value != this) MakeCurrent();
         Time.BeginFrame(delta);
         Input.BeginFrame();
         MainThread.Drain();
@@ -213,9 +214,9 @@ public sealed class PlatformHost : IDisposable
         disposed = true;
         Routines.KillAll();
         if (ownsHttp) Http.Dispose();
-        if (current == this)
+        if (CurrentHost.Value == this)
         {
-            current = null;
+            CurrentHost.Value = null;
             Log.Target = null;
         }
     }

@@ -46,7 +46,8 @@ public sealed class BackgroundTask
             if (onWorker)
             {
                 var job = new WorkerJob(this);
-                ThreadPool.QueueUserWorkItem(static j => ((WorkerJob)j!).Run(), job);
+                // Unsafe: the worker does not inherit the main thread's context, so it sees no host.
+                ThreadPool.UnsafeQueueUserWorkItem(static j => ((WorkerJob)j!).Run(), job);
                 yield return job;
                 if (job.Error is { } error)
                 {

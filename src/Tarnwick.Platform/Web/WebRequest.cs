@@ -17,9 +17,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     readonly byte[]? body;
     readonly string? contentType;
     readonly Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
-    readonly CancellationTokenSource timeout = new();
-    double deadline;
-    volatile bool timedOut;
+    readonly CancellationTokenSource cancel = new();
     volatile bool done;
     float progress;
     bool sent;
@@ -76,29 +74,12 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         if (sent) return this;
         sent = true;
         var host = PlatformHost.Current;
-        // The time-out runs on the host's clock, checked each frame, so a test's fake clock ends a stuck request.
-        var seconds = TimeoutSeconds;
-        deadline = host.Time.UnscaledTime + (seconds > 0 && seconds < int.MaxValue / 1000.0 ? seconds : 30);
-        host.Routines.Start(WatchTimeout(host), null, Segment.PerFrame, null);
-        _ = Run(host, host.Http);
+        // Read on the main thread: the request itself runs off it.
+        _ = Run(host, host.Http, TimeoutSeconds);
         return this;
     }
 
-    System.Collections.IEnumerator WatchTimeout(PlatformHost host)
-    {
-        while (!done)
-        {
-            if (host.Time.UnscaledTime >= deadline)
-            {
-                timedOut = true;
-                timeout.Cancel();
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    async Task Run(PlatformHost host, HttpClient client)
+    async Task Run(PlatformHost host, HttpClient client, double seconds)
     {
         // Off the main thread from the first await on; nothing here touches the host but the queue it posts to.
         await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
@@ -106,6 +87,9 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         var error = "";
         var status = 0;
         byte[] data = [];
+        // The network's time is real time: a paused or fast-stepped game clock neither holds nor hurries a time-out.
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token);
+        timeout.CancelAfter(TimeSpan.FromSeconds(seconds > 0 && seconds < int.MaxValue / 1000.0 ? seconds : 30));
         try
         {
             if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || address.Scheme is not ("http" or "https"))
@@ -130,7 +114,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         catch (OperationCanceledException)
         {
             outcome = WebOutcome.ConnectionFailed;
-            error = timedOut ? "Request timeout" : "Request cancelled";
+            error = cancel.IsCancellationRequested ? "Request cancelled" : "Request timeout";
         }
         catch (Exception e)
         {
@@ -174,6 +158,6 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     /// <summary>Cancels a request in flight.</summary>
     public void Dispose()
     {
-        if (!timeout.IsCancellationRequested) timeout.Cancel();
+        if (!cancel.IsCancellationRequested) cancel.Cancel();
     }
 }

@@ -13,7 +13,8 @@ public class DataFixture : IDisposable
 {
     readonly string? tempRoot;
 
-    public DataFixture(bool sampleContent = true, IDictionary<string, string>? tables = null, IClock? clock = null)
+    public DataFixture(bool sampleContent = true, IDictionary<string, string>? tables = null, IClock? clock = null,
+        Func<string, Tarnwick.Platform.Net.SocketOptions, Tarnwick.Platform.Net.ISocketConnection>? sockets = null)
     {
         var root = sampleContent ? SampleContent : null;
         if (tables is not null)
@@ -29,7 +30,7 @@ public class DataFixture : IDisposable
             }
             root = tempRoot;
         }
-        Host = GameModule.CreateHost(new HostOptions { ContentRoot = root, Seed = 7, Clock = clock });
+        Host = GameModule.CreateHost(new HostOptions { ContentRoot = root, Seed = 7, Clock = clock, Sockets = sockets });
         Log = new LogCapture();
     }
 

@@ -257,6 +257,8 @@ public sealed class SettingsStore
     /// </summary>
     static string Parse(ReadOnlySpan<byte> json, Dictionary<string, Entry> into)
     {
+        // An editor may have saved the file with a byte-order mark.
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
         var problems = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 16 });

@@ -11,7 +11,7 @@ namespace Tarnwick.Panels;
 /// </summary>
 public static class InventoryBuilder
 {
-    const float GridTop = 132, GridHeight = 560, DescTop = 704;
+    const float Width = 680, BodyWidth = Width - 2 * Theme.Padding, GridTop = 132, GridHeight = 560, DescTop = 704;
     static readonly Vector2 Cell = new(Theme.BigIcon, Theme.BigIcon);
 
     public static GameObject Build(string name)
@@ -19,7 +19,7 @@ public static class InventoryBuilder
         var root = UiKit.PanelRoot(name);
         var panel = root.Add<Panel_Inventory>();
         UiKit.Blocker(root);
-        var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(680, 1180), new Vector2(0, -20));
+        var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(Width, 1180), new Vector2(0, -20));
         panel.panelTitle = title;
         var (close, _) = UiKit.Button(frame, "CloseButton", ButtonKind.Close);
         close.GameObject.RectTransform!.Place(new Vector2(1, 1), new Vector2(14, 14), new Vector2(72, 72), new Vector2(1, 1));
@@ -57,7 +57,7 @@ public static class InventoryBuilder
 
     static (GameObject Page, GameObject Parent) Grid(GameObject body, string name)
     {
-        var (scroll, content) = UiKit.ScrollGrid(body, name, Cell, columns: 4, spacing: 16);
+        var (scroll, content) = UiKit.ScrollGrid(body, name, BodyWidth, Cell, columns: 4, spacing: 16);
         scroll.GameObject.RectTransform!.Band(GridTop, GridHeight);
         return (scroll.GameObject, content);
     }

@@ -91,6 +91,11 @@ public sealed class Panel_Inventory : UIPanelBase
 
     public void Refresh()
     {
+        if (!this.IsAlive())
+        {
+            ProductionManager.Instance.OnChanged -= Refresh;
+            return;
+        }
         selectedIcon = null;
         tabBar?.SelectTab((int)page);
         materialPage?.SetActive(page == InventoryPage.Materials);

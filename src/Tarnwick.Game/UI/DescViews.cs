@@ -19,13 +19,13 @@ public static class DescViews
     {
         var area = Area(parent, "MaterialDesc");
         var view = area.Add<MaterialDescView>();
-        (view.nameLabel, view.descLabel, view.desc2Label) = Texts(area, descHeight: 110);
+        (view.nameLabel, view.descLabel, view.desc2Label) = Texts(area, descHeight: 96);
         var sources = UiKit.Node(area, "Sources");
-        sources.RectTransform!.Band(250, 84);
+        sources.RectTransform!.Band(226, 84);
         var row = UiKit.Row(sources, 10);
         row.ChildAlignment = TextAnchor.MiddleLeft;
         var caption = UiKit.Label(sources, "Caption", Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleLeft);
-        caption.RectTransform.SizeDelta = new Vector2(150, 76);
+        caption.RectTransform.SizeDelta = new Vector2(130, 76);
         UiKit.Fit(caption, Theme.TinySize - 4);
         sources.Add<LocalizedText>().key = "UI_StorageCollectFrom";
         sources.GetComponent<LocalizedText>()!.label = caption;

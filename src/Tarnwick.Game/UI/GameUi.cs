@@ -89,7 +89,7 @@ public static class GameUi
         layer.AddState("In", fadeIn);
         layer.AddState("Shown", shown);
         layer.AddState("Out", fadeOut);
-        layer.DefaultState = "Hidden";
+        layer.DefaultState = "Shown";
         layer.AddTransition(null, "In", trigger: "Start");
         layer.AddTransition("In", "Shown", exitTime: 1f);
         layer.AddTransition(null, "Out", trigger: "End");

@@ -58,7 +58,12 @@ public sealed partial class UIManager : Singleton<UIManager>
         StartRoutine(Registration());
     }
 
-    protected override void Start() => Open(PanelId.LandingPage, null, null);
+    protected override void Start()
+    {
+        Open(PanelId.LandingPage, null, null);
+        // The blocker starts shown; with no dimmed panel open this fades it out and marks it hidden.
+        UpdateBlackBlocker();
+    }
 
     protected override void Update() => closingPanels.RemoveAll(IsClosed);
 

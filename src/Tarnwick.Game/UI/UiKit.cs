@@ -199,8 +199,11 @@ public static class UiKit
         return ring.GameObject;
     }
 
-    /// <summary>A grid of same-sized cells inside a scrolling, clipped well; returns the scroll view and its content.</summary>
-    public static (ScrollView Scroll, GameObject Content) ScrollGrid(GameObject parent, string name, Vector2 cell, int columns, float spacing)
+    /// <summary>
+    /// A grid of same-sized cells inside a scrolling, clipped well <paramref name="width"/> wide, the columns centred;
+    /// returns the scroll view and its content.
+    /// </summary>
+    public static (ScrollView Scroll, GameObject Content) ScrollGrid(GameObject parent, string name, float width, Vector2 cell, int columns, float spacing)
     {
         var well = Well(parent, name);
         var viewport = Node(well.GameObject, "Viewport");
@@ -216,10 +219,11 @@ public static class UiKit
         var grid = content.Add<GridLayoutGroup>();
         grid.CellSize = cell;
         grid.Spacing = new Vector2(spacing, spacing);
-        grid.Padding = RectPadding.All(spacing + 4);
+        var side = MathF.Max(spacing, (width - 12 - columns * cell.X - (columns - 1) * spacing) / 2f);
+        grid.Padding = new RectPadding(side, side, spacing + 4, spacing + 4);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = columns;
-        grid.ChildAlignment = TextAnchor.UpperCenter;
+        grid.ChildAlignment = TextAnchor.UpperLeft;
         content.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = rt;
         scroll.Viewport = viewport.RectTransform;

@@ -34,26 +34,3 @@ public class FrameBenchmarks
     [Benchmark]
     public void HeadlessFrame1000Components() => host.Step(1);
 }
-
-/// <summary>The registered-and-live fast path of the singleton accessor.</summary>
-[MemoryDiagnoser]
-public class SingletonBenchmarks
-{
-    PlatformHost host = null!;
-
-    public sealed class BenchManager : Singleton<BenchManager>;
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        Log.ConsoleEnabled = false;
-        host = new PlatformHost();
-        _ = BenchManager.Instance;
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
-
-    [Benchmark]
-    public BenchManager? InstanceFastPath() => BenchManager.Instance;
-}

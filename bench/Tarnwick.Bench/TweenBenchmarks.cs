@@ -30,7 +30,7 @@ public class TweenBenchmarks
                     Tweens.Value(o, 0, 1, 1, v => sink = v).SetLoopPingPong();
                     break;
                 case 1:
-                    o.Add<Image>();
+                    o.AddComponent<Image>();
                     Tweens.Alpha(o.RectTransform!, 0.2f, 0.7f).SetLoopCount(-1).SetEase(EaseLoopType.EaseInOutSine);
                     break;
                 case 2:

@@ -25,9 +25,9 @@ public class UiBenchmarks
         ui = UiSystem.For(host);
         list = new DrawList();
         var canvasObject = GameObject.CreateUI("Canvas");
-        canvasObject.Add<Canvas>();
-        canvasObject.Add<CanvasScaler>();
-        canvasObject.Add<UiRaycaster>();
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<UiRaycaster>();
         var widgets = 0;
         for (var panel = 0; panel < 9; panel++)
         {
@@ -36,9 +36,9 @@ public class UiBenchmarks
             prt.AnchorMin = new Vector2(0, 1f - (panel + 1) / 10f);
             prt.AnchorMax = new Vector2(1, 1f - panel / 10f);
             prt.SizeDelta = new Vector2(-20, -10);
-            p.Add<Image>().Color = new Color(0.2f, 0.25f, 0.3f);
-            p.Add<CanvasGroup>().Alpha = 0.95f;
-            var group = p.Add<HorizontalLayoutGroup>();
+            p.AddComponent<Image>().Color = new Color(0.2f, 0.25f, 0.3f);
+            p.AddComponent<CanvasGroup>().Alpha = 0.95f;
+            var group = p.AddComponent<HorizontalLayoutGroup>();
             group.Spacing = 4;
             widgets += 1;
             for (var i = 0; i < 49 && widgets < 500; i++, widgets++)
@@ -48,20 +48,20 @@ public class UiBenchmarks
                 switch (i % 4)
                 {
                     case 0:
-                        w.Add<Image>();
-                        w.Add<Button>();
+                        w.AddComponent<Image>();
+                        w.AddComponent<Button>();
                         break;
                     case 1:
-                        var t = w.Add<Text>();
+                        var t = w.AddComponent<Text>();
                         t.Value = "Label " + i;
                         t.FontSize = 12;
                         break;
                     case 2:
-                        w.Add<Image>().Color = Color.Yellow;
-                        w.Add<Toggle>();
+                        w.AddComponent<Image>().Color = Color.Yellow;
+                        w.AddComponent<Toggle>();
                         break;
                     default:
-                        var rich = w.Add<Text>();
+                        var rich = w.AddComponent<Text>();
                         rich.RichText = true;
                         rich.Value = "<color=red>7</color>/9";
                         break;
@@ -75,24 +75,24 @@ public class UiBenchmarks
         vrt.AnchorMin = Vector2.Zero;
         vrt.AnchorMax = new Vector2(1, 0.1f);
         vrt.SizeDelta = new Vector2(-20, -10);
-        viewport.Add<Image>();
-        viewport.Add<ClipMask>();
-        var scroll = viewport.Add<ScrollView>();
+        viewport.AddComponent<Image>();
+        viewport.AddComponent<ClipMask>();
+        var scroll = viewport.AddComponent<ScrollView>();
         var content = GameObject.CreateUI("Content", viewport).RectTransform!;
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
-        var column = content.GameObject.Add<VerticalLayoutGroup>();
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
         column.ChildControlHeight = true;
         column.ChildControlWidth = true;
         column.ChildForceExpandWidth = true;
         column.Spacing = 2;
-        content.GameObject.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
         widgets += 2;
         for (var i = 0; widgets < 500; i++, widgets++)
         {
-            var row = GameObject.CreateUI("Row" + i, content.GameObject).Add<Text>();
+            var row = GameObject.CreateUI("Row" + i, content.GameObject).AddComponent<Text>();
             row.Value = $"Row {i} 第{i}行";
             row.FontSize = 14;
         }

@@ -2,7 +2,7 @@
 
 const http = require('node:http');
 const { Server } = require('socket.io');
-const { payloadOf, readPayload, combinePayload, plain } = require('./wire');
+const { payloadOf, readPayload, combinePayload } = require('./wire');
 const { redact } = require('./redaction');
 const { v } = require('./codec');
 
@@ -25,6 +25,16 @@ const testHandlers = {
     ]));
     if (ctx.ack) ctx.ack();
   },
+  // Sends the sender an event of the name it asks for (element 0), carrying the rest of the
+  // values as a payload beside a JSON argument when element 1 is true, else the JSON only: the
+  // client's tests check what their client library hands over, and what it does not.
+  PushTest(ctx) {
+    const [name, binary, ...rest] = ctx.items;
+    if (name?.t !== 'str' || binary?.t !== 'bool') throw new Error('expected a name and a flag');
+    if (binary.v) ctx.socket.emit(name.v, payloadOf(name.v, rest), { beside: 'payload' });
+    else ctx.socket.emit(name.v, { only: 'json' });
+    if (ctx.ack) ctx.ack();
+  },
   // Drops the sender's connection from the server side.
   DisconnectTest(ctx) {
     ctx.socket.disconnect(true);
@@ -35,33 +45,62 @@ const testHandlers = {
   },
 };
 
-// One socket.io endpoint (the lobby or the battle room) on its own port. Every namespace is
-// served: the game's client library takes the path of its address ("/socket.io/", or
-// "/socket.io/roomId=<id>" for a room) as the namespace.
+// One socket.io endpoint (the lobby or the battle room) on its own port. Every namespace but
+// the root is served: the game's client library takes the path of its address ("/socket.io/",
+// or "/socket.io/roomId=<id>" for a room) as the namespace. The root namespace is refused, so a
+// client with a mistaken address hears why instead of waiting on a connection nobody serves.
 function startEndpoint({ label, host, port, log, handlers = {} }) {
   const httpServer = http.createServer((req, res) => {
     res.writeHead(404).end();
   });
   const io = new Server(httpServer, { path: '/socket.io/', transports: ['websocket'], maxHttpBufferSize: 8 * 1024 * 1024 });
-  const all = { ...testHandlers, ...handlers };
+  // A map: an event name from the wire must find only the handlers registered here, never a
+  // property every object inherits ("constructor", "__proto__", "toString", ...).
+  const all = new Map(Object.entries({ ...testHandlers, ...handlers }));
 
-  io.of(/^\/.*$/).on('connection', (socket) => {
+  io.of('/').use((socket, next) => {
+    log(`[${label}] refused ${socket.id}: the root namespace is not served`);
+    next(new Error('namespace "/" is not served; connect to "/socket.io/"'));
+  });
+
+  io.of(/^\/.+$/).on('connection', (socket) => {
     const nsp = socket.nsp.name;
     const room = nsp.includes('roomId=') ? nsp.slice(nsp.indexOf('roomId=') + 'roomId='.length) : null;
     log(`[${label}] connect ${socket.id} ${nsp}${room ? ` room=${room}` : ''}`);
     socket.emit('client id', { 'client id': socket.id });
 
     socket.onAny((event, ...args) => {
-      const ack = typeof args[args.length - 1] === 'function' ? args.pop() : null;
-      const { items, errors } = readPayload(event, args);
-      log(`[${label}] recv ${event} ${JSON.stringify(redact(event, plain(items)))}${ack ? ' (ack)' : ''}`);
-      for (const error of errors) log(`[${label}] payload of ${event}: ${error}`);
-      const handler = all[event];
-      if (!handler) return;
+      const wanted = typeof args[args.length - 1] === 'function' ? args.pop() : null;
+      // Every request that asks for an acknowledgement gets exactly one: the handler's, or an
+      // error when there is no handler or it fails before answering.
+      let answered = false;
+      const ack = wanted && ((...reply) => {
+        if (answered) return;
+        answered = true;
+        wanted(...reply);
+      });
+      const fail = (message) => {
+        log(`[${label}] ${message}`);
+        if (ack) ack({ error: message });
+      };
+      // Everything that reads what the client sent stays inside the try: one bad event must
+      // never take the endpoint down for everybody else.
       try {
-        handler({ socket, event, items, ack, room, log });
+        const { items, errors } = readPayload(event, args);
+        log(`[${label}] recv ${event} ${JSON.stringify(redact(event, items))}${ack ? ' (ack)' : ''}`);
+        for (const error of errors) log(`[${label}] payload of ${event}: ${error}`);
+        const handler = all.get(event);
+        if (!handler) {
+          if (ack) fail(`no handler for ${event}`);
+          return;
+        }
+        try {
+          handler({ socket, event, items, ack, room, log });
+        } catch (error) {
+          fail(`handler of ${event} failed: ${error.message}`);
+        }
       } catch (error) {
-        log(`[${label}] handler of ${event} failed: ${error.message}`);
+        fail(`event ${event} failed: ${error.message}`);
       }
     });
     socket.on('disconnect', (reason) => log(`[${label}] disconnect ${socket.id} ${reason}`));

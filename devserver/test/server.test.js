@@ -6,7 +6,9 @@ const { io } = require('socket.io-client');
 const { startServer } = require('../src/server');
 const { parseArgs } = require('../src/main');
 const { payloadOf, readPayload } = require('../src/wire');
-const { v } = require('../src/codec');
+const { v, scramble } = require('../src/codec');
+
+const scrambled = (event, bytes) => scramble(Buffer.from(bytes), event);
 
 function connect(port, nsp = '/socket.io/') {
   return new Promise((resolve, reject) => {
@@ -69,6 +71,49 @@ test('devserver lobby and room', async (t) => {
     socket.emit('DisconnectTest');
     const [reason] = await gone;
     assert.equal(reason, 'io server disconnect');
+  });
+
+  await t.test('survives events named after what every object inherits, and answers their acks', async () => {
+    const socket = await connect(server.lobbyPort);
+    const names = ['constructor', '__proto__', 'toString', 'hasOwnProperty', 'valueOf', 'isPrototypeOf'];
+    for (const name of names) {
+      socket.emit(name, payloadOf(name, [v.str('x')]));
+      const [reply] = await new Promise((resolve) => socket.emit(name, payloadOf(name, [v.i32(1)]), (...r) => resolve(r)));
+      assert.match(reply.error, /no handler/, name);
+    }
+    // The endpoint is still up for everybody.
+    const other = await connect(server.lobbyPort);
+    const echo = await new Promise((resolve) => other.emit('EchoTest', payloadOf('EchoTest', [v.i32(9)]), resolve));
+    assert.deepEqual(readPayload('EchoTest', [echo]).items, [v.i32(9)]);
+    socket.close();
+    other.close();
+  });
+
+  await t.test('a payload of unknown tags costs one log line with a count', async () => {
+    const socket = await connect(server.lobbyPort);
+    const junk = Buffer.alloc(100000, 0xee);
+    const before = lines.length;
+    await new Promise((resolve) => socket.emit('Junk', scrambled('Junk', junk), () => resolve()));
+    const mine = lines.slice(before).filter((l) => l.includes('Junk'));
+    assert.ok(mine.length <= 3, mine.join('\n'));
+    assert.ok(mine.some((l) => l.includes('100000 unknown tags in all')), mine.join('\n'));
+    socket.close();
+  });
+
+  await t.test('a mis-shaped secret-bearing event has every string masked', async () => {
+    const socket = await connect(server.lobbyPort);
+    // One value missing, so the credential sits where the platform should be.
+    socket.emit('Login', payloadOf('Login', [v.str('s3cret-a'), v.str('s3cret-b'), v.i32(5)]));
+    socket.emit('ChangeMoveAccountMD5', payloadOf('ChangeMoveAccountMD5', [v.i32(1), v.str('d1g3st-a'), v.str('d1g3st-b')]));
+    await new Promise((r) => setTimeout(r, 100));
+    const text = lines.join('\n');
+    for (const secret of ['s3cret-a', 's3cret-b', 'd1g3st-a', 'd1g3st-b']) assert.ok(!text.includes(secret), secret);
+    assert.ok(lines.some((l) => l.includes('recv Login ["***","***",5]')));
+    socket.close();
+  });
+
+  await t.test('refuses the root namespace with a reason', async () => {
+    await assert.rejects(connect(server.lobbyPort, '/'), /not served/);
   });
 
   await t.test('parses its command line', () => {

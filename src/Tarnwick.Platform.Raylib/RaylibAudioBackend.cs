@@ -12,9 +12,9 @@ namespace Tarnwick.Platform.Raylib;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<AudioClip, Sound> _sounds = [];
-    private readonly Dictionary<int, Voice> _voices = [];
-    private int _nextVoice;
+    private readonly Dictionary<AudioClip, Sound> sounds = [];
+    private readonly Dictionary<int, Voice> voices = [];
+    private int nextVoice;
 
     private sealed record Voice(AudioClip Clip, Sound Alias, bool Loop);
 
@@ -53,14 +53,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
         // Raylib's pan runs from 1 (left) to 0 (right), 0.5 centred.
         Raylib_cs.Raylib.SetSoundPan(alias, 0.5f - Math.Clamp(pan, -1f, 1f) / 2f);
         Raylib_cs.Raylib.PlaySound(alias);
-        int voice = ++_nextVoice;
-        _voices[voice] = new Voice(clip, alias, loop);
+        int voice = ++nextVoice;
+        voices[voice] = new Voice(clip, alias, loop);
         return voice;
     }
 
     private bool TryGetSound(AudioClip clip, out Sound sound)
     {
-        if (_sounds.TryGetValue(clip, out sound))
+        if (sounds.TryGetValue(clip, out sound))
         {
             return true;
         }
@@ -78,13 +78,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
         sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
         Raylib_cs.Raylib.UnloadWave(wave);
-        _sounds[clip] = sound;
+        sounds[clip] = sound;
         return true;
     }
 
     public void Stop(int voice)
     {
-        if (_voices.Remove(voice, out var v))
+        if (voices.Remove(voice, out var v))
         {
             Raylib_cs.Raylib.StopSound(v.Alias);
             Raylib_cs.Raylib.UnloadSoundAlias(v.Alias);
@@ -92,11 +92,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     }
 
     public bool IsPlaying(int voice) =>
-        _voices.TryGetValue(voice, out var v) && (v.Loop || Raylib_cs.Raylib.IsSoundPlaying(v.Alias));
+        voices.TryGetValue(voice, out var v) && (v.Loop || Raylib_cs.Raylib.IsSoundPlaying(v.Alias));
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        if (voices.TryGetValue(voice, out var v))
         {
             Raylib_cs.Raylib.SetSoundVolume(v.Alias, volume);
         }
@@ -104,14 +104,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Unload(AudioClip clip)
     {
-        foreach (var (id, v) in _voices)
+        foreach (var (id, v) in voices)
         {
             if (v.Clip == clip)
             {
                 Stop(id);
             }
         }
-        if (_sounds.Remove(clip, out var sound))
+        if (sounds.Remove(clip, out var sound))
         {
             Raylib_cs.Raylib.UnloadSound(sound);
         }
@@ -119,7 +119,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public void Update()
     {
-        foreach (var (id, v) in _voices)
+        foreach (var (id, v) in voices)
         {
             if (Raylib_cs.Raylib.IsSoundPlaying(v.Alias))
             {
@@ -132,24 +132,24 @@ public sealed class RaylibAudioBackend : IAudioBackend
             else
             {
                 Raylib_cs.Raylib.UnloadSoundAlias(v.Alias);
-                _voices.Remove(id);
+                voices.Remove(id);
             }
         }
     }
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values)
+        foreach (var v in voices.Values)
         {
             Raylib_cs.Raylib.StopSound(v.Alias);
             Raylib_cs.Raylib.UnloadSoundAlias(v.Alias);
         }
-        _voices.Clear();
-        foreach (var s in _sounds.Values)
+        voices.Clear();
+        foreach (var s in sounds.Values)
         {
             Raylib_cs.Raylib.UnloadSound(s);
         }
-        _sounds.Clear();
+        sounds.Clear();
         Raylib_cs.Raylib.CloseAudioDevice();
     }
 }

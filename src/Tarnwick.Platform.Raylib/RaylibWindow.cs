@@ -17,13 +17,13 @@ namespace Tarnwick.Platform.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
 {
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = [];
-    private readonly Stack<RectF> _clips = new();
-    private readonly FontMetrics? _metrics;
-    private readonly DrawList _last = new();
-    private byte[] _convert = [];
-    private bool _open;
-    private bool _everFocused;
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> textures = [];
+    private readonly Stack<RectF> clips = new();
+    private readonly FontMetrics? metrics;
+    private readonly DrawList last = new();
+    private byte[] convert = [];
+    private bool open;
+    private bool everFocused;
 
     public RaylibWindow(int width, int height, string title, Font? font, int targetFps = 60)
     {
@@ -34,14 +34,14 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         {
             throw new InvalidOperationException("the window did not open (no display?)");
         }
-        _open = true;
+        open = true;
         // Escape belongs to the game (back buttons), not to closing the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(targetFps);
         if (font != null)
         {
-            _metrics = new FontMetrics(font);
-            Fonts = _metrics;
+            metrics = new FontMetrics(font);
+            Fonts = metrics;
         }
         else
         {
@@ -61,19 +61,43 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         get
         {
             bool focused = Raylib_cs.Raylib.IsWindowFocused();
-            _everFocused |= focused;
-            return Raylib_cs.Raylib.IsWindowMinimized() || (_everFocused && !focused);
+            everFocused |= focused;
+            return Raylib_cs.Raylib.IsWindowMinimized() || (everFocused && !focused);
+        }
+    }
+
+    /// <summary>
+    /// Runs the host's frames until the window closes, the game asks to quit or <paramref name="maxFrames"/> frames
+    /// have run (0: no limit), following the host's target frame rate and pausing it while minimised or unfocused.
+    /// </summary>
+    public void Run(PlatformHost host, int maxFrames = 0)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        int fps = -1;
+        while (!CloseRequested && !host.App.QuitRequested)
+        {
+            if (host.App.TargetFrameRate != fps)
+            {
+                fps = host.App.TargetFrameRate;
+                Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, fps));
+            }
+            host.SetPaused(ShouldPause);
+            host.RunFrame();
+            if (maxFrames > 0 && host.Time.FrameCount >= maxFrames)
+            {
+                break;
+            }
         }
     }
 
     public void Present(DrawList list)
     {
-        _last.Clear();
+        last.Clear();
         foreach (ref readonly var c in list.Commands)
         {
-            _last.Add(c.Kind) = c;
+            last.Add(c.Kind) = c;
         }
-        DrawFrame(_last);
+        DrawFrame(last);
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -85,7 +109,7 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         {
             Directory.CreateDirectory(dir);
         }
-        DrawFrame(_last);
+        DrawFrame(last);
         // Raylib batches draws until the frame ends; flush them so the read-back sees the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib_cs.Raylib.LoadImageFromScreen();
@@ -111,12 +135,12 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
     {
         foreach (ref readonly var c in list.Commands)
         {
-            if (c.Kind == DrawKind.Text && _metrics != null && !string.IsNullOrEmpty(c.Text))
+            if (c.Kind == DrawKind.Text && metrics != null && !string.IsNullOrEmpty(c.Text))
             {
                 int rasterSize = Math.Clamp((int)MathF.Round(c.FontSize), 1, Font.MaxRasterSize);
                 foreach (var rune in c.Text.EnumerateRunes())
                 {
-                    _metrics.Font.GetGlyph(rune.Value, rasterSize);
+                    metrics.Font.GetGlyph(rune.Value, rasterSize);
                 }
             }
             else if (c.Kind == DrawKind.Image && ImageSource.TryResolve(c.Image, c.Source, out var texture, out _))
@@ -124,9 +148,9 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
                 Upload(texture);
             }
         }
-        if (_metrics != null)
+        if (metrics != null)
         {
-            foreach (var page in _metrics.Font.Atlas.Pages)
+            foreach (var page in metrics.Font.Atlas.Pages)
             {
                 Upload(page);
             }
@@ -138,12 +162,12 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         PrepareTextures(list);
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRay(Background));
-        _clips.Clear();
+        clips.Clear();
         foreach (ref readonly var c in list.Commands)
         {
             Draw(c);
         }
-        if (_clips.Count > 0)
+        if (clips.Count > 0)
         {
             Raylib_cs.Raylib.EndScissorMode();
         }
@@ -177,20 +201,20 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
                 break;
             case DrawKind.PushClip:
                 {
-                    var clip = _clips.Count > 0 ? _clips.Peek().Intersect(r) : r;
-                    _clips.Push(clip);
+                    var clip = clips.Count > 0 ? clips.Peek().Intersect(r) : r;
+                    clips.Push(clip);
                     Scissor(clip);
                     break;
                 }
             case DrawKind.PopClip:
-                if (_clips.Count > 0)
+                if (clips.Count > 0)
                 {
-                    _clips.Pop();
+                    clips.Pop();
                 }
                 Raylib_cs.Raylib.EndScissorMode();
-                if (_clips.Count > 0)
+                if (clips.Count > 0)
                 {
-                    Scissor(_clips.Peek());
+                    Scissor(clips.Peek());
                 }
                 break;
         }
@@ -201,15 +225,15 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
 
     private void DrawText(in DrawCommand c, RColor color)
     {
-        if (_metrics == null || string.IsNullOrEmpty(c.Text) || c.FontSize <= 0)
+        if (metrics == null || string.IsNullOrEmpty(c.Text) || c.FontSize <= 0)
         {
             return;
         }
-        var font = _metrics.Font;
+        var font = metrics.Font;
         float size = c.FontSize;
         int rasterSize = Math.Clamp((int)MathF.Round(size), 1, Font.MaxRasterSize);
         float scale = size / rasterSize;
-        float baseline = c.Rect.Y + _metrics.Baseline(size);
+        float baseline = c.Rect.Y + metrics.Baseline(size);
         float pen = c.Rect.X;
         bool exact = MathF.Abs(scale - 1f) < 0.02f;
         foreach (var rune in c.Text.EnumerateRunes())
@@ -244,7 +268,7 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
 
     private Texture2D Upload(Texture texture)
     {
-        if (_textures.TryGetValue(texture, out var known) && known.Version == texture.Version)
+        if (textures.TryGetValue(texture, out var known) && known.Version == texture.Version)
         {
             return known.Gpu;
         }
@@ -269,22 +293,22 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
                 {
                     // Alpha pages become white RGBA so the tint gives the colour, as in the software renderer.
                     int n = alpha.Pixels.Length;
-                    if (_convert.Length < n * 4)
+                    if (convert.Length < n * 4)
                     {
-                        _convert = new byte[n * 4];
+                        convert = new byte[n * 4];
                     }
                     for (int i = 0; i < n; i++)
                     {
-                        _convert[i * 4] = 255;
-                        _convert[i * 4 + 1] = 255;
-                        _convert[i * 4 + 2] = 255;
-                        _convert[i * 4 + 3] = alpha.Pixels[i];
+                        convert[i * 4] = 255;
+                        convert[i * 4 + 1] = 255;
+                        convert[i * 4 + 2] = 255;
+                        convert[i * 4 + 3] = alpha.Pixels[i];
                     }
-                    Raylib_cs.Raylib.UpdateTexture(gpu, _convert.AsSpan(0, n * 4));
+                    Raylib_cs.Raylib.UpdateTexture(gpu, convert.AsSpan(0, n * 4));
                     break;
                 }
         }
-        _textures[texture] = (gpu, texture.Version);
+        textures[texture] = (gpu, texture.Version);
         return gpu;
     }
 
@@ -353,16 +377,16 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
 
     public void Dispose()
     {
-        if (!_open)
+        if (!open)
         {
             return;
         }
-        foreach (var (gpu, _) in _textures.Values)
+        foreach (var (gpu, _) in textures.Values)
         {
             Raylib_cs.Raylib.UnloadTexture(gpu);
         }
-        _textures.Clear();
+        textures.Clear();
         Raylib_cs.Raylib.CloseWindow();
-        _open = false;
+        open = false;
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.App;
+namespace Tarnwick;
 
 /// <summary>The command line: which backend, how long to run, what to write.</summary>
 internal sealed class LaunchOptions

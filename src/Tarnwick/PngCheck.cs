@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.App;
+namespace Tarnwick;
 
 /// <summary>Tells whether a screenshot shows anything: it must decode and hold more than one colour.</summary>
 internal static class PngCheck

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
 
@@ -9,7 +10,7 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
     readonly DevServer server;
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
     readonly LogCapture log = new();
 
     public SocketWireTests(DevServer server) => this.server = server;
@@ -97,6 +98,18 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
         Assert.Equal(2, items.Count);
         Assert.All(items, i => Assert.Equal([3, "c"], i));
         Assert.Contains("room=room-42", server.Output, StringComparison.Ordinal);
+        socket.Close();
+    }
+
+    [Fact]
+    public void A_request_the_server_has_no_handler_for_still_ends()
+    {
+        var socket = Connect(server.LobbyUrl);
+        List<object?>? ack = null;
+        socket.Emit("NoSuchRequest", Values(), l => ack = [.. l]);
+        StepUntil(() => ack != null, "the error acknowledgement");
+        Assert.Empty(ack!);
+        Assert.Contains("no handler for NoSuchRequest", server.Output, StringComparison.Ordinal);
         socket.Close();
     }
 

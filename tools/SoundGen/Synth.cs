@@ -92,11 +92,3 @@ internal sealed class Synth
         };
     }
 }
-
-internal enum Wave
-{
-    Sine,
-    Soft,
-    Triangle,
-    Square,
-}

@@ -5,17 +5,20 @@ const { NAMES } = require('./tags');
 const FIXED = { bool: 1, u8: 1, i16: 2, i32: 4, i64: 8, f32: 4, v3: 12, v2: 8 };
 
 // Decodes a payload into typed values { t, v } (i64 as BigInt, byte arrays as Buffers).
-// Unknown tags are skipped; a value cut off by the end stops decoding and is reported in
-// `errors`. Nothing past the end is ever read.
+// Unknown tags are skipped; the first one is reported in `errors` with how many there were in
+// all, so a payload of junk costs one line, not one per byte. A value cut off by the end stops
+// decoding and is reported too. Nothing past the end is ever read.
 function decode(data) {
   const items = [];
   const errors = [];
   let pos = 0;
+  let unknown = 0;
+  let firstUnknown = '';
   while (pos < data.length) {
     const tagAt = pos;
     const t = NAMES[data[pos++]];
     if (t === undefined) {
-      errors.push(`unknown tag ${data[tagAt]} at byte ${tagAt} skipped`);
+      if (unknown++ === 0) firstUnknown = `unknown tag ${data[tagAt]} at byte ${tagAt} skipped`;
       continue;
     }
     const size = FIXED[t];
@@ -44,6 +47,7 @@ function decode(data) {
     pos += size;
     items.push({ t, v });
   }
+  if (unknown > 0) errors.unshift(unknown > 1 ? `${firstUnknown} (${unknown} unknown tags in all)` : firstUnknown);
   return { items, errors };
 }
 

@@ -28,9 +28,11 @@ function nextChar() {
 }
 
 function scramble(payload, name) {
+  // Names are at most 100 characters; a longer one from the wire fills the key with its first
+  // 100. The generator runs only for a name shorter than the payload, by its full length.
   const nameLength = Math.min(name.length, KEY_LENGTH);
   for (let k = 0; k < nameLength; k++) key[k] = name.charCodeAt(k);
-  if (nameLength < payload.length) {
+  if (name.length < payload.length) {
     state = payload.length | 0;
     const last = Math.min(KEY_LENGTH - 1, payload.length - 1);
     for (let k = nameLength; k <= last; k++) key[k] = nextChar();

@@ -26,18 +26,17 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
     public Dictionary<string, List<EffectBase>> readyPool = [];
     public Dictionary<string, List<EffectBase>> activeEffects = [];
 
-    [SerializeField] public GameObject? _prefabTrans;
-    [SerializeField] public GameObject? _readyTrans;
-    [SerializeField] public GameObject? _onSceneTrans;
+    [SerializeField] public GameObject? prefabTrans;
+    [SerializeField] public GameObject? readyTrans;
+    [SerializeField] public GameObject? onSceneTrans;
 
     /// <summary>The battle's round state; 0 means no round is running and nothing is shown.</summary>
     public Func<int> RoundState { get; set; } = static () => 1;
 
     public void RegisterBattleEffects()
     {
-        _readyTrans?.SetActive(false);
-        _prefabTrans?.SetActive(false);
-        EffectTemplates.RegisterAll(GameObject.Host);
+        readyTrans?.SetActive(false);
+        prefabTrans?.SetActive(false);
         foreach (string name in BattleEffectNames)
         {
             RegisterEffect(name);
@@ -56,13 +55,13 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
         {
             throw new ArgumentException($"effect registered twice: {name}", nameof(name));
         }
-        var instance = EngineObject.Instantiate(template, _prefabTrans);
+        var instance = EngineObject.Instantiate(template, prefabTrans);
         var effect = instance.AddComponent<EffectBase>();
         effect.effectName = name;
         templates.Add(name, effect);
         readyPool.Add(name, []);
         activeEffects.Add(name, []);
-        instance.SetParent(_prefabTrans, false);
+        instance.SetParent(prefabTrans, false);
     }
 
     public EffectBase? PlayAt(string name, Vector3 position, GameObject? parent = null)
@@ -84,7 +83,7 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
             effect = NewInstance(name);
         }
         activeEffects[name].Add(effect);
-        effect.GameObject.SetParent(parent ?? _onSceneTrans, false);
+        effect.GameObject.SetParent(parent ?? onSceneTrans, false);
         effect.Transform.Position = position;
         effect.GameObject.SetActive(false);
         effect.GameObject.SetActive(true);
@@ -123,7 +122,7 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
                 effect.GameObject.SetActive(true);
             }
         }
-        effect.GameObject.SetParent(parent ?? _onSceneTrans, false);
+        effect.GameObject.SetParent(parent ?? onSceneTrans, false);
         effect.Transform.Position = position - new Vector3(0, 0, 10);
         return true;
     }
@@ -151,7 +150,7 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
         {
             readyPool[name].Add(effect);
         }
-        effect.GameObject.SetParent(_readyTrans, false);
+        effect.GameObject.SetParent(readyTrans, false);
         effect.Transform.Position = Vector3.Zero;
         effect.Transform.Rotation = Quaternion.Identity;
     }
@@ -161,7 +160,7 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
 
     private EffectBase NewInstance(string name)
     {
-        var copy = EngineObject.Instantiate(templates[name].GameObject, _onSceneTrans);
+        var copy = EngineObject.Instantiate(templates[name].GameObject, onSceneTrans);
         copy.SetActive(true);
         return copy.GetComponent<EffectBase>()!;
     }

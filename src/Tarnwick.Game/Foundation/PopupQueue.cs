@@ -1,24 +1,5 @@
 namespace Tarnwick.Foundation;
 
-/// <summary>What an unlock announcement is about.</summary>
-public enum PopupKind
-{
-    Photo = 0,
-    TrashTalk = 1,
-    Character = 2,
-    Achievement = 3,
-    Album = 4,
-    Common = 5,
-    Quest = 6,
-}
-
-/// <summary>One queued unlock announcement.</summary>
-public sealed class PopupQueueItem(PopupKind kind, int id)
-{
-    public PopupKind kind = kind;
-    public int id = id;
-}
-
 /// <summary>Unlock announcements collected while the player is busy, shown later one after another.</summary>
 public sealed class PopupQueue : LazySingleton<PopupQueue>
 {

@@ -2,11 +2,6 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Foundation;
 
-public enum StackOpKind { Push = 0, Pop = 1, Change = 2 }
-
-/// <summary>One queued request of a <see cref="StackStateMachine{TEnum,TStateClass}"/>.</summary>
-public sealed record StackOp<TEnum>(StackOpKind Kind, TEnum Key, object? Param) where TEnum : struct, Enum;
-
 /// <summary>
 /// Several states alive at once as a stack (bottom first); every state on the stack is updated each tick.
 /// Push, pop and change requests are queued and applied in request order.

@@ -8,28 +8,28 @@ namespace Tarnwick.Platform.Animation;
 /// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
-    private readonly List<IAnimated> _active = [];
-    private readonly List<IAnimated> _snapshot = [];
+    private readonly List<IAnimated> active = [];
+    private readonly List<IAnimated> snapshot = [];
 
     public static AnimationSystem Of(PlatformHost host) =>
         host.GetSystem<AnimationSystem>() ?? throw new InvalidOperationException("the animation module is not installed on this host");
 
     internal void Register(IAnimated item)
     {
-        if (!_active.Contains(item))
+        if (!active.Contains(item))
         {
-            _active.Add(item);
+            active.Add(item);
         }
     }
 
-    internal void Unregister(IAnimated item) => _active.Remove(item);
+    internal void Unregister(IAnimated item) => active.Remove(item);
 
     public void Run(PlatformHost host)
     {
         float dt = host.Time.DeltaTime;
-        _snapshot.Clear();
-        _snapshot.AddRange(_active);
-        foreach (var item in _snapshot)
+        snapshot.Clear();
+        snapshot.AddRange(active);
+        foreach (var item in snapshot)
         {
             if (item is Component c && (!c.IsAlive() || !c.IsActiveAndEnabled))
             {

@@ -49,8 +49,8 @@ public sealed class FrameAnimation : Component, IAnimated
         }
     }
 
-    private float _baseAlpha = -1f;
-    private System.Numerics.Vector3 _baseScale;
+    private float baseAlpha = -1f;
+    private System.Numerics.Vector3 baseScale;
 
     public void Play()
     {
@@ -64,10 +64,10 @@ public sealed class FrameAnimation : Component, IAnimated
     protected override void OnEnable()
     {
         AnimationSystem.Of(GameObject.Host).Register(this);
-        if (_baseAlpha < 0 && GameObject.GetComponent<SpriteRenderer>() is { } r)
+        if (baseAlpha < 0 && GameObject.GetComponent<SpriteRenderer>() is { } r)
         {
-            _baseAlpha = r.Color.A;
-            _baseScale = Transform.LocalScale;
+            baseAlpha = r.Color.A;
+            baseScale = Transform.LocalScale;
         }
         if (PlayOnAwake)
         {
@@ -98,9 +98,9 @@ public sealed class FrameAnimation : Component, IAnimated
             renderer.Sprite = Frames[FrameIndex];
         }
         float progress = Math.Clamp(NormalizedTime, 0f, 1f);
-        if (_baseAlpha >= 0)
+        if (baseAlpha >= 0)
         {
-            float alpha = _baseAlpha;
+            float alpha = baseAlpha;
             if (!Loop && FadeOut > 0)
             {
                 float remaining = Length - Time;
@@ -109,7 +109,7 @@ public sealed class FrameAnimation : Component, IAnimated
             renderer.Color = renderer.Color with { A = alpha };
             if (EndScale != 1f && !Loop)
             {
-                Transform.LocalScale = _baseScale * (1f + (EndScale - 1f) * progress);
+                Transform.LocalScale = baseScale * (1f + (EndScale - 1f) * progress);
             }
         }
     }

@@ -12,9 +12,9 @@ namespace Tarnwick.Platform.Animation;
 /// </summary>
 public sealed class ParticleEmitter : Renderer, IAnimated
 {
-    private readonly List<Particle> _particles = [];
-    private float _emitDebt;
-    private int _cycle = -1;
+    private readonly List<Particle> particles = [];
+    private float emitDebt;
+    private int cycle = -1;
 
     /// <summary>Seconds of one cycle.</summary>
     [field: SerializeField]
@@ -84,15 +84,15 @@ public sealed class ParticleEmitter : Renderer, IAnimated
     /// <summary>Seconds since the last <see cref="Play"/>.</summary>
     public float Time { get; private set; }
 
-    public int ParticleCount => _particles.Count;
+    public int ParticleCount => particles.Count;
 
     /// <summary>Starts from time 0, dropping any live particles.</summary>
     public void Play()
     {
-        _particles.Clear();
+        particles.Clear();
         Time = 0f;
-        _cycle = -1;
-        _emitDebt = 0f;
+        cycle = -1;
+        emitDebt = 0f;
         IsPlaying = true;
         IsEmitting = true;
     }
@@ -105,7 +105,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
     {
         IsEmitting = false;
         IsPlaying = false;
-        _particles.Clear();
+        particles.Clear();
     }
 
     /// <summary>Still emitting, or any particle alive; with children, any emitter below counts too.</summary>
@@ -129,7 +129,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
         return false;
     }
 
-    private bool AliveSelf => IsPlaying && ((IsEmitting && (Looping || Time < Duration)) || _particles.Count > 0);
+    private bool AliveSelf => IsPlaying && ((IsEmitting && (Looping || Time < Duration)) || particles.Count > 0);
 
     protected override void OnEnable()
     {
@@ -164,37 +164,37 @@ public sealed class ParticleEmitter : Renderer, IAnimated
             else
             {
                 int cycle = Duration > 0 ? (int)(Time / Duration) : 0;
-                if (cycle != _cycle)
+                if (cycle != this.cycle)
                 {
-                    _cycle = cycle;
+                    this.cycle = cycle;
                     Emit(BurstCount);
                 }
                 if (Rate > 0)
                 {
-                    _emitDebt += Rate * deltaTime;
-                    int n = (int)_emitDebt;
-                    _emitDebt -= n;
+                    emitDebt += Rate * deltaTime;
+                    int n = (int)emitDebt;
+                    emitDebt -= n;
                     Emit(n);
                 }
             }
         }
         float keep = MathF.Pow(Math.Clamp(Drag, 0.0001f, 1f), deltaTime);
-        for (int i = _particles.Count - 1; i >= 0; i--)
+        for (int i = particles.Count - 1; i >= 0; i--)
         {
-            var p = _particles[i];
+            var p = particles[i];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime)
             {
-                _particles.RemoveAt(i);
+                particles.RemoveAt(i);
                 continue;
             }
             p.Velocity = (p.Velocity + Gravity * deltaTime) * keep;
             p.Position += new Vector3(p.Velocity * deltaTime, 0);
             p.Rotation += p.Spin * deltaTime;
-            _particles[i] = p;
+            particles[i] = p;
         }
         Time += deltaTime;
-        if (!IsEmitting && _particles.Count == 0 && (Looping || Time >= Duration))
+        if (!IsEmitting && particles.Count == 0 && (Looping || Time >= Duration))
         {
             IsPlaying = false;
         }
@@ -204,7 +204,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
     {
         var rng = GameObject.Host.Random;
         var origin = Transform.Position;
-        for (int i = 0; i < count && _particles.Count < MaxParticles; i++)
+        for (int i = 0; i < count && particles.Count < MaxParticles; i++)
         {
             float angle = (Direction + (rng.NextFloat(0f, 1f) - 0.5f) * Spread) * MathF.PI / 180f;
             float speed = StartSpeed * (1f + (rng.NextFloat(0f, 1f) - 0.5f) * 2f * SpeedJitter);
@@ -216,7 +216,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
                 float around = rng.NextFloat(0f, MathF.PI * 2f);
                 offset = new Vector2(MathF.Cos(around), MathF.Sin(around)) * Radius * MathF.Sqrt(rng.NextFloat(0f, 1f));
             }
-            _particles.Add(new Particle
+            particles.Add(new Particle
             {
                 Position = origin + new Vector3(offset, 0),
                 Velocity = dir * speed,
@@ -229,7 +229,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
 
     protected internal override void Draw(RenderContext context)
     {
-        foreach (var p in _particles)
+        foreach (var p in particles)
         {
             float t = p.Lifetime > 0 ? p.Age / p.Lifetime : 1f;
             var c = Color.Lerp(StartColor, EndColor, t);

@@ -3,12 +3,12 @@ namespace Tarnwick.Platform.Audio;
 /// <summary>A named group of items sharing one volume ("BGM", "SFX", "BattleBGM", "BattleSFX").</summary>
 public sealed class AudioCategory
 {
-    private readonly AudioToolkit _owner;
-    private float _volume = 1f;
+    private readonly AudioToolkit owner;
+    private float volume = 1f;
 
     internal AudioCategory(AudioToolkit owner, string name)
     {
-        _owner = owner;
+        this.owner = owner;
         Name = name;
     }
 
@@ -18,14 +18,14 @@ public sealed class AudioCategory
     /// <summary>0–1, default 1; a change applies to sounds already playing.</summary>
     public float Volume
     {
-        get => _volume;
+        get => volume;
         set
         {
             float v = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
-            if (v != _volume)
+            if (v != volume)
             {
-                _volume = v;
-                _owner.RefreshVolumes(this);
+                volume = v;
+                owner.RefreshVolumes(this);
             }
         }
     }

@@ -9,13 +9,13 @@ namespace Tarnwick.Platform.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private byte[]? _data;
+    private byte[]? data;
 
     public AudioClip(string name, string format, byte[] data, float lengthSeconds, string? sourcePath = null)
     {
         Name = name;
         Format = format;
-        _data = data;
+        this.data = data;
         Length = lengthSeconds;
         SourcePath = sourcePath;
     }
@@ -29,22 +29,22 @@ public sealed class AudioClip
     public string? SourcePath { get; }
 
     /// <summary>False after <see cref="UnloadAudioData"/> until the data is read again.</summary>
-    public bool IsLoaded => _data != null;
+    public bool IsLoaded => data != null;
 
     /// <summary>The file bytes, read again from disk when they were unloaded.</summary>
     public byte[]? Data
     {
         get
         {
-            if (_data == null && SourcePath != null && File.Exists(SourcePath))
+            if (data == null && SourcePath != null && File.Exists(SourcePath))
             {
-                _data = File.ReadAllBytes(SourcePath);
+                data = File.ReadAllBytes(SourcePath);
             }
-            return _data;
+            return data;
         }
     }
 
-    public void UnloadAudioData() => _data = null;
+    public void UnloadAudioData() => data = null;
 
     /// <summary>Reads a clip from file bytes; the format comes from the file extension.</summary>
     public static AudioClip FromFile(string name, string path)

@@ -10,24 +10,24 @@ namespace Tarnwick.Platform.Audio;
 /// </summary>
 public sealed class AudioToolkit : IDisposable
 {
-    private readonly Func<double> _clock;
-    private readonly List<AudioCategory> _categories = [];
-    private readonly Dictionary<string, AudioItem> _items = new(StringComparer.Ordinal);
-    private readonly List<SoundHandle> _playing = [];
-    private readonly List<SoundHandle> _snapshot = [];
-    private readonly Dictionary<string, string[]> _playlists = new(StringComparer.Ordinal);
-    private string[]? _playlist;
-    private int _playlistIndex;
+    private readonly Func<double> clock;
+    private readonly List<AudioCategory> categories = [];
+    private readonly Dictionary<string, AudioItem> items = new(StringComparer.Ordinal);
+    private readonly List<SoundHandle> playing = [];
+    private readonly List<SoundHandle> snapshot = [];
+    private readonly Dictionary<string, string[]> playlists = new(StringComparer.Ordinal);
+    private string[]? playlist;
+    private int playlistIndex;
 
     /// <param name="clock">Seconds of real time (the platform's unscaled time).</param>
     public AudioToolkit(IAudioBackend backend, Func<double> clock)
     {
         Backend = backend;
-        _clock = clock;
+        this.clock = clock;
     }
 
     public IAudioBackend Backend { get; }
-    public IReadOnlyList<AudioCategory> Categories => _categories;
+    public IReadOnlyList<AudioCategory> Categories => categories;
 
     /// <summary>The music track playing or waiting for its delay, if any.</summary>
     public SoundHandle? Music { get; private set; }
@@ -46,38 +46,38 @@ public sealed class AudioToolkit : IDisposable
             return existing;
         }
         var category = new AudioCategory(this, name);
-        _categories.Add(category);
+        categories.Add(category);
         return category;
     }
 
-    public AudioCategory? GetCategory(string name) => _categories.Find(c => c.Name == name);
+    public AudioCategory? GetCategory(string name) => categories.Find(c => c.Name == name);
 
     /// <summary>Adds a clip as a new item under <paramref name="id"/>; an existing id is replaced.</summary>
     public AudioItem AddItem(AudioCategory category, string id, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(category);
         ArgumentNullException.ThrowIfNull(clip);
-        if (_items.TryGetValue(id, out var old))
+        if (items.TryGetValue(id, out var old))
         {
             old.Category.Items.Remove(old);
         }
         var item = new AudioItem(id, category, clip);
         category.Items.Add(item);
-        _items[id] = item;
+        items[id] = item;
         return item;
     }
 
-    public bool IsRegistered(string id) => _items.ContainsKey(id);
+    public bool IsRegistered(string id) => items.ContainsKey(id);
 
-    public bool HasSound(string id) => _items.ContainsKey(id);
+    public bool HasSound(string id) => items.ContainsKey(id);
 
-    public AudioItem? GetItem(string id) => _items.GetValueOrDefault(id);
+    public AudioItem? GetItem(string id) => items.GetValueOrDefault(id);
 
     /// <summary>Stops the category's sounds and drops their audio data; the items stay registered.</summary>
     public void UnloadCategoryAudio(AudioCategory category)
     {
         ArgumentNullException.ThrowIfNull(category);
-        foreach (var handle in _playing.ToArray())
+        foreach (var handle in playing.ToArray())
         {
             if (handle.Item.Category == category)
             {
@@ -125,12 +125,12 @@ public sealed class AudioToolkit : IDisposable
         return Start(id, volume * gain, pan, 0f, 0f, music: false);
     }
 
-    public bool IsPlaying(string id) => _playing.Exists(h => h.Item.Id == id && h.IsPlaying);
+    public bool IsPlaying(string id) => playing.Exists(h => h.Item.Id == id && h.IsPlaying);
 
     /// <summary>Replaces the music track; does nothing when that id already plays.</summary>
     public SoundHandle? PlayMusic(string id, float volume = 1f, float delay = 0f, float startTime = 0f)
     {
-        _playlist = null;
+        playlist = null;
         return StartMusic(id, volume, delay, startTime);
     }
 
@@ -141,7 +141,7 @@ public sealed class AudioToolkit : IDisposable
     /// <summary>Stops the music, at once or fading out over <paramref name="fade"/> seconds.</summary>
     public void StopMusic(float fade = 0f)
     {
-        _playlist = null;
+        playlist = null;
         var music = Music;
         if (music == null)
         {
@@ -153,27 +153,27 @@ public sealed class AudioToolkit : IDisposable
             return;
         }
         music.FadeFrom = music.Volume;
-        music.FadeStart = _clock();
+        music.FadeStart = clock();
         music.FadeSeconds = fade;
     }
 
     /// <summary>Names a list of music ids to play one after another, round and round.</summary>
-    public void SetPlaylist(string name, params string[] ids) => _playlists[name] = ids;
+    public void SetPlaylist(string name, params string[] ids) => playlists[name] = ids;
 
     /// <summary>Starts a playlist from its first track; false when it is unknown or empty.</summary>
     public bool PlayMusicPlaylist(string name)
     {
-        if (!_playlists.TryGetValue(name, out var ids) || ids.Length == 0)
+        if (!playlists.TryGetValue(name, out var ids) || ids.Length == 0)
         {
             return false;
         }
-        _playlist = null;
+        playlist = null;
         if (Music != null)
         {
             Stop(Music);
         }
-        _playlist = ids;
-        _playlistIndex = 0;
+        playlist = ids;
+        playlistIndex = 0;
         StartMusic(ids[0], 1f, 0f, 0f);
         return true;
     }
@@ -181,7 +181,7 @@ public sealed class AudioToolkit : IDisposable
     /// <summary>Ends every sound whose item is flagged to end with its scene.</summary>
     public void OnSceneUnloaded()
     {
-        foreach (var handle in _playing.ToArray())
+        foreach (var handle in playing.ToArray())
         {
             if (handle.Item.EndOnSceneUnload)
             {
@@ -192,7 +192,7 @@ public sealed class AudioToolkit : IDisposable
 
     public void StopAll()
     {
-        foreach (var handle in _playing.ToArray())
+        foreach (var handle in playing.ToArray())
         {
             Stop(handle);
         }
@@ -200,10 +200,10 @@ public sealed class AudioToolkit : IDisposable
 
     public void Update()
     {
-        double now = _clock();
-        _snapshot.Clear();
-        _snapshot.AddRange(_playing);
-        foreach (var handle in _snapshot)
+        double now = clock();
+        snapshot.Clear();
+        snapshot.AddRange(playing);
+        foreach (var handle in snapshot)
         {
             if (handle.Stopped)
             {
@@ -265,7 +265,7 @@ public sealed class AudioToolkit : IDisposable
 
     internal void RefreshVolumes(AudioCategory category)
     {
-        foreach (var handle in _playing)
+        foreach (var handle in playing)
         {
             if (handle.Started && !handle.Stopped && handle.Item.Category == category)
             {
@@ -280,7 +280,7 @@ public sealed class AudioToolkit : IDisposable
         {
             return Music;
         }
-        if (!_items.ContainsKey(id))
+        if (!items.ContainsKey(id))
         {
             return null;
         }
@@ -294,12 +294,12 @@ public sealed class AudioToolkit : IDisposable
 
     private SoundHandle? Start(string id, float volume, float pan, float delay, float startTime, bool music)
     {
-        if (!_items.TryGetValue(id, out var item))
+        if (!items.TryGetValue(id, out var item))
         {
             return null;
         }
-        var handle = new SoundHandle(this, item, Math.Clamp(volume, 0f, 1f), pan, _clock() + Math.Max(0f, delay), Math.Max(0f, startTime), music);
-        _playing.Add(handle);
+        var handle = new SoundHandle(this, item, Math.Clamp(volume, 0f, 1f), pan, clock() + Math.Max(0f, delay), Math.Max(0f, startTime), music);
+        playing.Add(handle);
         if (delay <= 0)
         {
             Begin(handle, handle.StartTime);
@@ -319,7 +319,7 @@ public sealed class AudioToolkit : IDisposable
     private void Finish(SoundHandle handle)
     {
         handle.Stopped = true;
-        _playing.Remove(handle);
+        playing.Remove(handle);
         if (handle == Music)
         {
             Music = null;
@@ -329,14 +329,14 @@ public sealed class AudioToolkit : IDisposable
 
     private void AdvancePlaylist()
     {
-        if (_playlist == null || _playlist.Length == 0)
+        if (playlist == null || playlist.Length == 0)
         {
             return;
         }
-        _playlistIndex = (_playlistIndex + 1) % _playlist.Length;
-        var list = _playlist;
-        StartMusic(list[_playlistIndex], 1f, 0f, 0f);
-        _playlist = list;
+        playlistIndex = (playlistIndex + 1) % playlist.Length;
+        var list = playlist;
+        StartMusic(list[playlistIndex], 1f, 0f, 0f);
+        playlist = list;
     }
 
     private static float Effective(SoundHandle handle) =>

@@ -7,14 +7,14 @@ namespace Tarnwick.Platform.Audio;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly Func<double> _clock;
-    private readonly Dictionary<int, double> _endTimes = [];
-    private int _nextVoice;
+    private readonly Func<double> clock;
+    private readonly Dictionary<int, double> endTimes = [];
+    private int nextVoice;
 
     /// <param name="clock">Seconds of real time; the platform passes its unscaled time.</param>
     public SilentAudioBackend(Func<double> clock)
     {
-        _clock = clock;
+        this.clock = clock;
     }
 
     /// <summary>Calls kept; a long run without a device drops the oldest half beyond this.</summary>
@@ -25,26 +25,26 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, float pan, bool loop, float startTime, bool stream)
     {
-        int voice = ++_nextVoice;
+        int voice = ++nextVoice;
         double remaining = Math.Max(0.0, clip.Length - startTime);
-        _endTimes[voice] = loop ? double.PositiveInfinity : _clock() + remaining;
+        endTimes[voice] = loop ? double.PositiveInfinity : clock() + remaining;
         Record(new AudioCall(stream ? "stream" : "play", clip.Name, volume, pan, loop, voice));
         return voice;
     }
 
     public void Stop(int voice)
     {
-        if (_endTimes.Remove(voice))
+        if (endTimes.Remove(voice))
         {
             Record(new AudioCall("stop", "", 0, 0, false, voice));
         }
     }
 
-    public bool IsPlaying(int voice) => _endTimes.TryGetValue(voice, out double end) && _clock() < end;
+    public bool IsPlaying(int voice) => endTimes.TryGetValue(voice, out double end) && clock() < end;
 
     public void SetVolume(int voice, float volume)
     {
-        if (_endTimes.ContainsKey(voice))
+        if (endTimes.ContainsKey(voice))
         {
             Record(new AudioCall("volume", "", volume, 0, false, voice));
         }
@@ -63,15 +63,15 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Update()
     {
-        double now = _clock();
-        foreach (var (voice, end) in _endTimes)
+        double now = clock();
+        foreach (var (voice, end) in endTimes)
         {
             if (now >= end)
             {
-                _endTimes.Remove(voice);
+                endTimes.Remove(voice);
             }
         }
     }
 
-    public void Dispose() => _endTimes.Clear();
+    public void Dispose() => endTimes.Clear();
 }

@@ -3,11 +3,11 @@ namespace Tarnwick.Platform.Audio;
 /// <summary>One playing (or delayed) instance of an item.</summary>
 public sealed class SoundHandle
 {
-    private readonly AudioToolkit _owner;
+    private readonly AudioToolkit owner;
 
     internal SoundHandle(AudioToolkit owner, AudioItem item, float volume, float pan, double startAt, float startTime, bool music)
     {
-        _owner = owner;
+        this.owner = owner;
         Item = item;
         Volume = volume;
         Pan = pan;
@@ -32,9 +32,9 @@ public sealed class SoundHandle
     internal float FadeSeconds { get; set; }
 
     /// <summary>True while waiting for its delay or while the device plays it.</summary>
-    public bool IsPlaying => !Stopped && (!Started || _owner.Backend.IsPlaying(Voice) || AudioToolkit.HasNextClip(this));
+    public bool IsPlaying => !Stopped && (!Started || owner.Backend.IsPlaying(Voice) || AudioToolkit.HasNextClip(this));
 
-    public void Stop() => _owner.Stop(this);
+    public void Stop() => owner.Stop(this);
 
     public override string ToString() => $"{Item.Id} playing={IsPlaying}";
 }

@@ -1,19 +1,25 @@
-using System.IO.Compression;
-using System.Text.Json;
+using System.Text;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Content;
 
 /// <summary>
-/// Downloaded bundles on disk, keyed by the address's file name plus the content hash. The file name is the address's
-/// last segment with separators and ".." refused, and always resolves inside the cache folder.
+/// Downloaded bundles on disk, keyed by the address's file name plus the content hash ("name.hash"), each with its
+/// unpacked folder beside it ("name.hash.d"). The file name is the address's last segment with separators and ".."
+/// refused, and always resolves inside the cache folder. Only bundles that passed their checks are stored.
 /// </summary>
 public sealed class BundleCache(string folder)
 {
+    /// <summary>Longest file name taken from an address (UTF-8 bytes), leaving room for the hash and the suffixes.</summary>
+    public const int MaxFileNameBytes = 160;
+
     public string Folder { get; } = Path.GetFullPath(folder);
 
     /// <summary>Accepted for compatibility; bundles are stored as they come.</summary>
     public bool Compression { get; set; }
+
+    /// <summary>Checked when reading the names inside cached bundles.</summary>
+    internal BundleLimits Limits { get; set; } = new();
 
     /// <summary>The last segment of an address, or null when it cannot name a file safely.</summary>
     public static string? FileNameOf(string urlOrFileName)
@@ -22,9 +28,11 @@ public sealed class BundleCache(string folder)
         var q = s.IndexOfAny(['?', '#']);
         if (q >= 0) s = s[..q];
         var slash = s.LastIndexOf('/');
-        var name = Uri.UnescapeDataString(slash >= 0 ? s[(slash + 1)..] : s);
+        string name;
+        try { name = Uri.UnescapeDataString(slash >= 0 ? s[(slash + 1)..] : s); }
+        catch (UriFormatException) { return null; }
         if (name.Length == 0 || name is "." or ".." || name.Contains("..", StringComparison.Ordinal) ||
-            name.IndexOfAny(['/', '\\', ':', '\0']) >= 0)
+            name.IndexOfAny(['/', '\\', ':', '\0']) >= 0 || Encoding.UTF8.GetByteCount(name) > MaxFileNameBytes)
             return null;
         return name;
     }
@@ -37,51 +45,74 @@ public sealed class BundleCache(string folder)
         return path.StartsWith(Folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? path : null;
     }
 
+    /// <summary>The folder a cached bundle file is unpacked into.</summary>
+    public static string UnpackFolderOf(string cachedPath) => cachedPath + ".d";
+
     public bool Has(string urlOrFileName, ContentHash hash) => PathOf(urlOrFileName, hash) is { } p && File.Exists(p);
 
-    /// <summary>Stores downloaded bytes atomically; returns the stored path.</summary>
+    /// <summary>Stores checked bytes atomically (written, flushed, renamed); returns the stored path.</summary>
     public string? Store(string urlOrFileName, ContentHash hash, byte[] bytes)
     {
         var path = PathOf(urlOrFileName, hash);
         if (path is null) return null;
         Directory.CreateDirectory(Folder);
-        var temp = path + ".part";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
-        return path;
+        var temp = path + "." + Guid.NewGuid().ToString("N")[..8] + ".part";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return path;
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
     }
 
-    /// <summary>Removes every cached version of the bundle with this internal name except the one with <paramref name="hash"/>.</summary>
+    /// <summary>Deletes a cached bundle file and its unpacked folder (a cached file that failed its checks).</summary>
+    public void Remove(string cachedPath)
+    {
+        try
+        {
+            if (File.Exists(cachedPath)) File.Delete(cachedPath);
+            var unpacked = UnpackFolderOf(cachedPath);
+            if (Directory.Exists(unpacked)) Directory.Delete(unpacked, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Bundle cache could not remove {cachedPath}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Removes every cached version of the bundle with this internal name except the one with <paramref name="hash"/>,
+    /// each with its unpacked folder.
+    /// </summary>
     public void KeepOnly(string bundleName, ContentHash hash)
     {
         if (!Directory.Exists(Folder)) return;
+        var keep = "." + hash;
         foreach (var file in Directory.GetFiles(Folder))
         {
-            if (file.EndsWith(".part", StringComparison.Ordinal) || file.EndsWith(hash.ToString(), StringComparison.Ordinal)) continue;
-            if (!string.Equals(InternalName(file), bundleName, StringComparison.OrdinalIgnoreCase)) continue;
-            try { File.Delete(file); }
-            catch (IOException e) { Log.Warning($"Bundle cache could not remove {file}: {e.Message}"); }
+            if (file.EndsWith(".part", StringComparison.Ordinal) || file.EndsWith(keep, StringComparison.Ordinal)) continue;
+            if (!string.Equals(BundleUnpacker.ReadName(file, Limits), bundleName, StringComparison.OrdinalIgnoreCase)) continue;
+            Remove(file);
         }
     }
 
     public void Clear()
     {
-        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
-    }
-
-    static string? InternalName(string zipPath)
-    {
         try
         {
-            using var zip = ZipFile.OpenRead(zipPath);
-            using var s = zip.GetEntry("manifest.json")?.Open();
-            if (s is null) return null;
-            using var doc = JsonDocument.Parse(s);
-            return doc.RootElement.TryGetProperty("name", out var n) ? n.GetString() : null;
+            if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            Log.Warning($"Bundle cache could not be cleared: {e.Message}");
         }
     }
 }

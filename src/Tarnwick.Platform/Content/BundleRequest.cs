@@ -1,3 +1,4 @@
+using System.Collections;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
 using Tarnwick.Platform.Web;
@@ -6,104 +7,169 @@ namespace Tarnwick.Platform.Content;
 
 /// <summary>
 /// Fetches a bundle: from the cache when the file name and hash are there, else over HTTP (or from a local file), then
-/// opens and registers it. Completion arrives through the main-thread queue, never inside <see cref="Get"/>.
+/// checks it (size limits, content hash, every entry's CRC-32), unpacks it on the background runner and registers it.
+/// Nothing is cached before it passed; a cached file that fails is deleted and fetched again. Completion arrives on the
+/// main thread, never inside <see cref="Get"/>, and every request ends, with an error naming the bundle when it fails.
 /// </summary>
 public sealed class BundleRequest : IAsyncOperation, IDisposable
 {
+    readonly string url;
+    readonly string label;
     volatile bool done;
     WebRequest? download;
-    RoutineHandle routine;
+    BackgroundTask? task;
 
-    BundleRequest() { }
+    BundleRequest(string url)
+    {
+        this.url = url;
+        label = BundleCache.FileNameOf(url) ?? url;
+    }
 
     public bool IsDone => done;
     public float Progress => done ? 1f : download?.Progress ?? 0f;
     public string Error { get; private set; } = "";
     public AssetBundle? Bundle { get; private set; }
 
-    /// <summary>Seconds before a download counts as failed.</summary>
-    public static double TimeoutSeconds { get; set; } = 30;
+    /// <summary>True when the bundle came from the cache without a download.</summary>
+    public bool FromCache { get; private set; }
 
+    /// <param name="checksum">Carried for the callers that have one; the content hash and the entries' CRC-32 are what is checked.</param>
     public static BundleRequest Get(string url, ContentHash hash, uint checksum = 0)
     {
-        _ = checksum; // the zip's own checks cover corruption
+        _ = checksum;
         var host = PlatformHost.Current;
-        var store = host.Content;
-        var request = new BundleRequest();
-        var cached = store.BundleCache.PathOf(url, hash);
+        var request = new BundleRequest(url);
+        var cached = host.Content.BundleCache.PathOf(url, hash);
         if (cached is null)
         {
-            host.MainThread.Post(() => request.Finish(null, "bundle address names no safe file: " + url));
+            host.MainThread.Post(() => request.Finish(null, "the address names no safe file name"));
             return request;
         }
-        if (File.Exists(cached))
-        {
-            host.MainThread.Post(() => request.Open(store, cached));
-            return request;
-        }
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
-        {
-            request.download = WebRequest.Get(url);
-            request.download.TimeoutSeconds = TimeoutSeconds;
-            request.download.Send();
-            request.routine = host.Routines.Start(request.AwaitDownload(store, url, hash), null, Segment.PerFrame, null);
-            return request;
-        }
-        // A local file (tests, side-loaded bundles): read on a worker, then cache and open on the main thread.
-        var path = uri?.IsFile == true ? uri.LocalPath : url;
-        _ = Task.Run(() =>
-        {
-            byte[]? bytes = null;
-            string error = "";
-            try { bytes = File.ReadAllBytes(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { error = e.Message; }
-            host.MainThread.Post(() => request.Store(store, url, hash, bytes, error));
-        });
+        request.task = BackgroundTasks.Start(null, request.Run(host.Content, hash, cached));
         return request;
     }
 
-    System.Collections.IEnumerator AwaitDownload(ContentStore store, string url, ContentHash hash)
+    /// <summary>Starts on a worker; hops to the main thread for the download and the registration.</summary>
+    IEnumerator Run(ContentStore store, ContentHash hash, string cachedPath)
     {
-        var web = download!;
-        yield return web;
-        Store(store, url, hash, web.Outcome == WebOutcome.Success ? web.Data : null, web.Error);
+        var limits = store.BundleLimits;
+        string? error;
+        UnpackedBundle? unpacked;
+        if (File.Exists(cachedPath))
+        {
+            (unpacked, error) = Attempt(() => OpenCached(cachedPath, hash, limits));
+            if (unpacked is not null)
+            {
+                yield return ThreadMarkers.ToMainThread;
+                FromCache = true;
+                Register(store, unpacked);
+                yield break;
+            }
+            Log.Warning($"Cached bundle {label} failed its checks and is fetched again: {error}");
+            store.BundleCache.Remove(cachedPath);
+        }
+
+        byte[]? bytes;
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+        {
+            yield return ThreadMarkers.ToMainThread;
+            if (done) yield break;
+            download = WebRequest.Get(url);
+            download.TimeoutSeconds = limits.TimeoutSeconds;
+            download.MaxReplyBytes = limits.MaxBundleBytes;
+            download.Send();
+            yield return download;
+            if (done) yield break;
+            if (download.Outcome != WebOutcome.Success)
+            {
+                Finish(null, download.Error.Length > 0 ? download.Error : "download failed");
+                yield break;
+            }
+            bytes = download.Data;
+            yield return ThreadMarkers.ToWorkerThread;
+        }
+        else
+        {
+            // A local file (tests, side-loaded bundles).
+            var path = uri?.IsFile == true ? uri.LocalPath : url;
+            (bytes, error) = Attempt(() => ReadLimited(path, limits));
+            if (bytes is null)
+            {
+                yield return ThreadMarkers.ToMainThread;
+                Finish(null, error!);
+                yield break;
+            }
+        }
+
+        (unpacked, error) = Attempt(() => CheckAndStore(store, bytes, hash, cachedPath));
+        yield return ThreadMarkers.ToMainThread;
+        if (unpacked is null) Finish(null, error!);
+        else Register(store, unpacked);
     }
 
-    void Store(ContentStore store, string url, ContentHash hash, byte[]? bytes, string error)
+    static UnpackedBundle OpenCached(string path, ContentHash hash, BundleLimits limits)
+    {
+        var bytes = ReadLimited(path, limits);
+        BundleUnpacker.Verify(bytes, hash, limits);
+        return BundleUnpacker.Unpack(bytes, BundleCache.UnpackFolderOf(path), limits);
+    }
+
+    UnpackedBundle CheckAndStore(ContentStore store, byte[] bytes, ContentHash hash, string cachedPath)
+    {
+        BundleUnpacker.Verify(bytes, hash, store.BundleLimits);
+        var unpacked = BundleUnpacker.Unpack(bytes, BundleCache.UnpackFolderOf(cachedPath), store.BundleLimits);
+        try
+        {
+            if (store.BundleCache.Store(url, hash, bytes) is null) throw new BundleRejectedException("the address names no safe file name");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            store.BundleCache.Remove(cachedPath);
+            throw new BundleRejectedException($"bundle could not be cached: {e.Message}");
+        }
+        return unpacked;
+    }
+
+    static byte[] ReadLimited(string path, BundleLimits limits)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read);
+        if (stream.Length > limits.MaxBundleBytes)
+            throw new BundleRejectedException($"bundle file of {stream.Length} bytes is over the limit of {limits.MaxBundleBytes}");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>Runs a check on the worker; any failure becomes the request's reason, so the request always ends.</summary>
+    static (T? Value, string? Error) Attempt<T>(Func<T> work) where T : class
+    {
+        try { return (work(), null); }
+        catch (BundleRejectedException e) { return (null, e.Message); }
+        catch (Exception e) { return (null, $"{e.GetType().Name}: {e.Message}"); }
+    }
+
+    void Register(ContentStore store, UnpackedBundle unpacked)
     {
         if (done) return;
-        if (bytes is null) { Finish(null, error.Length > 0 ? error : "download failed"); return; }
-        var path = store.BundleCache.Store(url, hash, bytes);
-        if (path is null) Finish(null, "bundle could not be cached");
-        else Open(store, path);
-    }
-
-    void Open(ContentStore store, string path)
-    {
-        var unpack = path + ".d";
-        var bundle = AssetBundle.Open(store, path, unpack, out var error);
-        if (bundle is null)
-        {
-            Log.Error($"Bundle could not be opened: {path} ({error})");
-            Finish(null, error);
-            return;
-        }
+        var bundle = AssetBundle.FromUnpacked(store, unpacked);
         store.Bundles.Add(bundle);
         Finish(bundle, "");
     }
 
     void Finish(AssetBundle? bundle, string error)
     {
+        if (done) return;
         Bundle = bundle;
-        Error = error;
+        Error = bundle is null ? $"bundle {label}: {error}" : "";
+        if (bundle is null) Log.Error("Bundle request failed: " + Error);
         done = true;
     }
 
-    /// <summary>Cancels a download in flight.</summary>
+    /// <summary>Cancels a request in flight.</summary>
     public void Dispose()
     {
         download?.Dispose();
-        if (!routine.IsEmpty && PlatformHost.HasCurrent) PlatformHost.Current.Routines.Kill(routine);
+        task?.Cancel();
         if (!done) Finish(null, "cancelled");
     }
 }

@@ -3,19 +3,6 @@ using Tarnwick.Platform.Routines;
 
 namespace Tarnwick.Platform.Content;
 
-/// <summary>Turns a content file into an asset of one type; other modules register loaders for sprites, audio….</summary>
-public interface IAssetLoader
-{
-    /// <summary>File endings this loader reads, with the dot, in order of preference (".png").</summary>
-    IReadOnlyList<string> Extensions { get; }
-
-    /// <summary>Reads the file; null (after logging why) when it cannot.</summary>
-    object? Load(string path, string filePath);
-
-    /// <summary>An asset for a path with no file (a generated placeholder), or null.</summary>
-    object? Fallback(string path) => null;
-}
-
 /// <summary>
 /// The built-in resources: the content/ folder indexed by lower-cased relative path without extension, so
 /// "Global/Table/Facility" finds content/Global/Table/Facility.csv whatever the case. Loads never throw.
@@ -32,7 +19,7 @@ public sealed class ContentStore
         this.host = host;
         Root = root is null ? null : Path.GetFullPath(root);
         DataFolder = dataFolder;
-        BundleCache = new BundleCache(Path.Combine(dataFolder, "bundles"));
+        BundleCache = new BundleCache(Path.Combine(dataFolder, "bundles")) { Limits = BundleLimits };
         loaders[typeof(TextAsset)] = new TextAssetLoader();
         Reindex();
     }
@@ -44,6 +31,9 @@ public sealed class ContentStore
     public string DataFolder { get; }
 
     public BundleCache BundleCache { get; }
+
+    /// <summary>What a bundle may claim before it is refused, and how long its download may take.</summary>
+    public BundleLimits BundleLimits { get; } = new();
     public BundleRegistry Bundles { get; } = new();
 
     public void Reindex()
@@ -165,33 +155,4 @@ public sealed class ContentStore
             return asset;
         }
     }
-}
-
-/// <summary>An asynchronous content load.</summary>
-public sealed class ContentRequest<T> : IAsyncOperation where T : class
-{
-    public bool IsDone { get; private set; }
-    public T? Asset { get; private set; }
-
-    internal void Finish(T? asset)
-    {
-        Asset = asset;
-        IsDone = true;
-    }
-}
-
-/// <summary>Static view of the current host's content.</summary>
-public static class Content
-{
-    static ContentStore C => PlatformHost.Current.Content;
-    public static T? Load<T>(string path) where T : class => C.Load<T>(path);
-    public static ContentRequest<T> LoadAsync<T>(string path) where T : class => C.LoadAsync<T>(path);
-    public static bool Exists(string path) => C.Exists(path);
-}
-
-/// <summary>Static view of the current host's template registry.</summary>
-public static class Templates
-{
-    public static void Register(string path, Func<GameObject> builder) => PlatformHost.Current.Templates.Register(path, builder);
-    public static GameObject? Get(string path) => PlatformHost.Current.Templates.Get(path);
 }

@@ -2,8 +2,6 @@ using System.Reflection;
 
 namespace Tarnwick.Platform.Core;
 
-public enum Reachability { NotReachable, Reachable }
-
 /// <summary>Application-wide facts and switches: version, target frame rate, reachability, quitting.</summary>
 public sealed class AppState
 {
@@ -29,21 +27,4 @@ public sealed class AppState
     /// <summary>Screen size in pixels, as the backend reports it.</summary>
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
-}
-
-/// <summary>Static view of the current host's application state.</summary>
-public static class App
-{
-    static AppState A => PlatformHost.Current.App;
-    public static string Version => A.Version;
-    public static int TargetFrameRate { get => A.TargetFrameRate; set => A.TargetFrameRate = value; }
-    public static Reachability Reachability => A.Reachability;
-    public static bool IsQuitting => A.IsQuitting;
-    public static void Quit() => A.Quit();
-}
-
-public static class Screen
-{
-    public static int Width => PlatformHost.Current.App.ScreenWidth;
-    public static int Height => PlatformHost.Current.App.ScreenHeight;
 }

@@ -49,9 +49,3 @@ public abstract class EngineObject
         return (T)copy.ComponentList[index];
     }
 }
-
-public static class EngineObjectExtensions
-{
-    /// <summary>The one null-safe liveness test: false for null, for anything torn down or marked for destruction.</summary>
-    public static bool IsAlive(this EngineObject? target) => target is not null && target.AliveCore;
-}

@@ -14,9 +14,3 @@ public enum FrameStage
     /// <summary>Last: build the draw list; the backend then presents it.</summary>
     Draw,
 }
-
-/// <summary>A module's per-frame work at one stage.</summary>
-public interface IFrameSystem
-{
-    void Run(PlatformHost host);
-}

@@ -101,8 +101,6 @@ public sealed class GameObject : EngineObject
     /// <summary>Creation hook runs inside this call when the object is active in the hierarchy.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
-    public T Add<T>() where T : Component, new() => AddComponent<T>();
-
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || typeof(Transform).IsAssignableFrom(type))

@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Tarnwick.Platform.Core;
 
-public enum Key
-{
-    None, F1, F2, F3, F4, LeftShift, LeftControl, Enter, Backspace, Escape, Left, Right, Up, Down, Delete, Tab, Space,
-}
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public readonly record struct Touch(int FingerId, Vector2 Position, TouchPhase Phase);
-
 /// <summary>
 /// What the input devices say this frame. The backend fills it once per frame; tests inject events through the same calls.
 /// Pointer positions are in screen pixels with the origin at the lower left and y up. The mouse is pointer 0, not a touch.
@@ -92,10 +83,4 @@ public sealed class InputState
         var i = touches.FindIndex(t => t.FingerId == touch.FingerId);
         if (i >= 0) touches[i] = touch; else touches.Add(touch);
     }
-}
-
-/// <summary>A device that feeds <see cref="InputState"/> once per frame.</summary>
-public interface IInputBackend
-{
-    void Poll(InputState state);
 }

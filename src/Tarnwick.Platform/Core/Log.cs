@@ -2,14 +2,6 @@ using System.Text;
 
 namespace Tarnwick.Platform.Core;
 
-public enum LogLevel { Info, Warning, Error }
-
-/// <summary>Where log lines go. Sinks are called from any thread and must be thread-safe.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string text);
-}
-
 /// <summary>
 /// The game's log. Texts are written unchanged: many callers depend on exact lines
 /// ("ChangeState with wrong state name: ", "[SocketIO][S] {0} ({1})" …).
@@ -49,67 +41,4 @@ public static class Log
             catch (IOException) { /* a broken log file must never take the game down */ }
         }
     }
-}
-
-public sealed class ConsoleLogSink : ILogSink
-{
-    public void Write(LogLevel level, string text)
-    {
-        var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
-        Console.Error.WriteLine(prefix + text);
-    }
-}
-
-/// <summary>Appends every line to a log file; opened once, flushed per line so a crash keeps the tail.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    readonly StreamWriter writer;
-    readonly object gate = new();
-
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
-    }
-
-    public void Write(LogLevel level, string text)
-    {
-        lock (gate) writer.WriteLine($"{DateTime.UtcNow:O} {level} {text}");
-    }
-
-    public void Dispose()
-    {
-        lock (gate) writer.Dispose();
-    }
-}
-
-/// <summary>Collects log lines for tests. Dispose to detach.</summary>
-public sealed class LogCapture : ILogSink, IDisposable
-{
-    readonly List<(LogLevel Level, string Text)> lines = [];
-
-    public LogCapture() => Log.AddSink(this);
-
-    public IReadOnlyList<(LogLevel Level, string Text)> Lines
-    {
-        get { lock (lines) return lines.ToArray(); }
-    }
-
-    public IEnumerable<string> Texts => Lines.Select(l => l.Text);
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
-    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
-
-    public bool Contains(string fragment) => Texts.Any(t => t.Contains(fragment, StringComparison.Ordinal));
-
-    public void Clear()
-    {
-        lock (lines) lines.Clear();
-    }
-
-    public void Write(LogLevel level, string text)
-    {
-        lock (lines) lines.Add((level, text));
-    }
-
-    public void Dispose() => Log.RemoveSink(this);
 }

@@ -20,5 +20,3 @@ public sealed class Scene
     internal void AddRoot(GameObject o) => Roots.Add(o);
     internal void RemoveRoot(GameObject o) => Roots.Remove(o);
 }
-
-internal enum SceneKind { Normal, Persistent, Templates }

@@ -3,20 +3,6 @@ using System.Reflection;
 
 namespace Tarnwick.Platform.Core;
 
-/// <summary>A field kept in step across clients.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SyncFieldAttribute : Attribute;
-
-/// <summary>A method other clients may call remotely.</summary>
-[AttributeUsage(AttributeTargets.Method)]
-public sealed class SyncRpcTargetAttribute : Attribute;
-
-/// <summary>Receives a synchronised field's new value by name; each type keeps its own handler table.</summary>
-public interface ISyncFieldListener
-{
-    void OnSync(string name, object? value);
-}
-
 /// <summary>
 /// The marked fields and methods of a class, from the class itself up to the root, each level in declaration order,
 /// inherited members included. Identical on every client of one build, so a position names a member on the wire.

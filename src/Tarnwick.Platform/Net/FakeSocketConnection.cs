@@ -3,9 +3,6 @@ using Tarnwick.Platform.Routines;
 
 namespace Tarnwick.Platform.Net;
 
-/// <summary>One event sent through a <see cref="FakeSocketConnection"/>.</summary>
-public sealed record FakeEmit(string Name, IReadOnlyList<object> Args, Action<SocketAck>? Ack);
-
 /// <summary>
 /// An in-process connection for unit tests: records what is emitted and lets the test play the
 /// server (connect, disconnect, push events, answer acknowledgements, raise errors). Like the

@@ -220,15 +220,25 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
 
     static List<byte[]> Attachments(SocketIOResponse response) => response.InComingBytes is { } bytes ? [.. bytes] : [];
 
+    // The other arguments only: the client library leaves the socket.io placeholder object of
+    // each binary attachment among them, which is no argument of the event.
     static List<string> JsonArguments(SocketIOResponse response)
     {
         var args = new List<string>(response.Count);
         for (int i = 0; i < response.Count; i++)
         {
             JsonElement e = response.GetValue(i);
-            args.Add(e.GetRawText());
+            if (!IsAttachmentPlaceholder(e))
+            {
+                args.Add(e.GetRawText());
+            }
         }
 
         return args;
     }
+
+    static bool IsAttachmentPlaceholder(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Object
+        && e.TryGetProperty("_placeholder", out JsonElement flag) && flag.ValueKind == JsonValueKind.True
+        && e.TryGetProperty("num", out JsonElement num) && num.ValueKind == JsonValueKind.Number;
 }

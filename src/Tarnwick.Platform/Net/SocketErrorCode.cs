@@ -11,6 +11,3 @@ public enum SocketErrorCode
     ServerError,
     SendFailed,
 }
-
-/// <summary>An error of a socket connection: its code and message.</summary>
-public sealed record SocketError(SocketErrorCode Code, string Message);

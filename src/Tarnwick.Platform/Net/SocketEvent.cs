@@ -5,6 +5,3 @@ namespace Tarnwick.Platform.Net;
 /// JSON text of each of its other arguments.
 /// </summary>
 public sealed record SocketEvent(string Name, IReadOnlyList<byte[]> Attachments, IReadOnlyList<string> Arguments);
-
-/// <summary>The server's acknowledgement of one emit: its binary attachments in order.</summary>
-public sealed record SocketAck(IReadOnlyList<byte[]> Attachments);

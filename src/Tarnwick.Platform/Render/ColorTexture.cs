@@ -15,8 +15,8 @@ public sealed class ColorTexture : Texture
 
     public byte[] Pixels { get; }
 
-    private ColorTexture? _grey;
-    private int _greyVersion = -1;
+    private ColorTexture? grey;
+    private int greyVersion = -1;
 
     /// <summary>
     /// A desaturated copy (luminance in every channel, alpha kept), made on first use and remade when
@@ -24,11 +24,11 @@ public sealed class ColorTexture : Texture
     /// </summary>
     public ColorTexture Grayscale()
     {
-        if (_grey != null && _greyVersion == Version)
+        if (this.grey != null && greyVersion == Version)
         {
-            return _grey;
+            return this.grey;
         }
-        var grey = _grey ?? new ColorTexture(Width, Height, Name + " (grey)") { Filter = Filter };
+        var grey = this.grey ?? new ColorTexture(Width, Height, Name + " (grey)") { Filter = Filter };
         var src = Pixels;
         var dst = grey.Pixels;
         for (int i = 0; i < src.Length; i += 4)
@@ -38,8 +38,8 @@ public sealed class ColorTexture : Texture
             dst[i + 3] = src[i + 3];
         }
         grey.MarkChanged();
-        _grey = grey;
-        _greyVersion = Version;
+        this.grey = grey;
+        greyVersion = Version;
         return grey;
     }
 }

@@ -3,45 +3,6 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Render;
 
-/// <summary>A rectangle in screen pixels: origin at the top left, y down.</summary>
-public readonly record struct RectF(float X, float Y, float Width, float Height)
-{
-    public float Right => X + Width;
-    public float Bottom => Y + Height;
-    public bool Contains(Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
-
-    public RectF Intersect(RectF o)
-    {
-        var x = Math.Max(X, o.X);
-        var y = Math.Max(Y, o.Y);
-        var r = Math.Min(Right, o.Right);
-        var b = Math.Min(Bottom, o.Bottom);
-        return new RectF(x, y, Math.Max(0, r - x), Math.Max(0, b - y));
-    }
-}
-
-public enum DrawKind { Rect, RectOutline, Text, Image, PushClip, PopClip }
-
-/// <summary>One thing a frame draws. Rects are in screen pixels, origin top left, y down.</summary>
-public struct DrawCommand
-{
-    public DrawKind Kind;
-    public RectF Rect;
-    public Color Color;
-    /// <summary>Corner radius for rects; outline thickness for outlines.</summary>
-    public float Radius;
-    public string? Text;
-    public float FontSize;
-    /// <summary>A texture the backend knows how to draw (see the render module's texture types).</summary>
-    public object? Image;
-    /// <summary>Part of the image to draw, in the image's pixels; empty means all of it.</summary>
-    public RectF Source;
-    public bool FlipX;
-    public bool FlipY;
-    /// <summary>Degrees clockwise about the rect's centre.</summary>
-    public float Rotation;
-}
-
 /// <summary>What one frame draws, in order (later on top). Reused frame to frame without allocating.</summary>
 public sealed class DrawList
 {

@@ -7,7 +7,7 @@ namespace Tarnwick.Platform.Render;
 /// <summary>Draws a frame's draw list onto a <see cref="SoftwareCanvas"/>, as the window would show it.</summary>
 public sealed class DrawListRasterizer
 {
-    private readonly Stack<RectF> _clips = new();
+    private readonly Stack<RectF> clips = new();
 
     public DrawListRasterizer(FontMetrics? fonts)
     {
@@ -22,7 +22,7 @@ public sealed class DrawListRasterizer
     {
         canvas.Clear(ToVector(background));
         canvas.ResetClip();
-        _clips.Clear();
+        clips.Clear();
         foreach (ref readonly var c in list.Commands)
         {
             Draw(canvas, c);
@@ -59,19 +59,19 @@ public sealed class DrawListRasterizer
                 break;
             case DrawKind.PushClip:
                 {
-                    var clip = _clips.Count > 0 ? _clips.Peek().Intersect(r) : r;
-                    _clips.Push(clip);
+                    var clip = clips.Count > 0 ? clips.Peek().Intersect(r) : r;
+                    clips.Push(clip);
                     canvas.SetClip(clip.X, clip.Y, clip.Width, clip.Height);
                     break;
                 }
             case DrawKind.PopClip:
-                if (_clips.Count > 0)
+                if (clips.Count > 0)
                 {
-                    _clips.Pop();
+                    clips.Pop();
                 }
-                if (_clips.Count > 0)
+                if (clips.Count > 0)
                 {
-                    var top = _clips.Peek();
+                    var top = clips.Peek();
                     canvas.SetClip(top.X, top.Y, top.Width, top.Height);
                 }
                 else

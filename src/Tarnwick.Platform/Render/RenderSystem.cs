@@ -11,106 +11,106 @@ namespace Tarnwick.Platform.Render;
 /// </summary>
 public sealed class RenderSystem : IFrameSystem
 {
-    private readonly PlatformHost _host;
-    private readonly List<Camera> _cameras = [];
-    private readonly List<Camera> _cameraSnapshot = [];
-    private readonly List<Action<DrawList>> _stepSnapshot = [];
-    private readonly List<Renderer> _renderers = [];
-    private SortKey[] _visible = new SortKey[64];
-    private int _visibleCount;
-    private readonly List<Action<DrawList>> _overlays = [];
-    private readonly List<Action<DrawList>> _backdrops = [];
-    private readonly RenderContext _context;
-    private readonly DrawList _targetList = new();
-    private readonly RenderContext _targetContext;
-    private readonly Dictionary<ColorTexture, SoftwareCanvas> _targetCanvases = [];
-    private DrawListRasterizer? _rasterizer;
-    private readonly Comparison<SortKey> _order;
+    private readonly PlatformHost host;
+    private readonly List<Camera> cameras = [];
+    private readonly List<Camera> cameraSnapshot = [];
+    private readonly List<Action<DrawList>> stepSnapshot = [];
+    private readonly List<Renderer> renderers = [];
+    private SortKey[] visible = new SortKey[64];
+    private int visibleCount;
+    private readonly List<Action<DrawList>> overlays = [];
+    private readonly List<Action<DrawList>> backdrops = [];
+    private readonly RenderContext context;
+    private readonly DrawList targetList = new();
+    private readonly RenderContext targetContext;
+    private readonly Dictionary<ColorTexture, SoftwareCanvas> targetCanvases = [];
+    private DrawListRasterizer? rasterizer;
+    private readonly Comparison<SortKey> order;
 
     /// <summary>A renderer with its sort values read once per frame, so sorting does not recompute placements.</summary>
     private readonly record struct SortKey(int Layer, int Order, float Depth, long Sequence, Renderer Renderer);
-    private Font? _font;
-    private bool _fontLoaded;
+    private Font? font;
+    private bool fontLoaded;
 
     internal RenderSystem(PlatformHost host)
     {
-        _host = host;
-        _context = new RenderContext(host.DrawList);
-        _targetContext = new RenderContext(_targetList);
-        _order = Compare;
+        this.host = host;
+        context = new RenderContext(host.DrawList);
+        targetContext = new RenderContext(targetList);
+        order = Compare;
     }
 
     /// <summary>The render module of a host.</summary>
     public static RenderSystem Of(PlatformHost host) =>
         host.GetSystem<RenderSystem>() ?? throw new InvalidOperationException("the render module is not installed on this host");
 
-    public IReadOnlyList<Camera> Cameras => _cameras;
-    public IReadOnlyList<Renderer> Renderers => _renderers;
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<Renderer> Renderers => renderers;
 
     /// <summary>The shipped font: the backend's when it draws text, else loaded from the content folder.</summary>
     public Font? Font
     {
         get
         {
-            if (_host.Render.Fonts is FontMetrics metrics)
+            if (host.Render.Fonts is FontMetrics metrics)
             {
                 return metrics.Font;
             }
-            if (!_fontLoaded)
+            if (!fontLoaded)
             {
-                _fontLoaded = true;
+                fontLoaded = true;
                 try
                 {
-                    _font = Fonts.LoadDefault(_host.Content.Root);
+                    font = Fonts.LoadDefault(host.Content.Root);
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException)
                 {
                     Log.Error($"Font does not load: {e.Message}");
                 }
             }
-            return _font;
+            return font;
         }
     }
 
     internal void Register(Camera camera)
     {
-        if (!_cameras.Contains(camera))
+        if (!cameras.Contains(camera))
         {
-            _cameras.Add(camera);
+            cameras.Add(camera);
         }
     }
 
-    internal void Unregister(Camera camera) => _cameras.Remove(camera);
+    internal void Unregister(Camera camera) => cameras.Remove(camera);
 
     internal void Register(Renderer renderer)
     {
-        if (!_renderers.Contains(renderer))
+        if (!renderers.Contains(renderer))
         {
-            _renderers.Add(renderer);
+            renderers.Add(renderer);
         }
     }
 
-    internal void Unregister(Renderer renderer) => _renderers.Remove(renderer);
+    internal void Unregister(Renderer renderer) => renderers.Remove(renderer);
 
     /// <summary>Adds a drawing step that runs after the world every frame (screen-space pictures).</summary>
-    public void AddOverlay(Action<DrawList> draw) => _overlays.Add(draw);
+    public void AddOverlay(Action<DrawList> draw) => overlays.Add(draw);
 
-    public void RemoveOverlay(Action<DrawList> draw) => _overlays.Remove(draw);
+    public void RemoveOverlay(Action<DrawList> draw) => overlays.Remove(draw);
 
     /// <summary>Adds a drawing step that runs before the world every frame (full-screen backgrounds).</summary>
-    public void AddBackdrop(Action<DrawList> draw) => _backdrops.Add(draw);
+    public void AddBackdrop(Action<DrawList> draw) => backdrops.Add(draw);
 
-    public void RemoveBackdrop(Action<DrawList> draw) => _backdrops.Remove(draw);
+    public void RemoveBackdrop(Action<DrawList> draw) => backdrops.Remove(draw);
 
     public void Run(PlatformHost host)
     {
         var list = host.DrawList;
-        RunSteps(_backdrops, list);
-        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        RunSteps(backdrops, list);
+        cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         // Snapshots, because a renderer may switch a camera or an overlay on or off while drawing.
-        _cameraSnapshot.Clear();
-        _cameraSnapshot.AddRange(_cameras);
-        foreach (var camera in _cameraSnapshot)
+        cameraSnapshot.Clear();
+        cameraSnapshot.AddRange(cameras);
+        foreach (var camera in cameraSnapshot)
         {
             if (!camera.IsAlive() || !camera.IsActiveAndEnabled)
             {
@@ -122,10 +122,10 @@ public sealed class RenderSystem : IFrameSystem
             }
             else
             {
-                DrawCamera(camera, list, _context);
+                DrawCamera(camera, list, context);
             }
         }
-        RunSteps(_overlays, list);
+        RunSteps(overlays, list);
     }
 
     private void RunSteps(List<Action<DrawList>> steps, DrawList list)
@@ -134,9 +134,9 @@ public sealed class RenderSystem : IFrameSystem
         {
             return;
         }
-        _stepSnapshot.Clear();
-        _stepSnapshot.AddRange(steps);
-        foreach (var step in _stepSnapshot)
+        stepSnapshot.Clear();
+        stepSnapshot.AddRange(steps);
+        foreach (var step in stepSnapshot)
         {
             try
             {
@@ -155,15 +155,15 @@ public sealed class RenderSystem : IFrameSystem
     /// </summary>
     private void DrawToTexture(Camera camera, ColorTexture target)
     {
-        _targetList.Clear();
-        DrawCamera(camera, _targetList, _targetContext);
-        if (!_targetCanvases.TryGetValue(target, out var canvas))
+        targetList.Clear();
+        DrawCamera(camera, targetList, targetContext);
+        if (!targetCanvases.TryGetValue(target, out var canvas))
         {
             canvas = new SoftwareCanvas(target.Width, target.Height);
-            _targetCanvases[target] = canvas;
+            targetCanvases[target] = canvas;
         }
-        _rasterizer ??= new DrawListRasterizer(Font is { } font ? new FontMetrics(font) : null);
-        _rasterizer.Draw(canvas, _targetList, Color.Clear);
+        rasterizer ??= new DrawListRasterizer(Font is { } font ? new FontMetrics(font) : null);
+        rasterizer.Draw(canvas, targetList, Color.Clear);
         canvas.Pixels.CopyTo(target.Pixels, 0);
         target.MarkChanged();
     }
@@ -171,8 +171,8 @@ public sealed class RenderSystem : IFrameSystem
     private void DrawCamera(Camera camera, DrawList list, RenderContext context)
     {
         float cameraZ = camera.Transform.Position.Z;
-        _visibleCount = 0;
-        foreach (var r in _renderers)
+        visibleCount = 0;
+        foreach (var r in renderers)
         {
             if (!r.IsAlive() || !r.IsActiveAndEnabled || !InMask(r.GameObject.Layer, camera.CullingMask))
             {
@@ -184,13 +184,13 @@ public sealed class RenderSystem : IFrameSystem
             {
                 continue;
             }
-            if (_visibleCount == _visible.Length)
+            if (visibleCount == visible.Length)
             {
-                Array.Resize(ref _visible, _visible.Length * 2);
+                Array.Resize(ref visible, visible.Length * 2);
             }
-            _visible[_visibleCount++] = new SortKey(r.SortingLayerIndex, r.SortingOrder, depth, r.Sequence, r);
+            visible[visibleCount++] = new SortKey(r.SortingLayerIndex, r.SortingOrder, depth, r.Sequence, r);
         }
-        _visible.AsSpan(0, _visibleCount).Sort(_order);
+        visible.AsSpan(0, visibleCount).Sort(order);
         var rect = camera.DrawRect;
         list.PushClip(rect);
         if (camera.Background is { } background)
@@ -198,9 +198,9 @@ public sealed class RenderSystem : IFrameSystem
             list.AddRect(rect, background);
         }
         context.Camera = camera;
-        for (int i = 0; i < _visibleCount; i++)
+        for (int i = 0; i < visibleCount; i++)
         {
-            var r = _visible[i].Renderer;
+            var r = visible[i].Renderer;
             try
             {
                 r.Draw(context);

@@ -11,10 +11,10 @@ namespace Tarnwick.Platform.Render;
 /// </summary>
 public sealed class SoftwareCanvas
 {
-    private int _clipX0;
-    private int _clipY0;
-    private int _clipX1;
-    private int _clipY1;
+    private int clipX0;
+    private int clipY0;
+    private int clipX1;
+    private int clipY1;
 
     public SoftwareCanvas(int width, int height)
     {
@@ -35,18 +35,18 @@ public sealed class SoftwareCanvas
     /// <summary>Limits drawing to a pixel rectangle (intersected with the canvas).</summary>
     public void SetClip(float x, float y, float width, float height)
     {
-        _clipX0 = Math.Clamp((int)MathF.Round(x), 0, Width);
-        _clipY0 = Math.Clamp((int)MathF.Round(y), 0, Height);
-        _clipX1 = Math.Clamp((int)MathF.Round(x + width), _clipX0, Width);
-        _clipY1 = Math.Clamp((int)MathF.Round(y + height), _clipY0, Height);
+        clipX0 = Math.Clamp((int)MathF.Round(x), 0, Width);
+        clipY0 = Math.Clamp((int)MathF.Round(y), 0, Height);
+        clipX1 = Math.Clamp((int)MathF.Round(x + width), clipX0, Width);
+        clipY1 = Math.Clamp((int)MathF.Round(y + height), clipY0, Height);
     }
 
     public void ResetClip()
     {
-        _clipX0 = 0;
-        _clipY0 = 0;
-        _clipX1 = Width;
-        _clipY1 = Height;
+        clipX0 = 0;
+        clipY0 = 0;
+        clipX1 = Width;
+        clipY1 = Height;
     }
 
     public void Clear(Vector4 color)
@@ -68,10 +68,10 @@ public sealed class SoftwareCanvas
         {
             return;
         }
-        int x0 = Math.Max(_clipX0, (int)MathF.Floor(x));
-        int y0 = Math.Max(_clipY0, (int)MathF.Floor(y));
-        int x1 = Math.Min(_clipX1, (int)MathF.Ceiling(x + width));
-        int y1 = Math.Min(_clipY1, (int)MathF.Ceiling(y + height));
+        int x0 = Math.Max(clipX0, (int)MathF.Floor(x));
+        int y0 = Math.Max(clipY0, (int)MathF.Floor(y));
+        int x1 = Math.Min(clipX1, (int)MathF.Ceiling(x + width));
+        int y1 = Math.Min(clipY1, (int)MathF.Ceiling(y + height));
         for (int py = y0; py < y1; py++)
         {
             float cy = Overlap(py, y, y + height);
@@ -96,10 +96,10 @@ public sealed class SoftwareCanvas
             FillRect(x, y, width, height, color);
             return;
         }
-        int x0 = Math.Max(_clipX0, (int)MathF.Floor(x));
-        int y0 = Math.Max(_clipY0, (int)MathF.Floor(y));
-        int x1 = Math.Min(_clipX1, (int)MathF.Ceiling(x + width));
-        int y1 = Math.Min(_clipY1, (int)MathF.Ceiling(y + height));
+        int x0 = Math.Max(clipX0, (int)MathF.Floor(x));
+        int y0 = Math.Max(clipY0, (int)MathF.Floor(y));
+        int x1 = Math.Min(clipX1, (int)MathF.Ceiling(x + width));
+        int y1 = Math.Min(clipY1, (int)MathF.Ceiling(y + height));
         float cx = x + width / 2f, cy = y + height / 2f;
         float hx = width / 2f - radius, hy = height / 2f - radius;
         for (int py = y0; py < y1; py++)
@@ -145,10 +145,10 @@ public sealed class SoftwareCanvas
             maxX = MathF.Max(maxX, c.X);
             maxY = MathF.Max(maxY, c.Y);
         }
-        int x0 = Math.Max(_clipX0, (int)MathF.Floor(minX));
-        int y0 = Math.Max(_clipY0, (int)MathF.Floor(minY));
-        int x1 = Math.Min(_clipX1, (int)MathF.Ceiling(maxX));
-        int y1 = Math.Min(_clipY1, (int)MathF.Ceiling(maxY));
+        int x0 = Math.Max(clipX0, (int)MathF.Floor(minX));
+        int y0 = Math.Max(clipY0, (int)MathF.Floor(minY));
+        int x1 = Math.Min(clipX1, (int)MathF.Ceiling(maxX));
+        int y1 = Math.Min(clipY1, (int)MathF.Ceiling(maxY));
         bool bilinear = texture.Filter == TextureFilter.Bilinear;
         for (int py = y0; py < y1; py++)
         {
@@ -206,14 +206,14 @@ public sealed class SoftwareCanvas
         for (int gy = 0; gy < glyph.Height; gy++)
         {
             int py = top + gy;
-            if (py < _clipY0 || py >= _clipY1)
+            if (py < clipY0 || py >= clipY1)
             {
                 continue;
             }
             for (int gx = 0; gx < glyph.Width; gx++)
             {
                 int px = left + gx;
-                if (px < _clipX0 || px >= _clipX1)
+                if (px < clipX0 || px >= clipX1)
                 {
                     continue;
                 }

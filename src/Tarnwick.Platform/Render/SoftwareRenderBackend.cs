@@ -10,7 +10,7 @@ namespace Tarnwick.Platform.Render;
 /// </summary>
 public sealed class SoftwareRenderBackend : HeadlessRenderBackend
 {
-    private readonly FontMetrics? _metrics;
+    private readonly FontMetrics? metrics;
 
     public SoftwareRenderBackend(Font? font, int width = 540, int height = 960)
         : base(width, height)
@@ -18,8 +18,8 @@ public sealed class SoftwareRenderBackend : HeadlessRenderBackend
         Font = font;
         if (font != null)
         {
-            _metrics = new FontMetrics(font);
-            Fonts = _metrics;
+            metrics = new FontMetrics(font);
+            Fonts = metrics;
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class SoftwareRenderBackend : HeadlessRenderBackend
     public SoftwareCanvas Rasterise()
     {
         var canvas = new SoftwareCanvas(Width, Height);
-        new DrawListRasterizer(_metrics).Draw(canvas, LastFrame, Background);
+        new DrawListRasterizer(metrics).Draw(canvas, LastFrame, Background);
         return canvas;
     }
 

@@ -34,7 +34,7 @@ public sealed class Sprite
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => PixelSize / PixelsPerUnit;
 
-    private Sprite? _grey;
+    private Sprite? grey;
 
     /// <summary>The same picture desaturated (itself for textures that are not colour pictures).</summary>
     public Sprite Grayscale()
@@ -44,11 +44,11 @@ public sealed class Sprite
             return this;
         }
         var texture = color.Grayscale();
-        if (_grey == null || _grey.Texture != texture)
+        if (grey == null || grey.Texture != texture)
         {
-            _grey = new Sprite(texture, Rect, Pivot, PixelsPerUnit, Name + " (grey)") { IsPlaceholder = IsPlaceholder };
+            grey = new Sprite(texture, Rect, Pivot, PixelsPerUnit, Name + " (grey)") { IsPlaceholder = IsPlaceholder };
         }
-        return _grey;
+        return grey;
     }
 
     /// <summary>A sprite over a whole texture or part of it.</summary>

@@ -13,13 +13,13 @@ public sealed class SpriteLoader : IAssetLoader
 {
     public const string PlaceholderSetting = "PlaceholderSprites";
 
-    private readonly PlatformHost _host;
-    private readonly Func<Text.Font?> _font;
+    private readonly PlatformHost host;
+    private readonly Func<Text.Font?> font;
 
     public SpriteLoader(PlatformHost host, Func<Text.Font?> font)
     {
-        _host = host;
-        _font = font;
+        this.host = host;
+        this.font = font;
     }
 
     public IReadOnlyList<string> Extensions { get; } = [".png"];
@@ -46,11 +46,11 @@ public sealed class SpriteLoader : IAssetLoader
         {
             return null;
         }
-        if (_host.Settings.GetInt(PlaceholderSetting, 1) == 0)
+        if (host.Settings.GetInt(PlaceholderSetting, 1) == 0)
         {
             return null;
         }
-        var font = _font();
+        var font = this.font();
         if (font == null)
         {
             return null;

@@ -1,19 +1,12 @@
 namespace Tarnwick.Platform.Render;
 
-/// <summary>How a texture is sampled when drawn at another size.</summary>
-public enum TextureFilter
-{
-    Point,
-    Bilinear,
-}
-
 /// <summary>
 /// Pixels held on the CPU. Backends keep their own copy (a GPU texture in the window) and refresh it when
 /// <see cref="Version"/> changes, so code that edits pixels only has to call <see cref="MarkChanged"/>.
 /// </summary>
 public abstract class Texture
 {
-    private static int _nextId;
+    private static int nextId;
 
     protected Texture(int width, int height, string name)
     {
@@ -24,7 +17,7 @@ public abstract class Texture
         Width = width;
         Height = height;
         Name = name;
-        Id = Interlocked.Increment(ref _nextId);
+        Id = Interlocked.Increment(ref nextId);
     }
 
     public int Id { get; }

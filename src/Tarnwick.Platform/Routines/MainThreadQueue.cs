@@ -25,11 +25,3 @@ public sealed class MainThreadQueue
         }
     }
 }
-
-/// <summary>Static view of the current host's main-thread queue.</summary>
-public static class MainThread
-{
-    public static void Post(Action action) => PlatformHost.Current.MainThread.Post(action);
-
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == PlatformHost.Current.MainThreadId;
-}

@@ -15,21 +15,3 @@ public static class Wait
     /// <summary>Waits for another routine to end.</summary>
     public static WaitFor For(RoutineHandle handle) => new(handle);
 }
-
-public sealed record WaitSeconds(double Seconds, bool Unscaled);
-
-public sealed record WaitUntil(Func<bool> Predicate);
-
-public sealed record WaitFor(RoutineHandle Handle);
-
-/// <summary>Markers a background task yields to move its next steps between the main thread and a worker.</summary>
-public static class ThreadMarkers
-{
-    public static readonly object ToMainThread = new Marker("ToMainThread");
-    public static readonly object ToWorkerThread = new Marker("ToWorkerThread");
-
-    sealed record Marker(string Name)
-    {
-        public override string ToString() => Name;
-    }
-}

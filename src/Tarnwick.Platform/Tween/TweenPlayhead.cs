@@ -1,16 +1,5 @@
 namespace Tarnwick.Platform.Tween;
 
-/// <summary>What one advance of a playhead produced.</summary>
-public enum PlayheadState
-{
-    /// <summary>Still inside the delay: nothing is written yet.</summary>
-    Waiting,
-    /// <summary>Moving: write the blend factor.</summary>
-    Running,
-    /// <summary>The last pass ended this advance: write the blend factor once more and complete.</summary>
-    Completed,
-}
-
 /// <summary>
 /// The timing of one tween: delay, passes, direction and ease, with no knowledge of what is
 /// tweened. A pass runs from the start value to the end value; clamp restarts each pass,

@@ -11,10 +11,3 @@ public readonly record struct AnimatorStateInfo(string Name, float NormalizedTim
     /// <summary>The first pass has played to its end.</summary>
     public bool IsFinished => NormalizedTime >= 1f;
 }
-
-/// <summary>Lets a component that is not a UI graphic take animator keys (sprites, colours) for its object.</summary>
-public interface IAnimatedProperties
-{
-    /// <summary>Applies a key; returns false when this component does not drive that property.</summary>
-    bool ApplyKey(TrackProperty property, in Keyframe key);
-}

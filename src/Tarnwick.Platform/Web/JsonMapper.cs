@@ -2,9 +2,6 @@ using System.Text.Json;
 
 namespace Tarnwick.Platform.Web;
 
-/// <summary>A JSON document that could not be mapped; the caller reports it.</summary>
-public sealed class JsonMappingException(string message, Exception? inner = null) : Exception(message, inner);
-
 /// <summary>
 /// Maps plain records from JSON with fields included: exact, case-sensitive member names; a missing member keeps the
 /// constructor's value; unknown members are ignored.

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Numerics;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
@@ -8,14 +9,14 @@ namespace Tarnwick.Game.Tests.Foundation;
 
 public sealed class AutoTweenTests : IDisposable
 {
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
     readonly GameObject canvas;
 
     public AutoTweenTests()
     {
         host.Step(1);
         canvas = GameObject.CreateUI("Canvas");
-        canvas.Add<Canvas>();
+        canvas.AddComponent<Canvas>();
     }
 
     public void Dispose() => host.Dispose();
@@ -29,47 +30,47 @@ public sealed class AutoTweenTests : IDisposable
         {
             case Member.Alpha:
             {
-                var g = target.GetComponent<Image>() ?? target.Add<Image>();
+                var g = target.GetComponent<Image>() ?? target.AddComponent<Image>();
                 g.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
-                var c = holder.Add<AutoTweenAlpha>();
+                var c = holder.AddComponent<AutoTweenAlpha>();
                 (c.target, c.from, c.to, c.duration) = (target.RectTransform, 0f, 1f, 1f);
                 return (c, () => g.Color.A);
             }
             case Member.Color:
             {
-                var g = target.GetComponent<Image>() ?? target.Add<Image>();
-                var c = holder.Add<AutoTweenColor>();
+                var g = target.GetComponent<Image>() ?? target.AddComponent<Image>();
+                var c = holder.AddComponent<AutoTweenColor>();
                 (c.target, c.from, c.to, c.duration) = (g, new Color(0, 0, 0, 0), new Color(1, 1, 1, 1), 1f);
                 return (c, () => g.Color.B);
             }
             case Member.TextColor:
             {
-                var g = target.Add<Text>();
-                var c = holder.Add<AutoTweenTextColor>();
+                var g = target.AddComponent<Text>();
+                var c = holder.AddComponent<AutoTweenTextColor>();
                 (c.target, c.from, c.to, c.duration) = (g, new Color(0, 0, 0, 1), new Color(1, 0, 0, 1), 1f);
                 return (c, () => g.Color.R);
             }
             case Member.Position:
             {
-                var c = holder.Add<AutoTweenPosition>();
+                var c = holder.AddComponent<AutoTweenPosition>();
                 (c.target, c.from, c.to, c.duration) = (target.Transform, Vector3.Zero, new Vector3(0, 50, 0), 1f);
                 return (c, () => target.Transform.Position.Y / 50f);
             }
             case Member.Position2D:
             {
-                var c = holder.Add<AutoTweenPosition2D>();
+                var c = holder.AddComponent<AutoTweenPosition2D>();
                 (c.target, c.from, c.to, c.duration) = (target.RectTransform, Vector2.Zero, new Vector2(120, -40), 1f);
                 return (c, () => target.RectTransform!.AnchoredPosition.X / 120f);
             }
             case Member.Rotate:
             {
-                var c = holder.Add<AutoTweenRotate>();
+                var c = holder.AddComponent<AutoTweenRotate>();
                 (c.target, c.from, c.to, c.duration) = (target.Transform, Vector3.Zero, new Vector3(0, 0, 90), 1f);
                 return (c, () => target.Transform.LocalEuler.Z / 90f);
             }
             default:
             {
-                var c = holder.Add<AutoTweenScale>();
+                var c = holder.AddComponent<AutoTweenScale>();
                 (c.target, c.from, c.to, c.duration) = (target.Transform, Vector3.Zero, Vector3.One, 1f);
                 return (c, () => target.Transform.LocalScale.X);
             }

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Numerics;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
@@ -21,7 +22,7 @@ public sealed class DebugOverlayTests : IDisposable
 
     public DebugOverlayTests()
     {
-        host = new PlatformHost(new HostOptions { Input = input });
+        host = GameModule.CreateHost(new HostOptions { Input = input });
         host.Step(1);
     }
 
@@ -29,7 +30,7 @@ public sealed class DebugOverlayTests : IDisposable
 
     ProfilerCanvas NewCanvas(GameObject? overlay)
     {
-        var c = new GameObject("Profiler").Add<ProfilerCanvas>();
+        var c = new GameObject("Profiler").AddComponent<ProfilerCanvas>();
         c.debugOverlay = overlay;
         host.Step(1);
         return c;
@@ -176,7 +177,7 @@ public sealed class DebugOverlayTests : IDisposable
     [Fact]
     public void Frame_rate_is_the_truncated_mean_of_the_frame_rates_and_0_before_the_first_interval()
     {
-        var counter = new GameObject("Fps").Add<FrameRateCounter>();
+        var counter = new GameObject("Fps").AddComponent<FrameRateCounter>();
         host.Step(1, 1f / 59.9f);
         host.Step(10, 1f / 59.9f);
         Assert.Equal(0, counter.fps);
@@ -189,7 +190,7 @@ public sealed class DebugOverlayTests : IDisposable
     [Fact]
     public void Frames_with_the_time_scale_at_zero_are_skipped()
     {
-        var counter = new GameObject("Fps").Add<FrameRateCounter>();
+        var counter = new GameObject("Fps").AddComponent<FrameRateCounter>();
         host.Step(40, 1f / 30f);
         Assert.Equal(30, counter.fps);
         host.Time.TimeScale = 0f;
@@ -201,7 +202,7 @@ public sealed class DebugOverlayTests : IDisposable
     [Fact]
     public void Mean_of_rates_differs_from_frames_over_time()
     {
-        var counter = new GameObject("Fps").Add<FrameRateCounter>();
+        var counter = new GameObject("Fps").AddComponent<FrameRateCounter>();
         counter.updateInterval = 0.29f;
         // One interval of frames of 0.1 s (10/s) and 0.05 s (20/s): the mean of the rates is 15, while
         // 4 frames in 0.3 s would read 13.

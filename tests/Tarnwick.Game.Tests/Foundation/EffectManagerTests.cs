@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Numerics;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Animation;
@@ -8,7 +9,7 @@ namespace Tarnwick.Game.Tests.Foundation;
 
 public sealed class EffectManagerTests : IDisposable
 {
-    readonly PlatformHost host = new(new HostOptions { ContentRoot = Fonts.FindContentRoot() });
+    readonly PlatformHost host = GameModule.CreateHost(new HostOptions { ContentRoot = Fonts.FindContentRoot() });
     readonly EffectManager manager;
 
     public EffectManagerTests()
@@ -27,9 +28,9 @@ public sealed class EffectManagerTests : IDisposable
         {
             var o = new GameObject("EffectManager");
             var m = o.AddComponent<EffectManager>();
-            m._prefabTrans = new GameObject("Prefabs", o);
-            m._readyTrans = new GameObject("Ready", o);
-            m._onSceneTrans = new GameObject("OnScene");
+            m.prefabTrans = new GameObject("Prefabs", o);
+            m.readyTrans = new GameObject("Ready", o);
+            m.onSceneTrans = new GameObject("OnScene");
         });
         host.Scenes.LoadNow("GamePlay");
         manager = EffectManager.Instance!;
@@ -44,8 +45,8 @@ public sealed class EffectManagerTests : IDisposable
         manager.RegisterBattleEffects();
         Assert.DoesNotContain(log.Texts, t => t.StartsWith("effect not found: ", StringComparison.Ordinal));
         Assert.Equal(EffectManager.BattleEffectNames.Count, manager.templates.Count);
-        Assert.False(manager._readyTrans!.ActiveSelf);
-        Assert.False(manager._prefabTrans!.ActiveSelf);
+        Assert.False(manager.readyTrans!.ActiveSelf);
+        Assert.False(manager.prefabTrans!.ActiveSelf);
         foreach (string name in EffectManager.BattleEffectNames)
         {
             Assert.NotNull(manager.PlayAt(name, Vector3.Zero));
@@ -60,11 +61,11 @@ public sealed class EffectManagerTests : IDisposable
     {
         manager.RegisterEffect("Quick");
         var first = manager.PlayAt("Quick", new Vector3(5, 6, 0))!;
-        Assert.Same(manager._onSceneTrans, first.GameObject.Parent);
+        Assert.Same(manager.onSceneTrans, first.GameObject.Parent);
         Assert.Equal(new Vector3(5, 6, 0), first.Transform.Position);
         host.Step(30);
         Assert.Equal([first], manager.readyPool["Quick"]);
-        Assert.Same(manager._readyTrans, first.GameObject.Parent);
+        Assert.Same(manager.readyTrans, first.GameObject.Parent);
 
         var again = manager.PlayAt("Quick", Vector3.Zero)!;
         Assert.Same(first, again);

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
@@ -6,7 +7,7 @@ namespace Tarnwick.Game.Tests.Net;
 
 public sealed class SocketClientManagerTests : IDisposable
 {
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
     readonly LogCapture log = new();
     readonly SocketClientManager socket;
     FakeSocketConnection? fake;
@@ -209,6 +210,11 @@ public sealed class SocketClientManagerTests : IDisposable
         { "Register", ["Nia", "android", "fb-1", "S3CRET-social", 5L, "S3CRET-token"], "[\"Nia\",\"android\",\"fb-1\",\"***\",5,\"***\"]" },
         { "ChangeMoveAccountMD5", ["S3CRET-old", "S3CRET-new"], "[\"***\",\"***\"]" },
         { "IAPPurchaseValid", ["android", 3, "S3CRET-a", "S3CRET-b", "S3CRET-c"], "[\"android\",3,\"***\",\"***\",\"***\"]" },
+        // Out of shape, the positions say nothing: every string is masked.
+        { "Login", ["S3CRET-credential", "S3CRET-token", 5], "[\"***\",\"***\",5]" },
+        { "Login", [1001, "S3CRET-credential", "android", "S3CRET-token", "extra"], "[1001,\"***\",\"***\",\"***\",\"***\"]" },
+        { "LoginByMd5", [1001, "android", "S3CRET-digest", 5, "S3CRET-token"], "[1001,\"***\",\"***\",5,\"***\"]" },
+        { "ChangeMoveAccountMD5", [1, "S3CRET-old", "S3CRET-new"], "[1,\"***\",\"***\"]" },
     };
 
     [Theory]
@@ -230,6 +236,25 @@ public sealed class SocketClientManagerTests : IDisposable
         byte[] sent = (byte[])Server.Emits[0].Args[0];
         SocketTextCodec.Scramble(sent, name);
         Assert.Equal(packet.ToBytes(), sent);
+    }
+
+    [Fact]
+    public void A_mis_shaped_login_record_has_every_string_masked()
+    {
+        socket.On("onLogin", _ => { });
+        ConnectNow();
+        // The player id missing: the secret id now sits where the name should be.
+        Server.Push("onLogin", [Scrambled("onLogin", b =>
+        {
+            b.AddString("Nia");
+            b.AddString("S3CRET-id");
+            b.AddString("");
+            b.AddString("S3CRET-digest");
+            b.AddInt(7);
+        })]);
+        host.Step(1);
+        Assert.True(log.Contains("[SocketIO][R] - onLogin ([\"***\",\"***\",\"***\",\"***\",7])"));
+        Assert.DoesNotContain(log.Texts, t => t.Contains("S3CRET", StringComparison.Ordinal));
     }
 
     [Fact]

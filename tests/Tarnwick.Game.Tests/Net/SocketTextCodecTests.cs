@@ -59,6 +59,22 @@ public class SocketTextCodecTests
         Assert.Equal(b, a);
     }
 
+    [Theory]
+    [InlineData(120)]
+    [InlineData(101)]
+    public void A_name_longer_than_the_key_leaves_the_generator_alone(int payloadLength)
+    {
+        // Longer than the payload, so only the name keys it, however long the payload is
+        // compared with the key buffer.
+        string name = new string('n', payloadLength + 10);
+        static string Draw() => new([.. Enumerable.Range(0, 8).Select(_ => SocketTextCodec.NextChar())]);
+        SocketTextCodec.Seed(777);
+        SocketTextCodec.Scramble(new byte[payloadLength], name);
+        string next = Draw();
+        SocketTextCodec.Seed(777);
+        Assert.Equal(Draw(), next);
+    }
+
     [Fact]
     public void Shared_vectors_scramble_byte_for_byte()
     {

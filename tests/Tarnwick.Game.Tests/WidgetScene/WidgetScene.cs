@@ -31,15 +31,15 @@ public static class WidgetScene
 
         var effects = new GameObject("EffectManager");
         var manager = effects.AddComponent<EffectManager>();
-        manager._prefabTrans = new GameObject("Prefabs", effects);
-        manager._readyTrans = new GameObject("Ready", effects);
-        manager._onSceneTrans = new GameObject("OnScene", effects);
+        manager.prefabTrans = new GameObject("Prefabs", effects);
+        manager.readyTrans = new GameObject("Ready", effects);
+        manager.onSceneTrans = new GameObject("OnScene", effects);
         effects.AddComponent<EffectShowcase>();
 
         var canvasObject = GameObject.CreateUI("Canvas");
-        canvasObject.Add<Canvas>();
-        canvasObject.Add<CanvasScaler>();
-        canvasObject.Add<UiRaycaster>();
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<UiRaycaster>();
         var root = canvasObject;
 
         // The effects play in the world above this band; their names sit under them.
@@ -53,8 +53,8 @@ public static class WidgetScene
 
         var body = GameObject.CreateUI("Body", root);
         Place(body.RectTransform!, new Vector2(0, 1), new Vector2(16, -320), new Vector2(688, 944));
-        body.Add<Image>().Color = new Color(0.1f, 0.12f, 0.16f);
-        var column = body.Add<VerticalLayoutGroup>();
+        body.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.16f);
+        var column = body.AddComponent<VerticalLayoutGroup>();
         column.Padding = RectPadding.All(12);
         column.Spacing = 10;
         column.ChildControlWidth = true;
@@ -72,7 +72,7 @@ public static class WidgetScene
         Fill(rich.RectTransform);
 
         var buttons = Row(body, "Buttons", 64);
-        var hb = buttons.Add<HorizontalLayoutGroup>();
+        var hb = buttons.AddComponent<HorizontalLayoutGroup>();
         hb.Spacing = 12;
         hb.ChildControlWidth = true;
         hb.ChildControlHeight = true;
@@ -83,8 +83,8 @@ public static class WidgetScene
         ButtonWith(buttons, "Disabled", "Off 無効", new Color(0.45f, 0.48f, 0.55f), false);
 
         var toggles = Row(body, "Toggles", 48);
-        var group = toggles.Add<ToggleGroup>();
-        var th = toggles.Add<HorizontalLayoutGroup>();
+        var group = toggles.AddComponent<ToggleGroup>();
+        var th = toggles.AddComponent<HorizontalLayoutGroup>();
         th.Spacing = 20;
         th.ChildControlHeight = true;
         th.ChildForceExpandHeight = true;
@@ -101,7 +101,7 @@ public static class WidgetScene
         Place(bar.GameObject.RectTransform!, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(260, 22), new Vector2(1, 0.5f));
 
         var inputs = Row(body, "Inputs", 56);
-        var ih = inputs.Add<HorizontalLayoutGroup>();
+        var ih = inputs.AddComponent<HorizontalLayoutGroup>();
         ih.Spacing = 12;
         ih.ChildControlWidth = true;
         ih.ChildControlHeight = true;
@@ -114,7 +114,7 @@ public static class WidgetScene
         EventSystem.Current.Select(focused.GameObject);
 
         var images = Row(body, "Images", 96);
-        var imh = images.Add<HorizontalLayoutGroup>();
+        var imh = images.AddComponent<HorizontalLayoutGroup>();
         imh.Spacing = 10;
         imh.ChildControlWidth = true;
         imh.ChildControlHeight = true;
@@ -127,10 +127,10 @@ public static class WidgetScene
         ImageWith(images, "FilledH", icon, i => { i.Type = ImageType.Filled; i.FillMethod = FillMethod.Horizontal; i.Fill = 0.6f; });
         ImageWith(images, "Radial", null, i => { i.Type = ImageType.Filled; i.FillMethod = FillMethod.Radial360; i.Fill = 0.7f; i.Color = Accent; });
         ImageWith(images, "Aspect", Content.Load<Sprite>("Global/ShopBanner/AD"), i => i.PreserveAspect = true);
-        ImageWith(images, "Gray", icon, i => i.GameObject.Add<GrayscaleEffect>());
+        ImageWith(images, "Gray", icon, i => i.GameObject.AddComponent<GrayscaleEffect>());
 
         var lists = Row(body, "Lists", 200);
-        var lh = lists.Add<HorizontalLayoutGroup>();
+        var lh = lists.AddComponent<HorizontalLayoutGroup>();
         lh.Spacing = 12;
         lh.ChildControlWidth = true;
         lh.ChildControlHeight = true;
@@ -224,7 +224,7 @@ public static class WidgetScene
 
     static Text Label(GameObject parent, string name, string text, float size, Color color, TextAnchor alignment)
     {
-        var t = GameObject.CreateUI(name, parent).Add<Text>();
+        var t = GameObject.CreateUI(name, parent).AddComponent<Text>();
         t.Value = text;
         t.FontSize = size;
         t.Color = color;
@@ -234,7 +234,7 @@ public static class WidgetScene
 
     static Image Box(GameObject parent, string name, Color color, float radius = 10f)
     {
-        var image = GameObject.CreateUI(name, parent).Add<Image>();
+        var image = GameObject.CreateUI(name, parent).AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = radius;
         return image;
@@ -243,7 +243,7 @@ public static class WidgetScene
     static void ButtonWith(GameObject parent, string name, string caption, Color color, bool interactable)
     {
         var image = Box(parent, name, color);
-        var button = image.GameObject.Add<Button>();
+        var button = image.GameObject.AddComponent<Button>();
         button.Interactable = interactable;
         Fill(Label(image.GameObject, "Text", caption, 24, Ink, TextAnchor.MiddleCenter).RectTransform);
     }
@@ -258,7 +258,7 @@ public static class WidgetScene
         Fill(check.RectTransform, 7);
         var label = Label(o, "Label", caption, 22, Ink, TextAnchor.MiddleLeft);
         Place(label.RectTransform, new Vector2(0, 0.5f), new Vector2(46, 0), new Vector2(160, 36), new Vector2(0, 0.5f));
-        var toggle = o.Add<Toggle>();
+        var toggle = o.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
         toggle.Graphic = check;
         toggle.SetSilently(false);
@@ -277,7 +277,7 @@ public static class WidgetScene
         fill.RectTransform.Pivot = new Vector2(0, 0.5f);
         var handle = Box(track.GameObject, "Handle", Ink, 16);
         handle.RectTransform.SizeDelta = new Vector2(32, 32);
-        var slider = track.GameObject.Add<Slider>();
+        var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
         slider.Value = value;
@@ -289,7 +289,7 @@ public static class WidgetScene
         var track = Box(parent, "Scrollbar", Panel, 11);
         var handle = Box(track.GameObject, "Handle", Muted, 11);
         handle.RectTransform.SizeDelta = Vector2.Zero;
-        var bar = track.GameObject.Add<Scrollbar>();
+        var bar = track.GameObject.AddComponent<Scrollbar>();
         bar.HandleRect = handle.RectTransform;
         bar.Size = 0.3f;
         bar.SetSilently(0.4f);
@@ -303,7 +303,7 @@ public static class WidgetScene
         Fill(text.RectTransform, 12);
         var hint = Label(back.GameObject, "Placeholder", placeholder, 24, new Color(0.55f, 0.58f, 0.63f), TextAnchor.MiddleLeft);
         Fill(hint.RectTransform, 12);
-        var field = back.GameObject.Add<InputField>();
+        var field = back.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = hint;
         field.MaxLength = 16;
@@ -314,7 +314,7 @@ public static class WidgetScene
     static void ImageWith(GameObject parent, string name, Sprite? sprite, Action<Image> setup)
     {
         var cell = Box(parent, name + "Cell", Panel, 8);
-        var image = GameObject.CreateUI(name, cell.GameObject).Add<Image>();
+        var image = GameObject.CreateUI(name, cell.GameObject).AddComponent<Image>();
         Fill(image.RectTransform, 8);
         image.RectTransform.SizeDelta = new Vector2(-16, -30);
         image.RectTransform.AnchoredPosition = new Vector2(0, 7);
@@ -327,19 +327,19 @@ public static class WidgetScene
     static void ScrollList(GameObject parent)
     {
         var viewport = Box(parent, "ScrollView", Panel, 8);
-        viewport.GameObject.Add<ClipMask>();
-        var view = viewport.GameObject.Add<ScrollView>();
+        viewport.GameObject.AddComponent<ClipMask>();
+        var view = viewport.GameObject.AddComponent<ScrollView>();
         var content = GameObject.CreateUI("Content", viewport.GameObject).RectTransform!;
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = Vector2.Zero;
-        var v = content.GameObject.Add<VerticalLayoutGroup>();
+        var v = content.GameObject.AddComponent<VerticalLayoutGroup>();
         v.Padding = RectPadding.All(6);
         v.Spacing = 4;
         v.ChildControlWidth = true;
         v.ChildForceExpandWidth = true;
-        content.GameObject.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         for (var i = 1; i <= 10; i++)
         {
             var row = Box(content.GameObject, "Row" + i, i % 2 == 0 ? new Color(0.22f, 0.26f, 0.33f) : new Color(0.26f, 0.3f, 0.38f), 6);
@@ -355,7 +355,7 @@ public static class WidgetScene
     static void GridWith(GameObject parent)
     {
         var panel = Box(parent, "Grid", Panel, 8);
-        var grid = panel.GameObject.Add<GridLayoutGroup>();
+        var grid = panel.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(44, 44);
         grid.Spacing = new Vector2(8, 8);
         grid.Padding = RectPadding.All(10);
@@ -371,7 +371,7 @@ public static class WidgetScene
     static void GroupedPanel(GameObject parent)
     {
         var panel = Box(parent, "CanvasGroupPanel", Accent, 12);
-        var group = panel.GameObject.Add<CanvasGroup>();
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0.5f;
         group.Interactable = false;
         Fill(Label(panel.GameObject, "Text", "Canvas group\nα 0.5\n半透明", 22, Ink, TextAnchor.MiddleCenter).RectTransform);
@@ -381,7 +381,7 @@ public static class WidgetScene
     {
         var strip = Box(parent, "PageStrip", Panel, 8);
         Fill(strip.RectTransform);
-        strip.GameObject.Add<ClipMask>();
+        strip.GameObject.AddComponent<ClipMask>();
         var content = GameObject.CreateUI("Content", strip.GameObject).RectTransform!;
         string[] captions = ["Page 1 · 第一頁", "Page 2 · 第二页", "Page 3 · 三ページ目"];
         foreach (var c in captions)
@@ -391,7 +391,7 @@ public static class WidgetScene
             Fill(text.RectTransform);
         }
 
-        var snap = strip.GameObject.Add<ScrollSnap>();
+        var snap = strip.GameObject.AddComponent<ScrollSnap>();
         snap.Content = content;
         for (var i = 0; i < 3; i++)
         {
@@ -409,14 +409,14 @@ public static class WidgetScene
         clip.Track("", TrackProperty.Scale).Key(0f, Vector3.One).Key(0.6f, new Vector3(1.08f, 1.08f, 1)).Key(1.2f, Vector3.One);
         var controller = new AnimatorController();
         controller.Base.AddState("Pulse", clip);
-        badge.GameObject.Add<Animator>().Controller = controller;
+        badge.GameObject.AddComponent<Animator>().Controller = controller;
     }
 
     static void DebugOverlay(GameObject root, PlatformHost host)
     {
         var overlayCanvas = GameObject.CreateUI("DebugCanvas");
-        overlayCanvas.Add<Canvas>().SortOrder = 100;
-        overlayCanvas.Add<CanvasScaler>();
+        overlayCanvas.AddComponent<Canvas>().SortOrder = 100;
+        overlayCanvas.AddComponent<CanvasScaler>();
         var overlay = Box(overlayCanvas, "DebugOverlay", new Color(0, 0, 0, 0.72f), 8);
         Place(overlay.RectTransform, new Vector2(0, 0), new Vector2(16, 24), new Vector2(250, 70), new Vector2(0, 0));
         var fps = Label(overlay.GameObject, "Fps", "FPS:0", 24, new Color(0.45f, 1f, 0.55f), TextAnchor.UpperLeft);

@@ -74,8 +74,8 @@ public sealed class ContentStoreTests : IDisposable
     [Fact]
     public void A_bundle_is_cached_registered_and_answers_by_name()
     {
-        var hash = ContentHash.Parse("0123456789abcdef0123456789ABCDEF");
         var file = MakeBundle("tables.bundle", "global/tables", ("Table/Facility", "t/facility.csv", "ID\n9\n"));
+        var hash = ContentHash.Of(File.ReadAllBytes(file));
         var r = Run(file, hash);
         Assert.Equal("", r.Error);
         Assert.Equal("ID\n9\n", r.Bundle!.Load<TextAsset>("table/facility")!.Text);
@@ -94,8 +94,8 @@ public sealed class ContentStoreTests : IDisposable
     [Fact]
     public void A_bundle_downloads_over_http_into_the_cache()
     {
-        var hash = ContentHash.Parse("0000000000000000000000000000abcd");
         var bytes = File.ReadAllBytes(MakeBundle("web.bundle", "global/web", ("Table/Shop", "shop.csv", "ID\n3\n")));
+        var hash = ContentHash.Of(bytes);
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
@@ -121,12 +121,11 @@ public sealed class ContentStoreTests : IDisposable
     [Fact]
     public void Unsafe_bundles_and_addresses_fail_and_register_nothing()
     {
-        var hash = ContentHash.Parse("00000000000000000000000000000001");
         var evil = MakeBundle("evil.bundle", "global/evil", ("x", "../../escape.csv", ""));
-        Assert.Contains("unsafe", Run(evil, hash).Error, StringComparison.Ordinal);
+        Assert.Contains("unsafe", Run(evil, ContentHash.Of(File.ReadAllBytes(evil))).Error, StringComparison.Ordinal);
         var noName = MakeBundle("noname.bundle", "single", ("x", "x.csv", "1"));
-        Assert.NotEqual("", Run(noName, hash).Error);
-        Assert.Null(Run("http://127.0.0.1:1/a/..", hash).Bundle);
+        Assert.NotEqual("", Run(noName, ContentHash.Of(File.ReadAllBytes(noName))).Error);
+        Assert.Null(Run("http://127.0.0.1:1/a/..", ContentHash.Parse("00000000000000000000000000000001")).Bundle);
         Assert.Null(BundleCache.FileNameOf("http://h/x/..%2F..%2Fetc"));
         Assert.Empty(host.Content.Bundles.Loaded);
         Assert.False(File.Exists(Path.Combine(root, "escape.csv")));

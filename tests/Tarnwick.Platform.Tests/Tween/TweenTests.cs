@@ -24,15 +24,15 @@ public class TweenTests : UiTest
                 var v = 0f;
                 return (Tweens.Value(rt.GameObject, 0f, 1f, 1f, x => v = x), () => v);
             case Kind.Alpha:
-                var img = rt.GameObject.Add<Image>();
+                var img = rt.GameObject.AddComponent<Image>();
                 img.Color = new Color(0.2f, 0.4f, 0.6f, 0f);
                 return (Tweens.Alpha(rt, 1f, 1f), () => { Assert.Equal(0.2f, img.Color.R, 4); return img.Color.A; });
             case Kind.Color:
-                var img2 = rt.GameObject.Add<Image>();
+                var img2 = rt.GameObject.AddComponent<Image>();
                 img2.Color = new Color(0, 0, 0, 0);
                 return (Tweens.Color(rt, new Color(1, 1, 1, 1), 1f), () => img2.Color.G);
             case Kind.TextColor:
-                var label = rt.GameObject.Add<Text>();
+                var label = rt.GameObject.AddComponent<Text>();
                 label.Color = new Color(0, 0, 0, 1);
                 return (Tweens.TextColor(rt, new Color(1, 0, 0, 1), 1f), () => label.Color.R);
             case Kind.Move:
@@ -93,7 +93,7 @@ public class TweenTests : UiTest
     [Fact]
     public void A_tween_started_inside_a_frame_writes_its_start_value_in_that_frame_and_completes_60_frames_later()
     {
-        var c = new GameObject("Starter").Add<StartsTweenInUpdate>();
+        var c = new GameObject("Starter").AddComponent<StartsTweenInUpdate>();
         Host.Step(1);
         Assert.Equal(0f, c.Value);
         Host.Step(60);

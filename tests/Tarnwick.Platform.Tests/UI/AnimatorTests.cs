@@ -15,9 +15,9 @@ public class AnimatorTests : UiTest
     {
         var canvas = NewCanvas();
         root = Box(canvas.GameObject, "Blocker", 100, 100).GameObject;
-        blocker = root.Add<Image>();
+        blocker = root.AddComponent<Image>();
         var content = GameObject.CreateUI("content", root);
-        content.Add<Image>();
+        content.AddComponent<Image>();
 
         var idle = new AnimationClip("Idle", 1f, loop: true);
         idle.Track("", TrackProperty.Alpha).Key(0f, 0f);
@@ -33,7 +33,7 @@ public class AnimatorTests : UiTest
         controller.Base.AddTransition("Idle", "Show", trigger: "Start");
         controller.Base.AddTransition(null, "Hide", trigger: "End");
         controller.Base.AddTransition("Hide", "Idle");
-        animator = root.Add<Animator>();
+        animator = root.AddComponent<Animator>();
         animator.Controller = controller;
     }
 

@@ -13,13 +13,13 @@ public class ControlTests : UiTest
     [Fact]
     public void Toggles_report_only_changes_and_a_group_keeps_one_on()
     {
-        var group = canvas.GameObject.Add<ToggleGroup>();
+        var group = canvas.GameObject.AddComponent<ToggleGroup>();
         var log = new List<string>();
         Toggle Make(string name, float x)
         {
             var rt = Box(canvas.GameObject, name, 80, 80, x);
-            rt.GameObject.Add<Image>();
-            var t = rt.GameObject.Add<Toggle>();
+            rt.GameObject.AddComponent<Image>();
+            var t = rt.GameObject.AddComponent<Toggle>();
             t.Group = group;
             t.OnValueChanged.Add(v => log.Add($"{name}={v}"));
             return t;
@@ -48,10 +48,10 @@ public class ControlTests : UiTest
     public void Slider_clamps_reports_changes_and_follows_the_pointer()
     {
         var rt = Box(canvas.GameObject, "Slider", 400, 40);
-        rt.GameObject.Add<Image>();
+        rt.GameObject.AddComponent<Image>();
         var fill = Rect(rt.GameObject, "Fill", Vector2.Zero, new(0, 1), new(0, 0.5f), Vector2.Zero, Vector2.Zero);
-        fill.GameObject.Add<Image>();
-        var slider = rt.GameObject.Add<Slider>();
+        fill.GameObject.AddComponent<Image>();
+        var slider = rt.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         var seen = new List<float>();
         slider.OnValueChanged.Add(seen.Add);
@@ -73,7 +73,7 @@ public class ControlTests : UiTest
     public void Scrollbar_assignment_always_reports_once_and_silent_sets_never()
     {
         var rt = Box(canvas.GameObject, "Bar", 300, 30);
-        var bar = rt.GameObject.Add<Scrollbar>();
+        var bar = rt.GameObject.AddComponent<Scrollbar>();
         var seen = new List<float>();
         bar.OnValueChanged.Add(seen.Add);
         bar.Value = 0.5f;
@@ -86,11 +86,11 @@ public class ControlTests : UiTest
     InputField NewField(int maxLength = 0, InputContentType type = InputContentType.Standard)
     {
         var rt = Box(canvas.GameObject, "Field", 300, 60);
-        rt.GameObject.Add<Image>();
-        var label = GameObject.CreateUI("Text", rt.GameObject).Add<Text>();
-        var placeholder = GameObject.CreateUI("Placeholder", rt.GameObject).Add<Text>();
+        rt.GameObject.AddComponent<Image>();
+        var label = GameObject.CreateUI("Text", rt.GameObject).AddComponent<Text>();
+        var placeholder = GameObject.CreateUI("Placeholder", rt.GameObject).AddComponent<Text>();
         placeholder.Value = "Name";
-        var field = rt.GameObject.Add<InputField>();
+        var field = rt.GameObject.AddComponent<InputField>();
         field.TextComponent = label;
         field.Placeholder = placeholder;
         field.MaxLength = maxLength;
@@ -149,11 +149,11 @@ public class ControlTests : UiTest
     public void Page_strip_snaps_to_the_nearest_page_and_a_quick_swipe_turns_one()
     {
         var strip = Box(canvas.GameObject, "Strip", 400, 200);
-        strip.GameObject.Add<Image>();
-        strip.GameObject.Add<ClipMask>();
+        strip.GameObject.AddComponent<Image>();
+        strip.GameObject.AddComponent<ClipMask>();
         var content = GameObject.CreateUI("Content", strip.GameObject).RectTransform!;
-        for (var i = 0; i < 3; i++) GameObject.CreateUI($"Page{i}", content.GameObject).Add<Image>();
-        var snap = strip.GameObject.Add<ScrollSnap>();
+        for (var i = 0; i < 3; i++) GameObject.CreateUI($"Page{i}", content.GameObject).AddComponent<Image>();
+        var snap = strip.GameObject.AddComponent<ScrollSnap>();
         snap.Content = content;
         var pages = new List<int>();
         snap.OnPageChanged.Add(pages.Add);
@@ -188,9 +188,9 @@ public class ControlTests : UiTest
     [Fact]
     public void An_outline_draws_the_label_four_more_times_behind_it_while_enabled()
     {
-        var label = Box(canvas.GameObject, "Name", 200, 40).GameObject.Add<Text>();
+        var label = Box(canvas.GameObject, "Name", 200, 40).GameObject.AddComponent<Text>();
         label.Value = "Tag";
-        var outline = label.GameObject.Add<TextOutline>();
+        var outline = label.GameObject.AddComponent<TextOutline>();
         Host.Step(1);
         var texts = Host.DrawList.Commands.ToArray().Where(c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.Text).ToArray();
         Assert.Equal(5, texts.Length);
@@ -215,7 +215,7 @@ public class ControlTests : UiTest
     [InlineData(FillMethod.Vertical, 0.25f, 200f, 25f)]
     public void Linear_fills_draw_the_filled_share_of_the_rect(FillMethod method, float fill, float width, float height)
     {
-        var image = Box(canvas.GameObject, "Bar", 200, 100).GameObject.Add<Image>();
+        var image = Box(canvas.GameObject, "Bar", 200, 100).GameObject.AddComponent<Image>();
         image.Type = ImageType.Filled;
         image.FillMethod = method;
         image.Fill = fill;
@@ -231,7 +231,7 @@ public class ControlTests : UiTest
     [Fact]
     public void A_radial_fill_of_one_half_draws_the_two_right_quarters()
     {
-        var image = Box(canvas.GameObject, "Icon", 100, 100).GameObject.Add<Image>();
+        var image = Box(canvas.GameObject, "Icon", 100, 100).GameObject.AddComponent<Image>();
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.Fill = 0.5f;
@@ -248,9 +248,9 @@ public class ControlTests : UiTest
     public void Grayscale_effect_greys_the_image_while_enabled()
     {
         var rt = Box(canvas.GameObject, "Icon", 50, 50);
-        var image = rt.GameObject.Add<Image>();
+        var image = rt.GameObject.AddComponent<Image>();
         image.Color = new Color(1, 0, 0);
-        var effect = rt.GameObject.Add<GrayscaleEffect>();
+        var effect = rt.GameObject.AddComponent<GrayscaleEffect>();
         Host.Step(1);
         var c = Host.DrawList.Commands[0].Color;
         Assert.Equal(c.R, c.G, 4);
@@ -266,9 +266,9 @@ public class ControlTests : UiTest
         var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 128 };
         var texture = new global::Tarnwick.Platform.Render.ColorTexture(2, 1, "rg", pixels);
         var rt = Box(canvas.GameObject, "Icon", 50, 50);
-        var image = rt.GameObject.Add<Image>();
+        var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = global::Tarnwick.Platform.Render.Sprite.FromTexture(texture);
-        rt.GameObject.Add<GrayscaleEffect>();
+        rt.GameObject.AddComponent<GrayscaleEffect>();
         Host.Step(1);
         var drawn = Assert.IsType<global::Tarnwick.Platform.Render.ColorTexture>(Host.DrawList.Commands[0].Image);
         Assert.NotSame(texture, drawn);

@@ -65,7 +65,7 @@ public class EventSystemTests : UiTest
         Click(P(360, 640));
         Assert.Equal((0, 1), (lowerClicks, upperClicks));
 
-        var group = front.GameObject.Add<CanvasGroup>();
+        var group = front.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         Click(P(360, 640));
         Assert.Equal((1, 1), (lowerClicks, upperClicks));
@@ -98,8 +98,8 @@ public class EventSystemTests : UiTest
     {
         var canvas = NewCanvas();
         var rt = Box(canvas.GameObject, "Probe", 400, 400);
-        rt.GameObject.Add<Image>();
-        return rt.GameObject.Add<Probe>();
+        rt.GameObject.AddComponent<Image>();
+        return rt.GameObject.AddComponent<Probe>();
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class EventSystemTests : UiTest
     {
         var probe = NewProbe();
         var order = new List<string>();
-        var watcher = probe.GameObject.Add<FrameWatcher>();
+        var watcher = probe.GameObject.AddComponent<FrameWatcher>();
         watcher.Probe = probe;
         watcher.Seen = order;
         Press(P(360, 640));

@@ -11,27 +11,27 @@ public class InstantiateWidgetTests : UiTest
     {
         var canvas = NewCanvas();
         var slot = Box(canvas.GameObject, "Slot", 300, 120).GameObject;
-        var image = slot.Add<Image>();
+        var image = slot.AddComponent<Image>();
         image.Color = new Color(0.2f, 0.4f, 0.6f);
         image.Type = ImageType.Filled;
         image.Fill = 0.25f;
-        var button = slot.Add<Button>();
+        var button = slot.AddComponent<Button>();
         button.Interactable = false;
-        var label = GameObject.CreateUI("Label", slot).Add<Text>();
+        var label = GameObject.CreateUI("Label", slot).AddComponent<Text>();
         label.Value = "x 12 第一";
         label.FontSize = 31;
         label.RichText = true;
-        var group = slot.Add<ToggleGroup>();
-        var a = Box(slot, "A", 20, 20).GameObject.Add<Toggle>();
-        var b = Box(slot, "B", 20, 20).GameObject.Add<Toggle>();
+        var group = slot.AddComponent<ToggleGroup>();
+        var a = Box(slot, "A", 20, 20).GameObject.AddComponent<Toggle>();
+        var b = Box(slot, "B", 20, 20).GameObject.AddComponent<Toggle>();
         a.Group = group;
         b.Group = group;
         b.IsOn = true;
-        var row = slot.Add<HorizontalLayoutGroup>();
+        var row = slot.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 7;
         var controller = new AnimatorController();
         controller.Base.AddState("Idle", null);
-        slot.Add<Animator>().Controller = controller;
+        slot.AddComponent<Animator>().Controller = controller;
 
         var copy = EngineObject.Instantiate(slot, canvas.GameObject);
         var copiedImage = copy.GetComponent<Image>()!;

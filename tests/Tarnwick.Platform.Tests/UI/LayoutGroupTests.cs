@@ -20,7 +20,7 @@ public class LayoutGroupTests : UiTest
     {
         var rt = GameObject.CreateUI(name, parent.GameObject).RectTransform!;
         rt.SizeDelta = new Vector2(w, h);
-        rt.GameObject.Add<Image>();
+        rt.GameObject.AddComponent<Image>();
         return rt;
     }
 
@@ -34,10 +34,10 @@ public class LayoutGroupTests : UiTest
     public void Vertical_group_stacks_children_with_padding_and_spacing_and_the_fitter_takes_their_height()
     {
         var group = Container(300, 10);
-        var v = group.GameObject.Add<VerticalLayoutGroup>();
+        var v = group.GameObject.AddComponent<VerticalLayoutGroup>();
         v.Padding = new RectPadding(5, 5, 5, 5);
         v.Spacing = 10;
-        var fitter = group.GameObject.Add<ContentSizeFitter>();
+        var fitter = group.GameObject.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
         var a = Item(group, "A", 100, 50);
         var b = Item(group, "B", 120, 60);
@@ -57,14 +57,14 @@ public class LayoutGroupTests : UiTest
     public void Horizontal_group_that_controls_and_expands_widths_shares_the_row()
     {
         var group = Container(330, 40);
-        var h = group.GameObject.Add<HorizontalLayoutGroup>();
+        var h = group.GameObject.AddComponent<HorizontalLayoutGroup>();
         h.Spacing = 15;
         h.ChildControlWidth = true;
         h.ChildControlHeight = true;
         h.ChildForceExpandWidth = true;
         h.ChildForceExpandHeight = true;
         var items = new[] { Item(group, "A", 10, 10), Item(group, "B", 10, 10), Item(group, "C", 10, 10) };
-        foreach (var i in items) i.GameObject.Add<LayoutElement>().PreferredWidth = 50;
+        foreach (var i in items) i.GameObject.AddComponent<LayoutElement>().PreferredWidth = 50;
         Host.Step(1);
         // 330 = 3 × 50 + 2 × 15 + 150 spare, shared out: 100 each
         Assert.Equal(new UiRect(0, 1240, 100, 40), Placed(items[0]));
@@ -79,12 +79,12 @@ public class LayoutGroupTests : UiTest
     public void Grid_fills_rows_from_the_upper_left_and_sizes_to_its_cells(GridConstraint constraint, int count, int children, int columns, int rows)
     {
         var group = Container(340, 10);
-        var grid = group.GameObject.Add<GridLayoutGroup>();
+        var grid = group.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(100, 80);
         grid.Spacing = new Vector2(10, 20);
         grid.Constraint = constraint;
         grid.ConstraintCount = count;
-        var fitter = group.GameObject.Add<ContentSizeFitter>();
+        var fitter = group.GameObject.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.PreferredSize;
         var items = Enumerable.Range(0, children).Select(i => Item(group, $"I{i}", 5, 5)).ToArray();
         Host.Step(1);
@@ -100,8 +100,8 @@ public class LayoutGroupTests : UiTest
     public void RebuildNow_lays_a_tree_out_inside_the_call()
     {
         var group = Container(300, 10);
-        group.GameObject.Add<VerticalLayoutGroup>().Spacing = 5;
-        group.GameObject.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        group.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 5;
+        group.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         Item(group, "A", 10, 20);
         var b = Item(group, "B", 10, 30);
         Layout.RebuildNow(group);

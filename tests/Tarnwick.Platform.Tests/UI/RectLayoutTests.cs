@@ -16,7 +16,7 @@ public class RectLayoutTests
         public UiRect Place(Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 size, Vector2 pos)
         {
             var rt = Rect(Canvas.GameObject, "R", aMin, aMax, pivot, size, pos);
-            rt.GameObject.Add<Image>();
+            rt.GameObject.AddComponent<Image>();
             base.Host.Step(1);
             Assert.True(Canvas.TryGetPlacement(rt, out var p));
             return p.Rect;
@@ -67,7 +67,7 @@ public class RectLayoutTests
         var parent = Rect(s.Canvas.GameObject, "P", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 0), new(200, 200), new(0, 0));
         parent.LocalScale = new Vector3(2, 2, 1);
         var child = Rect(parent.GameObject, "C", new(1, 1), new(1, 1), new(1, 1), new(50, 50), new(0, 0));
-        child.GameObject.Add<Image>();
+        child.GameObject.AddComponent<Image>();
         s.Host.Step(1);
         Assert.True(s.Canvas.TryGetPlacement(child, out var p));
         // parent pivot (its lower-left) at the canvas centre, drawn 400 wide; child's top-right in the parent's top-right

@@ -14,9 +14,9 @@ public class ScrollViewTests : UiTest
     {
         var canvas = NewCanvas();
         var viewport = Box(canvas.GameObject, "Scroll", 300, 400);
-        viewport.GameObject.Add<Image>();
-        viewport.GameObject.Add<ClipMask>();
-        view = viewport.GameObject.Add<ScrollView>();
+        viewport.GameObject.AddComponent<Image>();
+        viewport.GameObject.AddComponent<ClipMask>();
+        view = viewport.GameObject.AddComponent<ScrollView>();
         content = Rect(viewport.GameObject, "Content", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 1000), Vector2.Zero);
         view.Content = content;
         Host.Step(1);
@@ -81,9 +81,9 @@ public class ScrollViewTests : UiTest
     public void The_mask_clips_what_lies_outside_the_viewport()
     {
         var item = Rect(content.GameObject, "Far", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 100), new(0, -900));
-        item.GameObject.Add<Image>();
+        item.GameObject.AddComponent<Image>();
         var near = Rect(content.GameObject, "Near", new(0, 1), new(1, 1), new(0.5f, 1), new(0, 100), Vector2.Zero);
-        near.GameObject.Add<Image>();
+        near.GameObject.AddComponent<Image>();
         Host.Step(1);
         var cmds = Host.DrawList.Commands.ToArray();
         Assert.Contains(cmds, c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.PushClip);

@@ -11,14 +11,14 @@ public class WorldCanvasTests : UiTest
     {
         var cam = new GameObject("Main Camera") { Tag = global::Tarnwick.Platform.Render.Camera.MainTag };
         cam.Transform.LocalPosition = new Vector3(0, 0, -300);
-        cam.Add<global::Tarnwick.Platform.Render.Camera>(); // 480 units half height over 1280 pixels: 0.75 units a pixel
+        cam.AddComponent<global::Tarnwick.Platform.Render.Camera>(); // 480 units half height over 1280 pixels: 0.75 units a pixel
         var o = GameObject.CreateUI("Tag");
-        var canvas = o.Add<Canvas>();
+        var canvas = o.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        o.Add<UiRaycaster>();
+        o.AddComponent<UiRaycaster>();
         o.RectTransform!.SizeDelta = new Vector2(150, 75);
         o.Transform.Position = new Vector3(75, 37.5f, 0); // pivot in the middle, lower-left corner at the world origin
-        var back = o.Add<Image>();
+        var back = o.AddComponent<Image>();
         Host.Step(1);
 
         var cmd = Host.DrawList.Commands.ToArray().Single(c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.Rect);
@@ -39,9 +39,9 @@ public class WorldCanvasTests : UiTest
     {
         var cam = new GameObject("Main Camera") { Tag = global::Tarnwick.Platform.Render.Camera.MainTag };
         cam.Transform.LocalPosition = new Vector3(0, 0, -300);
-        cam.Add<global::Tarnwick.Platform.Render.Camera>();
+        cam.AddComponent<global::Tarnwick.Platform.Render.Camera>();
         var wall = new GameObject("Wall") { Layer = global::Tarnwick.Platform.Render.Layers.NameToLayer("UI") };
-        wall.Add<BoxCollider2D>().Size = new Vector2(100, 100);
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(100, 100);
 
         var canvas = NewCanvas();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;

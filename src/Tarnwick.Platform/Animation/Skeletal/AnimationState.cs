@@ -8,7 +8,7 @@ namespace Tarnwick.Platform.Animation.Skeletal;
 /// </summary>
 public sealed class AnimationState(SkeletonData data)
 {
-    private readonly List<TrackEntry?> _tracks = [];
+    private readonly List<TrackEntry?> tracks = [];
 
     public SkeletonData Data { get; } = data;
 
@@ -31,36 +31,36 @@ public sealed class AnimationState(SkeletonData data)
         {
             return null;
         }
-        while (_tracks.Count <= track)
+        while (tracks.Count <= track)
         {
-            _tracks.Add(null);
+            tracks.Add(null);
         }
         var entry = new TrackEntry(track, animation, loop);
-        _tracks[track] = entry;
+        tracks[track] = entry;
         return entry;
     }
 
     public TrackEntry? Play(int track, string name, bool loop) => SetAnimation(track, name, loop);
 
-    public TrackEntry? GetCurrent(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
+    public TrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count ? tracks[track] : null;
 
     public TrackEntry? Current(int track) => GetCurrent(track);
 
     public void ClearTrack(int track)
     {
-        if (track >= 0 && track < _tracks.Count)
+        if (track >= 0 && track < tracks.Count)
         {
-            _tracks[track] = null;
+            tracks[track] = null;
         }
     }
 
-    public void ClearTracks() => _tracks.Clear();
+    public void ClearTracks() => tracks.Clear();
 
     public void Update(float deltaTime)
     {
-        for (int i = 0; i < _tracks.Count; i++)
+        for (int i = 0; i < tracks.Count; i++)
         {
-            var entry = _tracks[i];
+            var entry = tracks[i];
             if (entry == null)
             {
                 continue;
@@ -76,7 +76,7 @@ public sealed class AnimationState(SkeletonData data)
     public void Apply(Skeleton skeleton)
     {
         ArgumentNullException.ThrowIfNull(skeleton);
-        foreach (var entry in _tracks)
+        foreach (var entry in tracks)
         {
             if (entry == null)
             {
@@ -121,7 +121,7 @@ public sealed class AnimationState(SkeletonData data)
             }
             bool reaches = to >= duration;
             FireEvents(entry, from, Math.Min(to, duration), inclusiveEnd: reaches);
-            if (reaches && _tracks.Contains(entry))
+            if (reaches && tracks.Contains(entry))
             {
                 entry.IsComplete = true;
                 Complete(entry);
@@ -132,7 +132,7 @@ public sealed class AnimationState(SkeletonData data)
         int pass = (int)(from / duration);
         float passStart = pass * duration;
         float cursor = from;
-        while (cursor < to && _tracks.Contains(entry))
+        while (cursor < to && tracks.Contains(entry))
         {
             float passEnd = passStart + duration;
             float segmentEnd = Math.Min(to, passEnd);

@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Tarnwick.Platform.Animation.Skeletal;
 
-public enum BoneProperty
-{
-    /// <summary>Degrees added to the setup rotation (key value X).</summary>
-    Rotate,
-
-    /// <summary>Offset added to the setup position.</summary>
-    Translate,
-
-    /// <summary>Factor applied to the setup scale.</summary>
-    Scale,
-}
-
 /// <summary>Linear keys of one bone property; before the first key the first value holds, after the last the last.</summary>
 public sealed class BoneTimeline(int bone, BoneProperty property) : Timeline
 {

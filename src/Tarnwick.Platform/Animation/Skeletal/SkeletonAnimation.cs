@@ -15,28 +15,28 @@ public sealed class SkeletonAnimation : Renderer, IAnimated
     public const string FillPhase = "_FillPhase";
 
     [SerializeField]
-    private SkeletonData? _data;
-    private bool _defaultPlayed;
-    private Skeleton? _skeleton;
-    private AnimationState? _state;
+    private SkeletonData? data;
+    private bool defaultPlayed;
+    private Skeleton? skeleton;
+    private AnimationState? state;
 
     /// <summary>The shared rig; setting it gives this instance a fresh skeleton and animation state.</summary>
     public SkeletonData? SkeletonData
     {
-        get => _data;
+        get => data;
         set
         {
-            _data = value;
-            _skeleton = null;
-            _state = null;
-            _defaultPlayed = false;
+            data = value;
+            skeleton = null;
+            state = null;
+            defaultPlayed = false;
         }
     }
 
     // Built on first use, so a copy made by Instantiate (which copies only the shared data) gets its own.
-    public Skeleton? Skeleton => _data == null ? null : _skeleton ??= new Skeleton(_data);
+    public Skeleton? Skeleton => data == null ? null : skeleton ??= new Skeleton(data);
 
-    public AnimationState? State => _data == null ? null : _state ??= new AnimationState(_data);
+    public AnimationState? State => data == null ? null : state ??= new AnimationState(data);
 
     [field: SerializeField]
     public string? DefaultAnimation { get; set; }
@@ -51,7 +51,7 @@ public sealed class SkeletonAnimation : Renderer, IAnimated
     /// <summary>Starts the default animation, as on first activation.</summary>
     public void PlayDefault()
     {
-        _defaultPlayed = true;
+        defaultPlayed = true;
         if (State != null && !string.IsNullOrEmpty(DefaultAnimation))
         {
             State.SetAnimation(0, DefaultAnimation, DefaultLoop);
@@ -62,7 +62,7 @@ public sealed class SkeletonAnimation : Renderer, IAnimated
     {
         base.OnEnable();
         AnimationSystem.Of(GameObject.Host).Register(this);
-        if (!_defaultPlayed)
+        if (!defaultPlayed)
         {
             PlayDefault();
         }

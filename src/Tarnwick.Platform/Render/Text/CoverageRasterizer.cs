@@ -9,18 +9,18 @@ namespace Tarnwick.Platform.Render.Text;
 /// </summary>
 public sealed class CoverageRasterizer
 {
-    private readonly int _width;
-    private readonly int _height;
-    private readonly int _stride;
-    private readonly float[] _area;
+    private readonly int width;
+    private readonly int height;
+    private readonly int stride;
+    private readonly float[] area;
 
     public CoverageRasterizer(int width, int height)
     {
-        _width = Math.Max(1, width);
-        _height = Math.Max(1, height);
+        this.width = Math.Max(1, width);
+        this.height = Math.Max(1, height);
         // Two spare cells per row take the spill of edges on the right border.
-        _stride = _width + 2;
-        _area = new float[_stride * _height + 2];
+        stride = this.width + 2;
+        area = new float[stride * this.height + 2];
     }
 
     /// <summary>Adds a closed polygon in pixel coordinates (x right, y down).</summary>
@@ -35,16 +35,16 @@ public sealed class CoverageRasterizer
     /// <summary>The coverage of each pixel, row 0 at the top, 0–255.</summary>
     public byte[] Resolve()
     {
-        var result = new byte[_width * _height];
-        for (int y = 0; y < _height; y++)
+        var result = new byte[width * height];
+        for (int y = 0; y < height; y++)
         {
             float acc = 0;
-            int row = y * _stride;
-            for (int x = 0; x < _width; x++)
+            int row = y * stride;
+            for (int x = 0; x < width; x++)
             {
-                acc += _area[row + x];
+                acc += area[row + x];
                 float v = MathF.Min(1f, MathF.Abs(acc));
-                result[y * _width + x] = (byte)(v * 255f + 0.5f);
+                result[y * width + x] = (byte)(v * 255f + 0.5f);
             }
         }
         return result;
@@ -67,10 +67,10 @@ public sealed class CoverageRasterizer
         float dxdy = (p1.X - p0.X) / (p1.Y - p0.Y);
         float x = p0.X;
         int yStart = (int)p0.Y;
-        int yEnd = Math.Min(_height, (int)MathF.Ceiling(p1.Y));
+        int yEnd = Math.Min(height, (int)MathF.Ceiling(p1.Y));
         for (int y = yStart; y < yEnd; y++)
         {
-            int row = y * _stride;
+            int row = y * stride;
             float dy = MathF.Min(y + 1, p1.Y) - MathF.Max(y, p0.Y);
             float xNext = x + dxdy * dy;
             float d = dy * dir;
@@ -82,8 +82,8 @@ public sealed class CoverageRasterizer
             if (x1i <= x0i + 1)
             {
                 float xmf = 0.5f * (x + xNext) - x0Floor;
-                _area[row + x0i] += d - d * xmf;
-                _area[row + x0i + 1] += d * xmf;
+                area[row + x0i] += d - d * xmf;
+                area[row + x0i + 1] += d * xmf;
             }
             else
             {
@@ -92,28 +92,28 @@ public sealed class CoverageRasterizer
                 float a0 = 0.5f * s * (1 - x0f) * (1 - x0f);
                 float x1f = x1 - x1Ceil + 1;
                 float am = 0.5f * s * x1f * x1f;
-                _area[row + x0i] += d * a0;
+                area[row + x0i] += d * a0;
                 if (x1i == x0i + 2)
                 {
-                    _area[row + x0i + 1] += d * (1 - a0 - am);
+                    area[row + x0i + 1] += d * (1 - a0 - am);
                 }
                 else
                 {
                     float a1 = s * (1.5f - x0f);
-                    _area[row + x0i + 1] += d * (a1 - a0);
+                    area[row + x0i + 1] += d * (a1 - a0);
                     for (int xi = x0i + 2; xi < x1i - 1; xi++)
                     {
-                        _area[row + xi] += d * s;
+                        area[row + xi] += d * s;
                     }
                     float a2 = a1 + (x1i - x0i - 3) * s;
-                    _area[row + x1i - 1] += d * (1 - a2 - am);
+                    area[row + x1i - 1] += d * (1 - a2 - am);
                 }
-                _area[row + x1i] += d * am;
+                area[row + x1i] += d * am;
             }
             x = xNext;
         }
     }
 
     private Vector2 Clamp(Vector2 p) =>
-        new(Math.Clamp(p.X, 0f, _width), Math.Clamp(p.Y, 0f, _height));
+        new(Math.Clamp(p.X, 0f, width), Math.Clamp(p.Y, 0f, height));
 }

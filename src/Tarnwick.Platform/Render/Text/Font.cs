@@ -15,9 +15,9 @@ public sealed class Font
     /// <summary>Largest pixel size glyphs are rasterised at; bigger text is drawn scaled.</summary>
     public const int MaxRasterSize = 160;
 
-    private readonly TrueTypeFace[] _faces;
-    private readonly Dictionary<int, (int Face, int Glyph, float Advance)> _lookup = [];
-    private readonly Dictionary<(int Codepoint, int Size), Glyph> _glyphs = [];
+    private readonly TrueTypeFace[] faces;
+    private readonly Dictionary<int, (int Face, int Glyph, float Advance)> lookup = [];
+    private readonly Dictionary<(int Codepoint, int Size), Glyph> glyphs = [];
 
     public Font(string name, params TrueTypeFace[] faces)
     {
@@ -26,14 +26,14 @@ public sealed class Font
             throw new ArgumentException("a font needs at least one face", nameof(faces));
         }
         Name = name;
-        _faces = faces;
+        this.faces = faces;
     }
 
     public string Name { get; }
     public GlyphAtlas Atlas { get; } = new();
-    public IReadOnlyList<TrueTypeFace> Faces => _faces;
+    public IReadOnlyList<TrueTypeFace> Faces => faces;
 
-    private TrueTypeFace Primary => _faces[0];
+    private TrueTypeFace Primary => faces[0];
 
     /// <summary>Height above the baseline, in pixels at em size <paramref name="size"/>.</summary>
     public float Ascent(float size) => Primary.Ascender * size / Primary.UnitsPerEm;
@@ -88,12 +88,12 @@ public sealed class Font
     public Glyph GetGlyph(int codepoint, int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 1, MaxRasterSize);
-        if (_glyphs.TryGetValue((codepoint, pixelSize), out var glyph))
+        if (glyphs.TryGetValue((codepoint, pixelSize), out var glyph))
         {
             return glyph;
         }
         glyph = Rasterise(codepoint, pixelSize);
-        _glyphs[(codepoint, pixelSize)] = glyph;
+        glyphs[(codepoint, pixelSize)] = glyph;
         return glyph;
     }
 
@@ -108,7 +108,7 @@ public sealed class Font
 
     private (int Face, int Glyph, float Advance) Lookup(int codepoint)
     {
-        if (_lookup.TryGetValue(codepoint, out var found))
+        if (lookup.TryGetValue(codepoint, out var found))
         {
             return found;
         }
@@ -119,17 +119,17 @@ public sealed class Font
         }
         else
         {
-            for (int i = 0; i < _faces.Length; i++)
+            for (int i = 0; i < faces.Length; i++)
             {
-                int g = _faces[i].GlyphIndex(codepoint);
+                int g = faces[i].GlyphIndex(codepoint);
                 if (g != 0)
                 {
-                    found = (i, g, _faces[i].Advance(g) / (float)_faces[i].UnitsPerEm);
+                    found = (i, g, faces[i].Advance(g) / (float)faces[i].UnitsPerEm);
                     break;
                 }
             }
         }
-        _lookup[codepoint] = found;
+        lookup[codepoint] = found;
         return found;
     }
 
@@ -140,7 +140,7 @@ public sealed class Font
         {
             return default;
         }
-        var face = _faces[faceIndex];
+        var face = faces[faceIndex];
         List<Vector2[]> contours;
         try
         {
@@ -203,9 +203,9 @@ public sealed class Font
     {
         var sb = new StringBuilder(Name);
         sb.Append(" (");
-        for (int i = 0; i < _faces.Length; i++)
+        for (int i = 0; i < faces.Length; i++)
         {
-            sb.Append(i == 0 ? "" : ", ").Append(_faces[i].Name);
+            sb.Append(i == 0 ? "" : ", ").Append(faces[i].Name);
         }
         return sb.Append(')').ToString();
     }

@@ -9,12 +9,12 @@ public sealed class GlyphAtlas
     public const int PageSize = 1024;
     private const int Padding = 1;
 
-    private readonly List<AlphaTexture> _pages = [];
-    private int _shelfX;
-    private int _shelfY;
-    private int _shelfHeight;
+    private readonly List<AlphaTexture> pages = [];
+    private int shelfX;
+    private int shelfY;
+    private int shelfHeight;
 
-    public IReadOnlyList<AlphaTexture> Pages => _pages;
+    public IReadOnlyList<AlphaTexture> Pages => pages;
 
     /// <summary>Copies a bitmap (row 0 at the top) into a page and returns its place.</summary>
     public (AlphaTexture Page, int X, int Y) Add(byte[] alpha, int width, int height)
@@ -23,37 +23,37 @@ public sealed class GlyphAtlas
         {
             throw new ArgumentException($"glyph {width}x{height} larger than an atlas page");
         }
-        if (_pages.Count == 0)
+        if (pages.Count == 0)
         {
             NewPage();
         }
-        if (_shelfX + width + Padding > PageSize)
+        if (shelfX + width + Padding > PageSize)
         {
-            _shelfY += _shelfHeight + Padding;
-            _shelfX = Padding;
-            _shelfHeight = 0;
+            shelfY += shelfHeight + Padding;
+            shelfX = Padding;
+            shelfHeight = 0;
         }
-        if (_shelfY + height + Padding > PageSize)
+        if (shelfY + height + Padding > PageSize)
         {
             NewPage();
         }
-        var page = _pages[^1];
-        int x = _shelfX, y = _shelfY;
+        var page = pages[^1];
+        int x = shelfX, y = shelfY;
         for (int row = 0; row < height; row++)
         {
             Array.Copy(alpha, row * width, page.Pixels, (y + row) * PageSize + x, width);
         }
         page.MarkChanged();
-        _shelfX += width + Padding;
-        _shelfHeight = Math.Max(_shelfHeight, height);
+        shelfX += width + Padding;
+        shelfHeight = Math.Max(shelfHeight, height);
         return (page, x, y);
     }
 
     private void NewPage()
     {
-        _pages.Add(new AlphaTexture(PageSize, PageSize, $"glyphs{_pages.Count}"));
-        _shelfX = Padding;
-        _shelfY = Padding;
-        _shelfHeight = 0;
+        pages.Add(new AlphaTexture(PageSize, PageSize, $"glyphs{pages.Count}"));
+        shelfX = Padding;
+        shelfY = Padding;
+        shelfHeight = 0;
     }
 }

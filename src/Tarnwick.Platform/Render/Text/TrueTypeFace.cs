@@ -10,14 +10,14 @@ namespace Tarnwick.Platform.Render.Text;
 /// </summary>
 public sealed class TrueTypeFace
 {
-    private readonly byte[] _data;
-    private readonly int _glyf;
-    private readonly int _loca;
-    private readonly int _hmtx;
-    private readonly int _cmapSubtable;
-    private readonly int _cmapFormat;
-    private readonly bool _longLoca;
-    private readonly int _numberOfHMetrics;
+    private readonly byte[] data;
+    private readonly int glyf;
+    private readonly int loca;
+    private readonly int hmtx;
+    private readonly int cmapSubtable;
+    private readonly int cmapFormat;
+    private readonly bool longLoca;
+    private readonly int numberOfHMetrics;
 
     public string Name { get; }
     public int UnitsPerEm { get; }
@@ -30,7 +30,7 @@ public sealed class TrueTypeFace
     {
         ArgumentNullException.ThrowIfNull(data);
         Name = name;
-        _data = data;
+        this.data = data;
         if (data.Length < 12)
         {
             throw new InvalidDataException($"font {name}: file too short");
@@ -48,24 +48,24 @@ public sealed class TrueTypeFace
                 case "hhea": hhea = offset; break;
                 case "maxp": maxp = offset; break;
                 case "cmap": cmap = offset; break;
-                case "loca": _loca = offset; break;
-                case "glyf": _glyf = offset; break;
-                case "hmtx": _hmtx = offset; break;
+                case "loca": loca = offset; break;
+                case "glyf": glyf = offset; break;
+                case "hmtx": hmtx = offset; break;
             }
         }
-        if (head == 0 || hhea == 0 || maxp == 0 || cmap == 0 || _loca == 0 || _glyf == 0 || _hmtx == 0)
+        if (head == 0 || hhea == 0 || maxp == 0 || cmap == 0 || loca == 0 || glyf == 0 || hmtx == 0)
         {
             throw new InvalidDataException($"font {name}: not a TrueType outline font (a required table is missing)");
         }
         UnitsPerEm = U16(head + 18);
-        _longLoca = I16(head + 50) != 0;
+        longLoca = I16(head + 50) != 0;
         Ascender = I16(hhea + 4);
         Descender = I16(hhea + 6);
         LineGap = I16(hhea + 8);
-        _numberOfHMetrics = U16(hhea + 34);
+        numberOfHMetrics = U16(hhea + 34);
         GlyphCount = U16(maxp + 4);
-        (_cmapSubtable, _cmapFormat) = FindCmap(cmap);
-        if (_cmapSubtable == 0)
+        (cmapSubtable, cmapFormat) = FindCmap(cmap);
+        if (cmapSubtable == 0)
         {
             throw new InvalidDataException($"font {name}: no Unicode character map");
         }
@@ -103,7 +103,7 @@ public sealed class TrueTypeFace
     /// <summary>The glyph index of a code point, 0 (the missing glyph) when the font has none.</summary>
     public int GlyphIndex(int codepoint)
     {
-        return _cmapFormat == 12 ? Format12(codepoint) : Format4(codepoint);
+        return cmapFormat == 12 ? Format12(codepoint) : Format4(codepoint);
     }
 
     private int Format4(int cp)
@@ -112,7 +112,7 @@ public sealed class TrueTypeFace
         {
             return 0;
         }
-        int t = _cmapSubtable;
+        int t = cmapSubtable;
         int segCount = U16(t + 6) / 2;
         int ends = t + 14;
         int starts = ends + segCount * 2 + 2;
@@ -149,7 +149,7 @@ public sealed class TrueTypeFace
 
     private int Format12(int cp)
     {
-        int t = _cmapSubtable;
+        int t = cmapSubtable;
         long groups = U32(t + 12);
         long lo = 0, hi = groups - 1;
         while (lo <= hi)
@@ -176,8 +176,8 @@ public sealed class TrueTypeFace
     /// <summary>Horizontal advance in font units.</summary>
     public int Advance(int glyph)
     {
-        int index = Math.Min(glyph, _numberOfHMetrics - 1);
-        return U16(_hmtx + index * 4);
+        int index = Math.Min(glyph, numberOfHMetrics - 1);
+        return U16(hmtx + index * 4);
     }
 
     /// <summary>
@@ -198,17 +198,17 @@ public sealed class TrueTypeFace
             return (0, 0);
         }
         int start, end;
-        if (_longLoca)
+        if (longLoca)
         {
-            start = (int)U32(_loca + glyph * 4);
-            end = (int)U32(_loca + glyph * 4 + 4);
+            start = (int)U32(loca + glyph * 4);
+            end = (int)U32(loca + glyph * 4 + 4);
         }
         else
         {
-            start = U16(_loca + glyph * 2) * 2;
-            end = U16(_loca + glyph * 2 + 2) * 2;
+            start = U16(loca + glyph * 2) * 2;
+            end = U16(loca + glyph * 2 + 2) * 2;
         }
-        return (_glyf + start, end - start);
+        return (glyf + start, end - start);
     }
 
     private void AppendOutline(int glyph, Matrix3x2 transform, List<Vector2[]> output, int segments, int depth)
@@ -242,11 +242,11 @@ public sealed class TrueTypeFace
         var flags = new byte[pointCount];
         for (int i = 0; i < pointCount;)
         {
-            byte f = _data[p++];
+            byte f = data[p++];
             flags[i++] = f;
             if ((f & 8) != 0)
             {
-                int repeat = _data[p++];
+                int repeat = data[p++];
                 for (int r = 0; r < repeat && i < pointCount; r++)
                 {
                     flags[i++] = f;
@@ -260,7 +260,7 @@ public sealed class TrueTypeFace
             byte f = flags[i];
             if ((f & 2) != 0)
             {
-                int d = _data[p++];
+                int d = data[p++];
                 value += (f & 16) != 0 ? d : -d;
             }
             else if ((f & 16) == 0)
@@ -277,7 +277,7 @@ public sealed class TrueTypeFace
             byte f = flags[i];
             if ((f & 4) != 0)
             {
-                int d = _data[p++];
+                int d = data[p++];
                 value += (f & 32) != 0 ? d : -d;
             }
             else if ((f & 32) == 0)
@@ -396,8 +396,8 @@ public sealed class TrueTypeFace
             }
             else
             {
-                dx = (sbyte)_data[p];
-                dy = (sbyte)_data[p + 1];
+                dx = (sbyte)data[p];
+                dy = (sbyte)data[p + 1];
                 p += 2;
             }
             if ((flags & 2) == 0)
@@ -436,7 +436,7 @@ public sealed class TrueTypeFace
     }
 
     private float F2Dot14(int at) => I16(at) / 16384f;
-    private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(at, 2));
-    private short I16(int at) => BinaryPrimitives.ReadInt16BigEndian(_data.AsSpan(at, 2));
-    private uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(_data.AsSpan(at, 4));
+    private int U16(int at) => BinaryPrimitives.ReadUInt16BigEndian(data.AsSpan(at, 2));
+    private short I16(int at) => BinaryPrimitives.ReadInt16BigEndian(data.AsSpan(at, 2));
+    private uint U32(int at) => BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(at, 4));
 }

@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using Tarnwick.Managers;
+using Tarnwick.Platform.Content;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Routines;
+
+namespace Tarnwick.Data.Csv;
+
+/// <summary>
+/// Turns the comma-separated text of a data file into records: one map from column name to typed value per data row,
+/// either keyed by the text of the first cell or listed in file order. Asynchronous loads fetch the text on the main
+/// thread and parse it on a worker thread of the background task runner.
+/// </summary>
+public static class CsvReader
+{
+    static int loadsInProgress;
+    static readonly List<CsvLoadFailure> Failures = [];
+
+    /// <summary>Asynchronous loads started and not yet finished, failed ones included until they have reported.</summary>
+    public static int LoadsInProgress => Volatile.Read(ref loadsInProgress);
+
+    /// <summary>Seen by tests: the managed thread that parsed an asynchronous load.</summary>
+    internal static event Action<string, int>? Parsed;
+
+    /// <summary>Failed asynchronous loads since the last call, oldest first; the list is emptied.</summary>
+    public static IReadOnlyList<CsvLoadFailure> TakeFailures()
+    {
+        lock (Failures)
+        {
+            var taken = Failures.ToArray();
+            Failures.Clear();
+            return taken;
+        }
+    }
+
+    /// <summary>The grid of cell texts of a text; an absent or empty text gives no rows.</summary>
+    public static List<List<string>> Parse(string? text)
+    {
+        var sink = new GridSink();
+        CsvGrammar.Walk(text, ref sink);
+        return sink.Rows;
+    }
+
+    public static KeyedRecords ToKeyedRecords(List<List<string>> grid) => FromGrid(grid, true, null).Keyed!;
+
+    public static RecordList ToRecordList(List<List<string>> grid) => FromGrid(grid, false, null).List;
+
+    /// <summary>Parse and key in one pass; for CSV text that did not come from an asset.</summary>
+    public static KeyedRecords ParseKeyed(string? text) => ParseKeyed(text, null, out _);
+
+    internal static KeyedRecords ParseKeyed(string? text, string? source, out List<string> problems)
+    {
+        var sink = new RecordSink(true, source, GameConfig.Version, ExpectedRows(text));
+        CsvGrammar.Walk(text, ref sink);
+        problems = sink.Problems;
+        return sink.Keyed!;
+    }
+
+    internal static RecordList ParseList(string? text, string? source, out List<string> problems)
+    {
+        var sink = new RecordSink(false, source, GameConfig.Version, ExpectedRows(text));
+        CsvGrammar.Walk(text, ref sink);
+        problems = sink.Problems;
+        return sink.List;
+    }
+
+    /// <summary>About one record per line; small files start small.</summary>
+    static int ExpectedRows(string? text) => text is null || text.Length < 4096 ? 0 : text.AsSpan().Count('\n') + 1;
+
+    static RecordSink FromGrid(List<List<string>> grid, bool keyed, string? source)
+    {
+        var sink = new RecordSink(keyed, source, GameConfig.Version);
+        if (grid.Count < 2) return sink;
+        var line = 1;
+        foreach (var row in grid)
+        {
+            foreach (var cell in row) sink.Cell(cell, line);
+            sink.EndRow();
+            line++;
+        }
+        return sink;
+    }
+
+    /// <summary>Synchronous keyed load of a text asset; a missing asset or a repeated key throws.</summary>
+    public static KeyedRecords LoadKeyed(string asset)
+    {
+        var records = ParseKeyed(LoadText(asset), asset, out var problems);
+        Report(problems);
+        return records;
+    }
+
+    /// <summary>Synchronous listed load of a text asset; a missing asset throws.</summary>
+    public static RecordList LoadList(string asset)
+    {
+        var records = ParseList(LoadText(asset), asset, out var problems);
+        Report(problems);
+        return records;
+    }
+
+    static string LoadText(string asset) =>
+        ResourcePathHelper.Load<TextAsset>(asset)?.Text ?? throw new CsvDataException(asset, 0, null, "the table file is missing");
+
+    public static void LoadKeyedAsync(string asset, Action<KeyedRecords>? onLoaded) =>
+        StartAsync(asset, text => (ParseKeyed(text, asset, out var problems), problems), onLoaded);
+
+    public static void LoadListAsync(string asset, Action<RecordList>? onLoaded) =>
+        StartAsync(asset, text => (ParseList(text, asset, out var problems), problems), onLoaded);
+
+    static void StartAsync<T>(string asset, Func<string, (T, List<string>)> parse, Action<T>? onLoaded)
+    {
+        Interlocked.Increment(ref loadsInProgress);
+        try
+        {
+            // Hosted by the scheduler itself: a load belongs to no scene object and must outlive scene changes.
+            BackgroundTasks.Start(null, LoadRoutine(asset, parse, onLoaded));
+        }
+        catch (Exception e)
+        {
+            Fail(asset, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Fetch on the main thread, parse on a worker, deliver on the main thread. Every way out lowers the count of loads
+    /// in progress, and a failure is logged and recorded with the asset, so a bad file ends the table load instead of
+    /// holding it for ever.
+    /// </summary>
+    static IEnumerator LoadRoutine<T>(string asset, Func<string, (T, List<string>)> parse, Action<T>? onLoaded)
+    {
+        yield return ThreadMarkers.ToMainThread;
+
+        var request = Begin(asset, out var error);
+        if (request is null)
+        {
+            Fail(asset, error!);
+            yield break;
+        }
+        while (!Poll(request, out error))
+        {
+            if (error is not null) break;
+            yield return null;
+        }
+        var text = error is null ? TextOf(request, out error) : null;
+        if (text is null)
+        {
+            Fail(asset, error ?? "the table file is missing");
+            yield break;
+        }
+        yield return ThreadMarkers.ToWorkerThread;
+
+        var parsed = TryParse(asset, text, parse, out var result, out var problems, out error);
+        yield return ThreadMarkers.ToMainThread;
+
+        if (!parsed)
+        {
+            Fail(asset, error!);
+            yield break;
+        }
+        Report(problems!);
+        Deliver(asset, onLoaded, result!);
+    }
+
+    static AsyncLoadRequest<TextAsset>? Begin(string asset, out string? error)
+    {
+        try
+        {
+            error = null;
+            return ResourcePathHelper.LoadAsync<TextAsset>(asset);
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    static bool Poll(AsyncLoadRequest<TextAsset> request, out string? error)
+    {
+        try
+        {
+            error = null;
+            return request.IsDone;
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    static string? TextOf(AsyncLoadRequest<TextAsset> request, out string? error)
+    {
+        error = null;
+        var asset = request.GetAsset();
+        if (asset is null) return null;
+        if (asset.TryGetText(out var text)) return text;
+        error = "the table file is not UTF-8 text";
+        return null;
+    }
+
+    static bool TryParse<T>(string asset, string text, Func<string, (T, List<string>)> parse,
+        [NotNullWhen(true)] out T? result, out List<string>? problems, out string? error)
+    {
+        try
+        {
+            Parsed?.Invoke(asset, Environment.CurrentManagedThreadId);
+            (result, problems) = parse(text);
+            error = null;
+            return result is not null;
+        }
+        catch (Exception e)
+        {
+            result = default;
+            problems = null;
+            error = e.Message;
+            return false;
+        }
+    }
+
+    static void Deliver<T>(string asset, Action<T>? onLoaded, T result)
+    {
+        try
+        {
+            onLoaded?.Invoke(result);
+        }
+        catch (Exception e)
+        {
+            // The fill of a table stopped part way: the rows before the error stay, and the load counts as failed.
+            Fail(asset, e is CsvDataException ? e.Message : $"{e.GetType().Name}: {e.Message}");
+            return;
+        }
+        Interlocked.Decrement(ref loadsInProgress);
+    }
+
+    static void Fail(string asset, string error)
+    {
+        Log.Error($"Table load failed: {asset}: {error}");
+        lock (Failures) Failures.Add(new CsvLoadFailure(asset, error));
+        Interlocked.Decrement(ref loadsInProgress);
+    }
+
+    static void Report(List<string> problems)
+    {
+        foreach (var p in problems) Log.Warning(p);
+    }
+
+    /// <summary>For tests that abandon a host with loads in flight: forget them.</summary>
+    internal static void ResetForTests()
+    {
+        Volatile.Write(ref loadsInProgress, 0);
+        TakeFailures();
+    }
+}

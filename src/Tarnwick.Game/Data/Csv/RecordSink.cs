@@ -1,0 +1,149 @@
+using System.Globalization;
+
+namespace Tarnwick.Data.Csv;
+
+/// <summary>
+/// Builds records straight from the grammar's cells: finds the header, types each cell once, applies the skipping and
+/// version rules and keys the records. Numeric cells never become strings on the way.
+/// </summary>
+internal struct RecordSink : ICsvSink
+{
+    readonly bool keyed;
+    readonly string? source;
+    readonly float dataVersion;
+    readonly List<string> headerCells = [];
+    int typed;
+    readonly StringPool strings;
+    PackedCell[] block = new PackedCell[64];
+    int used;
+    int blockIndex;
+    int versionColumn = -1;
+    CsvHeader? header;
+    int width;
+    int cellCount;
+    int rowLine;
+    bool firstEmpty;
+    string? firstText;
+
+    public RecordSink(bool keyed, string? source, float dataVersion, int expectedRows = 0)
+    {
+        this.keyed = keyed;
+        this.source = source;
+        this.dataVersion = dataVersion;
+        List = new RecordList(null, expectedRows);
+        strings = new StringPool(List.Texts);
+        Keyed = keyed ? new KeyedRecords(List) : null;
+        Problems = [];
+    }
+
+    public KeyedRecords? Keyed { get; }
+    public RecordList List { get; }
+
+    /// <summary>Reports worth a log line: short rows, quotes that never close.</summary>
+    public List<string> Problems { get; }
+
+    public void Cell(ReadOnlySpan<char> cell, int line)
+    {
+        if (cellCount == 0)
+        {
+            rowLine = line;
+            firstEmpty = cell.IsEmpty;
+        }
+        cellCount++;
+        if (header is null)
+        {
+            headerCells.Add(cell.ToString());
+            return;
+        }
+        // A keyed row with an empty first cell is skipped whole; its cells need no typing.
+        if (keyed && firstEmpty) return;
+        if (typed < width)
+        {
+            if (typed == 0 && used + width > block.Length)
+            {
+                // Room for a whole row in the current block; the cells are typed straight into it. Blocks grow up to
+                // 16,384 cells: a big file makes few of them, they sit in the large-object heap and are never copied,
+                // and holding no references they cost the collector nothing to scan.
+                if (used > 0) blockIndex++;
+                block = new PackedCell[Math.Max(width, Math.Min(block.Length * 2, 16384))];
+                used = 0;
+            }
+            ref var slot = ref block[used + typed];
+            if (CellValue.TryNumberBits(cell, out var kind, out var bits))
+            {
+                slot = new PackedCell(bits, 0, kind);
+            }
+            else
+            {
+                // The keys of a keyed file are distinct, so looking them up in the pool would only cost.
+                var position = keyed && typed == 0 ? strings.Add(cell, out var text) : strings.Get(cell, out text);
+                slot = new PackedCell(0, position, CellKind.Text);
+                // The key is needed as text anyway.
+                if (typed == 0) firstText = text;
+            }
+            typed++;
+        }
+    }
+
+    public void EndRow()
+    {
+        var skip = keyed ? firstEmpty || cellCount == 0 : cellCount < 2;
+        if (!skip)
+        {
+            if (header is null)
+            {
+                header = new CsvHeader(headerCells, source);
+                width = header.Names.Length;
+                versionColumn = Array.LastIndexOf(header.Names, "Version");
+                List.Header = header;
+            }
+            else
+            {
+                AddRecord();
+            }
+        }
+        headerCells.Clear();
+        typed = 0;
+        cellCount = 0;
+        firstText = null;
+    }
+
+    void AddRecord()
+    {
+        if (source is not null && typed < width)
+        {
+            Problems.Add(CsvDataException.Describe(source, rowLine, header!.Names[typed],
+                $"the row has {typed} of the header's {width} cells; the missing ones read as absent"));
+        }
+        if (IsNewerThanData())
+        {
+            Array.Clear(block, used, typed);
+            return;
+        }
+        if (Keyed is not null)
+        {
+            var first = block[used];
+            var key = first.Kind == CellKind.Text ? firstText! : first.Unpack(List.Texts).Text;
+            if (!Keyed.TryAdd(key, List.Count))
+                throw new CsvDataException(source, rowLine, header!.Names[0], $"the key {key} is repeated");
+        }
+        List.Add(block, blockIndex, used, typed, rowLine);
+        used += typed;
+    }
+
+    readonly bool IsNewerThanData()
+    {
+        var j = versionColumn < 0 ? -1 : header!.PositionOf("Version", typed);
+        if (j < 0) return false;
+        var v = block[used + j].Unpack(List.Texts);
+        if (v.Kind is CellKind.Int or CellKind.Long) return v.LongValue > dataVersion;
+        if (v.Kind == CellKind.Float) return v.FloatValue > dataVersion;
+        return float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f > dataVersion;
+    }
+
+    public readonly void Problem(int line, int cellIndex, string problem)
+    {
+        var column = header is not null && cellIndex < header.Names.Length ? header.Names[cellIndex] : null;
+        Problems.Add(CsvDataException.Describe(source, line, column, problem));
+    }
+}

@@ -1,9 +1,0 @@
-namespace Tarnwick.Data;
-
-/// <summary>One item of a gift package: its kind, its id within that kind and how many.</summary>
-public sealed class GiftPackageItem
-{
-    public int ItemType;
-    public int ItemID;
-    public int ItemCount;
-}

@@ -1,0 +1,169 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using System.Text;
+
+namespace Tarnwick.Net.Codec;
+
+/// <summary>
+/// Decodes a received (already unscrambled) payload into a positional argument list.
+/// Lists come from one pool shared by all readers and are reused in turn: every reader adds
+/// 400 lists to the pool, and a list stays untouched until the pool index comes back to it.
+/// Main thread only.
+/// </summary>
+public sealed class PayloadReader
+{
+    public const int ListsPerReader = 400;
+
+    static readonly List<List<object?>> Pool = [];
+    static int poolIndex;
+
+    List<object?> current = [];
+
+    public PayloadReader()
+    {
+        for (int i = 0; i < ListsPerReader; i++)
+        {
+            Pool.Add([]);
+        }
+    }
+
+    /// <summary>Lists in the shared pool: 400 for every reader created so far.</summary>
+    internal static int PoolSize => Pool.Count;
+
+    /// <summary>
+    /// Shrinks the shared pool back to one reader's lists, so a test can exceed it with a combined event whose item
+    /// count (a 16-bit number) must stay in range however many readers earlier tests created.
+    /// </summary>
+    internal static void TrimPoolForTests()
+    {
+        Pool.RemoveRange(ListsPerReader, Math.Max(0, Pool.Count - ListsPerReader));
+        poolIndex = 0;
+    }
+
+    /// <summary>The list decoded by the last <see cref="SetData"/>.</summary>
+    public List<object?> Current => current;
+
+    /// <summary>
+    /// What was wrong with the last payload (an unknown tag skipped, or a value cut off by the
+    /// end of the payload), or null when it decoded cleanly. The caller logs it with the event.
+    /// </summary>
+    public string? LastError { get; private set; }
+
+    /// <summary>
+    /// Takes the next pooled list, empties it and, when bytes are given, decodes them into it.
+    /// Decoding never reads past the payload: a value cut off by the end stops it, keeping the
+    /// values before it.
+    /// </summary>
+    public void SetData(byte[]? data)
+    {
+        poolIndex++;
+        if (poolIndex >= Pool.Count)
+        {
+            poolIndex = 0;
+        }
+
+        current = Pool[poolIndex];
+        current.Clear();
+        LastError = null;
+        if (data != null)
+        {
+            Parse(data);
+        }
+    }
+
+    /// <summary>JSON text of the current list, for the traffic log.</summary>
+    public override string ToString() => ArgsJson.Format(current);
+
+    void Parse(ReadOnlySpan<byte> data)
+    {
+        int pos = 0;
+        int unknownTags = 0;
+        while (pos < data.Length)
+        {
+            int tagAt = pos;
+            byte tag = data[pos++];
+            int size = FixedSize(tag);
+            if (size < 0)
+            {
+                if (unknownTags++ == 0)
+                {
+                    LastError = $"unknown tag {tag} at byte {tagAt} skipped";
+                }
+
+                continue;
+            }
+
+            if (size == 0)
+            {
+                // Length-prefixed value: string, blob or byte array.
+                if (data.Length - pos < 4)
+                {
+                    Truncated(tag, tagAt, data.Length);
+                    return;
+                }
+
+                int count = BinaryPrimitives.ReadInt32LittleEndian(data[pos..]);
+                pos += 4;
+                if (count < 0 || count > data.Length - pos)
+                {
+                    Truncated(tag, tagAt, data.Length);
+                    return;
+                }
+
+                ReadOnlySpan<byte> body = data.Slice(pos, count);
+                pos += count;
+                current.Add(tag == (byte)PayloadTag.String ? Encoding.UTF8.GetString(body) : body.ToArray());
+                continue;
+            }
+
+            if (data.Length - pos < size)
+            {
+                Truncated(tag, tagAt, data.Length);
+                return;
+            }
+
+            ReadOnlySpan<byte> v = data.Slice(pos, size);
+            pos += size;
+            current.Add((PayloadTag)tag switch
+            {
+                PayloadTag.Bool => v[0] != 0,
+                PayloadTag.Byte => v[0],
+                PayloadTag.Short => BinaryPrimitives.ReadInt16LittleEndian(v),
+                PayloadTag.Int => BinaryPrimitives.ReadInt32LittleEndian(v),
+                PayloadTag.Long => BinaryPrimitives.ReadInt64LittleEndian(v),
+                PayloadTag.Float => BinaryPrimitives.ReadSingleLittleEndian(v),
+                PayloadTag.Vector3 => new Vector3(
+                    BinaryPrimitives.ReadSingleLittleEndian(v),
+                    BinaryPrimitives.ReadSingleLittleEndian(v[4..]),
+                    BinaryPrimitives.ReadSingleLittleEndian(v[8..])),
+                _ => new Vector2(
+                    BinaryPrimitives.ReadSingleLittleEndian(v),
+                    BinaryPrimitives.ReadSingleLittleEndian(v[4..])),
+            });
+        }
+
+        if (unknownTags > 1)
+        {
+            LastError += $" ({unknownTags} unknown tags in all)";
+        }
+    }
+
+    void Truncated(byte tag, int tagAt, int payloadLength)
+    {
+        string cut = $"value of tag {tag} at byte {tagAt} runs past the end of the {payloadLength}-byte payload; decoding stopped";
+        LastError = LastError == null ? cut : LastError + "; " + cut;
+    }
+
+    // Bytes after the tag for fixed-size values, 0 for length-prefixed ones, -1 for unknown tags.
+    static int FixedSize(byte tag) => (PayloadTag)tag switch
+    {
+        PayloadTag.Bool or PayloadTag.Byte => 1,
+        PayloadTag.Short => 2,
+        PayloadTag.Int or PayloadTag.Float => 4,
+        PayloadTag.Long => 8,
+        PayloadTag.Vector3 => 12,
+        PayloadTag.Vector2 => 8,
+        PayloadTag.String or PayloadTag.Blob or PayloadTag.Bytes => 0,
+        _ => -1,
+    };
+}

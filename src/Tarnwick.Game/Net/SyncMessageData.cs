@@ -1,8 +1,0 @@
-namespace Tarnwick.Net;
-
-/// <summary>One received sync message: the object it is for and its field change entries.</summary>
-public sealed class SyncMessageData
-{
-    public string? objectId;
-    public List<SyncFieldChange> entries = [];
-}

@@ -1,9 +1,0 @@
-namespace Tarnwick.Net;
-
-/// <summary>How wide a count or an integer value is on the wire.</summary>
-public enum Width
-{
-    U8,
-    I16,
-    I32,
-}

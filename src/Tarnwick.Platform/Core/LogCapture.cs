@@ -1,0 +1,34 @@
+using System.Text;
+
+namespace Tarnwick.Platform.Core;
+
+/// <summary>Collects log lines for tests. Dispose to detach.</summary>
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    readonly List<(LogLevel Level, string Text)> lines = [];
+
+    public LogCapture() => Log.AddSink(this);
+
+    public IReadOnlyList<(LogLevel Level, string Text)> Lines
+    {
+        get { lock (lines) return lines.ToArray(); }
+    }
+
+    public IEnumerable<string> Texts => Lines.Select(l => l.Text);
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
+
+    public bool Contains(string fragment) => Texts.Any(t => t.Contains(fragment, StringComparison.Ordinal));
+
+    public void Clear()
+    {
+        lock (lines) lines.Clear();
+    }
+
+    public void Write(LogLevel level, string text)
+    {
+        lock (lines) lines.Add((level, text));
+    }
+
+    public void Dispose() => Log.RemoveSink(this);
+}

@@ -1,0 +1,5 @@
+using System.Text;
+
+namespace Tarnwick.Platform.Core;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,5 @@
+using System.Reflection;
+
+namespace Tarnwick.Platform.Core;
+
+public enum Reachability { NotReachable, Reachable }

@@ -1,0 +1,3 @@
+namespace Tarnwick.Platform.Core;
+
+internal enum SceneKind { Normal, Persistent, Templates }

@@ -1,0 +1,6 @@
+using System.Collections;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Routines;
+
+public enum BackgroundTaskState { Running, Done, Failed, Cancelled }

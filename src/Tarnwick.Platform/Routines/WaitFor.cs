@@ -1,0 +1,3 @@
+namespace Tarnwick.Platform.Routines;
+
+public sealed record WaitFor(RoutineHandle Handle);

@@ -1,8 +1,0 @@
-using Tarnwick.Platform.Core;
-
-namespace Tarnwick.Platform.UI;
-
-/// <summary>Clips what lies below its object to its rect, for drawing and for pointer hits.</summary>
-public sealed class ClipMask : Component
-{
-}

@@ -1,0 +1,3 @@
+namespace Tarnwick.Platform.UI.Events;
+
+public interface IDragHandler { void OnDrag(PointerEventData eventData); }

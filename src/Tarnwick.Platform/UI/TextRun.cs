@@ -1,9 +1,0 @@
-using Tarnwick.Platform.Core;
-
-namespace Tarnwick.Platform.UI;
-
-/// <summary>
-/// A stretch of a label's text drawn in one style: <see cref="Start"/> and <see cref="Length"/>
-/// index the source text, so parsing copies no characters.
-/// </summary>
-public readonly record struct TextRun(int Start, int Length, bool HasColor, Color Color, float Size, bool Bold, bool Italic);

@@ -1,7 +1,0 @@
-namespace Tarnwick.Platform.UI;
-
-/// <summary>Children top to bottom.</summary>
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    protected override bool Vertical => true;
-}

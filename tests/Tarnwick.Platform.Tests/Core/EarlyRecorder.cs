@@ -1,0 +1,6 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Tests.Core;
+
+[ExecutionOrder(-10)]
+public sealed class EarlyRecorder : Recorder;

@@ -1,0 +1,154 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Tarnwick.Platform.Tests.Core;
+using Tarnwick.Platform.Web;
+using WebRequest = Tarnwick.Platform.Web.WebRequest;
+
+namespace Tarnwick.Platform.Tests.Web;
+
+public sealed class WebRequestTests : HostTest
+{
+    /// <summary>A loopback HTTP server answering by path: "/ok" echoes the body, "/missing" is 404, "/slow" never answers in time.</summary>
+    sealed class Loopback : IDisposable
+    {
+        readonly HttpListener listener = new();
+        readonly CancellationTokenSource stop = new();
+
+        public Loopback()
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            Port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            listener.Start();
+            _ = Task.Run(Serve);
+        }
+
+        public int Port { get; }
+        public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+        async Task Serve()
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                HttpListenerContext context;
+                try { context = await listener.GetContextAsync(); }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
+                var path = context.Request.Url!.AbsolutePath;
+                if (path == "/slow")
+                {
+                    try { await Task.Delay(5000, stop.Token); } catch (OperationCanceledException) { }
+                    continue;
+                }
+                if (path is "/stream" or "/claims-huge")
+                {
+                    // "/stream": 5,000 bytes in chunks, no declared length; "/claims-huge": declares 3 GiB.
+                    try
+                    {
+                        if (path == "/claims-huge") context.Response.ContentLength64 = 3L << 30;
+                        else context.Response.SendChunked = true;
+                        for (var i = 0; i < 5; i++) await context.Response.OutputStream.WriteAsync(new byte[1000]);
+                        if (path == "/claims-huge") context.Response.Abort();
+                        else context.Response.Close();
+                    }
+                    catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException) { }
+                    continue;
+                }
+                using var reader = new StreamReader(context.Request.InputStream);
+                var body = await reader.ReadToEndAsync();
+                var reply = path == "/ok" ? $"{context.Request.HttpMethod} {context.Request.Headers["X-Test"]} {body}" : "nope";
+                context.Response.StatusCode = path == "/ok" ? 200 : 404;
+                var bytes = Encoding.UTF8.GetBytes(reply);
+                context.Response.ContentLength64 = bytes.Length;
+                await context.Response.OutputStream.WriteAsync(bytes);
+                context.Response.Close();
+            }
+        }
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            listener.Close();
+        }
+    }
+
+    WebRequest Finish(WebRequest r)
+    {
+        Assert.False(r.IsDone); // completion arrives between frames, never inside Send
+        for (var i = 0; i < 1000 && !r.IsDone; i++) { Host.Step(1); Thread.Sleep(2); }
+        Assert.True(r.IsDone);
+        return r;
+    }
+
+    [Fact]
+    public void Get_and_post_report_success_http_errors_and_time_outs()
+    {
+        using var server = new Loopback();
+        var post = Finish(WebRequest.Post(server.Url("/ok"), "{\"a\":1}").SetHeader("X-Test", "h").Send());
+        Assert.Equal(WebOutcome.Success, post.Outcome);
+        Assert.Equal("POST h {\"a\":1}", post.Text);
+        Assert.Equal("", post.Error);
+        Assert.Equal(1f, post.Progress);
+
+        var missing = Finish(WebRequest.Get(server.Url("/missing")).Send());
+        Assert.Equal(WebOutcome.HttpError, missing.Outcome);
+        Assert.Equal(404, missing.StatusCode);
+        Assert.Contains("404", missing.Error, StringComparison.Ordinal);
+
+        var slow = WebRequest.Get(server.Url("/slow"));
+        slow.TimeoutSeconds = 0.3;
+        Finish(slow.Send());
+        Assert.Equal(WebOutcome.ConnectionFailed, slow.Outcome);
+        Assert.Equal("Request timeout", slow.Error);
+        Assert.Equal(0, slow.StatusCode);
+    }
+
+    [Fact]
+    public void A_refused_connection_is_a_failed_connection_with_status_zero()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        var r = Finish(WebRequest.Get($"http://127.0.0.1:{port}/x").Send());
+        Assert.Equal(WebOutcome.ConnectionFailed, r.Outcome);
+        Assert.Equal(0, r.StatusCode);
+        Assert.NotEqual("", r.Error);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("gopher://127.0.0.1/")]
+    [InlineData("not an address")]
+    [InlineData("/relative/path")]
+    public void Only_http_and_https_are_sent_and_anything_else_still_ends(string url)
+    {
+        var r = Finish(WebRequest.Get(url).Send());
+        Assert.Equal(WebOutcome.ConnectionFailed, r.Outcome);
+        Assert.Contains("Not an http or https address", r.Error, StringComparison.Ordinal);
+        Assert.Empty(r.Data);
+    }
+
+    [Theory]
+    [InlineData("/stream", 1000L)]
+    [InlineData("/claims-huge", WebRequest.DefaultMaxReplyBytes)]
+    public void A_reply_past_the_size_limit_fails_cleanly(string path, long limit)
+    {
+        using var server = new Loopback();
+        var r = WebRequest.Get(server.Url(path));
+        r.MaxReplyBytes = limit;
+        Finish(r.Send());
+        Assert.Equal(WebOutcome.ConnectionFailed, r.Outcome);
+        Assert.Equal($"Reply too large: more than {limit} bytes", r.Error);
+        Assert.Empty(r.Data);
+
+        var within = WebRequest.Get(server.Url("/stream"));
+        within.MaxReplyBytes = 5000;
+        Finish(within.Send());
+        Assert.Equal(WebOutcome.Success, within.Outcome);
+        Assert.Equal(5000, within.Data.Length);
+    }
+}

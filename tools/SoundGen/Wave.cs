@@ -1,0 +1,9 @@
+namespace Tarnwick.Tools.SoundGen;
+
+internal enum Wave
+{
+    Sine,
+    Soft,
+    Triangle,
+    Square,
+}

@@ -11,7 +11,7 @@ public static class CheckWindowBuilder
     public static GameObject Build(string name)
     {
         var root = UiKit.PanelRoot(name);
-        var panel = root.Add<Panel_CheckWindow>();
+        var panel = root.AddComponent<Panel_CheckWindow>();
         UiKit.Blocker(root);
         var (_, body, _) = UiKit.Frame(root, "Frame", new Vector2(620, 440), header: false);
         panel.messageText = UiKit.Label(body, "Message", Theme.BodySize + 2, Theme.Ink, TextAnchor.MiddleCenter);

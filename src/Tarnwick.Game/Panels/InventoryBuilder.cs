@@ -17,7 +17,7 @@ public static class InventoryBuilder
     public static GameObject Build(string name)
     {
         var root = UiKit.PanelRoot(name);
-        var panel = root.Add<Panel_Inventory>();
+        var panel = root.AddComponent<Panel_Inventory>();
         UiKit.Blocker(root);
         var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(Width, 1180), new Vector2(0, -20));
         panel.panelTitle = title;
@@ -29,11 +29,11 @@ public static class InventoryBuilder
         tabs.RectTransform!.Band(0, 76);
         var row = UiKit.Row(tabs, Theme.Gap);
         row.ChildControlWidth = row.ChildControlHeight = row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
-        var group = tabs.Add<ToggleGroup>();
+        var group = tabs.AddComponent<ToggleGroup>();
         var (materials, materialCaption) = UiKit.Tab(tabs, "MaterialTab", group);
         var (products, productCaption) = UiKit.Tab(tabs, "ProductTab", group);
         var (facilities, facilityCaption) = UiKit.Tab(tabs, "FacilityTab", group);
-        panel.tabBar = tabs.Add<TabBar>();
+        panel.tabBar = tabs.AddComponent<TabBar>();
         panel.tabBar.toggles = [materials, products, facilities];
         (panel.materialTitle, panel.productTitle, panel.facilityTitle) = (materialCaption, productCaption, facilityCaption);
 

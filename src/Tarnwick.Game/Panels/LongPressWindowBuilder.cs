@@ -11,7 +11,7 @@ public static class LongPressWindowBuilder
     public static GameObject Build(string name)
     {
         var root = UiKit.PanelRoot(name);
-        var panel = root.Add<Panel_LongPressWindow>();
+        var panel = root.AddComponent<Panel_LongPressWindow>();
         UiKit.Blocker(root).RaycastTarget = false;
         var (frame, body, _) = UiKit.Frame(root, "Frame", new Vector2(640, 400), header: false);
         panel.frame = frame;

@@ -15,16 +15,16 @@ public static class NoticeWindowBuilder
     static GameObject Build(string name, bool blocker, Vector2 size, Vector2 position)
     {
         var root = UiKit.PanelRoot(name);
-        var panel = root.Add<Panel_NoticeWindow>();
+        var panel = root.AddComponent<Panel_NoticeWindow>();
         if (blocker) UiKit.Blocker(root);
         var card = UiKit.Box(root, "Card", Theme.Toast, 30);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), position, size);
         card.RaycastTarget = blocker;
-        card.GameObject.Add<CanvasGroup>();
+        card.GameObject.AddComponent<CanvasGroup>();
         panel.messageText = UiKit.Label(card.GameObject, "Message", Theme.BodySize, Theme.InkOnAccent, TextAnchor.MiddleCenter);
         panel.messageText.RectTransform.Stretch(24);
         panel.messageText.LineSpacing = 1.1f;
-        var animator = root.Add<Animator>();
+        var animator = root.AddComponent<Animator>();
         animator.Controller = PopLook();
         panel.animController = animator;
         return root;

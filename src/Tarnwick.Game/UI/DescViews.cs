@@ -10,7 +10,7 @@ public static class DescViews
     public static ProductionDescView Product(GameObject parent)
     {
         var area = Area(parent, "ProductDesc");
-        var view = area.Add<ProductionDescView>();
+        var view = area.AddComponent<ProductionDescView>();
         (view.nameLabel, view.descLabel, view.desc2Label) = Texts(area, descHeight: 190);
         return view;
     }
@@ -18,7 +18,7 @@ public static class DescViews
     public static MaterialDescView Material(GameObject parent)
     {
         var area = Area(parent, "MaterialDesc");
-        var view = area.Add<MaterialDescView>();
+        var view = area.AddComponent<MaterialDescView>();
         (view.nameLabel, view.descLabel, view.desc2Label) = Texts(area, descHeight: 96);
         var sources = UiKit.Node(area, "Sources");
         sources.RectTransform!.Band(226, 84);
@@ -27,7 +27,7 @@ public static class DescViews
         var caption = UiKit.Label(sources, "Caption", Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleLeft);
         caption.RectTransform.SizeDelta = new Vector2(130, 76);
         UiKit.Fit(caption, Theme.TinySize - 4);
-        sources.Add<LocalizedText>().key = "UI_StorageCollectFrom";
+        sources.AddComponent<LocalizedText>().key = "UI_StorageCollectFrom";
         sources.GetComponent<LocalizedText>()!.label = caption;
         view.sourceContainer = sources;
         return view;

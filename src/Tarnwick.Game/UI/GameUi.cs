@@ -36,10 +36,10 @@ public static class GameUi
     {
         var root = GameObject.CreateUI("UIManager");
         root.SetActive(false);
-        root.Add<Canvas>().SortOrder = sortOrder;
-        root.Add<CanvasScaler>();
-        var raycaster = root.Add<UiRaycaster>();
-        var manager = root.Add<UIManager>();
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        root.AddComponent<CanvasScaler>();
+        var raycaster = root.AddComponent<UiRaycaster>();
+        var manager = root.AddComponent<UIManager>();
         manager._raycasts = [raycaster];
         manager._uiHomeParent = Layer(root, "HomeLayer");
         manager._uiNormalParent = Layer(root, "NormalLayer");
@@ -94,7 +94,7 @@ public static class GameUi
         layer.AddTransition("In", "Shown", exitTime: 1f);
         layer.AddTransition(null, "Out", trigger: "End");
         layer.AddTransition("Out", "Hidden", exitTime: 1f);
-        image.GameObject.Add<Animator>().Controller = controller;
+        image.GameObject.AddComponent<Animator>().Controller = controller;
         return image.GameObject;
     }
 
@@ -111,7 +111,7 @@ public static class GameUi
         var hole = UiKit.Box(disc.GameObject, "Hole", Theme.Toast, 28);
         hole.RectTransform.Stretch(30);
         hole.RaycastTarget = false;
-        disc.GameObject.Add<LoadingIcon>().icon = ring;
+        disc.GameObject.AddComponent<LoadingIcon>().icon = ring;
         disc.GameObject.SetActive(false);
         return disc.GameObject;
     }

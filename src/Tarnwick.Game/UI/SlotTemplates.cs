@@ -20,19 +20,19 @@ public static class SlotTemplates
     {
         var root = GameObject.CreateUI("Slot_Item");
         root.RectTransform!.SizeDelta = new Vector2(Theme.BigIcon, Theme.BigIcon);
-        var icon = root.Add<ProductionIconBig>();
+        var icon = root.AddComponent<ProductionIconBig>();
         icon.selectedMarker = UiKit.Marker(root, "Selected");
         var tile = UiKit.Tile(root, "Tile");
         tile.RectTransform.Stretch();
         icon.iconImage = UiKit.Picture(tile.GameObject, "Icon", 14);
-        icon.iconImage.GameObject.Add<GrayscaleEffect>().Enabled = false;
+        icon.iconImage.GameObject.AddComponent<GrayscaleEffect>().Enabled = false;
         var (pill, count) = UiKit.Badge(root, "Count");
         pill.RectTransform.Place(new Vector2(1, 0), new Vector2(-6, 6), new Vector2(64, 32), new Vector2(1, 0));
         icon.countHolder = pill.GameObject;
         icon.countLabel = count;
-        icon.button = root.Add<Button>();
+        icon.button = root.AddComponent<Button>();
         icon.button.TargetGraphic = tile;
-        icon.longPressButton = root.Add<ProductionIconBig_LongPressBtn>();
+        icon.longPressButton = root.AddComponent<ProductionIconBig_LongPressBtn>();
         icon.longPressButton.icon = icon;
         icon.longPressButton.Enabled = false;
         icon.selectedMarker.SetActive(false);
@@ -44,12 +44,12 @@ public static class SlotTemplates
     {
         var root = GameObject.CreateUI("Slot_Item_Small_02");
         root.RectTransform!.SizeDelta = new Vector2(84, 112);
-        var icon = root.Add<ProductionIconSmall>();
+        var icon = root.AddComponent<ProductionIconSmall>();
         var tile = UiKit.Tile(root, "Tile", 14);
         tile.RectTransform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(80, 80));
         icon.iconImage = UiKit.Picture(tile.GameObject, "Icon", 0);
         icon.iconImage.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Theme.SmallIcon, Theme.SmallIcon));
-        icon.iconImage.GameObject.Add<GrayscaleEffect>().Enabled = false;
+        icon.iconImage.GameObject.AddComponent<GrayscaleEffect>().Enabled = false;
         var holder = UiKit.Node(root, "Count");
         holder.RectTransform!.Band(82, 30);
         var label = UiKit.Label(holder, "Text", Theme.SmallSize, Theme.Ink, TextAnchor.MiddleCenter);
@@ -59,7 +59,7 @@ public static class SlotTemplates
         UiKit.Fit(label, Theme.TinySize - 5);
         icon.countHolder = holder;
         icon.countLabel = label;
-        icon.longPressButton = root.Add<ProductionSmall_LongPressBtn>();
+        icon.longPressButton = root.AddComponent<ProductionSmall_LongPressBtn>();
         icon.longPressButton.icon = icon;
         icon.longPressButton.Enabled = false;
         return root;
@@ -72,7 +72,7 @@ public static class SlotTemplates
         var tile = UiKit.Tile(root, "Tile", 14);
         tile.RectTransform.Stretch();
         tile.RaycastTarget = false;
-        var icon = root.Add<ItemDescIcon>();
+        var icon = root.AddComponent<ItemDescIcon>();
         icon.iconImage = UiKit.Picture(tile.GameObject, "Icon", 8);
         return root;
     }
@@ -84,7 +84,7 @@ public static class SlotTemplates
         root.RectTransform!.SizeDelta = new Vector2(340, 116);
         var row = UiKit.Row(root, 6);
         row.ChildControlWidth = false;
-        var view = root.Add<RecipeView>();
+        var view = root.AddComponent<RecipeView>();
         view.materialSlots = new GameObject?[3];
         view.slotExtras = new GameObject?[2];
         for (var i = 0; i < 3; i++)

@@ -23,7 +23,7 @@ public static class UiKit
     /// <summary>The full-screen hit catcher of a dimmed panel; the shared blocker does the dimming.</summary>
     public static Image Blocker(GameObject parent)
     {
-        var image = Node(parent, "Blocker").Add<Image>();
+        var image = Node(parent, "Blocker").AddComponent<Image>();
         image.RectTransform.Stretch();
         image.Color = Theme.Dim;
         return image;
@@ -31,7 +31,7 @@ public static class UiKit
 
     public static Image Box(GameObject parent, string name, Color color, float radius = 0f)
     {
-        var image = Node(parent, name).Add<Image>();
+        var image = Node(parent, name).AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = radius;
         return image;
@@ -74,7 +74,7 @@ public static class UiKit
         title.RectTransform.Stretch(10);
         title.Bold = true;
         Fit(title, Theme.HeadingSize - 6);
-        title.GameObject.Add<TextOutline>().EffectColor = Theme.AccentDark;
+        title.GameObject.AddComponent<TextOutline>().EffectColor = Theme.AccentDark;
         var body = Node(frame, "Body");
         var rt = body.RectTransform!;
         rt.Stretch(Theme.Padding);
@@ -88,7 +88,7 @@ public static class UiKit
 
     public static Text Label(GameObject parent, string name, float size, Color color, TextAnchor alignment, string text = "")
     {
-        var label = Node(parent, name).Add<Text>();
+        var label = Node(parent, name).AddComponent<Text>();
         label.FontSize = size;
         label.Color = color;
         label.Alignment = alignment;
@@ -117,7 +117,7 @@ public static class UiKit
         var radius = kind == ButtonKind.Close ? 36f : Theme.ButtonRadius;
         var back = Bordered(parent, name, face, edge, radius, kind == ButtonKind.Close ? 4 : 3);
         back.RectTransform.SizeDelta = kind == ButtonKind.Close ? new Vector2(72, 72) : new Vector2(260, Theme.ButtonHeight);
-        var button = back.GameObject.Add<Button>();
+        var button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
         var caption = Label(back.GameObject, "Text", kind == ButtonKind.Close ? 44f : Theme.ButtonSize, ink, TextAnchor.MiddleCenter);
         caption.RectTransform.Stretch(8);
@@ -131,7 +131,7 @@ public static class UiKit
     public static (Toggle Toggle, Text Caption) Tab(GameObject parent, string name, ToggleGroup group)
     {
         var back = Bordered(parent, name, Theme.TabIdle, Theme.WellBorder, 18, 3);
-        var toggle = back.GameObject.Add<Toggle>();
+        var toggle = back.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
         var on = Bordered(back.GameObject, "Selected", Theme.Accent, Theme.AccentDark, 18, 3);
         on.RectTransform.Stretch();
@@ -142,7 +142,7 @@ public static class UiKit
         Fit(caption, Theme.SmallSize);
         toggle.SetSilently(false);
         toggle.Group = group;
-        back.GameObject.Add<Animator>().Controller = TabLook();
+        back.GameObject.AddComponent<Animator>().Controller = TabLook();
         return (toggle, caption);
     }
 
@@ -182,7 +182,7 @@ public static class UiKit
     /// <summary>The picture inside a tile: the item art, inset from the tile's border.</summary>
     public static Image Picture(GameObject parent, string name, float inset)
     {
-        var image = Node(parent, name).Add<Image>();
+        var image = Node(parent, name).AddComponent<Image>();
         image.RectTransform.Stretch(inset);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
@@ -208,15 +208,15 @@ public static class UiKit
         var well = Well(parent, name);
         var viewport = Node(well.GameObject, "Viewport");
         viewport.RectTransform!.Stretch(6);
-        viewport.Add<ClipMask>();
-        var scroll = well.GameObject.Add<ScrollView>();
+        viewport.AddComponent<ClipMask>();
+        var scroll = well.GameObject.AddComponent<ScrollView>();
         var content = Node(viewport, "Content");
         var rt = content.RectTransform!;
         rt.AnchorMin = new Vector2(0, 1);
         rt.AnchorMax = new Vector2(1, 1);
         rt.Pivot = new Vector2(0.5f, 1);
         rt.SizeDelta = Vector2.Zero;
-        var grid = content.Add<GridLayoutGroup>();
+        var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = cell;
         grid.Spacing = new Vector2(spacing, spacing);
         var side = MathF.Max(spacing, (width - 12 - columns * cell.X - (columns - 1) * spacing) / 2f);
@@ -224,7 +224,7 @@ public static class UiKit
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = columns;
         grid.ChildAlignment = TextAnchor.UpperLeft;
-        content.Add<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = rt;
         scroll.Viewport = viewport.RectTransform;
         scroll.Horizontal = false;
@@ -235,7 +235,7 @@ public static class UiKit
     /// <summary>A horizontal row that lays its children out side by side, centred.</summary>
     public static HorizontalLayoutGroup Row(GameObject target, float spacing)
     {
-        var row = target.Add<HorizontalLayoutGroup>();
+        var row = target.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = spacing;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         return row;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Game.Tests.Data;
@@ -28,7 +29,7 @@ public sealed class UiFixture : IDisposable
         GameTables.Instance.ResetForTests();
         Log = new LogCapture();
         Render = draw ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
-        Host = new PlatformHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 7, Render = Render, Input = input });
+        Host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 7, Render = Render, Input = input });
         Host.Settings.SetInt("Language", language);
         Localization.Instance.LoadLanguage(language);
         ProductionManager.Instance.SetCounts([]);
@@ -39,7 +40,6 @@ public sealed class UiFixture : IDisposable
             GameTables.Instance.LoadTables(null);
             StepUntil(() => GameTables.Instance.IsLoaded);
         }
-        GameUi.Install(Host);
         Manager = GameUi.CreateRoot(Host);
         if (loadTables) StepUntil(() => Manager.IsReady);
     }

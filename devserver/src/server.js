@@ -2,6 +2,8 @@
 
 const path = require('node:path');
 const { startEndpoint } = require('./endpoint');
+const { createSessions } = require('./sessions');
+const { createRoom } = require('./room');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -9,10 +11,12 @@ async function startServer(options = {}) {
   const host = options.host ?? '127.0.0.1';
   const log = options.log ?? ((line) => console.log(line));
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
+  const sessions = options.sessions ?? createSessions();
   const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log });
   let room;
   try {
-    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log });
+    const battleRoom = createRoom({ sessions, log });
+    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
   } catch (error) {
     await lobby.close();
     throw error;
@@ -20,6 +24,7 @@ async function startServer(options = {}) {
   return {
     host,
     contentDir,
+    sessions,
     lobbyPort: lobby.port,
     roomPort: room.port,
     close: async () => {

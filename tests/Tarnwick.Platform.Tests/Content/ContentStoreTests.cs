@@ -145,6 +145,16 @@ public sealed class ContentStoreTests : IDisposable
         Assert.True(host.Content.BundleCache.Has("x.bundle", b));
     }
 
+    [Fact]
+    public void Content_hashes_agree_with_the_vectors_the_packer_is_tested_against()
+    {
+        string? dir = AppContext.BaseDirectory;
+        while (dir is not null && !File.Exists(Path.Combine(dir, "tests", "vectors", "hashes.json"))) dir = Path.GetDirectoryName(dir);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir!, "tests", "vectors", "hashes.json")));
+        foreach (var c in doc.RootElement.GetProperty("cases").EnumerateArray())
+            Assert.Equal(c.GetProperty("xxh3_128").GetString(), ContentHash.Of(Encoding.UTF8.GetBytes(c.GetProperty("utf8").GetString()!)).ToString());
+    }
+
     [Theory]
     [InlineData("0123456789abcdef0123456789abcdef", false)]
     [InlineData("0123", true)]

@@ -1,35 +1,44 @@
 using Tarnwick.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Managers;
+using Tarnwick.Net;
 
 namespace Tarnwick.Home;
 
-/// <summary>
-/// The player's stored products: a count per product id, replaced whole when the server sends new counts.
-/// </summary>
+/// <summary>Product stocks and the answers to production orders.</summary>
 public sealed class ProductionManager : LazySingleton<ProductionManager>
 {
-    Dictionary<int, int> counts = [];
+    public event Action? Changed;
+    public event Action<ProductionResult>? ProductionDone;
 
-    /// <summary>Raised after the counts have been replaced.</summary>
-    public event Action? OnChanged;
+    /// <summary>Product id to the count in stock.</summary>
+    public Dictionary<int, int> productionTable = [];
 
-    /// <summary>Takes a new product-count map (in the order the server listed it) and tells the listeners.</summary>
-    public void SetCounts(IEnumerable<KeyValuePair<int, int>> newCounts)
+    public void SetProductionTable(Dictionary<int, int> table)
     {
-        counts = new Dictionary<int, int>(newCounts);
-        OnChanged?.Invoke();
+        productionTable = table ?? [];
+        Changed?.Invoke();
     }
 
     /// <summary>How many of the product the player holds; 0 without an entry.</summary>
-    public int StoredCount(int productId) => counts.TryGetValue(productId, out var n) ? n : 0;
+    public int StoredCount(int productId) => productionTable.TryGetValue(productId, out var n) ? n : 0;
 
-    /// <summary>A new list with the record of every product held above 0, in the map's order (unknown ids skipped).</summary>
+    /// <summary>A new list with the record of every product held above 0, in the map's order (ids the table lacks skipped).</summary>
     public List<ProductionRecord> OwnedProductions()
     {
         var owned = new List<ProductionRecord>();
         var table = GameTables.Instance.Production;
-        foreach (var (id, count) in counts)
+        foreach (var (id, count) in productionTable)
             if (count > 0 && table is not null && table.HasRow(id)) owned.Add(table.GetRow(id));
         return owned;
+    }
+
+    public void OnProductionDone(ProductionResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        RequestLocks.Instance.PopLocksOf(this);
+        RewardApplier.Instance.ApplyRewards(result.rewards);
+        ProductionDone?.Invoke(result);
+        Changed?.Invoke();
     }
 }

@@ -67,7 +67,7 @@ public sealed class Panel_Inventory : UIPanelBase
     protected internal override void OnOpen(object? args)
     {
         base.OnOpen(args);
-        ProductionManager.Instance.OnChanged += Refresh;
+        ProductionManager.Instance.Changed += Refresh;
         if (storageLabel is not null)
             storageLabel.Value = Localization.Instance.GetText("UI_StorageLimit",
                 "@NUM", GameConfig.StorageEach.ToString(CultureInfo.InvariantCulture),
@@ -75,7 +75,7 @@ public sealed class Panel_Inventory : UIPanelBase
         Refresh();
     }
 
-    protected internal override void OnClose() => ProductionManager.Instance.OnChanged -= Refresh;
+    protected internal override void OnClose() => ProductionManager.Instance.Changed -= Refresh;
 
     void OnCloseClicked()
     {
@@ -93,7 +93,7 @@ public sealed class Panel_Inventory : UIPanelBase
     {
         if (!this.IsAlive())
         {
-            ProductionManager.Instance.OnChanged -= Refresh;
+            ProductionManager.Instance.Changed -= Refresh;
             return;
         }
         selectedIcon = null;

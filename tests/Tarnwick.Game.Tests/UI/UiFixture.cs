@@ -5,6 +5,7 @@ using Tarnwick.Foundation;
 using Tarnwick.Game.Tests.Data;
 using Tarnwick.Home;
 using Tarnwick.Managers;
+using Tarnwick.Net.Records;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
@@ -32,8 +33,8 @@ public sealed class UiFixture : IDisposable
         Host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 7, Render = Render, Input = input });
         Host.Settings.SetInt("Language", language);
         Localization.Instance.LoadLanguage(language);
-        ProductionManager.Instance.SetCounts([]);
-        FacilityManager.Instance.SetOwned([]);
+        ProductionManager.Instance.SetProductionTable([]);
+        FacilityManager.Instance.SetFacilityLists(new FacilityLists(), 100);
         InventoryManager.Instance.SetBadgePoints(0);
         if (loadTables)
         {
@@ -54,11 +55,11 @@ public sealed class UiFixture : IDisposable
     /// <summary>The sample player: both materials, most products and the visible facilities.</summary>
     public void GiveSampleStock()
     {
-        ProductionManager.Instance.SetCounts(new Dictionary<int, int>
+        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>
         {
             [21] = 35, [22] = 12, [1] = 5, [2] = 3, [3] = 1, [4] = 8, [5] = 2, [6] = 1, [7] = 4, [8] = 1, [31] = 0,
         });
-        FacilityManager.Instance.SetOwned([101, 103, 104, 105, 106, 107, 108, 201, 111]);
+        FacilityManager.Instance.SetFacilityLists(new FacilityLists { builtFacilityIds = [101, 103, 104, 105, 106, 107, 108, 201, 111] }, 100);
         InventoryManager.Instance.SetBadgePoints(120);
     }
 

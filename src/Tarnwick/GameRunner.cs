@@ -143,8 +143,13 @@ internal static class GameRunner
 
     private static void Start(PlatformHost host, LaunchOptions options)
     {
-        _ = options;
         host.App.TargetFrameRate = 60;
+        if (options.MapEditor)
+        {
+            Tarnwick.Map.Editor.MapEditorScene.Register(host);
+            host.Scenes.LoadNow(Tarnwick.Map.Editor.MapEditorScene.Name);
+            return;
+        }
         if (!host.Scenes.IsRegistered(FirstScene))
         {
             TitleScreen.Register(host, FirstScene);

@@ -24,6 +24,7 @@ internal static class Recipes
         yield return ("Stage/Common/WeaponSpawn", Spawn(0xE0793A, weapon: true));
         yield return ("Stage_01/Sofa", Sofa());
         yield return ("Stage_01/Shelf", Shelf());
+        yield return ("Stage_01/Bed", Bed());
         yield return ("Stage_01/Plant", Plant());
         yield return ("Stage_01/Lamp", Lamp());
         yield return ("Stage_01/ScrapPile", Scrap());
@@ -183,6 +184,23 @@ internal static class Recipes
         p.Solid(31, 38, 32, 72, 8, fabric);
         p.Solid(65, 38, 32, 72, 8, fabric);
         p.Solid(36, 44, 20, 18, 6, Hex(0xF0C75E));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas Bed()
+    {
+        var p = new Paint(C * 2, C * 3);
+        var frame = Hex(0x8B5E3C);
+        p.Shadow(8, 6, 112, 180, 8);
+        p.Solid(8, 6, 112, 180, 8, frame);
+        p.Solid(8, 6, 112, 20, 6, Shade(frame, 0.8f), 2);
+        p.Solid(14, 24, 100, 156, 6, Hex(0xF4F1EA), 2);
+        p.Solid(22, 30, 38, 26, 8, Hex(0xFFFFFF), 2);
+        p.Solid(68, 30, 38, 26, 8, Hex(0xFFFFFF), 2);
+        var blanket = Hex(0x5B7FC7);
+        p.Solid(14, 72, 100, 108, 6, blanket, 2);
+        p.Rect(14, 82, 100, 6, Mix(blanket, Vector4.One, 0.35f));
+        for (var i = 0; i < 4; i++) p.Rect(22 + i * 24, 100, 12, 70, Shade(blanket, 0.9f) with { W = 0.5f });
         return p.Canvas;
     }
 

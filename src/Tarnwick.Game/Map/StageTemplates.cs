@@ -23,10 +23,16 @@ public static partial class StageTemplates
     public static void Register(PlatformHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        foreach (var path in host.Content.List("Global").ToList())
+        var root = host.Content.Root;
+        if (root is null) return;
+        foreach (var key in host.Content.List("Global").ToList())
         {
-            if (!StagePicture().IsMatch(path)) continue;
-            if (!host.Content.FilesOf(path).Any(f => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase))) continue;
+            if (!StagePicture().IsMatch(key)) continue;
+            var file = host.Content.FilesOf(key).FirstOrDefault(f => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase));
+            if (file is null) continue;
+            // The listing is lower-cased; names go into map files, so they keep the case of the file.
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            var path = relative[..relative.LastIndexOf('.')];
             if (host.Templates.IsRegistered(path)) continue;
             var name = path[(path.LastIndexOf('/') + 1)..];
             var floor = IsFloor(name);

@@ -171,7 +171,40 @@ const records = recordCases.map(([record, start, elements, values]) => {
   return { record, start, end: values.length, values: values.map(toJson), payload: encode(values).toString('hex') };
 });
 
+// ---- replication: the layout of a remote call and of a create, and the create the room relays
+const { createForOthers } = require('../src/room/layouts');
+
+const rpcCases = [
+  ['stamp call: two integers', 'BattleManager', 0, false, [i32(2), i32(5)]],
+  ['no arguments', '12', 1, true, []],
+  ['every kind of argument', '12', 2, false, [str(null), bool(true), u8(9), i16(-3), i32(70000), i64('-2'), f32(0.25), str('x'),
+    v2(1, 2), v3(3, 4, 5)]],
+];
+const rpc = rpcCases.map(([name, targetId, methodIndex, toHost, args]) => {
+  const plain = encode([str(targetId), i32(methodIndex), bool(toHost), i32(args.length), ...args]);
+  return { name, targetId, methodIndex, toHost, args: args.map(toJson), plain: plain.toString('hex'),
+    scrambled: scramble(Buffer.from(plain), 'SYNCOBJECT_RPC').toString('hex') };
+});
+const createRecords = [[0, 0, 'hp', i32(10)], [0, 3, 'isActive', bool(true)], [1, 0, 'part_weight', f32(1.5)]];
+const createPlain = encode([str('tmp0'), str('Test/SyncBox'), str(null), i32(createRecords.length),
+  ...createRecords.flatMap(([o, f, name, value]) => [u8(o), u8(f), str(name), value])]);
+const relayed = encode(createForOthers({
+  syncId: '1', owner: 1000001, path: 'Test/SyncBox',
+  records: createRecords.map(([objectIndex, fieldIndex, , value]) => ({ objectIndex, fieldIndex, value })),
+}));
+const replication = {
+  rpc,
+  create: {
+    tempId: 'tmp0', path: 'Test/SyncBox',
+    records: createRecords.map(([o, f, name, value]) => ({ objectIndex: o, fieldIndex: f, name, value: toJson(value) })),
+    plain: createPlain.toString('hex'),
+    scrambled: scramble(Buffer.from(createPlain), 'SYNCOBJECT_CREATE').toString('hex'),
+  },
+  relayedCreate: { syncId: '1', owner: 1000001, path: 'Test/SyncBox', plain: relayed.toString('hex') },
+};
+
 fs.mkdirSync(out, { recursive: true });
 fs.writeFileSync(path.join(out, 'payloads.json'), `${JSON.stringify({ alphabet: ALPHABET, shifts: SHIFTS, payloads }, null, 1)}\n`);
 fs.writeFileSync(path.join(out, 'records.json'), `${JSON.stringify({ records }, null, 1)}\n`);
+fs.writeFileSync(path.join(out, 'replication.json'), `${JSON.stringify(replication, null, 1)}\n`);
 console.log(`wrote ${payloads.length} payloads and ${records.length} record samples to ${out}`);

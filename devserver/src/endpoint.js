@@ -49,7 +49,9 @@ const testHandlers = {
 // the root is served: the game's client library takes the path of its address ("/socket.io/",
 // or "/socket.io/roomId=<id>" for a room) as the namespace. The root namespace is refused, so a
 // client with a mistaken address hears why instead of waiting on a connection nobody serves.
-function startEndpoint({ label, host, port, log, handlers = {} }) {
+// `onConnect` runs for every new connection (a module's own set-up, such as the room's leave
+// handling); events named in `quiet` are not logged when they arrive (their handler logs refusals).
+function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, quiet = new Set() }) {
   const httpServer = http.createServer((req, res) => {
     res.writeHead(404).end();
   });
@@ -68,6 +70,13 @@ function startEndpoint({ label, host, port, log, handlers = {} }) {
     const room = nsp.includes('roomId=') ? nsp.slice(nsp.indexOf('roomId=') + 'roomId='.length) : null;
     log(`[${label}] connect ${socket.id} ${nsp}${room ? ` room=${room}` : ''}`);
     socket.emit('client id', { 'client id': socket.id });
+    if (onConnect) {
+      try {
+        onConnect({ socket, room, log });
+      } catch (error) {
+        log(`[${label}] connection set-up failed: ${error.message}`);
+      }
+    }
 
     socket.onAny((event, ...args) => {
       const wanted = typeof args[args.length - 1] === 'function' ? args.pop() : null;
@@ -87,7 +96,7 @@ function startEndpoint({ label, host, port, log, handlers = {} }) {
       // never take the endpoint down for everybody else.
       try {
         const { items, errors } = readPayload(event, args);
-        log(`[${label}] recv ${event} ${JSON.stringify(redact(event, items))}${ack ? ' (ack)' : ''}`);
+        if (!quiet.has(event)) log(`[${label}] recv ${event} ${JSON.stringify(redact(event, items))}${ack ? ' (ack)' : ''}`);
         for (const error of errors) log(`[${label}] payload of ${event}: ${error}`);
         const handler = all.get(event);
         if (!handler) {
@@ -95,7 +104,7 @@ function startEndpoint({ label, host, port, log, handlers = {} }) {
           return;
         }
         try {
-          handler({ socket, event, items, ack, room, log });
+          handler({ socket, event, items, errors, args, ack, room, log });
         } catch (error) {
           fail(`handler of ${event} failed: ${error.message}`);
         }

@@ -2,6 +2,10 @@
 
 const path = require('node:path');
 const { startEndpoint } = require('./endpoint');
+const { startContentHost } = require('./content/host');
+const { createSessions } = require('./sessions');
+const { createRoom } = require('./room');
+const { createLobby } = require('./lobby/lobby');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -9,21 +13,46 @@ async function startServer(options = {}) {
   const host = options.host ?? '127.0.0.1';
   const log = options.log ?? ((line) => console.log(line));
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
-  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log });
+  const sessions = options.sessions ?? createSessions();
+  const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
+  const accounts = createLobby({ dataDir, contentDir, sessions, log, refuseLogin: options.refuseLogin ?? null });
+  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
   let room;
   try {
-    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log });
+    const battleRoom = createRoom({ sessions, log });
+    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
   } catch (error) {
     await lobby.close();
+    throw error;
+  }
+  let web;
+  try {
+    web = await startContentHost({
+      ...options.content,
+      host,
+      // A caller that lets the lobby pick its port (tests) gets a free content port too.
+      port: options.webPort ?? (options.lobbyPort === 0 ? 0 : 16080),
+      contentDir,
+      bundleDir: path.resolve(options.bundleDir ?? path.join(__dirname, '..', 'build', 'bundles')),
+      lobbyPort: lobby.port,
+      roomPort: room.port,
+      log,
+    });
+  } catch (error) {
+    await Promise.all([lobby.close(), room.close()]);
     throw error;
   }
   return {
     host,
     contentDir,
+    sessions,
+    dataDir,
     lobbyPort: lobby.port,
     roomPort: room.port,
+    webPort: web.port,
+    content: web,
     close: async () => {
-      await Promise.all([lobby.close(), room.close()]);
+      await Promise.all([lobby.close(), room.close(), web.close()]);
     },
   };
 }

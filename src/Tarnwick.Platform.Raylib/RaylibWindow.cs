@@ -66,6 +66,30 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs the host's frames until the window closes, the game asks to quit or <paramref name="maxFrames"/> frames
+    /// have run (0: no limit), following the host's target frame rate and pausing it while minimised or unfocused.
+    /// </summary>
+    public void Run(PlatformHost host, int maxFrames = 0)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        int fps = -1;
+        while (!CloseRequested && !host.App.QuitRequested)
+        {
+            if (host.App.TargetFrameRate != fps)
+            {
+                fps = host.App.TargetFrameRate;
+                Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, fps));
+            }
+            host.SetPaused(ShouldPause);
+            host.RunFrame();
+            if (maxFrames > 0 && host.Time.FrameCount >= maxFrames)
+            {
+                break;
+            }
+        }
+    }
+
     public void Present(DrawList list)
     {
         last.Clear();

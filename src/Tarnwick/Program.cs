@@ -1,10 +1,15 @@
 using Tarnwick;
+using Tarnwick.App;
 using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
+using Tarnwick.Platform.Render.Text;
 using Tarnwick.Platform.Settings;
 
+// The entry point: reads the launch options, picks the window or the headless backend, installs the game and loads
+// its first scene.
 var options = LaunchOptions.Parse(args);
 if (options.Errors.Count > 0)
 {
@@ -21,4 +26,116 @@ if (options.CheckPng != null)
     (ok ? Console.Out : Console.Error).WriteLine(message);
     return ok ? 0 : 1;
 }
-return GameRunner.Run(options);
+string? contentRoot = Environment.GetEnvironmentVariable("TARNWICK_CONTENT") is { Length: > 0 } env ? env : Fonts.FindContentRoot();
+if (contentRoot == null)
+{
+    Console.Error.WriteLine("content folder not found (set TARNWICK_CONTENT)");
+    return 1;
+}
+var logFile = OpenLogFile();
+try
+{
+    // A crash reaches the log file before it is closed, not only the console.
+    return CrashLog.Run(() =>
+    {
+        Font? font = Fonts.LoadDefault(contentRoot);
+        if (font == null)
+        {
+            Log.Warning("Shipped font missing; text will not be drawn");
+        }
+        var hostOptions = new HostOptions
+        {
+            ContentRoot = contentRoot,
+            SettingsFolder = SettingsStore.DefaultFolder(),
+            DataFolder = ContentStore.DefaultCacheFolder(),
+        };
+        return options.Headless ? RunHeadless(hostOptions, font) : RunWindow(hostOptions, font);
+    });
+}
+finally
+{
+    if (logFile != null)
+    {
+        Log.RemoveSink(logFile);
+        logFile.Dispose();
+    }
+}
+
+int RunHeadless(HostOptions hostOptions, Font? font)
+{
+    var backend = new SoftwareRenderBackend(font, options.Width, options.Height);
+    using var host = Start(hostOptions with { Render = backend });
+    host.Step(options.Frames > 0 ? options.Frames : 60, 1f / 60f);
+    if (options.Screenshot != null)
+    {
+        backend.SaveScreenshot(options.Screenshot);
+        Log.Info($"Screenshot written: {options.Screenshot}");
+    }
+    host.Quit();
+    return 0;
+}
+
+int RunWindow(HostOptions hostOptions, Font? font)
+{
+    RaylibWindow window;
+    try
+    {
+        window = new RaylibWindow(options.Width, options.Height, "Tarnwick", font);
+    }
+    catch (InvalidOperationException e)
+    {
+        Console.Error.WriteLine($"{e.Message}; use --headless to run without a display");
+        return 1;
+    }
+    var audio = RaylibAudioBackend.TryOpen();
+    if (audio == null)
+    {
+        Log.Info("No audio device; sounds are recorded silently");
+    }
+    try
+    {
+        using var host = Start(hostOptions with { Clock = new SystemClock(), Render = window, Input = window, Audio = audio });
+        window.Run(host, options.Frames);
+        if (options.Screenshot != null)
+        {
+            window.SaveScreenshot(options.Screenshot);
+            Log.Info($"Screenshot written: {options.Screenshot}");
+        }
+        host.Quit();
+        AudioSystem.Of(host).Toolkit.Dispose();
+    }
+    finally
+    {
+        window.Dispose();
+    }
+    return 0;
+}
+
+PlatformHost Start(HostOptions hostOptions)
+{
+    var host = GameModule.CreateHost(hostOptions);
+    host.App.TargetFrameRate = 60;
+    host.Scenes.LoadNow(options.MapEditor ? Tarnwick.Map.Editor.MapEditorScene.Name : GameModule.FirstScene);
+    return host;
+}
+
+// The run's log beside the settings, replaced each run; none when the folder is not writable.
+static FileLogSink? OpenLogFile()
+{
+    try
+    {
+        string path = Path.Combine(SettingsStore.DefaultFolder(), "tarnwick.log");
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+        var sink = new FileLogSink(path);
+        Log.AddSink(sink);
+        return sink;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Log.Warning($"No log file: {e.Message}");
+        return null;
+    }
+}

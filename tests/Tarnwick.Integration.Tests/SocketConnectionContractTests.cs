@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
@@ -13,7 +14,7 @@ public sealed class SocketConnectionContractTests : IClassFixture<DevServer>, ID
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
     readonly DevServer server;
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
 
     public SocketConnectionContractTests(DevServer server) => this.server = server;
 

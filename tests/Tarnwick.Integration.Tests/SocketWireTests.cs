@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
 
@@ -9,7 +10,7 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
 
     readonly DevServer server;
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
     readonly LogCapture log = new();
 
     public SocketWireTests(DevServer server) => this.server = server;

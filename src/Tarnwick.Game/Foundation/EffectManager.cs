@@ -37,7 +37,6 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
     {
         readyTrans?.SetActive(false);
         prefabTrans?.SetActive(false);
-        EffectTemplates.RegisterAll(GameObject.Host);
         foreach (string name in BattleEffectNames)
         {
             RegisterEffect(name);

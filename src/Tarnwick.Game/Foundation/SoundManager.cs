@@ -18,7 +18,8 @@ public sealed class SoundManager : LazySingleton<SoundManager>
     public const string LoaderTag = "SoundLoader";
     public const string ClipPathFormat = "Sound/{0}";
 
-    private static readonly string[] CategoryOfKind = ["BGM", "SFX", "BattleBGM", "BattleSFX"];
+    /// <summary>The audio categories by the sound list's kind number; the game installs them on every host.</summary>
+    public static readonly IReadOnlyList<string> CategoryOfKind = ["BGM", "SFX", "BattleBGM", "BattleSFX"];
 
     private int pendingLoads;
     private bool loadsStarted;
@@ -110,7 +111,7 @@ public sealed class SoundManager : LazySingleton<SoundManager>
 
     internal static AudioCategory? CategoryFor(SoundListRow row)
     {
-        var category = row.Kind is >= 0 and < 4 ? Audio.GetCategory(CategoryOfKind[row.Kind]) : null;
+        var category = row.Kind >= 0 && row.Kind < CategoryOfKind.Count ? Audio.GetCategory(CategoryOfKind[row.Kind]) : null;
         if (category == null)
         {
             Log.Error($"Sound category missing for kind {row.Kind}: {row.Id}");

@@ -5,9 +5,6 @@ namespace Tarnwick.Platform.Audio;
 /// <summary>The audio module of a host: its toolkit, advanced once a frame.</summary>
 public sealed class AudioSystem : IFrameSystem
 {
-    /// <summary>The categories every game has, made before anything loads.</summary>
-    public static readonly IReadOnlyList<string> StandardCategories = ["BGM", "SFX", "BattleBGM", "BattleSFX"];
-
     internal AudioSystem(AudioToolkit toolkit)
     {
         Toolkit = toolkit;

@@ -76,6 +76,7 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
             if (done) yield break;
             download = WebRequest.Get(url);
             download.TimeoutSeconds = limits.TimeoutSeconds;
+            download.MaxReplyBytes = limits.MaxBundleBytes;
             download.Send();
             yield return download;
             if (done) yield break;

@@ -18,11 +18,25 @@ public static class SyncMembers
                 .OrderBy(f => f.MetadataToken))
             .ToArray());
 
+    /// <summary>
+    /// Marked methods; a marker on an overridden declaration counts for the override, and a method met again further up
+    /// (the overridden declaration itself) keeps its first position.
+    /// </summary>
     public static MethodInfo[] RpcTargets(Type type) => Methods.GetOrAdd(type, static t =>
-        Levels(t).SelectMany(k => k.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(m => m.IsDefined(typeof(SyncRpcTargetAttribute), false))
-                .OrderBy(m => m.MetadataToken))
-            .ToArray());
+    {
+        var list = new List<MethodInfo>();
+        var seen = new HashSet<MethodInfo>();
+        foreach (var level in Levels(t))
+        {
+            foreach (var m in level.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                         .OrderBy(m => m.MetadataToken))
+            {
+                if (!Attribute.IsDefined(m, typeof(SyncRpcTargetAttribute), inherit: true)) continue;
+                if (seen.Add(m.GetBaseDefinition())) list.Add(m);
+            }
+        }
+        return list.ToArray();
+    });
 
     static IEnumerable<Type> Levels(Type t)
     {

@@ -7,13 +7,20 @@ namespace Tarnwick.Platform.Settings;
 
 /// <summary>
 /// The per-player key-value store: ints, floats and strings in one JSON file, saved atomically (temp file, flush,
-/// rename) so a crash mid-save keeps the last complete save. A corrupt file is reported, kept beside as
-/// "settings.json.corrupt", and the store starts empty. Secret keys live apart in a file only the user can read.
+/// rename) so a crash mid-save keeps the last complete save. A file that cannot be read whole (corrupt, repeated or
+/// malformed keys, unreadable, too large) is reported once, kept beside as "settings.json.corrupt" where the folder
+/// allows, and the store starts with every value it could read. Secret keys live apart in a file only the user can
+/// read. Nothing here throws out of loading or saving: a bad file must never stop the game from starting or quitting.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
     public const string SecretsFileName = "secrets.json";
+
+    /// <summary>A settings file is a few kilobytes; one past this size is refused as corrupt rather than parsed.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     readonly Dictionary<string, Entry> secrets = new(StringComparer.Ordinal);
@@ -25,9 +32,17 @@ public sealed class SettingsStore
 
     readonly record struct Entry(Kind Kind, long Int, double Float, string? Text);
 
+    readonly SettingsFiles files;
+
     public SettingsStore(string folder)
+        : this(folder, SettingsFiles.Real)
+    {
+    }
+
+    internal SettingsStore(string folder, SettingsFiles files)
     {
         Folder = folder;
+        this.files = files;
         Load();
     }
 
@@ -72,7 +87,17 @@ public sealed class SettingsStore
         StoreFor(key).TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text ?? defaultValue : defaultValue;
 
     public void SetInt(string key, int value) { StoreFor(key)[key] = new Entry(Kind.Int, value, 0, null); MarkDirty(key); }
-    public void SetFloat(string key, float value) { StoreFor(key)[key] = new Entry(Kind.Float, 0, value, null); MarkDirty(key); }
+    /// <summary>JSON has no NaN or infinities, so a non-finite value is refused (logged) and the key keeps what it had.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Settings: refused {value.ToString(CultureInfo.InvariantCulture)} for {key}; only finite floats are stored");
+            return;
+        }
+        StoreFor(key)[key] = new Entry(Kind.Float, 0, value, null);
+        MarkDirty(key);
+    }
     public void SetString(string key, string value) { StoreFor(key)[key] = new Entry(Kind.String, 0, 0, value ?? ""); MarkDirty(key); }
 
     public bool HasKey(string key) => StoreFor(key).ContainsKey(key);
@@ -84,7 +109,7 @@ public sealed class SettingsStore
 
     public bool IsDirty => dirty || secretsDirty;
 
-    /// <summary>Writes what changed since the last save.</summary>
+    /// <summary>Writes what changed since the last save. Never throws: a failed save is logged and stays pending.</summary>
     public void Save()
     {
         try
@@ -93,22 +118,29 @@ public sealed class SettingsStore
             if (dirty || !File.Exists(FilePath)) { WriteAtomic(FilePath, Serialize(values), secret: false); dirty = false; }
             if (secretsDirty) { WriteAtomic(SecretsPath, Serialize(secrets), secret: true); secretsDirty = false; }
         }
-        catch (IOException e) { Log.Error($"Settings could not be saved: {e.Message}"); }
-        catch (UnauthorizedAccessException e) { Log.Error($"Settings could not be saved: {e.Message}"); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Save runs from quit; whatever goes wrong here must not take the rest of quitting with it.
+            Log.Error($"Settings could not be saved: {e.Message}");
+        }
     }
 
     void WriteAtomic(string path, string json, bool secret)
     {
         var temp = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (secret && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        // The temporary file is always a new one: whatever sits at its name (a file left by a crash, or a link
+        // planted to catch the secret) is removed, not written through, and CreateNew refuses to open anything
+        // that appears there in between.
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (secret && !OperatingSystem.IsWindows()) options.UnixCreateMode = UserOnly;
         using (var stream = new FileStream(temp, options))
         {
             var bytes = System.Text.Encoding.UTF8.GetBytes(json);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
-        if (secret && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        if (secret && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UserOnly);
         BeforeRename?.Invoke(temp);
         File.Move(temp, path, overwrite: true);
     }
@@ -130,50 +162,149 @@ public sealed class SettingsStore
 
     void Load()
     {
-        ReadInto(FilePath, values);
-        ReadInto(SecretsPath, secrets);
-        // A secret found in the plain file moves to the secrets file.
+        if (!OperatingSystem.IsWindows()) MakePrivate(SecretsPath);
+        dirty |= ReadInto(FilePath, values, secret: false);
+        secretsDirty |= ReadInto(SecretsPath, secrets, secret: true);
+        // A secret found in the plain file moves to the secrets file, unless that already holds one: then the plain
+        // copy is a stale leftover and the secrets file wins. Either way it leaves the plain file.
         foreach (var key in secretKeys)
         {
             if (!values.Remove(key, out var e)) continue;
-            secrets[key] = e;
-            dirty = secretsDirty = true;
+            if (secrets.TryAdd(key, e)) secretsDirty = true;
+            dirty = true;
         }
-        if (dirty) Save();
+        if (dirty || secretsDirty) Save();
     }
 
-    static void ReadInto(string path, Dictionary<string, Entry> into)
+    /// <summary>A secrets file others can read (copied in, or written by an older build) is made the user's alone.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    static void MakePrivate(string path)
     {
-        if (!File.Exists(path)) return;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
-                ?? throw new FormatException("top level is not an object");
-            foreach (var (key, value) in node)
+            if (!File.Exists(path) || (File.GetUnixFileMode(path) & ~UserOnly) == 0) return;
+            File.SetUnixFileMode(path, UserOnly);
+            Log.Warning($"Settings: {path} was readable by others; it is now readable only by the user");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings: could not make {path} private: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Reads one store file, keeping every value it can. Returns true when the file was bad: it has then been
+    /// reported once and moved aside (when the folder allows), and the store should write a clean one.
+    /// </summary>
+    bool ReadInto(string path, Dictionary<string, Entry> into, bool secret)
+    {
+        string problem;
+        try
+        {
+            if (!File.Exists(path)) return false;
+            using Stream stream = files.OpenRead(path);
+            if (stream.CanSeek && stream.Length > MaxFileBytes)
             {
-                if (value is not JsonObject obj || obj.Count != 1) { Log.Warning($"Settings: skipped malformed key {key}"); continue; }
-                var (kind, v) = obj.First();
-                switch (kind)
-                {
-                    case "int" when v is JsonValue iv && iv.TryGetValue(out long l):
-                        into[key] = new Entry(Kind.Int, l, 0, null); break;
-                    case "float" when v is JsonValue fv && fv.TryGetValue(out double d):
-                        into[key] = new Entry(Kind.Float, 0, d, null); break;
-                    case "string" when v is JsonValue sv && sv.TryGetValue(out string? s):
-                        into[key] = new Entry(Kind.String, 0, 0, s); break;
-                    default:
-                        Log.Warning($"Settings: skipped malformed key {key}"); break;
-                }
+                problem = $"it is {stream.Length} bytes, more than a settings file can be ({MaxFileBytes})";
+            }
+            else
+            {
+                byte[] bytes = ReadAtMost(stream, MaxFileBytes);
+                problem = bytes.Length > MaxFileBytes
+                    ? $"it is more than a settings file can be ({MaxFileBytes} bytes)"
+                    : Parse(bytes, into);
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var aside = path + ".corrupt";
-            Log.Error($"Settings file is corrupt and was kept as {aside}; starting with defaults ({e.Message})");
-            try { File.Move(path, aside, overwrite: true); }
-            catch (IOException) { }
-            into.Clear();
+            problem = "it cannot be read: " + e.Message;
         }
+        if (problem.Length == 0) return false;
+
+        var aside = path + ".corrupt";
+        string kept = $"{into.Count} value{(into.Count == 1 ? "" : "s")} kept";
+        try
+        {
+            files.MoveAside(path, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Settings file {path} is bad ({problem}); {kept}, the rest start from defaults; it could not be kept aside ({e.Message})");
+            return true;
+        }
+        Log.Error($"Settings file {path} is bad ({problem}); {kept}, the rest start from defaults; the file was kept as {aside}");
+        if (secret && !OperatingSystem.IsWindows()) MakePrivate(aside);
+        return true;
+    }
+
+    static byte[] ReadAtMost(Stream stream, long limit)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int n;
+        while ((n = stream.Read(chunk)) > 0)
+        {
+            buffer.Write(chunk, 0, n);
+            if (buffer.Length > limit) break;
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Parses the store's JSON into <paramref name="into"/>: one object whose members are {"int": n}, {"float": x}
+    /// or {"string": "s"}. Returns what was wrong, or "" for a clean file. A repeated key keeps its last value; a
+    /// malformed member is skipped; a file cut short keeps the members before the cut.
+    /// </summary>
+    static string Parse(ReadOnlySpan<byte> json, Dictionary<string, Entry> into)
+    {
+        var problems = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 16 });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "the top level is not an object";
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string key = reader.GetString()!;
+                reader.Read();
+                if (!seen.Add(key)) problems.Add($"repeated key {key}");
+                if (ReadEntry(ref reader) is { } entry) into[key] = entry;
+                else problems.Add($"malformed key {key}");
+            }
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) problems.Add("text after the object");
+        }
+        catch (JsonException e)
+        {
+            problems.Add(e.Message);
+        }
+        if (problems.Count == 0) return "";
+        return problems.Count <= 3 ? string.Join("; ", problems) : string.Join("; ", problems.Take(3)) + $"; {problems.Count - 3} more";
+    }
+
+    static Entry? ReadEntry(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            return null;
+        }
+        Entry? entry = null;
+        int members = 0;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            members++;
+            string kind = reader.GetString()!;
+            reader.Read();
+            entry = kind switch
+            {
+                "int" when reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out long l) => new Entry(Kind.Int, l, 0, null),
+                "float" when reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out double d) && double.IsFinite(d) => new Entry(Kind.Float, 0, d, null),
+                "string" when reader.TokenType == JsonTokenType.String => new Entry(Kind.String, 0, 0, reader.GetString()),
+                _ => null,
+            };
+            reader.Skip();
+        }
+        return members == 1 ? entry : null;
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"Settings({values.Count} keys)");

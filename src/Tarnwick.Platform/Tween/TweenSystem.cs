@@ -16,16 +16,13 @@ public sealed class TweenSystem : IFrameSystem
     readonly PlatformHost host;
     int nextId;
 
-    TweenSystem(PlatformHost host) => this.host = host;
+    internal TweenSystem(PlatformHost host) => this.host = host;
 
-    /// <summary>The host's tween system, created and plugged into the frame on first use.</summary>
+    /// <summary>The host's tween system (installed by <see cref="TweenModule"/>).</summary>
     public static TweenSystem For(PlatformHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (host.GetSystem<TweenSystem>() is { } existing) return existing;
-        var system = new TweenSystem(host);
-        host.AddSystem(FrameStage.Tweens, system);
-        return system;
+        return host.GetSystem<TweenSystem>() ?? throw new InvalidOperationException("the tween module is not installed on this host");
     }
 
     public int ActiveCount

@@ -10,10 +10,7 @@ public sealed class AnimatorSystem : IFrameSystem
     public static AnimatorSystem For(PlatformHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (host.GetSystem<AnimatorSystem>() is { } existing) return existing;
-        var system = new AnimatorSystem();
-        host.AddSystem(FrameStage.Animation, system);
-        return system;
+        return host.GetSystem<AnimatorSystem>() ?? throw new InvalidOperationException("the UI module is not installed on this host");
     }
 
     internal void Register(Animator animator) => animators.Add(animator);

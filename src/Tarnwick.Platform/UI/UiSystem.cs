@@ -5,7 +5,7 @@ namespace Tarnwick.Platform.UI;
 
 /// <summary>
 /// The UI of one host: its canvases, the event system that runs in the input stage and the
-/// layout and draw-list build of the draw stage. Created and plugged into the frame on first use.
+/// layout and draw-list build of the draw stage. Installed on every host by <see cref="UiModule"/>.
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
@@ -32,7 +32,11 @@ public sealed class UiSystem : IFrameSystem
     public static UiSystem For(PlatformHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (host.GetSystem<UiSystem>() is { } existing) return existing;
+        return host.GetSystem<UiSystem>() ?? throw new InvalidOperationException("the UI module is not installed on this host");
+    }
+
+    internal static UiSystem Install(PlatformHost host)
+    {
         var system = new UiSystem(host);
         host.AddSystem(FrameStage.Input, system.Events);
         host.AddSystem(FrameStage.Draw, system);

@@ -7,7 +7,8 @@ namespace Tarnwick.Platform.Web;
 
 /// <summary>
 /// One HTTP request over HttpClient. Completion is posted to the main-thread queue, so <see cref="IsDone"/> flips
-/// between frames, never inside <see cref="Send"/>. Every request has a time-out, which ends it as an error.
+/// between frames, never inside <see cref="Send"/>. Every request ends: only http and https addresses are sent,
+/// a time-out ends a request as an error, and so does a reply larger than <see cref="MaxReplyBytes"/>.
 /// </summary>
 public sealed class WebRequest : IAsyncOperation, IDisposable
 {
@@ -40,6 +41,15 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
     /// <summary>Seconds before the request ends with "Request timeout".</summary>
     public double TimeoutSeconds { get; set; } = 30;
+
+    /// <summary>The reply size most requests need (lists, texts, tables); bundle downloads set their own.</summary>
+    public const long DefaultMaxReplyBytes = 64L << 20;
+
+    /// <summary>
+    /// The largest reply body accepted. A reply that declares more, or sends more, ends the request as a failed
+    /// connection without buffering the rest.
+    /// </summary>
+    public long MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
 
     public bool IsDone => done;
     public float Progress => Volatile.Read(ref progress);
@@ -77,10 +87,13 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         var status = 0;
         byte[] data = [];
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token);
-        timeout.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds <= 0 ? 30 : TimeoutSeconds));
+        var seconds = TimeoutSeconds;
+        timeout.CancelAfter(TimeSpan.FromSeconds(seconds > 0 && seconds < int.MaxValue / 1000.0 ? seconds : 30));
         try
         {
-            using var message = new HttpRequestMessage(method, new Uri(url));
+            if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || address.Scheme is not ("http" or "https"))
+                throw new UriFormatException($"Not an http or https address: {url}");
+            using var message = new HttpRequestMessage(method, address);
             if (body is not null)
             {
                 message.Content = new ByteArrayContent(body);
@@ -102,10 +115,13 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             outcome = WebOutcome.ConnectionFailed;
             error = cancel.IsCancellationRequested ? "Request cancelled" : "Request timeout";
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or UriFormatException or InvalidOperationException or FormatException)
+        catch (Exception e)
         {
+            // Whatever the transport throws ends this request as failed: a request that never completes would
+            // leave its caller waiting for ever.
             outcome = WebOutcome.ConnectionFailed;
             error = e.Message;
+            data = [];
         }
         host.MainThread.Post(() =>
         {
@@ -121,17 +137,22 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     async Task<byte[]> ReadBody(HttpResponseMessage reply, CancellationToken token)
     {
         var total = reply.Content.Headers.ContentLength;
+        var limit = MaxReplyBytes;
+        if (total > limit) throw new InvalidDataException(TooLarge(limit));
         await using var stream = await reply.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream();
         var chunk = new byte[16384];
         int n;
         while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
+            if (buffer.Length + n > limit) throw new InvalidDataException(TooLarge(limit));
             buffer.Write(chunk, 0, n);
             if (total is > 0) Volatile.Write(ref progress, Math.Min(0.99f, buffer.Length / (float)total.Value));
         }
         return buffer.ToArray();
     }
+
+    static string TooLarge(long limit) => $"Reply too large: more than {limit} bytes";
 
     /// <summary>Cancels a request in flight.</summary>
     public void Dispose()

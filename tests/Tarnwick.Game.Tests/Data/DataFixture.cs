@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
@@ -32,7 +33,7 @@ public class DataFixture : IDisposable
             root = tempRoot;
         }
         Log = new LogCapture();
-        Host = new PlatformHost(new HostOptions { ContentRoot = root, Seed = 7, Clock = clock });
+        Host = GameModule.CreateHost(new HostOptions { ContentRoot = root, Seed = 7, Clock = clock });
     }
 
     public PlatformHost Host { get; }

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Numerics;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
@@ -8,7 +9,7 @@ namespace Tarnwick.Game.Tests.Foundation;
 
 public sealed class AutoTweenTests : IDisposable
 {
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
     readonly GameObject canvas;
 
     public AutoTweenTests()

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Numerics;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
@@ -21,7 +22,7 @@ public sealed class DebugOverlayTests : IDisposable
 
     public DebugOverlayTests()
     {
-        host = new PlatformHost(new HostOptions { Input = input });
+        host = GameModule.CreateHost(new HostOptions { Input = input });
         host.Step(1);
     }
 

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Numerics;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Animation;
@@ -8,7 +9,7 @@ namespace Tarnwick.Game.Tests.Foundation;
 
 public sealed class EffectManagerTests : IDisposable
 {
-    readonly PlatformHost host = new(new HostOptions { ContentRoot = Fonts.FindContentRoot() });
+    readonly PlatformHost host = GameModule.CreateHost(new HostOptions { ContentRoot = Fonts.FindContentRoot() });
     readonly EffectManager manager;
 
     public EffectManagerTests()

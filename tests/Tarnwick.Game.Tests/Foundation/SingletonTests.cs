@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 
@@ -6,7 +7,7 @@ namespace Tarnwick.Game.Tests.Foundation;
 // Each test uses its own singleton types: the bases keep their state per type for the whole process.
 public sealed class SingletonTests : IDisposable
 {
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
     readonly LogCapture log = new();
 
     public void Dispose()

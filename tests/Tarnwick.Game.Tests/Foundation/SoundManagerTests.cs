@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Audio;
@@ -17,7 +18,7 @@ public sealed class SoundManagerTests : IDisposable
         {
             File.WriteAllBytes(Path.Combine(root, "Global", "Sound", name + ".wav"), Wav(0.1f));
         }
-        host = new PlatformHost(new HostOptions { ContentRoot = root });
+        host = GameModule.CreateHost(new HostOptions { ContentRoot = root });
     }
 
     public void Dispose()

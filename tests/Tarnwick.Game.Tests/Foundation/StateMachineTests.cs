@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 
@@ -5,7 +6,7 @@ namespace Tarnwick.Game.Tests.Foundation;
 
 public sealed class StateMachineTests : IDisposable
 {
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
     readonly LogCapture log = new();
     readonly List<string> j = [];
 

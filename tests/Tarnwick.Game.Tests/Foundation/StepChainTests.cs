@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Collections;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
@@ -7,7 +8,7 @@ namespace Tarnwick.Game.Tests.Foundation;
 
 public sealed class StepChainTests : IDisposable
 {
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
     readonly List<string> j = [];
 
     public StepChainTests() => host.Step(1);

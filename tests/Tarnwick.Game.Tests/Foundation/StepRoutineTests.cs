@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Collections;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
@@ -7,7 +8,7 @@ namespace Tarnwick.Game.Tests.Foundation;
 
 public sealed class StepRoutineTests : IDisposable
 {
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
 
     public StepRoutineTests() => host.Step(1); // past the first frame, whose delta is 0
 

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
@@ -6,7 +7,7 @@ namespace Tarnwick.Game.Tests.Net;
 
 public sealed class SocketClientManagerTests : IDisposable
 {
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = GameModule.CreateHost();
     readonly LogCapture log = new();
     readonly SocketClientManager socket;
     FakeSocketConnection? fake;

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Diagnostics;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Raylib;
@@ -35,7 +36,7 @@ public sealed class WidgetSceneTests
     }
 
     static PlatformHost NewHost(IRenderBackend render, IInputBackend? input = null) =>
-        new(new HostOptions { ContentRoot = ContentRoot, Render = render, Input = input });
+        GameModule.CreateHost(new HostOptions { ContentRoot = ContentRoot, Render = render, Input = input });
 
     static void Run(PlatformHost host, int frames, Action? eachFrame = null)
     {

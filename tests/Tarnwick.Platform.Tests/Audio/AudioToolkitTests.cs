@@ -12,12 +12,12 @@ public class AudioToolkitTests : HostTest
     static AudioClip Clip(string name, float seconds) => new(name, "wav", [], seconds);
 
     AudioItem Add(string category, string id, float seconds = 0.5f) =>
-        Toolkit.AddItem(Toolkit.GetCategory(category)!, id, Clip(id, seconds));
+        Toolkit.AddItem(Toolkit.GetCategory(category) ?? Toolkit.AddCategory(category), id, Clip(id, seconds));
 
     [Fact]
-    public void Standard_categories_exist_and_unknown_ids_play_nothing()
+    public void The_platform_names_no_categories_and_unknown_ids_play_nothing()
     {
-        Assert.Equal(["BGM", "SFX", "BattleBGM", "BattleSFX"], Toolkit.Categories.Select(c => c.Name));
+        Assert.Empty(Toolkit.Categories);
         Assert.Null(Toolkit.PlaySound("Nope"));
         Assert.Null(Toolkit.PlayMusic("Nope"));
         Assert.Empty(Silent.Calls);

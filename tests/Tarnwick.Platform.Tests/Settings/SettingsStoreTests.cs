@@ -67,4 +67,147 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(s.SecretsPath));
         Assert.Equal("hunter2", new SettingsStore(folder).GetString("secretId"));
     }
+
+    string SettingsFile => Path.Combine(folder, SettingsStore.FileName);
+    string SecretsFile => Path.Combine(folder, SettingsStore.SecretsFileName);
+
+    public static TheoryData<string, string, string> BadFiles => new()
+    {
+        // file text, then what it still holds: key "a" (int) and key "b" (string)
+        { "repeated key", """{"a":{"int":1},"b":{"string":"x"},"a":{"int":2}}""", "2|x" },
+        { "cut short", """{"b":{"string":"x"},"a":{"int":5},"c":{"int":""", "5|x" },
+        { "malformed values", """{"a":{"int":1.5},"b":{"string":"x"},"c":[1],"d":{"int":1,"float":2}}""", "-|x" },
+        { "deeply nested", """{"b":{"string":"x"},"c":""" + new string('[', 200), "-|x" },
+        { "not an object", "[1,2]", "-|-" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_logged_once_kept_aside_and_every_readable_value_kept(string what, string text, string held)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsFile, text);
+        using var log = new LogCapture();
+        var s = new SettingsStore(folder);
+        string Held(SettingsStore st) => (st.HasKey("a") ? st.GetInt("a").ToString(System.Globalization.CultureInfo.InvariantCulture) : "-") + "|" + (st.HasKey("b") ? st.GetString("b") : "-");
+        Assert.Equal(held, Held(s));
+        Assert.Single(log.Errors);
+        Assert.Equal(text, File.ReadAllText(SettingsFile + ".corrupt"));
+        // What could be read is already written back as a clean file.
+        using var again = new LogCapture();
+        Assert.Equal(held, Held(new SettingsStore(folder)));
+        Assert.Empty(again.Errors);
+        _ = what;
+    }
+
+    [Fact]
+    public void A_huge_file_is_refused_as_corrupt_without_reading_it()
+    {
+        Directory.CreateDirectory(folder);
+        // Sparse: claims 65 MB, takes next to nothing on disk.
+        using (var f = new FileStream(SettingsFile, FileMode.Create)) f.SetLength(65L << 20);
+        using var log = new LogCapture();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var s = new SettingsStore(folder);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"took {watch.Elapsed}");
+        Assert.False(s.HasKey("a"));
+        Assert.Contains(log.Errors, e => e.Contains("more than a settings file can be", StringComparison.Ordinal));
+    }
+
+    sealed class HostileFiles(bool unreadable, bool readOnlyFolder) : SettingsFiles
+    {
+        public override Stream OpenRead(string path) =>
+            unreadable ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : base.OpenRead(path);
+
+        public override void MoveAside(string path, string aside)
+        {
+            if (readOnlyFolder) throw new UnauthorizedAccessException($"Access to the path '{aside}' is denied.");
+            base.MoveAside(path, aside);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false, SettingsStore.FileName)]
+    [InlineData(true, false, SettingsStore.SecretsFileName)]
+    [InlineData(false, true, SettingsStore.FileName)]
+    [InlineData(true, true, SettingsStore.SecretsFileName)]
+    public void An_unreadable_file_or_a_read_only_folder_starts_the_game_with_defaults(bool unreadable, bool readOnlyFolder, string file)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, file), unreadable ? """{"a":{"int":1}}""" : "{ corrupt");
+        using var log = new LogCapture();
+        var s = new SettingsStore(folder, new HostileFiles(unreadable, readOnlyFolder));
+        Assert.False(s.HasKey("a"));
+        Assert.Single(log.Errors, e => e.Contains(file, StringComparison.Ordinal));
+        Assert.Equal(!readOnlyFolder, File.Exists(Path.Combine(folder, file + ".corrupt")));
+    }
+
+    [Fact]
+    public void Non_finite_floats_are_refused_and_quit_still_saves_everything_else()
+    {
+        var s = new SettingsStore(folder);
+        s.SetFloat("musicVolume", 0.5f);
+        s.SetString("Language", "Jp");
+        using var log = new LogCapture();
+        s.SetFloat("musicVolume", float.NaN);
+        s.SetFloat("sfxVolume", float.PositiveInfinity);
+        Assert.Equal(2, log.Warnings.Count());
+        s.Save();
+        Assert.Empty(log.Errors);
+        var r = new SettingsStore(folder);
+        Assert.Equal(0.5f, r.GetFloat("musicVolume"));
+        Assert.False(r.HasKey("sfxVolume"));
+        Assert.Equal("Jp", r.GetString("Language"));
+    }
+
+    [Fact]
+    public void A_float_that_does_not_fit_the_file_format_is_skipped_on_read()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsFile, """{"v":{"float":1e400},"b":{"string":"x"}}""");
+        using var log = new LogCapture();
+        var s = new SettingsStore(folder);
+        Assert.False(s.HasKey("v"));
+        Assert.Equal("x", s.GetString("b"));
+        s.SetString("c", "y");
+        s.Save();
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void The_secrets_file_is_made_private_on_load_and_wins_over_a_stale_plain_copy()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SecretsFile, """{"secretId":{"string":"current"}}""");
+        File.SetUnixFileMode(SecretsFile, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        File.WriteAllText(SettingsFile, """{"secretId":{"string":"stale"},"playerId":{"int":3}}""");
+        var s = new SettingsStore(folder);
+        Assert.Equal("current", s.GetString("secretId"));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SecretsFile));
+        Assert.DoesNotContain("stale", File.ReadAllText(SettingsFile), StringComparison.Ordinal);
+        Assert.Equal(3, s.GetInt("playerId"));
+        Assert.Equal("current", new SettingsStore(folder).GetString("secretId"));
+    }
+
+    [Fact]
+    public void Saving_never_writes_through_a_link_planted_at_the_temporary_file()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(folder);
+        var s = new SettingsStore(folder);
+        string trap = Path.Combine(folder, "trap");
+        File.WriteAllText(trap, "");
+        File.CreateSymbolicLink(SecretsFile + ".tmp", trap);
+        File.CreateSymbolicLink(SettingsFile + ".tmp", trap);
+        s.SetString("secretId", "hunter2");
+        s.SetInt("playerId", 4);
+        s.Save();
+        Assert.Equal("", File.ReadAllText(trap));
+        Assert.False(new FileInfo(SecretsFile).Attributes.HasFlag(FileAttributes.ReparsePoint));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SecretsFile));
+        var r = new SettingsStore(folder);
+        Assert.Equal("hunter2", r.GetString("secretId"));
+        Assert.Equal(4, r.GetInt("playerId"));
+    }
 }

@@ -42,6 +42,20 @@ public sealed class WebRequestTests : HostTest
                     try { await Task.Delay(5000, stop.Token); } catch (OperationCanceledException) { }
                     continue;
                 }
+                if (path is "/stream" or "/claims-huge")
+                {
+                    // "/stream": 5,000 bytes in chunks, no declared length; "/claims-huge": declares 3 GiB.
+                    try
+                    {
+                        if (path == "/claims-huge") context.Response.ContentLength64 = 3L << 30;
+                        else context.Response.SendChunked = true;
+                        for (var i = 0; i < 5; i++) await context.Response.OutputStream.WriteAsync(new byte[1000]);
+                        if (path == "/claims-huge") context.Response.Abort();
+                        else context.Response.Close();
+                    }
+                    catch (Exception e) when (e is HttpListenerException or IOException or ObjectDisposedException) { }
+                    continue;
+                }
                 using var reader = new StreamReader(context.Request.InputStream);
                 var body = await reader.ReadToEndAsync();
                 var reply = path == "/ok" ? $"{context.Request.HttpMethod} {context.Request.Headers["X-Test"]} {body}" : "nope";
@@ -102,5 +116,39 @@ public sealed class WebRequestTests : HostTest
         Assert.Equal(WebOutcome.ConnectionFailed, r.Outcome);
         Assert.Equal(0, r.StatusCode);
         Assert.NotEqual("", r.Error);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("gopher://127.0.0.1/")]
+    [InlineData("not an address")]
+    [InlineData("/relative/path")]
+    public void Only_http_and_https_are_sent_and_anything_else_still_ends(string url)
+    {
+        var r = Finish(WebRequest.Get(url).Send());
+        Assert.Equal(WebOutcome.ConnectionFailed, r.Outcome);
+        Assert.Contains("Not an http or https address", r.Error, StringComparison.Ordinal);
+        Assert.Empty(r.Data);
+    }
+
+    [Theory]
+    [InlineData("/stream", 1000L)]
+    [InlineData("/claims-huge", WebRequest.DefaultMaxReplyBytes)]
+    public void A_reply_past_the_size_limit_fails_cleanly(string path, long limit)
+    {
+        using var server = new Loopback();
+        var r = WebRequest.Get(server.Url(path));
+        r.MaxReplyBytes = limit;
+        Finish(r.Send());
+        Assert.Equal(WebOutcome.ConnectionFailed, r.Outcome);
+        Assert.Equal($"Reply too large: more than {limit} bytes", r.Error);
+        Assert.Empty(r.Data);
+
+        var within = WebRequest.Get(server.Url("/stream"));
+        within.MaxReplyBytes = 5000;
+        Finish(within.Send());
+        Assert.Equal(WebOutcome.Success, within.Outcome);
+        Assert.Equal(5000, within.Data.Length);
     }
 }

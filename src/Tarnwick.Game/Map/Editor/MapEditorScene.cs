@@ -23,6 +23,7 @@ public static class MapEditorScene
     public static void Register(PlatformHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        if (host.Scenes.IsRegistered(Name)) return;
         StageTemplates.Register(host);
         host.Templates.Register(GridItemPath, () => Marker<MapEditor_GridItem>("GridItem", Frame(false)));
         host.Templates.Register(RandomItemPath, () => Marker<MapEditor_GridItemRandom>("GridItem_Random", Frame(true)));

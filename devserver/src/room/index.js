@@ -1,0 +1,193 @@
+'use strict';
+
+const { payloadOf } = require('../wire');
+const { v } = require('../codec');
+const { readCreate, readUpdate, readRpc, createForOthers } = require('./layouts');
+
+// Plain RPC targets every client registers (the rest are synchronised objects' ids).
+const RPC_TARGETS = new Set(['BattleManager']);
+
+// First id of the players that enter without a lobby login (development runs without one).
+const FIRST_GUEST_ID = 1000001;
+
+// The battle room's replication relay, one room per room id (the namespace "/socket.io/roomId=<id>").
+// Creates get a room-wide id; updates, deletes and calls are relayed to the room's other clients
+// as the bytes that came (scrambled with the same event name, so they need no re-encoding); only
+// an object's owner may change, delete or call out from it, and a call asking the owner goes to
+// the owner alone. A leaving client's objects are deleted for everyone else.
+function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
+  const rooms = new Map();
+  let nextGuest = FIRST_GUEST_ID;
+
+  function roomOf(id) {
+    if (!rooms.has(id)) rooms.set(id, { id, clients: new Map(), objects: new Map(), nextSyncId: 1 });
+    return rooms.get(id);
+  }
+
+  function refuse(ctx, why) {
+    ctx.log(`[room] ${ctx.room} ${ctx.socket.id} ${ctx.event} refused: ${why}`);
+  }
+
+  // The sender as an entered client of its room, or null (refused).
+  function entered(ctx) {
+    if (ctx.room === null) { refuse(ctx, 'not a room connection'); return null; }
+    const client = roomOf(ctx.room).clients.get(ctx.socket.id);
+    if (!client) { refuse(ctx, 'not entered'); return null; }
+    return client;
+  }
+
+  function others(room, socketId) {
+    return [...room.clients.values()].filter((c) => c.socket.id !== socketId);
+  }
+
+  function relay(room, socketId, event, raw) {
+    for (const c of others(room, socketId)) c.socket.emit(event, raw);
+  }
+
+  function sendCreate(socket, object) {
+    socket.emit('SYNCOBJECT_CREATE', payloadOf('SYNCOBJECT_CREATE', createForOthers({
+      syncId: object.syncId,
+      owner: object.owner,
+      path: object.path,
+      records: [...object.values.values()],
+    })));
+  }
+
+  function removeClient(room, socketId, log) {
+    const client = room.clients.get(socketId);
+    if (!client) return;
+    room.clients.delete(socketId);
+    for (const [syncId, object] of room.objects) {
+      if (object.socketId !== socketId) continue;
+      room.objects.delete(syncId);
+      const payload = payloadOf('SYNCOBJECT_DELETE', [v.str(syncId)]);
+      for (const c of room.clients.values()) c.socket.emit('SYNCOBJECT_DELETE', payload);
+      log(`[room] ${room.id} ${syncId} deleted: its owner left`);
+    }
+    if (room.clients.size === 0 && room.objects.size === 0) rooms.delete(room.id);
+  }
+
+  function firstBinary(args) {
+    return args.find((a) => Buffer.isBuffer(a) || a instanceof Uint8Array || a instanceof ArrayBuffer);
+  }
+
+  const handlers = {
+    ENTER_GAME(ctx) {
+      if (ctx.room === null) return refuse(ctx, 'not a room connection');
+      const roomPath = ctx.items[0]?.t === 'str' ? ctx.items[0].v : null;
+      const lobbyClientId = ctx.items[1]?.t === 'str' ? ctx.items[1].v : null;
+      if (roomPath !== ctx.room || lobbyClientId === null) return refuse(ctx, `room path ${roomPath} is not this room`);
+      const room = roomOf(ctx.room);
+      if (room.clients.has(ctx.socket.id)) return refuse(ctx, 'entered already');
+      let playerId = sessions ? sessions.playerOf(lobbyClientId) : null;
+      const guest = playerId === null;
+      if (guest) playerId = nextGuest++;
+      room.clients.set(ctx.socket.id, { socket: ctx.socket, playerId });
+      ctx.log(`[room] ${ctx.room} enter ${ctx.socket.id} player ${playerId}${guest ? ' (guest)' : ''}`);
+      for (const object of room.objects.values()) sendCreate(ctx.socket, object);
+    },
+
+    LEAVE_GAME(ctx) {
+      if (!entered(ctx)) return;
+      removeClient(roomOf(ctx.room), ctx.socket.id, ctx.log);
+      ctx.log(`[room] ${ctx.room} leave ${ctx.socket.id}`);
+    },
+
+    TF(ctx) {
+      if (ctx.ack) ctx.ack(payloadOf('TF', [v.i64(Date.now())]));
+    },
+
+    SYNCOBJECT_CREATE(ctx) {
+      const client = entered(ctx);
+      if (!client) return;
+      const create = readCreate(ctx.items);
+      if (!create || create.path.length === 0) return refuse(ctx, 'malformed create');
+      const room = roomOf(ctx.room);
+      const syncId = String(room.nextSyncId++);
+      const values = new Map(create.records.map((r) => [`${r.objectIndex}:${r.fieldIndex}`, r]));
+      const object = { syncId, owner: client.playerId, socketId: ctx.socket.id, path: create.path, values };
+      room.objects.set(syncId, object);
+      ctx.socket.emit('SYNCOBJECT_SETID', payloadOf('SYNCOBJECT_SETID', [v.str(create.tempId), v.str(syncId)]));
+      for (const c of others(room, ctx.socket.id)) sendCreate(c.socket, object);
+      ctx.log(`[room] ${ctx.room} ${create.tempId} -> ${syncId} ${create.path} owner ${client.playerId}`);
+    },
+
+    SYNCOBJECT_UPDATE(ctx) {
+      if (!entered(ctx)) return;
+      const update = readUpdate(ctx.items);
+      if (!update) return refuse(ctx, 'malformed update');
+      const room = roomOf(ctx.room);
+      const foreign = update.ids.find((id) => room.objects.get(id)?.socketId !== ctx.socket.id);
+      if (foreign !== undefined) return refuse(ctx, `object ${foreign} is not the sender's`);
+      keepValues(room, ctx.items);
+      relay(room, ctx.socket.id, ctx.event, firstBinary(ctx.args));
+    },
+
+    SYNCOBJECT_DELETE(ctx) {
+      if (!entered(ctx)) return;
+      const syncId = ctx.items.length === 1 && ctx.items[0].t === 'str' ? ctx.items[0].v : null;
+      const room = roomOf(ctx.room);
+      if (syncId === null || room.objects.get(syncId)?.socketId !== ctx.socket.id) return refuse(ctx, `object ${syncId} is not the sender's`);
+      room.objects.delete(syncId);
+      relay(room, ctx.socket.id, ctx.event, firstBinary(ctx.args));
+    },
+
+    SYNCOBJECT_RPC(ctx) {
+      if (!entered(ctx)) return;
+      const call = readRpc(ctx.items);
+      if (!call) return refuse(ctx, 'malformed call');
+      const room = roomOf(ctx.room);
+      const raw = firstBinary(ctx.args);
+      if (RPC_TARGETS.has(call.targetId)) {
+        if (call.toHost) return refuse(ctx, `${call.targetId} has no owner`);
+        return relay(room, ctx.socket.id, ctx.event, raw);
+      }
+      const object = room.objects.get(call.targetId);
+      if (!object) return refuse(ctx, `unknown target ${call.targetId}`);
+      const own = object.socketId === ctx.socket.id;
+      if (call.toHost) {
+        // A copy asks the owner: only the owner hears it.
+        if (own) return refuse(ctx, 'the owner asks itself');
+        const owner = room.clients.get(object.socketId);
+        if (owner) owner.socket.emit(ctx.event, raw);
+        return undefined;
+      }
+      if (!own) return refuse(ctx, `only the owner of ${call.targetId} calls its copies`);
+      return relay(room, ctx.socket.id, ctx.event, raw);
+    },
+  };
+
+  // The room remembers each object's latest values, so a client entering later gets them.
+  function keepValues(room, items) {
+    let i = 1;
+    for (let k = 0; k < items[0].v; k++) {
+      const object = room.objects.get(items[i].v);
+      const r = items[i + 1].v;
+      i += 2;
+      for (let e = 0; e < r; e++) {
+        const objectIndex = items[i].v;
+        const fieldIndex = items[i + 1].v;
+        object.values.set(`${objectIndex}:${fieldIndex}`, { objectIndex, fieldIndex, value: items[i + 3] });
+        i += 4;
+      }
+    }
+  }
+
+  function onConnect({ socket, room, log }) {
+    if (room === null) return;
+    socket.on('disconnect', () => {
+      const r = rooms.get(room);
+      if (r) removeClient(r, socket.id, log ?? defaultLog);
+    });
+  }
+
+  return {
+    handlers,
+    onConnect,
+    // Per-frame traffic is not logged as it arrives; refusals still are.
+    quiet: new Set(['SYNCOBJECT_UPDATE', 'TF']),
+    rooms,
+  };
+}
+
+module.exports = { createRoom, FIRST_GUEST_ID };

@@ -1,0 +1,51 @@
+using Tarnwick.Foundation;
+using Tarnwick.Platform.Audio;
+
+namespace Tarnwick.App;
+
+/// <summary>
+/// The game's one installer: everything the game registers on a host before its first scene loads. The executable
+/// and the tests build their hosts through it (<see cref="CreateHost"/>); a new scene, template, audio category or
+/// panel table is added here, under its kind.
+/// </summary>
+public sealed class GameModule : IHostModule
+{
+    /// <summary>The scene the game opens with.</summary>
+    public const string FirstScene = "Main";
+
+    /// <summary>A host with the platform's modules, then the game's, then the options' own modules.</summary>
+    public static PlatformHost CreateHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        return new PlatformHost(options with { Modules = [new GameModule(), .. options.Modules] });
+    }
+
+    public void Install(PlatformHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        InstallAudioCategories(host);
+        InstallTemplates(host);
+        InstallScenes(host);
+    }
+
+    private static void InstallAudioCategories(PlatformHost host)
+    {
+        var toolkit = AudioSystem.Of(host).Toolkit;
+        foreach (string name in SoundManager.CategoryOfKind)
+        {
+            toolkit.AddCategory(name);
+        }
+    }
+
+    private static void InstallTemplates(PlatformHost host)
+    {
+        SocketClientManager.RegisterTemplate(host.Templates);
+        EffectTemplates.RegisterAll(host);
+    }
+
+    private static void InstallScenes(PlatformHost host)
+    {
+        TitleScreen.Register(host, FirstScene);
+        Tarnwick.Map.Editor.MapEditorScene.Register(host);
+    }
+}

@@ -1,0 +1,13 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Animation;
+
+/// <summary>Skeletal animations, frame animations and particle emitters, advanced in the animation stage.</summary>
+public sealed class AnimationModule : IHostModule
+{
+    public void Install(PlatformHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.AddSystem(FrameStage.Animation, new AnimationSystem());
+    }
+}

@@ -1,0 +1,39 @@
+namespace Tarnwick.Platform.Core;
+
+/// <summary>
+/// Puts an exception that is about to end the process into the log, so the log file says why the game stopped
+/// rather than ending empty with the trace on the console alone. The exception still ends the process as before.
+/// </summary>
+public static class CrashLog
+{
+    /// <summary>Runs the program's body; an exception escaping it, or any other thread meanwhile, is logged first.</summary>
+    public static int Run(Func<int> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        try
+        {
+            return body();
+        }
+        catch (Exception e)
+        {
+            Write(e);
+            throw;
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+        }
+    }
+
+    public static void Write(Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Log.Error("Unhandled exception: " + e);
+    }
+
+    static void OnUnhandled(object sender, UnhandledExceptionEventArgs args)
+    {
+        if (args.ExceptionObject is Exception e) Write(e);
+    }
+}

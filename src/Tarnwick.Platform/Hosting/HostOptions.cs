@@ -1,0 +1,33 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Content;
+using Tarnwick.Platform.Render;
+using Tarnwick.Platform.Routines;
+using Tarnwick.Platform.Settings;
+
+namespace Tarnwick.Platform.Hosting;
+
+/// <summary>What a host is made of; everything is replaceable so tests can run headless on a fake clock.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Null: a <see cref="FakeClock"/> (headless tests); windows pass a <see cref="SystemClock"/>.</summary>
+    public IClock? Clock { get; init; }
+
+    /// <summary>The content folder; null runs without built-in resources.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Folder of the settings file; null: a fresh temporary folder, so tests never touch the player's settings.</summary>
+    public string? SettingsFolder { get; init; }
+
+    /// <summary>Folder for downloaded data (bundle cache); null: under the settings folder.</summary>
+    public string? DataFolder { get; init; }
+
+    public int? Seed { get; init; }
+    public IRenderBackend? Render { get; init; }
+    public IInputBackend? Input { get; init; }
+
+    /// <summary>Null: the silent recording backend (tests, headless runs, no device).</summary>
+    public Audio.IAudioBackend? Audio { get; init; }
+
+    /// <summary>Installed after the platform's own modules, in this order (the game's installer, a test's fixture).</summary>
+    public IReadOnlyList<IHostModule> Modules { get; init; } = [];
+}

@@ -1,0 +1,13 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Physics;
+
+/// <summary>Trigger enter and exit callbacks in the frame's physics stage.</summary>
+public sealed class PhysicsModule : IHostModule
+{
+    public void Install(PlatformHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.AddSystem(FrameStage.Physics, host.Physics);
+    }
+}

@@ -24,6 +24,14 @@ public static class ResourcePathHelper
         return ResourceBundles.Instance.Load(path, type) ?? store.Load(LanguageFolder() + "/" + path, type) ?? store.Load("Global/" + path, type);
     }
 
+    /// <summary>Whether any place holds a file at the path, readable or not: tells a file that is missing from one that is bad.</summary>
+    public static bool Exists(string path)
+    {
+        if (!IsSafe(path)) return false;
+        var store = PlatformHost.Current.Content;
+        return store.Exists(LanguageFolder() + "/" + path) || store.Exists("Global/" + path);
+    }
+
     /// <summary>A new request that walks the same places, one asynchronous load at a time.</summary>
     public static AsyncLoadRequest<T> LoadAsync<T>(string path) where T : class =>
         new(path, IsSafe(path) ? LanguageFolder() : null);

@@ -86,6 +86,28 @@ public sealed partial class ContentTextTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
+    /// <summary>
+    /// A text devserver hands the client to show (a refusal reason, a purchase or login failure): the literal inside a
+    /// text value ("v.str('…')"), a login refusal or a constant named "…_KEY".
+    /// </summary>
+    [GeneratedRegex(@"(?:\bv\.str\(\s*|\bloginFail\(\s*ctx\s*,\s*|_KEY\s*=\s*)'([^'\\]+)'")]
+    private static partial Regex ServerSentText();
+
+    [Fact]
+    public void Every_text_key_devserver_sends_is_in_every_language()
+    {
+        var server = Path.Combine(SampleTables.RepositoryRoot, "devserver", "src");
+        var sent = Directory.EnumerateFiles(server, "*.js", SearchOption.AllDirectories)
+            .SelectMany(file => ServerSentText().Matches(File.ReadAllText(file))
+                .Select(m => (Key: m.Groups[1].Value, Where: Path.GetRelativePath(SampleTables.RepositoryRoot, file))))
+            .Where(k => KeyShape().IsMatch(k.Key)).Distinct().ToList();
+        Assert.Contains(sent, k => k.Key == "SHOP_REQUEST_FAIL");
+        var faults = SampleTables.Languages
+            .SelectMany(language => sent.Where(k => !SampleTables.Texts(language).ContainsKey(k.Key)).Select(k => $"{language} lacks {k.Key} ({k.Where})"))
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     static string Show(IEnumerable<string> placeholders) => placeholders.Any() ? string.Join(" ", placeholders) : "none";
 
     internal sealed record Lookup(string Where, List<string> Keys, SortedSet<string>? Filled, List<Regex> Patterns);

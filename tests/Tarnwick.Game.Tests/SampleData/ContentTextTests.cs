@@ -36,6 +36,8 @@ public sealed partial class ContentTextTests
             var expected = Placeholders(english);
             foreach (var word in expected.Where(w => !WellFormedPlaceholder().IsMatch(w)))
                 faults.Add($"En {key}: \"{word}\" runs into the text after it");
+            foreach (var language in SampleTables.Languages.Where(l => texts[l].TryGetValue(key, out var t) && MisplacedEffect(t)))
+                faults.Add($"{language} {key}: \"@effect\" must start a line of its own (without effects the line is dropped)");
             foreach (var language in SampleTables.Languages.Skip(1))
             {
                 if (!texts[language].TryGetValue(key, out var text) || string.IsNullOrWhiteSpace(text))
@@ -52,6 +54,13 @@ public sealed partial class ContentTextTests
             foreach (var key in texts[language].Keys.Where(k => !texts["En"].ContainsKey(k)))
                 faults.Add($"{language} {key}: not in En");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The effect lines replace "@effect" on a line of their own; a text without effects loses "\n@effect".</summary>
+    static bool MisplacedEffect(string text)
+    {
+        var at = text.IndexOf("@effect", StringComparison.Ordinal);
+        return at > 0 && text[at - 1] != '\n';
     }
 
     /// <summary>

@@ -3,7 +3,8 @@
 
 const { startServer } = require('./server');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]';
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]' +
+  ' [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
 
 function parseArgs(argv) {
   const options = {};
@@ -24,6 +25,14 @@ function parseArgs(argv) {
       case '--content': options.contentDir = value(); break;
       case '--host': options.host = value(); break;
       case '--exit-with-stdin': options.exitWithStdin = true; break;
+      // The content host: its port, where packed bundles go, and the states tests walk.
+      case '--web-port': options.webPort = port(); break;
+      case '--bundle-out': options.bundleDir = value(); break;
+      case '--client-version': (options.content ??= {}).clientVersion = value(); break;
+      case '--maintenance': (options.content ??= {}).maintenance = true; break;
+      case '--maintain-text': (options.content ??= {}).maintainText = value(); break;
+      case '--version-mismatch': (options.content ??= {}).versionMismatch = true; break;
+      case '--echo-address': (options.content ??= {}).echoAddress = value(); break;
       case '--help': console.log(USAGE); process.exit(0); break;
       default: throw new Error(`unknown option ${arg}`);
     }
@@ -41,7 +50,7 @@ async function main() {
   }
   const server = await startServer(options);
   // The integration tests wait for this line and read the ports from it.
-  console.log(`devserver ready lobby=${server.lobbyPort} room=${server.roomPort} content=${server.contentDir}`);
+  console.log(`devserver ready lobby=${server.lobbyPort} room=${server.roomPort} web=${server.webPort} content=${server.contentDir}`);
   const stop = () => {
     server.close().then(() => process.exit(0));
   };

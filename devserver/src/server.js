@@ -2,6 +2,7 @@
 
 const path = require('node:path');
 const { startEndpoint } = require('./endpoint');
+const { startContentHost } = require('./content/host');
 const { createSessions } = require('./sessions');
 const { createRoom } = require('./room');
 
@@ -21,14 +22,33 @@ async function startServer(options = {}) {
     await lobby.close();
     throw error;
   }
+  let web;
+  try {
+    web = await startContentHost({
+      ...options.content,
+      host,
+      // A caller that lets the lobby pick its port (tests) gets a free content port too.
+      port: options.webPort ?? (options.lobbyPort === 0 ? 0 : 16080),
+      contentDir,
+      bundleDir: path.resolve(options.bundleDir ?? path.join(__dirname, '..', 'build', 'bundles')),
+      lobbyPort: lobby.port,
+      roomPort: room.port,
+      log,
+    });
+  } catch (error) {
+    await Promise.all([lobby.close(), room.close()]);
+    throw error;
+  }
   return {
     host,
     contentDir,
     sessions,
     lobbyPort: lobby.port,
     roomPort: room.port,
+    webPort: web.port,
+    content: web,
     close: async () => {
-      await Promise.all([lobby.close(), room.close()]);
+      await Promise.all([lobby.close(), room.close(), web.close()]);
     },
   };
 }

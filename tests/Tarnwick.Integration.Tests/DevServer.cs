@@ -12,7 +12,15 @@ public sealed partial class DevServer : IDisposable
     readonly Process process;
     readonly List<string> output = [];
 
+    readonly string bundleOut = Path.Combine(Path.GetTempPath(), "tarnwick-devserver-bundles-" + Guid.NewGuid().ToString("N"));
+
     public DevServer()
+        : this([])
+    {
+    }
+
+    /// <param name="extraArgs">Further options of the server (content host states such as "--maintenance").</param>
+    internal DevServer(string[] extraArgs)
     {
         string root = FindRepositoryRoot();
         string devserver = Path.Combine(root, "devserver");
@@ -21,7 +29,7 @@ public sealed partial class DevServer : IDisposable
             Run(devserver, "npm", "ci --no-audit --no-fund", TimeSpan.FromMinutes(4));
         }
 
-        var start = new ProcessStartInfo("node", "src/main.js --lobby-port 0 --room-port 0 --exit-with-stdin")
+        var start = new ProcessStartInfo("node")
         {
             WorkingDirectory = devserver,
             RedirectStandardInput = true,
@@ -29,6 +37,8 @@ public sealed partial class DevServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var arg in (string[])["src/main.js", "--lobby-port", "0", "--room-port", "0", "--web-port", "0", "--bundle-out", bundleOut, "--exit-with-stdin", .. extraArgs])
+            start.ArgumentList.Add(arg);
         process = Process.Start(start) ?? throw new InvalidOperationException("node did not start");
         var ready = new TaskCompletionSource<Match>(TaskCreationOptions.RunContinuationsAsynchronously);
         process.OutputDataReceived += (_, e) =>
@@ -57,7 +67,13 @@ public sealed partial class DevServer : IDisposable
         Match match = ready.Task.Result;
         LobbyPort = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         RoomPort = int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        WebPort = int.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The content host's port: server state, download lists, bundles, texts, announcements, the address echo.</summary>
+    public int WebPort { get; }
+
+    public string WebUrl => $"http://127.0.0.1:{WebPort}/";
 
     public int LobbyPort { get; }
 
@@ -77,6 +93,8 @@ public sealed partial class DevServer : IDisposable
 
     public void Dispose()
     {
+        try { Directory.Delete(bundleOut, recursive: true); }
+        catch (IOException) { }
         if (process.HasExited)
         {
             process.Dispose();
@@ -123,6 +141,6 @@ public sealed partial class DevServer : IDisposable
         throw new DirectoryNotFoundException("devserver/package.json not found above " + AppContext.BaseDirectory);
     }
 
-    [GeneratedRegex(@"devserver ready lobby=(\d+) room=(\d+)")]
+    [GeneratedRegex(@"devserver ready lobby=(\d+) room=(\d+) web=(\d+)")]
     private static partial Regex ReadyLine();
 }

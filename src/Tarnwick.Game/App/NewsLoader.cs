@@ -28,6 +28,12 @@ public sealed class NewsLoader
         onDone?.Invoke();
     }
 
+    /// <summary>The announcement with this id, or <see cref="ServerAnnouncement.Null"/>.</summary>
+    public ServerAnnouncement Get(int id) => Announcements.TryGetValue(id, out var a) ? a : ServerAnnouncement.Null;
+
+    /// <summary>One announcement per id, in the order of the ids.</summary>
+    public List<ServerAnnouncement> GetList(IEnumerable<int> ids) => [.. ids.Select(Get)];
+
     internal void Apply(string text)
     {
         var records = CsvReader.ParseKeyed(text);

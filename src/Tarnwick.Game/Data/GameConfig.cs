@@ -12,11 +12,12 @@ public static class GameConfig
 {
     // Endpoints: the built-in ones point at the local development server.
     public static bool UseRemoteContent { get; set; }
-    public static string ServerStateUrl { get; set; } = "https://127.0.0.1:8443/server_state";
-    public static string DownloadListUrl { get; set; } = "https://127.0.0.1:8443/download_list_stage";
+    public static string ServerStateUrl { get; set; } = "http://127.0.0.1:16080/server_state";
+    public static string DownloadListUrl { get; set; } = "http://127.0.0.1:16080/download_list_stage";
     public static string LobbyUrl { get; set; } = "ws://127.0.0.1:16000/socket.io/";
     public static string RoomUrl { get; set; } = "ws://127.0.0.1:13000/socket.io/roomId=";
-    public static string RankingUrl { get; set; } = "http://127.0.0.1:4000/graphql";
+    public const string DevelopmentRankingUrl = "http://127.0.0.1:4000/graphql";
+    public static string RankingUrl { get; set; } = DevelopmentRankingUrl;
     public static string StorePageUrl { get; set; } = "https://store.example.invalid/app/tarnwick";
     public static bool AppReviewMode { get; set; }
 
@@ -46,6 +47,10 @@ public static class GameConfig
     public static int InitMember { get; set; } = 1;
     public static bool ProductionEndpointsSet { get; set; }
     public static bool InternalNetwork { get; set; }
+
+    /// <summary>The public-address echo asked while the servers are in maintenance, and the address it must report.</summary>
+    public static string OriginEchoUrl { get; set; } = "http://127.0.0.1:16080/ip";
+    public static string InternalNetworkAddress { get; set; } = "203.0.113.10";
     public static float randomTalkTimeMin { get; set; } = 2f;
     public static float randomTalkTimeMax { get; set; } = 2f;
     public static int MailboxLimit { get; set; } = 100;
@@ -68,7 +73,7 @@ public static class GameConfig
 
     // The production hosts. The built-in ones are the local development server as well, so a fresh build runs against
     // it end to end; a deployment replaces them, and the download list then names the live lobby, room and ranking.
-    const string ProductionContentHost = "127.0.0.1:8443";
+    const string ProductionContentHost = "127.0.0.1:16080";
     const string ProductionLobbyHost = "127.0.0.1";
     const string ProductionRoomHost = "127.0.0.1";
     const string ProductionRankingHost = "127.0.0.1";
@@ -121,8 +126,8 @@ public static class GameConfig
     /// <summary>Installs the production addresses; runs once per process, on the first configuration read.</summary>
     public static void UseProductionEndpoints()
     {
-        ServerStateUrl = $"https://{ProductionContentHost}/server_state";
-        DownloadListUrl = $"https://{ProductionContentHost}/download_list" + "_android";
+        ServerStateUrl = $"http://{ProductionContentHost}/server_state";
+        DownloadListUrl = $"http://{ProductionContentHost}/download_list" + "_android";
         LobbyUrl = $"wss://{ProductionLobbyHost}:13000/socket.io/";
         RoomUrl = $"wss://{ProductionRoomHost}:13000/socket.io/roomId=";
         RankingUrl = $"http://{ProductionRankingHost}:4000/graphql";

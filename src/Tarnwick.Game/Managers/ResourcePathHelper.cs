@@ -5,8 +5,8 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Managers;
 
 /// <summary>
-/// Where an asset given by a plain relative path comes from: the current language's folder of the built-in resources,
-/// then "Global/". Callers never name a language folder.
+/// Where an asset given by a plain relative path comes from: the bundle registered for its folder, then the current
+/// language's folder of the built-in resources, then "Global/". Callers never name a language folder.
 /// </summary>
 public static class ResourcePathHelper
 {
@@ -14,19 +14,30 @@ public static class ResourcePathHelper
     public static T? Load<T>(string path) where T : class
     {
         if (!IsSafe(path)) return null;
-        return Content.Load<T>(LanguageFolder() + "/" + path) ?? Content.Load<T>("Global/" + path);
+        return ResourceBundles.Instance.Load<T>(path) ?? Content.Load<T>(LanguageFolder() + "/" + path) ?? Content.Load<T>("Global/" + path);
     }
 
     public static object? Load(string path, Type type)
     {
         if (!IsSafe(path)) return null;
         var store = PlatformHost.Current.Content;
-        return store.Load(LanguageFolder() + "/" + path, type) ?? store.Load("Global/" + path, type);
+        return ResourceBundles.Instance.Load(path, type) ?? store.Load(LanguageFolder() + "/" + path, type) ?? store.Load("Global/" + path, type);
+    }
+
+    /// <summary>Whether any place holds a file at the path, readable or not: tells a file that is missing from one that is bad.</summary>
+    public static bool Exists(string path)
+    {
+        if (!IsSafe(path)) return false;
+        var store = PlatformHost.Current.Content;
+        return store.Exists(LanguageFolder() + "/" + path) || store.Exists("Global/" + path);
     }
 
     /// <summary>A new request that walks the same places, one asynchronous load at a time.</summary>
     public static AsyncLoadRequest<T> LoadAsync<T>(string path) where T : class =>
         new(path, IsSafe(path) ? LanguageFolder() : null);
+
+    /// <summary>Files a loaded bundle under its folder (see <see cref="ResourceBundles.Register"/>).</summary>
+    public static void RegisterBundlePath(AssetBundle bundle) => ResourceBundles.Instance.Register(bundle);
 
     /// <summary>The folder of the current language: "Zh", "En" or "Jp".</summary>
     public static string LanguageFolder() => Localization.FolderCode();

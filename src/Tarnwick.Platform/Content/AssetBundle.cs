@@ -34,12 +34,15 @@ public sealed class AssetBundle
     public bool Contains(string name) => files.ContainsKey(name);
 
     /// <summary>An asset by name (case-insensitive), or none.</summary>
-    public T? Load<T>(string name) where T : class
+    public T? Load<T>(string name) where T : class => Load(name, typeof(T)) as T;
+
+    public object? Load(string name, Type type)
     {
         if (IsUnloaded || !files.TryGetValue(name, out var file)) return null;
-        if (loaded.TryGetValue((name.ToLowerInvariant(), typeof(T)), out var hit)) return (T)hit;
-        var asset = store.LoadFile(name, file, typeof(T)) as T;
-        if (asset is not null) loaded[(name.ToLowerInvariant(), typeof(T))] = asset;
+        var key = (name.ToLowerInvariant(), type);
+        if (loaded.TryGetValue(key, out var hit)) return hit;
+        var asset = store.LoadFile(name, file, type);
+        if (asset is not null) loaded[key] = asset;
         return asset;
     }
 

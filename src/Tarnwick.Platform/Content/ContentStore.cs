@@ -123,11 +123,17 @@ public sealed class ContentStore
         }
     }
 
-    /// <summary>A load that is done at the earliest in the next frame's routine stage, never inside this call.</summary>
+    /// <summary>
+    /// A load that is done at the earliest in the next frame's routine stage, never inside this call. Files whose
+    /// loader only reads them are read on a worker thread; the cache is consulted and filled on the main thread.
+    /// </summary>
     public ContentRequest<T> LoadAsync<T>(string path) where T : class
     {
         var request = new ContentRequest<T>();
-        host.Routines.Start(Complete(), null, Segment.PerFrame, null);
+        if (loaders.TryGetValue(typeof(T), out var loader) && loader.LoadsOffMainThread)
+            BackgroundTasks.Start(null, ReadOffMainThread(path, loader, request));
+        else
+            host.Routines.Start(Complete(), null, Segment.PerFrame, null);
         return request;
 
         System.Collections.IEnumerator Complete()
@@ -137,12 +143,69 @@ public sealed class ContentStore
         }
     }
 
+    /// <summary>Seen by tests: the path and the managed thread of each file an asynchronous load reads off the main thread.</summary>
+    internal event Action<string, int>? FileReadOffMainThread;
+
+    System.Collections.IEnumerator ReadOffMainThread<T>(string path, IAssetLoader loader, ContentRequest<T> request) where T : class
+    {
+        yield return ThreadMarkers.ToMainThread;
+        if (string.IsNullOrEmpty(path))
+        {
+            request.Finish(null);
+            yield break;
+        }
+        var cacheKey = (path.ToLowerInvariant(), typeof(T));
+        if (cache.TryGetValue(cacheKey, out var hit))
+        {
+            request.Finish(hit as T);
+            yield break;
+        }
+        var files = FilesOf(path).Where(f => loader.Extensions.Contains(Path.GetExtension(f).ToLowerInvariant())).ToArray();
+        yield return ThreadMarkers.ToWorkerThread;
+
+        object? asset = null;
+        string? error = null;
+        try
+        {
+            foreach (var file in files)
+            {
+                FileReadOffMainThread?.Invoke(path, Environment.CurrentManagedThreadId);
+                asset = loader.Load(path, file);
+                if (asset is not null) break;
+            }
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+        }
+        yield return ThreadMarkers.ToMainThread;
+
+        if (error is not null) Log.Error($"Content load failed: {path} ({error})");
+        try
+        {
+            asset ??= loader.Fallback(path);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Content load failed: {path} ({e.Message})");
+        }
+        // A load of the same path that finished meanwhile keeps its asset, so every caller shares one.
+        if (asset is not null)
+        {
+            if (cache.TryGetValue(cacheKey, out var first)) asset = first;
+            else cache[cacheKey] = asset;
+        }
+        request.Finish(asset as T);
+    }
+
     /// <summary>Drops cached assets; anything still held by callers stays valid.</summary>
     public void ReleaseUnused() => cache.Clear();
 
     sealed class TextAssetLoader : IAssetLoader
     {
         public IReadOnlyList<string> Extensions { get; } = [".csv", ".txt", ".json", ".bytes", ".xml"];
+
+        public bool LoadsOffMainThread => true;
 
         public object? Load(string path, string filePath)
         {

@@ -14,4 +14,10 @@ public interface IAssetLoader
 
     /// <summary>An asset for a path with no file (a generated placeholder), or null.</summary>
     object? Fallback(string path) => null;
+
+    /// <summary>
+    /// True when <see cref="Load"/> only reads the file and may run on a worker thread: asynchronous loads then read
+    /// there, so a big file never holds up a frame. Loaders that touch the renderer or the audio device keep false.
+    /// </summary>
+    bool LoadsOffMainThread => false;
 }

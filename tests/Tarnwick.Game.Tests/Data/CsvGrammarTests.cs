@@ -20,6 +20,7 @@ public sealed class CsvGrammarTests
         { "backslash takes the CR of CRLF", "a,b\\\r\nc,d", """[["a","b"],["c","d"]]""" },
         { "escapes", "x\\ty,\\n,\\0,\\\\,\\'", """[["x    y","\n","\u0000","\\","'"]]""" },
         { "unknown escapes drop both", "a\\,b,a\\xb", """[["ab","ab"]]""" },
+        { "an escaped character beyond the BMP drops whole", "a\\😀b,c\\𠀀", """[["ab","c"]]""" },
         { "escaped quote does not open a quote", "a\\\"b,c", """[["a\"b","c"]]""" },
         { "escaped quotes are unquoted like written ones", "\\\"abc\\\",x\\\"\\\"y", """[["abc","x\"y"]]""" },
         { "trailing comma", "a,b,\n", """[["a","b",""]]""" },
@@ -68,6 +69,9 @@ public sealed class CsvGrammarTests
         { "Apple", CellKind.Text, "Apple" },
         { "", CellKind.Text, "" },
         { "\"\"", CellKind.Text, "" },
+        { "12\\0", CellKind.Text, "12\0" },
+        { " 7\\0 ", CellKind.Text, " 7\0 " },
+        { "1.5\\0", CellKind.Text, "1.5\0" },
     };
 
     [Theory]
@@ -111,13 +115,35 @@ public sealed class CsvGrammarTests
         try
         {
             GameConfig.Version = 1.5f;
-            var records = CsvReader.ParseKeyed("ID,Version\n1,1.6\n2,1.5\n3,1\n4,\n5,soon\n6,2");
-            Assert.Equal(["2", "3", "4", "5"], records.Keys);
+            var records = CsvReader.ParseKeyed("ID,Version\n1,1.6\n2,1.5\n3,1\n4,\n5,soon\n6,2\n7,1.5000001\n8,Infinity\n9,-Infinity\n10,NaN\n11,1.5000999");
+            // 1.5000001 is shown as 1.5, so it is version 1.5; words that name no finite number are no version.
+            Assert.Equal(["2", "3", "4", "5", "7", "8", "9", "10"], records.Keys);
         }
         finally
         {
             GameConfig.Version = saved;
         }
+    }
+
+    [Fact]
+    public void A_cell_ending_in_an_escaped_nul_is_a_key_of_its_own()
+    {
+        var records = CsvReader.ParseKeyed("ID,Name\n12,a\n12\\0,b");
+        Assert.Equal(["12", "12\0"], records.Keys);
+        Assert.Equal(CellKind.Text, records["12\0"]["ID"].Kind);
+    }
+
+    [Fact]
+    public void Records_from_a_grid_carry_file_lines_after_a_multi_line_cell()
+    {
+        const string text = "ID,Note\n1,\"two\nlines\"\n2,x\n\n3,\"a\nb\nc\"\n4,y";
+        var grid = CsvReader.Parse(text);
+        Assert.Equal([2, 4, 6, 9], CsvReader.ToKeyedRecords(grid).Keys.Select(k => CsvReader.ToKeyedRecords(grid)[k].Line));
+        Assert.Equal([2, 4, 6, 9], CsvReader.ToRecordList(grid).Select(r => r.Line));
+        Assert.Equal([2, 4, 6, 9], CsvReader.ParseList(text, null, out _).Select(r => r.Line));
+        // A grid built by hand counts the line feeds in its cells.
+        List<List<string>> made = [["ID", "Note"], ["1", "two\nlines"], ["2", "x"]];
+        Assert.Equal([2, 4], CsvReader.ToRecordList(made).Select(r => r.Line));
     }
 
     [Fact]

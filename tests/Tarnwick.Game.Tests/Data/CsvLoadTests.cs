@@ -87,6 +87,56 @@ public sealed class CsvLoadTests
     }
 
     [Fact]
+    public void A_binary_table_file_is_reported_as_unreadable_not_as_missing()
+    {
+        using var f = new DataFixture(false, new Dictionary<string, string> { ["Binary"] = "placeholder" });
+        File.WriteAllBytes(Path.Combine(f.Host.Content.Root!, "Global", "Table", "Binary.csv"), [0x49, 0x44, 0x0A, 0xFF, 0xFE, 0x00, 0x89]);
+        f.Host.Content.Reindex();
+        var e = Assert.Throws<CsvDataException>(() => new TableCellParser("Table/Binary"));
+        Assert.Contains("Table/Binary: the table file cannot be read: it is not UTF-8 text", e.Message, StringComparison.Ordinal);
+
+        CsvReader.LoadListAsync("Table/Binary", _ => Assert.Fail("a binary file has no records"));
+        f.StepUntilLoaded();
+        Assert.Equal("the table file cannot be read: it is not UTF-8 text", Assert.Single(CsvReader.TakeFailures()).Error);
+    }
+
+    [Fact]
+    public void A_warning_quotes_only_a_short_prefix_of_a_cell()
+    {
+        // A quote that never closes makes the rest of the file one cell, then mistyped where a number belongs.
+        var tail = string.Concat(Enumerable.Repeat("9,lost row\n", 2000));
+        var wideHeader = "ID,Count," + new string('H', 5000);
+        using var f = new DataFixture(false, new Dictionary<string, string>
+        {
+            ["Odd"] = wideHeader + "\n1,\"" + tail,
+        });
+        TableCellParser? reader = null;
+        _ = new TableCellParser("Table/Odd", r => reader = r);
+        f.StepUntilLoaded();
+        Assert.Equal(int.MinValue, reader!.GetInt("1", "Count"));
+        Assert.NotEmpty(f.Log.Warnings);
+        Assert.All(f.Log.Warnings, w => Assert.True(w.Length < 300, w.Length + " characters: " + w[..Math.Min(300, w.Length)]));
+        Assert.Contains(f.Log.Warnings, w => w.Contains("column \"Count\": \"\"9,lost row\n9,lost", StringComparison.Ordinal)
+            && w.EndsWith("… (22001 characters)\" is not a 32-bit integer; it reads as missing", StringComparison.Ordinal));
+        Assert.Contains(f.Log.Warnings, w => w.Contains("column \"HHHHH", StringComparison.Ordinal) && w.Contains("… (5000 characters)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_very_wide_header_over_short_rows_costs_memory_in_proportion_to_the_file()
+    {
+        // 20,000 columns, then 300 rows of two cells: a row must not take room for the whole header.
+        var text = string.Join(",", Enumerable.Range(0, 20000).Select(i => "c" + i)) + "\n"
+            + string.Concat(Enumerable.Range(1, 300).Select(i => $"{i},x\n"));
+        CsvReader.ParseList(text, null, out _);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var list = CsvReader.ParseList(text, null, out _);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(300, list.Count);
+        Assert.Equal("x", list[299]["c1"].Text);
+        Assert.True(allocated < 40L * text.Length * sizeof(char), $"{allocated:N0} bytes for a {text.Length:N0}-character file");
+    }
+
+    [Fact]
     public void A_synchronous_load_of_a_missing_file_throws_to_its_caller()
     {
         using var f = new DataFixture(false, new Dictionary<string, string>());

@@ -36,14 +36,35 @@ public sealed class ContentStoreTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("Global/Table/Broken", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Async_load_is_never_done_inside_the_call()
+    void StepUntil(Func<bool> done)
     {
+        for (var i = 0; i < 2000 && !done(); i++)
+        {
+            host.Step(1);
+            Thread.Sleep(1);
+        }
+        Assert.True(done());
+    }
+
+    [Fact]
+    public void Async_load_is_never_done_inside_the_call_and_reads_the_file_off_the_main_thread()
+    {
+        var readOn = new List<int>();
+        host.Content.FileReadOffMainThread += (path, thread) => { lock (readOn) readOn.Add(thread); };
         var request = host.Content.LoadAsync<TextAsset>("Global/Table/Facility");
         Assert.False(request.IsDone);
-        host.Step(1);
-        Assert.True(request.IsDone);
-        Assert.NotNull(request.Asset);
+        StepUntil(() => request.IsDone);
+        Assert.Equal("ID,Name\n1,Farm\n", request.Asset!.Text);
+        Assert.NotEqual(host.MainThreadId, Assert.Single(readOn));
+
+        // The asset is cached: a second load shares it without reading again, and a bad file is still absent.
+        var again = host.Content.LoadAsync<TextAsset>("global/table/FACILITY");
+        var broken = host.Content.LoadAsync<TextAsset>("Global/Table/Broken");
+        StepUntil(() => again.IsDone && broken.IsDone);
+        Assert.Same(request.Asset, again.Asset);
+        Assert.Same(request.Asset, host.Content.Load<TextAsset>("Global/Table/Facility"));
+        Assert.Null(broken.Asset);
+        Assert.Equal(2, readOn.Count);
     }
 
     string MakeBundle(string fileName, string name, params (string Asset, string File, string Text)[] assets)
@@ -143,6 +164,16 @@ public sealed class ContentStoreTests : IDisposable
         host.Content.BundleCache.KeepOnly("en/x", b);
         Assert.False(host.Content.BundleCache.Has("x.bundle", a));
         Assert.True(host.Content.BundleCache.Has("x.bundle", b));
+    }
+
+    [Fact]
+    public void Content_hashes_agree_with_the_vectors_the_packer_is_tested_against()
+    {
+        string? dir = AppContext.BaseDirectory;
+        while (dir is not null && !File.Exists(Path.Combine(dir, "tests", "vectors", "hashes.json"))) dir = Path.GetDirectoryName(dir);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir!, "tests", "vectors", "hashes.json")));
+        foreach (var c in doc.RootElement.GetProperty("cases").EnumerateArray())
+            Assert.Equal(c.GetProperty("xxh3_128").GetString(), ContentHash.Of(Encoding.UTF8.GetBytes(c.GetProperty("utf8").GetString()!)).ToString());
     }
 
     [Theory]

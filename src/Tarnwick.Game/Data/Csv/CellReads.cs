@@ -52,7 +52,7 @@ internal static class CellReads
         {
             if (!int.TryParse(piece, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
                     CultureInfo.InvariantCulture, out var n))
-                throw new CsvDataException(row.Header.Source, row.Line, column, $"\"{piece}\" in the list \"{text}\" is not a 32-bit integer");
+                throw new CsvDataException(row.Header.Source, row.Line, column, $"\"{CsvDataException.Excerpt(piece)}\" in the list \"{CsvDataException.Excerpt(text)}\" is not a 32-bit integer");
             list.Add(n);
         }
         return list;
@@ -68,7 +68,7 @@ internal static class CellReads
         {
             if (!long.TryParse(piece, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
                     CultureInfo.InvariantCulture, out var n))
-                throw new CsvDataException(row.Header.Source, row.Line, column, $"\"{piece}\" in the list \"{text}\" is not a 64-bit integer");
+                throw new CsvDataException(row.Header.Source, row.Line, column, $"\"{CsvDataException.Excerpt(piece)}\" in the list \"{CsvDataException.Excerpt(text)}\" is not a 64-bit integer");
             list.Add(n);
         }
         return list;
@@ -77,6 +77,6 @@ internal static class CellReads
     static void Mistyped(CsvRecord row, string column, CellValue v, string wanted)
     {
         if (v.IsEmpty || row.Header.Source is null) return;
-        Log.Warning(CsvDataException.Describe(row.Header.Source, row.Line, column, $"\"{v.Text}\" is not {wanted}; it reads as missing"));
+        Log.Warning(CsvDataException.Describe(row.Header.Source, row.Line, column, $"\"{CsvDataException.Excerpt(v.Text)}\" is not {wanted}; it reads as missing"));
     }
 }

@@ -68,7 +68,7 @@ public readonly struct CellValue : IEquatable<CellValue>
 
     public static bool operator !=(CellValue left, CellValue right) => !left.Equals(right);
 
-    /// <summary>Types one cell text: a text holding a comma stays text, then int, long, float, else text.</summary>
+    /// <summary>Types one cell text: a text holding a comma (or a NUL) stays text, then int, long, float, else text.</summary>
     public static CellValue Type(ReadOnlySpan<char> cell, string? knownText = null) =>
         TryNumber(cell, out var number) ? number : OfText(knownText ?? cell.ToString());
 
@@ -111,7 +111,9 @@ public readonly struct CellValue : IEquatable<CellValue>
             bits = BitConverter.SingleToInt32Bits(negative ? -f : f);
             return true;
         }
-        if (cell.Contains(',')) return false;
+        // The general parsers take trailing NULs for the end of the text, so "12" and "12" + NUL (the \0 escape) would
+        // both be 12 and two distinct keys would collide: such a cell stays text.
+        if (cell.ContainsAny(',', '\0')) return false;
         const NumberStyles integer = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
         if (int.TryParse(cell, integer, CultureInfo.InvariantCulture, out var i)) (kind, bits) = (CellKind.Int, i);
         else if (long.TryParse(cell, integer, CultureInfo.InvariantCulture, out var l)) (kind, bits) = (CellKind.Long, l);

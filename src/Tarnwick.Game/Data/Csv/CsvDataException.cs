@@ -27,7 +27,22 @@ public sealed class CsvDataException : Exception
     {
         var where = source ?? "CSV text";
         if (line > 0) where += $" line {line}";
-        if (column is not null) where += $" column \"{column}\"";
+        if (column is not null) where += $" column \"{Excerpt(column)}\"";
         return $"{where}: {problem}";
+    }
+
+    /// <summary>Longest cell text a report quotes whole.</summary>
+    public const int ExcerptLength = 40;
+
+    /// <summary>
+    /// A cell text as a report quotes it: whole when short, else its first characters and its length. A bad cell can be
+    /// the rest of a big file (after a quote that never closes), and a log line must stay a line.
+    /// </summary>
+    public static string Excerpt(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= ExcerptLength) return text;
+        var cut = char.IsHighSurrogate(text[ExcerptLength - 1]) ? ExcerptLength - 1 : ExcerptLength;
+        return $"{text.AsSpan(0, cut)}… ({text.Length} characters)";
     }
 }

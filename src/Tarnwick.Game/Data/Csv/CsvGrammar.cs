@@ -64,7 +64,11 @@ internal sealed class CsvGrammar
                     case '0': Append('\0'); break;
                     case 'n' or 'r': Append('\n'); break;
                     case 't': Append("    "); break;
-                    default: break; // dropped, separators included
+                    default:
+                        // Dropped, separators included; a character outside the Basic Multilingual Plane is two UTF-16
+                        // units and goes whole.
+                        if (char.IsHighSurrogate(c) && i + 1 < span.Length && char.IsLowSurrogate(span[i + 1])) i++;
+                        break;
                 }
                 if (c == '\n') line++;
             }

@@ -72,12 +72,15 @@ public static class CsvReader
     {
         var sink = new RecordSink(keyed, source, GameConfig.Version);
         if (grid.Count < 2) return sink;
+        // Rows from Parse know their file line; for a grid built by hand, a line feed inside a cell counts as a line.
         var line = 1;
         foreach (var row in grid)
         {
+            if (row is GridRow parsed) line = parsed.Line;
             foreach (var cell in row) sink.Cell(cell, line);
             sink.EndRow();
             line++;
+            foreach (var cell in row) line += cell.AsSpan().Count('\n');
         }
         return sink;
     }
@@ -99,7 +102,11 @@ public static class CsvReader
     }
 
     static string LoadText(string asset) =>
-        ResourcePathHelper.Load<TextAsset>(asset)?.Text ?? throw new CsvDataException(asset, 0, null, "the table file is missing");
+        ResourcePathHelper.Load<TextAsset>(asset)?.Text ?? throw new CsvDataException(asset, 0, null, NoText(asset));
+
+    /// <summary>Why a table has no text: no file at all, or a file that is not text (binary, or not UTF-8).</summary>
+    static string NoText(string asset) =>
+        ResourcePathHelper.Exists(asset) ? "the table file cannot be read: it is not UTF-8 text" : "the table file is missing";
 
     public static void LoadKeyedAsync(string asset, Action<KeyedRecords>? onLoaded) =>
         StartAsync(asset, text => (ParseKeyed(text, asset, out var problems), problems), onLoaded);
@@ -144,7 +151,7 @@ public static class CsvReader
         var text = error is null ? TextOf(request, out error) : null;
         if (text is null)
         {
-            Fail(asset, error ?? "the table file is missing");
+            Fail(asset, error ?? NoText(asset));
             yield break;
         }
         yield return ThreadMarkers.ToWorkerThread;
@@ -195,7 +202,7 @@ public static class CsvReader
         var asset = request.GetAsset();
         if (asset is null) return null;
         if (asset.TryGetText(out var text)) return text;
-        error = "the table file is not UTF-8 text";
+        error = "the table file cannot be read: it is not UTF-8 text";
         return null;
     }
 

@@ -4,15 +4,15 @@ namespace Tarnwick.Data.Csv;
 internal struct GridSink : ICsvSink
 {
     public List<List<string>> Rows;
-    List<string>? row;
+    GridRow? row;
 
     public GridSink() => Rows = [];
 
-    public void Cell(ReadOnlySpan<char> cell, int line) => (row ??= []).Add(cell.ToString());
+    public void Cell(ReadOnlySpan<char> cell, int line) => (row ??= new GridRow(line)).Add(cell.ToString());
 
     public void EndRow()
     {
-        Rows.Add(row ?? []);
+        Rows.Add(row ?? new List<string>());
         row = null;
     }
 

@@ -59,15 +59,7 @@ internal struct RecordSink : ICsvSink
         if (keyed && firstEmpty) return;
         if (typed < width)
         {
-            if (typed == 0 && used + width > block.Length)
-            {
-                // Room for a whole row in the current block; the cells are typed straight into it. Blocks grow up to
-                // 16,384 cells: a big file makes few of them, they sit in the large-object heap and are never copied,
-                // and holding no references they cost the collector nothing to scan.
-                if (used > 0) blockIndex++;
-                block = new PackedCell[Math.Max(width, Math.Min(block.Length * 2, 16384))];
-                used = 0;
-            }
+            if (used + typed == block.Length) NextBlock();
             ref var slot = ref block[used + typed];
             if (CellValue.TryNumberBits(cell, out var kind, out var bits))
             {
@@ -83,6 +75,25 @@ internal struct RecordSink : ICsvSink
             }
             typed++;
         }
+    }
+
+    /// <summary>
+    /// A row's cells lie together in one block, typed straight into it. When the row being typed reaches the end of the
+    /// block, it moves to the start of a new one. Blocks grow up to 16,384 cells: a big file makes few of them, they sit
+    /// in the large-object heap and are never copied, and holding no references they cost the collector nothing to
+    /// scan. Room is taken for the cells a row has, not for the header's width: a very wide header over short rows
+    /// must not cost a header's width per row.
+    /// </summary>
+    void NextBlock()
+    {
+        var size = Math.Min(block.Length * 2, 16384);
+        if (size < (typed + 1) * 2) size = Math.Min(width, (typed + 1) * 2);
+        var next = new PackedCell[size];
+        Array.Copy(block, used, next, 0, typed);
+        // A block that holds rows already belongs to the list; one that holds none is simply replaced.
+        if (used > 0) blockIndex++;
+        block = next;
+        used = 0;
     }
 
     public void EndRow()
@@ -125,20 +136,22 @@ internal struct RecordSink : ICsvSink
             var first = block[used];
             var key = first.Kind == CellKind.Text ? firstText! : first.Unpack(List.Texts).Text;
             if (!Keyed.TryAdd(key, List.Count))
-                throw new CsvDataException(source, rowLine, header!.Names[0], $"the key {key} is repeated");
+                throw new CsvDataException(source, rowLine, header!.Names[0], $"the key {CsvDataException.Excerpt(key)} is repeated");
         }
         List.Add(block, blockIndex, used, typed, rowLine);
         used += typed;
     }
 
+    /// <summary>
+    /// The version rule reads the cell's text form, as the table shows it, so a float cell 1.5000001 (text 1.5) is a row
+    /// of version 1.5. Only a finite number is a version: "Infinity" or "NaN" in the column drop nothing.
+    /// </summary>
     readonly bool IsNewerThanData()
     {
         var j = versionColumn < 0 ? -1 : header!.PositionOf("Version", typed);
         if (j < 0) return false;
-        var v = block[used + j].Unpack(List.Texts);
-        if (v.Kind is CellKind.Int or CellKind.Long) return v.LongValue > dataVersion;
-        if (v.Kind == CellKind.Float) return v.FloatValue > dataVersion;
-        return float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f > dataVersion;
+        var text = block[used + j].Unpack(List.Texts).Text;
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f > dataVersion;
     }
 
     public readonly void Problem(int line, int cellIndex, string problem)

@@ -12,7 +12,7 @@ internal static class TableRows
         if (map.TryAdd(id, row)) return;
         var record = reader.GetRow(key);
         throw new CsvDataException(reader.Asset, record?.Line ?? 0, column,
-            string.Format(CultureInfo.InvariantCulture, "the id {0} is repeated", id));
+            "the id " + CsvDataException.Excerpt(string.Format(CultureInfo.InvariantCulture, "{0}", id)) + " is repeated");
     }
 
     /// <summary>A lookup that names the table and the id when the table does not hold it.</summary>

@@ -1,0 +1,17 @@
+using Tarnwick.Platform.Content;
+
+namespace Tarnwick.App;
+
+/// <summary>One asset bundle of the download list.</summary>
+public sealed class AssetBundleDownloadInfo
+{
+    public string? locale;
+    public string url = "";
+    public uint crc;
+    public string hash128 = "";
+    public float size;
+    public int re_download_count;
+
+    /// <summary>The 128-bit hash of <see cref="hash128"/>; zero when it is not 32 hex digits (such a bundle never passes its check).</summary>
+    public ContentHash hash => ContentHash.TryParse(hash128, out var h) ? h : ContentHash.Zero;
+}

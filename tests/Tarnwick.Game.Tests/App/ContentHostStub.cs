@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Tarnwick.App;
+using Tarnwick.Data;
+using Tarnwick.Game.Tests.Data;
+using Tarnwick.Managers;
+using Tarnwick.Platform.Content;
+
+namespace Tarnwick.Game.Tests.App;
+
+/// <summary>A content host on a free loopback port that answers from a table of routes and counts what was asked.</summary>
+public sealed class ContentHostStub : IDisposable
+{
+    readonly HttpListener listener = new();
+
+    public ContentHostStub()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        Base = $"http://127.0.0.1:{port}/";
+        listener.Prefixes.Add(Base);
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            while (listener.IsListening)
+            {
+                HttpListenerContext context;
+                try { context = await listener.GetContextAsync(); }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+                var path = context.Request.Url!.AbsolutePath;
+                Requests.AddOrUpdate(path, 1, (_, n) => n + 1);
+                var (status, body) = Routes.TryGetValue(path, out var answer) ? answer : (404, Encoding.UTF8.GetBytes("not found"));
+                context.Response.StatusCode = status;
+                context.Response.ContentLength64 = body.Length;
+                try
+                {
+                    await context.Response.OutputStream.WriteAsync(body);
+                    context.Response.Close();
+                }
+                catch (Exception e) when (e is HttpListenerException or IOException) { }
+            }
+        });
+    }
+
+    public string Base { get; }
+    public ConcurrentDictionary<string, (int Status, byte[] Body)> Routes { get; } = new();
+    public ConcurrentDictionary<string, int> Requests { get; } = new();
+
+    public int RequestsOf(string path) => Requests.TryGetValue(path, out var n) ? n : 0;
+
+    public void Serve(string path, string text, int status = 200) => Routes[path] = (status, Encoding.UTF8.GetBytes(text));
+
+    public void Dispose() => listener.Close();
+
+    /// <summary>A bundle of the platform's format holding one text asset.</summary>
+    public static byte[] Bundle(string name, string asset, string text)
+    {
+        using var memory = new MemoryStream();
+        using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using (var s = zip.CreateEntry("manifest.json").Open())
+                s.Write(Encoding.UTF8.GetBytes($$"""{"name":"{{name}}","assets":[{"name":"{{asset}}","type":"text","file":"{{asset}}.csv"}]}"""));
+            using (var s = zip.CreateEntry(asset + ".csv").Open()) s.Write(Encoding.UTF8.GetBytes(text));
+        }
+        return memory.ToArray();
+    }
+}
+
+/// <summary>
+/// Sample content, a content host stub, and the start-up configuration put back afterwards: the update code keeps its
+/// state in process-wide singletons and configuration.
+/// </summary>
+public sealed class ContentUpdateFixture : DataFixture
+{
+    readonly (string, string, string, string, string, string, bool, bool, bool) saved =
+        (GameConfig.LobbyUrl, GameConfig.RoomUrl, GameConfig.RankingUrl, GameConfig.ServerStateUrl, GameConfig.DownloadListUrl,
+            GameConfig.OriginEchoUrl, GameConfig.AppReviewMode, GameConfig.InternalNetwork, GameConfig.UseRemoteContent);
+    readonly bool savedProduction = GameConfig.ProductionEndpointsSet;
+
+    public ContentUpdateFixture()
+    {
+        Host.App.Version = "1.0.0";
+        GameConfig.ProductionEndpointsSet = true;
+        GameConfig.UseRemoteContent = true;
+        GameConfig.ServerStateUrl = Server.Base + "server_state";
+        GameConfig.DownloadListUrl = Server.Base + "download_list_android";
+        GameConfig.OriginEchoUrl = Server.Base + "ip";
+        GameConfig.InternalNetwork = false;
+        ResourceBundles.Instance.Clear();
+        Localization.Instance.LoadLanguage(1);
+    }
+
+    public ContentHostStub Server { get; } = new();
+
+    public override void Dispose()
+    {
+        Server.Dispose();
+        (GameConfig.LobbyUrl, GameConfig.RoomUrl, GameConfig.RankingUrl, GameConfig.ServerStateUrl, GameConfig.DownloadListUrl,
+            GameConfig.OriginEchoUrl, GameConfig.AppReviewMode, GameConfig.InternalNetwork, GameConfig.UseRemoteContent) = saved;
+        GameConfig.ProductionEndpointsSet = savedProduction;
+        var flow = UpdateFlow.Instance;
+        flow.onStatus = flow.onError = flow.onBundleError = null;
+        flow.onVersionFault = flow.onMaintain = flow.onDone = flow.onCancel = null;
+        ResourceBundles.Instance.Clear();
+        LocalizationDownloader.Instance.Keep("", null);
+        var announcements = AnnouncementManager.Instance;
+        announcements.SetMessages([]);
+        announcements.announcementIds = [];
+        announcements.maintainText = null;
+        announcements.SetBaseUrl("");
+        Localization.Instance.LoadLanguage(0);
+        base.Dispose();
+    }
+
+    public DownloadManager Manager => DownloadManager.Instance!;
+
+    /// <summary>A download-list entry for version 1.0.0 whose bundles live on the stub.</summary>
+    public static string ListJson(string bundles, string lobby = "ws://127.0.0.1:16000/socket.io/", string version = "1.0.0", string? bundleBase = null) =>
+        $$$"""{"server":[{"version":"{{{version}}}","lobby":"{{{lobby}}}","room":"ws://127.0.0.1:13000/socket.io/roomId=","ranking":"http://127.0.0.1:4000/graphql","bundlebase":"{{{bundleBase ?? "BASE"}}}","assetbundle":{"ios":[],"android":[{{{bundles}}}],"webgl":[]}}]}""";
+
+    public static string BundleJson(string locale, string url, byte[] bytes, float size = 0.1f, int retries = 0) =>
+        $$"""{"locale":"{{locale}}","url":"{{url}}","crc":0,"hash128":"{{ContentHash.Of(bytes)}}","size":{{size.ToString(System.Globalization.CultureInfo.InvariantCulture)}},"re_download_count":{{retries}}}""";
+
+    public AssetBundleDownloadInfoList List(string json) =>
+        Platform.Web.JsonMapper.FromJson<AssetBundleDownloadInfoList>(json.Replace("BASE", Server.Base + "b/", StringComparison.Ordinal));
+}

@@ -104,7 +104,7 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
           return;
         }
         try {
-          handler({ socket, event, items, args, ack, room, log });
+          handler({ socket, event, items, errors, args, ack, room, log });
         } catch (error) {
           fail(`handler of ${event} failed: ${error.message}`);
         }

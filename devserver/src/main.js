@@ -3,7 +3,7 @@
 
 const { startServer } = require('./server');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]' +
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]' +
   ' [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
 
 function parseArgs(argv) {
@@ -23,6 +23,8 @@ function parseArgs(argv) {
       case '--lobby-port': options.lobbyPort = port(); break;
       case '--room-port': options.roomPort = port(); break;
       case '--content': options.contentDir = value(); break;
+      case '--data': options.dataDir = value(); break;
+      case '--refuse-login': options.refuseLogin = value(); break;
       case '--host': options.host = value(); break;
       case '--exit-with-stdin': options.exitWithStdin = true; break;
       // The content host: its port, where packed bundles go, and the states tests walk.

@@ -5,6 +5,7 @@ const { startEndpoint } = require('./endpoint');
 const { startContentHost } = require('./content/host');
 const { createSessions } = require('./sessions');
 const { createRoom } = require('./room');
+const { createLobby } = require('./lobby/lobby');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -13,7 +14,9 @@ async function startServer(options = {}) {
   const log = options.log ?? ((line) => console.log(line));
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
   const sessions = options.sessions ?? createSessions();
-  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log });
+  const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
+  const accounts = createLobby({ dataDir, contentDir, sessions, log, refuseLogin: options.refuseLogin ?? null });
+  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
   let room;
   try {
     const battleRoom = createRoom({ sessions, log });
@@ -43,6 +46,7 @@ async function startServer(options = {}) {
     host,
     contentDir,
     sessions,
+    dataDir,
     lobbyPort: lobby.port,
     roomPort: room.port,
     webPort: web.port,

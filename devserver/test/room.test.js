@@ -46,7 +46,7 @@ test('the replication vectors read back through the room layouts', () => {
 
 test('battle room relay', async (t) => {
   const lines = [];
-  const server = await startServer({ lobbyPort: 0, roomPort: 0, log: (line) => lines.push(line) });
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: require('node:fs').mkdtempSync(require('node:path').join(require('node:os').tmpdir(), 'tarnwick-room-')), log: (line) => lines.push(line) });
   t.after(() => server.close());
   server.sessions.bind('lobby-a', 501);
   const a = await connect(server.roomPort, 'r1');

@@ -22,7 +22,8 @@ const once = (socket, event) => new Promise((resolve) => socket.once(event, (...
 
 test('devserver lobby and room', async (t) => {
   const lines = [];
-  const server = await startServer({ lobbyPort: 0, roomPort: 0, webPort: 0, bundleDir: require('node:fs').mkdtempSync(require('node:path').join(require('node:os').tmpdir(), 'tarnwick-b-')), log: (line) => lines.push(line) });
+  const temp = (prefix) => require('node:fs').mkdtempSync(require('node:path').join(require('node:os').tmpdir(), prefix));
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, webPort: 0, bundleDir: temp('tarnwick-b-'), dataDir: temp('tarnwick-server-'), log: (line) => lines.push(line) });
   t.after(() => server.close());
   const values = [v.i32(7), v.str('hé'), v.bool(true), v.i64(-5n), v.f32(1.5)];
 

@@ -1,6 +1,7 @@
 using Tarnwick;
 using Tarnwick.App;
 using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
@@ -42,7 +43,12 @@ try
         {
             Log.Warning("Shipped font missing; text will not be drawn");
         }
-        var hostOptions = new HostOptions { ContentRoot = contentRoot, SettingsFolder = SettingsStore.DefaultFolder() };
+        var hostOptions = new HostOptions
+        {
+            ContentRoot = contentRoot,
+            SettingsFolder = SettingsStore.DefaultFolder(),
+            DataFolder = ContentStore.DefaultCacheFolder(),
+        };
         return options.Headless ? RunHeadless(hostOptions, font) : RunWindow(hostOptions, font);
     });
 }

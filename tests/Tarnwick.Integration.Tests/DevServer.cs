@@ -14,6 +14,9 @@ public sealed partial class DevServer : IDisposable
 
     readonly string bundleOut = Path.Combine(Path.GetTempPath(), "tarnwick-devserver-bundles-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>The account store of this run only; it goes with the fixture.</summary>
+    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "tarnwick-devserver-data-" + Guid.NewGuid().ToString("N"));
+
     public DevServer()
         : this([])
     {
@@ -37,7 +40,7 @@ public sealed partial class DevServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in (string[])["src/main.js", "--lobby-port", "0", "--room-port", "0", "--web-port", "0", "--bundle-out", bundleOut, "--exit-with-stdin", .. extraArgs])
+        foreach (var arg in (string[])["src/main.js", "--lobby-port", "0", "--room-port", "0", "--web-port", "0", "--bundle-out", bundleOut, "--data", DataFolder, "--exit-with-stdin", .. extraArgs])
             start.ArgumentList.Add(arg);
         process = Process.Start(start) ?? throw new InvalidOperationException("node did not start");
         var ready = new TaskCompletionSource<Match>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -94,6 +97,8 @@ public sealed partial class DevServer : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(bundleOut, recursive: true); }
+        catch (IOException) { }
+        try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
         if (process.HasExited)
         {

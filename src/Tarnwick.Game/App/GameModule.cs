@@ -25,6 +25,7 @@ public sealed class GameModule : IHostModule
         ArgumentNullException.ThrowIfNull(host);
         InstallAudioCategories(host);
         InstallTemplates(host);
+        InstallPanels(host);
         InstallScenes(host);
     }
 
@@ -41,6 +42,12 @@ public sealed class GameModule : IHostModule
     {
         SocketClientManager.RegisterTemplate(host.Templates);
         EffectTemplates.RegisterAll(host);
+    }
+
+    /// <summary>The panel table's templates and the shared slot templates; a new panel adds its line in <see cref="Tarnwick.UI.GameUi"/>.</summary>
+    private static void InstallPanels(PlatformHost host)
+    {
+        Tarnwick.UI.GameUi.Install(host);
     }
 
     private static void InstallScenes(PlatformHost host)

@@ -6,7 +6,12 @@ namespace Tarnwick.Managers;
 /// <summary>Receives the turn result after a battle ("onTurnResult", on the lobby or the battle connection) and keeps it.</summary>
 public sealed class BattleResultManager : LazySingleton<BattleResultManager>
 {
+    public event Action<TurnResultRecord>? TurnResultReceived;
+
     public TurnResultRecord? LastTurnResult { get; private set; }
+
+    /// <summary>A battle ended and its turn result has not arrived yet.</summary>
+    public bool waitingTurnResult;
 
     /// <summary>Reads the turn result from index 0; a malformed one throws before anything is kept.</summary>
     public void OnTurnResult(IReadOnlyList<object?> list)
@@ -14,5 +19,11 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         var record = new TurnResultRecord();
         record.Read(list, 0);
         LastTurnResult = record;
+        waitingTurnResult = false;
+        var profile = PlayerProfile.Instance;
+        profile.coins = record.coins;
+        profile.lostCharacters = [.. record.lostCharacters];
+        RequestLocks.Instance.PopLocksOf(this);
+        TurnResultReceived?.Invoke(record);
     }
 }

@@ -1,0 +1,69 @@
+'use strict';
+
+const { v } = require('../codec');
+
+// Encoders of the records the lobby sends, each returning typed values in wire order.
+
+function skinPairs(skins) {
+  const entries = Object.entries(skins || {});
+  return [v.i16(entries.length), ...entries.flatMap(([c, s]) => [v.i32(Number(c)), v.i32(s)])];
+}
+
+// Full player summary: id, name, avatar, fight character, online flag, last login, records, skins.
+function ppbFull(account, online) {
+  const records = account.records || [];
+  return [v.i32(account.playerId), v.str(account.name), v.i16(account.avatarId), v.i16(account.fightCharacterId),
+    v.bool(!!online), v.i64(account.lastLoginMs || 0), v.i16(records.length), ...records.map(v.i32), ...skinPairs(account.skins)];
+}
+
+function ppbShort(account) {
+  return [v.i32(account.playerId), v.str(account.name), v.i16(account.avatarId), v.i16(account.fightCharacterId), ...skinPairs(account.skins)];
+}
+
+const rewardList = (entries = []) => [v.u8(entries.length),
+  ...entries.flatMap(({ kind, id, values = [] }) => [v.u8(kind), v.i32(id), v.u8(values.length), ...values.map(v.i32)])];
+
+const facilityLists = () => [v.i16(0), v.u8(0), v.u8(0), v.u8(0), v.u8(0)];
+const buffState = () => [v.i16(0), v.i16(0)];
+const homeworkState = () => [v.u8(0), v.u8(0)];
+const noSeason = () => [v.i32(0), v.i64(0)];
+const homeMember = (characterId) => [v.i16(characterId), v.i32(0), v.i16(100), v.i16(100), v.i16(100), v.u8(0), v.u8(0)];
+const festivalData = () => [v.i16(0), v.i16(0), v.i16(0)];
+const achievementState = (playerId) => [v.i32(playerId), v.i32(0), v.i32(0), v.i32(0)];
+
+function mailRecord(mail) {
+  const items = mail.items || [];
+  const gifts = mail.gifts || [];
+  return [v.str(mail.mailId), v.i64(mail.timeMs || 0), v.str(mail.content || ''), v.i32(mail.coins || 0),
+    v.u8(items.length), ...items.flatMap(([item, count]) => [v.i32(item), v.i32(count)]), v.u8(gifts.length), ...gifts.map(v.i32)];
+}
+
+// The whole "onLogin": the login result around the friend list and the connection's client id,
+// then the server time. `credential` is the text the client keeps for its next login.
+function loginEvent(account, { credential, moveDigest, friends, clientId, now }) {
+  const owned = account.ownedCharacterIds || [];
+  const skinIds = Object.values(account.skins || {});
+  const skinTable = Object.entries(account.skins || {});
+  const mails = account.mails || [];
+  return [
+    v.i32(account.playerId), v.str(account.name), v.str(credential), v.str(account.socialId || ''), v.str(moveDigest || ''),
+    v.i32(account.avatarId), v.i32(account.coins),
+    v.u8(owned.length), ...owned.map(v.i16),
+    v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0),
+    v.i16(skinIds.length), ...skinIds.map(v.i32),
+    v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
+    v.str(account.resumeBattleId || ''), v.i32(1), ...facilityLists(), v.u8(100), v.i16(0), v.i16(0), ...buffState(),
+    v.u8(0), v.i16(0), v.i16(0), v.i16(0),
+    v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
+    v.str(clientId),
+    v.u8(account.tutorialStep || 0), v.i32(0), v.u8(mails.length), ...mails.flatMap(mailRecord), v.i32(0), v.i16(0), ...noSeason(),
+    v.i16(0), v.i16(0), v.i16(0), v.u8(account.newTutorialStep || 0), v.i32(account.tutorialFlags || 0), ...homeworkState(),
+    v.i16(0), v.u8(0),
+    v.i64(now),
+  ];
+}
+
+module.exports = {
+  ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, noSeason, homeMember, festivalData,
+  achievementState, mailRecord, loginEvent,
+};

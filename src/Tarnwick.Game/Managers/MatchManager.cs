@@ -1,0 +1,71 @@
+using Tarnwick.Foundation;
+using Tarnwick.Net;
+
+namespace Tarnwick.Managers;
+
+/// <summary>Matching: the request that starts it and the lobby's answers until the battle starts.</summary>
+public sealed class MatchManager : LazySingleton<MatchManager>
+{
+    public event Action<string?>? MatchStarted;
+    public event Action? MatchCancelled;
+    public event Action<MatchResult>? MatchResultReceived;
+    public event Action? GameStarted;
+
+    public byte mode;
+
+    /// <summary>The battle to enter, as "onStartGame" gave it.</summary>
+    public string? roomId;
+    public byte gameMode;
+    public short matchValue;
+    public List<PlayerProfileBase> players = [];
+
+    public MatchResult? lastResult;
+
+    public void StartMatch(byte matchMode, short value)
+    {
+        mode = matchMode;
+        LobbyClient.Instance.StartMatch(matchMode, value, PlayerProfile.Instance.matchLocation);
+        RequestLocks.Instance.PushLock(this, "WaitMatchStart", 1);
+    }
+
+    public void OnStartMatch(string? text) => MatchStarted?.Invoke(text);
+
+    public void OnMatchCancelled()
+    {
+        RequestLocks.Instance.PopLocksOf(this);
+        MatchCancelled?.Invoke();
+    }
+
+    public void OnMatchResult(MatchResult result)
+    {
+        lastResult = result;
+        MatchResultReceived?.Invoke(result);
+    }
+
+    /// <summary>Room id, mode, match value and the short summaries of every player.</summary>
+    public void OnStartGame(IReadOnlyList<object?> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        string? room = list.GetString(0);
+        byte startMode = list.GetByte(1);
+        short value = list.GetShort(2);
+        int n = list.CheckListCount(3, list.GetShort(3), 5);
+        var read = new List<PlayerProfileBase>(n);
+        int i = 4;
+        for (int k = 0; k < n; k++)
+        {
+            var player = new PlayerProfileBase();
+            i = player.ReadFrom(list, i);
+            read.Add(player);
+        }
+
+        roomId = room;
+        gameMode = startMode;
+        matchValue = value;
+        players = read;
+        PlayerProfile.Instance.battleRoomId = room ?? string.Empty;
+        RequestLocks.Instance.PopLocksOf(this);
+        TeamManager.Instance.ClearTeam();
+        GameStarted?.Invoke();
+    }
+}

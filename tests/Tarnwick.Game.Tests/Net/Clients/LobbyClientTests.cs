@@ -1,0 +1,279 @@
+using System.Text.Json;
+using Tarnwick.Foundation;
+using Tarnwick.Home;
+using Tarnwick.Managers;
+using Tarnwick.Platform.Net;
+
+namespace Tarnwick.Game.Tests.Net.Clients;
+
+public sealed class LobbyClientTests : IDisposable
+{
+    readonly LobbyFixture f = new();
+    readonly LobbyClient lobby = LobbyClient.Instance;
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void Connecting_twice_makes_one_socket_that_listens_to_every_lobby_event_once()
+    {
+        lobby.Connect();
+        SocketClientManager first = lobby.GetSocket()!;
+        lobby.Connect();
+        Assert.Same(first, lobby.GetSocket());
+        Assert.True(first.sendVersionArgs);
+        Assert.Equal(42, LobbyClient.EventNames.Distinct().Count());
+        Assert.Superset(LobbyClient.EventNames.Skip(3).ToHashSet(), f.Server.Listened.ToHashSet());
+        Assert.False(lobby.IsNotConnecting());
+        f.Server.ServerConnect();
+        f.Host.Step(1);
+        Assert.True(lobby.IsConnected() && lobby.IsNotConnecting());
+    }
+
+    [Fact]
+    public void A_socket_error_reports_its_first_line_only_and_drops_the_socket()
+    {
+        string? failed = null;
+        LoginManager.Instance.ConnectionFailed += t => failed = t;
+        f.ConnectLobby();
+        f.Server.RaiseError(SocketErrorCode.ConnectFailed, "refused here\r\nstack trace line");
+        f.Host.Step(1);
+        Assert.Equal("refused here", failed);
+        Assert.True(f.Log.Contains("lobby: OnSocketError: refused here"));
+        Assert.DoesNotContain(f.Log.Texts, t => t.StartsWith("lobby:", StringComparison.Ordinal) && t.Contains("stack trace", StringComparison.Ordinal));
+        Assert.Null(lobby.GetSocket());
+        Assert.False(lobby.IsConnected());
+    }
+
+    [Fact]
+    public void A_disconnect_reports_the_loss_and_the_next_connect_starts_afresh()
+    {
+        int lost = 0;
+        LoginManager.Instance.Disconnected += () => lost++;
+        f.ConnectLobby();
+        FakeSocketConnection first = f.Server;
+        f.Server.ServerDisconnect();
+        f.Host.Step(1);
+        Assert.Equal(1, lost);
+        Assert.False(lobby.IsConnected());
+        Assert.Null(lobby.GetSocket());
+        f.ConnectLobby();
+        Assert.NotSame(first, f.Server);
+    }
+
+    [Theory]
+    [InlineData("onKickPlayer", LoginManager.StopKicked, "Login_Kick")]
+    [InlineData("Version_Error", LoginManager.StopVersion, "Login_VersionError")]
+    [InlineData("AppVersion_Error", LoginManager.StopVersion, "Landing_Update_App")]
+    public void A_kick_or_version_error_stops_the_connection_with_its_reason(string name, int reason, string message)
+    {
+        int lost = 0;
+        LoginManager.Instance.Disconnected += () => lost++;
+        f.ConnectLobby();
+        f.Push(name, _ => { });
+        Assert.Equal(reason, LoginManager.Instance.GetStopReason());
+        Assert.Equal(message, LoginManager.Instance.StopMessage);
+        Assert.Null(lobby.GetSocket());
+        Assert.Equal(0, lost);
+    }
+
+    [Fact]
+    public void A_login_reply_with_every_count_zero_logs_in_and_sets_client_id_and_server_clock()
+    {
+        int succeeded = 0;
+        LoginManager.Instance.LoginSucceeded += () => succeeded++;
+        f.ConnectLobby();
+        LoginManager.Instance.Login();
+        Assert.True(RequestLocks.Instance.HasLockOf(LoginManager.Instance));
+        JsonElement sample = Vectors.Records().First(r => r.GetProperty("record").GetString() == "LoginEvent");
+        byte[] payload = Vectors.Hex(sample.GetProperty("payload"));
+        SocketTextCodec.Scramble(payload, "onLogin");
+        f.Server.Push("onLogin", [payload]);
+        f.Host.Step(1);
+
+        Assert.Equal(1, succeeded);
+        Assert.Equal(LoginManager.StatusLoggedIn, LoginManager.Instance.GetStatus());
+        Assert.Equal("client-7", lobby.GetClientId());
+        Assert.Equal(1767000000000, TimeStamp.LobbyServerNow());
+        Assert.Empty(FriendManager.Instance.Friends);
+        Assert.Equal((1001, "secret-xyz"), (PlayerProfile.Instance.playerId, PlayerProfile.Instance.secretId));
+        Assert.False(RequestLocks.Instance.HasLockOf(LoginManager.Instance));
+    }
+
+    [Fact]
+    public void A_malformed_login_reply_fails_the_login_instead_of_leaving_it_waiting()
+    {
+        string? failed = null;
+        LoginManager.Instance.LoginFailed += k => failed = k;
+        f.ConnectLobby();
+        LoginManager.Instance.Login();
+        f.Push("onLogin", b => b.AddString("not a player id"));
+        Assert.Equal("Login_Fail", failed);
+        Assert.Equal(LoginManager.StatusLoggedOut, LoginManager.Instance.GetStatus());
+        Assert.False(RequestLocks.Instance.HasLockOf(LoginManager.Instance));
+        Assert.True(f.Log.Contains("\"onLogin\" malformed"));
+    }
+
+    [Fact]
+    public void A_refused_login_hands_the_key_on()
+    {
+        string? failed = null;
+        LoginManager.Instance.LoginFailed += k => failed = k;
+        f.ConnectLobby();
+        f.Push("onLoginFail", b => b.AddString("Login_Fail_Account"));
+        Assert.Equal("Login_Fail_Account", failed);
+        Assert.True(f.Log.Contains("Login errer : Login_Fail_Account"));
+    }
+
+    [Fact]
+    public void Reconnect_login_carries_exactly_the_values_of_login_and_the_token_stays_for_the_run()
+    {
+        f.ConnectLobby();
+        PlayerProfile.Instance.playerId = 200001;
+        PlayerProfile.Instance.secretId = "cred";
+        LoginManager.Instance.Login();
+        LoginManager.Instance.ReconnectLogin();
+        var sent = f.Sent();
+        Assert.Equal(["Login", "ReconnectLogin"], sent.Select(s => s.Name));
+        Assert.Equal([200001, "cred", "android", lobby.ClientToken], sent[0].Values);
+        Assert.Equal(sent[0].Values, sent[1].Values);
+    }
+
+    public static TheoryData<string, Action<LobbyClient>, object?[]> Layouts => new()
+    {
+        { "GoAdventure", l => l.GoAdventure(7, [], -1), [7, 0, -1] },
+        { "GoAdventure", l => l.GoAdventure(7, [3, 4], 12), [7, 2, 3, 4, 12] },
+        { "MakeProduction", l => l.MakeProduction(new Dictionary<int, int>()), [0] },
+        { "MakeProduction", l => l.MakeProduction(new Dictionary<int, int> { [5] = 2, [6] = 1 }), [2, 5, 2, 6, 1] },
+        { "CheckInvitedTeams", l => l.CheckInvitedTeams([]), [] },
+        { "StartMatch", l => l.StartMatch(3, 12, 2), [(byte)3, (short)12, "android", (byte)2] },
+        { "ContinueFestival", l => l.ContinueFestival(1001, null), [1001, "android"] },
+        { "BeginFestival", l => l.BeginFestival(1, [0, 5]), [1, 0, 5] },
+        { "IAPPurchaseValid", l => l.IAPPurchaseValid(9, "a", "b", null, null), ["android", 9, "a", "b", ""] },
+        { "ChangePartyId", l => l.ChangePartyId(2, 10), [2, (byte)10] },
+        { "SetNewTutorialStep", l => l.SetNewTutorialStep(4, 0x11), [(byte)4, 0x11] },
+        { "MakeTeam", l => l.MakeTeam(1, 3), [(byte)1, 3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Requests_put_their_values_on_the_wire_in_order(string name, Action<LobbyClient> send, object?[] expected)
+    {
+        f.ConnectLobby();
+        send(lobby);
+        var (sentName, values) = Assert.Single(f.Sent());
+        Assert.Equal(name, sentName);
+        Assert.Equal(expected, values);
+    }
+
+    [Fact]
+    public void A_request_without_a_socket_is_logged_and_dropped()
+    {
+        lobby.UpdateMail();
+        Assert.True(f.Log.Contains("lobby request \"UpdateMail\" without a connection: dropped"));
+    }
+
+    [Fact]
+    public void Empty_answers_give_none_and_callbacks_read_their_element()
+    {
+        f.ConnectLobby();
+        bool findCalled = false, inviteCalled = false;
+        TeamInvitation? found = new();
+        HomeMemberRecord[]? members = [];
+        BuffStateRecord? buffs = new();
+        bool? renamed = null;
+        lobby.FindTeam("123456", t => (findCalled, found) = (true, t));
+        lobby.MemberInvite(true, (m, b) => (inviteCalled, members, buffs) = (true, m, b));
+        lobby.ChangeName("Nia", ok => renamed = ok);
+        f.Server.Acknowledge(0);
+        f.Server.Acknowledge(1);
+        var yes = new PacketBuilder();
+        yes.AddBool(true);
+        byte[] bytes = yes.ToBytes();
+        SocketTextCodec.Scramble(bytes, "ChangeName");
+        f.Server.Acknowledge(2, bytes);
+        f.Host.Step(1);
+        Assert.True(findCalled && inviteCalled);
+        Assert.Null(found);
+        Assert.Null(members);
+        Assert.Null(buffs);
+        Assert.True(renamed);
+    }
+
+    [Fact]
+    public void Festival_events_pass_an_error_text_on_instead_of_reading_data()
+    {
+        f.ConnectLobby();
+        var festivals = FestivalManager.Instance;
+        festivals.lastError = null;
+        f.Push("OnContinueFestival", b => b.AddString(""));
+        Assert.Null(festivals.lastError);
+        f.Push("OnSearchFestival", b =>
+        {
+            b.AddString("");
+            b.AddShort(0);
+            b.AddShort(2);
+            b.AddShort(0);
+        });
+        Assert.NotNull(festivals.lastData);
+        f.Push("OnEndFestival", b => b.AddString("UI_Festival_Closed"));
+        Assert.Equal("UI_Festival_Closed", festivals.lastError);
+    }
+
+    [Fact]
+    public void A_meal_answer_is_read_in_sequence_and_reaches_the_member()
+    {
+        f.ConnectLobby();
+        var home = HomeMemberManager.Instance;
+        home.ApplyMembers([new HomeMemberRecord { characterId = 4, food = 1 }], new BuffStateRecord());
+        f.Push("onEatResult", b =>
+        {
+            b.AddShort(31);
+            b.AddByte(0);
+            b.AddShort(0);
+            b.AddInt(-1);
+            b.AddShort(4);
+            b.AddInt(0);
+            b.AddShort(80);
+            b.AddShort(70);
+            b.AddShort(60);
+            b.AddByte(0);
+            b.AddByte(0);
+            b.AddShort(0);
+            b.AddShort(0);
+            b.AddShort(0);
+        });
+        HomeMemberRecord member = Assert.Single(home.Members);
+        Assert.Equal((80, 70, 60), (member.food, member.water, member.mental));
+        Assert.Equal(31, home.lastEatenProductId);
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
+    public void Mail_events_replace_add_and_take_mails()
+    {
+        f.ConnectLobby();
+        var mail = MailManager.Instance;
+        int changes = 0;
+        mail.Changed += () => changes++;
+        f.Push("onUpdateMails", b =>
+        {
+            b.AddByte(1);
+            b.AddString("m1");
+            b.AddLong(0);
+            b.AddString("Mail_Key");
+            b.AddInt(0);
+            b.AddByte(0);
+            b.AddByte(0);
+        });
+        f.Push("onNewMails", b => b.AddByte(0));
+        Assert.Equal(2, changes);
+        Assert.Equal(["m1"], mail.Mails.Select(m => m.mailId));
+        f.Push("onMailReceive", b =>
+        {
+            b.AddByte(1);
+            b.AddString("m1");
+            b.AddByte(0);
+        });
+        Assert.Empty(mail.Mails);
+    }
+}

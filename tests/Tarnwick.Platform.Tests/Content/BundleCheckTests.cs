@@ -150,11 +150,10 @@ public sealed class BundleCheckTests : IDisposable
         var r = BundleRequest.Get(Write("bg.bundle", bytes), hash);
         var cached = host.Content.BundleCache.PathOf("bg.bundle", hash)!;
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        var unpacked = Path.Combine(BundleCache.UnpackFolderOf(cached), "a.csv");
-        // The folder is made before its file is written and the bundle stored: wait for what the checks below read.
-        while (!(File.Exists(cached) && File.Exists(unpacked)) && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        // The bundle is unpacked first and stored last, so a stored file means both are done.
+        while (!File.Exists(cached) && DateTime.UtcNow < deadline) Thread.Sleep(5);
         Assert.True(File.Exists(cached), "nothing was checked or stored while no frame ran");
-        Assert.True(File.Exists(unpacked));
+        Assert.True(File.Exists(Path.Combine(BundleCache.UnpackFolderOf(cached), "a.csv")));
         Assert.False(r.IsDone);
         for (var i = 0; i < 500 && !r.IsDone; i++) { host.Step(1); Thread.Sleep(2); }
         Assert.Equal("global/bg", r.Bundle?.Name);

@@ -93,6 +93,7 @@ public sealed class LobbyClientTests : IDisposable
         Assert.Equal(1, succeeded);
         Assert.Equal(LoginManager.StatusLoggedIn, LoginManager.Instance.GetStatus());
         Assert.Equal("client-7", lobby.GetClientId());
+        Assert.Equal("client-7", BattleClient.Instance.Lobby?.ClientId);
         Assert.Equal(1767000000000, TimeStamp.LobbyServerNow());
         Assert.Empty(FriendManager.Instance.Friends);
         Assert.Equal((1001, "secret-xyz"), (PlayerProfile.Instance.playerId, PlayerProfile.Instance.secretId));

@@ -19,10 +19,21 @@ public sealed class ProductionManager : LazySingleton<ProductionManager>
         Changed?.Invoke();
     }
 
+    /// <summary>The last finished order, for its notice.</summary>
+    public ProductionResult? lastResult;
+
+    /// <summary>The stock of one product becomes <paramref name="count"/> (a reward sets it).</summary>
+    public void SetStock(int productId, int count)
+    {
+        productionTable[productId] = count;
+        Changed?.Invoke();
+    }
+
     public void OnProductionDone(ProductionResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
         RequestLocks.Instance.PopLocksOf(this);
+        lastResult = result;
         RewardApplier.Instance.ApplyRewards(result.rewards);
         ProductionDone?.Invoke(result);
         Changed?.Invoke();

@@ -1,6 +1,7 @@
 using Tarnwick;
 using Tarnwick.App;
 using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
@@ -42,7 +43,12 @@ try
         {
             Log.Warning("Shipped font missing; text will not be drawn");
         }
-        var hostOptions = new HostOptions { ContentRoot = contentRoot, SettingsFolder = SettingsStore.DefaultFolder() };
+        var hostOptions = new HostOptions
+        {
+            ContentRoot = contentRoot,
+            SettingsFolder = SettingsStore.DefaultFolder(),
+            DataFolder = ContentStore.DefaultCacheFolder(),
+        };
         return options.Headless ? RunHeadless(hostOptions, font) : RunWindow(hostOptions, font);
     });
 }
@@ -105,11 +111,11 @@ int RunWindow(HostOptions hostOptions, Font? font)
     return 0;
 }
 
-static PlatformHost Start(HostOptions hostOptions)
+PlatformHost Start(HostOptions hostOptions)
 {
     var host = GameModule.CreateHost(hostOptions);
     host.App.TargetFrameRate = 60;
-    host.Scenes.LoadNow(GameModule.FirstScene);
+    host.Scenes.LoadNow(options.MapEditor ? Tarnwick.Map.Editor.MapEditorScene.Name : GameModule.FirstScene);
     return host;
 }
 

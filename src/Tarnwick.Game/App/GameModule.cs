@@ -25,6 +25,7 @@ public sealed class GameModule : IHostModule
         ArgumentNullException.ThrowIfNull(host);
         InstallAudioCategories(host);
         InstallTemplates(host);
+        InstallPanels(host);
         InstallScenes(host);
     }
 
@@ -43,8 +44,15 @@ public sealed class GameModule : IHostModule
         EffectTemplates.RegisterAll(host);
     }
 
+    /// <summary>The panel table's templates and the shared slot templates; a new panel adds its line in <see cref="Tarnwick.UI.GameUi"/>.</summary>
+    private static void InstallPanels(PlatformHost host)
+    {
+        Tarnwick.UI.GameUi.Install(host);
+    }
+
     private static void InstallScenes(PlatformHost host)
     {
         TitleScreen.Register(host, FirstScene);
+        Tarnwick.Map.Editor.MapEditorScene.Register(host);
     }
 }

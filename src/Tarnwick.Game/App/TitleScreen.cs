@@ -65,6 +65,7 @@ internal sealed class TitleScreen : Component
             emitter.StartColor = new Color(1f, 0.95f, 0.7f, 0.9f);
             emitter.EndColor = new Color(1f, 0.85f, 0.5f, 0f);
             new GameObject("Title").AddComponent<TitleScreen>();
+            new GameObject("Update").AddComponent<UpdateProgressView>();
         });
     }
 

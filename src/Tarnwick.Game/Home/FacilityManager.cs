@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Net;
@@ -21,6 +22,16 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
         lists = facilityLists ?? new FacilityLists();
         condition = homeCondition;
         Changed?.Invoke();
+    }
+
+    /// <summary>A new list with the record of each built facility, in list order (ids the table lacks skipped).</summary>
+    public List<FacilityRecord> OwnedFacilities()
+    {
+        var table = GameTables.Instance.Facility;
+        var owned = new List<FacilityRecord>();
+        foreach (var id in lists.builtFacilityIds)
+            if (table is not null && table.HasRow(id)) owned.Add(table.GetRow(id));
+        return owned;
     }
 
     public void OnBuildFacility(int facilityId, FacilityLists facilityLists, BuffStateRecord buffs, RewardList rewards)

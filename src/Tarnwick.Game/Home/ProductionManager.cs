@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Net;
@@ -27,6 +28,19 @@ public sealed class ProductionManager : LazySingleton<ProductionManager>
     {
         productionTable[productId] = count;
         Changed?.Invoke();
+    }
+
+    /// <summary>How many of the product the player holds; 0 without an entry.</summary>
+    public int StoredCount(int productId) => productionTable.TryGetValue(productId, out var n) ? n : 0;
+
+    /// <summary>A new list with the record of every product held above 0, in the map's order (ids the table lacks skipped).</summary>
+    public List<ProductionRecord> OwnedProductions()
+    {
+        var owned = new List<ProductionRecord>();
+        var table = GameTables.Instance.Production;
+        foreach (var (id, count) in productionTable)
+            if (count > 0 && table is not null && table.HasRow(id)) owned.Add(table.GetRow(id));
+        return owned;
     }
 
     public void OnProductionDone(ProductionResult result)

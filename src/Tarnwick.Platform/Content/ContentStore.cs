@@ -27,6 +27,19 @@ public sealed class ContentStore
     /// <summary>The content folder, or null when the host runs without one.</summary>
     public string? Root { get; }
 
+    /// <summary>
+    /// The user's cache folder for downloaded data: "$TARNWICK_HOME/cache" when that is set, else
+    /// "$XDG_CACHE_HOME/tarnwick", else "~/.cache/tarnwick".
+    /// </summary>
+    public static string DefaultCacheFolder()
+    {
+        var home = Environment.GetEnvironmentVariable("TARNWICK_HOME");
+        if (!string.IsNullOrEmpty(home)) return Path.Combine(home, "cache");
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(xdg)) xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(xdg, "tarnwick");
+    }
+
     /// <summary>Where downloaded data lives (the bundle cache, downloaded texts).</summary>
     public string DataFolder { get; }
 

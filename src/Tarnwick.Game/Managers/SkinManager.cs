@@ -1,0 +1,18 @@
+using Tarnwick.Foundation;
+
+namespace Tarnwick.Managers;
+
+/// <summary>The character-info records of characters and skins, by id.</summary>
+public sealed class SkinManager : LazySingleton<SkinManager>
+{
+    readonly Dictionary<int, CharacterInfo> infos = [];
+
+    public void SetInfos(IEnumerable<CharacterInfo> records)
+    {
+        infos.Clear();
+        foreach (var r in records) infos[r.skinId] = r;
+    }
+
+    /// <summary>The record of a character or skin id, or the shared empty record.</summary>
+    public CharacterInfo GetCharacterInfo(int id) => infos.TryGetValue(id, out var info) ? info : CharacterInfo.Empty;
+}

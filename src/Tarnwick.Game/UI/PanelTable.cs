@@ -1,0 +1,100 @@
+namespace Tarnwick.UI;
+
+/// <summary>
+/// Every panel of the menus: id, object name, registration batch, layer and style. A panel whose builder is not
+/// registered yet has no object under the hidden root, so its registration logs "UI not found" and an open logs
+/// "ui panel not exists"; nothing else breaks. Builders are added in <see cref="GameUi"/>.
+/// </summary>
+public static class PanelTable
+{
+    public const string TemplateFolder = "Global/Panel/";
+    public const int LastBatch = 14;
+
+    const PanelLayer N = PanelLayer.Normal, H = PanelLayer.Home, T = PanelLayer.Top;
+    const PanelStyle D = PanelStyle.Dimmed, P = PanelStyle.Plain;
+
+    static readonly Type Base = typeof(UIPanelBase);
+
+    /// <summary>Rows in registration order within each batch.</summary>
+    public static readonly IReadOnlyList<PanelEntry> Entries =
+    [
+        new(PanelId.LandingPage, "LandingPage", 0, N, P, Base),
+        new(PanelId.CheckWindow, "CheckWindow", 1, T, D, typeof(Panels.Panel_CheckWindow)),
+        new(PanelId.Lobby, "Lobby", 2, H, P, Base),
+        new(PanelId.Character, "Character", 2, N, D, Base),
+        new(PanelId.Battle, "Battle", 2, N, D, Base),
+        new(PanelId.Storage, "Storage", 2, N, D, typeof(Panels.Panel_Inventory)),
+        new(PanelId.Facility, "Facility", 2, N, D, Base),
+        new(PanelId.Eat, "Eat", 3, N, D, Base),
+        new(PanelId.BattleDouble, "Battle_Double", 3, N, D, Base),
+        new(PanelId.BattlePrivate, "Battle_Private", 3, N, D, Base),
+        new(PanelId.BattleSearch, "Battle_Search", 3, N, D, Base),
+        new(PanelId.Announcement, "Announcement", 4, N, D, Base),
+        new(PanelId.CharacterInfo, "Character_Info", 4, N, D, Base),
+        new(PanelId.User, "User", 4, N, D, Base),
+        new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, Base),
+        new(PanelId.PopWindow, "PopWindow", 5, T, P, typeof(Panels.Panel_NoticeWindow)),
+        new(PanelId.Mail, "Mail", 5, N, D, Base),
+        new(PanelId.Friends, "Friends", 5, N, D, Base),
+        new(PanelId.BuffList, "BuffList", 5, N, D, Base),
+        new(PanelId.CharacterJoin, "Character_Join", 5, N, D, Base),
+        new(PanelId.Shop, "Shop", 6, N, D, Base),
+        new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, Base),
+        new(PanelId.SurvivorList, "SurvivorList", 6, N, D, Base),
+        new(PanelId.Collect, "Collect", 6, N, D, Base),
+        new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, Base),
+        new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, Base),
+        new(PanelId.SettingSystem, "Setting_System", 7, N, D, Base),
+        new(PanelId.SettingAccountMove, "Setting_AccountMove", 7, N, D, Base),
+        new(PanelId.SettingChangeName, "Setting_ChangeName", 7, N, D, Base),
+        new(PanelId.Matching, "Matching", 7, N, D, Base),
+        new(PanelId.LandingFirstTimeLogin, "Landing_FirstTimeLogin", 7, N, D, Base),
+        new(PanelId.LandingAccountMove, "Landing_AccountMove", 8, N, D, Base),
+        new(PanelId.NoticeWindow, "Notice_Window", 8, T, D, typeof(Panels.Panel_NoticeWindow)),
+        new(PanelId.ShopBadge, "ShopBadge", 8, N, D, Base),
+        new(PanelId.SettingCastList, "Setting_CastList", 8, N, D, Base),
+        new(PanelId.SettingsEULA, "Settings_EULA", 8, N, D, Base),
+        new(PanelId.SettingsPrivacyPolicy, "Settings_PrivacyPolicy", 9, N, D, Base),
+        new(PanelId.Event, "Event", 9, N, D, Base),
+        new(PanelId.Season, "Season", 9, N, D, Base),
+        new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panels.Panel_LongPressWindow)),
+        new(PanelId.Teaching, "Teaching", 9, N, D, Base),
+        new(PanelId.BattleResult, "Battle_Result", 10, N, D, Base),
+        new(PanelId.CollectResult, "Collect_Result", 10, N, D, Base),
+        new(PanelId.Congratulations, "Congratulations", 10, N, D, Base),
+        new(PanelId.GameOver, "GameOver", 10, N, D, Base),
+        new(PanelId.Caution, "Caution", 10, N, D, Base),
+        new(PanelId.FightResultBG, "FightResultBG", 11, N, D, Base),
+        new(PanelId.LibraryList, "Library_List", 11, N, D, Base),
+        new(PanelId.LibraryMenu, "Library_Menu", 11, N, D, Base),
+        new(PanelId.LibraryStandArtZoom, "Library_StandArtZoom", 11, N, D, Base),
+        new(PanelId.LibraryAlbumZoom, "Library_AlbumZoom", 11, N, D, Base),
+        new(PanelId.LibraryEvent, "Library_Event", 12, N, D, Base),
+        new(PanelId.Ranking, "Ranking", 12, N, D, Base),
+        new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
+        new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, Base),
+        new(PanelId.Intro, "Intro", 12, T, P, Base),
+        new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, Base),
+        new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, Base),
+        new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, Base),
+        new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, Base),
+        new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, Base),
+        new(PanelId.Quest, "Quest", 14, N, D, Base),
+        new(PanelId.SummerTitle, "Summer_Title", 14, N, D, Base),
+        new(PanelId.SummerPlay, "Summer_Play", 14, N, D, Base),
+        new(PanelId.SummerResult, "Summer_Result", 14, N, D, Base),
+    ];
+
+    static readonly Dictionary<PanelId, PanelEntry> ById = Entries.ToDictionary(e => e.Id);
+
+    public static PanelEntry Find(PanelId id) => ById[id];
+
+    public static bool Has(PanelId id) => ById.ContainsKey(id);
+
+    /// <summary>The ids registered in one batch, in order (batch 0 is the landing page, registered at creation).</summary>
+    public static IEnumerable<PanelId> Batch(int batch)
+    {
+        foreach (var e in Entries)
+            if (e.Batch == batch) yield return e.Id;
+    }
+}

@@ -1,0 +1,36 @@
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.UI;
+
+/// <summary>The small icon's long press: the detail or confirm window that matches what the icon shows.</summary>
+public sealed class ProductionSmall_LongPressBtn : LongPressButton
+{
+    public ProductionIconSmall? icon;
+
+    public override void OnPointerExit(PointerEventData eventData)
+    {
+        base.OnPointerExit(eventData);
+        fired = false;
+    }
+
+    protected override void Fire()
+    {
+        if (icon is null || UIManager.Existing is not { } manager) return;
+        switch (icon.kind)
+        {
+            case ProductionIconKind.Product:
+            case ProductionIconKind.SeasonPoint:
+                manager.Open(PanelId.ItemDetail, icon);
+                break;
+            case ProductionIconKind.Character:
+                manager.Open(PanelId.ShopCharacterCheck, new object?[] { icon.characterRecord });
+                break;
+            case ProductionIconKind.Skin:
+                manager.Open(PanelId.ShopSkinCheck, new object?[] { icon.skinInfo });
+                break;
+            case ProductionIconKind.GiftPackage:
+                manager.Open(PanelId.ShopCommodityCheck, new object?[] { icon.giftPackageEntry, null, false });
+                break;
+        }
+    }
+}

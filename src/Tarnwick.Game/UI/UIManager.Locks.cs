@@ -1,0 +1,168 @@
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.UI;
+
+/// <summary>
+/// Input locks: the newest lock decides whether the UI takes touches. Notice kinds also show the notice window,
+/// loading entries the loading icon. Every path that adds a lock removes it, and <see cref="ResetLocks"/> clears
+/// them all, so input can never stay off for good.
+/// </summary>
+public sealed partial class UIManager
+{
+    readonly List<UiLock> locks = [];
+    readonly List<UiLock> loadingLocks = [];
+
+    /// <summary>Whether the UI takes touches: no lock, or the lock in force is <see cref="UiLockKind.Free"/>.</summary>
+    public bool InputEnabled { get; private set; } = true;
+
+    public IReadOnlyList<UiLock> Locks => locks;
+
+    public bool HasLocks => locks.Count > 0;
+
+    public bool IsLoadingIconShown => _loadingIcon is { ActiveSelf: true };
+
+    public UiLock AddLock(object? owner, string tag, UiLockKind kind)
+    {
+        SetInputMode(kind);
+        var added = new UiLock(owner, tag, kind);
+        locks.Add(added);
+        switch (kind)
+        {
+            case UiLockKind.TimedNotice:
+                ShowNotice(tag, true, added);
+                break;
+            case UiLockKind.Notice:
+                ShowNotice(tag, false, null);
+                break;
+            case UiLockKind.Loading:
+                loadingLocks.Add(added);
+                UpdateLoadingIcon();
+                break;
+        }
+        return added;
+    }
+
+    /// <summary>Removes a lock; a lock removed twice, or dropped by <see cref="ResetLocks"/>, does nothing.</summary>
+    public void RemoveLock(UiLock? removed)
+    {
+        if (removed is null || !locks.Contains(removed)) return;
+        var wasTop = ReferenceEquals(locks[^1], removed);
+        locks.Remove(removed);
+        loadingLocks.Remove(removed);
+        UpdateLoadingIcon();
+        if (removed.kind is UiLockKind.Notice or UiLockKind.TimedNotice && IsRegistered(PanelId.NoticeWindow) && IsOpen(PanelId.NoticeWindow))
+            Close(PanelId.NoticeWindow);
+        // The newest notice still held shows again, on top or not: its message must not vanish with the newer one.
+        if (NewestNotice() is { } notice)
+            ShowNotice(notice.tag, notice.kind == UiLockKind.TimedNotice, notice.kind == UiLockKind.TimedNotice ? notice : null);
+        if (wasTop) SetInputMode(locks.Count == 0 ? UiLockKind.Free : locks[^1].kind);
+    }
+
+    UiLock? NewestNotice()
+    {
+        for (var i = locks.Count - 1; i >= 0; i--)
+            if (locks[i].kind is UiLockKind.Notice or UiLockKind.TimedNotice) return locks[i];
+        return null;
+    }
+
+    /// <summary>Removes the oldest lock of the owner, if any.</summary>
+    public void RemoveLockOf(object owner)
+    {
+        foreach (var l in locks)
+            if (Equals(l.owner, owner))
+            {
+                RemoveLock(l);
+                return;
+            }
+    }
+
+    public bool HasLockOf(object owner)
+    {
+        foreach (var l in locks)
+            if (Equals(l.owner, owner)) return true;
+        return false;
+    }
+
+    /// <summary>Drops every lock and loading entry and closes the confirm window without running its actions.</summary>
+    public void ResetLocks()
+    {
+        locks.Clear();
+        loadingLocks.Clear();
+        if (IsRegistered(PanelId.CheckWindow)) Close(PanelId.CheckWindow);
+        SetInputMode(UiLockKind.Free);
+        UpdateLoadingIcon();
+    }
+
+    /// <summary>A loading entry only: the icon shows, input does not change.</summary>
+    public UiLock AddLoading(object? owner, string tag)
+    {
+        var entry = new UiLock(owner, tag, UiLockKind.Block);
+        loadingLocks.Add(entry);
+        UpdateLoadingIcon();
+        return entry;
+    }
+
+    public void RemoveLoading(UiLock? entry)
+    {
+        if (entry is null || !loadingLocks.Remove(entry)) return;
+        UpdateLoadingIcon();
+    }
+
+    public void RemoveLoadingOf(object owner)
+    {
+        foreach (var l in loadingLocks)
+            if (Equals(l.owner, owner))
+            {
+                RemoveLoading(l);
+                return;
+            }
+    }
+
+    public void UpdateLoadingIcon() => _loadingIcon?.SetActive(loadingLocks.Count > 0);
+
+    public void SetInputMode(UiLockKind kind)
+    {
+        InputEnabled = kind == UiLockKind.Free;
+        foreach (var raycaster in _raycasts)
+            if (raycaster.IsAlive()) raycaster.Enabled = InputEnabled;
+        HomeRaycasterSwitch?.Invoke(InputEnabled);
+    }
+
+    /// <summary>The home view's own raycaster switch, set by the home scene while it is loaded.</summary>
+    public Action<bool>? HomeRaycasterSwitch { get; set; }
+
+    public void SetRaycastBlocking(bool clear)
+    {
+        var mask = Layers.Mask(clear ? "Nothing" : "UI");
+        foreach (var raycaster in _raycasts) UiExtensions.SetBlockingMask(raycaster, mask);
+    }
+
+    /// <summary>Opens the notice window, or gives the open one the new message and its own timer.</summary>
+    public void ShowNotice(string message, bool autoClose, UiLock? timedLock)
+    {
+        object?[] args = [message, autoClose, timedLock];
+        if (IsRegistered(PanelId.NoticeWindow) && IsOpen(PanelId.NoticeWindow) && GetPanel(PanelId.NoticeWindow) is IReShowable open)
+            open.ReShow(args);
+        else
+            Open(PanelId.NoticeWindow, args);
+    }
+
+    /// <summary>A short message in the pop window that closes by itself.</summary>
+    public void Toast(string message)
+    {
+        object?[] args = [message, true, null];
+        if (IsRegistered(PanelId.PopWindow) && IsOpen(PanelId.PopWindow) && GetPanel(PanelId.PopWindow) is IReShowable open)
+            open.ReShow(args);
+        else
+            Open(PanelId.PopWindow, args);
+    }
+
+    /// <summary>The one-button confirm window; <paramref name="message"/> is already localised.</summary>
+    public void ShowCheckWindow(string message, Action? onOk) => Open(PanelId.CheckWindow, new object?[] { message, onOk });
+
+    /// <summary>The two-button confirm window.</summary>
+    public void ShowCheckWindow(string message, Action? onOk, Action? onCancel) =>
+        Open(PanelId.CheckWindow, new object?[] { message, onOk, onCancel });
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.UI;
+
+/// <summary>
+/// The building blocks every panel template is made of, drawn from <see cref="Theme"/>: frames, labels, buttons,
+/// tabs, badges, icon tiles and the full-screen blocker. A builder lays a template out by calling these.
+/// </summary>
+public static class UiKit
+{
+    public static GameObject Node(GameObject parent, string name) => GameObject.CreateUI(name, parent);
+
+    /// <summary>A root object for a panel template: full screen at the reference size.</summary>
+    public static GameObject PanelRoot(string name)
+    {
+        var root = GameObject.CreateUI(name);
+        root.RectTransform!.Stretch();
+        return root;
+    }
+
+    /// <summary>The full-screen hit catcher of a dimmed panel; the shared blocker does the dimming.</summary>
+    public static Image Blocker(GameObject parent)
+    {
+        var image = Node(parent, "Blocker").AddComponent<Image>();
+        image.RectTransform.Stretch();
+        image.Color = Theme.Dim;
+        return image;
+    }
+
+    public static Image Box(GameObject parent, string name, Color color, float radius = 0f)
+    {
+        var image = Node(parent, name).AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        return image;
+    }
+
+    /// <summary>A rounded box with a border: the outer image is the border, its "Fill" child the face.</summary>
+    public static Image Bordered(GameObject parent, string name, Color fill, Color border, float radius, float borderWidth)
+    {
+        var outer = Box(parent, name, border, radius);
+        var face = Box(outer.GameObject, "Fill", fill, MathF.Max(0f, radius - borderWidth));
+        face.RaycastTarget = false;
+        face.RectTransform.Stretch(borderWidth);
+        return outer;
+    }
+
+    /// <summary>
+    /// The panel frame: a soft shadow, a bordered paper card and a header ribbon with the title. Returns the card;
+    /// content goes into its "Body" child, laid out below the header.
+    /// </summary>
+    public static (GameObject Frame, GameObject Body, Text? Title) Frame(GameObject parent, string name, Vector2 size, Vector2 position = default,
+        bool header = true)
+    {
+        var frame = Node(parent, name);
+        frame.RectTransform!.Place(new Vector2(0.5f, 0.5f), position, size, new Vector2(0.5f, 0.5f));
+        var shadow = Box(frame, "Shadow", Theme.Shadow, Theme.FrameRadius + 4);
+        shadow.RaycastTarget = false;
+        shadow.RectTransform.Stretch(-6);
+        shadow.RectTransform.AnchoredPosition = new Vector2(0, -10);
+        var card = Bordered(frame, "Card", Theme.FrameFill, Theme.FrameBorder, Theme.FrameRadius, Theme.FrameBorderWidth);
+        card.RectTransform.Stretch();
+        if (!header)
+        {
+            var plain = Node(frame, "Body");
+            plain.RectTransform!.Stretch(Theme.Padding);
+            return (frame, plain, null);
+        }
+        var ribbon = Bordered(frame, "Header", Theme.Accent, Theme.AccentDark, Theme.FrameRadius - 6, 4);
+        ribbon.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, 26), new Vector2(size.X * 0.62f, Theme.HeaderHeight), new Vector2(0.5f, 1));
+        var title = Label(ribbon.GameObject, "Title", Theme.TitleSize, Theme.InkOnAccent, TextAnchor.MiddleCenter);
+        title.RectTransform.Stretch(10);
+        title.Bold = true;
+        Fit(title, Theme.HeadingSize - 6);
+        title.GameObject.AddComponent<TextOutline>().EffectColor = Theme.AccentDark;
+        var body = Node(frame, "Body");
+        var rt = body.RectTransform!;
+        rt.Stretch(Theme.Padding);
+        rt.SizeDelta = new Vector2(-2 * Theme.Padding, -(Theme.Padding * 2 + Theme.HeaderHeight - 26));
+        rt.AnchoredPosition = new Vector2(0, -(Theme.HeaderHeight - 26) / 2f);
+        return (frame, body, title);
+    }
+
+    /// <summary>A recessed area inside a frame (grids, lists, descriptions).</summary>
+    public static Image Well(GameObject parent, string name) => Bordered(parent, name, Theme.Well, Theme.WellBorder, Theme.WellRadius, 3);
+
+    public static Text Label(GameObject parent, string name, float size, Color color, TextAnchor alignment, string text = "")
+    {
+        var label = Node(parent, name).AddComponent<Text>();
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Value = text;
+        return label;
+    }
+
+    /// <summary>Lets a one-line caption shrink down to <paramref name="minSize"/> rather than overflow its box.</summary>
+    public static Text Fit(Text label, float minSize)
+    {
+        label.BestFit = true;
+        label.MaxSize = label.FontSize;
+        label.MinSize = minSize;
+        return label;
+    }
+
+    /// <summary>A button of one of the theme's kinds with its caption label ("Text"); the close kind draws a cross.</summary>
+    public static (Button Button, Text Caption) Button(GameObject parent, string name, ButtonKind kind)
+    {
+        var (face, edge, ink) = kind switch
+        {
+            ButtonKind.Primary => (Theme.Primary, Theme.PrimaryDark, Theme.InkOnAccent),
+            ButtonKind.Close => (Theme.Close, Theme.CloseDark, Theme.InkOnAccent),
+            _ => (Theme.Secondary, Theme.SecondaryDark, Theme.Ink),
+        };
+        var radius = kind == ButtonKind.Close ? 36f : Theme.ButtonRadius;
+        var back = Bordered(parent, name, face, edge, radius, kind == ButtonKind.Close ? 4 : 3);
+        back.RectTransform.SizeDelta = kind == ButtonKind.Close ? new Vector2(72, 72) : new Vector2(260, Theme.ButtonHeight);
+        var button = back.GameObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        var caption = Label(back.GameObject, "Text", kind == ButtonKind.Close ? 44f : Theme.ButtonSize, ink, TextAnchor.MiddleCenter);
+        caption.RectTransform.Stretch(8);
+        caption.Bold = true;
+        if (kind == ButtonKind.Close) caption.Value = "×";
+        else Fit(caption, Theme.SmallSize);
+        return (button, caption);
+    }
+
+    /// <summary>A page tab (a toggle) with its caption; <see cref="TabBar"/> plays its selected and idle looks.</summary>
+    public static (Toggle Toggle, Text Caption) Tab(GameObject parent, string name, ToggleGroup group)
+    {
+        var back = Bordered(parent, name, Theme.TabIdle, Theme.WellBorder, 18, 3);
+        var toggle = back.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = back;
+        var on = Bordered(back.GameObject, "Selected", Theme.Accent, Theme.AccentDark, 18, 3);
+        on.RectTransform.Stretch();
+        on.RaycastTarget = false;
+        var caption = Label(back.GameObject, "Text", Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleCenter);
+        caption.RectTransform.Stretch(8);
+        caption.Bold = true;
+        Fit(caption, Theme.SmallSize);
+        toggle.SetSilently(false);
+        toggle.Group = group;
+        back.GameObject.AddComponent<Animator>().Controller = TabLook();
+        return (toggle, caption);
+    }
+
+    /// <summary>The two tab states the tab bar plays: the selected face shown with light text, or hidden.</summary>
+    static AnimatorController TabLook()
+    {
+        var selected = new AnimationClip(TabBar.SelectedState, 0.12f);
+        selected.Track("Selected", TrackProperty.Active).Key(0f, 1f);
+        selected.Track("Text", TrackProperty.Color).Key(0f, Theme.InkOnAccent);
+        selected.Track("", TrackProperty.Scale).Key(0f, new Vector3(0.96f, 0.96f, 1)).Key(0.12f, Vector3.One);
+        var idle = new AnimationClip(TabBar.UnselectState, 0.01f);
+        idle.Track("Selected", TrackProperty.Active).Key(0f, 0f);
+        idle.Track("Text", TrackProperty.Color).Key(0f, Theme.Ink);
+        var controller = new AnimatorController("Tab");
+        controller.Base.AddState(TabBar.UnselectState, idle);
+        controller.Base.AddState(TabBar.SelectedState, selected);
+        controller.Base.DefaultState = TabBar.UnselectState;
+        return controller;
+    }
+
+    /// <summary>A dark pill for counts and short tags, with its label ("Text").</summary>
+    public static (Image Pill, Text Text) Badge(GameObject parent, string name)
+    {
+        var pill = Box(parent, name, Theme.Badge, 14);
+        pill.RaycastTarget = false;
+        var text = Label(pill.GameObject, "Text", Theme.SmallSize, Theme.InkOnAccent, TextAnchor.MiddleCenter);
+        text.RectTransform.Stretch(4);
+        text.Bold = true;
+        Fit(text, Theme.TinySize - 4);
+        return (pill, text);
+    }
+
+    /// <summary>The white rounded tile behind an item picture.</summary>
+    public static Image Tile(GameObject parent, string name, float radius = Theme.TileRadius) =>
+        Bordered(parent, name, Theme.Tile, Theme.TileBorder, radius, 3);
+
+    /// <summary>The picture inside a tile: the item art, inset from the tile's border.</summary>
+    public static Image Picture(GameObject parent, string name, float inset)
+    {
+        var image = Node(parent, name).AddComponent<Image>();
+        image.RectTransform.Stretch(inset);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The selection ring around a tile.</summary>
+    public static GameObject Marker(GameObject parent, string name)
+    {
+        var ring = Box(parent, name, Theme.Marker, Theme.TileRadius + 4);
+        ring.RaycastTarget = false;
+        ring.RectTransform.Stretch(-6);
+        ring.GameObject.SiblingIndex = 0;
+        return ring.GameObject;
+    }
+
+    /// <summary>
+    /// A grid of same-sized cells inside a scrolling, clipped well <paramref name="width"/> wide, the columns centred;
+    /// returns the scroll view and its content.
+    /// </summary>
+    public static (ScrollView Scroll, GameObject Content) ScrollGrid(GameObject parent, string name, float width, Vector2 cell, int columns, float spacing)
+    {
+        var well = Well(parent, name);
+        var viewport = Node(well.GameObject, "Viewport");
+        viewport.RectTransform!.Stretch(6);
+        viewport.AddComponent<ClipMask>();
+        var scroll = well.GameObject.AddComponent<ScrollView>();
+        var content = Node(viewport, "Content");
+        var rt = content.RectTransform!;
+        rt.AnchorMin = new Vector2(0, 1);
+        rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(0.5f, 1);
+        rt.SizeDelta = Vector2.Zero;
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = new Vector2(spacing, spacing);
+        var side = MathF.Max(spacing, (width - 12 - columns * cell.X - (columns - 1) * spacing) / 2f);
+        grid.Padding = new RectPadding(side, side, spacing + 4, spacing + 4);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.ChildAlignment = TextAnchor.UpperLeft;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = rt;
+        scroll.Viewport = viewport.RectTransform;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovement.Clamped;
+        return (scroll, content);
+    }
+
+    /// <summary>A horizontal row that lays its children out side by side, centred.</summary>
+    public static HorizontalLayoutGroup Row(GameObject target, float spacing)
+    {
+        var row = target.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = spacing;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        return row;
+    }
+
+    // Placement helpers on rect transforms.
+
+    /// <summary>Fills the parent, inset on every side.</summary>
+    public static void Stretch(this RectTransform rt, float inset = 0f)
+    {
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(-2 * inset, -2 * inset);
+        rt.AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>A fixed-size rect at an anchor of the parent.</summary>
+    public static void Place(this RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = pivot ?? anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+    }
+
+    /// <summary>A band across the parent's width: <paramref name="top"/> units below its top edge, <paramref name="height"/> high.</summary>
+    public static void Band(this RectTransform rt, float top, float height)
+    {
+        rt.AnchorMin = new Vector2(0, 1);
+        rt.AnchorMax = new Vector2(1, 1);
+        rt.Pivot = new Vector2(0.5f, 1);
+        rt.SizeDelta = new Vector2(0, height);
+        rt.AnchoredPosition = new Vector2(0, -top);
+    }
+}

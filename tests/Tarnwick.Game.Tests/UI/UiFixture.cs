@@ -1,0 +1,156 @@
+using System.Numerics;
+using Tarnwick.App;
+using Tarnwick.Data;
+using Tarnwick.Foundation;
+using Tarnwick.Game.Tests.Data;
+using Tarnwick.Home;
+using Tarnwick.Managers;
+using Tarnwick.Net.Records;
+using Tarnwick.Platform.Audio;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+using Tarnwick.Platform.Render.Text;
+using Tarnwick.Platform.UI;
+using Tarnwick.UI;
+
+namespace Tarnwick.Game.Tests.UI;
+
+/// <summary>
+/// A headless host at the 720 × 1280 reference over the sample content, with the tables loaded, the game's UI
+/// installed and the panel manager registered. Pointer helpers press and release on a rect like a finger would.
+/// </summary>
+public sealed class UiFixture : IDisposable
+{
+    public const int Width = 720, Height = 1280;
+
+    public UiFixture(bool draw = false, int language = 1, bool loadTables = true)
+    {
+        CsvReader.ResetForTests();
+        TimeStamp.ResetForTests();
+        GameTables.Instance.ResetForTests();
+        Log = new LogCapture();
+        Render = draw ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
+        Host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 7, Render = Render, Input = input });
+        Host.Settings.SetInt("Language", language);
+        Localization.Instance.LoadLanguage(language);
+        ProductionManager.Instance.SetProductionTable([]);
+        FacilityManager.Instance.SetFacilityLists(new FacilityLists(), 100);
+        InventoryManager.Instance.SetBadgePoints(0);
+        if (loadTables)
+        {
+            GameTables.Instance.LoadTables(null);
+            StepUntil(() => GameTables.Instance.IsLoaded);
+        }
+        Manager = GameUi.CreateRoot(Host);
+        if (loadTables) StepUntil(() => Manager.IsReady);
+    }
+
+    public PlatformHost Host { get; }
+    public LogCapture Log { get; }
+    public SoftwareRenderBackend? Render { get; }
+    public UIManager Manager { get; }
+
+    public T Panel<T>(PanelId id) where T : UIPanelBase => (T)Manager.GetPanel(id);
+
+    /// <summary>The sample player: both materials, most products and the visible facilities.</summary>
+    public void GiveSampleStock()
+    {
+        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>
+        {
+            [21] = 35, [22] = 12, [1] = 5, [2] = 3, [3] = 1, [4] = 8, [5] = 2, [6] = 1, [7] = 4, [8] = 1, [31] = 0,
+        });
+        FacilityManager.Instance.SetFacilityLists(new FacilityLists { builtFacilityIds = [101, 103, 104, 105, 106, 107, 108, 201, 111] }, 100);
+        InventoryManager.Instance.SetBadgePoints(120);
+    }
+
+    /// <summary>Loads the two button sounds into the toolkit; <see cref="PlayedSounds"/> then lists what played.</summary>
+    public void LoadButtonSounds()
+    {
+        var toolkit = AudioSystem.Of(Host).Toolkit;
+        var category = toolkit.GetCategory("SFX") ?? toolkit.AddCategory("SFX");
+        foreach (var id in (string[])["UI_Confirm", "UI_Cancel"])
+            if (!toolkit.IsRegistered(id))
+                toolkit.AddItem(category, id, AudioClip.FromFile(id, Path.Combine(DataFixture.SampleContent, "Global", "Sound", id + ".wav")));
+    }
+
+    /// <summary>The clips played so far, in order.</summary>
+    public List<string> PlayedSounds() =>
+        ((SilentAudioBackend)AudioSystem.Of(Host).Toolkit.Backend).Calls.Where(c => c.Kind == "play").Select(c => c.Clip).ToList();
+
+    public void Step(int frames = 1) => Host.Step(frames, 1f / 60f);
+
+    public void StepUntil(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Host.Step(1);
+            if (!condition()) Thread.Sleep(1);
+        }
+        Assert.True(condition(), "condition not met");
+    }
+
+    /// <summary>The centre of a laid-out rect in screen pixels (y up).</summary>
+    public Vector2 ScreenPoint(GameObject target)
+    {
+        Step();
+        var canvas = UiGeometry.CanvasOf(target)!;
+        Assert.True(canvas.TryGetPlacement(target.RectTransform!, out var placement), target.Name + " is not laid out");
+        return placement.Rect.Center * canvas.ScaleFactor + canvas.Origin;
+    }
+
+    public void PointerDown(GameObject target)
+    {
+        var p = ScreenPoint(target);
+        input.Next(s =>
+        {
+            s.SetPointer(p);
+            s.Press(0);
+        });
+        Step();
+    }
+
+    public void PointerUp()
+    {
+        input.Next(s => s.Release(0));
+        Step();
+    }
+
+    readonly ScriptedInput input = new();
+
+    /// <summary>Feeds pointer actions to the host during its input poll (edges are cleared at each frame's start).</summary>
+    sealed class ScriptedInput : IInputBackend
+    {
+        readonly Queue<Action<InputState>> pending = new();
+
+        public void Next(Action<InputState> action) => pending.Enqueue(action);
+
+        public void Poll(InputState state)
+        {
+            while (pending.TryDequeue(out var a)) a(state);
+        }
+    }
+
+    public void Click(GameObject target)
+    {
+        PointerDown(target);
+        PointerUp();
+    }
+
+    public void Screenshot(string name)
+    {
+        Step(30);
+        Render!.SaveScreenshot(Artifacts.PathOf(name));
+    }
+
+    public void Dispose()
+    {
+        Manager.CloseAll();
+        Step(30);
+        // The singleton slots outlive the host for now; destroying the manager frees its slot for the next test.
+        Platform.Core.EngineObject.DestroyNow(Manager.GameObject);
+        Host.Dispose();
+        Log.Dispose();
+        CsvReader.ResetForTests();
+    }
+}

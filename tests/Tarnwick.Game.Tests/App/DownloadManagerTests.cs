@@ -201,6 +201,20 @@ public sealed class DownloadManagerTests
     }
 
     [Fact]
+    public void The_bundle_base_and_address_are_joined_as_they_stand()
+    {
+        using var f = new ContentUpdateFixture();
+        var bytes = ContentHostStub.Bundle("global/a", "x", "1");
+        f.Server.Routes["/ba.bundle"] = (200, bytes);
+        var ready = new List<string>();
+        f.Manager.CheckVersionAndDownload(f.List(ListJson(BundleJson("global", "a.bundle", bytes), bundleBase: f.Server.Base + "b")),
+            (_, _, b) => ready.Add(b!.Name), (_, _, _, _) => { }, e => ready.Add("error: " + e), null);
+        f.StepUntil(() => ready.Count > 0);
+        Assert.Equal(["global/a"], ready);
+        Assert.Equal(1, f.Server.RequestsOf("/ba.bundle"));
+    }
+
+    [Fact]
     public void A_bundle_far_from_its_listed_size_is_refused_and_not_cached()
     {
         using var f = new ContentUpdateFixture();

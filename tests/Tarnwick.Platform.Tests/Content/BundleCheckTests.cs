@@ -150,7 +150,8 @@ public sealed class BundleCheckTests : IDisposable
         var r = BundleRequest.Get(Write("bg.bundle", bytes), hash);
         var cached = host.Content.BundleCache.PathOf("bg.bundle", hash)!;
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!Directory.Exists(BundleCache.UnpackFolderOf(cached)) && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        // The bundle is unpacked first and stored last, so a stored file means both are done.
+        while (!File.Exists(cached) && DateTime.UtcNow < deadline) Thread.Sleep(5);
         Assert.True(File.Exists(cached), "nothing was checked or stored while no frame ran");
         Assert.True(File.Exists(Path.Combine(BundleCache.UnpackFolderOf(cached), "a.csv")));
         Assert.False(r.IsDone);

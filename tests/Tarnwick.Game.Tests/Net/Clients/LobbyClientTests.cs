@@ -225,6 +225,41 @@ public sealed class LobbyClientTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_answer_ends_the_callers_wait_on_its_failure_path()
+    {
+        f.ConnectLobby();
+        ShopPurchaseReply? bought = null;
+        bool? renamed = null;
+        AchievementStateReply? achievements = new();
+        string? bound = "unset";
+        lobby.BuyItem(5, r => bought = r);
+        lobby.ChangeName("Nia", ok => renamed = ok);
+        lobby.QueryAchievement(r => achievements = r);
+        lobby.BindFB("social-1", r => bound = r);
+        lobby.PurchaseFestivalPlayTimes(1);
+        for (int k = 0; k < 5; k++)
+        {
+            // Every answer is one text where numbers and flags belong.
+            var wrong = new PacketBuilder();
+            wrong.AddInt(7);
+            byte[] bytes = wrong.ToBytes();
+            SocketTextCodec.Scramble(bytes, f.Server.Emits[k].Name);
+            f.Server.Acknowledge(k, bytes);
+        }
+
+        f.Host.Step(1);
+        Assert.Equal((false, LobbyClient.UnreadablePurchase), (bought!.ok, bought.message));
+        Assert.False(renamed);
+        Assert.Null(achievements);
+        Assert.Null(bound);
+        Assert.Equal(LobbyClient.UnreadablePurchase, FestivalManager.Instance.lastPurchaseMessage);
+        foreach (string name in (string[])["BuyItem", "ChangeName", "QueryAchievement", "BindFB", "PurchaseFestivalPlayTimes"])
+        {
+            Assert.True(f.Log.Contains($"acknowledgement of \"{name}\" failed"), name);
+        }
+    }
+
+    [Fact]
     public void Festival_events_pass_an_error_text_on_instead_of_reading_data()
     {
         f.ConnectLobby();

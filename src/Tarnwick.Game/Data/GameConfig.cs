@@ -41,7 +41,8 @@ public static class GameConfig
     public static string StorePublicKey { get; set; } = "";
 
     public static float GetResourcesInterval { get; set; }
-    public static float LongPressTime { get; set; } = 0.4f;
+    /// <summary>Seconds an item icon must be held (strictly longer) before its detail window opens.</summary>
+    public const float LongPressSeconds = 0.4f;
     public static int WeaponSonarInterval { get; set; } = 10;
     public static float WeaponSonarTime { get; set; } = 2f;
     public static int InitMember { get; set; } = 1;

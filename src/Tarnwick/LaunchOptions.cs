@@ -14,6 +14,7 @@ internal sealed class LaunchOptions
     public bool MapEditor { get; private set; }
     public string? CheckPng { get; private set; }
     public List<string> Errors { get; } = [];
+    bool sizeGiven;
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -71,6 +72,7 @@ internal sealed class LaunchOptions
                         {
                             o.Width = w;
                             o.Height = h;
+                            o.sizeGiven = true;
                         }
                         else
                         {
@@ -82,6 +84,12 @@ internal sealed class LaunchOptions
                     o.Errors.Add($"unknown option {a}");
                     break;
             }
+        }
+        // The map editor is a desktop tool: a landscape window unless a size was asked for.
+        if (o.MapEditor && !o.sizeGiven)
+        {
+            o.Width = 1280;
+            o.Height = 800;
         }
         return o;
     }

@@ -111,11 +111,11 @@ int RunWindow(HostOptions hostOptions, Font? font)
     return 0;
 }
 
-static PlatformHost Start(HostOptions hostOptions)
+PlatformHost Start(HostOptions hostOptions)
 {
     var host = GameModule.CreateHost(hostOptions);
     host.App.TargetFrameRate = 60;
-    host.Scenes.LoadNow(GameModule.FirstScene);
+    host.Scenes.LoadNow(options.MapEditor ? Tarnwick.Map.Editor.MapEditorScene.Name : GameModule.FirstScene);
     return host;
 }
 

@@ -43,6 +43,7 @@ function downloadList(state, bundles) {
         url: `bundles/${b.file}`,
         crc: 0,
         hash128: b.hash128,
+        // Megabytes of 10^6 bytes: the client refuses a file that disagrees with it.
         size: Number((b.bytes / 1e6).toFixed(4)),
         re_download_count: 2,
       })),

@@ -83,7 +83,7 @@ function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
       const guest = playerId === null;
       if (guest) playerId = nextGuest++;
       room.clients.set(ctx.socket.id, { socket: ctx.socket, playerId });
-      ctx.log(`[room] ${ctx.room} enter ${ctx.socket.id} player ${playerId}${guest ? ' (guest)' : ''}`);
+      ctx.log(`[room] ${ctx.room} enter ${ctx.socket.id} player ${playerId}${guest ? ' (guest)' : ''} lobby ${lobbyClientId}`);
       for (const object of room.objects.values()) sendCreate(ctx.socket, object);
     },
 

@@ -30,7 +30,7 @@ public sealed class BundleDownloadJob(
         {
             if (manager.IsBundleCached(entry.url, entry.hash))
             {
-                cachedRequests.Add(BundleRequest.Get(entry.url, entry.hash, 0));
+                cachedRequests.Add(BundleRequest.Get(entry.url, entry.hash, 0, entry.ListedBytes));
                 cachedEntries.Add(entry);
             }
             else
@@ -63,7 +63,7 @@ public sealed class BundleDownloadJob(
             var entry = downloads[index];
             var url = record.bundlebase + entry.url;
             var cached = manager.IsBundleCached(url, entry.hash);
-            inFlight = BundleRequest.Get(url, entry.hash, 0);
+            inFlight = BundleRequest.Get(url, entry.hash, 0, entry.ListedBytes);
             while (!inFlight.IsDone)
             {
                 onProgress?.Invoke(count, index + 1, inFlight.Progress, cached);

@@ -53,5 +53,6 @@ public sealed class GameModule : IHostModule
     private static void InstallScenes(PlatformHost host)
     {
         TitleScreen.Register(host, FirstScene);
+        Tarnwick.Map.Editor.MapEditorScene.Register(host);
     }
 }

@@ -34,7 +34,8 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
     public bool FromCache { get; private set; }
 
     /// <param name="checksum">Carried for the callers that have one; the content hash and the entries' CRC-32 are what is checked.</param>
-    public static BundleRequest Get(string url, ContentHash hash, uint checksum = 0)
+    /// <param name="listedBytes">The file's size as its list gives it, in bytes (0: none given); a file that disagrees is refused.</param>
+    public static BundleRequest Get(string url, ContentHash hash, uint checksum = 0, long listedBytes = 0)
     {
         _ = checksum;
         var host = PlatformHost.Current;
@@ -45,19 +46,19 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
             host.MainThread.Post(() => request.Finish(null, "the address names no safe file name"));
             return request;
         }
-        request.task = BackgroundTasks.Start(null, request.Run(host.Content, hash, cached));
+        request.task = BackgroundTasks.Start(null, request.Run(host.Content, hash, listedBytes, cached));
         return request;
     }
 
     /// <summary>Starts on a worker; hops to the main thread for the download and the registration.</summary>
-    IEnumerator Run(ContentStore store, ContentHash hash, string cachedPath)
+    IEnumerator Run(ContentStore store, ContentHash hash, long listedBytes, string cachedPath)
     {
         var limits = store.BundleLimits;
         string? error;
         UnpackedBundle? unpacked;
         if (File.Exists(cachedPath))
         {
-            (unpacked, error) = Attempt(() => OpenCached(cachedPath, hash, limits));
+            (unpacked, error) = Attempt(() => OpenCached(cachedPath, hash, listedBytes, limits));
             if (unpacked is not null)
             {
                 yield return ThreadMarkers.ToMainThread;
@@ -76,7 +77,7 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
             if (done) yield break;
             download = WebRequest.Get(url);
             download.TimeoutSeconds = limits.TimeoutSeconds;
-            download.MaxReplyBytes = limits.MaxBundleBytes;
+            download.MaxReplyBytes = limits.MostBytesFor(listedBytes);
             download.Send();
             yield return download;
             if (done) yield break;
@@ -101,22 +102,22 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
             }
         }
 
-        (unpacked, error) = Attempt(() => CheckAndStore(store, bytes, hash, cachedPath));
+        (unpacked, error) = Attempt(() => CheckAndStore(store, bytes, hash, listedBytes, cachedPath));
         yield return ThreadMarkers.ToMainThread;
         if (unpacked is null) Finish(null, error!);
         else Register(store, unpacked);
     }
 
-    static UnpackedBundle OpenCached(string path, ContentHash hash, BundleLimits limits)
+    static UnpackedBundle OpenCached(string path, ContentHash hash, long listedBytes, BundleLimits limits)
     {
         var bytes = ReadLimited(path, limits);
-        BundleUnpacker.Verify(bytes, hash, limits);
+        BundleUnpacker.Verify(bytes, hash, limits, listedBytes);
         return BundleUnpacker.Unpack(bytes, BundleCache.UnpackFolderOf(path), limits);
     }
 
-    UnpackedBundle CheckAndStore(ContentStore store, byte[] bytes, ContentHash hash, string cachedPath)
+    UnpackedBundle CheckAndStore(ContentStore store, byte[] bytes, ContentHash hash, long listedBytes, string cachedPath)
     {
-        BundleUnpacker.Verify(bytes, hash, store.BundleLimits);
+        BundleUnpacker.Verify(bytes, hash, store.BundleLimits, listedBytes);
         var unpacked = BundleUnpacker.Unpack(bytes, BundleCache.UnpackFolderOf(cachedPath), store.BundleLimits);
         try
         {

@@ -11,7 +11,8 @@ public sealed class BundleRejectedException(string message) : Exception(message)
 internal sealed record UnpackedBundle(string Name, string Folder, IReadOnlyDictionary<string, string> Files);
 
 /// <summary>
-/// Checks a bundle file and unpacks it. Runs on a worker. In order: the file's size, its content hash against the
+/// Checks a bundle file and unpacks it. Runs on a worker. In order: the file's size (against the limit and the size
+/// the download list gives), its content hash against the
 /// expected one, the entry count and every entry's declared size and packing ratio against the limits (nothing is
 /// written before these pass), the manifest, then every entry is expanded with its CRC-32 checked and its size held to
 /// what it declared. Assets go into a fresh folder that replaces the old one only when everything passed.
@@ -25,9 +26,12 @@ internal static class BundleUnpacker
     sealed record ManifestAsset(string? name, string? type, string? file);
 
     /// <summary>Throws <see cref="BundleRejectedException"/> with the reason when the bundle fails a check.</summary>
-    public static void Verify(ReadOnlySpan<byte> bytes, ContentHash expected, BundleLimits limits)
+    /// <param name="listedBytes">The size the download list gives, in bytes; 0 when it gives none.</param>
+    public static void Verify(ReadOnlySpan<byte> bytes, ContentHash expected, BundleLimits limits, long listedBytes)
     {
         if (bytes.Length > limits.MaxBundleBytes) throw new BundleRejectedException($"bundle file of {bytes.Length} bytes is over the limit of {limits.MaxBundleBytes}");
+        if (!limits.MatchesListedSize(bytes.Length, listedBytes))
+            throw new BundleRejectedException($"bundle file of {bytes.Length} bytes does not match the listed size of {listedBytes}");
         if (expected.IsZero) throw new BundleRejectedException("no content hash to check the bundle against");
         var actual = ContentHash.Of(bytes);
         if (actual != expected) throw new BundleRejectedException($"content hash {actual} does not match the expected {expected}");

@@ -257,6 +257,8 @@ public sealed class SettingsStore
     /// </summary>
     static string Parse(ReadOnlySpan<byte> json, Dictionary<string, Entry> into)
     {
+        // An editor may have saved the file with a byte-order mark.
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
         var problems = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = 16 });
@@ -265,8 +267,14 @@ public sealed class SettingsStore
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "the top level is not an object";
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string key = reader.GetString()!;
+                string? key = TextOf(ref reader);
                 reader.Read();
+                if (key is null)
+                {
+                    problems.Add("a key that is not text");
+                    reader.Skip();
+                    continue;
+                }
                 if (!seen.Add(key)) problems.Add($"repeated key {key}");
                 if (ReadEntry(ref reader) is { } entry) into[key] = entry;
                 else problems.Add($"malformed key {key}");
@@ -293,18 +301,34 @@ public sealed class SettingsStore
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             members++;
-            string kind = reader.GetString()!;
+            string? kind = TextOf(ref reader);
             reader.Read();
             entry = kind switch
             {
                 "int" when reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out long l) => new Entry(Kind.Int, l, 0, null),
                 "float" when reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out double d) && double.IsFinite(d) => new Entry(Kind.Float, 0, d, null),
-                "string" when reader.TokenType == JsonTokenType.String => new Entry(Kind.String, 0, 0, reader.GetString()),
+                "string" when reader.TokenType == JsonTokenType.String && TextOf(ref reader) is { } text => new Entry(Kind.String, 0, 0, text),
                 _ => null,
             };
             reader.Skip();
         }
         return members == 1 ? entry : null;
+    }
+
+    /// <summary>
+    /// The current string or name, or null when it is no text: the reader checks neither its UTF-8 nor its escapes
+    /// until asked, and then throws (half a surrogate pair, bytes no UTF-8 text holds).
+    /// </summary>
+    static string? TextOf(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"Settings({values.Count} keys)");

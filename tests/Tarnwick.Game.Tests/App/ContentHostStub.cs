@@ -123,8 +123,9 @@ public sealed class ContentUpdateFixture : DataFixture
     public static string ListJson(string bundles, string lobby = "ws://127.0.0.1:16000/socket.io/", string version = "1.0.0", string? bundleBase = null) =>
         $$$"""{"server":[{"version":"{{{version}}}","lobby":"{{{lobby}}}","room":"ws://127.0.0.1:13000/socket.io/roomId=","ranking":"http://127.0.0.1:4000/graphql","bundlebase":"{{{bundleBase ?? "BASE"}}}","assetbundle":{"ios":[],"android":[{{{bundles}}}],"webgl":[]}}]}""";
 
-    public static string BundleJson(string locale, string url, byte[] bytes, float size = 0.1f, int retries = 0) =>
-        $$"""{"locale":"{{locale}}","url":"{{url}}","crc":0,"hash128":"{{ContentHash.Of(bytes)}}","size":{{size.ToString(System.Globalization.CultureInfo.InvariantCulture)}},"re_download_count":{{retries}}}""";
+    /// <summary>A list entry for <paramref name="bytes"/>, its size in megabytes that of the bytes unless one is given.</summary>
+    public static string BundleJson(string locale, string url, byte[] bytes, float? size = null, int retries = 0) =>
+        $$"""{"locale":"{{locale}}","url":"{{url}}","crc":0,"hash128":"{{ContentHash.Of(bytes)}}","size":{{(size ?? bytes.Length / 1e6f).ToString(System.Globalization.CultureInfo.InvariantCulture)}},"re_download_count":{{retries}}}""";
 
     public AssetBundleDownloadInfoList List(string json) =>
         Platform.Web.JsonMapper.FromJson<AssetBundleDownloadInfoList>(json.Replace("BASE", Server.Base + "b/", StringComparison.Ordinal));

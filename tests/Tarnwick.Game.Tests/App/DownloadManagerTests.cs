@@ -171,6 +171,18 @@ public sealed class DownloadManagerTests
         Assert.Contains(f.Log.Errors, e => e.StartsWith("download fail: ", StringComparison.Ordinal) && e.EndsWith("b/b.bundle)", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_bundle_far_from_its_listed_size_is_refused_and_not_cached()
+    {
+        using var f = new ContentUpdateFixture();
+        var bytes = ContentHostStub.Bundle("global/a", "x", "1");
+        f.Server.Routes["/b/a.bundle"] = (200, bytes);
+        var run = Job(f, BundleJson("global", "a.bundle", bytes, size: 2.5f));
+        Assert.Empty(run.Ready);
+        Assert.Contains("listed size of 2500000", Assert.Single(run.Errors), StringComparison.Ordinal);
+        Assert.False(f.Manager.IsBundleCached("a.bundle", ContentHash.Of(bytes)));
+    }
+
     static string State(string state, string maintain = "") =>
         $$"""{"serverInfos":[{"version":"0.9"},{"version":" 1.0.0","state":"{{state}}","messages":[{"type":"info","message":"hi"}],"announcementId":[2],"maintain":"{{maintain}}"}]}""";
 

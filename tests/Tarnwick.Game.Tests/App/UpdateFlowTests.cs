@@ -135,7 +135,7 @@ public sealed class UpdateFlowTests
     {
         using var f = new ContentUpdateFixture();
         Serve(f, out var one, out var two);
-        f.Server.Serve("/download_list_android", ListJson(BundleJson("global", "global_table.bundle", one, 3f) + "," + BundleJson("en", "en_texts.bundle", two))
+        f.Server.Serve("/download_list_android", ListJson(BundleJson("global", "global_table.bundle", one, 3f) + "," + BundleJson("en", "en_texts.bundle", two, 0.1f))
             .Replace("BASE", f.Server.Base + "b/", StringComparison.Ordinal));
         string? asked = null;
         f.Manager.ConfirmWindow = (text, _, cancel) => { asked = text; cancel!(); };

@@ -34,7 +34,7 @@ public sealed class GameTablesTests
         Assert.Equal(10, tables.Shop!.GetAllRows().Count);
         Assert.Equal(3, tables.Shop.GetRow(3).entries.Count);
         Assert.Equal(2, tables.FestivalActivity!.GetAllRows().Count);
-        Assert.Equal(18, tables.MapObject!.GetAllRows().Count);
+        Assert.Equal(19, tables.MapObject!.GetAllRows().Count);
         Assert.Equal(30, tables.SoundList!.Rows().Count);
         Assert.Equal(2, tables.Talent!.GetRow(1).bindChar);
         Assert.Single(tables.Talent.GetRow(2).skills);

@@ -118,6 +118,11 @@ public sealed class ContentTableTests
         foreach (var key in new[] { "RepairNeedId", "PrivateBattleReward1", "PrivateBattleReward2" })
             foreach (var id in Numbers(Rows("Config").Single(r => r.Values.First() == key)["Data"]).Where(id => !Ids("Production").Contains(id)))
                 faults.Add($"Config {key}: {id} is not a Production row");
+        var mapObjects = Keys("ItemDesc").ToHashSet();
+        foreach (var row in Rows("Character").Where(r => r["ItemDesc"].Length > 0 && !mapObjects.Contains(r["ItemDesc"])))
+            faults.Add($"Character {row["ID"]}: ItemDesc {row["ItemDesc"]} is not an ItemDesc row");
+        foreach (var row in Rows("PopupDialog").Where(r => Int(r, "CONDITION2") == 8 && !Ids("Facility").Contains(Int(r, "CONDITION3"))))
+            faults.Add($"PopupDialog {row["ID"]}: facility {row["CONDITION3"]} is not a Facility row");
         foreach (var row in Rows("BannerTimer").Where(r => Int(r, "Type") != 10000 && !Ids("Facility").Contains(Int(r, "Type"))))
             faults.Add($"BannerTimer {row["Name"]}: {row["Type"]} is not a Facility row");
         foreach (var row in Rows("StoryEvent"))

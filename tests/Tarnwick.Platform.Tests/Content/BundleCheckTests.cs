@@ -142,6 +142,40 @@ public sealed class BundleCheckTests : IDisposable
         Assert.True(CacheIsEmpty);
     }
 
+    [Fact]
+    public void Checking_and_unpacking_run_on_the_background_runner_and_only_the_result_waits_for_a_frame()
+    {
+        var bytes = Bundle("global/bg", ("a.csv", Text(200_000), CompressionLevel.NoCompression));
+        var hash = ContentHash.Of(bytes);
+        var r = BundleRequest.Get(Write("bg.bundle", bytes), hash);
+        var cached = host.Content.BundleCache.PathOf("bg.bundle", hash)!;
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        // The bundle is unpacked first and stored last, so a stored file means both are done.
+        while (!File.Exists(cached) && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.True(File.Exists(cached), "nothing was checked or stored while no frame ran");
+        Assert.True(File.Exists(Path.Combine(BundleCache.UnpackFolderOf(cached), "a.csv")));
+        Assert.False(r.IsDone);
+        for (var i = 0; i < 500 && !r.IsDone; i++) { host.Step(1); Thread.Sleep(2); }
+        Assert.Equal("global/bg", r.Bundle?.Name);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(4_000, true)]      // a size rounded to two decimals of a megabyte
+    [InlineData(60_000, false)]
+    [InlineData(-60_000, false)]
+    public void A_file_that_disagrees_with_its_listed_size_is_refused(int offBy, bool accepted)
+    {
+        var bytes = Bundle("global/size", ("a.csv", Text(100_000), CompressionLevel.NoCompression));
+        using var log = new LogCapture();
+        var r = BundleRequest.Get(Write("size.bundle", bytes), ContentHash.Of(bytes), 0, bytes.Length + offBy);
+        for (var i = 0; i < 500 && !r.IsDone; i++) { host.Step(1); Thread.Sleep(2); }
+        Assert.Equal(accepted, r.Bundle is not null);
+        if (accepted) return;
+        Assert.Contains("listed size", r.Error, StringComparison.Ordinal);
+        Assert.True(CacheIsEmpty);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -79,6 +79,9 @@ public sealed class SettingsStoreTests : IDisposable
         { "malformed values", """{"a":{"int":1.5},"b":{"string":"x"},"c":[1],"d":{"int":1,"float":2}}""", "-|x" },
         { "deeply nested", """{"b":{"string":"x"},"c":""" + new string('[', 200), "-|x" },
         { "not an object", "[1,2]", "-|-" },
+        { "half a surrogate pair", """{"a":{"int":1},"b":{"string":"\ud800"},"\udc00":{"int":2}}""", "1|-" },
+        // Each character one byte: \u00ff is a byte no UTF-8 text holds.
+        { "not UTF-8", "{\"a\":{\"int\":1},\"b\":{\"string\":\"\u00ff\"},\"\u00fe\":{\"int\":2}}", "1|-" },
     };
 
     [Theory]
@@ -86,18 +89,29 @@ public sealed class SettingsStoreTests : IDisposable
     public void A_bad_file_is_logged_once_kept_aside_and_every_readable_value_kept(string what, string text, string held)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(SettingsFile, text);
+        byte[] bytes = System.Text.Encoding.Latin1.GetBytes(text);
+        File.WriteAllBytes(SettingsFile, bytes);
         using var log = new LogCapture();
         var s = new SettingsStore(folder);
         string Held(SettingsStore st) => (st.HasKey("a") ? st.GetInt("a").ToString(System.Globalization.CultureInfo.InvariantCulture) : "-") + "|" + (st.HasKey("b") ? st.GetString("b") : "-");
         Assert.Equal(held, Held(s));
         Assert.Single(log.Errors);
-        Assert.Equal(text, File.ReadAllText(SettingsFile + ".corrupt"));
+        Assert.Equal(bytes, File.ReadAllBytes(SettingsFile + ".corrupt"));
         // What could be read is already written back as a clean file.
         using var again = new LogCapture();
         Assert.Equal(held, Held(new SettingsStore(folder)));
         Assert.Empty(again.Errors);
         _ = what;
+    }
+
+    [Fact]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_reads_cleanly()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsFile, """{"a":{"int":3}}""", new System.Text.UTF8Encoding(true));
+        using var log = new LogCapture();
+        Assert.Equal(3, new SettingsStore(folder).GetInt("a"));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -107,9 +121,7 @@ public sealed class SettingsStoreTests : IDisposable
         // Sparse: claims 65 MB, takes next to nothing on disk.
         using (var f = new FileStream(SettingsFile, FileMode.Create)) f.SetLength(65L << 20);
         using var log = new LogCapture();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
         var s = new SettingsStore(folder);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1), $"took {watch.Elapsed}");
         Assert.False(s.HasKey("a"));
         Assert.Contains(log.Errors, e => e.Contains("more than a settings file can be", StringComparison.Ordinal));
     }

@@ -150,8 +150,10 @@ internal struct RecordSink : ICsvSink
     {
         var j = versionColumn < 0 ? -1 : header!.PositionOf("Version", typed);
         if (j < 0) return false;
-        var text = block[used + j].Unpack(List.Texts).Text;
-        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f > dataVersion;
+        var v = block[used + j].Unpack(List.Texts);
+        // An integer's text reads back as the same float its value converts to, so it needs no text.
+        if (v.Kind is CellKind.Int or CellKind.Long) return v.LongValue > dataVersion;
+        return float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f > dataVersion;
     }
 
     public readonly void Problem(int line, int cellIndex, string problem)

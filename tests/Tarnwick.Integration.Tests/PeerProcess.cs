@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>
+/// One battle-room client (tests/Tarnwick.SyncPeer) in a child process, joined to a devserver room and driven one
+/// command at a time: each command is answered with one "@" JSON line.
+/// </summary>
+public sealed class PeerProcess : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    readonly Process process;
+    readonly List<string> log = [];
+    readonly System.Collections.Concurrent.BlockingCollection<string> answers = [];
+
+    readonly DevServer server;
+
+    public PeerProcess(DevServer server, string room, int player, string name, string? window = null, IEnumerable<string>? runner = null)
+    {
+        string root = RepoRoot();
+        string config = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
+        string dll = Path.Combine(root, "tests", "Tarnwick.SyncPeer", "bin", config, "net10.0", "Tarnwick.SyncPeer.dll");
+        Assert.True(File.Exists(dll), dll + " is not built");
+        var start = new ProcessStartInfo(runner?.FirstOrDefault() ?? "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = root,
+        };
+        foreach (string a in (runner ?? []).Skip(1)) start.ArgumentList.Add(a);
+        if (runner is not null) start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add(dll);
+        foreach (string a in (string[])["--lobby", server.LobbyUrl, "--room-url", $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=",
+                     "--room", room, "--player", player.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", name,
+                     "--content", Path.Combine(root, "content")])
+            start.ArgumentList.Add(a);
+        if (window is not null)
+        {
+            start.ArgumentList.Add("--window");
+            start.ArgumentList.Add(window);
+            start.ArgumentList.Add("--title");
+            start.ArgumentList.Add(name);
+        }
+
+        Name = name;
+        this.server = server;
+        process = Process.Start(start) ?? throw new InvalidOperationException("peer did not start");
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            if (e.Data.StartsWith('@')) answers.Add(e.Data[1..]);
+            else lock (log) log.Add(e.Data);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null) lock (log) log.Add(e.Data);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string Name { get; }
+
+    public string Log
+    {
+        get
+        {
+            lock (log) return string.Join("\n", log);
+        }
+    }
+
+    /// <summary>Sends one command and returns its answer; an answer with "error" fails the test.</summary>
+    public JsonElement Do(string command)
+    {
+        process.StandardInput.WriteLine(command);
+        process.StandardInput.Flush();
+        if (!answers.TryTake(out string? line, Patience))
+        {
+            Assert.Fail($"{Name}: no answer to \"{command}\"\n{Log}");
+        }
+
+        JsonElement answer = JsonDocument.Parse(line!).RootElement;
+        if (answer.TryGetProperty("error", out JsonElement error))
+        {
+            Assert.Fail($"{Name}: \"{command}\" failed: {error.GetString()}\n{Log}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(30))}");
+        }
+
+        return answer;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.StandardInput.WriteLine("quit");
+                process.StandardInput.Close();
+                if (!process.WaitForExit(10000)) process.Kill(entireProcessTree: true);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        process.Dispose();
+        answers.Dispose();
+    }
+
+    public static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Tarnwick.sln"))) return dir.FullName;
+        }
+
+        throw new DirectoryNotFoundException("repository root not found");
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>Two game clients in one devserver room, each its own process, replicating test boxes through the room.</summary>
+public sealed partial class TwoClientReplicationTests : IClassFixture<DevServer>
+{
+    readonly DevServer server;
+
+    public TwoClientReplicationTests(DevServer server) => this.server = server;
+
+    static int[] Counts(JsonElement sent) => sent.GetProperty("updates").EnumerateArray().Select(u => u.GetArrayLength()).ToArray();
+
+    [Fact]
+    public void A_box_of_one_client_lives_on_the_other_and_forged_inputs_change_nothing_else()
+    {
+        string room = "two-" + Guid.NewGuid().ToString("N")[..8];
+        using var a = new PeerProcess(server, room, 1000001, "A");
+        using var b = new PeerProcess(server, room, 1000002, "B");
+        int ownerA = Enter(a, room);
+        int ownerB = Enter(b, room);
+
+        JsonElement made = a.Do("create first");
+        string id = made.GetProperty("id").GetString()!;
+        JsonElement sent = a.Do("sent");
+        Assert.Equal(1, sent.GetProperty("creates").GetInt32());
+        Assert.Equal("tmp0", sent.GetProperty("lastCreate")[0].GetString());
+        Assert.Empty(Counts(sent));
+
+        JsonElement copy = b.Do("copy " + id);
+        Assert.Equal($"SyncBox({id})({ownerA})", copy.GetProperty("name").GetString());
+        Assert.Equal("first", copy.GetProperty("label").GetString());
+
+        // Unchanged frames send nothing; one change is one update with one record.
+        a.Do("set " + id + " hp 4");
+        b.Do($"await {id} hp 4");
+        Assert.Equal([1], Counts(a.Do("sent")));
+        Assert.Equal([1], a.Do("sent").GetProperty("updates")[0].EnumerateArray().Select(r => r.GetInt32()));
+        Assert.Contains(4, b.Do("copy " + id).GetProperty("hpSeen").EnumerateArray().Select(e => e.GetInt32()));
+
+        // Two objects changed in one frame travel in one update of two messages.
+        string second = a.Do("create second").GetProperty("id").GetString()!;
+        b.Do("copy " + second);
+        a.Do($"batch set {id} label both | set {second} hp 7");
+        b.Do($"await {second} hp 7");
+        b.Do($"await {id} label both");
+        Assert.Equal(2, Counts(a.Do("sent"))[^1]);
+
+        a.Do("active " + id + " 0");
+        b.Do($"await {id} active 0");
+        a.Do("active " + id + " 1");
+        b.Do($"await {id} active 1");
+
+        a.Do($"rpc {id} 3");
+        b.Do($"await-call {id} Hit 3 A");
+        b.Do($"rpchost {id} 5");
+        a.Do($"await-call {id} Hit 5 B");
+        b.Do("stamp 6");
+        a.Do($"await-stamp {ownerB} 6");
+
+        // Forged inputs: refused by the room or by B, and B stays in step afterwards.
+        string bOwn = b.Do("create b-own").GetProperty("id").GetString()!;
+        a.Do("copy " + bOwn);
+        a.Do("forge-create Script/Network/SocketManager");
+        b.Do("await-error which is no synchronised-object template");
+        a.Do($"forge-update {bOwn} 0 0 666");
+        a.Do($"forge-rpc {bOwn} 0 0 1");
+        a.Do($"forge-delete {bOwn}");
+        a.Do("forge-update 999 0 0 1");
+        a.Do($"forge-update {id} 0 40 1");
+        b.Do("await-error names no synchronised field");
+        a.Do($"forge-update {id} 0 0 text");
+        b.Do("await-error is Int32, the record holds String");
+        a.Do($"forge-rpc {id} 9 0");
+        b.Do("await-error outside the 2 marked methods");
+        a.Do($"set {second} hp 8");
+        b.Do($"await {second} hp 8");
+        JsonElement kept = b.Do("own " + bOwn);
+        Assert.Equal(10, kept.GetProperty("hp").GetInt32());
+        Assert.Equal(4, b.Do("copy " + id).GetProperty("hp").GetInt32());
+        Assert.Contains($"object {bOwn} is not the sender's", server.Output, StringComparison.Ordinal);
+        Assert.Contains($"only the owner of {bOwn} calls its copies", server.Output, StringComparison.Ordinal);
+        Assert.Contains("object 999 is not the sender's", server.Output, StringComparison.Ordinal);
+
+        // Destroying removes the copy; a leaving client's objects go with it.
+        a.Do("destroy " + second);
+        b.Do("await-gone " + second);
+        a.Do("leave");
+        b.Do("await-gone " + id);
+    }
+
+    /// <summary>
+    /// Waits until the client has entered and tells it the player id the room gave it: a guest id, as no lobby login
+    /// takes place here (in the game both sides know the id from the login).
+    /// </summary>
+    int Enter(PeerProcess peer, string room)
+    {
+        string lobbyId = peer.Do("ready").GetProperty("clientId").GetString()!;
+        Match? line = null;
+        for (int i = 0; i < 200 && line is null; i++)
+        {
+            line = EnterLine().Matches(server.Output).FirstOrDefault(m => m.Groups[1].Value == room && m.Groups[3].Value == lobbyId);
+            if (line is null) Thread.Sleep(20);
+        }
+
+        Assert.NotNull(line);
+        int id = int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        peer.Do("player " + id);
+        return id;
+    }
+
+    [GeneratedRegex(@"\[room\] (\S+) enter \S+ player (\d+)(?: \(guest\))? lobby (\S+)")]
+    private static partial Regex EnterLine();
+}

@@ -81,31 +81,22 @@ public sealed class ContentAccessTests
         using var f = new DataFixture(false, new Dictionary<string, string> { ["Localization-Zh"] = "Key,Message\nHELLO,packed\n" });
         using var server = new Server(path => path == "/localization/Localization-Zh.csv" ? (200, "Key,Message\nHELLO,downloaded\n") : (404, "missing"));
         var downloader = LocalizationDownloader.Instance;
-        var saved = downloader.ContentBaseUrl;
-        try
-        {
-            Localization.Instance.LoadLanguage(0);
-            downloader.ContentBaseUrl = server.Prefix;
-            var done = false;
-            downloader.Download(() => done = true);
-            f.StepUntil(() => done);
-            Assert.True(downloader.HasDownloadedTextFor("Localization-Zh"));
-            Localization.Instance.Reload();
-            Assert.Equal("downloaded", Localization.Instance.GetText("HELLO"));
+        Localization.Instance.LoadLanguage(0);
+        downloader.ContentBaseUrl = server.Prefix;
+        var done = false;
+        downloader.Download(() => done = true);
+        f.StepUntil(() => done);
+        Assert.True(downloader.HasDownloadedTextFor("Localization-Zh"));
+        Localization.Instance.Reload();
+        Assert.Equal("downloaded", Localization.Instance.GetText("HELLO"));
 
-            downloader.ContentBaseUrl = server.Prefix + "nowhere/";
-            done = false;
-            downloader.Download(() => done = true);
-            f.StepUntil(() => done);
-            Assert.False(downloader.HasDownloadedText());
-            Localization.Instance.Reload();
-            Assert.Equal("packed", Localization.Instance.GetText("HELLO"));
-        }
-        finally
-        {
-            downloader.ContentBaseUrl = saved;
-            downloader.Keep("", null);
-        }
+        downloader.ContentBaseUrl = server.Prefix + "nowhere/";
+        done = false;
+        downloader.Download(() => done = true);
+        f.StepUntil(() => done);
+        Assert.False(downloader.HasDownloadedText());
+        Localization.Instance.Reload();
+        Assert.Equal("packed", Localization.Instance.GetText("HELLO"));
     }
 
     [Fact]

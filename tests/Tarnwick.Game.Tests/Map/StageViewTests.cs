@@ -47,13 +47,9 @@ public sealed class StageViewTests
     [Fact]
     public void Stage_01_is_drawn_as_the_battle_sees_it_lit_from_a_hider_in_the_top_left_room()
     {
-        CsvReader.ResetForTests();
-        TimeStamp.ResetForTests();
-        GameTables.Instance.ResetForTests();
         var backend = new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), 1280, 1024);
-        using var log = new LogCapture();
         using var host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Render = backend });
-        host.MakeCurrent();
+        using var log = new LogCapture();
         GameTables.Instance.LoadTables(null);
         for (var i = 0; i < 2000 && !GameTables.Instance.IsLoaded; i++)
         {

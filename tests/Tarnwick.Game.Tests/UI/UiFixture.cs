@@ -27,13 +27,9 @@ public sealed class UiFixture : IDisposable
 
     public UiFixture(bool draw = false, int language = 1, bool loadTables = true, Action<PlatformHost>? templates = null)
     {
-        CsvReader.ResetForTests();
-        TimeStamp.ResetForTests();
-        GameTables.Instance.ResetForTests();
-        RequestLocks.ResetForTests();
-        Log = new LogCapture();
         Render = draw ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
         Host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 7, Render = Render, Input = input });
+        Log = new LogCapture();
         Host.Settings.SetInt("Language", language);
         Localization.Instance.LoadLanguage(language);
         ProductionManager.Instance.SetProductionTable([]);
@@ -151,10 +147,7 @@ public sealed class UiFixture : IDisposable
     {
         Manager.CloseAll();
         Step(30);
-        // The singleton slots outlive the host for now; destroying the manager frees its slot for the next test.
-        Platform.Core.EngineObject.DestroyNow(Manager.GameObject);
         Host.Dispose();
         Log.Dispose();
-        CsvReader.ResetForTests();
     }
 }

@@ -100,12 +100,4 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>
         long now = TimeStamp.LobbyServerNow();
         return now != 0 ? now : TimeStamp.LocalNowMs();
     }
-
-    /// <summary>Starts from a fresh client (tests run many hosts in one process).</summary>
-    internal void ResetForTests()
-    {
-        socket = null;
-        connected = false;
-        socketOpen = false;
-    }
 }

@@ -108,6 +108,6 @@ public sealed class ContentUpdateTests : IClassFixture<DevServer>, IDisposable
             host.Step(1);
             Thread.Sleep(2);
         }
-        Assert.Contains("The development server is open.", AnnouncementManager.Instance.GetAnnouncements().Select(a => a.Message));
+        Assert.Contains("The development server is open.", AnnouncementManager.Instance.GetAnnouncements().Select(a => a.message));
     }
 }

@@ -328,4 +328,19 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         host.Step(1);
         Assert.StartsWith("FPS: ", tester.statusText!.Value, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_lobby_that_needs_a_newer_application_stops_the_login_with_the_update_message()
+    {
+        using var strict = new DevServer(["--min-app-version", "999"]);
+        GameConfig.LobbyUrl = strict.LobbyUrl;
+        var lobby = LobbyClient.Instance;
+        lobby.Connect();
+        StepUntil(lobby.IsConnected, "the lobby connection");
+        LoginManager.Instance.Register("Kit", "", "");
+        StepUntil(() => LoginManager.Instance.GetStopReason() == LoginManager.StopVersion, "the version answer");
+        Assert.Equal("Landing_Update_App", LoginManager.Instance.StopMessage);
+        Assert.Null(lobby.GetSocket());
+        Assert.Contains("older than 999", strict.Output, StringComparison.Ordinal);
+    }
 }

@@ -110,9 +110,24 @@ public sealed class ContentAccessTests
         var done = 0;
         news.LoadAnnouncements(server.Prefix + "news.csv", () => done++);
         f.StepUntil(() => done == 1);
-        Assert.Equal("Come along", news.Announcements[3].Message);
+        Assert.Equal("Come along", news.Announcements[3].message);
         news.LoadAnnouncements(server.Prefix + "broken.csv", () => done++);
         f.StepUntil(() => done == 2);
         Assert.Equal([3], news.Announcements.Keys);
+    }
+
+    [Theory]
+    [InlineData("ID,title,message,description,image\n12a,Bad,x,y,z\n12,Fair,Come along,At the square,fair.jpg\n", true)]
+    [InlineData("ID,title,message,description,image\n", false)]
+    public void Announcements_are_keyed_by_whole_numbers_and_a_missing_id_reads_as_the_null_banner(string csv, bool hasTwelve)
+    {
+        using var f = new DataFixture(false, new Dictionary<string, string>());
+        var news = new NewsLoader();
+        news.Apply(csv);
+        Assert.Equal(hasTwelve ? [12] : [], news.Announcements.Keys);
+        var list = news.GetList([12, 7]);
+        Assert.Same(ServerAnnouncement.Null, list[1]);
+        Assert.Equal((-1, "NewsBanner_001.jpg"), (list[1].id, list[1].img));
+        Assert.Equal(hasTwelve ? "fair.jpg" : "NewsBanner_001.jpg", list[0].img);
     }
 }

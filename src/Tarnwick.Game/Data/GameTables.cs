@@ -136,18 +136,6 @@ public sealed class GameTables : LazySingleton<GameTables>
         foreach (var (done, _) in answered) Run(done);
     }
 
-    /// <summary>Back to never loaded (tests share the one registry of the process).</summary>
-    internal void ResetForTests()
-    {
-        foreach (var p in typeof(GameTables).GetProperties())
-            if (p.CanWrite && p.PropertyType.IsClass && p.PropertyType != typeof(IReadOnlyList<CsvLoadFailure>)) p.SetValue(this, null);
-        IsLoaded = false;
-        IsLoading = false;
-        LastFailures = [];
-        loadCallbacks.Clear();
-        newestLoad++;
-    }
-
     static void Run(Action? callback)
     {
         if (callback is null) return;

@@ -150,18 +150,4 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         ReleaseLock();
         status = StatusLoggedOut;
     }
-
-    /// <summary>Logged out, no stop reason, no subscribers (tests run many hosts in one process).</summary>
-    internal void ResetForTests()
-    {
-        status = StatusLoggedOut;
-        stopReason = StopNone;
-        StopMessage = string.Empty;
-        pendingRegister = null;
-        LoginSent = null;
-        Disconnected = null;
-        LoginSucceeded = null;
-        ConnectionFailed = null;
-        LoginFailed = null;
-    }
 }

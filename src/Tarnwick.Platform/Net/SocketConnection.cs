@@ -43,12 +43,6 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
         });
     }
 
-    /// <summary>
-    /// Builds every connection the game opens. Tests replace it with one that returns an
-    /// in-process <see cref="FakeSocketConnection"/>; set it back to <see cref="CreateReal"/> after.
-    /// </summary>
-    public static Func<string, SocketOptions, ISocketConnection> Factory { get; set; } = CreateReal;
-
     public Action? Connected { get; set; }
 
     public Action<string>? Disconnected { get; set; }
@@ -60,13 +54,14 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
     public bool IsConnected => connected;
 
     /// <summary>
-    /// Makes a connection through <see cref="Factory"/>. An address that is not absolute throws
-    /// <see cref="UriFormatException"/> before anything is made, for real and fake connections alike.
+    /// Makes a connection through the current host's <see cref="HostOptions.Sockets"/> (real connections unless a
+    /// test gives a fake one). An address that is not absolute throws <see cref="UriFormatException"/> before
+    /// anything is made, for real and fake connections alike.
     /// </summary>
     public static ISocketConnection Create(string url, SocketOptions options)
     {
         Parse(url);
-        return Factory(url, options);
+        return (PlatformHost.Current.Options.Sockets ?? CreateReal)(url, options);
     }
 
     /// <summary>

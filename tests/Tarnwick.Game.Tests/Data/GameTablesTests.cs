@@ -123,7 +123,7 @@ public sealed class GameTablesTests
         tables.LoadTables(null);
         var first = tables.News!;
         first.Apply("ID,title,message,description,image\n1,Hi,Hello,Long,pic\nx,skip,,,\n");
-        Assert.Equal("Hello", first.Announcements[1].Message);
+        Assert.Equal("Hello", first.Announcements[1].message);
         Assert.Single(first.Announcements);
         f.StepUntil(() => tables.IsLoaded);
         tables.LoadTables(null);

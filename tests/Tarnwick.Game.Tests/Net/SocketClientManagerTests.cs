@@ -7,21 +7,20 @@ namespace Tarnwick.Game.Tests.Net;
 
 public sealed class SocketClientManagerTests : IDisposable
 {
-    readonly PlatformHost host = GameModule.CreateHost();
-    readonly LogCapture log = new();
+    readonly PlatformHost host;
+    readonly LogCapture log;
     readonly SocketClientManager socket;
     FakeSocketConnection? fake;
 
     public SocketClientManagerTests()
     {
-        SocketConnection.Factory = (url, options) => fake = new FakeSocketConnection(url, options);
+        host = GameModule.CreateHost(new HostOptions { Sockets = (url, options) => fake = new FakeSocketConnection(url, options) });
+        log = new LogCapture();
         socket = new GameObject("SocketManager").AddComponent<SocketClientManager>();
     }
 
     public void Dispose()
     {
-        SocketConnection.Factory = SocketConnection.CreateReal;
-        Tarnwick.Data.GameConfig.VersionText = string.Empty;
         log.Dispose();
         host.Dispose();
     }
@@ -158,8 +157,7 @@ public sealed class SocketClientManagerTests : IDisposable
         var got = new List<int>();
         socket.On("PLAYER_MOVING", l => got.Add((int)l![0]!));
         ConnectNow();
-        PayloadReader.TrimPoolForTests();
-        int items = PayloadReader.PoolSize + 50;
+        int items = PayloadReader.ListsPerReader + 50;
         var bundle = new PacketBuilder();
         bundle.AddShort((short)items);
         for (int k = 0; k < items; k++)

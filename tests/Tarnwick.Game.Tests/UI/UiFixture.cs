@@ -17,20 +17,19 @@ namespace Tarnwick.Game.Tests.UI;
 
 /// <summary>
 /// A headless host at the 720 × 1280 reference over the sample content, with the tables loaded, the game's UI
-/// installed and the panel manager registered. Pointer helpers press and release on a rect like a finger would.
+/// installed and the panel manager registered. <c>templates</c> may add panel templates of its own before the manager
+/// is built (a test panel under an id whose builder does not exist yet). Pointer helpers press and release on a rect
+/// like a finger would.
 /// </summary>
 public sealed class UiFixture : IDisposable
 {
     public const int Width = 720, Height = 1280;
 
-    public UiFixture(bool draw = false, int language = 1, bool loadTables = true)
+    public UiFixture(bool draw = false, int language = 1, bool loadTables = true, Action<PlatformHost>? templates = null)
     {
-        CsvReader.ResetForTests();
-        TimeStamp.ResetForTests();
-        GameTables.Instance.ResetForTests();
-        Log = new LogCapture();
         Render = draw ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
         Host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 7, Render = Render, Input = input });
+        Log = new LogCapture();
         Host.Settings.SetInt("Language", language);
         Localization.Instance.LoadLanguage(language);
         ProductionManager.Instance.SetProductionTable([]);
@@ -41,6 +40,7 @@ public sealed class UiFixture : IDisposable
             GameTables.Instance.LoadTables(null);
             StepUntil(() => GameTables.Instance.IsLoaded);
         }
+        templates?.Invoke(Host);
         Manager = GameUi.CreateRoot(Host);
         if (loadTables) StepUntil(() => Manager.IsReady);
     }
@@ -147,10 +147,7 @@ public sealed class UiFixture : IDisposable
     {
         Manager.CloseAll();
         Step(30);
-        // The singleton slots outlive the host for now; destroying the manager frees its slot for the next test.
-        Platform.Core.EngineObject.DestroyNow(Manager.GameObject);
         Host.Dispose();
         Log.Dispose();
-        CsvReader.ResetForTests();
     }
 }

@@ -24,19 +24,10 @@ public class SocketConnectionTests
     [InlineData("file:///tmp/x")]
     public void Addresses_that_are_not_absolute_socket_addresses_fail_at_once(string url)
     {
-        using var host = new PlatformHost();
         bool made = false;
-        var saved = SocketConnection.Factory;
-        SocketConnection.Factory = (u, o) => { made = true; return new FakeSocketConnection(u, o); };
-        try
-        {
-            Assert.Throws<UriFormatException>(() => SocketConnection.Create(url, new SocketOptions()));
-            Assert.False(made);
-        }
-        finally
-        {
-            SocketConnection.Factory = saved;
-        }
+        using var host = new PlatformHost(new HostOptions { Sockets = (u, o) => { made = true; return new FakeSocketConnection(u, o); } });
+        Assert.Throws<UriFormatException>(() => SocketConnection.Create(url, new SocketOptions()));
+        Assert.False(made);
     }
 
     [Fact]

@@ -74,8 +74,7 @@ public class SyncBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        SocketConnection.Factory = (_, _) => connection = new NullConnection();
-        host = new PlatformHost();
+        host = new PlatformHost(new HostOptions { Sockets = (_, _) => connection = new NullConnection() });
         SocketClientManager.RegisterTemplate(host.Templates);
         var registry = new GameObject("SyncObjectManager").AddComponent<SyncObjectManager>();
         registry.localPlayerId = 7;
@@ -108,7 +107,6 @@ public class SyncBenchmarks
     public void Cleanup()
     {
         host.Dispose();
-        SocketConnection.Factory = SocketConnection.CreateReal;
     }
 
     /// <summary>Ten objects change their hit points; one frame sends them.</summary>

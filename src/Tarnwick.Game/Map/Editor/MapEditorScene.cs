@@ -163,7 +163,7 @@ public static class MapEditorScene
         chip.GameObject.AddComponent<AreaTextChip>().text = areaText;
 
         var warning = GameObject.CreateUI("WarningMsg", ui);
-        Centre(warning.RectTransform!, -40, 250, 700, 160);
+        Centre(warning.RectTransform!, -40, 180, 700, 160);
         var warningText = Label(warning, "Text", "", 26, new Color(1f, 0.25f, 0.22f), TextAnchor.UpperCenter);
         warningText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         warningText.VerticalOverflow = VerticalWrapMode.Overflow;

@@ -8,6 +8,7 @@ using Tarnwick.Managers;
 using Tarnwick.Net.Records;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;
 using Tarnwick.Platform.UI;
@@ -25,10 +26,15 @@ public sealed class UiFixture : IDisposable
 {
     public const int Width = 720, Height = 1280;
 
-    public UiFixture(bool draw = false, int language = 1, bool loadTables = true, Action<PlatformHost>? templates = null)
+    public UiFixture(bool draw = false, int language = 1, bool loadTables = true, Action<PlatformHost>? templates = null,
+        RaylibWindow? window = null)
     {
-        Render = draw ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
-        Host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 7, Render = Render, Input = input });
+        this.window = window;
+        Render = draw && window is null ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
+        Host = GameModule.CreateHost(new HostOptions
+        {
+            ContentRoot = DataFixture.SampleContent, Seed = 7, Render = (IRenderBackend?)window ?? Render, Input = input,
+        });
         Log = new LogCapture();
         Host.Settings.SetInt("Language", language);
         Localization.Instance.LoadLanguage(language);
@@ -47,7 +53,10 @@ public sealed class UiFixture : IDisposable
 
     public PlatformHost Host { get; }
     public LogCapture Log { get; }
+    /// <summary>The headless renderer of a drawing fixture (none when it draws into a window).</summary>
     public SoftwareRenderBackend? Render { get; }
+
+    readonly RaylibWindow? window;
     public UIManager Manager { get; }
 
     public T Panel<T>(PanelId id) where T : UIPanelBase => (T)Manager.GetPanel(id);
@@ -140,7 +149,8 @@ public sealed class UiFixture : IDisposable
     public void Screenshot(string name)
     {
         Step(30);
-        Render!.SaveScreenshot(Artifacts.PathOf(name));
+        if (window is not null) window.SaveScreenshot(Artifacts.PathOf(name));
+        else Render!.SaveScreenshot(Artifacts.PathOf(name));
     }
 
     public void Dispose()

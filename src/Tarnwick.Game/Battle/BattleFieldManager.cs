@@ -95,7 +95,8 @@ public sealed class BattleFieldManager(BattleManager battle)
         }
 
         held.Clear();
-        if (ReferenceEquals(e, battle.GetMainPlayer()) || !active) return;
+        // The local player's entity is known by its class: it is placed before the manager names it its main player.
+        if (e is MainPlayer || ReferenceEquals(e, battle.GetMainPlayer()) || !active) return;
         foreach (var c in e.Cells)
         {
             held.Add(c);

@@ -3,7 +3,7 @@
 
 const { startServer } = require('./server');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]' +
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]' +
   ' [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
 
 function parseArgs(argv) {
@@ -25,6 +25,9 @@ function parseArgs(argv) {
       case '--content': options.contentDir = value(); break;
       case '--data': options.dataDir = value(); break;
       case '--refuse-login': options.refuseLogin = value(); break;
+      // The lobby's version checks of a login: the configuration's "Version" text, the oldest application.
+      case '--config-version': options.configVersion = value(); break;
+      case '--min-app-version': options.minAppVersion = value(); break;
       case '--host': options.host = value(); break;
       case '--exit-with-stdin': options.exitWithStdin = true; break;
       // The content host: its port, where packed bundles go, and the states tests walk.

@@ -15,7 +15,10 @@ async function startServer(options = {}) {
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
   const sessions = options.sessions ?? createSessions();
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
-  const accounts = createLobby({ dataDir, contentDir, sessions, log, refuseLogin: options.refuseLogin ?? null });
+  const accounts = createLobby({
+    dataDir, contentDir, sessions, log, refuseLogin: options.refuseLogin ?? null,
+    configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
+  });
   const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
   let room;
   try {

@@ -187,7 +187,7 @@ test('lobby over loopback', async (t) => {
 
     const entered = next(member, 'onEnterTeam');
     const joined = next(leader, 'onJoinTeam');
-    request(member, 'JoinTeam', [v.str(teamId), v.i32(2)]);
+    request(member, 'JoinTeam', [v.str(teamId), v.i32(1)]);
     const team = await entered;
     assert.equal(team[0], teamId);
     assert.equal(team[2], 2, 'two members');
@@ -245,4 +245,73 @@ test('a refused-login option answers every login with its key', async (t) => {
   const fail = next(socket, 'onLoginFail');
   request(socket, 'Register', [v.str('X'), v.str('android'), v.str(''), v.str(''), v.i64(1), v.str('t')]);
   assert.deepEqual(await fail, ['Login_Fail']);
+});
+
+test('the lobby checks what it is asked against the account and the tables', async (t) => {
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: tempDir(), log: () => {} });
+  t.after(() => server.close());
+  const sockets = [];
+  t.after(() => sockets.forEach((s) => s.close()));
+  const leader = await connect(server.lobbyPort);
+  const guest = await connect(server.lobbyPort);
+  sockets.push(leader, guest);
+  const a = await register(leader, 'Lea');
+  const b = await register(guest, 'Gil');
+
+  const refusals = [
+    ['MakeTeam', [v.u8(1), v.i32(70000)], /not the player's/],
+    ['MakeTeam', [v.u8(99), v.i32(1)], /no match mode 99/],
+    ['JoinTeam', [v.str('123456'), v.i32(5)], /not the player's/],
+    ['InviteTeam', [v.i32(a.playerId)], /not in a team/],
+    ['MemberLeave', [v.i32(40000)], /no member 40000/],
+    ['BuildFacility', [v.i32(-40000)], /no facility/],
+  ];
+  for (const [event, values, reason] of refusals) {
+    const error = next(leader, 'RequestError');
+    request(leader, event, values);
+    const [name, why] = await error;
+    assert.equal(name, event);
+    assert.match(why, reason, event);
+  }
+
+  const made = next(leader, 'onMakeTeam');
+  request(leader, 'MakeTeam', [v.u8(1), v.i32(1)]);
+  const [teamId] = await made;
+  const self = next(leader, 'RequestError');
+  request(leader, 'InviteTeam', [v.i32(a.playerId)]);
+  assert.match((await self)[1], /no player .* to invite/);
+
+  // An invitation still open when the team ends is cancelled for the invited player.
+  const invited = next(guest, 'onInviteTeam');
+  request(leader, 'InviteTeam', [v.i32(b.playerId)]);
+  assert.equal((await invited)[0], teamId);
+  const cancelled = next(guest, 'onCancelInviteTeam');
+  request(leader, 'LeaveTeam', []);
+  assert.deepEqual(await cancelled, [teamId]);
+
+  // The refused fight character was never stored: the account still logs in and reads.
+  const again = await connect(server.lobbyPort);
+  sockets.push(again);
+  const login = next(again, 'onLogin');
+  request(again, 'Login', [v.i32(a.playerId), v.str(a.credential), v.str('android'), v.str('tok')]);
+  assert.equal((await login)[0], a.playerId);
+});
+
+test('logins from another configuration or an outdated application are told so', async (t) => {
+  const server = await startServer({
+    lobbyPort: 0, roomPort: 0, dataDir: tempDir(), configVersion: '1.0', minAppVersion: '1.2.0', log: () => {},
+  });
+  t.after(() => server.close());
+  const cases = [
+    ['0.9', '1.2.0', 'Version_Error'],
+    ['1.0', '1.1.9', 'AppVersion_Error'],
+    ['1.0', '1.10.0', 'onLogin'],
+  ];
+  for (const [versionText, appVersion, expected] of cases) {
+    const socket = await connect(server.lobbyPort);
+    t.after(() => socket.close());
+    const answer = Promise.race(['onLogin', 'Version_Error', 'AppVersion_Error'].map((e) => new Promise((r) => socket.once(e, () => r(e)))));
+    socket.emit('Register', payloadOf('Register', [v.str('V'), v.str('android'), v.str(''), v.str(''), v.i64(1), v.str('t')]), versionText, appVersion);
+    assert.equal(await answer, expected, `${versionText} ${appVersion}`);
+  }
 });

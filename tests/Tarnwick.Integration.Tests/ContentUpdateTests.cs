@@ -14,17 +14,13 @@ public sealed class ContentUpdateTests : IClassFixture<DevServer>, IDisposable
     readonly DevServer server;
     readonly string data = Path.Combine(Path.GetTempPath(), "tarnwick-update-" + Guid.NewGuid().ToString("N"));
     readonly PlatformHost host;
-    readonly LogCapture log = new();
-    readonly (string, string, string, string, string, bool, bool) saved =
-        (GameConfig.LobbyUrl, GameConfig.RoomUrl, GameConfig.RankingUrl, GameConfig.ServerStateUrl, GameConfig.DownloadListUrl,
-            GameConfig.UseRemoteContent, GameConfig.ProductionEndpointsSet);
+    readonly LogCapture log;
 
     public ContentUpdateTests(DevServer server)
     {
         this.server = server;
-        CsvReader.ResetForTests();
-        GameTables.Instance.ResetForTests();
         host = new PlatformHost(new HostOptions { ContentRoot = ContentRoot(), DataFolder = data, SettingsFolder = Path.Combine(data, "settings") });
+        log = new LogCapture();
         host.App.Version = "1.0.0";
         GameConfig.ProductionEndpointsSet = true;
         GameConfig.UseRemoteContent = true;
@@ -35,17 +31,8 @@ public sealed class ContentUpdateTests : IClassFixture<DevServer>, IDisposable
 
     public void Dispose()
     {
-        (GameConfig.LobbyUrl, GameConfig.RoomUrl, GameConfig.RankingUrl, GameConfig.ServerStateUrl, GameConfig.DownloadListUrl,
-            GameConfig.UseRemoteContent, GameConfig.ProductionEndpointsSet) = saved;
-        var flow = UpdateFlow.Instance;
-        flow.onStatus = flow.onError = flow.onBundleError = null;
-        flow.onVersionFault = flow.onMaintain = flow.onDone = flow.onCancel = null;
-        ResourceBundles.Instance.Clear();
-        LocalizationDownloader.Instance.Keep("", null);
-        Localization.Instance.LoadLanguage(0);
         log.Dispose();
         host.Dispose();
-        CsvReader.ResetForTests();
         Directory.Delete(data, recursive: true);
     }
 
@@ -121,6 +108,6 @@ public sealed class ContentUpdateTests : IClassFixture<DevServer>, IDisposable
             host.Step(1);
             Thread.Sleep(2);
         }
-        Assert.Contains("The development server is open.", AnnouncementManager.Instance.GetAnnouncements().Select(a => a.Message));
+        Assert.Contains("The development server is open.", AnnouncementManager.Instance.GetAnnouncements().Select(a => a.message));
     }
 }

@@ -12,14 +12,12 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
     readonly DevServer server;
     readonly PlatformHost host = new();
     readonly LogCapture log = new();
-    readonly string lobbyUrl = GameConfig.LobbyUrl;
     readonly List<(string Event, string Reason)> refusals = [];
     readonly List<SocketClientManager> others = [];
 
     public LobbyTests(DevServer server)
     {
         this.server = server;
-        Reset();
         GameConfig.LobbyUrl = server.LobbyUrl;
     }
 
@@ -27,19 +25,8 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
     {
         LobbyClient.Instance.Disconnect();
         foreach (SocketClientManager other in others) other.Close();
-        Reset();
-        GameConfig.LobbyUrl = lobbyUrl;
         log.Dispose();
         host.Dispose();
-    }
-
-    static void Reset()
-    {
-        LobbyClient.Instance.ResetForTests();
-        TeamManager.Instance.ResetForTests();
-        LoginManager.Instance.ResetForTests();
-        PlayerProfile.ResetForTests();
-        RequestLocks.ResetForTests();
     }
 
     void StepUntil(Func<bool> condition, string what)
@@ -113,9 +100,9 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         Assert.DoesNotContain(secret, File.ReadAllText(Path.Combine(server.DataFolder, "accounts.json")), StringComparison.Ordinal);
 
         LobbyClient.Instance.Disconnect();
-        PlayerProfile.ResetForTests();
-        PlayerProfile.Instance.playerId = id;
-        PlayerProfile.Instance.secretId = secret;
+        // Only the saved ids are kept: the login must bring the rest back.
+        profile.playerName = string.Empty;
+        Assert.Equal((id, secret), (PlayerProfile.Instance.playerId, PlayerProfile.Instance.secretId));
         LobbyClient.Instance.Connect();
         StepUntil(LobbyClient.Instance.IsConnected, "the second connection");
         LoginManager.Instance.Login();
@@ -340,5 +327,20 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         Assert.Contains("\n # Pings [ 0~50ms ]: ", tester.StatisticsText, StringComparison.Ordinal);
         host.Step(1);
         Assert.StartsWith("FPS: ", tester.statusText!.Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_lobby_that_needs_a_newer_application_stops_the_login_with_the_update_message()
+    {
+        using var strict = new DevServer(["--min-app-version", "999"]);
+        GameConfig.LobbyUrl = strict.LobbyUrl;
+        var lobby = LobbyClient.Instance;
+        lobby.Connect();
+        StepUntil(lobby.IsConnected, "the lobby connection");
+        LoginManager.Instance.Register("Kit", "", "");
+        StepUntil(() => LoginManager.Instance.GetStopReason() == LoginManager.StopVersion, "the version answer");
+        Assert.Equal("Landing_Update_App", LoginManager.Instance.StopMessage);
+        Assert.Null(lobby.GetSocket());
+        Assert.Contains("older than 999", strict.Output, StringComparison.Ordinal);
     }
 }

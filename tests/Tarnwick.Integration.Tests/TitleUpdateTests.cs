@@ -26,14 +26,11 @@ public sealed class TitleUpdateTests : IClassFixture<DevServer>
     {
         var root = RepoRoot();
         var data = Path.Combine(Path.GetTempPath(), "tarnwick-title-" + Guid.NewGuid().ToString("N"));
-        var saved = (GameConfig.ServerStateUrl, GameConfig.DownloadListUrl, GameConfig.ProductionEndpointsSet, GameConfig.LobbyUrl, GameConfig.RoomUrl);
         var artifacts = Path.Combine(root, "artifacts");
         Directory.CreateDirectory(artifacts);
-        CsvReader.ResetForTests();
-        GameTables.Instance.ResetForTests();
-        using var log = new LogCapture();
         var backend = new SoftwareRenderBackend(Fonts.LoadDefault(Path.Combine(root, "content")));
         var host = GameModule.CreateHost(new HostOptions { ContentRoot = Path.Combine(root, "content"), DataFolder = data, Render = backend });
+        using var log = new LogCapture();
         try
         {
             host.App.Version = "1.0.0";
@@ -69,13 +66,7 @@ public sealed class TitleUpdateTests : IClassFixture<DevServer>
         }
         finally
         {
-            (GameConfig.ServerStateUrl, GameConfig.DownloadListUrl, GameConfig.ProductionEndpointsSet, GameConfig.LobbyUrl, GameConfig.RoomUrl) = saved;
-            GameConfig.UseRemoteContent = false;
-            ResourceBundles.Instance.Clear();
-            LocalizationDownloader.Instance.Keep("", null);
-            Localization.Instance.LoadLanguage(0);
             host.Dispose();
-            CsvReader.ResetForTests();
             Directory.Delete(data, recursive: true);
         }
     }

@@ -1,2 +1,2 @@
-// The platform keeps one current host per process; tests must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test builds its own host, and a host is current only in the flow that made it, so test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

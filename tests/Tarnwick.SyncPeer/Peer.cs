@@ -79,12 +79,12 @@ internal sealed class Peer : ILobbyConnection
             render = software;
         }
 
-        SocketConnection.Factory = (url, o) =>
+        ISocketConnection Sockets(string url, SocketOptions o)
         {
             ISocketConnection real = SocketConnection.CreateReal(url, o);
             return url.Contains("roomId=", StringComparison.Ordinal) ? room = new RecordingConnection(real) : real;
-        };
-        host = GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = render, Input = inputBackend });
+        }
+        host = GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = render, Input = inputBackend, Sockets = Sockets });
         TestBox.Register(host);
         host.Scenes.Register("SyncPeer", _ =>
         {
@@ -182,6 +182,7 @@ internal sealed class Peer : ILobbyConnection
         active = b.isActive,
         weight = b.part.weight,
         hpSeen = b.HpSeen,
+        positionsSeen = b.PositionsSeen.Count,
         calls = b.Calls,
     };
 

@@ -10,7 +10,8 @@ internal static class Recipes
     const int C = 64; // pixels per cell of an object
     const int F = 32; // pixels per cell of a floor
 
-    public static IEnumerable<(string Path, SoftwareCanvas Canvas)> All()
+    /// <summary>The pictures; <paramref name="mapFolder"/> holds the sample map files whose walls the floors show.</summary>
+    public static IEnumerable<(string Path, SoftwareCanvas Canvas)> All(string mapFolder)
     {
         yield return ("Stage/Common/Block", Wall());
         yield return ("Stage/Common/BlockWithLight", Glass());
@@ -31,12 +32,17 @@ internal static class Recipes
         yield return ("Stage_01/Crate", Crate());
         yield return ("Stage_01/Pillar", Pillar());
         yield return ("NPC/NpcCat", Cat());
-        yield return ("Stage_01/Stage_01_bg", WoodFloor(20, 16, 11));
+        yield return ("Stage_01/Stage_01_bg", Walled(WoodFloor(20, 16, 11), mapFolder, "stage_01"));
         yield return ("Stage_01/scene_Wood", WoodFloor(30, 30, 12));
         yield return ("Stage_01/scene_Tiles", TileFloor(30, 30, 0xE9E4DA, 0xD5CEC1));
-        yield return ("Stage_02/Stage_02_bg", StoneFloor(5, 5));
-        yield return ("Stage_08/Stage_08_bg", PixelGrass(12, 10));
-        yield return ("Stage_12/Stage_12_bg", TileFloor(12, 12, 0xF3F0E8, 0x8FB3C9));
+        yield return ("Stage_02/Stage_02_bg", Walled(StoneFloor(5, 5), mapFolder, "stage_02"));
+        yield return ("Stage_08/Stage_08_bg", Walled(PixelGrass(12, 10), mapFolder, "stage_08"));
+        yield return ("Stage_12/Stage_12_bg", Walled(TileFloor(12, 12, 0xF3F0E8, 0x8FB3C9), mapFolder, "stage_12"));
+        foreach (var (stage, floor) in new (int, uint)[] { (1, 0xC99A6B), (2, 0x9C978B), (8, 0x67AE52), (12, 0xE2E6E4) })
+        {
+            var name = "stage_" + stage.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+            if (SmallMap(mapFolder, name, Hex(floor)) is { } picture) yield return ("SmallMap/Stage_" + stage.ToString("00", System.Globalization.CultureInfo.InvariantCulture), picture);
+        }
     }
 
     static SoftwareCanvas Wall()
@@ -389,5 +395,117 @@ internal static class Recipes
             p.Rect(x + 2, y + 2, 4, 4, Hex(n.Next() < 0.5f ? 0xF2E26Bu : 0xF0F0F0u));
         }
         return p.Canvas;
+    }
+
+    /// <summary>
+    /// The battle draws no object for a wall cell ("Block", "BlockWithLight"): the stage's floor shows them. Each wall
+    /// cell of the map file gets the wall's look at floor scale; a missing map file leaves the floor as it is.
+    /// </summary>
+    static SoftwareCanvas Walled(SoftwareCanvas floor, string mapFolder, string mapName)
+    {
+        var file = Path.Combine(mapFolder, mapName + ".txt");
+        if (!File.Exists(file)) return floor;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var rows = floor.Height / F;
+        var wall = HalfSize(Wall());
+        var glass = HalfSize(Glass());
+        foreach (var item in doc.RootElement.GetProperty("items").EnumerateArray())
+        {
+            var name = item.GetProperty("ItemName").GetString();
+            if (name is not ("Block" or "BlockWithLight")) continue;
+            var x = int.Parse(item.GetProperty("X").GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+            var y = int.Parse(item.GetProperty("Y").GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+            Stamp(floor, name == "Block" ? wall : glass, x * F, (rows - 1 - y) * F);
+        }
+        return floor;
+    }
+
+    /// <summary>A 2 × 2 box filter: an object's look at the floor's scale.</summary>
+    static SoftwareCanvas HalfSize(SoftwareCanvas source)
+    {
+        var half = new SoftwareCanvas(source.Width / 2, source.Height / 2);
+        for (var y = 0; y < half.Height; y++)
+            for (var x = 0; x < half.Width; x++)
+                for (var c = 0; c < 4; c++)
+                {
+                    int Sample(int sx, int sy) => source.Pixels[(sy * source.Width + sx) * 4 + c];
+                    half.Pixels[(y * half.Width + x) * 4 + c] = (byte)((Sample(x * 2, y * 2) + Sample(x * 2 + 1, y * 2) + Sample(x * 2, y * 2 + 1) + Sample(x * 2 + 1, y * 2 + 1) + 2) / 4);
+                }
+        return half;
+    }
+
+    /// <summary>Lays the picture over the canvas with its alpha, top-left corner at (left, top).</summary>
+    static void Stamp(SoftwareCanvas target, SoftwareCanvas picture, int left, int top)
+    {
+        for (var y = 0; y < picture.Height; y++)
+        {
+            var ty = top + y;
+            if (ty < 0 || ty >= target.Height) continue;
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var tx = left + x;
+                if (tx < 0 || tx >= target.Width) continue;
+                int s = (y * picture.Width + x) * 4, t = (ty * target.Width + tx) * 4;
+                var a = picture.Pixels[s + 3] / 255f;
+                for (var c = 0; c < 3; c++) target.Pixels[t + c] = (byte)MathF.Round(target.Pixels[t + c] * (1 - a) + picture.Pixels[s + c] * a);
+                target.Pixels[t + 3] = (byte)Math.Max(target.Pixels[t + 3], picture.Pixels[s + 3]);
+            }
+        }
+    }
+
+    const int S = 8; // pixels per cell of a small map
+
+    /// <summary>
+    /// The battle's small map of a stage: its floor, its walls dark and its windows pale, the footprints of the objects
+    /// that stand in the way; spawn points and jails are not shown. None when the map file is missing.
+    /// </summary>
+    static SoftwareCanvas? SmallMap(string mapFolder, string mapName, Vector4 floor)
+    {
+        var file = Path.Combine(mapFolder, mapName + ".txt");
+        if (!File.Exists(file)) return null;
+        var sizes = ObjectTable(Path.Combine(mapFolder, "..", "Table", "ItemDesc.csv"));
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var root = doc.RootElement;
+        int Number(System.Text.Json.JsonElement e, string key) => int.Parse(e.GetProperty(key).GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+        int w = Number(root, "SizeX"), h = Number(root, "SizeY");
+        var p = new Paint(w * S, h * S);
+        p.Rect(0, 0, w * S, h * S, floor);
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                if ((x + y) % 2 == 0) p.Rect(x * S, y * S, S, S, Shade(floor, 0.95f));
+        foreach (var item in root.GetProperty("items").EnumerateArray())
+        {
+            var name = item.GetProperty("ItemName").GetString()!;
+            int x = Number(item, "X"), y = Number(item, "Y");
+            if (!sizes.TryGetValue(name, out var row)) continue;
+            float left = x * S, top = (h - y - row.H) * S;
+            switch (name)
+            {
+                case "Block":
+                    p.Rect(left, top, S, S, Hex(0x3B3F4C));
+                    break;
+                case "BlockWithLight":
+                    p.Rect(left, top, S, S, Hex(0xA9D8EA));
+                    break;
+                default:
+                    if (row.Type is "Entity" or "Midground" or "Wall")
+                        p.Round(left + 1, top + 1, row.W * S - 2, row.H * S - 2, 2, Shade(floor, 0.6f));
+                    break;
+            }
+        }
+        return p.Canvas;
+    }
+
+    static Dictionary<string, (int W, int H, string Type)> ObjectTable(string csv)
+    {
+        var rows = new Dictionary<string, (int, int, string)>();
+        foreach (var line in File.ReadLines(csv).Skip(1))
+        {
+            var cells = line.Split(',');
+            if (cells.Length < 5) continue;
+            int W(string c) => int.TryParse(c, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1;
+            rows[cells[0]] = (W(cells[2]), W(cells[3]), cells[4]);
+        }
+        return rows;
     }
 }

@@ -14,7 +14,8 @@ const REQUEST_ERROR = 'RequestError';
 const LOGIN_FAIL_KEY = 'Login_Fail_Account';
 const MAX_NAME_LENGTH = 24;
 
-// Reads "TeamLimit" per "Type" from the Match table of the content folder.
+// Reads "TeamLimit" per "Type" from the Match table of the content folder; `known` tells
+// whether a mode is one of the table's (any mode counts as known without the table).
 function readTeamLimits(contentDir) {
   const limits = new Map();
   try {
@@ -30,14 +31,36 @@ function readTeamLimits(contentDir) {
   } catch {
     // Without the table every team holds its leader only.
   }
-  return (mode) => limits.get(mode) ?? 1;
+  const limit = (mode) => limits.get(mode) ?? 1;
+  limit.known = (mode) => limits.size === 0 || limits.has(mode);
+  return limit;
 }
+
+// Compares two dotted version texts by their numbers ("1.10.0" is above "1.9"); a part that is
+// not a number counts as 0.
+function compareVersions(a, b) {
+  const pa = String(a).split('.').map((x) => Number.parseInt(x, 10) || 0);
+  const pb = String(b).split('.').map((x) => Number.parseInt(x, 10) || 0);
+  for (let i = 0; i < Math.max(pa.length, pb.length); i++) {
+    const d = (pa[i] ?? 0) - (pb[i] ?? 0);
+    if (d !== 0) return Math.sign(d);
+  }
+  return 0;
+}
+
+const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
 
 // The lobby: accounts, logins, every request checked against its layout and answered, teams.
 // Returns the endpoint's handlers and its connection hooks.
-function createLobby({ dataDir, contentDir, sessions: bindings = null, log, refuseLogin = null, now = () => Date.now() }) {
+// `configVersion`: the "Version" text of the game configuration a client must send (none: any);
+// `minAppVersion`: the oldest application version that may log in (none: any).
+function createLobby({
+  dataDir, contentDir, sessions: bindings = null, log, refuseLogin = null, configVersion = null, minAppVersion = null,
+  now = () => Date.now(),
+}) {
   const store = new AccountStore(dataDir, { log });
-  const teams = new Teams({ teamLimit: readTeamLimits(contentDir) });
+  const teamLimit = readTeamLimits(contentDir);
+  const teams = new Teams({ teamLimit });
   const sessions = new Map(); // socket id -> session
   const online = new Map(); // player id -> session
   let nextRoom = 1;
@@ -74,12 +97,19 @@ function createLobby({ dataDir, contentDir, sessions: bindings = null, log, refu
     for (const id of teams.audience(team)) sendTo(id, 'onChangeTeamParty', values);
   }
 
+  // A team that ends takes its open invitations with it.
+  function cancelInvitations(team) {
+    for (const id of team.invited) sendTo(id, 'onCancelInviteTeam', [v.str(team.teamId)]);
+    team.invited = [];
+  }
+
   function leaveTeam(playerId) {
     const team = teams.of(playerId);
     if (!team) return false;
     const audience = teams.audience(team);
     if (teams.leave(team, playerId)) {
       for (const id of audience) sendTo(id, 'onCancelTeam', []);
+      cancelInvitations(team);
     } else {
       for (const id of audience) sendTo(id, 'onLeaveTeam', [v.str(team.teamId), v.i32(playerId)]);
     }
@@ -153,12 +183,15 @@ function createLobby({ dataDir, contentDir, sessions: bindings = null, log, refu
       return answer(ctx, [v.str(team.teamId), ...rec.ppbFull(store.get(team.leaderId), true), v.u8(team.mode)]);
     },
     MakeTeam(ctx, [mode, fightId], account, session) {
+      if (!teamLimit.known(mode)) return `no match mode ${mode}`;
+      if (!account.ownedCharacterIds.includes(fightId)) return `character ${fightId} is not the player's`;
       if (teams.of(account.playerId)) leaveTeam(account.playerId);
       store.update(account, (a) => { a.fightCharacterId = fightId; });
       const team = teams.create(account.playerId, mode);
       send(session, 'onMakeTeam', [v.str(team.teamId), v.u8(mode), v.i16(fightId), v.u8(team.partyIds.length), ...team.partyIds.map(v.u8)]);
     },
     JoinTeam(ctx, [teamId, fightId], account, session) {
+      if (!account.ownedCharacterIds.includes(fightId)) return `character ${fightId} is not the player's`;
       const team = teams.get(teamId);
       if (!team) return send(session, 'onJoinTeamFail', [v.str(teamId), v.u8(0)]);
       if (team.members.includes(account.playerId)) return send(session, 'onEnterTeam', teamInfo(team));
@@ -178,7 +211,7 @@ function createLobby({ dataDir, contentDir, sessions: bindings = null, log, refu
       const team = teams.of(account.playerId);
       if (!team) return 'not in a team';
       const invitee = store.get(playerId);
-      if (!invitee) return `no player ${playerId}`;
+      if (!invitee || playerId === account.playerId) return `no player ${playerId} to invite`;
       if (!team.invited.includes(playerId) && !team.members.includes(playerId)) team.invited.push(playerId);
       send(session, 'onInvitePlayer', [v.str(team.teamId), v.i32(playerId), v.str(invitee.name)]);
       sendTo(playerId, 'onInviteTeam', [v.str(team.teamId), v.u8(team.mode), ...rec.ppbFull(account, true)]);
@@ -207,8 +240,12 @@ function createLobby({ dataDir, contentDir, sessions: bindings = null, log, refu
     StartMatch(ctx, [mode, matchValue], account) {
       const team = teams.of(account.playerId);
       if (team && team.leaderId !== account.playerId) return 'only the team leader starts the match';
+      if (!teamLimit.known(mode)) return `no match mode ${mode}`;
       const players = team ? teams.audience(team) : [account.playerId];
-      if (team) teams.close(team);
+      if (team) {
+        cancelInvitations(team);
+        teams.close(team);
+      }
       const roomId = `room-${nextRoom++}`;
       const profiles = players.map((id) => store.get(id));
       for (const id of players) {
@@ -295,17 +332,27 @@ function createLobby({ dataDir, contentDir, sessions: bindings = null, log, refu
 
     // Home economy: the state it answers with is the empty home.
     BuildFacility(ctx, [facilityId], account, session) {
+      if (!fitsI16(facilityId)) return `no facility ${facilityId}`;
       send(session, 'onBuildFacility', [v.i16(facilityId), ...rec.facilityLists(), ...rec.buffState(), ...rec.rewardList()]);
     },
     DoRepairFacility(ctx, _values, account, session) { send(session, 'onRepairFacility', []); },
     MakeProduction(ctx, _values, account, session) { send(session, 'onMakeProduction', [v.i32(0), ...rec.rewardList()]); },
     MemberEat(ctx, [memberId, productId], account, session) {
+      if (!fitsI16(memberId) || !fitsI16(productId)) return `no member ${memberId} or product ${productId}`;
       send(session, 'onEatResult', [v.i16(productId), ...rec.rewardList(), v.i16(0), v.i32(-1), ...rec.homeMember(memberId),
         ...rec.buffState(), v.i16(0)]);
     },
-    MemberLeave(ctx, [memberId], account, session) { send(session, 'onMemberLeave', [v.i16(memberId)]); },
+    MemberLeave(ctx, [memberId], account, session) {
+      if (!fitsI16(memberId)) return `no member ${memberId}`;
+      send(session, 'onMemberLeave', [v.i16(memberId)]);
+      return undefined;
+    },
     MemberInvite(ctx) { answer(ctx, [v.i16(0), ...rec.buffState()]); },
-    GoAdventure(ctx, [memberId]) { answer(ctx, [...rec.homeMember(memberId), ...rec.rewardList()]); },
+    GoAdventure(ctx, [memberId]) {
+      if (!fitsI16(memberId)) return `no member ${memberId}`;
+      answer(ctx, [...rec.homeMember(memberId), ...rec.rewardList()]);
+      return undefined;
+    },
     ReceiveAdventureResult() {},
     UpdateHomework(ctx) { answer(ctx, rec.homeworkState()); },
     RefreshHomework(ctx) { answer(ctx, rec.homeworkState()); },
@@ -360,6 +407,16 @@ function createLobby({ dataDir, contentDir, sessions: bindings = null, log, refu
     ctx.values = values;
     const login = loginHandlers[ctx.event];
     if (login) {
+      // The two version texts every lobby request carries after its payload.
+      const [versionText = '', appVersion = ''] = ctx.args.filter((a) => typeof a === 'string');
+      if (configVersion != null && versionText !== configVersion) {
+        log(`[lobby] login on ${ctx.socket.id} with configuration version "${versionText}", expected "${configVersion}"`);
+        return ctx.socket.emit('Version_Error');
+      }
+      if (minAppVersion != null && compareVersions(appVersion, minAppVersion) < 0) {
+        log(`[lobby] login on ${ctx.socket.id} from application ${appVersion}, older than ${minAppVersion}`);
+        return ctx.socket.emit('AppVersion_Error');
+      }
       session.loginKind = ctx.event === 'LoginByMd5' ? 'move' : 'credential';
       return login(ctx, values);
     }
@@ -400,4 +457,4 @@ function createLobby({ dataDir, contentDir, sessions: bindings = null, log, refu
   };
 }
 
-module.exports = { createLobby, REQUEST_ERROR, LOGIN_FAIL_KEY };
+module.exports = { createLobby, compareVersions, REQUEST_ERROR, LOGIN_FAIL_KEY };

@@ -7,6 +7,7 @@ using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
 using Tarnwick.Platform.Web;
+using Tarnwick.UI;
 
 namespace Tarnwick.App;
 
@@ -28,8 +29,8 @@ public sealed class DownloadManager : Singleton<DownloadManager>
     RoutineHandle jobRoutine;
 
     /// <summary>
-    /// The confirm window for a large download: the question, then what confirming and cancelling run. The UI installs it;
-    /// without one the download starts at once.
+    /// Asks the download question in place of the panel manager's two-button check window, which is used when this is
+    /// unset; with neither the download starts at once.
     /// </summary>
     public Action<string, Action, Action?>? ConfirmWindow { get; set; }
 
@@ -131,6 +132,11 @@ public sealed class DownloadManager : Singleton<DownloadManager>
             if (ConfirmWindow is { } confirm)
             {
                 confirm(question, plan.StartDownload, onCancel);
+                return;
+            }
+            if (UIManager.Existing is { } ui && ui.IsRegistered(PanelId.CheckWindow))
+            {
+                ui.ShowCheckWindow(question, plan.StartDownload, onCancel);
                 return;
             }
             Log.Warning("No confirm window for the download question; downloading: " + question);

@@ -42,6 +42,7 @@ public sealed class GameModule : IHostModule
     {
         SocketClientManager.RegisterTemplate(host.Templates);
         EffectTemplates.RegisterAll(host);
+        Tarnwick.Map.StageTemplates.Register(host);
     }
 
     /// <summary>The panel table's templates and the shared slot templates; a new panel adds its line in <see cref="Tarnwick.UI.GameUi"/>.</summary>

@@ -4,72 +4,127 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Data;
 
 /// <summary>
-/// The game's process-wide settings: server and content addresses, flags the start-up flow sets, fixed display constants
+/// The game's settings, one set per host: server and content addresses, flags the start-up flow sets, fixed display constants
 /// and the values of "Table/Config". Everyone reads the fields directly; only static initialisation, the table reader and
 /// the start-up checks write them.
 /// </summary>
 public static class GameConfig
 {
-    // Endpoints: the built-in ones point at the local development server.
-    public static bool UseRemoteContent { get; set; }
-    public static string ServerStateUrl { get; set; } = "http://127.0.0.1:16080/server_state";
-    public static string DownloadListUrl { get; set; } = "http://127.0.0.1:16080/download_list_stage";
-    public static string LobbyUrl { get; set; } = "ws://127.0.0.1:16000/socket.io/";
-    public static string RoomUrl { get; set; } = "ws://127.0.0.1:13000/socket.io/roomId=";
-    public const string DevelopmentRankingUrl = "http://127.0.0.1:4000/graphql";
-    public static string RankingUrl { get; set; } = DevelopmentRankingUrl;
-    public static string StorePageUrl { get; set; } = "https://store.example.invalid/app/tarnwick";
-    public static bool AppReviewMode { get; set; }
+    /// <summary>The values of one host; every host starts from the built-in ones.</summary>
+    sealed class Values
+    {
+        public string ServerStateUrl = "http://127.0.0.1:16080/server_state";
+        public string DownloadListUrl = "http://127.0.0.1:16080/download_list_stage";
+        public string LobbyUrl = "ws://127.0.0.1:16000/socket.io/";
+        public string RoomUrl = "ws://127.0.0.1:13000/socket.io/roomId=";
+        public string RankingUrl = DevelopmentRankingUrl;
+        public string StorePageUrl = "https://store.example.invalid/app/tarnwick";
+        public float widthPerGrid = 64f;
+        public float LightFull = 0.6f;
+        public float LightMin = 0.35f;
+        public float LightRange = 0.6f - 0.35f;
+        public byte NeutralTeam = 255;
+        public float Round_ShowStartTime = 3.8f;
+        public float Round_PlayTime = 180f;
+        public int FriendLimit = 50;
+        public float ReferenceAspect = 1.7777778f;
+        public float BackgroundScale = 1f;
+        public string VersionText = "";
+        public string StorePublicKey = "";
+        public int WeaponSonarInterval = 10;
+        public float WeaponSonarTime = 2f;
+        public int InitMember = 1;
+        public float randomTalkTimeMin = 2f;
+        public float randomTalkTimeMax = 2f;
+        public int MailboxLimit = 100;
+        public int StorageEach = 2000;
+        public int maxMatchTime = 90;
+        public int Homework_Slot = 3;
+        public Dictionary<int, int> RepairNeed = [];
+        public List<int> MaxMemberPoint = [];
+        public Dictionary<int, int> PrivateBattleReward1 = [];
+        public Dictionary<int, int> PrivateBattleReward2 = [];
+        public bool UseRemoteContent;
+        public bool AppReviewMode;
+        public float Version;
+        public float GetResourcesInterval;
+        public bool ProductionEndpointsSet;
+        public bool InternalNetwork;
+        public string OriginEchoUrl = "http://127.0.0.1:16080/ip";
+        public string InternalNetworkAddress = "203.0.113.10";
+        public bool openRanking;
+        public int TrashTalkLimit;
+        public float TrashTalkCD;
+        public int PrivateFightCost;
+        public int PointEachAdvanture;
+        public int BenDonLimit;
+        public int CharExchangeCoin;
+        public int SkinExchangeCoin;
+    }
 
-    public static float widthPerGrid { get; set; } = 64f;
-    public static float LightFull { get; set; } = 0.6f;
-    public static float LightMin { get; set; } = 0.35f;
-    public static float LightRange { get; set; } = LightFull - LightMin;
-    public static byte NeutralTeam { get; set; } = 255;
-    public static float Round_ShowStartTime { get; set; } = 3.8f;
-    public static float Round_PlayTime { get; set; } = 180f;
-    public static int FriendLimit { get; set; } = 50;
-    public static float ReferenceAspect { get; set; } = 1.7777778f;
-    public static float BackgroundScale { get; set; } = 1f;
+    static Values V => PlatformHost.Current.State<Values>();
+
+    // Endpoints: the built-in ones point at the local development server.
+    public const string DevelopmentRankingUrl = "http://127.0.0.1:4000/graphql";
+    public static bool UseRemoteContent { get => V.UseRemoteContent; set => V.UseRemoteContent = value; }
+    public static string ServerStateUrl { get => V.ServerStateUrl; set => V.ServerStateUrl = value; }
+    public static string DownloadListUrl { get => V.DownloadListUrl; set => V.DownloadListUrl = value; }
+    public static string LobbyUrl { get => V.LobbyUrl; set => V.LobbyUrl = value; }
+    public static string RoomUrl { get => V.RoomUrl; set => V.RoomUrl = value; }
+    public static string RankingUrl { get => V.RankingUrl; set => V.RankingUrl = value; }
+    public static string StorePageUrl { get => V.StorePageUrl; set => V.StorePageUrl = value; }
+    public static bool AppReviewMode { get => V.AppReviewMode; set => V.AppReviewMode = value; }
+
+    public static float widthPerGrid { get => V.widthPerGrid; set => V.widthPerGrid = value; }
+    public static float LightFull { get => V.LightFull; set => V.LightFull = value; }
+    public static float LightMin { get => V.LightMin; set => V.LightMin = value; }
+    public static float LightRange { get => V.LightRange; set => V.LightRange = value; }
+    public static byte NeutralTeam { get => V.NeutralTeam; set => V.NeutralTeam = value; }
+    public static float Round_ShowStartTime { get => V.Round_ShowStartTime; set => V.Round_ShowStartTime = value; }
+    public static float Round_PlayTime { get => V.Round_PlayTime; set => V.Round_PlayTime = value; }
+    public static int FriendLimit { get => V.FriendLimit; set => V.FriendLimit = value; }
+    public static float ReferenceAspect { get => V.ReferenceAspect; set => V.ReferenceAspect = value; }
+    public static float BackgroundScale { get => V.BackgroundScale; set => V.BackgroundScale = value; }
 
     /// <summary>The data version; the CSV reader drops rows whose own "Version" is above it.</summary>
-    public static float Version { get; set; }
+    public static float Version { get => V.Version; set => V.Version = value; }
 
-    public static string VersionText { get; set; } = "";
+    public static string VersionText { get => V.VersionText; set => V.VersionText = value; }
 
     /// <summary>The store listing's public key; a setting of the build, not a secret.</summary>
-    public static string StorePublicKey { get; set; } = "";
+    public static string StorePublicKey { get => V.StorePublicKey; set => V.StorePublicKey = value; }
 
-    public static float GetResourcesInterval { get; set; }
-    public static float LongPressTime { get; set; } = 0.4f;
-    public static int WeaponSonarInterval { get; set; } = 10;
-    public static float WeaponSonarTime { get; set; } = 2f;
-    public static int InitMember { get; set; } = 1;
-    public static bool ProductionEndpointsSet { get; set; }
-    public static bool InternalNetwork { get; set; }
+    public static float GetResourcesInterval { get => V.GetResourcesInterval; set => V.GetResourcesInterval = value; }
+    /// <summary>Seconds an item icon must be held (strictly longer) before its detail window opens.</summary>
+    public const float LongPressSeconds = 0.4f;
+    public static int WeaponSonarInterval { get => V.WeaponSonarInterval; set => V.WeaponSonarInterval = value; }
+    public static float WeaponSonarTime { get => V.WeaponSonarTime; set => V.WeaponSonarTime = value; }
+    public static int InitMember { get => V.InitMember; set => V.InitMember = value; }
+    public static bool ProductionEndpointsSet { get => V.ProductionEndpointsSet; set => V.ProductionEndpointsSet = value; }
+    public static bool InternalNetwork { get => V.InternalNetwork; set => V.InternalNetwork = value; }
 
     /// <summary>The public-address echo asked while the servers are in maintenance, and the address it must report.</summary>
-    public static string OriginEchoUrl { get; set; } = "http://127.0.0.1:16080/ip";
-    public static string InternalNetworkAddress { get; set; } = "203.0.113.10";
-    public static float randomTalkTimeMin { get; set; } = 2f;
-    public static float randomTalkTimeMax { get; set; } = 2f;
-    public static int MailboxLimit { get; set; } = 100;
-    public static int StorageEach { get; set; } = 2000;
-    public static bool openRanking { get; set; }
-    public static int maxMatchTime { get; set; } = 90;
-    public static int Homework_Slot { get; set; } = 3;
+    public static string OriginEchoUrl { get => V.OriginEchoUrl; set => V.OriginEchoUrl = value; }
+    public static string InternalNetworkAddress { get => V.InternalNetworkAddress; set => V.InternalNetworkAddress = value; }
+    public static float randomTalkTimeMin { get => V.randomTalkTimeMin; set => V.randomTalkTimeMin = value; }
+    public static float randomTalkTimeMax { get => V.randomTalkTimeMax; set => V.randomTalkTimeMax = value; }
+    public static int MailboxLimit { get => V.MailboxLimit; set => V.MailboxLimit = value; }
+    public static int StorageEach { get => V.StorageEach; set => V.StorageEach = value; }
+    public static bool openRanking { get => V.openRanking; set => V.openRanking = value; }
+    public static int maxMatchTime { get => V.maxMatchTime; set => V.maxMatchTime = value; }
+    public static int Homework_Slot { get => V.Homework_Slot; set => V.Homework_Slot = value; }
 
-    public static Dictionary<int, int> RepairNeed { get; set; } = [];
-    public static List<int> MaxMemberPoint { get; set; } = [];
-    public static Dictionary<int, int> PrivateBattleReward1 { get; set; } = [];
-    public static Dictionary<int, int> PrivateBattleReward2 { get; set; } = [];
-    public static int TrashTalkLimit { get; set; }
-    public static float TrashTalkCD { get; set; }
-    public static int PrivateFightCost { get; set; }
-    public static int PointEachAdvanture { get; set; }
-    public static int BenDonLimit { get; set; }
-    public static int CharExchangeCoin { get; set; }
-    public static int SkinExchangeCoin { get; set; }
+    public static Dictionary<int, int> RepairNeed { get => V.RepairNeed; set => V.RepairNeed = value; }
+    public static List<int> MaxMemberPoint { get => V.MaxMemberPoint; set => V.MaxMemberPoint = value; }
+    public static Dictionary<int, int> PrivateBattleReward1 { get => V.PrivateBattleReward1; set => V.PrivateBattleReward1 = value; }
+    public static Dictionary<int, int> PrivateBattleReward2 { get => V.PrivateBattleReward2; set => V.PrivateBattleReward2 = value; }
+    public static int TrashTalkLimit { get => V.TrashTalkLimit; set => V.TrashTalkLimit = value; }
+    public static float TrashTalkCD { get => V.TrashTalkCD; set => V.TrashTalkCD = value; }
+    public static int PrivateFightCost { get => V.PrivateFightCost; set => V.PrivateFightCost = value; }
+    public static int PointEachAdvanture { get => V.PointEachAdvanture; set => V.PointEachAdvanture = value; }
+    public static int BenDonLimit { get => V.BenDonLimit; set => V.BenDonLimit = value; }
+    public static int CharExchangeCoin { get => V.CharExchangeCoin; set => V.CharExchangeCoin = value; }
+    public static int SkinExchangeCoin { get => V.SkinExchangeCoin; set => V.SkinExchangeCoin = value; }
 
     // The production hosts. The built-in ones are the local development server as well, so a fresh build runs against
     // it end to end; a deployment replaces them, and the download list then names the live lobby, room and ranking.
@@ -123,7 +178,7 @@ public static class GameConfig
         Homework_Slot = reader.Int("Homework_Slot", Homework_Slot);
     }
 
-    /// <summary>Installs the production addresses; runs once per process, on the first configuration read.</summary>
+    /// <summary>Installs the production addresses; runs once per host, on the first configuration read.</summary>
     public static void UseProductionEndpoints()
     {
         ServerStateUrl = $"http://{ProductionContentHost}/server_state";

@@ -75,6 +75,9 @@ public sealed class GameTables : LazySingleton<GameTables>
     IEnumerator Load(int load)
     {
         IsLoading = true;
+        // Tables of a load already running still fill from its common skills: replacing them now would fail its fills
+        // and this load's too. The files it has in flight are read out first.
+        while (CsvReader.LoadsInProgress != 0) yield return null;
         CsvReader.TakeFailures();
         CommonSkill = new CommonSkillTable();
         yield return null;
@@ -134,18 +137,6 @@ public sealed class GameTables : LazySingleton<GameTables>
         }
         IsLoaded = true;
         foreach (var (done, _) in answered) Run(done);
-    }
-
-    /// <summary>Back to never loaded (tests share the one registry of the process).</summary>
-    internal void ResetForTests()
-    {
-        foreach (var p in typeof(GameTables).GetProperties())
-            if (p.CanWrite && p.PropertyType.IsClass && p.PropertyType != typeof(IReadOnlyList<CsvLoadFailure>)) p.SetValue(this, null);
-        IsLoaded = false;
-        IsLoading = false;
-        LastFailures = [];
-        loadCallbacks.Clear();
-        newestLoad++;
     }
 
     static void Run(Action? callback)

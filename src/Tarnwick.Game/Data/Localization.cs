@@ -14,8 +14,17 @@ public sealed class Localization : LazySingleton<Localization>
 {
     TableCellParser? table;
 
-    /// <summary>Where creation takes the player's language from; the player profile sets it when it loads.</summary>
-    public static Func<int> ProfileLanguage { get; set; } = static () => 0;
+    sealed class Profile
+    {
+        public Func<int> Language = static () => 0;
+    }
+
+    /// <summary>Where creation takes the player's language from (per host); the player profile sets it when it loads.</summary>
+    public static Func<int> ProfileLanguage
+    {
+        get => PlatformHost.Current.State<Profile>().Language;
+        set => PlatformHost.Current.State<Profile>().Language = value;
+    }
 
     public Localization() => LoadLanguage(ProfileLanguage());
 

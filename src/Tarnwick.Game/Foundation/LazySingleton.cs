@@ -1,13 +1,23 @@
 namespace Tarnwick.Foundation;
 
-/// <summary>A process-wide instance of a plain class, created by the accessor on first use and never replaced.</summary>
+/// <summary>One instance of a plain class per host, created by the accessor on first use and never replaced.</summary>
 public abstract class LazySingleton<T> where T : class, new()
 {
-    static T? instance;
+    sealed class Slot
+    {
+        public T? Instance;
+    }
 
-    /// <summary>The one <typeparamref name="T"/>; a failing constructor leaves it empty so the next access tries again.</summary>
-    public static T Instance => instance ??= new T();
+    /// <summary>The host's one <typeparamref name="T"/>; a failing constructor leaves it empty so the next access tries again.</summary>
+    public static T Instance
+    {
+        get
+        {
+            var slot = PlatformHost.Current.State<Slot>();
+            return slot.Instance ??= new T();
+        }
+    }
 
-    /// <summary>True once the instance exists.</summary>
-    public static bool HasInstance => instance is not null;
+    /// <summary>True once the host's instance exists.</summary>
+    public static bool HasInstance => PlatformHost.Current.State<Slot>().Instance is not null;
 }

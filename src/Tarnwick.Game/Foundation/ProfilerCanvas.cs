@@ -22,7 +22,7 @@ public sealed class ProfilerCanvas : Singleton<ProfilerCanvas>
     /// bottom): the four corners clockwise from the top left, the centre, then the left, right, top and
     /// bottom edges, and the centre again.
     /// </summary>
-    public static readonly Vector4[] TapRegions =
+    public static IReadOnlyList<Vector4> TapRegions { get; } =
     [
         new(0f, 0.75f, 0.25f, 1f),
         new(0.75f, 0.75f, 1f, 1f),

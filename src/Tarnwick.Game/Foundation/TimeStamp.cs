@@ -10,71 +10,83 @@ namespace Tarnwick.Foundation;
 /// </summary>
 public sealed class TimeStamp : Singleton<TimeStamp>
 {
-    // The caches start one frame behind, so even the first frame reads the real time rather than 0.
-    static int localNowFrame = -1;
-    static long localNowCache;
-    static int battleNowFrame = -1;
-    static long battleNowCache;
-    static int lobbyNowFrame = -1;
-    static long lobbyNowCache;
-    static int recordedFrame;
+    /// <summary>The readings and stamps of one host.</summary>
+    sealed class Clocks
+    {
+        // The caches start one frame behind, so even the first frame reads the real time rather than 0.
+        public int LocalNowFrame = -1;
+        public long LocalNowCache;
+        public int BattleNowFrame = -1;
+        public long BattleNowCache;
+        public int LobbyNowFrame = -1;
+        public long LobbyNowCache;
+        public int RecordedFrame;
 
-    // One stamp per connection: a battle's time must not move the lobby clock, nor its reset stop it.
-    static long lobbyStamp;
-    static long lobbyLocalAtStamp;
-    static long battleStamp;
-    static long battleLocalAtStamp;
+        // One stamp per connection: a battle's time must not move the lobby clock, nor its reset stop it.
+        public long LobbyStamp;
+        public long LobbyLocalAtStamp;
+        public long BattleStamp;
+        public long BattleLocalAtStamp;
+    }
+
+    static Clocks S => PlatformHost.Current.State<Clocks>();
 
     protected override void Update() => Tick();
 
     /// <summary>Records the engine's frame counter; readings are recomputed once the counter has moved.</summary>
-    public void Tick() => recordedFrame = Time.FrameCount;
+    public void Tick() => GameObject.Host.State<Clocks>().RecordedFrame = GameObject.Host.Time.FrameCount;
 
-    public static long LocalNowMs()
+    public static long LocalNowMs() => LocalNowMs(S);
+
+    static long LocalNowMs(Clocks s)
     {
-        if (localNowFrame != recordedFrame)
+        if (s.LocalNowFrame != s.RecordedFrame)
         {
-            localNowFrame = recordedFrame;
-            localNowCache = Time.UtcNowMs;
+            s.LocalNowFrame = s.RecordedFrame;
+            s.LocalNowCache = Time.UtcNowMs;
         }
-        return localNowCache;
+        return s.LocalNowCache;
     }
 
     public static void SetLobbyServerTime(long serverMs)
     {
-        lobbyStamp = serverMs;
-        lobbyLocalAtStamp = LocalNowMs();
+        var s = S;
+        s.LobbyStamp = serverMs;
+        s.LobbyLocalAtStamp = LocalNowMs(s);
     }
 
     /// <summary>0 clears the battle reading (every battle starts that way); the lobby reading is left alone.</summary>
     public static void SetBattleServerTime(long serverMs)
     {
-        battleStamp = serverMs;
-        battleLocalAtStamp = LocalNowMs();
+        var s = S;
+        s.BattleStamp = serverMs;
+        s.BattleLocalAtStamp = LocalNowMs(s);
     }
 
     /// <summary>The lobby server's current time, or 0 while none is known.</summary>
     public static long LobbyServerNow()
     {
-        if (lobbyStamp == 0) return 0;
-        if (lobbyNowFrame != recordedFrame)
+        var s = S;
+        if (s.LobbyStamp == 0) return 0;
+        if (s.LobbyNowFrame != s.RecordedFrame)
         {
-            lobbyNowFrame = recordedFrame;
-            lobbyNowCache = LocalNowMs() + lobbyStamp - lobbyLocalAtStamp;
+            s.LobbyNowFrame = s.RecordedFrame;
+            s.LobbyNowCache = LocalNowMs(s) + s.LobbyStamp - s.LobbyLocalAtStamp;
         }
-        return lobbyNowCache;
+        return s.LobbyNowCache;
     }
 
     /// <summary>The battle server's current time, or 0 while none is known.</summary>
     public static long BattleServerNow()
     {
-        if (battleStamp == 0) return 0;
-        if (battleNowFrame != recordedFrame)
+        var s = S;
+        if (s.BattleStamp == 0) return 0;
+        if (s.BattleNowFrame != s.RecordedFrame)
         {
-            battleNowFrame = recordedFrame;
-            battleNowCache = LocalNowMs() + battleStamp - battleLocalAtStamp;
+            s.BattleNowFrame = s.RecordedFrame;
+            s.BattleNowCache = LocalNowMs(s) + s.BattleStamp - s.BattleLocalAtStamp;
         }
-        return battleNowCache;
+        return s.BattleNowCache;
     }
 
     public static DateTime ToLocalDateTime(double ms) => DateTime.UnixEpoch.AddMilliseconds(ms).ToLocalTime();
@@ -107,13 +119,4 @@ public sealed class TimeStamp : Singleton<TimeStamp>
     /// <summary>Whole days, hours within the day and minutes within the hour, each truncated toward zero with the span's sign.</summary>
     static (long Days, long Hours, long Minutes) Parts(long ms) =>
         (ms / 86_400_000, ms / 3_600_000 % 24, ms / 60_000 % 60);
-
-    /// <summary>Forgets every reading and stamp (tests run many hosts in one process).</summary>
-    internal static void ResetForTests()
-    {
-        localNowFrame = battleNowFrame = lobbyNowFrame = -1;
-        localNowCache = battleNowCache = lobbyNowCache = 0;
-        recordedFrame = 0;
-        lobbyStamp = lobbyLocalAtStamp = battleStamp = battleLocalAtStamp = 0;
-    }
 }

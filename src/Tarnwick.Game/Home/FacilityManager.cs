@@ -17,6 +17,9 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
     public FacilityLists lists = new();
     public int condition = 100;
 
+    /// <summary>The home's day state, as the last login or turn result gave it.</summary>
+    public int dayStateId;
+
     public void SetFacilityLists(FacilityLists facilityLists, int homeCondition)
     {
         lists = facilityLists ?? new FacilityLists();

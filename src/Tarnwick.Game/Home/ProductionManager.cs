@@ -20,6 +20,16 @@ public sealed class ProductionManager : LazySingleton<ProductionManager>
         Changed?.Invoke();
     }
 
+    /// <summary>The last finished order, for its notice.</summary>
+    public ProductionResult? lastResult;
+
+    /// <summary>The stock of one product becomes <paramref name="count"/> (a reward sets it).</summary>
+    public void SetStock(int productId, int count)
+    {
+        productionTable[productId] = count;
+        Changed?.Invoke();
+    }
+
     /// <summary>How many of the product the player holds; 0 without an entry.</summary>
     public int StoredCount(int productId) => productionTable.TryGetValue(productId, out var n) ? n : 0;
 
@@ -37,6 +47,7 @@ public sealed class ProductionManager : LazySingleton<ProductionManager>
     {
         ArgumentNullException.ThrowIfNull(result);
         RequestLocks.Instance.PopLocksOf(this);
+        lastResult = result;
         RewardApplier.Instance.ApplyRewards(result.rewards);
         ProductionDone?.Invoke(result);
         Changed?.Invoke();

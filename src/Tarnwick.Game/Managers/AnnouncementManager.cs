@@ -54,7 +54,7 @@ public sealed class AnnouncementManager : LazySingleton<AnnouncementManager>
     {
         var news = GameTables.Instance.News ?? new NewsLoader();
         var list = news.GetList(announcementIds);
-        list.RemoveAll(a => a.Id < 0);
+        list.RemoveAll(a => a.id < 0);
         return list;
     }
 

@@ -1,4 +1,5 @@
 using Tarnwick.Foundation;
+using Tarnwick.Home;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
 
@@ -123,9 +124,25 @@ public sealed class LoginManager : LazySingleton<LoginManager>
     {
         ArgumentNullException.ThrowIfNull(result);
         ReleaseLock();
-        PlayerProfile.Instance.ApplyLogin(result);
+        PlayerProfile profile = PlayerProfile.Instance;
+        profile.ApplyLogin(result);
+        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>(result.productionTable));
+        FacilityManager.Instance.SetFacilityLists(new FacilityLists
+        {
+            builtFacilityIds = result.builtFacilityIds,
+            group1FacilityIds = result.group1FacilityIds,
+            group2FacilityIds = result.group2FacilityIds,
+            group3FacilityIds = result.group3FacilityIds,
+            group4FacilityIds = result.group4FacilityIds,
+        }, result.condition);
+        FacilityManager.Instance.dayStateId = result.dayStateId;
+        HomeMemberManager.Instance.ApplyMembers(result.members, result.buffs);
+        profile.joiningCharacterId = result.joiningCharacters.Length > 0 ? result.joiningCharacters[0] : -1;
+        CollectManager.Instance.SetCollectData(result.collectEvents);
         TeamManager.Instance.OnTeamCancelled();
         MailManager.Instance.SetMails(result.mails);
+        SeasonManager.Instance.ApplySeasonState(result.season);
+        HomeworkManager.Instance.ApplyHomeworkState(result.homework);
         status = StatusLoggedIn;
         LoginSucceeded?.Invoke();
     }
@@ -149,19 +166,5 @@ public sealed class LoginManager : LazySingleton<LoginManager>
     {
         ReleaseLock();
         status = StatusLoggedOut;
-    }
-
-    /// <summary>Logged out, no stop reason, no subscribers (tests run many hosts in one process).</summary>
-    internal void ResetForTests()
-    {
-        status = StatusLoggedOut;
-        stopReason = StopNone;
-        StopMessage = string.Empty;
-        pendingRegister = null;
-        LoginSent = null;
-        Disconnected = null;
-        LoginSucceeded = null;
-        ConnectionFailed = null;
-        LoginFailed = null;
     }
 }

@@ -21,6 +21,10 @@ public sealed class MatchManager : LazySingleton<MatchManager>
 
     public MatchResult? lastResult;
 
+    /// <summary>Matching is under way: "onStartMatch" came and no game or cancel yet; its text as sent.</summary>
+    public bool matching;
+    public string? startText;
+
     public void StartMatch(byte matchMode, short value)
     {
         mode = matchMode;
@@ -28,10 +32,16 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         RequestLocks.Instance.PushLock(this, "WaitMatchStart", 1);
     }
 
-    public void OnStartMatch(string? text) => MatchStarted?.Invoke(text);
+    public void OnStartMatch(string? text)
+    {
+        matching = true;
+        startText = text;
+        MatchStarted?.Invoke(text);
+    }
 
     public void OnMatchCancelled()
     {
+        matching = false;
         RequestLocks.Instance.PopLocksOf(this);
         MatchCancelled?.Invoke();
     }
@@ -59,6 +69,7 @@ public sealed class MatchManager : LazySingleton<MatchManager>
             read.Add(player);
         }
 
+        matching = false;
         roomId = room;
         gameMode = startMode;
         matchValue = value;

@@ -8,9 +8,8 @@ namespace Tarnwick.Managers;
 /// </summary>
 public sealed class PlayerProfile : PlayerProfileBase
 {
-    static PlayerProfile? instance;
-
-    public static PlayerProfile Instance => instance ??= new PlayerProfile();
+    /// <summary>The profile of the current host's player; a new host starts from a fresh one.</summary>
+    public static PlayerProfile Instance => PlatformHost.Current.State<PlayerProfile>();
 
     /// <summary>The credential text later logins send. Never logged.</summary>
     public string secretId = string.Empty;
@@ -82,7 +81,4 @@ public sealed class PlayerProfile : PlayerProfileBase
         records = [.. records],
         skinByCharacter = new Dictionary<int, int>(skinByCharacter),
     };
-
-    /// <summary>Starts from a fresh profile (tests run many hosts in one process).</summary>
-    internal static void ResetForTests() => instance = null;
 }

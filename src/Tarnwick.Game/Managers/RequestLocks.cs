@@ -7,9 +7,8 @@ namespace Tarnwick.Managers;
 /// </summary>
 public sealed class RequestLocks
 {
-    static RequestLocks? instance;
-
-    public static RequestLocks Instance => instance ??= new RequestLocks();
+    /// <summary>The current host's locks; a new host starts with none.</summary>
+    public static RequestLocks Instance => PlatformHost.Current.State<RequestLocks>();
 
     readonly List<(object Owner, string Tag, int Kind)> locks = [];
     readonly List<(object Owner, string Tag)> waits = [];
@@ -62,6 +61,4 @@ public sealed class RequestLocks
         waits.Clear();
         Display?.Reset();
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -1,16 +1,26 @@
 using Tarnwick.Foundation;
+using Tarnwick.Home;
 using Tarnwick.Net;
 
 namespace Tarnwick.Managers;
 
 /// <summary>
-/// Applies the reward lists that lobby answers carry. Coins, characters, badge balance, skins and
-/// festival plays change the profile here; every list is also announced whole, so the screens
-/// that show the other kinds (pop-ups, season pass, product stocks) can take them.
+/// Applies the reward lists that lobby answers carry: coins, product stocks, characters, badge
+/// balance, the season pass, stand arts, skins, album entries and festival plays. Every list is
+/// also announced whole; stand arts and album entries queue a congratulation for the pop-up.
 /// </summary>
 public sealed class RewardApplier : LazySingleton<RewardApplier>
 {
+    /// <summary>Congratulation type of a stand art.</summary>
+    public const int PopupStandArt = 2;
+
+    /// <summary>Congratulation type of an album entry.</summary>
+    public const int PopupAlbum = 4;
+
     public event Action<RewardList>? RewardsApplied;
+
+    /// <summary>Congratulations (type, id) waiting for the pop-up, oldest first.</summary>
+    public readonly Queue<(int Type, int Id)> congratulations = new();
 
     public void ApplyRewards(RewardList rewards)
     {
@@ -23,6 +33,9 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
                 case 1:
                     profile.coins = entry.id;
                     break;
+                case 2:
+                    if (entry.values.Length > 0) ProductionManager.Instance.SetStock(entry.id, entry.values[0]);
+                    break;
                 case 3:
                     if (!profile.ownedCharacters.Contains(entry.id)) profile.ownedCharacters.Add(entry.id);
                     profile.lostCharacters.Remove(entry.id);
@@ -30,8 +43,23 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
                 case 4:
                     profile.inventoryBalance = entry.id;
                     break;
+                case 5:
+                    SeasonManager.Instance.OnPassRewarded(entry.id);
+                    break;
+                case 6:
+                    congratulations.Enqueue((PopupStandArt, entry.id));
+                    if (profile.loginResult is { } standArts && Array.IndexOf(standArts.characterIds, entry.id) < 0)
+                    {
+                        standArts.characterIds = [.. standArts.characterIds, entry.id];
+                    }
+
+                    break;
                 case 7:
                     if (!profile.ownedSkins.Contains(entry.id)) profile.ownedSkins.Add(entry.id);
+                    break;
+                case 8:
+                    congratulations.Enqueue((PopupAlbum, entry.id));
+                    if (profile.loginResult is { } album && !album.albumUnlockIds.Contains(entry.id)) album.albumUnlockIds.Add(entry.id);
                     break;
                 case 9:
                     if (entry.values.Length > 0 && profile.loginResult?.festivals.TryGetValue(entry.id, out FestivalRecord? festival) == true)

@@ -19,6 +19,19 @@ public sealed class SeasonManager : LazySingleton<SeasonManager>
         SeasonChanged?.Invoke();
     }
 
+    /// <summary>A reward bought a season's pass: the running season's is marked, any other asks the lobby again.</summary>
+    public void OnPassRewarded(int seasonId)
+    {
+        if (seasonId == season.seasonId && seasonId > 0)
+        {
+            season.passBought = 1;
+            SeasonChanged?.Invoke();
+            return;
+        }
+
+        LobbyClient.Instance.UpdateSeason();
+    }
+
     /// <summary>A claim's answer: the state and rewards apply either way; a refused claim holds the "outdated" notice.</summary>
     public void OnRewardClaimed(bool ok, SeasonState state, RewardList rewards)
     {

@@ -20,6 +20,7 @@ public sealed class TabBar : Component
     [SerializeField] int currentIndex = -1;
 
     Action<bool>[] listeners = [];
+    bool looksPending;
 
     public int CurrentIndex => currentIndex;
 
@@ -37,7 +38,17 @@ public sealed class TabBar : Component
 
     protected override void OnEnable()
     {
-        if (currentIndex >= 0) SelectTab(currentIndex);
+        if (currentIndex < 0) return;
+        SelectTab(currentIndex);
+        // The tabs' animators restart after this (they are enabled after their parent), so the looks play again once.
+        looksPending = true;
+    }
+
+    protected override void Update()
+    {
+        if (!looksPending) return;
+        looksPending = false;
+        PlayLooks(currentIndex);
     }
 
     /// <summary>Shows tab <paramref name="index"/> as selected without raising <see cref="onTabChanged"/>.</summary>

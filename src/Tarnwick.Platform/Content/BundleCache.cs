@@ -15,9 +15,6 @@ public sealed class BundleCache(string folder)
 
     public string Folder { get; } = Path.GetFullPath(folder);
 
-    /// <summary>Accepted for compatibility; bundles are stored as they come.</summary>
-    public bool Compression { get; set; }
-
     /// <summary>Checked when reading the names inside cached bundles.</summary>
     internal BundleLimits Limits { get; set; } = new();
 

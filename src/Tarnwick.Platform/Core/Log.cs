@@ -8,21 +8,34 @@ namespace Tarnwick.Platform.Core;
 /// </summary>
 public static class Log
 {
-    static readonly object Gate = new();
-    static ILogSink[] sinks = [new ConsoleLogSink()];
+    // The sinks of the host running here (it flows with the host); the background runner sets its host's on its workers. A thread
+    // outside any host (start-up, tools, tests of host-less code) writes to sinks of its own, the console to begin
+    // with; a host made on the thread writes to those as well (the executable's log file is added before its host).
+    static readonly AsyncLocal<LogSinks?> HostSinks = new();
+    [ThreadStatic] static LogSinks? own;
 
-    public static void AddSink(ILogSink sink)
+    /// <summary>The sinks this thread writes to: its host's, else the thread's own.</summary>
+    public static LogSinks Sinks => HostSinks.Value ?? ThreadSinks;
+
+    /// <summary>This thread's own sinks, written to outside any host and by every host made on the thread.</summary>
+    internal static LogSinks ThreadSinks => own ??= new LogSinks();
+
+    internal static LogSinks? Target
     {
-        lock (Gate) sinks = [.. sinks, sink];
+        get => HostSinks.Value;
+        set => HostSinks.Value = value;
     }
 
-    public static void RemoveSink(ILogSink sink)
-    {
-        lock (Gate) sinks = sinks.Where(s => s != sink).ToArray();
-    }
+    public static void AddSink(ILogSink sink) => Sinks.Add(sink);
 
-    /// <summary>Replaces the console sink, e.g. to quieten benchmarks.</summary>
-    public static bool ConsoleEnabled { get; set; } = true;
+    public static void RemoveSink(ILogSink sink) => Sinks.Remove(sink);
+
+    /// <summary>Switches the console sink of this thread's sinks, e.g. to quieten benchmarks; a host made later on the thread keeps the choice.</summary>
+    public static bool ConsoleEnabled
+    {
+        get => Sinks.ConsoleEnabled;
+        set => Sinks.ConsoleEnabled = value;
+    }
 
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -31,14 +44,5 @@ public static class Log
     /// <summary>Logs an exception at error level as its message, a line break and its stack trace.</summary>
     public static void Exception(Exception e) => Write(LogLevel.Error, e.Message + "\n" + e.StackTrace);
 
-    public static void Write(LogLevel level, string text)
-    {
-        var current = sinks;
-        foreach (var sink in current)
-        {
-            if (sink is ConsoleLogSink && !ConsoleEnabled) continue;
-            try { sink.Write(level, text); }
-            catch (IOException) { /* a broken log file must never take the game down */ }
-        }
-    }
+    public static void Write(LogLevel level, string text) => Sinks.Write(level, text);
 }

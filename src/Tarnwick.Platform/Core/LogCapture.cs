@@ -7,7 +7,19 @@ public sealed class LogCapture : ILogSink, IDisposable
 {
     readonly List<(LogLevel Level, string Text)> lines = [];
 
-    public LogCapture() => Log.AddSink(this);
+    readonly LogSinks attached;
+
+    /// <summary>Captures the lines of the current host (or, made before any host, of every host the thread makes).</summary>
+    public LogCapture() : this(Log.Sinks)
+    {
+    }
+
+    public LogCapture(LogSinks sinks)
+    {
+        ArgumentNullException.ThrowIfNull(sinks);
+        attached = sinks;
+        sinks.Add(this);
+    }
 
     public IReadOnlyList<(LogLevel Level, string Text)> Lines
     {
@@ -30,5 +42,5 @@ public sealed class LogCapture : ILogSink, IDisposable
         lock (lines) lines.Add((level, text));
     }
 
-    public void Dispose() => Log.RemoveSink(this);
+    public void Dispose() => attached.Remove(this);
 }

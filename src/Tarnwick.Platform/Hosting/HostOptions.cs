@@ -28,6 +28,21 @@ public sealed record HostOptions
     /// <summary>Null: the silent recording backend (tests, headless runs, no device).</summary>
     public Audio.IAudioBackend? Audio { get; init; }
 
+    /// <summary>
+    /// The HTTP transport of web requests; null: a client of this host's own over the network. Tests pass one over a
+    /// handler that answers in process.
+    /// </summary>
+    public HttpClient? Http { get; init; }
+
+    /// <summary>
+    /// Builds every socket connection of this host; null: real socket.io connections. Tests pass one that returns
+    /// an in-process fake or a loopback connection.
+    /// </summary>
+    public Func<string, Net.SocketOptions, Net.ISocketConnection>? Sockets { get; init; }
+
+    /// <summary>Whether log lines also go to the console (benchmarks and quiet tests turn it off).</summary>
+    public bool ConsoleLog { get; init; } = true;
+
     /// <summary>Installed after the platform's own modules, in this order (the game's installer, a test's fixture).</summary>
     public IReadOnlyList<IHostModule> Modules { get; init; } = [];
 }

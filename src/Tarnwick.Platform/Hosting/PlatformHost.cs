@@ -14,18 +14,26 @@ namespace Tarnwick.Platform.Hosting;
 /// </summary>
 public sealed class PlatformHost : IDisposable
 {
-    static PlatformHost? current;
+    // Each flow of control sees the host it is running (tests run hosts side by side, and a test runner may carry one
+    // test across threads between awaits); the background runner's workers start without one, so worker code cannot
+    // reach main-thread state by accident.
+    static readonly AsyncLocal<PlatformHost?> CurrentHost = new();
 
     readonly Dictionary<FrameStage, List<IFrameSystem>> systems = [];
+    object?[] states = new object?[16];
     bool disposed;
     bool quitDone;
 
     public PlatformHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
+        Options = options;
         Clock = options.Clock ?? new FakeClock();
         MainThreadId = Environment.CurrentManagedThreadId;
-        current = this;
+        Logs = new LogSinks(options.ConsoleLog, Log.ThreadSinks) { ConsoleEnabled = Log.ThreadSinks.ConsoleEnabled };
+        Http = options.Http ?? new HttpClient(new SocketsHttpHandler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        ownsHttp = options.Http is null;
+        MakeCurrent();
         Time = new TimeState(Clock);
         App = new AppState();
         Random = new Rng(options.Seed);
@@ -45,11 +53,43 @@ public sealed class PlatformHost : IDisposable
         foreach (var module in options.Modules) module.Install(this);
     }
 
+    readonly bool ownsHttp;
+
     /// <summary>The host of the running game (or test).</summary>
-    public static PlatformHost Current => current ?? throw new InvalidOperationException("No platform host is running");
+    public static PlatformHost Current => CurrentHost.Value ?? throw new InvalidOperationException("No platform host is running here");
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => CurrentHost.Value is not null;
 
+    /// <summary>The host running here, or null (background workers, code outside any host).</summary>
+    public static PlatformHost? CurrentOrNull => CurrentHost.Value;
+
+    public HostOptions Options { get; }
+
+    /// <summary>Where <see cref="Log"/> writes while this host is current, and from its background work.</summary>
+    public LogSinks Logs { get; }
+
+    /// <summary>The HTTP transport of every web request of this host.</summary>
+    public HttpClient Http { get; }
+
+    /// <summary>
+    /// This host's one <typeparamref name="T"/>, made on first use: the home of state that would otherwise be a
+    /// static field (singleton slots, clocks, counters). A second host starts from a fresh one.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        var index = HostStateSlot<T>.Index;
+        var table = states;
+        if ((uint)index < (uint)table.Length && table[index] is T found) return found;
+        return MakeState<T>(index);
+    }
+
+    T MakeState<T>(int index) where T : class, new()
+    {
+        if (index >= states.Length) Array.Resize(ref states, Math.Max(index + 1, states.Length * 2));
+        var made = new T();
+        states[index] = made;
+        return made;
+    }
     public IClock Clock { get; }
     public int MainThreadId { get; }
     public TimeState Time { get; }
@@ -73,7 +113,11 @@ public sealed class PlatformHost : IDisposable
     public bool IsDisposed => disposed;
 
     /// <summary>Makes this host current again (tests that juggle two hosts).</summary>
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent()
+    {
+        CurrentHost.Value = this;
+        Log.Target = Logs;
+    }
 
     public void AddSystem(FrameStage stage, IFrameSystem system)
     {
@@ -117,7 +161,7 @@ public sealed class PlatformHost : IDisposable
     /// <summary>One frame; the delta comes from the clock unless given.</summary>
     public void RunFrame(float? delta = null)
     {
-        current = this;
+        if (CurrentHost.Value != this) MakeCurrent();
         Time.BeginFrame(delta);
         Input.BeginFrame();
         MainThread.Drain();
@@ -156,7 +200,7 @@ public sealed class PlatformHost : IDisposable
     {
         if (quitDone) return;
         quitDone = true;
-        current = this;
+        MakeCurrent();
         App.IsQuitting = true;
         World.ForEachLive(c => World.Guard(c, static x => x.InvokeOnApplicationQuit()));
         Scenes.TeardownAll();
@@ -169,6 +213,11 @@ public sealed class PlatformHost : IDisposable
         if (disposed) return;
         disposed = true;
         Routines.KillAll();
-        if (current == this) current = null;
+        if (ownsHttp) Http.Dispose();
+        if (CurrentHost.Value == this)
+        {
+            CurrentHost.Value = null;
+            Log.Target = null;
+        }
     }
 }

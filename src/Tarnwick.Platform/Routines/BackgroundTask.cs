@@ -14,7 +14,13 @@ public sealed class BackgroundTask
     readonly IEnumerator routine;
     BackgroundTaskState state = BackgroundTaskState.Running;
 
-    internal BackgroundTask(IEnumerator routine) => this.routine = routine;
+    readonly LogSinks logs;
+
+    internal BackgroundTask(IEnumerator routine, LogSinks logs)
+    {
+        this.routine = routine;
+        this.logs = logs;
+    }
 
     public BackgroundTaskState State
     {
@@ -40,7 +46,8 @@ public sealed class BackgroundTask
             if (onWorker)
             {
                 var job = new WorkerJob(this);
-                ThreadPool.QueueUserWorkItem(static j => ((WorkerJob)j!).Run(), job);
+                // Unsafe: the worker does not inherit the main thread's context, so it sees no host.
+                ThreadPool.UnsafeQueueUserWorkItem(static j => ((WorkerJob)j!).Run(), job);
                 yield return job;
                 if (job.Error is { } error)
                 {
@@ -88,6 +95,8 @@ public sealed class BackgroundTask
 
         public void Run()
         {
+            // A worker has no host (main-thread state stays out of reach) but logs to the task's host.
+            Log.Target = task.logs;
             try
             {
                 while (!task.CancelRequested)
@@ -107,6 +116,7 @@ public sealed class BackgroundTask
             }
             finally
             {
+                Log.Target = null;
                 done = true;
             }
         }

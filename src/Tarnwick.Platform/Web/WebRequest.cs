@@ -12,8 +12,6 @@ namespace Tarnwick.Platform.Web;
 /// </summary>
 public sealed class WebRequest : IAsyncOperation, IDisposable
 {
-    static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
-
     readonly HttpMethod method;
     readonly string url;
     readonly byte[]? body;
@@ -76,18 +74,21 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         if (sent) return this;
         sent = true;
         var host = PlatformHost.Current;
-        _ = Task.Run(() => Run(host));
+        // Read on the main thread: the request itself runs off it.
+        _ = Run(host, host.Http, TimeoutSeconds);
         return this;
     }
 
-    async Task Run(PlatformHost host)
+    async Task Run(PlatformHost host, HttpClient client, double seconds)
     {
+        // Off the main thread from the first await on; nothing here touches the host but the queue it posts to.
+        await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
         var outcome = WebOutcome.Success;
         var error = "";
         var status = 0;
         byte[] data = [];
+        // The network's time is real time: a paused or fast-stepped game clock neither holds nor hurries a time-out.
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token);
-        var seconds = TimeoutSeconds;
         timeout.CancelAfter(TimeSpan.FromSeconds(seconds > 0 && seconds < int.MaxValue / 1000.0 ? seconds : 30));
         try
         {
@@ -101,7 +102,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             }
             foreach (var (name, value) in headers)
                 if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
-            using var reply = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var reply = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             status = (int)reply.StatusCode;
             data = await ReadBody(reply, timeout.Token).ConfigureAwait(false);
             if (!reply.IsSuccessStatusCode)

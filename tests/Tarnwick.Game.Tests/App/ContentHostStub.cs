@@ -71,17 +71,9 @@ public sealed class ContentHostStub : IDisposable
     }
 }
 
-/// <summary>
-/// Sample content, a content host stub, and the start-up configuration put back afterwards: the update code keeps its
-/// state in process-wide singletons and configuration.
-/// </summary>
+/// <summary>Sample content and a content host stub the host's start-up configuration points at.</summary>
 public sealed class ContentUpdateFixture : DataFixture
 {
-    readonly (string, string, string, string, string, string, bool, bool, bool) saved =
-        (GameConfig.LobbyUrl, GameConfig.RoomUrl, GameConfig.RankingUrl, GameConfig.ServerStateUrl, GameConfig.DownloadListUrl,
-            GameConfig.OriginEchoUrl, GameConfig.AppReviewMode, GameConfig.InternalNetwork, GameConfig.UseRemoteContent);
-    readonly bool savedProduction = GameConfig.ProductionEndpointsSet;
-
     public ContentUpdateFixture()
     {
         Host.App.Version = "1.0.0";
@@ -100,20 +92,6 @@ public sealed class ContentUpdateFixture : DataFixture
     public override void Dispose()
     {
         Server.Dispose();
-        (GameConfig.LobbyUrl, GameConfig.RoomUrl, GameConfig.RankingUrl, GameConfig.ServerStateUrl, GameConfig.DownloadListUrl,
-            GameConfig.OriginEchoUrl, GameConfig.AppReviewMode, GameConfig.InternalNetwork, GameConfig.UseRemoteContent) = saved;
-        GameConfig.ProductionEndpointsSet = savedProduction;
-        var flow = UpdateFlow.Instance;
-        flow.onStatus = flow.onError = flow.onBundleError = null;
-        flow.onVersionFault = flow.onMaintain = flow.onDone = flow.onCancel = null;
-        ResourceBundles.Instance.Clear();
-        LocalizationDownloader.Instance.Keep("", null);
-        var announcements = AnnouncementManager.Instance;
-        announcements.SetMessages([]);
-        announcements.announcementIds = [];
-        announcements.maintainText = null;
-        announcements.SetBaseUrl("");
-        Localization.Instance.LoadLanguage(0);
         base.Dispose();
     }
 

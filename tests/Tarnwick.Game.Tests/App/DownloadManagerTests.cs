@@ -86,6 +86,35 @@ public sealed class DownloadManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_its_own_confirm_the_question_opens_the_check_window_and_the_answer_decides(bool confirm)
+    {
+        using var f = new ContentUpdateFixture();
+        f.Host.Settings.SetInt("Language", 1);
+        var ui = Tarnwick.UI.GameUi.CreateRoot(f.Host);
+        f.StepUntil(() => ui.IsRegistered(Tarnwick.UI.PanelId.CheckWindow));
+        var one = ContentHostStub.Bundle("global/a", "x", "1");
+        var two = ContentHostStub.Bundle("en/b", "y", "2");
+        f.Server.Routes["/b/a.bundle"] = (200, one);
+        f.Server.Routes["/b/b.bundle"] = (200, two);
+        var cancelled = false;
+        f.Manager.CheckVersionAndDownload(f.List(ListJson(BundleJson("global", "a.bundle", one, 0.75f) + "," + BundleJson("en", "b.bundle", two, 0.5f))),
+            (_, _, _) => { }, (_, _, _, _) => { }, _ => { }, () => cancelled = true);
+        var window = (Tarnwick.Panels.Panel_CheckWindow)ui.GetPanel(Tarnwick.UI.PanelId.CheckWindow);
+        f.Host.Step(2);
+        Assert.True(ui.IsOpen(Tarnwick.UI.PanelId.CheckWindow));
+        Assert.Equal("Download 1.25 MB of new content?", window.messageText!.Value);
+        if (confirm) window.OnOkClicked();
+        else window.OnCancelClicked();
+        if (confirm) f.StepUntil(() => f.Server.RequestsOf("/b/a.bundle") == 1);
+        else f.Host.Step(10);
+        f.Manager.StopJob();
+        Assert.Equal(!confirm, cancelled);
+        Assert.Equal(confirm ? 1 : 0, f.Server.RequestsOf("/b/a.bundle"));
+    }
+
     [Fact]
     public void A_list_that_cannot_be_read_reaches_the_error_callback()
     {
@@ -169,6 +198,20 @@ public sealed class DownloadManagerTests
         Assert.Equal(0, f.Server.RequestsOf("/b/c.bundle"));
         Assert.False(f.Manager.IsBundleCached("b.bundle", ContentHash.Of(bad)));
         Assert.Contains(f.Log.Errors, e => e.StartsWith("download fail: ", StringComparison.Ordinal) && e.EndsWith("b/b.bundle)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_bundle_base_and_address_are_joined_as_they_stand()
+    {
+        using var f = new ContentUpdateFixture();
+        var bytes = ContentHostStub.Bundle("global/a", "x", "1");
+        f.Server.Routes["/ba.bundle"] = (200, bytes);
+        var ready = new List<string>();
+        f.Manager.CheckVersionAndDownload(f.List(ListJson(BundleJson("global", "a.bundle", bytes), bundleBase: f.Server.Base + "b")),
+            (_, _, b) => ready.Add(b!.Name), (_, _, _, _) => { }, e => ready.Add("error: " + e), null);
+        f.StepUntil(() => ready.Count > 0);
+        Assert.Equal(["global/a"], ready);
+        Assert.Equal(1, f.Server.RequestsOf("/ba.bundle"));
     }
 
     [Fact]

@@ -82,7 +82,8 @@ public sealed class UpdateFlowTests
         Assert.NotNull(ResourcePathHelper.Load<TextAsset>("texts/hello"));
         Assert.Equal(0, f.Server.RequestsOf("/b/jp_texts.bundle"));
         Assert.Equal(1, f.Server.RequestsOf("/b/localization/Localization-En.csv"));
-        Assert.Equal(1, f.Server.RequestsOf("/b/announcement_content_en"));
+        // The announcements are fetched beside the run, which does not wait for them.
+        f.StepUntil(() => f.Server.RequestsOf("/b/announcement_content_en") == 1);
 
         var second = Run(f);
         Assert.Equal(["done"], second.Ends);

@@ -81,31 +81,22 @@ public sealed class ContentAccessTests
         using var f = new DataFixture(false, new Dictionary<string, string> { ["Localization-Zh"] = "Key,Message\nHELLO,packed\n" });
         using var server = new Server(path => path == "/localization/Localization-Zh.csv" ? (200, "Key,Message\nHELLO,downloaded\n") : (404, "missing"));
         var downloader = LocalizationDownloader.Instance;
-        var saved = downloader.ContentBaseUrl;
-        try
-        {
-            Localization.Instance.LoadLanguage(0);
-            downloader.ContentBaseUrl = server.Prefix;
-            var done = false;
-            downloader.Download(() => done = true);
-            f.StepUntil(() => done);
-            Assert.True(downloader.HasDownloadedTextFor("Localization-Zh"));
-            Localization.Instance.Reload();
-            Assert.Equal("downloaded", Localization.Instance.GetText("HELLO"));
+        Localization.Instance.LoadLanguage(0);
+        downloader.ContentBaseUrl = server.Prefix;
+        var done = false;
+        downloader.Download(() => done = true);
+        f.StepUntil(() => done);
+        Assert.True(downloader.HasDownloadedTextFor("Localization-Zh"));
+        Localization.Instance.Reload();
+        Assert.Equal("downloaded", Localization.Instance.GetText("HELLO"));
 
-            downloader.ContentBaseUrl = server.Prefix + "nowhere/";
-            done = false;
-            downloader.Download(() => done = true);
-            f.StepUntil(() => done);
-            Assert.False(downloader.HasDownloadedText());
-            Localization.Instance.Reload();
-            Assert.Equal("packed", Localization.Instance.GetText("HELLO"));
-        }
-        finally
-        {
-            downloader.ContentBaseUrl = saved;
-            downloader.Keep("", null);
-        }
+        downloader.ContentBaseUrl = server.Prefix + "nowhere/";
+        done = false;
+        downloader.Download(() => done = true);
+        f.StepUntil(() => done);
+        Assert.False(downloader.HasDownloadedText());
+        Localization.Instance.Reload();
+        Assert.Equal("packed", Localization.Instance.GetText("HELLO"));
     }
 
     [Fact]
@@ -119,9 +110,24 @@ public sealed class ContentAccessTests
         var done = 0;
         news.LoadAnnouncements(server.Prefix + "news.csv", () => done++);
         f.StepUntil(() => done == 1);
-        Assert.Equal("Come along", news.Announcements[3].Message);
+        Assert.Equal("Come along", news.Announcements[3].message);
         news.LoadAnnouncements(server.Prefix + "broken.csv", () => done++);
         f.StepUntil(() => done == 2);
         Assert.Equal([3], news.Announcements.Keys);
+    }
+
+    [Theory]
+    [InlineData("ID,title,message,description,image\n12a,Bad,x,y,z\n12,Fair,Come along,At the square,fair.jpg\n", true)]
+    [InlineData("ID,title,message,description,image\n", false)]
+    public void Announcements_are_keyed_by_whole_numbers_and_a_missing_id_reads_as_the_null_banner(string csv, bool hasTwelve)
+    {
+        using var f = new DataFixture(false, new Dictionary<string, string>());
+        var news = new NewsLoader();
+        news.Apply(csv);
+        Assert.Equal(hasTwelve ? [12] : [], news.Announcements.Keys);
+        var list = news.GetList([12, 7]);
+        Assert.Same(ServerAnnouncement.Null, list[1]);
+        Assert.Equal((-1, "NewsBanner_001.jpg"), (list[1].id, list[1].img));
+        Assert.Equal(hasTwelve ? "fair.jpg" : "NewsBanner_001.jpg", list[0].img);
     }
 }

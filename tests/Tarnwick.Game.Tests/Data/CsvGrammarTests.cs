@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Text.Json;
 using Tarnwick.Data;
 
@@ -111,18 +112,11 @@ public sealed class CsvGrammarTests
     [Fact]
     public void Rows_newer_than_the_data_version_are_dropped()
     {
-        var saved = GameConfig.Version;
-        try
-        {
-            GameConfig.Version = 1.5f;
-            var records = CsvReader.ParseKeyed("ID,Version\n1,1.6\n2,1.5\n3,1\n4,\n5,soon\n6,2\n7,1.5000001\n8,Infinity\n9,-Infinity\n10,NaN\n11,1.5000999");
-            // 1.5000001 is shown as 1.5, so it is version 1.5; words that name no finite number are no version.
-            Assert.Equal(["2", "3", "4", "5", "7", "8", "9", "10"], records.Keys);
-        }
-        finally
-        {
-            GameConfig.Version = saved;
-        }
+        using var host = GameModule.CreateHost();
+        GameConfig.Version = 1.5f;
+        var records = CsvReader.ParseKeyed("ID,Version\n1,1.6\n2,1.5\n3,1\n4,\n5,soon\n6,2\n7,1.5000001\n8,Infinity\n9,-Infinity\n10,NaN\n11,1.5000999");
+        // 1.5000001 is shown as 1.5, so it is version 1.5; words that name no finite number are no version.
+        Assert.Equal(["2", "3", "4", "5", "7", "8", "9", "10"], records.Keys);
     }
 
     [Fact]

@@ -10,9 +10,7 @@ public sealed class CsvLoadTests
     {
         using var f = new DataFixture(false, new Dictionary<string, string> { ["Fruit"] = "ID,Name\n1,Apple\n2,Pear\n" });
         var parsedOn = -1;
-        void Seen(string asset, int thread) { if (asset == "Table/Fruit") parsedOn = thread; }
-        CsvReader.Parsed += Seen;
-        try
+        CsvReader.LoadsOf(f.Host).Parsed += (asset, thread) => { if (asset == "Table/Fruit") parsedOn = thread; };
         {
             var main = Environment.CurrentManagedThreadId;
             KeyedRecords? delivered = null;
@@ -31,10 +29,6 @@ public sealed class CsvLoadTests
             Assert.NotEqual(main, parsedOn);
             Assert.Equal(["1", "2"], delivered!.Keys);
             Assert.Equal(0, CsvReader.LoadsInProgress);
-        }
-        finally
-        {
-            CsvReader.Parsed -= Seen;
         }
     }
 

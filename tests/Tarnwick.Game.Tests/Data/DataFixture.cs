@@ -13,11 +13,9 @@ public class DataFixture : IDisposable
 {
     readonly string? tempRoot;
 
-    public DataFixture(bool sampleContent = true, IDictionary<string, string>? tables = null, IClock? clock = null)
+    public DataFixture(bool sampleContent = true, IDictionary<string, string>? tables = null, IClock? clock = null,
+        Func<string, Tarnwick.Platform.Net.SocketOptions, Tarnwick.Platform.Net.ISocketConnection>? sockets = null)
     {
-        CsvReader.ResetForTests();
-        TimeStamp.ResetForTests();
-        GameTables.Instance.ResetForTests();
         var root = sampleContent ? SampleContent : null;
         if (tables is not null)
         {
@@ -32,8 +30,8 @@ public class DataFixture : IDisposable
             }
             root = tempRoot;
         }
+        Host = GameModule.CreateHost(new HostOptions { ContentRoot = root, Seed = 7, Clock = clock, Sockets = sockets });
         Log = new LogCapture();
-        Host = GameModule.CreateHost(new HostOptions { ContentRoot = root, Seed = 7, Clock = clock });
     }
 
     public PlatformHost Host { get; }
@@ -82,7 +80,6 @@ public class DataFixture : IDisposable
     {
         Host.Dispose();
         Log.Dispose();
-        CsvReader.ResetForTests();
         if (tempRoot is not null && Directory.Exists(tempRoot)) Directory.Delete(tempRoot, true);
         GC.SuppressFinalize(this);
     }

@@ -4,16 +4,10 @@ namespace Tarnwick.Game.Tests.Data;
 
 public sealed class GameConfigTests : IDisposable
 {
+    // Each fixture's host starts from the built-in configuration.
     readonly DataFixture f = new();
-    // The configuration is process-wide: every value a test changes is put back afterwards.
-    readonly Dictionary<System.Reflection.PropertyInfo, object?> saved =
-        typeof(GameConfig).GetProperties().ToDictionary(p => p, p => p.GetValue(null));
 
-    public void Dispose()
-    {
-        foreach (var (p, v) in saved) p.SetValue(null, v);
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     [Fact]
     public void The_sample_configuration_fills_every_value_and_installs_production_endpoints_once()

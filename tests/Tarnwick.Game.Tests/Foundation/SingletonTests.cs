@@ -4,7 +4,6 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Tests.Foundation;
 
-// Each test uses its own singleton types: the bases keep their state per type for the whole process.
 public sealed class SingletonTests : IDisposable
 {
     readonly PlatformHost host = GameModule.CreateHost();
@@ -148,10 +147,60 @@ public sealed class SingletonTests : IDisposable
     sealed class Lazy : LazySingleton<Counted>;
 
     [Fact]
-    public void Lazy_singleton_constructs_once()
+    public void Lazy_singleton_constructs_once_per_host()
     {
         var before = Counted.Constructed;
-        Assert.Same(Lazy.Instance, Lazy.Instance);
+        var first = Lazy.Instance;
+        Assert.Same(first, Lazy.Instance);
         Assert.Equal(before + 1, Counted.Constructed);
+        using var second = GameModule.CreateHost();
+        Assert.NotSame(first, Lazy.Instance);
+        Assert.Equal(before + 2, Counted.Constructed);
+    }
+
+    [Fact]
+    public void A_host_quit_mid_routine_leaves_nothing_behind_for_the_next_host()
+    {
+        var firstProxy = CoroutineProxy.Instance!;
+        var firstRan = 0;
+        firstProxy.DelayCall(0.5f, () => firstRan++);
+        _ = Quitter.Instance;
+        host.Step(3);
+        host.Quit();
+        host.Dispose();
+        Assert.Null(firstProxy.IsAlive() ? firstProxy : null);
+
+        using var next = GameModule.CreateHost();
+        using var nextLog = new LogCapture();
+        var proxy = CoroutineProxy.Instance;
+        Assert.NotNull(proxy);
+        Assert.NotSame(firstProxy, proxy);
+        Assert.NotNull(Quitter.Instance);
+        var ran = 0;
+        proxy!.DelayCall(0.5f, () => ran++);
+        next.Step(40);
+        Assert.Equal(1, ran);
+        Assert.Equal(0, firstRan);
+        Assert.Empty(nextLog.Errors);
+        Assert.DoesNotContain(nextLog.Warnings, w => w.Contains("already destroyed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Hosts_on_two_threads_keep_their_own_singletons_side_by_side()
+    {
+        var mine = ManagerA.Instance;
+        ManagerA? theirs = null;
+        var other = new Thread(() =>
+        {
+            using var second = GameModule.CreateHost();
+            theirs = ManagerA.Instance;
+            second.Step(2);
+            Assert.Same(theirs, ManagerA.Instance);
+        });
+        other.Start();
+        other.Join();
+        Assert.NotNull(theirs);
+        Assert.NotSame(mine, theirs);
+        Assert.Same(mine, ManagerA.Instance);
     }
 }

@@ -72,7 +72,6 @@ public sealed class TimeStampTests : IDisposable
     public void The_stamp_example_reads_five_seconds_later()
     {
         using var g = new DataFixture(false, null, new FakeClock(1_699_999_990_000));
-        TimeStamp.ResetForTests();
         g.Host.Step(1, 0);
         TimeStamp.Instance!.Tick();
         Assert.Equal(1_699_999_990_000, TimeStamp.LocalNowMs());

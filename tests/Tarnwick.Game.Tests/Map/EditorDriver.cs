@@ -18,9 +18,6 @@ public sealed class EditorDriver
     {
         Host = host;
         Input = input;
-        CsvReader.ResetForTests();
-        TimeStamp.ResetForTests();
-        GameTables.Instance.ResetForTests();
         host.Settings.SetString(MapFolder.SettingKey, mapFolder);
         MapEditorScene.Register(host);
         host.Scenes.LoadNow(MapEditorScene.Name);

@@ -117,6 +117,28 @@ public sealed class MapFileDataTests : IClassFixture<MapTables>
         Assert.Contains("Item desc is not exist: Ghost", tables.Fixture.Log.Errors);
     }
 
+    [Theory]
+    [InlineData("stage_01", 20, 16, "Stage_01", true)]
+    [InlineData("stage_02", 5, 5, "Stage_02", false)]
+    [InlineData("stage_08", 12, 10, "Stage_08", true)]
+    [InlineData("stage_12", 12, 12, "Stage_12", true)]
+    public void Every_sample_stage_loads_whole_and_saves_back_to_its_own_text(string name, int w, int h, string stage, bool hasAreas)
+    {
+        var text = File.ReadAllText(Path.Combine(MapFixtures.MapFiles, name + ".txt"));
+        var map = new MapFileData(name);
+        Assert.True(map.Load(name), map.LastError);
+        Assert.Empty(tables.Fixture.Log.Warnings);
+        Assert.Empty(tables.Fixture.Log.Errors);
+        Assert.Equal((w, h, stage, stage + "_bg"), (map.SizeX, map.SizeY, map.stageName, map.bgFileName));
+        Assert.NotEmpty(map.items);
+        var saved = map.ToJson(out _);
+        if (hasAreas) Assert.Equal(text, saved);
+        else Assert.Equal(text[..^1] + ",\"areas\":" + "[" + string.Join(",", Enumerable.Repeat("[" + string.Join(",", Enumerable.Repeat(1, h)) + "]", w)) + "]}", saved);
+        var again = new MapFileData(name);
+        Assert.True(again.LoadFromText(name, saved));
+        Assert.Equal(saved, again.ToJson(out _));
+    }
+
     static MapFileData Zones(int jails, int hiders, int seekers)
     {
         var map = new MapFileData("z") { SizeX = 1, SizeY = 1 };

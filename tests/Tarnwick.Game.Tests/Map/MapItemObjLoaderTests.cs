@@ -3,11 +3,11 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Tests.Map;
 
-public sealed class MapItemObjLoaderTests : IClassFixture<MapTables>
+public sealed class MapItemObjLoaderTests : IClassFixture<BareMapTables>
 {
-    readonly MapTables tables;
+    readonly BareMapTables tables;
 
-    public MapItemObjLoaderTests(MapTables tables)
+    public MapItemObjLoaderTests(BareMapTables tables)
     {
         this.tables = tables;
         tables.Fixture.Host.MakeCurrent();

@@ -10,7 +10,7 @@ public sealed class MapTables : IDisposable
 
     internal MapTables(string? itemDesc)
     {
-        Fixture = new DataFixture(true, itemDesc is null ? [] : new Dictionary<string, string> { ["ItemDesc"] = itemDesc });
+        Fixture = new DataFixture(true, itemDesc is null ? null : new Dictionary<string, string> { ["ItemDesc"] = itemDesc });
         GameTables.Instance.LoadTables(null);
         Fixture.StepUntil(() => !GameTables.Instance.IsLoading);
         Assert.True(GameTables.Instance.IsLoaded);
@@ -21,4 +21,14 @@ public sealed class MapTables : IDisposable
     public const string Header = "Name,ID,SizeX,SizeY,ItemType,BlockLight,Stage,resource_ID,Visible,ICON_ID\n";
 
     public void Dispose() => Fixture.Dispose();
+}
+
+/// <summary>The sample tables over a content folder that holds only tables: no map files and no object looks.</summary>
+public sealed class BareMapTables : IDisposable
+{
+    public MapTables Tables { get; } = new(File.ReadAllText(Path.Combine(DataFixture.SampleContent, "Global", "Table", "ItemDesc.csv")));
+
+    public DataFixture Fixture => Tables.Fixture;
+
+    public void Dispose() => Tables.Dispose();
 }

@@ -79,6 +79,9 @@ public sealed class BattleClientTests : BattleRoomFixture
         { "onTurnResult", Values(Sample("TurnResultRecord")), _ => BattleResultManager.Instance.LastTurnResult is not null, true },
         { "ChairMod_ChangeChair", Values(123L), m => m.ChairMode.Events[0].Name + " " + m.ChairMode.Events[0].Values[0], "ChairMod_ChangeChair 123" },
         { "ChairMod_Pass", Values(true), m => m.ChairMode.Events[0].Values[0], true },
+        { "ChairMod_StartPrepare", Values((byte)1, "Chair_01", (byte)1, 9, (byte)0), m => m.ChairMode.Events[0].Name + " " + m.ChairMode.Events[0].Values.Length, "ChairMod_StartPrepare 5" },
+        { "ChairMod_MorphSwitch", Values((byte)1, 9, (short)2, (short)3, (byte)0), m => m.ChairMode.Events[0].Name + " " + m.ChairMode.Events[0].Values[2], "ChairMod_MorphSwitch 2" },
+        { "ChairMod_RoundEnd", Values(false), m => m.ChairMode.Events[0].Name + " " + m.ChairMode.Events[0].Values[0], "ChairMod_RoundEnd False" },
     };
 
     [Theory]
@@ -128,6 +131,10 @@ public sealed class BattleClientTests : BattleRoomFixture
         Push("PLAYER_RESOURCES", Values((byte)0, (short)3, (byte)2, (short)3, (byte)2));
         Assert.Contains(Log.Errors, e => e.Contains("PLAYER_RESOURCES", StringComparison.Ordinal));
         Assert.Equal(7, Manager.ResourcesA[3]);
+
+        Push("ITEM_CREATED", Values(Sample("FieldItemRecord")));
+        Push("ITEM_DELETE", Values(SampleId("FieldItemRecord")));
+        Assert.Empty(Manager.FieldItems);
 
         Push("GAME_BATTLERESULT", Values(Sample("RoundResultRecord")));
         Push("CLOSE_OBSERVERSE", Values());

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using System.Numerics;
 using Tarnwick.Net;
 
@@ -68,15 +69,15 @@ public class PayloadReaderTests
     [Fact]
     public void A_pooled_list_stays_untouched_until_the_pool_comes_back_to_it()
     {
+        using var host = GameModule.CreateHost();
         var first = new PayloadReader();
         var second = new PayloadReader();
         first.SetData([0x03, 0x07, 0x00, 0x00, 0x00]);
         List<object?> kept = first.Current;
 
-        // Every reader adds 400 lists to the one shared pool: with two readers (and any others
-        // this process made) the list comes back after PoolSize calls.
-        Assert.True(PayloadReader.PoolSize >= 800);
-        for (int k = 1; k < PayloadReader.PoolSize; k++)
+        // Every reader adds 400 lists to its host's pool: with two readers the list comes back after 800 calls.
+        Assert.Equal(800, second.PoolSize);
+        for (int k = 1; k < first.PoolSize; k++)
         {
             (k % 2 == 0 ? first : second).SetData([0x01, 0x09]);
             Assert.Equal([7], kept);

@@ -7,21 +7,20 @@ namespace Tarnwick.Game.Tests.Net;
 
 public sealed class SocketClientManagerTests : IDisposable
 {
-    readonly PlatformHost host = GameModule.CreateHost();
-    readonly LogCapture log = new();
+    readonly PlatformHost host;
+    readonly LogCapture log;
     readonly SocketClientManager socket;
     FakeSocketConnection? fake;
 
     public SocketClientManagerTests()
     {
-        SocketConnection.Factory = (url, options) => fake = new FakeSocketConnection(url, options);
+        host = GameModule.CreateHost(new HostOptions { Sockets = (url, options) => fake = new FakeSocketConnection(url, options) });
+        log = new LogCapture();
         socket = new GameObject("SocketManager").AddComponent<SocketClientManager>();
     }
 
     public void Dispose()
     {
-        SocketConnection.Factory = SocketConnection.CreateReal;
-        Tarnwick.Data.GameConfig.VersionText = string.Empty;
         log.Dispose();
         host.Dispose();
     }
@@ -158,8 +157,7 @@ public sealed class SocketClientManagerTests : IDisposable
         var got = new List<int>();
         socket.On("PLAYER_MOVING", l => got.Add((int)l![0]!));
         ConnectNow();
-        PayloadReader.TrimPoolForTests();
-        int items = PayloadReader.PoolSize + 50;
+        int items = PayloadReader.ListsPerReader + 50;
         var bundle = new PacketBuilder();
         bundle.AddShort((short)items);
         for (int k = 0; k < items; k++)
@@ -317,6 +315,42 @@ public sealed class SocketClientManagerTests : IDisposable
         Assert.Equal(0, calls);
         host.Step(30, 0.02f);
         Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [InlineData(false)] // inactive before the events come
+    [InlineData(true)]  // made inactive while they wait
+    public void Delayed_events_reach_an_inactive_component_in_order_and_its_sends_go_out(bool deactivateLater)
+    {
+        var got = new List<string>();
+        socket.On("onA", _ => got.Add("a"));
+        socket.On("onB", _ => got.Add("b"));
+        socket.eventDelay = 0.5f;
+        ConnectNow();
+        if (!deactivateLater) socket.GameObject.SetActive(false);
+        Server.Push("onA");
+        Server.Push("onB");
+        socket.Emit("Later");
+        host.Step(5, 0.02f);
+        if (deactivateLater) socket.GameObject.SetActive(false);
+        Assert.Empty(got);
+        host.Step(40, 0.02f);
+        Assert.Equal(["a", "b"], got);
+        Assert.Equal(["Later"], Server.Emits.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void A_delayed_event_is_dropped_once_its_component_is_destroyed()
+    {
+        var calls = 0;
+        socket.On("onA", _ => calls++);
+        socket.eventDelay = 0.5f;
+        ConnectNow();
+        Server.Push("onA");
+        host.Step(5, 0.02f);
+        EngineObject.DestroyNow(socket.GameObject);
+        host.Step(40, 0.02f);
+        Assert.Equal(0, calls);
     }
 
     [Fact]

@@ -1,9 +1,15 @@
+using Tarnwick.App;
 using Tarnwick.Net;
 
 namespace Tarnwick.Game.Tests.Net;
 
-public class SocketTextCodecTests
+public sealed class SocketTextCodecTests : IDisposable
 {
+    // The generator's state belongs to a host.
+    readonly PlatformHost host = GameModule.CreateHost();
+
+    public void Dispose() => host.Dispose();
+
     [Theory]
     [InlineData("A")]
     [InlineData("onLogin")]

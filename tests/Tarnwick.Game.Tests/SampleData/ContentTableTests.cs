@@ -53,6 +53,7 @@ public sealed class ContentTableTests
         ("FestivalActivity", "Chip", "Production", () => Ids("Production")),
         ("ShopTimer", "ID", "Shop", () => Ids("Shop")),
         ("ModeRotate", "Mode", "Match", () => Ids("Match")),
+        ("Homework", "Require", "Homework", () => Ids("Homework")),
     ];
 
     /// <summary>Columns whose ids belong to the table that a kind column beside them names; kinds with no table (coins, points) map to none.</summary>
@@ -125,6 +126,9 @@ public sealed class ContentTableTests
             faults.Add($"PopupDialog {row["ID"]}: facility {row["CONDITION3"]} is not a Facility row");
         foreach (var row in Rows("BannerTimer").Where(r => Int(r, "Type") != 10000 && !Ids("Facility").Contains(Int(r, "Type"))))
             faults.Add($"BannerTimer {row["Name"]}: {row["Type"]} is not a Facility row");
+        foreach (var row in Rows("Match"))
+            foreach (var stage in Numbers(row["UseMap"]).Where(n => !File.Exists(Path.Combine(TableFolder, "..", "MapFile", $"stage_{n:00}.txt"))))
+                faults.Add($"Match {row["Type"]}: stage {stage} has no map file MapFile/stage_{stage:00}");
         foreach (var row in Rows("StoryEvent"))
         {
             var parameters = Numbers(row["Parameter"]);

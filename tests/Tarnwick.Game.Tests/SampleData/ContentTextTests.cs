@@ -36,6 +36,8 @@ public sealed partial class ContentTextTests
             var expected = Placeholders(english);
             foreach (var word in expected.Where(w => !WellFormedPlaceholder().IsMatch(w)))
                 faults.Add($"En {key}: \"{word}\" runs into the text after it");
+            foreach (var language in SampleTables.Languages.Where(l => texts[l].TryGetValue(key, out var t) && MisplacedEffect(t)))
+                faults.Add($"{language} {key}: \"@effect\" must start a line of its own (without effects the line is dropped)");
             foreach (var language in SampleTables.Languages.Skip(1))
             {
                 if (!texts[language].TryGetValue(key, out var text) || string.IsNullOrWhiteSpace(text))
@@ -52,6 +54,13 @@ public sealed partial class ContentTextTests
             foreach (var key in texts[language].Keys.Where(k => !texts["En"].ContainsKey(k)))
                 faults.Add($"{language} {key}: not in En");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The effect lines replace "@effect" on a line of their own; a text without effects loses "\n@effect".</summary>
+    static bool MisplacedEffect(string text)
+    {
+        var at = text.IndexOf("@effect", StringComparison.Ordinal);
+        return at > 0 && text[at - 1] != '\n';
     }
 
     /// <summary>
@@ -84,6 +93,28 @@ public sealed partial class ContentTextTests
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>
+    /// A text devserver hands the client to show (a refusal reason, a purchase or login failure): the literal inside a
+    /// text value ("v.str('…')"), a login refusal or a constant named "…_KEY".
+    /// </summary>
+    [GeneratedRegex(@"(?:\bv\.str\(\s*|\bloginFail\(\s*ctx\s*,\s*|_KEY\s*=\s*)'([^'\\]+)'")]
+    private static partial Regex ServerSentText();
+
+    [Fact]
+    public void Every_text_key_devserver_sends_is_in_every_language()
+    {
+        var server = Path.Combine(SampleTables.RepositoryRoot, "devserver", "src");
+        var sent = Directory.EnumerateFiles(server, "*.js", SearchOption.AllDirectories)
+            .SelectMany(file => ServerSentText().Matches(File.ReadAllText(file))
+                .Select(m => (Key: m.Groups[1].Value, Where: Path.GetRelativePath(SampleTables.RepositoryRoot, file))))
+            .Where(k => KeyShape().IsMatch(k.Key)).Distinct().ToList();
+        Assert.Contains(sent, k => k.Key == "SHOP_REQUEST_FAIL");
+        var faults = SampleTables.Languages
+            .SelectMany(language => sent.Where(k => !SampleTables.Texts(language).ContainsKey(k.Key)).Select(k => $"{language} lacks {k.Key} ({k.Where})"))
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     static string Show(IEnumerable<string> placeholders) => placeholders.Any() ? string.Join(" ", placeholders) : "none";

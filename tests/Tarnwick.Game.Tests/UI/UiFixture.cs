@@ -8,6 +8,7 @@ using Tarnwick.Managers;
 using Tarnwick.Net.Records;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;
 using Tarnwick.Platform.UI;
@@ -17,20 +18,24 @@ namespace Tarnwick.Game.Tests.UI;
 
 /// <summary>
 /// A headless host at the 720 × 1280 reference over the sample content, with the tables loaded, the game's UI
-/// installed and the panel manager registered. Pointer helpers press and release on a rect like a finger would.
+/// installed and the panel manager registered. <c>templates</c> may add panel templates of its own before the manager
+/// is built (a test panel under an id whose builder does not exist yet). Pointer helpers press and release on a rect
+/// like a finger would.
 /// </summary>
 public sealed class UiFixture : IDisposable
 {
     public const int Width = 720, Height = 1280;
 
-    public UiFixture(bool draw = false, int language = 1, bool loadTables = true)
+    public UiFixture(bool draw = false, int language = 1, bool loadTables = true, Action<PlatformHost>? templates = null,
+        RaylibWindow? window = null)
     {
-        CsvReader.ResetForTests();
-        TimeStamp.ResetForTests();
-        GameTables.Instance.ResetForTests();
+        this.window = window;
+        Render = draw && window is null ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
+        Host = GameModule.CreateHost(new HostOptions
+        {
+            ContentRoot = DataFixture.SampleContent, Seed = 7, Render = (IRenderBackend?)window ?? Render, Input = input,
+        });
         Log = new LogCapture();
-        Render = draw ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
-        Host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 7, Render = Render, Input = input });
         Host.Settings.SetInt("Language", language);
         Localization.Instance.LoadLanguage(language);
         ProductionManager.Instance.SetProductionTable([]);
@@ -41,13 +46,17 @@ public sealed class UiFixture : IDisposable
             GameTables.Instance.LoadTables(null);
             StepUntil(() => GameTables.Instance.IsLoaded);
         }
+        templates?.Invoke(Host);
         Manager = GameUi.CreateRoot(Host);
         if (loadTables) StepUntil(() => Manager.IsReady);
     }
 
     public PlatformHost Host { get; }
     public LogCapture Log { get; }
+    /// <summary>The headless renderer of a drawing fixture (none when it draws into a window).</summary>
     public SoftwareRenderBackend? Render { get; }
+
+    readonly RaylibWindow? window;
     public UIManager Manager { get; }
 
     public T Panel<T>(PanelId id) where T : UIPanelBase => (T)Manager.GetPanel(id);
@@ -140,17 +149,15 @@ public sealed class UiFixture : IDisposable
     public void Screenshot(string name)
     {
         Step(30);
-        Render!.SaveScreenshot(Artifacts.PathOf(name));
+        if (window is not null) window.SaveScreenshot(Artifacts.PathOf(name));
+        else Render!.SaveScreenshot(Artifacts.PathOf(name));
     }
 
     public void Dispose()
     {
         Manager.CloseAll();
         Step(30);
-        // The singleton slots outlive the host for now; destroying the manager frees its slot for the next test.
-        Platform.Core.EngineObject.DestroyNow(Manager.GameObject);
         Host.Dispose();
         Log.Dispose();
-        CsvReader.ResetForTests();
     }
 }

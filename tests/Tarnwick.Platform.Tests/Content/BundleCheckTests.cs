@@ -108,6 +108,18 @@ public sealed class BundleCheckTests : IDisposable
         Assert.Empty(host.Content.Bundles.Loaded);
     }
 
+    [Fact]
+    public void An_entry_that_expands_past_the_size_it_declares_is_refused_and_nothing_is_cached()
+    {
+        var bytes = Bundle("global/liar", ("a.csv", Text(1 << 20), CompressionLevel.SmallestSize));
+        Patch(bytes, "a.csv", 22, 24, 10); // declares 10 bytes, packs a mebibyte
+        using var log = new LogCapture();
+        var r = RunLocal("liar.bundle", bytes);
+        Assert.Null(r.Bundle);
+        Assert.StartsWith("bundle liar.bundle:", r.Error, StringComparison.Ordinal);
+        Assert.True(CacheIsEmpty);
+    }
+
     [Theory]
     [InlineData("ratio")]
     [InlineData("entry")]

@@ -14,24 +14,35 @@ namespace Tarnwick.Data.Csv;
 /// </summary>
 public static class CsvReader
 {
-    static int loadsInProgress;
-    static readonly List<CsvLoadFailure> Failures = [];
+    /// <summary>The asynchronous loads of one host. Only the main thread reads or changes it.</summary>
+    internal sealed class Loads
+    {
+        public int InProgress;
+        public readonly List<CsvLoadFailure> Failures = [];
+
+        /// <summary>Seen by tests, on the main thread once a load is parsed: the asset and the managed thread that parsed it.</summary>
+        public event Action<string, int>? Parsed;
+
+        public void RaiseParsed(string asset, int thread) => Parsed?.Invoke(asset, thread);
+    }
+
+    internal static Loads LoadsOf(PlatformHost host) => host.State<Loads>();
+
+    static Loads Current => LoadsOf(PlatformHost.Current);
+
+    /// <summary>The current host's "Version"; text parsed outside any host (tools) reads with the built-in 0.</summary>
+    static float HostVersion => PlatformHost.HasCurrent ? GameConfig.Version : 0f;
 
     /// <summary>Asynchronous loads started and not yet finished, failed ones included until they have reported.</summary>
-    public static int LoadsInProgress => Volatile.Read(ref loadsInProgress);
-
-    /// <summary>Seen by tests: the managed thread that parsed an asynchronous load.</summary>
-    internal static event Action<string, int>? Parsed;
+    public static int LoadsInProgress => Current.InProgress;
 
     /// <summary>Failed asynchronous loads since the last call, oldest first; the list is emptied.</summary>
     public static IReadOnlyList<CsvLoadFailure> TakeFailures()
     {
-        lock (Failures)
-        {
-            var taken = Failures.ToArray();
-            Failures.Clear();
-            return taken;
-        }
+        var failures = Current.Failures;
+        var taken = failures.ToArray();
+        failures.Clear();
+        return taken;
     }
 
     /// <summary>The grid of cell texts of a text; an absent or empty text gives no rows.</summary>
@@ -49,17 +60,24 @@ public static class CsvReader
     /// <summary>Parse and key in one pass; for CSV text that did not come from an asset.</summary>
     public static KeyedRecords ParseKeyed(string? text) => ParseKeyed(text, null, out _);
 
-    internal static KeyedRecords ParseKeyed(string? text, string? source, out List<string> problems)
+    internal static KeyedRecords ParseKeyed(string? text, string? source, out List<string> problems) =>
+        ParseKeyed(text, source, HostVersion, out problems);
+
+    /// <summary>A parse that reads nothing of the host: the version is passed in, so a worker may run it.</summary>
+    internal static KeyedRecords ParseKeyed(string? text, string? source, float version, out List<string> problems)
     {
-        var sink = new RecordSink(true, source, GameConfig.Version, ExpectedRows(text));
+        var sink = new RecordSink(true, source, version, ExpectedRows(text));
         CsvGrammar.Walk(text, ref sink);
         problems = sink.Problems;
         return sink.Keyed!;
     }
 
-    internal static RecordList ParseList(string? text, string? source, out List<string> problems)
+    internal static RecordList ParseList(string? text, string? source, out List<string> problems) =>
+        ParseList(text, source, HostVersion, out problems);
+
+    internal static RecordList ParseList(string? text, string? source, float version, out List<string> problems)
     {
-        var sink = new RecordSink(false, source, GameConfig.Version, ExpectedRows(text));
+        var sink = new RecordSink(false, source, version, ExpectedRows(text));
         CsvGrammar.Walk(text, ref sink);
         problems = sink.Problems;
         return sink.List;
@@ -70,7 +88,7 @@ public static class CsvReader
 
     static RecordSink FromGrid(List<List<string>> grid, bool keyed, string? source)
     {
-        var sink = new RecordSink(keyed, source, GameConfig.Version);
+        var sink = new RecordSink(keyed, source, HostVersion);
         if (grid.Count < 2) return sink;
         // Rows from Parse know their file line; for a grid built by hand, a line feed inside a cell counts as a line.
         var line = 1;
@@ -108,23 +126,31 @@ public static class CsvReader
     static string NoText(string asset) =>
         ResourcePathHelper.Exists(asset) ? "the table file cannot be read: it is not UTF-8 text" : "the table file is missing";
 
-    public static void LoadKeyedAsync(string asset, Action<KeyedRecords>? onLoaded) =>
-        StartAsync(asset, text => (ParseKeyed(text, asset, out var problems), problems), onLoaded);
+    // The version is read here, on the main thread, for the parse that runs on a worker.
+    public static void LoadKeyedAsync(string asset, Action<KeyedRecords>? onLoaded)
+    {
+        var version = GameConfig.Version;
+        StartAsync(asset, text => (ParseKeyed(text, asset, version, out var problems), problems), onLoaded);
+    }
 
-    public static void LoadListAsync(string asset, Action<RecordList>? onLoaded) =>
-        StartAsync(asset, text => (ParseList(text, asset, out var problems), problems), onLoaded);
+    public static void LoadListAsync(string asset, Action<RecordList>? onLoaded)
+    {
+        var version = GameConfig.Version;
+        StartAsync(asset, text => (ParseList(text, asset, version, out var problems), problems), onLoaded);
+    }
 
     static void StartAsync<T>(string asset, Func<string, (T, List<string>)> parse, Action<T>? onLoaded)
     {
-        Interlocked.Increment(ref loadsInProgress);
+        var loads = Current;
+        loads.InProgress++;
         try
         {
             // Hosted by the scheduler itself: a load belongs to no scene object and must outlive scene changes.
-            BackgroundTasks.Start(null, LoadRoutine(asset, parse, onLoaded));
+            BackgroundTasks.Start(null, LoadRoutine(loads, asset, parse, onLoaded));
         }
         catch (Exception e)
         {
-            Fail(asset, e.Message);
+            Fail(loads, asset, e.Message);
         }
     }
 
@@ -133,14 +159,14 @@ public static class CsvReader
     /// in progress, and a failure is logged and recorded with the asset, so a bad file ends the table load instead of
     /// holding it for ever.
     /// </summary>
-    static IEnumerator LoadRoutine<T>(string asset, Func<string, (T, List<string>)> parse, Action<T>? onLoaded)
+    static IEnumerator LoadRoutine<T>(Loads loads, string asset, Func<string, (T, List<string>)> parse, Action<T>? onLoaded)
     {
         yield return ThreadMarkers.ToMainThread;
 
         var request = Begin(asset, out var error);
         if (request is null)
         {
-            Fail(asset, error!);
+            Fail(loads, asset, error!);
             yield break;
         }
         while (!Poll(request, out error))
@@ -151,21 +177,23 @@ public static class CsvReader
         var text = error is null ? TextOf(request, out error) : null;
         if (text is null)
         {
-            Fail(asset, error ?? NoText(asset));
+            Fail(loads, asset, error ?? NoText(asset));
             yield break;
         }
         yield return ThreadMarkers.ToWorkerThread;
 
-        var parsed = TryParse(asset, text, parse, out var result, out var problems, out error);
+        var parsed = TryParse(text, parse, out var result, out var problems, out error);
+        var parsedOn = Environment.CurrentManagedThreadId;
         yield return ThreadMarkers.ToMainThread;
 
+        loads.RaiseParsed(asset, parsedOn);
         if (!parsed)
         {
-            Fail(asset, error!);
+            Fail(loads, asset, error!);
             yield break;
         }
         Report(problems!);
-        Deliver(asset, onLoaded, result!);
+        Deliver(loads, asset, onLoaded, result!);
     }
 
     static AsyncLoadRequest<TextAsset>? Begin(string asset, out string? error)
@@ -206,12 +234,11 @@ public static class CsvReader
         return null;
     }
 
-    static bool TryParse<T>(string asset, string text, Func<string, (T, List<string>)> parse,
+    static bool TryParse<T>(string text, Func<string, (T, List<string>)> parse,
         [NotNullWhen(true)] out T? result, out List<string>? problems, out string? error)
     {
         try
         {
-            Parsed?.Invoke(asset, Environment.CurrentManagedThreadId);
             (result, problems) = parse(text);
             error = null;
             return result is not null;
@@ -225,7 +252,7 @@ public static class CsvReader
         }
     }
 
-    static void Deliver<T>(string asset, Action<T>? onLoaded, T result)
+    static void Deliver<T>(Loads loads, string asset, Action<T>? onLoaded, T result)
     {
         try
         {
@@ -234,28 +261,21 @@ public static class CsvReader
         catch (Exception e)
         {
             // The fill of a table stopped part way: the rows before the error stay, and the load counts as failed.
-            Fail(asset, e is CsvDataException ? e.Message : $"{e.GetType().Name}: {e.Message}");
+            Fail(loads, asset, e is CsvDataException ? e.Message : $"{e.GetType().Name}: {e.Message}");
             return;
         }
-        Interlocked.Decrement(ref loadsInProgress);
+        loads.InProgress--;
     }
 
-    static void Fail(string asset, string error)
+    static void Fail(Loads loads, string asset, string error)
     {
         Log.Error($"Table load failed: {asset}: {error}");
-        lock (Failures) Failures.Add(new CsvLoadFailure(asset, error));
-        Interlocked.Decrement(ref loadsInProgress);
+        loads.Failures.Add(new CsvLoadFailure(asset, error));
+        loads.InProgress--;
     }
 
     static void Report(List<string> problems)
     {
         foreach (var p in problems) Log.Warning(p);
-    }
-
-    /// <summary>For tests that abandon a host with loads in flight: forget them.</summary>
-    internal static void ResetForTests()
-    {
-        Volatile.Write(ref loadsInProgress, 0);
-        TakeFailures();
     }
 }

@@ -8,23 +8,36 @@ namespace Tarnwick.Foundation.Replication;
 /// </summary>
 public abstract class RPCSingleton<T> : RPCTarget where T : RPCSingleton<T>
 {
-    static T? instance;
-    static bool applicationIsQuitting;
+    /// <summary>The registration of <typeparamref name="T"/> on one host; each host has its own.</summary>
+    sealed class Slot
+    {
+        public T? Instance;
+        public bool ApplicationIsQuitting;
+    }
 
     /// <summary>The registered component; nothing once it has been destroyed, until the next one is created.</summary>
-    public static T? Instance => applicationIsQuitting || !instance.IsAlive() ? null : instance;
+    public static T? Instance
+    {
+        get
+        {
+            var slot = PlatformHost.Current.State<Slot>();
+            return slot.ApplicationIsQuitting || !slot.Instance.IsAlive() ? null : slot.Instance;
+        }
+    }
 
     protected override void Awake()
     {
-        if (instance.IsAlive()) return;
-        instance = (T)this;
+        var slot = GameObject.Host.State<Slot>();
+        if (slot.Instance.IsAlive()) return;
+        slot.Instance = (T)this;
         InitTarget(GetType().Name);
-        applicationIsQuitting = false;
+        slot.ApplicationIsQuitting = false;
     }
 
     /// <summary>Only the registered component's destruction (or quit) switches the accessor off; a duplicate's changes nothing.</summary>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this) || GameObject.Host.App.IsQuitting) applicationIsQuitting = true;
+        var slot = GameObject.Host.State<Slot>();
+        if (ReferenceEquals(slot.Instance, this) || GameObject.Host.App.IsQuitting) slot.ApplicationIsQuitting = true;
     }
 }

@@ -11,7 +11,7 @@ namespace Tarnwick.Net.Clients;
 /// itself; a lost connection goes to the login manager. The requests are in
 /// LobbyClient.Requests.cs, the event handlers in LobbyClient.Events.cs.
 /// </summary>
-public sealed partial class LobbyClient : LazySingleton<LobbyClient>
+public sealed partial class LobbyClient : LazySingleton<LobbyClient>, ILobbyConnection
 {
     /// <summary>Every event name a lobby socket listens to, in registration order.</summary>
     public static readonly string[] EventNames =
@@ -41,6 +41,8 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>
 
     public string? GetClientId() => socket?.clientId;
 
+    public string? ClientId => GetClientId();
+
     public bool IsConnected() => socket.IsAlive() && socket!.IsConnected() && connected;
 
     /// <summary>False only while the socket is open and "connect" has not arrived yet.</summary>
@@ -50,6 +52,7 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>
     public void Connect()
     {
         if (socket != null) return;
+        BattleClient.Instance.Lobby = this;
         PlatformHost host = PlatformHost.Current;
         if (!host.Templates.IsRegistered(SocketClientManager.TemplatePath))
         {
@@ -99,13 +102,5 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>
     {
         long now = TimeStamp.LobbyServerNow();
         return now != 0 ? now : TimeStamp.LocalNowMs();
-    }
-
-    /// <summary>Starts from a fresh client (tests run many hosts in one process).</summary>
-    internal void ResetForTests()
-    {
-        socket = null;
-        connected = false;
-        socketOpen = false;
     }
 }

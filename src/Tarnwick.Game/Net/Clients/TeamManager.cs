@@ -310,15 +310,4 @@ public sealed class TeamManager : LazySingleton<TeamManager>
             });
         }
     }
-
-    /// <summary>No team, no invitations, no subscribers (tests run many hosts in one process).</summary>
-    internal void ResetForTests()
-    {
-        team = null;
-        invitations.Clear();
-        MemberJoined = MemberLeft = InvitedPlayersChanged = PartyChanged = TeamEntered = TeamClosed = null;
-        JoinFailed = null;
-        Invited = null;
-        InvitationRemoved = null;
-    }
 }

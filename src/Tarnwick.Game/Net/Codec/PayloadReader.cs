@@ -14,31 +14,28 @@ public sealed class PayloadReader
 {
     public const int ListsPerReader = 400;
 
-    static readonly List<List<object?>> Pool = [];
-    static int poolIndex;
+    /// <summary>The lists the readers of one host share.</summary>
+    internal sealed class ListPool
+    {
+        public readonly List<List<object?>> Lists = [];
+        public int Index;
+    }
 
+    readonly ListPool pool;
     List<object?> current = [];
 
     public PayloadReader()
     {
+        // The readers of a host share its pool; one made outside any host (a tool, a benchmark) has its own.
+        pool = PlatformHost.CurrentOrNull?.State<ListPool>() ?? new ListPool();
         for (int i = 0; i < ListsPerReader; i++)
         {
-            Pool.Add([]);
+            pool.Lists.Add([]);
         }
     }
 
-    /// <summary>Lists in the shared pool: 400 for every reader created so far.</summary>
-    internal static int PoolSize => Pool.Count;
-
-    /// <summary>
-    /// Shrinks the shared pool back to one reader's lists, so a test can exceed it with a combined event whose item
-    /// count (a 16-bit number) must stay in range however many readers earlier tests created.
-    /// </summary>
-    internal static void TrimPoolForTests()
-    {
-        Pool.RemoveRange(ListsPerReader, Math.Max(0, Pool.Count - ListsPerReader));
-        poolIndex = 0;
-    }
+    /// <summary>Lists in the pool this reader shares: 400 for every reader its host has made.</summary>
+    internal int PoolSize => pool.Lists.Count;
 
     /// <summary>The list decoded by the last <see cref="SetData"/>.</summary>
     public List<object?> Current => current;
@@ -56,13 +53,13 @@ public sealed class PayloadReader
     /// </summary>
     public void SetData(byte[]? data)
     {
-        poolIndex++;
-        if (poolIndex >= Pool.Count)
+        var lists = pool.Lists;
+        if (++pool.Index >= lists.Count)
         {
-            poolIndex = 0;
+            pool.Index = 0;
         }
 
-        current = Pool[poolIndex];
+        current = lists[pool.Index];
         current.Clear();
         LastError = null;
         if (data != null)

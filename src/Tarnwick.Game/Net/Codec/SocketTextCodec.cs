@@ -2,8 +2,9 @@ namespace Tarnwick.Net.Codec;
 
 /// <summary>
 /// Scrambles a payload in place with a key made from the event name and the payload length.
-/// The operation is its own inverse. Its state is shared by every socket component and is
-/// touched on the main thread only. The alphabet and the shift amounts are fixed: the lobby,
+/// The operation is its own inverse. The generator's state belongs to the host (shared by its
+/// socket components, touched on the main thread only); the key is built on the stack, so
+/// scrambling shares no buffer. The alphabet and the shift amounts are fixed: the lobby,
 /// the battle room and the development server all use these exact values.
 /// </summary>
 public static class SocketTextCodec
@@ -16,8 +17,12 @@ public static class SocketTextCodec
     const int ShiftB = 17;
     const int ShiftC = 5;
 
-    static readonly char[] Key = new char[KeyLength];
-    static int state;
+    sealed class Generator
+    {
+        public int State;
+    }
+
+    static Generator G => PlatformHost.Current.State<Generator>();
 
     public static void Scramble(byte[] payload, string name) => Scramble(payload.AsSpan(), name);
 
@@ -29,7 +34,8 @@ public static class SocketTextCodec
         // rather than running off the key buffer. Whether the generator runs is decided by the
         // name's full length, so such a name never re-seeds it.
         int nameLength = Math.Min(name.Length, KeyLength);
-        name.CopyTo(0, Key, 0, nameLength);
+        Span<char> key = stackalloc char[KeyLength];
+        name.AsSpan(0, nameLength).CopyTo(key);
 
         if (name.Length < payload.Length)
         {
@@ -41,13 +47,11 @@ public static class SocketTextCodec
                 s ^= s << ShiftA;
                 s ^= s >> ShiftB;
                 s ^= s << ShiftC;
-                Key[k] = Alphabet[(int)((uint)s % (uint)Alphabet.Length)];
+                key[k] = Alphabet[(int)((uint)s % (uint)Alphabet.Length)];
             }
 
-            state = s;
+            if (PlatformHost.CurrentOrNull is { } host) host.State<Generator>().State = s;
         }
-
-        Span<char> key = Key;
         for (int start = 0; start < payload.Length; start += KeyLength)
         {
             Span<byte> block = payload.Slice(start, Math.Min(KeyLength, payload.Length - start));
@@ -58,21 +62,18 @@ public static class SocketTextCodec
         }
     }
 
-    public static void Seed(int seed) => state = seed;
+    public static void Seed(int seed) => G.State = seed;
 
-    public static char NextChar()
-    {
-        Next();
-        return Alphabet[(int)((uint)state % (uint)Alphabet.Length)];
-    }
+    public static char NextChar() => Alphabet[(int)((uint)Next() % (uint)Alphabet.Length)];
 
     public static int Next()
     {
-        int s = state;
+        var g = G;
+        int s = g.State;
         s ^= s << ShiftA;
         s ^= s >> ShiftB;
         s ^= s << ShiftC;
-        state = s;
+        g.State = s;
         return s;
     }
 }

@@ -18,7 +18,8 @@ public class BattleRoomFixture : IDisposable
 
     public BattleRoomFixture()
     {
-        SocketConnection.Factory = (url, options) => fake = new FakeSocketConnection(url, options);
+        Host = new PlatformHost(new HostOptions { Sockets = (url, options) => fake = new FakeSocketConnection(url, options) });
+        Log = new LogCapture();
         SocketClientManager.RegisterTemplate(Host.Templates);
         TestBox.Register(Host);
         Registry = new GameObject("SyncObjectManager").AddComponent<SyncObjectManager>();
@@ -30,9 +31,9 @@ public class BattleRoomFixture : IDisposable
         Host.Step(1);
     }
 
-    public PlatformHost Host { get; } = new();
+    public PlatformHost Host { get; }
 
-    public LogCapture Log { get; } = new();
+    public LogCapture Log { get; }
 
     public SyncObjectManager Registry { get; }
 
@@ -129,7 +130,6 @@ public class BattleRoomFixture : IDisposable
 
     public void Dispose()
     {
-        SocketConnection.Factory = SocketConnection.CreateReal;
         Log.Dispose();
         Host.Dispose();
         GC.SuppressFinalize(this);

@@ -93,10 +93,35 @@ public sealed class LobbyClientTests : IDisposable
         Assert.Equal(1, succeeded);
         Assert.Equal(LoginManager.StatusLoggedIn, LoginManager.Instance.GetStatus());
         Assert.Equal("client-7", lobby.GetClientId());
+        Assert.Equal("client-7", BattleClient.Instance.Lobby?.ClientId);
         Assert.Equal(1767000000000, TimeStamp.LobbyServerNow());
         Assert.Empty(FriendManager.Instance.Friends);
         Assert.Equal((1001, "secret-xyz"), (PlayerProfile.Instance.playerId, PlayerProfile.Instance.secretId));
         Assert.False(RequestLocks.Instance.HasLockOf(LoginManager.Instance));
+    }
+
+    [Fact]
+    public void A_full_login_reply_fills_the_home_season_and_homework_managers()
+    {
+        f.ConnectLobby();
+        LoginManager.Instance.Login();
+        JsonElement sample = Vectors.Records().Where(r => r.GetProperty("record").GetString() == "LoginEvent")
+            .MaxBy(r => r.GetProperty("end").GetInt32());
+        byte[] payload = Vectors.Hex(sample.GetProperty("payload"));
+        SocketTextCodec.Scramble(payload, "onLogin");
+        f.Server.Push("onLogin", [payload]);
+        f.Host.Step(1);
+
+        LoginResult result = PlayerProfile.Instance.loginResult!;
+        Assert.Equal(result.builtFacilityIds, FacilityManager.Instance.lists.builtFacilityIds);
+        Assert.Equal((result.condition, result.dayStateId), (FacilityManager.Instance.condition, FacilityManager.Instance.dayStateId));
+        Assert.Equal(result.productionTable, ProductionManager.Instance.productionTable);
+        Assert.Equal(result.members.Length, HomeMemberManager.Instance.Members.Count);
+        Assert.NotEmpty(result.members);
+        Assert.Same(result.season, SeasonManager.Instance.season);
+        Assert.Same(result.homework, HomeworkManager.Instance.state);
+        Assert.Equal(result.joiningCharacters.Length > 0 ? result.joiningCharacters[0] : -1, PlayerProfile.Instance.joiningCharacterId);
+        Assert.Empty(f.Log.Errors);
     }
 
     [Fact]
@@ -200,6 +225,41 @@ public sealed class LobbyClientTests : IDisposable
     }
 
     [Fact]
+    public void An_unreadable_answer_ends_the_callers_wait_on_its_failure_path()
+    {
+        f.ConnectLobby();
+        ShopPurchaseReply? bought = null;
+        bool? renamed = null;
+        AchievementStateReply? achievements = new();
+        string? bound = "unset";
+        lobby.BuyItem(5, r => bought = r);
+        lobby.ChangeName("Nia", ok => renamed = ok);
+        lobby.QueryAchievement(r => achievements = r);
+        lobby.BindFB("social-1", r => bound = r);
+        lobby.PurchaseFestivalPlayTimes(1);
+        for (int k = 0; k < 5; k++)
+        {
+            // Every answer is one text where numbers and flags belong.
+            var wrong = new PacketBuilder();
+            wrong.AddInt(7);
+            byte[] bytes = wrong.ToBytes();
+            SocketTextCodec.Scramble(bytes, f.Server.Emits[k].Name);
+            f.Server.Acknowledge(k, bytes);
+        }
+
+        f.Host.Step(1);
+        Assert.Equal((false, LobbyClient.UnreadablePurchase), (bought!.ok, bought.message));
+        Assert.False(renamed);
+        Assert.Null(achievements);
+        Assert.Null(bound);
+        Assert.Equal(LobbyClient.UnreadablePurchase, FestivalManager.Instance.lastPurchaseMessage);
+        foreach (string name in (string[])["BuyItem", "ChangeName", "QueryAchievement", "BindFB", "PurchaseFestivalPlayTimes"])
+        {
+            Assert.True(f.Log.Contains($"acknowledgement of \"{name}\" failed"), name);
+        }
+    }
+
+    [Fact]
     public void Festival_events_pass_an_error_text_on_instead_of_reading_data()
     {
         f.ConnectLobby();
@@ -275,5 +335,115 @@ public sealed class LobbyClientTests : IDisposable
             b.AddByte(0);
         });
         Assert.Empty(mail.Mails);
+    }
+
+    /// <summary>Adds the values of the richest shared sample of a record.</summary>
+    static void Sample(PacketBuilder b, string record)
+    {
+        JsonElement sample = Vectors.Records().Where(r => r.GetProperty("record").GetString() == record)
+            .MaxBy(r => r.GetProperty("end").GetInt32());
+        foreach (JsonElement item in sample.GetProperty("values").EnumerateArray()) b.AddValue(Vectors.Value(item));
+    }
+
+    static void EmptyBuffs(PacketBuilder b)
+    {
+        b.AddShort(0);
+        b.AddShort(0);
+    }
+
+    public static TheoryData<string, Action, Action<PacketBuilder>, Func<bool>> Kept => new()
+    {
+        { "onAddFriend", () => FriendManager.Instance.SetFriends([]), b => Sample(b, "PlayerProfileBase.ReadFull"),
+            () => FriendManager.Instance.Friends.Count == 1 && FriendManager.Instance.Friends[0].playerId != 0 },
+        { "onCancelFriend", () => FriendManager.Instance.SetFriends([new PlayerProfileBase { playerId = 300005 }]), b => b.AddInt(300005),
+            () => FriendManager.Instance.Friends.Count == 0 },
+        { "onStartMatch", () => MatchManager.Instance.matching = false, b => b.AddString("queued"),
+            () => MatchManager.Instance.matching && MatchManager.Instance.startText == "queued" },
+        { "onCancelMatch", () => MatchManager.Instance.StartMatch(0, 1), _ => { },
+            () => !RequestLocks.Instance.HasLockOf(MatchManager.Instance) && !MatchManager.Instance.matching },
+        { "onMatchResult", () => { }, b => Sample(b, "MatchResult"), () => MatchManager.Instance.lastResult?.values.Length == 3 },
+        { "onStartGame", () => MatchManager.Instance.StartMatch(0, 1), b =>
+            {
+                b.AddString("room-9");
+                b.AddByte(2);
+                b.AddShort(5);
+                b.AddShort(1);
+                Sample(b, "PlayerProfileBase.ReadFrom");
+            },
+            () => MatchManager.Instance is { roomId: "room-9", gameMode: 2, matchValue: 5, players.Count: 1 }
+                && PlayerProfile.Instance.battleRoomId == "room-9" && !RequestLocks.Instance.HasLockOf(MatchManager.Instance) },
+        { "onTurnResult", () => { }, b => Sample(b, "TurnResultRecord"),
+            () => BattleResultManager.Instance.LastTurnResult is { } r && r.members.Length > 0
+                && HomeMemberManager.Instance.Members.Count == r.members.Length && PlayerProfile.Instance.coins == r.coins
+                && PlayerProfile.Instance.joiningCharacterId == r.joiningCharacters[0] && HomeworkManager.Instance.state == r.homework },
+        { "onBuildFacility", () => ProductionManager.Instance.SetProductionTable([]), b =>
+            {
+                b.AddShort(101);
+                Sample(b, "FacilityLists");
+                EmptyBuffs(b);
+                Sample(b, "RewardList");
+            },
+            () => FacilityManager.Instance.lists.builtFacilityIds.SequenceEqual([1, 2]) && ProductionManager.Instance.productionTable[10] == 3 },
+        { "onMakeProduction", () => ProductionManager.Instance.lastResult = null, b => Sample(b, "ProductionResult"),
+            () => ProductionManager.Instance.lastResult != null },
+        { "onRepairFacility", () => FacilityManager.Instance.condition = 40, _ => { }, () => FacilityManager.Instance.condition == 100 },
+        { "onMemberLeave", () => HomeMemberManager.Instance.ApplyMembers([new HomeMemberRecord { characterId = 4 }], new BuffStateRecord()),
+            b => b.AddShort(4), () => HomeMemberManager.Instance.Members.Count == 0 && HomeMemberManager.Instance.leftMemberIds[^1] == 4 },
+        { "onUpdateSeason", () => SeasonManager.Instance.season = new SeasonState(), b => Sample(b, "SeasonState"),
+            () => SeasonManager.Instance.season is { seasonId: 3, points: 40 } s && s.claimedRewardIds.SequenceEqual([8, 9]) },
+        { "OnGetReward", () => ProductionManager.Instance.SetProductionTable([]), b => Sample(b, "RewardList"),
+            () => ProductionManager.Instance.productionTable[10] == 3 },
+        { "OnInitialFestival", () => FestivalManager.Instance.lastData = null, b =>
+            {
+                b.AddString("");
+                Sample(b, "FestivalData");
+            },
+            () => FestivalManager.Instance.lastData?.rows.Length == 2 },
+        { "OnBeginFestival", () => FestivalManager.Instance.lastData = null, b =>
+            {
+                b.AddString("");
+                Sample(b, "FestivalData");
+            },
+            () => FestivalManager.Instance.lastData?.rows.Length == 2 },
+        { "OnSearchFestivalRanking", () => FestivalManager.Instance.lastRanking = null, b => Sample(b, "FestivalRankingReply"),
+            () => FestivalManager.Instance.lastRanking?.ownRank == 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kept))]
+    public void Every_event_leaves_what_it_carries_with_its_manager(string name, Action before, Action<PacketBuilder> fill, Func<bool> kept)
+    {
+        f.ConnectLobby();
+        before();
+        f.Push(name, fill);
+        Assert.Empty(f.Log.Errors);
+        Assert.True(kept(), name + " was not kept");
+    }
+
+    [Fact]
+    public void Rewards_set_stocks_mark_the_running_pass_and_queue_congratulations()
+    {
+        f.ConnectLobby();
+        var profile = PlayerProfile.Instance;
+        profile.loginResult = new LoginResult();
+        SeasonManager.Instance.season = new SeasonState { seasonId = 3 };
+        var applier = RewardApplier.Instance;
+        applier.congratulations.Clear();
+        f.Push("OnGetReward", b =>
+        {
+            b.AddByte(4);
+            foreach ((byte kind, int id) in new[] { ((byte)5, 3), ((byte)6, 21), ((byte)8, 31), ((byte)5, 2) })
+            {
+                b.AddByte(kind);
+                b.AddInt(id);
+                b.AddByte(0);
+            }
+        });
+        Assert.Equal(1, SeasonManager.Instance.season.passBought);
+        Assert.Equal([(RewardApplier.PopupStandArt, 21), (RewardApplier.PopupAlbum, 31)], applier.congratulations);
+        Assert.Equal([21], profile.loginResult.characterIds);
+        Assert.Equal([31], profile.loginResult.albumUnlockIds);
+        // A pass of another season: the season is asked for again.
+        Assert.Equal("UpdateSeason", f.Sent()[^1].Name);
     }
 }

@@ -11,12 +11,23 @@ namespace Tarnwick.Game.Tests.Net.Clients;
 /// </summary>
 public sealed class LobbyFixture : DataFixture
 {
-    public FakeSocketConnection? Fake { get; private set; }
-
-    public LobbyFixture()
+    // The host is built by the base constructor, before this fixture's fields exist; the connection it makes lands here.
+    sealed class Box
     {
-        ResetLobby();
-        SocketConnection.Factory = (url, options) => Fake = new FakeSocketConnection(url, options);
+        public FakeSocketConnection? Fake;
+    }
+
+    readonly Box box;
+
+    public FakeSocketConnection? Fake => box.Fake;
+
+    public LobbyFixture() : this(new Box())
+    {
+    }
+
+    LobbyFixture(Box made) : base(true, null, null, (url, options) => made.Fake = new FakeSocketConnection(url, options))
+    {
+        box = made;
         GameTables.Instance.LoadTables(null);
         StepUntil(() => GameTables.Instance.IsLoaded);
     }
@@ -66,20 +77,9 @@ public sealed class LobbyFixture : DataFixture
         Host.Step(1);
     }
 
-    static void ResetLobby()
-    {
-        LobbyClient.Instance.ResetForTests();
-        TeamManager.Instance.ResetForTests();
-        LoginManager.Instance.ResetForTests();
-        PlayerProfile.ResetForTests();
-        RequestLocks.ResetForTests();
-    }
-
     public override void Dispose()
     {
         LobbyClient.Instance.Disconnect();
-        ResetLobby();
-        SocketConnection.Factory = SocketConnection.CreateReal;
         base.Dispose();
     }
 }

@@ -134,7 +134,8 @@ public sealed class BattleClientTests : BattleRoomFixture
 
         Push("ITEM_CREATED", Values(Sample("FieldItemRecord")));
         Push("ITEM_DELETE", Values(SampleId("FieldItemRecord")));
-        Assert.Empty(Manager.FieldItems);
+        Assert.DoesNotContain(Manager.Announcer.fieldItems, i => i.InstanceId == SampleId("FieldItemRecord"));
+        Assert.DoesNotContain(Manager.Entities.Catchables, c => c.Id == SampleId("FieldItemRecord"));
 
         Push("GAME_BATTLERESULT", Values(Sample("RoundResultRecord")));
         Push("CLOSE_OBSERVERSE", Values());

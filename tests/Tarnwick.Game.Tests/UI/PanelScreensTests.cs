@@ -61,6 +61,8 @@ public sealed class PanelScreensTests
 
         ui.Click(storage.tabBar!.toggles[1].GameObject);
         Assert.Equal(InventoryPage.Products, storage.Page);
+        // The product with the longest description and its effect lines, to see that they wrap inside the frame.
+        ui.Click(storage.ItemIcons.First(i => i.productionRecord?.id == 7).GameObject);
         ui.Screenshot($"storage-products-{suffix}.png");
         ui.Click(storage.tabBar.toggles[2].GameObject);
         ui.Screenshot($"storage-facilities-{suffix}.png");

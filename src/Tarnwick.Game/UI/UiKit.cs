@@ -229,7 +229,33 @@ public static class UiKit
         scroll.Viewport = viewport.RectTransform;
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovement.Clamped;
+        ScrollArrows(well.GameObject, scroll);
         return (scroll, content);
+    }
+
+    /// <summary>The up and down marks at the top and bottom edge of a vertical list, shown while there is more that way.</summary>
+    public static ScrollArrowBtnGroup ScrollArrows(GameObject parent, ScrollView scroll)
+    {
+        var arrows = Node(parent, "ScrollArrows");
+        arrows.RectTransform!.Stretch();
+        var group = arrows.AddComponent<ScrollArrowBtnGroup>();
+        group._scroll_rect = scroll;
+        group.upArrow = Arrow(arrows, "Up", new Vector2(0.5f, 1), "▲");
+        group.downArrow = Arrow(arrows, "Down", new Vector2(0.5f, 0), "▼");
+        return group;
+    }
+
+    /// <summary>One mark: a holder on the edge (what the group shows and hides) with a small pill button in it.</summary>
+    static Button Arrow(GameObject parent, string name, Vector2 edge, string mark)
+    {
+        var holder = Node(parent, name);
+        holder.RectTransform!.Place(edge, Vector2.Zero, new Vector2(64, 30), edge);
+        var (pill, text) = Badge(holder, "Button");
+        pill.RectTransform.Stretch();
+        text.Value = mark;
+        var button = pill.GameObject.AddComponent<Button>();
+        button.TargetGraphic = pill;
+        return button;
     }
 
     /// <summary>A horizontal row that lays its children out side by side, centred.</summary>

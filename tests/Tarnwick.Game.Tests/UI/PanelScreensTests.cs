@@ -49,12 +49,14 @@ public sealed class PanelScreensTests
         var storage = ui.Panel<Panel_Inventory>(PanelId.Storage);
         ui.Manager.Open(PanelId.Storage);
         ui.Screenshot($"storage-materials-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
         Assert.Equal(2, storage.MaterialIcons.Count(i => i.GameObject.ActiveSelf));
 
         ui.PointerDown(storage.MaterialIcons[0].GameObject);
         ui.Step(40);
         Assert.True(ui.Manager.IsOpen(PanelId.ItemDetail));
         ui.Screenshot($"item-detail-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
         ui.PointerUp();
         ui.Step(20);
         Assert.False(ui.Manager.IsOpen(PanelId.ItemDetail));
@@ -64,14 +66,18 @@ public sealed class PanelScreensTests
         // The product with the longest description and its effect lines, to see that they wrap inside the frame.
         ui.Click(storage.ItemIcons.First(i => i.productionRecord?.id == 7).GameObject);
         ui.Screenshot($"storage-products-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
         ui.Click(storage.tabBar.toggles[2].GameObject);
         ui.Screenshot($"storage-facilities-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
 
         ui.Manager.ShowCheckWindow(Localization.Instance.GetText("SHOP_ALREADYOWNEDERROR"), null);
         ui.Screenshot($"confirm-one-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
         ui.Panel<Panel_CheckWindow>(PanelId.CheckWindow).OnOkClicked();
         ui.Step(10);
         ui.Manager.ShowCheckWindow(Localization.Instance.GetText("Landing_Confirm_Download", "@NUM", 42), null, null);
         ui.Screenshot($"confirm-two-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
     }
 }

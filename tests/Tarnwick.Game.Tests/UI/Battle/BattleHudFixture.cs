@@ -70,6 +70,7 @@ public sealed class BattleHudFixture : IDisposable
         Battle.Players.Insert(0, player);
         Ui.BindLocalPlayer(player);
         Ui.LinkTeamHints(Battle.Players);
+        Seconds(0.3f); // the item icons slide into their slots
         return player;
     }
 

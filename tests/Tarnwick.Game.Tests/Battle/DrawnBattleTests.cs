@@ -32,7 +32,8 @@ public sealed class DrawnBattleTests : IDisposable
         host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Render = backend, Input = input, Seed = 3 });
         log = new LogCapture();
         GameTables.Instance.LoadTables(null);
-        for (var i = 0; i < 2000 && !GameTables.Instance.IsLoaded; i++)
+        // Parses run on pool threads, which other test classes share: wait by the clock, not by a frame count.
+        for (var watch = System.Diagnostics.Stopwatch.StartNew(); !GameTables.Instance.IsLoaded && watch.Elapsed < TimeSpan.FromSeconds(30);)
         {
             host.Step(1);
             Thread.Sleep(1);

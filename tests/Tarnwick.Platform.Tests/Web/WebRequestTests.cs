@@ -77,8 +77,7 @@ public sealed class WebRequestTests : HostTest
     WebRequest Finish(WebRequest r)
     {
         Assert.False(r.IsDone); // completion arrives between frames, never inside Send
-        for (var i = 0; i < 1000 && !r.IsDone; i++) { Host.Step(1); Thread.Sleep(2); }
-        Assert.True(r.IsDone);
+        Host.StepUntil(() => r.IsDone, "the request to end");
         return r;
     }
 

@@ -42,6 +42,8 @@ public sealed class GameModule : IHostModule
     {
         SocketClientManager.RegisterTemplate(host.Templates);
         EffectTemplates.RegisterAll(host);
+        // Before the stage looks, so the NPC map look with a rig is the skeletal model, not its top-down picture.
+        CharacterTemplates.Register(host);
         Tarnwick.Map.StageTemplates.Register(host);
     }
 

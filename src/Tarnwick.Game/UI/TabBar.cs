@@ -24,7 +24,10 @@ public sealed class TabBar : Component
 
     public int CurrentIndex => currentIndex;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    /// <summary>One listener per tab; bound again when the tabs were assigned after the bar was created.</summary>
+    void Bind()
     {
         listeners = new Action<bool>[toggles.Length];
         for (var i = 0; i < toggles.Length; i++)
@@ -54,6 +57,7 @@ public sealed class TabBar : Component
     /// <summary>Shows tab <paramref name="index"/> as selected without raising <see cref="onTabChanged"/>.</summary>
     public void SelectTab(int index)
     {
+        if (listeners.Length != toggles.Length) Bind();
         var toggle = toggles[index];
         toggle.OnValueChanged.RemoveAll();
         toggle.IsOn = true;

@@ -32,7 +32,7 @@ public static class Theme
     public static readonly Color Marker = Hex(0xFFC83D);
     public static readonly Color Badge = new(0.29f, 0.2f, 0.15f, 0.88f);
     public static readonly Color Danger = Hex(0xD8453B);
-    public static readonly Color Toast = new(0.23f, 0.16f, 0.12f, 0.92f);
+    public static readonly Color Toast = new(0.23f, 0.16f, 0.12f);
     public static readonly Color Spinner = Hex(0xFFD27A);
 
     // Text sizes.
@@ -53,6 +53,10 @@ public static class Theme
     public const float ButtonRadius = 22f;
     public const float TileRadius = 16f;
     public const float HeaderHeight = 76f;
+
+    /// <summary>A list row's height, and the room its right end keeps for a button or badge.</summary>
+    public const float RowHeight = 120f;
+    public const float RowTrailingWidth = 180f;
 
     /// <summary>The square of a big item icon and of a small one.</summary>
     public const float BigIcon = 128f;

@@ -66,6 +66,26 @@ public sealed class InventoryPanelTests
     }
 
     [Fact]
+    public void A_long_page_scrolls_and_shows_its_arrows()
+    {
+        using var ui = new UiFixture(draw: true);
+        int[] kinds = [101, 103, 104, 105, 106, 107, 108, 201];
+        FacilityManager.Instance.SetFacilityLists(new FacilityLists { builtFacilityIds = [.. Enumerable.Range(0, 40).Select(i => kinds[i % 8])] }, 100);
+        var storage = ui.Panel<Panel_Inventory>(PanelId.Storage);
+        ui.Manager.Open(PanelId.Storage);
+        ui.Step(5);
+        ui.Click(storage.tabBar!.toggles[2].GameObject);
+        ui.Step(5);
+        var arrows = storage.itemPage!.Find("ScrollArrows")!.GetComponent<ScrollArrowBtnGroup>()!;
+        Assert.Equal(40, Shown(storage.ItemIcons).Count);
+        Assert.True(arrows.downArrow!.GameObject.Parent!.ActiveSelf);
+        Assert.False(arrows.upArrow!.GameObject.Parent!.ActiveSelf);
+        storage.itemPage.GetComponent<ScrollView>()!.NormalizedY = 0.5f;
+        ui.Screenshot("storage-long-page-en.png");
+        Assert.True(arrows.upArrow.GameObject.Parent!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_storage_line_is_set_at_open_and_a_reopened_panel_shows_its_last_page()
     {
         using var ui = new UiFixture();

@@ -61,6 +61,26 @@ public sealed class ItemViewTests
     }
 
     [Fact]
+    public void An_id_the_tables_lack_is_logged_and_shown_as_a_placeholder()
+    {
+        using var ui = new UiFixture();
+        var big = Clone(ui, PrefabCache.SlotItemTemplate);
+        var small = Clone(ui, PrefabCache.SmallSlotItemTemplate);
+        ui.Log.Clear();
+        big.SetProduct(9999, 2, null, longPress: true);
+        Assert.Null(big.productionRecord);
+        Assert.NotNull(big.iconImage!.Sprite);
+        big.SetFacility(9998, null);
+        small.SetProductCount(9999, 1, 3);
+        Assert.Equal("<color=red>1/3</color>", small.countLabel!.Value);
+        Assert.Contains("No product row for an icon: 9999", ui.Log.Warnings);
+        Assert.Contains("No facility row for an icon: 9998", ui.Log.Warnings);
+        ui.Manager.Open(PanelId.ItemDetail, big);
+        ui.Step(5);
+        Assert.Empty(ui.Log.Errors);
+    }
+
+    [Fact]
     public void A_recipe_shows_one_row_per_material_and_hides_the_rest()
     {
         using var ui = new UiFixture();

@@ -136,6 +136,80 @@ public sealed class PanelManagerTests
     }
 
     [Fact]
+    public void The_blocker_lies_below_the_newest_dimmed_panel_and_moves_only_when_a_close_has_finished()
+    {
+        using var ui = Fixture();
+        var blocker = ui.Manager._blackBlocker!;
+        var animator = blocker.GetComponent<Platform.UI.Animator>()!;
+        var shop = ui.Panel<RecordingPanel>(PanelId.Shop);
+        var mail = ui.Panel<RecordingPanel>(PanelId.Mail);
+        ui.Manager.Open(PanelId.Shop);
+        ui.Manager.Open(PanelId.Mail);
+        ui.Step(3);
+        Assert.Same(ui.Manager._uiNormalParent, blocker.Parent);
+        Assert.Equal(mail.GameObject.SiblingIndex - 1, blocker.SiblingIndex);
+
+        mail.HoldClose = true;
+        ui.Manager.Close(PanelId.Mail);
+        ui.Step(3);
+        Assert.Equal(mail.GameObject.SiblingIndex - 1, blocker.SiblingIndex);
+        mail.HoldClose = false;
+        ui.Step(3);
+        Assert.Equal(shop.GameObject.SiblingIndex - 1, blocker.SiblingIndex);
+
+        ui.Manager.Close(PanelId.Shop);
+        ui.Step(3);
+        Assert.True(animator.Current(0).Is("Out") || animator.Current(0).Is("Hidden"));
+    }
+
+    [Fact]
+    public void Animation_tests_answer_done_without_a_playing_controller()
+    {
+        using var ui = Fixture();
+        var shop = ui.Panel<RecordingPanel>(PanelId.Shop);
+        Assert.True(shop.IsAnimationDone(null));
+        Assert.True(shop.HasAnimationPlayed("In", 1f));
+
+        var clip = new Platform.UI.AnimationClip("In", 0.5f);
+        clip.Track("", Platform.UI.TrackProperty.Alpha).Key(0f, 0f).Key(0.5f, 1f);
+        var controller = new Platform.UI.AnimatorController("Pop");
+        controller.Base.AddState("In", clip);
+        controller.Base.DefaultState = "In";
+        shop.animController = shop.GameObject.AddComponent<Platform.UI.Animator>();
+        shop.animController.Controller = controller;
+        Assert.True(shop.IsAnimationDone("In"));
+
+        ui.Manager.Open(PanelId.Shop);
+        ui.Step(2);
+        Assert.False(shop.IsAnimationDone("In"));
+        Assert.True(shop.HasAnimationPlayed("In", 0.5f));
+        Assert.False(shop.HasAnimationPlayed("In", 0.4f));
+        ui.Step(40);
+        Assert.True(shop.IsAnimationDone("In"));
+        Assert.True(shop.HasAnimationPlayed("In", 0.4f));
+        shop.animController.Enabled = false;
+        Assert.False(shop.HasAnimationPlayed("In", 0.1f));
+        Assert.True(shop.IsAnimationDone("In"));
+    }
+
+    [Fact]
+    public void A_closed_panel_gives_back_the_locks_it_still_held()
+    {
+        using var ui = Fixture();
+        var shop = ui.Panel<RecordingPanel>(PanelId.Shop);
+        ui.Manager.Open(PanelId.Shop);
+        ui.Step(2);
+        ui.Manager.AddLock(shop, "BuyItem", UiLockKind.Loading);
+        ui.Manager.AddLoading(shop, "Prices");
+        var other = ui.Manager.AddLock(this, "Elsewhere", UiLockKind.Free);
+        ui.Manager.Close(PanelId.Shop);
+        ui.Step(2);
+        Assert.Equal([other], ui.Manager.Locks);
+        Assert.False(ui.Manager.IsLoadingIconShown);
+        Assert.True(ui.Manager.InputEnabled);
+    }
+
+    [Fact]
     public void A_panel_without_a_builder_is_reported_and_leaves_the_rest_working()
     {
         using var ui = Fixture();

@@ -29,6 +29,28 @@ public sealed class PanelScreensTests
         Assert.Contains(Localization.Instance.GetText("CHECK_CANCEL"), texts);
     }
 
+    [Theory]
+    [InlineData(1, "en")]
+    [InlineData(2, "jp")]
+    public void The_notice_the_toast_and_the_loading_icon_draw(int language, string code)
+    {
+        using var ui = new UiFixture(draw: true, language: language);
+        ui.GiveSampleStock();
+        ui.Log.Clear();
+        ui.Manager.Open(PanelId.Storage);
+        var waiting = ui.Manager.AddLock(this, Localization.Instance.GetText("SHOP_REQUEST_FAIL"), UiLockKind.Notice);
+        ui.Screenshot($"notice-{code}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
+        ui.Manager.RemoveLock(waiting);
+        ui.Step(30);
+        ui.Manager.Toast(Localization.Instance.GetText("SHOP_ALREADYOWNEDERROR"));
+        ui.Manager.AddLoading(this, "Download");
+        ui.Step(40);
+        ui.Render!.SaveScreenshot(Artifacts.PathOf($"toast-loading-{code}.png"));
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
+        Assert.Empty(ui.Log.Errors);
+    }
+
     [Fact]
     public Task The_screens_show_in_the_window_in_english_and_japanese() =>
         WindowRun.InWindow(typeof(PanelScreensTests), nameof(The_screens_show_in_the_window_in_english_and_japanese), () =>
@@ -49,27 +71,35 @@ public sealed class PanelScreensTests
         var storage = ui.Panel<Panel_Inventory>(PanelId.Storage);
         ui.Manager.Open(PanelId.Storage);
         ui.Screenshot($"storage-materials-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
         Assert.Equal(2, storage.MaterialIcons.Count(i => i.GameObject.ActiveSelf));
 
         ui.PointerDown(storage.MaterialIcons[0].GameObject);
         ui.Step(40);
         Assert.True(ui.Manager.IsOpen(PanelId.ItemDetail));
         ui.Screenshot($"item-detail-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
         ui.PointerUp();
         ui.Step(20);
         Assert.False(ui.Manager.IsOpen(PanelId.ItemDetail));
 
         ui.Click(storage.tabBar!.toggles[1].GameObject);
         Assert.Equal(InventoryPage.Products, storage.Page);
+        // The product with the longest description and its effect lines, to see that they wrap inside the frame.
+        ui.Click(storage.ItemIcons.First(i => i.productionRecord?.id == 7).GameObject);
         ui.Screenshot($"storage-products-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
         ui.Click(storage.tabBar.toggles[2].GameObject);
         ui.Screenshot($"storage-facilities-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
 
         ui.Manager.ShowCheckWindow(Localization.Instance.GetText("SHOP_ALREADYOWNEDERROR"), null);
         ui.Screenshot($"confirm-one-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
         ui.Panel<Panel_CheckWindow>(PanelId.CheckWindow).OnOkClicked();
         ui.Step(10);
         ui.Manager.ShowCheckWindow(Localization.Instance.GetText("Landing_Confirm_Download", "@NUM", 42), null, null);
         ui.Screenshot($"confirm-two-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
     }
 }

@@ -146,6 +146,28 @@ public sealed class UiFixture : IDisposable
         PointerUp();
     }
 
+    /// <summary>
+    /// Shown labels under <paramref name="root"/> whose text needs more room than their rect gives (a label that
+    /// shrinks to fit is measured at the size it shrank to), as "name: text". Needs a drawing fixture.
+    /// </summary>
+    public List<string> OverflowingLabels(GameObject root)
+    {
+        Step();
+        var over = new List<string>();
+        foreach (var label in root.GetAllInChildren<Text>())
+        {
+            if (!label.GameObject.ActiveInHierarchy || label.Value.Length == 0) continue;
+            var size = label.RectTransform.Size;
+            var fontSize = label.FontSize;
+            if (label.BestFit) label.FontSize = label.UsedSize;
+            var height = label.GetPreferredHeight(size.X);
+            var width = label.HorizontalOverflow == HorizontalWrapMode.Wrap ? 0f : label.PreferredWidth;
+            label.FontSize = fontSize;
+            if (height > size.Y + 0.5f || width > size.X + 0.5f) over.Add(label.GameObject.Name + ": " + label.Value);
+        }
+        return over;
+    }
+
     public void Screenshot(string name)
     {
         Step(30);

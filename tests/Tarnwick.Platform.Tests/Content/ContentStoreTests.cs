@@ -1,10 +1,10 @@
 using System.IO.Compression;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Tests.Core;
+using Tarnwick.Platform.Tests.Web;
 
 namespace Tarnwick.Platform.Tests.Content;
 
@@ -109,13 +109,7 @@ public sealed class ContentStoreTests : IDisposable
     {
         var bytes = File.ReadAllBytes(MakeBundle("web.bundle", "global/web", ("Table/Shop", "shop.csv", "ID\n3\n")));
         var hash = ContentHash.Of(bytes);
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        using var listener = new HttpListener();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
+        using var listener = LoopbackHttp.Start(out var port);
         _ = Task.Run(async () =>
         {
             var context = await listener.GetContextAsync();

@@ -12,17 +12,13 @@ public sealed class WebRequestTests : HostTest
     /// <summary>A loopback HTTP server answering by path: "/ok" echoes the body, "/missing" is 404, "/slow" never answers in time.</summary>
     sealed class Loopback : IDisposable
     {
-        readonly HttpListener listener = new();
+        readonly HttpListener listener;
         readonly CancellationTokenSource stop = new();
 
         public Loopback()
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-            listener.Start();
+            listener = LoopbackHttp.Start(out var port);
+            Port = port;
             _ = Task.Run(Serve);
         }
 

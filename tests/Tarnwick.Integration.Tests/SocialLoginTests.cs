@@ -128,19 +128,23 @@ public sealed class SocialLoginTests : IClassFixture<DevServer>, IDisposable
         }
     }
 
-    [Fact]
-    public void A_denied_sign_in_reaches_the_failure_callback()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_denied_or_unfinished_sign_in_reaches_the_failure_callback(bool deny)
     {
         var (host, shell) = Start();
         try
         {
+            if (!deny) ((LocalSocialSdk)host.Services.Social).SignInSeconds = 0.3;
             var outcome = "";
             FacebookWrapper.Instance!.Login(() => outcome = "ok", () => outcome = "failed");
             RunUntil(host, () => shell.Opened.Count == 1, "the sign-in page");
-            Answer(shell.Opened[0], new() { ["action"] = "deny" });
+            if (deny) Answer(shell.Opened[0], new() { ["action"] = "deny" });
             RunUntil(host, () => outcome.Length > 0, "the answer");
             Assert.Equal("failed", outcome);
             Assert.Equal("", FacebookWrapper.Instance!.GetUserId());
+            Assert.Empty(FacebookWrapper.Instance!.queue!);
         }
         finally
         {

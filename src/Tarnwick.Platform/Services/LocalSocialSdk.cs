@@ -34,9 +34,14 @@ public sealed class LocalSocialSdk : ISocialSdk
         host.Settings.MarkSecret(TokenKey);
     }
 
-    /// <summary>Seconds between two looks at an unfinished sign-in; and how long the player has to finish it.</summary>
+    /// <summary>Seconds between two looks at an unfinished sign-in.</summary>
     public double PollSeconds { get; set; } = 0.5;
-    public double SignInSeconds { get; set; } = 300;
+
+    /// <summary>
+    /// How long the player has to finish signing in. Kept under the game's request lifetime (60 s): a sign-in that
+    /// answered later could find its request dropped from the queue, and the screen waiting on it would never hear.
+    /// </summary>
+    public double SignInSeconds { get; set; } = 55;
 
     public bool IsInitialized { get; private set; }
     public bool IsLoggedIn => CurrentAccessToken is { } t && !t.IsExpired(UtcNow);

@@ -85,6 +85,14 @@ public sealed class SocialLoginTests : IClassFixture<DevServer>, IDisposable
             RunUntil(host, () => profile is not null, "the profile");
             using var doc = JsonDocument.Parse(profile!);
             Assert.Equal("Wren", doc.RootElement.GetProperty("first_name").GetString());
+            // Posting asks the same user for more in the browser, then shares.
+            var shared = "";
+            FacebookWrapper.Instance!.ShareFeed("Tarnwick", "Come and hide", "http://127.0.0.1/p.png", () => shared = "ok", () => shared = "failed");
+            RunUntil(host, () => shell.Opened.Count == 2, "the permission page");
+            Answer(shell.Opened[1], new() { ["action"] = "allow" });
+            RunUntil(host, () => shared.Length > 0, "the share");
+            Assert.Equal("ok", shared);
+            Assert.True(FacebookWrapper.Instance!.HasPublishPermissions());
             userId = FacebookWrapper.Instance!.GetUserId();
             token = FacebookWrapper.Instance!.GetAccessToken();
             Assert.Equal(userId, doc.RootElement.GetProperty("id").GetString());

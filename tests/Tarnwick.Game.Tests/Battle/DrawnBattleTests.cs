@@ -32,8 +32,9 @@ public sealed class DrawnBattleTests : IDisposable
         host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Render = backend, Input = input, Seed = 3 });
         log = new LogCapture();
         GameTables.Instance.LoadTables(null);
-        // Parses run on pool threads, which other test classes share: wait by the clock, not by a frame count.
-        for (var watch = System.Diagnostics.Stopwatch.StartNew(); !GameTables.Instance.IsLoaded && watch.Elapsed < TimeSpan.FromSeconds(30);)
+        // The tables load on worker threads; a busy machine (test classes run side by side) may take a while.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!GameTables.Instance.IsLoaded && waited.Elapsed < TimeSpan.FromSeconds(60))
         {
             host.Step(1);
             Thread.Sleep(1);

@@ -22,11 +22,6 @@ public sealed class BattleHudSource(BattleManager battle) : IHudBattle
 
     public BattleManager Battle { get; } = battle;
 
-    /// <summary>The drawn battle's stick steering and release (the local player's input); none leaves the stick inert.</summary>
-    public Action<Vector3, int>? StickSteer { get; set; }
-
-    public Action? StickRelease { get; set; }
-
     /// <summary>The frame rate counter of the battle scene, when it has one.</summary>
     public Tarnwick.Foundation.FrameRateCounter? FrameRate { get; set; }
 
@@ -128,14 +123,27 @@ public sealed class BattleHudSource(BattleManager battle) : IHudBattle
     public void WatchNext() => Battle.ObserverTargets.SelectNext();
     public void WatchPrevious() => Battle.ObserverTargets.SelectPrevious();
 
-    public void TapPress(int pointerId, Vector2 screenPosition) => Tap?.Invoke(pointerId, screenPosition);
+    public void TapPress(Tarnwick.Platform.UI.Events.PointerEventData eventData) => BattleInput.Instance?.PointerDown(eventData);
 
-    public void TapRelease(int pointerId) => TapUp?.Invoke(pointerId);
+    public void TapRelease(Tarnwick.Platform.UI.Events.PointerEventData eventData) => BattleInput.Instance?.PointerUp(eventData);
 
-    /// <summary>The map's press and release handlers of the drawn battle's input.</summary>
-    public Action<int, Vector2>? Tap { get; set; }
+    /// <summary>The local player's actions of the battle input (stick, item use, the chair morph), once it has made them.</summary>
+    internal MainPlayerActions? Actions => BattleInput.Instance?.actions;
 
-    public Action<int>? TapUp { get; set; }
+    internal IHudEntity? EntityOf(BattleEntity? entity) => entity switch
+    {
+        BattleCharacter c => ViewOf(c),
+        BattleItem item => FieldObjectOf(item),
+        _ => null,
+    };
+
+    readonly Dictionary<BattleItem, HudFieldObjectView> fieldObjects = new(ReferenceEqualityComparer.Instance);
+
+    HudFieldObjectView FieldObjectOf(BattleItem item)
+    {
+        if (!fieldObjects.TryGetValue(item, out var view)) fieldObjects[item] = view = new HudFieldObjectView(item);
+        return view;
+    }
 
     public void PlayEffectAt(string name, Vector3 position, GameObject? parent) => Battle.PlayEffect(name, position, null);
 }

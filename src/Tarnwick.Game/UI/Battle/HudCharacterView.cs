@@ -64,20 +64,19 @@ public sealed class HudCharacterView(BattleCharacter character, BattleHudSource 
         }
     }
 
-    public IHudEntity? StickTarget => null;
-    public IHudEntity? ChaseTarget => null;
+    public IHudEntity? StickTarget => source.EntityOf(source.Actions?.AimEntity);
+    public IHudEntity? ChaseTarget => source.EntityOf(source.Actions?.ChaseTarget);
 
-    // Steering by stick comes with the local player's input of the drawn battle; until then the HUD's stick is inert.
-    public void MoveByStick(Vector3 direction, float strength, int touchCount) => source.StickSteer?.Invoke(direction, touchCount);
+    public void MoveByStick(Vector3 direction, float strength, int touchCount) => source.Actions?.OnJoystick(direction, strength, touchCount);
 
-    public void ActOnStickTarget() => source.StickRelease?.Invoke();
+    public void ActOnStickTarget() => source.Actions?.OnJoystickRelease();
 
     public bool UseItem(IHudItem? item)
     {
-        if (item is not HudItemView view || !Character.Items.Contains(view.Record)) return false;
-        source.Battle.Client.SendPlayerUseItem(view.Record.InstanceId);
+        if (item is not HudItemView view || source.Actions is not { } actions || !Character.Items.Contains(view.Record)) return false;
+        actions.UseItem(view.Record);
         return true;
     }
 
-    public void RequestMorphHere() => source.Battle.Client.SendPlayerMorph(Character.Cell.x, Character.Cell.y, 0);
+    public void RequestMorphHere() => source.Actions?.SendChairMorph(false);
 }

@@ -90,8 +90,12 @@ test('requests the rules forbid are refused and logged, and the round carries on
   r.game.move(s2, [v.str(`${h.x},${h.y};${h.x},${h.y - 1};0,0`)], now);
   // A jump: a path that starts far from where the player stands.
   r.game.move(s2, [v.str(`${h.x + 5},${h.y};${h.x + 6},${h.y}`)], now);
-  // A morph where no object of the stage stands.
+  // A morph where no object of the stage stands, and one onto an object of another stage's folder.
   r.game.morph(s2, [v.i32(h.x), v.i32(h.y), v.i32(-1)], now);
+  const foreign = { id: 99999, x: h.x + 1, y: h.y, row: { ...r.stage.objects.find((o) => o.row.type === 'Entity').row, name: 'Stove', stage: 'Stage_02', sizeX: 1, sizeY: 1 } };
+  r.stage.objects.push(foreign);
+  r.game.morph(s2, [v.i32(h.x + 1), v.i32(h.y), v.i32(-1)], now);
+  r.stage.objects.pop();
   // An attack two cells off, and one by a survivor without a weapon.
   const s = at(seeker);
   r.game.attack(s1, [v.i32(s.x), v.i32(s.y), v.f32(1), v.f32(0), v.u8(1), v.i32(s.x + 3), v.i32(s.y)], now);
@@ -101,7 +105,8 @@ test('requests the rules forbid are refused and logged, and the round carries on
   const refused = r.lines.filter((l) => l.includes('refused'));
   assert.ok(refused.some((l) => /PLAYER_MOVING .*(wall|longer than a cell)/.test(l)), refused.join('\n'));
   assert.ok(refused.some((l) => /PLAYER_MOVING .*starts at/.test(l)));
-  assert.ok(refused.some((l) => /PLAYER_MORPH .*no object of Stage_01/.test(l)));
+  assert.equal(refused.filter((l) => /PLAYER_MORPH .*no object of Stage_01/.test(l)).length, 2);
+  assert.equal(hider.morph, '');
   assert.ok(refused.some((l) => /PLAYER_ATTACK .*out of range/.test(l)));
   assert.ok(refused.some((l) => /PLAYER_ATTACK .*no weapon/.test(l)));
   assert.ok(refused.some((l) => /PLAYER_CATCHITEM .*no field item 999/.test(l)));
@@ -126,4 +131,36 @@ test('an early entrant is told to be ready once, a late one gets a running round
   assert.ok(record[6].v < record[4].v, 'play started before the late record');
   r.game.leave('early', true);
   assert.equal(early.got.filter((g) => g.event === 'onTurnResult').length, 1);
+});
+
+test('a chair round names one chair fewer than players each turn, seats only during the window and puts out who stands', () => {
+  const stage = loadStage(content, 1);
+  const lines = [];
+  const game = createGame({ id: 'c', stage, roster: withBots([{ playerId: 2001, name: 'P', fightCharacterId: 1 }], 8), seed: 2, fast: true, mode: 1, log: (l) => lines.push(l), now: T0 });
+  const me = fakeSocket('me');
+  game.enter(me, 2001, T0);
+  const step = (until) => { for (let t = game.now; t <= until && game.phase !== 'over'; t += 50) game.step(t); };
+  step(T0 + 2100);
+  assert.equal(game.phase, 'playing');
+  assert.ok(game.players.every((p) => p.team === HIDER && !p.weapon));
+  const human = game.players.find((p) => p.id === 2001);
+  const here = () => { const q = positionAt(human, game.now); return { x: Math.round(q.x), y: Math.round(q.y) }; };
+  game.morph(me, [v.i32(here().x), v.i32(here().y), v.i32(1)], game.now);
+  assert.ok(lines.some((l) => /PLAYER_MORPH of 2001 refused: the morph window is closed/.test(l)));
+
+  step(T0 + 60000);
+  assert.equal(game.phase, 'over');
+  const prepares = me.got.filter((g) => g.event === 'ChairMod_StartPrepare');
+  assert.equal(prepares.length, game.chair.turn);
+  assert.ok(me.got.some((g) => g.event === 'ChairMod_ChangeChair'));
+  assert.ok(me.got.some((g) => g.event === 'ChairMod_RoundEnd'));
+  // The human never sat: it is out after the first window with the verdict false.
+  assert.deepEqual(me.got.filter((g) => g.event === 'ChairMod_Pass').map((g) => g.items[0].v), [false]);
+  assert.equal(human.dead, true);
+  for (const m of me.got.filter((g) => g.event === 'PLAYER_MORPH' && g.items[1].v !== '')) {
+    assert.ok(stage.objects.some((o) => o.row.name === m.items[1].v));
+  }
+  const places = game.players.map((p) => game.results.get(p.id).place).sort((a, b) => a - b);
+  assert.deepEqual(places, [1, 2, 3, 4, 5, 6, 7, 8]);
+  assert.ok(lines.some((l) => / out by chair/.test(l)));
 });

@@ -6,6 +6,7 @@ const { checkGameEvent, readCreate, readUpdate, readRpc, createForOthers } = req
 const { createGame } = require('./game');
 const { loadStage } = require('./stage');
 const { withBots } = require('./roster');
+const { turnResult } = require('./records');
 
 // Plain RPC targets every client registers (the rest are synchronised objects' ids).
 const RPC_TARGETS = new Set(['BattleManager']);
@@ -51,13 +52,15 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     if ((!match && !battle.botRooms) || !contentDir) return null;
     const roster = match ? match.roster : withBots([{ playerId, name: `P${playerId}`, avatarId: 1, fightCharacterId: 1, skins: {} }], battle.players ?? 8);
     const stage = loadStage(contentDir, match?.stage ?? battle.stage ?? 1);
-    const game = createGame({ id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: match?.mode === 1 ? 1 : 0, log, now: Date.now() });
+    const game = createGame({
+      id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair ? 1 : 0, matchType: match?.mode ?? 0, log, now: Date.now(),
+    });
     games.set(roomId, game);
     if (!ticker) {
       ticker = setInterval(stepGames, 50);
       ticker.unref();
     }
-    log(`[room] ${roomId} round of ${roster.length} players on ${stage.fileName}, seed ${battle.seed ?? 1}${battle.fast ? ', fast' : ''}`);
+    log(`[room] ${roomId} round of ${roster.length} players on ${stage.fileName}, seed ${battle.seed ?? 1}${battle.fast ? ', fast' : ''}${battle.chair ? ', chair mode' : ''}`);
     return game;
   }
 
@@ -169,7 +172,10 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
 
     LEAVE_GAME(ctx) {
       if (!entered(ctx) || !fits(ctx)) return;
-      games.get(ctx.room)?.leave(ctx.socket.id, true);
+      // The turn result always comes after leaving: a client that left its round waits for it.
+      const game = games.get(ctx.room);
+      if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, true);
+      else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turnResult()));
       removeClient(roomOf(ctx.room), ctx.socket.id, ctx.log);
       ctx.log(`[room] ${ctx.room} leave ${ctx.socket.id}`);
     },

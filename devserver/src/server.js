@@ -15,14 +15,16 @@ async function startServer(options = {}) {
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
   const sessions = options.sessions ?? createSessions();
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
+  // Rounds the lobby matched, by room id, for the battle room to play.
+  const matches = options.matches ?? new Map();
   const accounts = createLobby({
-    dataDir, contentDir, sessions, log, refuseLogin: options.refuseLogin ?? null,
+    dataDir, contentDir, sessions, log, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
   });
   const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
   let room;
   try {
-    const battleRoom = createRoom({ sessions, log });
+    const battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {} });
     room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
   } catch (error) {
     await lobby.close();

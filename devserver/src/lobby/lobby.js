@@ -2,6 +2,7 @@
 
 const fs = require('node:fs');
 const path = require('node:path');
+const { withBots } = require('../room/roster');
 const { v } = require('../codec');
 const { payloadOf } = require('../wire');
 const { validate, ShapeError, LAYOUTS } = require('./layouts');
@@ -56,7 +57,7 @@ const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
 // `minAppVersion`: the oldest application version that may log in (none: any).
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, refuseLogin = null, configVersion = null, minAppVersion = null,
-  now = () => Date.now(),
+  now = () => Date.now(), matches = null,
 }) {
   const store = new AccountStore(dataDir, { log });
   const teamLimit = readTeamLimits(contentDir);
@@ -247,7 +248,9 @@ function createLobby({
         teams.close(team);
       }
       const roomId = `room-${nextRoom++}`;
-      const profiles = players.map((id) => store.get(id));
+      // Bots fill the round; the battle room plays the match under its room id.
+      const profiles = withBots(players.map((id) => store.get(id)));
+      matches?.set(roomId, { mode, matchValue, roster: profiles });
       for (const id of players) {
         sendTo(id, 'onStartMatch', [v.str('')]);
         sendTo(id, 'onMatchResult', [v.u8(players.length), ...players.map(v.i32)]);

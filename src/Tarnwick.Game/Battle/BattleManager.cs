@@ -282,7 +282,12 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         enterRoomKey = key;
     }
 
-    protected override void Update() => Frame(Time.DeltaTime);
+    protected override void Update()
+    {
+        // The server clock is read once per frame; this frame's reading must be a new one.
+        TimeStamp.Instance?.Tick();
+        Frame(Time.DeltaTime);
+    }
 
     protected override void LateUpdate() => Vision.LateTick();
 

@@ -6,6 +6,7 @@ const { startContentHost } = require('./content/host');
 const { createSessions } = require('./sessions');
 const { createRoom } = require('./room');
 const { createLobby } = require('./lobby/lobby');
+const { createSocialProvider } = require('./social/provider');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -15,10 +16,13 @@ async function startServer(options = {}) {
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
   const sessions = options.sessions ?? createSessions();
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
+  // The social network's stand-in: its sign-in pages live on the content host, and the lobby asks
+  // it whether a social login's token is real.
+  const social = options.social ?? createSocialProvider({ dataDir, log });
   // Rounds the lobby matched, by room id, for the battle room to play.
   const matches = options.matches ?? new Map();
   const accounts = createLobby({
-    dataDir, contentDir, sessions, log, refuseLogin: options.refuseLogin ?? null, matches,
+    dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
   });
   const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
@@ -41,6 +45,7 @@ async function startServer(options = {}) {
       bundleDir: path.resolve(options.bundleDir ?? path.join(__dirname, '..', 'build', 'bundles')),
       lobbyPort: lobby.port,
       roomPort: room.port,
+      social,
       log,
     });
   } catch (error) {
@@ -51,6 +56,7 @@ async function startServer(options = {}) {
     host,
     contentDir,
     sessions,
+    social,
     dataDir,
     lobbyPort: lobby.port,
     roomPort: room.port,

@@ -2,7 +2,8 @@
 
 // The content host: the server state list, the download list (naming this devserver's own
 // loopback lobby, room, ranking and bundle addresses), the bundles packed from content/bundles/,
-// the localisation tables, the announcement tables and pictures, and the public-address echo.
+// the localisation tables, the announcement tables and pictures, the public-address echo and the
+// social sign-in provider's pages.
 // Only these documents are served; no path from a request is ever joined onto a folder.
 
 const fs = require('node:fs');
@@ -66,7 +67,8 @@ function serverState(state) {
 }
 
 // Options: host, port (0 picks one), contentDir, bundleDir, newsDir, lobbyPort, roomPort,
-// clientVersion, maintenance, maintainText, versionMismatch, echoAddress, log.
+// clientVersion, maintenance, maintainText, versionMismatch, echoAddress, social (the sign-in
+// provider, whose pages are served under /social/), log.
 async function startContentHost(options) {
   const log = options.log ?? (() => {});
   const state = {
@@ -104,6 +106,7 @@ async function startContentHost(options) {
     }
     const route = url.pathname;
     log(`[content] ${req.method} ${route}`);
+    if (options.social && options.social.handle(req, res, url, `http://${state.address}:${state.port}`)) return;
     if (req.method !== 'GET') {
       send(res, 405, Buffer.from('method not allowed'), 'text/plain');
       return;

@@ -13,6 +13,7 @@ const rec = require('./records');
 // The event a refused request is answered with: the request's name and why.
 const REQUEST_ERROR = 'RequestError';
 const LOGIN_FAIL_KEY = 'Login_Fail_Account';
+const SOCIAL_FAIL_KEY = 'Login_Fb_Fail';
 const MAX_NAME_LENGTH = 24;
 
 // Reads "TeamLimit" per "Type" from the Match table of the content folder; `known` tells
@@ -56,7 +57,7 @@ const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
 // `configVersion`: the "Version" text of the game configuration a client must send (none: any);
 // `minAppVersion`: the oldest application version that may log in (none: any).
 function createLobby({
-  dataDir, contentDir, sessions: bindings = null, log, refuseLogin = null, configVersion = null, minAppVersion = null,
+  dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null,
 }) {
   const store = new AccountStore(dataDir, { log });
@@ -152,9 +153,16 @@ function createLobby({
   const loginHandlers = {
     Register(ctx, [name]) {
       if (refuseLogin) return loginFail(ctx, refuseLogin);
+      const [, , socialId, socialToken] = ctx.values;
+      if (socialId !== '') {
+        // A social id is believed only with a token the provider issued to that very user.
+        if (!social || !social.verify(socialId, socialToken)) return loginFail(ctx, SOCIAL_FAIL_KEY);
+        // The account already keyed by this social user is logged in here, with a credential of its own.
+        const bound = store.all().find((a) => a.socialId === socialId);
+        if (bound) return completeLogin(ctx, bound, store.renewCredential(bound), '');
+      }
       const trimmed = String(name).trim().slice(0, MAX_NAME_LENGTH);
       if (!trimmed) return loginFail(ctx, 'Login_Fail_Name');
-      const [, , socialId] = ctx.values;
       const { account, credential } = store.create(trimmed, socialId);
       return completeLogin(ctx, account, credential, '');
     },

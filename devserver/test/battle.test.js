@@ -127,3 +127,35 @@ test('an early entrant is told to be ready once, a late one gets a running round
   r.game.leave('early', true);
   assert.equal(early.got.filter((g) => g.event === 'onTurnResult').length, 1);
 });
+
+test('a chair round names one chair fewer than players each turn, seats only during the window and puts out who stands', () => {
+  const stage = loadStage(content, 1);
+  const lines = [];
+  const game = createGame({ id: 'c', stage, roster: withBots([{ playerId: 2001, name: 'P', fightCharacterId: 1 }], 8), seed: 2, fast: true, mode: 1, log: (l) => lines.push(l), now: T0 });
+  const me = fakeSocket('me');
+  game.enter(me, 2001, T0);
+  const step = (until) => { for (let t = game.now; t <= until && game.phase !== 'over'; t += 50) game.step(t); };
+  step(T0 + 2100);
+  assert.equal(game.phase, 'playing');
+  assert.ok(game.players.every((p) => p.team === HIDER && !p.weapon));
+  const human = game.players.find((p) => p.id === 2001);
+  const here = () => { const q = positionAt(human, game.now); return { x: Math.round(q.x), y: Math.round(q.y) }; };
+  game.morph(me, [v.i32(here().x), v.i32(here().y), v.i32(1)], game.now);
+  assert.ok(lines.some((l) => /PLAYER_MORPH of 2001 refused: the morph window is closed/.test(l)));
+
+  step(T0 + 60000);
+  assert.equal(game.phase, 'over');
+  const prepares = me.got.filter((g) => g.event === 'ChairMod_StartPrepare');
+  assert.equal(prepares.length, game.chair.turn);
+  assert.ok(me.got.some((g) => g.event === 'ChairMod_ChangeChair'));
+  assert.ok(me.got.some((g) => g.event === 'ChairMod_RoundEnd'));
+  // The human never sat: it is out after the first window with the verdict false.
+  assert.deepEqual(me.got.filter((g) => g.event === 'ChairMod_Pass').map((g) => g.items[0].v), [false]);
+  assert.equal(human.dead, true);
+  for (const m of me.got.filter((g) => g.event === 'PLAYER_MORPH' && g.items[1].v !== '')) {
+    assert.ok(stage.objects.some((o) => o.row.name === m.items[1].v));
+  }
+  const places = game.players.map((p) => game.results.get(p.id).place).sort((a, b) => a - b);
+  assert.deepEqual(places, [1, 2, 3, 4, 5, 6, 7, 8]);
+  assert.ok(lines.some((l) => / out by chair/.test(l)));
+});

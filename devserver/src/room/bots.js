@@ -79,7 +79,36 @@ function createBots(game, { SEEKER, HIDER, near, cellAt, positionAt }) {
     if (stop.x !== here.x || stop.y !== here.y) walkTo(bot, stop, now);
   }
 
+  // Chair mode: walk beside the nearest free chair when the window opens, and sit once there.
+  function thinkChair(bot, now) {
+    if (!game.chair.open || bot.morph) return;
+    const goal = goals.get(bot.id);
+    const here = cellAt(bot, now);
+    if (goal && goal.turn === game.chair.turn && (positionAt(bot, now).moving || (here.x !== goal.cell.x || here.y !== goal.cell.y))) {
+      if (!positionAt(bot, now).moving && !walkTo(bot, goal.cell, now)) goals.delete(bot.id);
+      return;
+    }
+    if (goal && goal.turn === game.chair.turn && game.sit(bot, now) === null) return;
+    let best = null;
+    for (const o of stage.objects) {
+      if (!game.chair.seats.has(o.id) || game.chair.seats.get(o.id) !== null) continue;
+      for (const [dx, dy] of [[-1, 0], [0, -1], [o.row.sizeX, 0], [0, o.row.sizeY]]) {
+        const cell = { x: o.x + dx, y: o.y + dy };
+        if (stage.isWall(cell.x, cell.y)) continue;
+        const cells = here.x === cell.x && here.y === cell.y ? [here] : stage.findPath(here, cell);
+        if (cells && (!best || cells.length < best.length)) best = { cell, length: cells.length };
+      }
+    }
+    if (!best) return;
+    goals.set(bot.id, { turn: game.chair.turn, cell: best.cell });
+    if (best.length === 1) game.sit(bot, now);
+    else walkTo(bot, best.cell, now);
+  }
+
   return {
+    chairWindow(now) {
+      for (const bot of bots()) thinkChair(bot, now);
+    },
     start(now) {
       for (const bot of bots()) {
         if (bot.team === HIDER) thinkHider(bot, now);
@@ -87,7 +116,8 @@ function createBots(game, { SEEKER, HIDER, near, cellAt, positionAt }) {
     },
     think(now) {
       for (const bot of bots()) {
-        if (bot.team === SEEKER) thinkSeeker(bot, now);
+        if (game.mode === 1) thinkChair(bot, now);
+        else if (bot.team === SEEKER) thinkSeeker(bot, now);
         else thinkHider(bot, now);
       }
     },

@@ -12,8 +12,8 @@ const CELL = 64;
 
 // Round timings in milliseconds; the fast set lets tests play a whole round in seconds.
 const TIMINGS = {
-  normal: { ready: 4000, countdown: 3000, play: 180000, closeEvery: 30000, damageEvery: 1000, damage: 10, itemEvery: 15000, think: 400, speed: 192 },
-  fast: { ready: 1500, countdown: 500, play: 20000, closeEvery: 2500, damageEvery: 500, damage: 20, itemEvery: 4000, think: 200, speed: 256 },
+  normal: { ready: 4000, countdown: 3000, play: 180000, closeEvery: 30000, damageEvery: 1000, damage: 10, itemEvery: 15000, think: 400, speed: 192, prepare: 2000, window: 8000, pause: 2000 },
+  fast: { ready: 1500, countdown: 500, play: 20000, closeEvery: 2500, damageEvery: 500, damage: 20, itemEvery: 4000, think: 200, speed: 256, prepare: 400, window: 4000, pause: 400 },
 };
 
 const ATTACK_COOLDOWN = 700;
@@ -77,18 +77,22 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     refusals: 0,
   };
   let nextItemId = 1;
+  const timers = [];
+  const at = (time, fn) => timers.push({ time, fn });
   let stampClock = 0;
   const stamp = (at) => { stampClock = Math.max(stampClock + 1, at); return stampClock; };
 
-  // Roles and spawns: seekers (a quarter, at least one) start in the seekers' zone holding a weapon.
+  // Roles and spawns: seekers (a quarter, at least one) start in the seekers' zone holding a weapon. In chair mode
+  // everyone looks for a seat and nobody seeks.
+  const chairMode = mode === 1;
   const order = rng.shuffle(roster);
-  const seekers = Math.max(1, Math.round(order.length / 4));
+  const seekers = chairMode ? 0 : Math.max(1, Math.round(order.length / 4));
   const seekerCells = rng.shuffle(stage.seekerSpawns);
   const hiderCells = rng.shuffle(stage.hiderSpawns);
   order.forEach((profile, i) => {
     const team = i < seekers ? SEEKER : HIDER;
-    const cells = team === SEEKER ? seekerCells : hiderCells;
-    const cell = cells[(team === SEEKER ? i : i - seekers) % cells.length];
+    const cells = team === SEEKER || (chairMode && i % 2 === 1) ? seekerCells : hiderCells;
+    const cell = cells[(team === SEEKER ? i : Math.floor((i - seekers) / (chairMode ? 2 : 1))) % cells.length];
     const player = {
       id: profile.playerId, profile, bot: profile.playerId <= 999, team, maxHp: 100, hp: 100, character: profile.fightCharacterId ?? 1,
       morph: '', speed: t.speed, weaponBonus: 0, itemBonus: 0, itemSlowdown: 0, effects: [], revealInterval: 10,
@@ -226,6 +230,12 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     const [x, y, form] = [items[0]?.v, items[1]?.v, items[2]?.v];
     if (![x, y, form].every(Number.isInteger)) return refuse(player.id, 'PLAYER_MORPH', 'malformed');
     if (game.phase !== 'playing' || player.dead) return refuse(player.id, 'PLAYER_MORPH', 'not playing');
+    if (chairMode) {
+      const here = cellAt(player, at);
+      if (x !== here.x || y !== here.y) return refuse(player.id, 'PLAYER_MORPH', `(${x}, ${y}) is not the player's cell`);
+      const why = form === 1 ? game.sit(player, at) : form === 0 ? game.stand(player) : 'the form is 1 or 0 in chair mode';
+      return why ? refuse(player.id, 'PLAYER_MORPH', why) : undefined;
+    }
     if (player.weapon) return refuse(player.id, 'PLAYER_MORPH', 'a weapon holder cannot morph');
     if (!near(cellAt(player, at), { x, y })) return refuse(player.id, 'PLAYER_MORPH', `(${x}, ${y}) is not next to the player`);
     if (form >= 0) {
@@ -369,14 +379,64 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
 
   const diff = (a, b) => ({ x: a.x - b.x, y: a.y - b.y });
 
-  // ---- the round --------------------------------------------------------------------------------------------
+  // ---- chair mode -------------------------------------------------------------------------------------------
 
-  const timers = [];
-  const at = (time, fn) => timers.push({ time, fn });
+  // Each turn names one chair fewer than there are players left; in the morph window a player sits on a free chair
+  // next to it (form 1) or stands up (form 0); when the window closes, everyone still standing is out.
+  const chair = { names: [], seats: new Map(), open: false, turn: 0 };
+  game.chair = chair;
+
+  game.sit = (player, at) => {
+    if (!chair.open) return 'the morph window is closed';
+    const here = cellAt(player, at);
+    const free = stage.objects.find((o) => chair.seats.has(o.id) && chair.seats.get(o.id) === null &&
+      here.x >= o.x - 1 && here.x <= o.x + o.row.sizeX && here.y >= o.y - 1 && here.y <= o.y + o.row.sizeY);
+    if (!free) return `no free chair next to (${here.x}, ${here.y})`;
+    game.stand(player);
+    chair.seats.set(free.id, player.id);
+    game.morphInto(player, free.row.name);
+    return null;
+  };
+
+  game.stand = (player) => {
+    for (const [id, who] of chair.seats) if (who === player.id) chair.seats.set(id, null);
+    if (player.morph) game.morphInto(player, '');
+    return null;
+  };
+
+  function startTurn(now) {
+    const alive = game.players.filter((p) => !p.dead);
+    if (alive.length <= 1) return;
+    chair.turn++;
+    const chairs = rng.shuffle(stage.objects.filter((o) => o.row.type === 'Entity' && stage.isOwnObject(o.row))).slice(0, alive.length - 1);
+    chair.seats = new Map(chairs.map((o) => [o.id, null]));
+    chair.names = [...new Set(chairs.map((o) => o.row.name))];
+    broadcast('ChairMod_StartPrepare', [v.u8(chair.names.length), ...chair.names.map(v.str), v.u8(0), v.u8(0)]);
+    const windowEnd = now + t.prepare + t.window;
+    at(now + t.prepare, (n) => {
+      chair.open = true;
+      broadcast('ChairMod_ChangeChair', [v.i64(windowEnd)]);
+      game.bots.chairWindow(n);
+    });
+    at(windowEnd, (n) => {
+      chair.open = false;
+      const seated = new Set([...chair.seats.values()].filter((id) => id !== null));
+      for (const c of clients.values()) {
+        const p = byId(c.playerId);
+        if (p && !p.dead) send(c.socket, 'ChairMod_Pass', [v.bool(seated.has(p.id))]);
+      }
+      for (const p of game.players) if (!p.dead && !seated.has(p.id)) catchPlayer(p, n, 'chair');
+      for (const p of game.players) p.morph = '';
+      broadcast('ChairMod_RoundEnd', [v.bool(false)]);
+      at(n + t.pause, startTurn);
+    });
+  }
+
+  // ---- the round --------------------------------------------------------------------------------------------
 
   at(game.readyUntil, (now) => {
     game.phase = 'countdown';
-    const order2 = rng.shuffle(stage.closable);
+    const order2 = chairMode ? [] : rng.shuffle(stage.closable);
     game.closeOrder = order2.slice(0, Math.max(0, order2.length - 1));
     game.next = game.closeOrder.length ? [game.closeOrder[0]] : [];
     game.nextCloseTime = game.playFrom + t.closeEvery;
@@ -386,6 +446,13 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
 
   at(game.playFrom, (now) => {
     game.phase = 'playing';
+    if (chairMode) {
+      startTurn(now);
+      for (let time = now + t.think; time < game.endAt; time += t.think) at(time, (n) => game.bots.think(n));
+      at(game.endAt, (n) => finish(n, 'time'));
+      log(`[room] ${id} playing (chair mode)`);
+      return;
+    }
     for (const cell of stage.weaponSpawns) spawnItem(cell, 201, now);
     for (const cell of stage.itemSpawns) spawnItem(cell, rng.pick([206, 301, 302, 304, 305]), now);
     game.bots.start(now);
@@ -443,7 +510,9 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
         send(c.socket, 'CLOSE_OBSERVERSE', []);
       }
     }
-    if (!alive(HIDER)) finish(now, 'all survivors caught');
+    if (chairMode) {
+      if (game.players.filter((p) => !p.dead).length <= 1) finish(now, 'one player left');
+    } else if (!alive(HIDER)) finish(now, 'all survivors caught');
     else if (!alive(SEEKER)) finish(now, 'no seeker left');
   }
 

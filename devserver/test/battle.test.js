@@ -90,8 +90,12 @@ test('requests the rules forbid are refused and logged, and the round carries on
   r.game.move(s2, [v.str(`${h.x},${h.y};${h.x},${h.y - 1};0,0`)], now);
   // A jump: a path that starts far from where the player stands.
   r.game.move(s2, [v.str(`${h.x + 5},${h.y};${h.x + 6},${h.y}`)], now);
-  // A morph where no object of the stage stands.
+  // A morph where no object of the stage stands, and one onto an object of another stage's folder.
   r.game.morph(s2, [v.i32(h.x), v.i32(h.y), v.i32(-1)], now);
+  const foreign = { id: 99999, x: h.x + 1, y: h.y, row: { ...r.stage.objects.find((o) => o.row.type === 'Entity').row, name: 'Stove', stage: 'Stage_02', sizeX: 1, sizeY: 1 } };
+  r.stage.objects.push(foreign);
+  r.game.morph(s2, [v.i32(h.x + 1), v.i32(h.y), v.i32(-1)], now);
+  r.stage.objects.pop();
   // An attack two cells off, and one by a survivor without a weapon.
   const s = at(seeker);
   r.game.attack(s1, [v.i32(s.x), v.i32(s.y), v.f32(1), v.f32(0), v.u8(1), v.i32(s.x + 3), v.i32(s.y)], now);
@@ -101,7 +105,8 @@ test('requests the rules forbid are refused and logged, and the round carries on
   const refused = r.lines.filter((l) => l.includes('refused'));
   assert.ok(refused.some((l) => /PLAYER_MOVING .*(wall|longer than a cell)/.test(l)), refused.join('\n'));
   assert.ok(refused.some((l) => /PLAYER_MOVING .*starts at/.test(l)));
-  assert.ok(refused.some((l) => /PLAYER_MORPH .*no object of Stage_01/.test(l)));
+  assert.equal(refused.filter((l) => /PLAYER_MORPH .*no object of Stage_01/.test(l)).length, 2);
+  assert.equal(hider.morph, '');
   assert.ok(refused.some((l) => /PLAYER_ATTACK .*out of range/.test(l)));
   assert.ok(refused.some((l) => /PLAYER_ATTACK .*no weapon/.test(l)));
   assert.ok(refused.some((l) => /PLAYER_CATCHITEM .*no field item 999/.test(l)));

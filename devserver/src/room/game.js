@@ -158,6 +158,8 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
 
   game.clientCount = () => clients.size;
 
+  game.has = (socketId) => clients.has(socketId);
+
   const playerOf = (socket) => {
     const c = clients.get(socket.id);
     return c ? byId(c.playerId) : null;

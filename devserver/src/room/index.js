@@ -6,6 +6,7 @@ const { checkGameEvent, readCreate, readUpdate, readRpc, createForOthers } = req
 const { createGame } = require('./game');
 const { loadStage } = require('./stage');
 const { withBots } = require('./roster');
+const { turnResult } = require('./records');
 
 // Plain RPC targets every client registers (the rest are synchronised objects' ids).
 const RPC_TARGETS = new Set(['BattleManager']);
@@ -171,7 +172,10 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
 
     LEAVE_GAME(ctx) {
       if (!entered(ctx) || !fits(ctx)) return;
-      games.get(ctx.room)?.leave(ctx.socket.id, true);
+      // The turn result always comes after leaving: a client that left its round waits for it.
+      const game = games.get(ctx.room);
+      if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, true);
+      else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turnResult()));
       removeClient(roomOf(ctx.room), ctx.socket.id, ctx.log);
       ctx.log(`[room] ${ctx.room} leave ${ctx.socket.id}`);
     },

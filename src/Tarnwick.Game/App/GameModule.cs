@@ -52,7 +52,7 @@ public sealed class GameModule : IHostModule
 
     private static void InstallScenes(PlatformHost host)
     {
-        TitleScreen.Register(host, FirstScene);
+        MainScene.Register(host, FirstScene);
         Tarnwick.Map.Editor.MapEditorScene.Register(host);
     }
 }

@@ -17,6 +17,11 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
     public FacilityLists lists = new();
     public int condition = 100;
 
+    /// <summary>The row of the day state table in force.</summary>
+    public int dayStateId;
+
+    public void SetDayState(int id) => dayStateId = id;
+
     public void SetFacilityLists(FacilityLists facilityLists, int homeCondition)
     {
         lists = facilityLists ?? new FacilityLists();

@@ -6,6 +6,7 @@ const { startContentHost } = require('./content/host');
 const { createSessions } = require('./sessions');
 const { createRoom } = require('./room');
 const { createLobby } = require('./lobby/lobby');
+const { createSocialNetwork } = require('./social');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -15,8 +16,9 @@ async function startServer(options = {}) {
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
   const sessions = options.sessions ?? createSessions();
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
+  const social = options.social ?? createSocialNetwork({ log });
   const accounts = createLobby({
-    dataDir, contentDir, sessions, log, refuseLogin: options.refuseLogin ?? null,
+    dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
   });
   const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
@@ -39,6 +41,7 @@ async function startServer(options = {}) {
       bundleDir: path.resolve(options.bundleDir ?? path.join(__dirname, '..', 'build', 'bundles')),
       lobbyPort: lobby.port,
       roomPort: room.port,
+      social,
       log,
     });
   } catch (error) {

@@ -94,6 +94,40 @@ async function startContentHost(options) {
   const json = (res, value) => send(res, 200, Buffer.from(JSON.stringify(value), 'utf8'), 'application/json');
   const notFound = (res) => send(res, 404, Buffer.from('not found'), 'text/plain');
 
+  // The local social network's two pages: the device login (POST, a small JSON body) and the
+  // profile of the token's user.
+  const serveSocial = (req, res, route) => {
+    if (route === '/social/login' && req.method === 'POST') {
+      const chunks = [];
+      let size = 0;
+      req.on('data', (c) => {
+        size += c.length;
+        if (size > 4096) req.destroy();
+        else chunks.push(c);
+      });
+      req.on('end', () => {
+        let body;
+        try {
+          body = JSON.parse(Buffer.concat(chunks).toString('utf8'));
+        } catch {
+          body = null;
+        }
+        const answer = body && typeof body === 'object' ? options.social.login(body.device, body.name) : null;
+        if (!answer) return send(res, 400, Buffer.from('bad login'), 'text/plain');
+        return json(res, answer);
+      });
+      return undefined;
+    }
+    if (route === '/social/graph/me' && req.method === 'GET') {
+      const auth = String(req.headers.authorization ?? '');
+      const token = auth.startsWith('Bearer ') ? auth.slice(7) : '';
+      const profile = options.social.profile(token);
+      if (!profile) return send(res, 401, Buffer.from('not logged in'), 'text/plain');
+      return json(res, profile);
+    }
+    return notFound(res);
+  };
+
   const server = http.createServer((req, res) => {
     let url;
     try {
@@ -104,6 +138,7 @@ async function startContentHost(options) {
     }
     const route = url.pathname;
     log(`[content] ${req.method} ${route}`);
+    if (options.social && route.startsWith('/social/')) return serveSocial(req, res, route);
     if (req.method !== 'GET') {
       send(res, 405, Buffer.from('method not allowed'), 'text/plain');
       return;

@@ -55,7 +55,7 @@ const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
 // `configVersion`: the "Version" text of the game configuration a client must send (none: any);
 // `minAppVersion`: the oldest application version that may log in (none: any).
 function createLobby({
-  dataDir, contentDir, sessions: bindings = null, log, refuseLogin = null, configVersion = null, minAppVersion = null,
+  dataDir, contentDir, sessions: bindings = null, log, refuseLogin = null, configVersion = null, minAppVersion = null, social = null,
   now = () => Date.now(),
 }) {
   const store = new AccountStore(dataDir, { log });
@@ -153,7 +153,13 @@ function createLobby({
       if (refuseLogin) return loginFail(ctx, refuseLogin);
       const trimmed = String(name).trim().slice(0, MAX_NAME_LENGTH);
       if (!trimmed) return loginFail(ctx, 'Login_Fail_Name');
-      const [, , socialId] = ctx.values;
+      const [, , socialId, socialToken] = ctx.values;
+      if (socialId !== '') {
+        // A social id is taken only with a live token of that user; its account logs in again.
+        if (!social || !social.verify(socialId, socialToken)) return loginFail(ctx, 'Login_Fb_Fail');
+        const bound = store.all().find((a) => a.socialId === socialId);
+        if (bound) return completeLogin(ctx, bound, store.renewCredential(bound), '');
+      }
       const { account, credential } = store.create(trimmed, socialId);
       return completeLogin(ctx, account, credential, '');
     },

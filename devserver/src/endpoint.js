@@ -50,7 +50,8 @@ const testHandlers = {
 // or "/socket.io/roomId=<id>" for a room) as the namespace. The root namespace is refused, so a
 // client with a mistaken address hears why instead of waiting on a connection nobody serves.
 // `onConnect` runs for every new connection (a module's own set-up, such as the room's leave
-// handling); events named in `quiet` are not logged when they arrive (their handler logs refusals).
+// handling); events named in `quiet` are logged only the first time each connection sends them
+// (their handler logs refusals).
 function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, quiet = new Set() }) {
   const httpServer = http.createServer((req, res) => {
     res.writeHead(404).end();
@@ -70,6 +71,7 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
     const room = nsp.includes('roomId=') ? nsp.slice(nsp.indexOf('roomId=') + 'roomId='.length) : null;
     log(`[${label}] connect ${socket.id} ${nsp}${room ? ` room=${room}` : ''}`);
     socket.emit('client id', { 'client id': socket.id });
+    const quietSeen = new Set();
     if (onConnect) {
       try {
         onConnect({ socket, room, log });
@@ -96,7 +98,11 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
       // never take the endpoint down for everybody else.
       try {
         const { items, errors } = readPayload(event, args);
-        if (!quiet.has(event)) log(`[${label}] recv ${event} ${JSON.stringify(redact(event, items))}${ack ? ' (ack)' : ''}`);
+        const first = quiet.has(event) && !quietSeen.has(event);
+        if (first) quietSeen.add(event);
+        if (!quiet.has(event) || first) {
+          log(`[${label}] recv ${event} ${JSON.stringify(redact(event, items))}${ack ? ' (ack)' : ''}${first ? ' (first; later ones are not logged)' : ''}`);
+        }
         for (const error of errors) log(`[${label}] payload of ${event}: ${error}`);
         const handler = all.get(event);
         if (!handler) {

@@ -131,3 +131,36 @@ test('battle room relay', async (t) => {
     assert.deepEqual(items(b, 'SYNCOBJECT_DELETE'), [[v.str('1')]]);
   });
 });
+
+test('the player\'s events are checked against their layouts', async (t) => {
+  const lines = [];
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: fs.mkdtempSync(path.join(require('node:os').tmpdir(), 'tarnwick-room-')), log: (line) => lines.push(line) });
+  t.after(() => server.close());
+  const a = await connect(server.roomPort, 'r3');
+  t.after(() => a.close());
+  enter(a, 'r3', 'nobody');
+  await settle();
+  const cases = [
+    // [event, values, refused because]
+    ['PLAYER_MOVING', [v.str('1,2;1.5,2'), v.i64(5n), v.f32(0.5)], null],
+    ['PLAYER_MOVING', [v.str(''), v.i64(5n), v.f32(0)], null],
+    ['PLAYER_MOVING', [v.str('1,5,2'), v.i64(5n), v.f32(0.5)], 'is not "x,y;x,y"'],
+    ['PLAYER_MOVING', [v.str('1,2'), v.i64(5n), v.i32(1)], 'element 2: expected f32, found i32'],
+    ['PLAYER_ATTACK', [v.i32(1), v.i32(2), v.f32(1), v.f32(0), v.u8(1), v.i32(2), v.i32(2)], null],
+    ['PLAYER_ATTACK', [v.i32(1), v.i32(2), v.f32(1), v.f32(0), v.u8(2), v.i32(2), v.i32(2)], 'needs more elements'],
+    ['PLAYER_MORPH', [v.i32(1), v.i32(2)], 'element 2: expected i32, the request ends'],
+    ['PLAYER_USEITEM', [v.i32(1), v.i32(2)], 'past the end'],
+    ['PLAYER_CATCHITEM', [v.str('7')], 'expected i32, found str'],
+    ['PLAYER_READY', [v.u8(1)], 'past the end'],
+    ['SYNCOBJECT_DELETE', [v.i32(1)], 'expected str, found i32'],
+  ];
+  for (const [event, values, why] of cases) {
+    const before = lines.length;
+    send(a, event, values);
+    // The refusal, if any, is logged in the same turn as the arrival.
+    while (!lines.slice(before).some((l) => l.includes(`recv ${event} `))) await new Promise((r) => setTimeout(r, 5));
+    const refusal = lines.slice(before).find((l) => l.includes(`${event} refused`));
+    if (why === null) assert.equal(refusal, undefined, `${event} ${JSON.stringify(values.map((x) => x.t))}`);
+    else assert.ok(refusal?.includes(why), `${event}: ${refusal}`);
+  }
+});

@@ -143,6 +143,27 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
     }
 
     [Fact]
+    public void An_acknowledgement_that_arrives_before_a_close_is_not_delivered_after_it()
+    {
+        var socket = Connect(server.LobbyUrl);
+        var acks = 0;
+        socket.Emit("EchoTest", Values(), _ => acks++);
+        StepUntil(() => acks == 1, "the first acknowledgement");
+        socket.Emit("EchoTest", Values(), _ => acks++);
+        // The second answer is queued for the next frame while the socket closes.
+        var deadline = DateTime.UtcNow + Patience;
+        while (server.Output.Split("recv EchoTest").Length < 3)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the second request never reached the server");
+            Thread.Sleep(5);
+        }
+        Thread.Sleep(300);
+        socket.Close();
+        host.Step(10);
+        Assert.Equal(1, acks);
+    }
+
+    [Fact]
     public void A_drop_from_the_server_reaches_the_disconnect_handler_and_closes_the_component()
     {
         int disconnects = 0;

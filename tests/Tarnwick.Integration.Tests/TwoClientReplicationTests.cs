@@ -91,6 +91,57 @@ public sealed partial class TwoClientReplicationTests : IClassFixture<DevServer>
     }
 
     /// <summary>
+    /// The same two clients, each in a window of its own (under xvfb-run when there is no display): a box that A moves
+    /// step by step is seen moving on B; both windows are written to artifacts/.
+    /// </summary>
+    [Fact]
+    public void A_box_moved_in_one_window_is_seen_moving_in_the_other()
+    {
+        string[]? runner = null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            string? xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+                .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+            if (xvfb is null)
+            {
+                Assert.True(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "no display and no xvfb-run in CI");
+                Console.WriteLine("two-window replication test: SKIPPED (no display and no xvfb-run)");
+                return;
+            }
+
+            runner = [xvfb, "-a", "-s", "-screen 0 1024x768x24"];
+        }
+
+        string artifacts = Path.Combine(PeerProcess.RepoRoot(), "artifacts");
+        Directory.CreateDirectory(artifacts);
+        string room = "win-" + Guid.NewGuid().ToString("N")[..8];
+        // One after the other: two xvfb-run started at the same moment can pick the same display.
+        using var a = new PeerProcess(server, room, 1000001, "A", "540x720", runner);
+        Enter(a, room);
+        using var b = new PeerProcess(server, room, 1000002, "B", "540x720", runner);
+        Enter(b, room);
+
+        string id = a.Do("create mover").GetProperty("id").GetString()!;
+        a.Do($"set {id} pos 1 1");
+        b.Do($"await {id} pos 1 1");
+        int before = b.Do("copy " + id).GetProperty("positionsSeen").GetInt32();
+        a.Do($"move {id} 9 8 60");
+        JsonElement seen = b.Do($"await {id} pos 9 8");
+        // Every frame of the move that reached B is one more position: far more than the start and the end.
+        Assert.True(seen.GetProperty("positionsSeen").GetInt32() - before >= 10, seen.ToString());
+
+        string shotA = Path.Combine(artifacts, "sync-window-a.png"), shotB = Path.Combine(artifacts, "sync-window-b.png");
+        a.Do("screenshot " + shotA);
+        b.Do("screenshot " + shotB);
+        foreach (string shot in (string[])[shotA, shotB])
+        {
+            var (width, height, rgba) = Tarnwick.Platform.Render.PngCodec.Decode(File.ReadAllBytes(shot));
+            Assert.Equal((540, 720), (width, height));
+            Assert.True(rgba.Distinct().Count() > 8, shot + " looks blank");
+        }
+    }
+
+    /// <summary>
     /// Waits until the client has entered and tells it the player id the room gave it: a guest id, as no lobby login
     /// takes place here (in the game both sides know the id from the login).
     /// </summary>
@@ -98,7 +149,7 @@ public sealed partial class TwoClientReplicationTests : IClassFixture<DevServer>
     {
         string lobbyId = peer.Do("ready").GetProperty("clientId").GetString()!;
         Match? line = null;
-        for (int i = 0; i < 200 && line is null; i++)
+        for (int i = 0; i < 500 && line is null; i++)
         {
             line = EnterLine().Matches(server.Output).FirstOrDefault(m => m.Groups[1].Value == room && m.Groups[3].Value == lobbyId);
             if (line is null) Thread.Sleep(20);

@@ -182,6 +182,7 @@ internal sealed class Peer : ILobbyConnection
         active = b.isActive,
         weight = b.part.weight,
         hpSeen = b.HpSeen,
+        positionsSeen = b.PositionsSeen.Count,
         calls = b.Calls,
     };
 

@@ -40,6 +40,13 @@ internal sealed class PeerView : Component
         foreach (SyncBehaviour s in registry.OwnObjects.Values.Concat(registry.ReceivedObjects.Values))
         {
             if (s is not TestBox b || !b.IsAlive()) continue;
+            // A copy leaves a trail of the positions it was sent, so a still frame shows that it moved.
+            foreach (Vector2 seen in b.PositionsSeen)
+            {
+                var dot = origin + (seen * cell) + new Vector2((cell / 2) - 3, (cell / 2) - 3);
+                list.AddRect(new RectF(dot.X, dot.Y, 6, 6), new Color(0.25f, 0.55f, 0.85f, 0.6f), 3);
+            }
+
             var at = origin + (b.position * cell);
             var rect = new RectF(at.X, at.Y, cell, cell);
             var colour = b.IsHost ? new Color(0.93f, 0.45f, 0.3f) : new Color(0.25f, 0.55f, 0.85f);

@@ -38,6 +38,11 @@ internal static class Recipes
         yield return ("Stage_02/Stage_02_bg", Walled(StoneFloor(5, 5), mapFolder, "stage_02"));
         yield return ("Stage_08/Stage_08_bg", Walled(PixelGrass(12, 10), mapFolder, "stage_08"));
         yield return ("Stage_12/Stage_12_bg", Walled(TileFloor(12, 12, 0xF3F0E8, 0x8FB3C9), mapFolder, "stage_12"));
+        foreach (var (stage, floor) in new (int, uint)[] { (1, 0xC99A6B), (2, 0x9C978B), (8, 0x67AE52), (12, 0xE2E6E4) })
+        {
+            var name = "stage_" + stage.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+            if (SmallMap(mapFolder, name, Hex(floor)) is { } picture) yield return ("SmallMap/Stage_" + stage.ToString("00", System.Globalization.CultureInfo.InvariantCulture), picture);
+        }
     }
 
     static SoftwareCanvas Wall()
@@ -446,5 +451,61 @@ internal static class Recipes
                 target.Pixels[t + 3] = (byte)Math.Max(target.Pixels[t + 3], picture.Pixels[s + 3]);
             }
         }
+    }
+
+    const int S = 8; // pixels per cell of a small map
+
+    /// <summary>
+    /// The battle's small map of a stage: its floor, its walls dark and its windows pale, the footprints of the objects
+    /// that stand in the way; spawn points and jails are not shown. None when the map file is missing.
+    /// </summary>
+    static SoftwareCanvas? SmallMap(string mapFolder, string mapName, Vector4 floor)
+    {
+        var file = Path.Combine(mapFolder, mapName + ".txt");
+        if (!File.Exists(file)) return null;
+        var sizes = ObjectTable(Path.Combine(mapFolder, "..", "Table", "ItemDesc.csv"));
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        var root = doc.RootElement;
+        int Number(System.Text.Json.JsonElement e, string key) => int.Parse(e.GetProperty(key).GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+        int w = Number(root, "SizeX"), h = Number(root, "SizeY");
+        var p = new Paint(w * S, h * S);
+        p.Rect(0, 0, w * S, h * S, floor);
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                if ((x + y) % 2 == 0) p.Rect(x * S, y * S, S, S, Shade(floor, 0.95f));
+        foreach (var item in root.GetProperty("items").EnumerateArray())
+        {
+            var name = item.GetProperty("ItemName").GetString()!;
+            int x = Number(item, "X"), y = Number(item, "Y");
+            if (!sizes.TryGetValue(name, out var row)) continue;
+            float left = x * S, top = (h - y - row.H) * S;
+            switch (name)
+            {
+                case "Block":
+                    p.Rect(left, top, S, S, Hex(0x3B3F4C));
+                    break;
+                case "BlockWithLight":
+                    p.Rect(left, top, S, S, Hex(0xA9D8EA));
+                    break;
+                default:
+                    if (row.Type is "Entity" or "Midground" or "Wall")
+                        p.Round(left + 1, top + 1, row.W * S - 2, row.H * S - 2, 2, Shade(floor, 0.6f));
+                    break;
+            }
+        }
+        return p.Canvas;
+    }
+
+    static Dictionary<string, (int W, int H, string Type)> ObjectTable(string csv)
+    {
+        var rows = new Dictionary<string, (int, int, string)>();
+        foreach (var line in File.ReadLines(csv).Skip(1))
+        {
+            var cells = line.Split(',');
+            if (cells.Length < 5) continue;
+            int W(string c) => int.TryParse(c, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1;
+            rows[cells[0]] = (W(cells[2]), W(cells[3]), cells[4]);
+        }
+        return rows;
     }
 }

@@ -79,17 +79,18 @@ const MAX_COUNT = 10000;
 
 class ShapeError extends Error {}
 
-// Checks the decoded items of `event` against its layout and returns the plain values: one
-// value per element, an array of groups for a counted run, an array for a rest run. Throws
-// ShapeError naming the element that does not fit.
-function validate(event, items) {
-  const layout = LAYOUTS[event];
+// Checks the decoded items of `event` against its layout (from `layouts`, the lobby's unless
+// told) and returns the plain values: one value per element, an array of groups for a counted
+// run, an array for a rest run. The type 'any' takes an element of any type. Throws ShapeError
+// naming the element that does not fit.
+function validate(event, items, layouts = LAYOUTS) {
+  const layout = Object.hasOwn(layouts, event) ? layouts[event] : undefined;
   if (!layout) throw new ShapeError(`no layout for "${event}"`);
   let i = 0;
   const take = (type) => {
     if (i >= items.length) throw new ShapeError(`element ${i}: expected ${type}, the request ends`);
     const item = items[i];
-    if (item.t !== type) throw new ShapeError(`element ${i}: expected ${type}, found ${item.t}`);
+    if (type !== 'any' && item.t !== type) throw new ShapeError(`element ${i}: expected ${type}, found ${item.t}`);
     i++;
     return item.v;
   };

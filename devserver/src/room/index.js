@@ -2,7 +2,7 @@
 
 const { payloadOf } = require('../wire');
 const { v } = require('../codec');
-const { readCreate, readUpdate, readRpc, createForOthers } = require('./layouts');
+const { checkGameEvent, readCreate, readUpdate, readRpc, createForOthers } = require('./layouts');
 
 // Plain RPC targets every client registers (the rest are synchronised objects' ids).
 const RPC_TARGETS = new Set(['BattleManager']);
@@ -67,6 +67,20 @@ function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
     if (room.clients.size === 0 && room.objects.size === 0) rooms.delete(room.id);
   }
 
+  // The sender's event fits its layout; else it is refused (false).
+  function fits(ctx) {
+    const why = checkGameEvent(ctx.event, ctx.items);
+    if (why !== null) refuse(ctx, why);
+    return why === null;
+  }
+
+  // The player's actions in the round: checked against their layouts here; what the round makes
+  // of them belongs to its rules.
+  function action(ctx) {
+    if (!entered(ctx)) return;
+    fits(ctx);
+  }
+
   function firstBinary(args) {
     return args.find((a) => Buffer.isBuffer(a) || a instanceof Uint8Array || a instanceof ArrayBuffer);
   }
@@ -74,6 +88,7 @@ function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
   const handlers = {
     ENTER_GAME(ctx) {
       if (ctx.room === null) return refuse(ctx, 'not a room connection');
+      if (!fits(ctx)) return undefined;
       const roomPath = ctx.items[0]?.t === 'str' ? ctx.items[0].v : null;
       const lobbyClientId = ctx.items[1]?.t === 'str' ? ctx.items[1].v : null;
       if (roomPath !== ctx.room || lobbyClientId === null) return refuse(ctx, `room path ${roomPath} is not this room`);
@@ -88,14 +103,22 @@ function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
     },
 
     LEAVE_GAME(ctx) {
-      if (!entered(ctx)) return;
+      if (!entered(ctx) || !fits(ctx)) return;
       removeClient(roomOf(ctx.room), ctx.socket.id, ctx.log);
       ctx.log(`[room] ${ctx.room} leave ${ctx.socket.id}`);
     },
 
     TF(ctx) {
+      if (!fits(ctx)) return;
       if (ctx.ack) ctx.ack(payloadOf('TF', [v.i64(Date.now())]));
     },
+
+    PLAYER_READY: action,
+    PLAYER_MOVING: action,
+    PLAYER_USEITEM: action,
+    PLAYER_ATTACK: action,
+    PLAYER_CATCHITEM: action,
+    PLAYER_MORPH: action,
 
     SYNCOBJECT_CREATE(ctx) {
       const client = entered(ctx);
@@ -124,10 +147,10 @@ function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
     },
 
     SYNCOBJECT_DELETE(ctx) {
-      if (!entered(ctx)) return;
-      const syncId = ctx.items.length === 1 && ctx.items[0].t === 'str' ? ctx.items[0].v : null;
+      if (!entered(ctx) || !fits(ctx)) return;
+      const syncId = ctx.items[0].v;
       const room = roomOf(ctx.room);
-      if (syncId === null || room.objects.get(syncId)?.socketId !== ctx.socket.id) return refuse(ctx, `object ${syncId} is not the sender's`);
+      if (room.objects.get(syncId)?.socketId !== ctx.socket.id) return refuse(ctx, `object ${syncId} is not the sender's`);
       room.objects.delete(syncId);
       relay(room, ctx.socket.id, ctx.event, firstBinary(ctx.args));
     },

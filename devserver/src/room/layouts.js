@@ -1,6 +1,51 @@
 'use strict';
 
 const { v } = require('../codec');
+const { validate, ShapeError } = require('../lobby/layouts');
+
+// The layouts of the game's own events from the client (the replication events have their
+// readers below), in the lobby's layout notation.
+const GAME_LAYOUTS = {
+  ENTER_GAME: ['str', 'str', 'str'],
+  LEAVE_GAME: [],
+  PLAYER_READY: [],
+  TF: [],
+  PLAYER_MOVING: ['str', 'i64', 'f32'],
+  PLAYER_USEITEM: ['i32'],
+  PLAYER_ATTACK: ['i32', 'i32', 'f32', 'f32', { count: 'u8', of: ['i32', 'i32'] }],
+  PLAYER_CATCHITEM: ['i32'],
+  PLAYER_MORPH: ['i32', 'i32', 'i32'],
+  SYNCOBJECT_DELETE: ['str'],
+};
+
+// A number of the path text: '.' as the decimal point, never ','.
+const PATH_NUMBER = /^-?(\d+(\.\d*)?|\.\d+)([eE][-+]?\d+)?$/;
+
+// The points of a "PLAYER_MOVING" path text, "x,y;x,y;...": an array of [x, y], or null when a
+// point is not two such numbers (a path written with a comma as the decimal point is one).
+function readPath(text) {
+  if (text === '') return [];
+  const points = [];
+  for (const point of text.split(';')) {
+    const xy = point.split(',');
+    if (xy.length !== 2 || !xy.every((n) => PATH_NUMBER.test(n))) return null;
+    points.push(xy.map(Number));
+  }
+  return points;
+}
+
+// Checks a game event against its layout: null when it fits, else the reason.
+function checkGameEvent(event, items) {
+  let values;
+  try {
+    values = validate(event, items, GAME_LAYOUTS);
+  } catch (error) {
+    if (error instanceof ShapeError) return error.message;
+    throw error;
+  }
+  if (event === 'PLAYER_MOVING' && readPath(values[0]) === null) return `path "${values[0]}" is not "x,y;x,y" with '.' decimals`;
+  return null;
+}
 
 // Reads the replication events the room receives, as typed items { t, v } from the decoder,
 // checking every type and count. Each reader returns null when the items do not have the shape.
@@ -67,4 +112,4 @@ function createForOthers({ syncId, owner, path, records }) {
   return items;
 }
 
-module.exports = { readCreate, readUpdate, readRpc, createForOthers };
+module.exports = { GAME_LAYOUTS, checkGameEvent, readPath, readCreate, readUpdate, readRpc, createForOthers };

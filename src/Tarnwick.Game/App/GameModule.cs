@@ -42,6 +42,9 @@ public sealed class GameModule : IHostModule
     {
         SocketClientManager.RegisterTemplate(host.Templates);
         EffectTemplates.RegisterAll(host);
+        // Before the stage looks, so the NPC map look with a rig is the skeletal model, not its top-down picture.
+        CharacterTemplates.Register(host);
+        Tarnwick.Map.StageTemplates.Register(host);
     }
 
     /// <summary>The panel table's templates and the shared slot templates; a new panel adds its line in <see cref="Tarnwick.UI.GameUi"/>.</summary>

@@ -1,90 +1,496 @@
+using System.Numerics;
+using Tarnwick.Data;
+using Tarnwick.Foundation;
 using Tarnwick.Foundation.Replication;
+using Tarnwick.Managers;
+using Tarnwick.Map;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Battle;
 
 /// <summary>
-/// The battle scene's manager as the battle client feeds it: each room event's values land here, kept as the round's
-/// state (the game record, phase times, the closing area, ready players, the latest state, path and form of each
-/// character, field items, NPC groups, resource tallies, the result). It is the RPC target "BattleManager" of the room,
-/// and its stamp call is the one remote call of a normal round. Building entities and screens from this state is the
-/// battle flow's work.
+/// Drives one battle scene from connect to leaving: it enters the room's game, builds the battle from the game record
+/// (clock, stage, players, NPCs, items), runs the round through its states and turns every room event into calls on
+/// the entities and the screens. It is the RPC target "BattleManager" of the room (the stamp call). Every change of
+/// the round comes from the room; the manager never decides an outcome itself.
 /// </summary>
 public sealed class BattleManager : RPCSingleton<BattleManager>
 {
-    public BattleClock Clock { get; } = new();
-    public ClosingAreaController ClosingArea { get; } = new();
+    public const int ItemDetailPanel = 37;
+    public const int FightResultPanel = 43;
+    public const float RoundOverSeconds = 2.5f;
+
+    public BattleClock Clock { get; }
+    public ClosingAreaController ClosingArea { get; }
+    public BattleAnnouncer Announcer { get; }
+    public VisionUpdater Vision { get; }
+    public EntityCellQueries CellQueries { get; }
+    public ObserverTargetSelector ObserverTargets { get; }
+    public BattleEntityManager Entities { get; }
+    public BattleFieldManager Field { get; }
+    public BattleEventManager Events { get; } = new();
     public ChairModeController ChairMode { get; } = new();
 
-    public BattleGameRecord? GameRecord { get; private set; }
+    public List<BattlePlayer> Players { get; } = [];
+    public List<BattleCharacter> Npcs { get; } = [];
+    public long LastServerTime;
+    public float FrameDelta;
     public RoundResultRecord? BattleResult { get; private set; }
     public List<NpcGroupRecord> NpcGroups { get; } = [];
     public long CountdownStart { get; private set; }
     public long PlayStart { get; private set; }
     public RoundState State { get; private set; } = RoundState.Idle;
     public RoundState NextState { get; private set; } = RoundState.Idle;
+    public float StateTime;
+    public MainPlayer? MainPlayer { get; private set; }
+    public float ResourceTimer;
     public Dictionary<int, int> ResourcesA { get; } = [];
     public Dictionary<int, int> ResourcesB { get; } = [];
+    public ViewMode View { get; private set; } = ViewMode.OwnCharacter;
+    public BattleCharacter? Followed { get; private set; }
+
+    /// <summary>The game record the round was built from.</summary>
+    public BattleGameRecord? GameRecord { get; private set; }
 
     /// <summary>Players the room reported ready, in arrival order.</summary>
     public List<int> ReadyPlayers { get; } = [];
 
-    /// <summary>The latest full state of each character (players and NPCs) by id.</summary>
-    public Dictionary<int, CharacterStateRecord> Characters { get; } = [];
-
-    /// <summary>NPC ids, in creation order.</summary>
-    public List<int> Npcs { get; } = [];
-
-    public Dictionary<int, MovePathRecord> Paths { get; } = [];
-    public Dictionary<int, string> Morphs { get; } = [];
-    public Dictionary<int, byte> Hp { get; } = [];
-    public Dictionary<int, SkillInstanceRecord[]> Skills { get; } = [];
-
-    /// <summary>Items lying on the field, by id.</summary>
-    public Dictionary<int, FieldItemRecord> FieldItems { get; } = [];
-
-    /// <summary>Per character, the items it used (16-bit item numbers), in order.</summary>
-    public Dictionary<int, List<int>> UsedItems { get; } = [];
-
-    /// <summary>Attacks in arrival order.</summary>
-    public List<AttackResultRecord> Attacks { get; } = [];
-
     /// <summary>The last stamp shown: the player and the stamp id.</summary>
     public (int PlayerId, int StampId)? LastStamp { get; private set; }
 
-    public bool ObserverClosed { get; private set; }
+    /// <summary>The battle screens, sounds and effects; headless ones until the drawn screens are installed.</summary>
+    public IBattleView Screens { get; set; } = new RecordingBattleView();
+
+    /// <summary>The room connection.</summary>
+    public BattleClient Client { get; set; } = BattleClient.Instance;
+
+    /// <summary>The battle server's time in milliseconds; tests and bots give a clock of their own.</summary>
+    public Func<long> ServerClock { get; set; } = TimeStamp.BattleServerNow;
+
+    /// <summary>The local user's player id; from the profile unless given.</summary>
+    public Func<int> LocalPlayerId { get; set; } = static () => PlayerProfile.Instance.playerId;
+
+    /// <summary>Called on entering the leave state: the game flow goes back to the main hub.</summary>
+    public Action? LeaveToHub { get; set; }
+
+    /// <summary>Whether the result manager still waits for the turn result.</summary>
+    public Func<bool> ResultWaiting { get; set; } = static () => BattleResultManager.Instance.waitingTurnResult;
+
+    float enterIn = -1f;
+    string? enterRoomKey;
+    float countdownSyncIn = -1f;
+
+    public BattleManager()
+    {
+        Clock = new BattleClock(this);
+        ClosingArea = new ClosingAreaController(this);
+        Announcer = new BattleAnnouncer(this);
+        Vision = new VisionUpdater(this);
+        CellQueries = new EntityCellQueries(this);
+        ObserverTargets = new ObserverTargetSelector(this);
+        Entities = new BattleEntityManager(this);
+        Field = new BattleFieldManager(this);
+        Clock.SendRequest = _ => Client.RequestServerTime();
+    }
+
+    public long ServerNow() => ServerClock();
+
+    static float ResourceInterval => GameConfig.GetResourcesInterval;
+
+    // ---- queries ------------------------------------------------------------------------------------------------
+
+    public RoundState GetState() => State;
 
     public bool IsRoundOver => State >= RoundState.RoundOver;
+
+    public MainPlayer? GetMainPlayer() => MainPlayer;
+
+    public List<BattlePlayer> GetEntities() => Players;
+
+    public BattleCharacter? FindCharacter(int id)
+    {
+        foreach (var p in Players)
+        {
+            if (p.Id == id) return p;
+        }
+
+        foreach (var n in Npcs)
+        {
+            if (n.Id == id) return n;
+        }
+
+        return null;
+    }
+
+    public bool IsFollowedTeam(int team) => Followed is not null && Followed.Team == team;
+
+    public bool CanControlMainPlayer() =>
+        State == RoundState.Playing && View == ViewMode.OwnCharacter && MainPlayer is not null && !MainPlayer.Status.dead &&
+        ReferenceEquals(Followed, MainPlayer);
+
+    public int CountRemaining()
+    {
+        int n = 0;
+        foreach (var p in Players)
+        {
+            if (!p.Status.dead) n++;
+        }
+
+        return MainPlayer is { Status.dead: true } ? n + 1 : n;
+    }
+
+    // ---- sounds, effects and texts ------------------------------------------------------------------------------
+
+    public void PlaySound(string name)
+    {
+        if (State != RoundState.Idle) Screens.PlaySound(name);
+    }
+
+    public bool IsSoundPlaying(string name) => Screens.IsSoundPlaying(name);
+
+    public void PlaySoundAt(string name, Vector3 mapPos)
+    {
+        if (State != RoundState.Idle) Screens.PlaySoundAt(name, mapPos);
+    }
+
+    public void PlayBgm(string name, bool fallback)
+    {
+        if (string.IsNullOrEmpty(name) || name == "BGM_")
+        {
+            if (!fallback) return;
+            name = "BGM_battleDefault";
+        }
+
+        if (!Screens.IsSoundPlaying(name)) Screens.PlayMusic(name);
+    }
+
+    public void ShowMarquee(string text)
+    {
+        if (State != RoundState.Idle) Screens.ShowMarquee(text);
+    }
+
+    public void PlayEffect(string name, Vector3 position, IEntityView? parent)
+    {
+        if (State != RoundState.Idle) Screens.PlayEffect(name, position, parent);
+    }
+
+    public void PlaySingleEffect(string name, Vector3 position)
+    {
+        if (State != RoundState.Idle) Screens.PlaySingleEffect(name, position);
+    }
+
+    // ---- state and view control ---------------------------------------------------------------------------------
+
+    public void SetMainPlayer(MainPlayer p)
+    {
+        MainPlayer = p;
+        Screens.ShowMainPlayer(p);
+        SetFollowedCharacter(p);
+    }
+
+    public void SetFollowedCharacter(BattleCharacter c)
+    {
+        Followed = c;
+        Vision.SetTarget(c);
+        Screens.SetPlayers(Players);
+    }
+
+    public void SetViewMode(ViewMode m)
+    {
+        View = m;
+        switch (m)
+        {
+            case ViewMode.Spectator:
+                ObserverTargets.StartSpectating();
+                break;
+            case ViewMode.ObserveAfterDeath:
+                if (NextState != RoundState.Playing) RequestState(RoundState.Playing);
+                ObserverTargets.StartObserving();
+                break;
+            default:
+                Followed = MainPlayer;
+                return;
+        }
+
+        if (Followed is null || (m == ViewMode.Spectator && ObserverTargets.Candidates.Count == 0)) EndObserverMode();
+    }
+
+    public void EndObserverMode()
+    {
+        Screens.ShowMessage(BattleTables.Text("Battle_ObserverModeEndMessage"), null);
+        RequestState(RoundState.ObserverEnd);
+        SetRoundState(ServerNow());
+        Client.Close();
+        Screens.EndObserver();
+    }
+
+    public void LeaveAfterResult()
+    {
+        BattleResultManager.Instance.waitingTurnResult = true;
+        Client.LeaveGame();
+        RequestState(RoundState.LeaveAfterResult);
+        Screens.OpenPanel(FightResultPanel);
+    }
+
+    public void LeaveObserver()
+    {
+        RequestState(RoundState.LeaveObserver);
+        SetRoundState(ServerNow());
+        PlayerProfile.Instance.battleRoomId = "";
+        Client.LeaveGame();
+    }
+
+    /// <summary>The room connection was lost: the round counts as disconnected unless it is over already.</summary>
+    public void TryLeave()
+    {
+        if (IsRoundOver) return;
+        RequestState(RoundState.Disconnected);
+        Log.Warning("[Battle] room connection lost");
+        Screens.ShowMessage(BattleTables.Text("BATTLE_DISCONNECT"), () => LeaveToHub?.Invoke());
+    }
+
+    void RequestState(RoundState s) => NextState = s;
 
     /// <summary>Shows a stamp of the local player here and on every other client of the room.</summary>
     public void SendStamp(int stampId)
     {
         if (stampId <= 0) return;
-        int me = SyncObjectManager.Instance?.localPlayerId ?? -1;
+        int me = SyncObjectManager.Instance?.localPlayerId ?? MainPlayer?.Id ?? -1;
         ShowStamp(me, stampId);
         Rpc<int, int>(ShowStamp, me, stampId);
     }
 
     [SyncRpcTarget]
-    public void ShowStamp(int playerId, int stampId) => LastStamp = (playerId, stampId);
-
-    public void OnEnterGame(BattleGameRecord record)
+    public void ShowStamp(int playerId, int stampId)
     {
-        ArgumentNullException.ThrowIfNull(record);
-        GameRecord = record;
-        CountdownStart = record.readyUntil;
-        PlayStart = record.playFrom;
-        foreach (CharacterStateRecord c in record.playerStates) Characters[c.id] = c;
-        foreach (CharacterStateRecord c in record.npcStates)
+        LastStamp = (playerId, stampId);
+        var p = Players.Find(x => x.Id == playerId);
+        if (p is not null) Screens.ShowStamp(p.PlayerName, stampId);
+    }
+
+    // ---- frame --------------------------------------------------------------------------------------------------
+
+    /// <summary>Connects and asks to enter the game of the profile's room, one second after the connection.</summary>
+    protected override void Start()
+    {
+        string key = PlayerProfile.Instance.battleRoomId;
+        if (string.IsNullOrEmpty(key)) return;
+        Clock.Start();
+        Client.Connect();
+        Client.OpenRoom(key);
+        enterRoomKey = key;
+    }
+
+    protected override void Update() => Frame(Time.DeltaTime);
+
+    protected override void LateUpdate() => Vision.LateTick();
+
+    /// <summary>One frame of the battle with the engine's delta; the component calls it each frame.</summary>
+    public void Frame(float engineDelta)
+    {
+        StepEnter(engineDelta);
+        if (Client.IsConnected()) Clock.Tick();
+        long now = ServerNow();
+        FrameDelta = now == 0 || LastServerTime == 0 ? engineDelta : (now - LastServerTime) * 0.001f;
+        if (FrameDelta < 0) return;
+        LastServerTime = now;
+        Entities.AdvanceViews(engineDelta);
+        SetRoundState(now);
+        TickState(now, engineDelta);
+    }
+
+    void StepEnter(float dt)
+    {
+        if (enterRoomKey is not null && enterIn < 0 && Client.IsConnected()) enterIn = 1f;
+        if (countdownSyncIn >= 0)
         {
-            Characters[c.id] = c;
-            Npcs.Add(c.id);
+            countdownSyncIn -= dt;
+            if (countdownSyncIn < 0) SyncAllMorphs();
         }
 
-        foreach (FieldItemRecord item in record.fieldItems) FieldItems[item.id] = item;
-        foreach (SyncObjectCreateRecord s in record.syncObjects) SyncObjectManager.Instance?.OnCreateReceived(s);
-        ClosingArea.SetAreas(record.closedAreas, record.nextAreas, record.nextCloseTime);
+        if (enterIn < 0 || enterRoomKey is null) return;
+        enterIn -= dt;
+        if (enterIn > 0) return;
+        Client.EnterGame(enterRoomKey);
+        enterRoomKey = null;
+        enterIn = -1f;
+    }
+
+    void SyncAllMorphs()
+    {
+        foreach (var p in Players) p.SyncMorphFromView();
+    }
+
+    public void SetRoundState(long now)
+    {
+        if (NextState == State) return;
+        if (State == RoundState.Countdown)
+        {
+            if (!Screens.IsSoundPlaying("CountDown")) Screens.PlaySound("CountDown");
+            ResourceTimer = ResourceInterval + (PlayStart - now) / 1000f;
+        }
+        else if (State == RoundState.WaitingStart && !Screens.IsSoundPlaying("CountDown"))
+        {
+            Screens.PlaySound("CountDown");
+        }
+
+        StateTime = 0;
+        State = NextState;
+        switch (State)
+        {
+            case RoundState.Countdown:
+                countdownSyncIn = 1.1f;
+                Screens.CloseAllPanels();
+                break;
+            case RoundState.Playing:
+                SyncAllMorphs();
+                Screens.CloseAllPanels();
+                Events.RaiseRoundStart();
+                break;
+            case RoundState.Result:
+                PlaySound("RoundEnd");
+                PlayerProfile.Instance.battleRoomId = "";
+                if (BattleResult is not null) Screens.ShowResult(BattleResult);
+                break;
+            case RoundState.Leave:
+                LeaveToHub?.Invoke();
+                break;
+            case RoundState.LeaveAfterResult:
+                PlayerProfile.Instance.battleRoomId = "";
+                break;
+        }
+    }
+
+    void TickState(long now, float engineDelta)
+    {
+        StateTime += engineDelta;
+        switch (State)
+        {
+            case RoundState.Countdown:
+                Entities.TickAll();
+                if (PlayStart < now) RequestState(RoundState.Playing);
+                break;
+            case RoundState.Playing:
+                ResourceTimer = Math.Max(0f, ResourceTimer - engineDelta);
+                Entities.TickAll();
+                break;
+            case RoundState.RoundOver:
+                Entities.TickAll();
+                if (StateTime >= RoundOverSeconds) RequestState(RoundState.Result);
+                break;
+            case RoundState.Result:
+                ObserverTargets.ResultTick();
+                break;
+            case RoundState.LeaveAfterResult:
+                if (!ResultWaiting()) RequestState(RoundState.Leave);
+                break;
+            case RoundState.LeaveObserver:
+                if (!Client.IsConnected()) RequestState(RoundState.Leave);
+                break;
+        }
+
+        if (View != ViewMode.OwnCharacter) ObserverTargets.ObserverTick();
+    }
+
+    // ---- the room's events --------------------------------------------------------------------------------------
+
+    public void OnEnterGame(BattleGameRecord g)
+    {
+        ArgumentNullException.ThrowIfNull(g);
+        GameRecord = g;
+        CountdownStart = g.readyUntil;
+        PlayStart = g.playFrom;
+        var match = GameTables.HasInstance ? GameTables.Instance.Match : null;
+        if (match is not null && match.HasRow(g.matchType) && match.GetRow(g.matchType).MarkAIName) MarkAiPlayers(g.players);
+        ServerClockSet(g.serverTime);
+        MatchManager.Instance.players = [.. g.players];
+        Field.LoadStage(g.stageId, g.stageObjects);
+        Screens.SetStage(g.stageId);
+
+        int me = LocalPlayerId();
+        CharacterStateRecord? mine = Array.Find(g.playerStates, r => r.id == me);
+        if (mine is not null)
+        {
+            var main = (MainPlayer)Entities.CreateEntity(mine.group, mine.id, new GridPos(mine.path.position), "mainPlayer");
+            main.InitFromRecord(mine, Profile(g, mine.id));
+            SetMainPlayer(main);
+            Players.Add(main);
+            Copy(mine.resourcesA, ResourcesA);
+            Copy(mine.resourcesB, ResourcesB);
+            ResourceTimer = ResourceInterval;
+        }
+
+        foreach (var r in g.playerStates)
+        {
+            if (ReferenceEquals(r, mine)) continue;
+            var p = (BattlePlayer)Entities.CreateEntity(r.group, r.id, new GridPos(r.path.position), "brPlayer");
+            p.InitFromRecord(r, Profile(g, r.id));
+            Players.Add(p);
+        }
+
+        foreach (var r in g.npcStates) AddNpc(r);
+        foreach (var item in g.fieldItems) OnItemCreated(item);
+        foreach (var s in g.syncObjects) SyncObjectManager.Instance?.OnCreateReceived(s);
+        ClosingArea.Init(g);
+
+        if (MainPlayer is not null)
+        {
+            if (MainPlayer.Status.dead) SetViewMode(ViewMode.ObserveAfterDeath);
+            else
+            {
+                View = ViewMode.OwnCharacter;
+                Followed = MainPlayer;
+            }
+        }
+        else
+        {
+            SetViewMode(ViewMode.Spectator);
+        }
+
+        Entities.TickAll();
+        Screens.SetPlayers(Players);
+        long now = g.serverTime;
+        if (PlayStart >= now && CountdownStart >= now)
+        {
+            RequestState(RoundState.WaitingStart);
+            Client.SendPlayerReady();
+        }
+        else if (PlayStart >= now)
+        {
+            RequestState(RoundState.Countdown);
+        }
+        else
+        {
+            RequestState(RoundState.Playing);
+        }
+    }
+
+    /// <summary>Bots (ids up to 999) are named after their character, followed by "(AI)".</summary>
+    static void MarkAiPlayers(PlayerProfileBase[] players)
+    {
+        foreach (var p in players)
+        {
+            if (p.playerId <= 999) p.playerName = (Localization.HasInstance ? Localization.Instance.GetCharacterName(p.fightCharacterId) : "") + "(AI)";
+        }
+    }
+
+    void ServerClockSet(long ms) => Clock.WriteServerClock(ms);
+
+    static PlayerProfileBase? Profile(BattleGameRecord g, int id) => Array.Find(g.players, p => p.playerId == id);
+
+    static void Copy(Dictionary<int, int> from, Dictionary<int, int> to)
+    {
+        to.Clear();
+        foreach (var (k, v) in from) to[k] = v;
+    }
+
+    BattleNpc AddNpc(CharacterStateRecord r)
+    {
+        var npc = (BattleNpc)Entities.CreateEntity(r.group, r.id, new GridPos(r.path.position), "brNpc");
+        npc.InitFromRecord(r);
+        Npcs.Add(npc);
+        return npc;
     }
 
     public void SetTimes(long countdownStart, long playStart, long areaTime)
@@ -92,7 +498,9 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         CountdownStart = countdownStart;
         PlayStart = playStart;
         ClosingArea.SetCloseTime(areaTime);
-        NextState = RoundState.Countdown;
+        ResourceTimer = ResourceInterval;
+        Screens.StartCountdown();
+        RequestState(RoundState.Countdown);
     }
 
     public void SetCloseArea(IReadOnlyList<byte> closed, IReadOnlyList<byte> next, long time) => ClosingArea.SetAreas(closed, next, time);
@@ -100,8 +508,10 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
     public void SetResult(RoundResultRecord result)
     {
         BattleResult = result;
-        NextState = RoundState.RoundOver;
-        State = RoundState.RoundOver;
+        RequestState(RoundState.RoundOver);
+        Events.RaiseBattleResult(result);
+        Screens.ClosePanel(ItemDetailPanel);
+        SetRoundState(ServerNow());
     }
 
     public void OnPlayerReady(int playerId)
@@ -111,59 +521,63 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
 
     public void OnPlayerExit(int playerId) => ReadyPlayers.Remove(playerId);
 
+    /// <summary>The character follows the path; a path of an unknown character is dropped, an older one refused.</summary>
     public void ApplyMove(int id, MovePathRecord path)
     {
-        // Older paths never replace newer ones.
-        if (Paths.TryGetValue(id, out MovePathRecord? known) && known.stamp > path.stamp) return;
-        Paths[id] = path;
+        var c = FindCharacter(id);
+        if (c is null) return;
+        if (!c.Path.ApplyRecord(path)) Log.Info($"[Battle] character {id}: a path older than the one followed, ignored");
     }
 
-    public void OnPlayerMorph(int id, string? form) => Morphs[id] = form ?? "";
-
-    public void DispatchEvent(AttackResultRecord attack) => Attacks.Add(attack);
-
-    public void OnPlayerAreaDamage(CharacterStateRecord state) => Characters[state.id] = state;
-
-    public void OnPlayerHeal(int id, byte hp) => Hp[id] = hp;
-
-    public void OnPlayerRecord(CharacterStateRecord state) => Characters[state.id] = state;
-
-    public void OnPlayerRecordAlt(CharacterStateRecord state) => Characters[state.id] = state;
-
-    public void OnPlayerRecordWithFlag(CharacterStateRecord state, int itemId)
+    public void OnPlayerMorph(int id, string? form)
     {
-        Characters[state.id] = state;
-        if (!UsedItems.TryGetValue(state.id, out List<int>? used)) UsedItems[state.id] = used = [];
-        used.Add(itemId);
+        var c = FindCharacter(id);
+        if (c is null) return;
+        c.SetMorph(form ?? "");
+        if (ReferenceEquals(c, MainPlayer)) ResourceTimer = ResourceInterval;
     }
+
+    public void DispatchEvent(AttackResultRecord attack) => FindCharacter(attack.attackerId)?.OnAttackEvent(attack);
+
+    public void OnPlayerAreaDamage(CharacterStateRecord state) => FindCharacter(state.id)?.OnAreaDamage(state);
+
+    public void OnPlayerHeal(int id, byte hp) => FindCharacter(id)?.SetHp(hp);
+
+    public void OnPlayerRecord(CharacterStateRecord state) => FindCharacter(state.id)?.ApplyServerRecord(state);
+
+    public void OnPlayerRecordAlt(CharacterStateRecord state) => FindCharacter(state.id)?.ApplyRecord(state);
+
+    public void OnPlayerRecordWithFlag(CharacterStateRecord state, int itemId) => FindCharacter(state.id)?.OnItemUsed(state, itemId);
 
     public void OnItemCaught(int id, FieldItemRecord item, SkillInstanceRecord[] skills)
     {
-        FieldItems.Remove(item.id);
-        Skills[id] = skills;
+        Announcer.TakeItem(id, item);
+        FindCharacter(id)?.SetSkillValues(skills);
     }
 
     /// <summary>Adds each amount to the first tally (collected) or the second (robbed); an existing key accumulates.</summary>
     public void AddResources(Dictionary<int, int> gains, bool firstKind)
     {
+        ArgumentNullException.ThrowIfNull(gains);
         Dictionary<int, int> tally = firstKind ? ResourcesA : ResourcesB;
         foreach ((int key, int amount) in gains) tally[key] = tally.GetValueOrDefault(key) + amount;
+        ResourceTimer = ResourceInterval;
+        Screens.ShowResources(gains);
     }
 
-    public void OnItemCreated(FieldItemRecord item) => FieldItems[item.id] = item;
+    public void OnItemCreated(FieldItemRecord item) => Announcer.AddItem(item);
 
-    public void OnItemDeleted(int itemId) => FieldItems.Remove(itemId);
+    public void OnItemDeleted(int itemId) => Announcer.RemoveItem(itemId);
 
-    public void OnEntityCreated(CharacterStateRecord state)
-    {
-        Characters[state.id] = state;
-        if (!Npcs.Contains(state.id)) Npcs.Add(state.id);
-    }
+    public void OnEntityCreated(CharacterStateRecord state) => AddNpc(state);
 
     /// <summary>Removes the NPC with the id; players are never removed this way.</summary>
     public void RemoveCharacter(int id)
     {
-        if (Npcs.Remove(id)) Characters.Remove(id);
+        var npc = Npcs.Find(n => n.Id == id);
+        if (npc is null) return;
+        Npcs.Remove(npc);
+        Entities.RemoveEntity(npc);
     }
 
     /// <summary>"NPC_GROUP": a key (u8) and three 32-bit values; an existing key is overwritten.</summary>
@@ -176,13 +590,19 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         (group.A, group.B, group.C) = values;
     }
 
-    public void OnCloseObserver() => ObserverClosed = true;
+    public bool ObserverClosed { get; private set; }
 
-    /// <summary>The room connection was lost: the round counts as disconnected unless it is over already.</summary>
-    public void TryLeave()
+    public void OnCloseObserver()
     {
-        if (IsRoundOver) return;
-        NextState = RoundState.Disconnected;
-        Log.Warning("BATTLE_DISCONNECT");
+        ObserverClosed = true;
+        if (View != ViewMode.OwnCharacter) EndObserverMode();
     }
+}
+
+/// <summary>What the local user watches.</summary>
+public enum ViewMode
+{
+    OwnCharacter = 0,
+    ObserveAfterDeath = 1,
+    Spectator = 2,
 }

@@ -31,7 +31,6 @@ public static class GameConfig
         public float BackgroundScale = 1f;
         public string VersionText = "";
         public string StorePublicKey = "";
-        public float LongPressTime = 0.4f;
         public int WeaponSonarInterval = 10;
         public float WeaponSonarTime = 2f;
         public int InitMember = 1;
@@ -96,7 +95,8 @@ public static class GameConfig
     public static string StorePublicKey { get => V.StorePublicKey; set => V.StorePublicKey = value; }
 
     public static float GetResourcesInterval { get => V.GetResourcesInterval; set => V.GetResourcesInterval = value; }
-    public static float LongPressTime { get => V.LongPressTime; set => V.LongPressTime = value; }
+    /// <summary>Seconds an item icon must be held (strictly longer) before its detail window opens.</summary>
+    public const float LongPressSeconds = 0.4f;
     public static int WeaponSonarInterval { get => V.WeaponSonarInterval; set => V.WeaponSonarInterval = value; }
     public static float WeaponSonarTime { get => V.WeaponSonarTime; set => V.WeaponSonarTime = value; }
     public static int InitMember { get => V.InitMember; set => V.InitMember = value; }

@@ -75,6 +75,9 @@ public sealed class GameTables : LazySingleton<GameTables>
     IEnumerator Load(int load)
     {
         IsLoading = true;
+        // Tables of a load already running still fill from its common skills: replacing them now would fail its fills
+        // and this load's too. The files it has in flight are read out first.
+        while (CsvReader.LoadsInProgress != 0) yield return null;
         CsvReader.TakeFailures();
         CommonSkill = new CommonSkillTable();
         yield return null;

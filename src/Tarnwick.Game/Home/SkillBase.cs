@@ -66,4 +66,13 @@ public class SkillBase
     public virtual long TimerEnd() => 0;
 
     public virtual void ModifyEdibleProducts(List<ProductionRecord> products) { }
+
+    /// <summary>Whether the skill hides its holder from the battle's small map.</summary>
+    public virtual bool HidesFromMap(Tarnwick.Battle.BattleCharacter holder) => false;
+
+    /// <summary>Appends the skill's own timed effects for its holder to a battle character's effect list.</summary>
+    public virtual void OnTimedEffects(Tarnwick.Battle.BattleCharacter holder, List<Tarnwick.Battle.TimeRangeRecord> effects) { }
+
+    /// <summary>Changes the light range around its holder, in percent.</summary>
+    public virtual void ModifyVisionRange(Tarnwick.Battle.SkillAdjustedValue value) { }
 }

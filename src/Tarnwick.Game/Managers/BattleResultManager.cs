@@ -1,4 +1,5 @@
 using Tarnwick.Foundation;
+using Tarnwick.Home;
 using Tarnwick.Net;
 
 namespace Tarnwick.Managers;
@@ -39,8 +40,16 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         LastTurnResult = record;
         waitingTurnResult = false;
         var profile = PlayerProfile.Instance;
+        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>(record.productionTable));
+        FacilityManager.Instance.condition = record.condition;
+        FacilityManager.Instance.dayStateId = record.dayStateId;
+        HomeMemberManager.Instance.ApplyMembers(record.members, record.buffs);
         profile.coins = record.coins;
+        profile.joiningCharacterId = record.joiningCharacters.Length > 0 ? record.joiningCharacters[0] : -1;
+        CollectManager.Instance.SetCollectData(record.collectEvents);
+        profile.inventoryBalance = record.inventoryBalance;
         profile.lostCharacters = [.. record.lostCharacters];
+        HomeworkManager.Instance.ApplyHomeworkState(record.homework);
         RequestLocks.Instance.PopLocksOf(this);
         TurnResultReceived?.Invoke(record);
     }

@@ -158,7 +158,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         SkinManager.Instance.SetOwnedSkins([.. result.skinIds], result.skinTable);
         profile.resumeBattleId = result.resumeBattleId ?? string.Empty;
         WalletManager.Instance.SetCoins(result.coins);
-        ProductionManager.Instance.SetProductionTable(result.productionTable);
+        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>(result.productionTable));
         FacilityManager.Instance.SetFacilityLists(new FacilityLists
         {
             builtFacilityIds = result.builtFacilityIds,

@@ -133,10 +133,12 @@ public sealed class Panel_Inventory : UIPanelBase
     {
         var owned = FacilityManager.Instance.OwnedFacilities().FindAll(f => f.level != 0 && f.kind != 0);
         UiAssetHelper.FillList(PrefabCache.SlotItemTemplate, itemIcons, owned.Count, itemParent);
+        // Taken before the loop: selecting the first facility overwrites the remembered id.
+        var remembered = selectedFacilityId;
         for (var i = 0; i < owned.Count && i < itemIcons.Count; i++)
         {
             itemIcons[i].SetFacility(owned[i].id, selectFacility);
-            if (selectedIcon is null || owned[i].id == selectedFacilityId) SelectFacility(itemIcons[i]);
+            if (selectedIcon is null || owned[i].id == remembered) SelectFacility(itemIcons[i]);
         }
         if (selectedIcon is null) SelectFacility(null);
     }

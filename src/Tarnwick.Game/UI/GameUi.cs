@@ -52,6 +52,9 @@ public static class GameUi
         manager._uiNormalParent = Layer(root, "NormalLayer");
         manager._uiTopParent = Layer(root, "TopLayer");
         manager._uiParent = Layer(root, "HiddenPanels");
+        // Until registration has taken a panel object in and switched it off, it must neither show nor catch touches.
+        var hidden = manager._uiParent.AddComponent<CanvasGroup>();
+        (hidden.Alpha, hidden.Interactable, hidden.BlocksRaycasts) = (0f, false, false);
         manager._blackBlocker = Blocker(root);
         manager._loadingIcon = Spinner(root);
         foreach (var entry in PanelTable.Entries)

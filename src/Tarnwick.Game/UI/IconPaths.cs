@@ -8,6 +8,8 @@ public static class IconPaths
     public const string Coin = "ProductionIcon/Coin";
     public const string SeasonPoint = "ProductionIcon/Pt";
 
+    public static string Product(int id) => "ProductionIcon/" + id.ToString(CultureInfo.InvariantCulture);
+
     public static string Facility(int id) => "FacilityIcon/" + id.ToString(CultureInfo.InvariantCulture);
 
     public static string GiftPackage(int id) => "GiftPackage/" + id.ToString(CultureInfo.InvariantCulture);

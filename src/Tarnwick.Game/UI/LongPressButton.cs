@@ -44,7 +44,7 @@ public abstract class LongPressButton : Component, IPointerDownHandler, IPointer
     {
         if (!pointerDown || !pointerInside || fired) return;
         pressTime += GameObject.Host.Time.DeltaTime;
-        if (pressTime <= GameConfig.LongPressTime) return;
+        if (pressTime <= GameConfig.LongPressSeconds) return;
         fired = true;
         try { Fire(); }
         catch (Exception e) { Log.Exception(e); }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
@@ -19,8 +18,11 @@ public static class PrefabCache
     public const string PageNumberPath = "Prefab/PageNumberBTN_01";
     public const string StatusSlotPath = "Prefab/Slot_Status";
 
-    /// <summary>One set of slots per host, so a second host starts empty.</summary>
-    static readonly ConditionalWeakTable<PlatformHost, Dictionary<string, Component>> Slots = new();
+    /// <summary>The loaded templates of one host, by path; a new host starts empty.</summary>
+    sealed class Loaded
+    {
+        public readonly Dictionary<string, Component> Slots = [];
+    }
 
     public static ProductionIconBig? SlotItemTemplate => Get<ProductionIconBig>(SlotItemPath);
     public static ProductionIconSmall? SmallSlotItemTemplate => Get<ProductionIconSmall>(SmallSlotItemPath);
@@ -31,7 +33,7 @@ public static class PrefabCache
     /// <summary>The template component of type <typeparamref name="T"/> at a resource path (player rows, status rows…).</summary>
     public static T? Get<T>(string path) where T : Component
     {
-        var slots = Slots.GetValue(PlatformHost.Current, static _ => []);
+        var slots = PlatformHost.Current.State<Loaded>().Slots;
         if (slots.TryGetValue(path, out var held) && held.IsAlive()) return (T)held;
         var loaded = ResourcePathHelper.Load<T>(path);
         if (loaded is null)

@@ -20,18 +20,19 @@ public sealed class ProductionIconBig : IconGray
     public Button? button;
     public ProductionIconBig_LongPressBtn? longPressButton;
     public Action<ProductionIconBig>? onClick;
+    Action? clickHandler;
 
     public void SetProduct(int id, int count, Action<ProductionIconBig>? clicked, bool longPress)
     {
-        productionRecord = GameTables.Instance.Production!.GetRow(id);
-        ShowIcon(productionRecord.IconName, true, count, clicked);
+        productionRecord = ItemRows.Product(id);
+        ShowIcon(productionRecord?.IconName ?? IconPaths.Product(id), true, count, clicked);
         SetGray(false);
         if (longPressButton is not null) longPressButton.Enabled = longPress;
     }
 
     public void SetFacility(int id, Action<ProductionIconBig>? clicked)
     {
-        facilityRecord = GameTables.Instance.Facility!.GetRow(id);
+        facilityRecord = ItemRows.Facility(id);
         ShowIcon(IconPaths.Facility(id), false, 0, clicked);
     }
 
@@ -51,7 +52,7 @@ public sealed class ProductionIconBig : IconGray
         if (button is not null)
         {
             button.OnClick.RemoveAll();
-            button.OnClick.Add(OnIconClicked);
+            button.OnClick.Add(clickHandler ??= OnIconClicked);
         }
         onClick = clicked;
         if (longPressButton is not null) longPressButton.Enabled = false;

@@ -30,16 +30,14 @@ public sealed class ProductionIconSmall : IconGray
 
     public void SetProduct(int id, int count)
     {
-        Product(id);
-        Show(productionRecord!.IconName, Number(count), false, true);
+        Show(Product(id), Number(count), false, true);
     }
 
     /// <summary>Held against needed, the whole text red while fewer are held than needed.</summary>
     public void SetProductCount(int id, int held, int needed)
     {
-        Product(id);
         var text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", held, needed);
-        Show(productionRecord!.IconName, held < needed ? "<color=red>" + text + "</color>" : text, false, true);
+        Show(Product(id), held < needed ? "<color=red>" + text + "</color>" : text, false, true);
     }
 
     public void SetCoin(int amount)
@@ -94,10 +92,12 @@ public sealed class ProductionIconSmall : IconGray
         countHolder?.SetActive(countShown);
     }
 
-    void Product(int id)
+    /// <summary>Stores the product's row and kind; returns its picture path (the placeholder's when the row is missing).</summary>
+    string Product(int id)
     {
         kind = ProductionIconKind.Product;
-        productionRecord = GameTables.Instance.Production!.GetRow(id);
+        productionRecord = ItemRows.Product(id);
+        return productionRecord?.IconName ?? IconPaths.Product(id);
     }
 
     /// <summary>Every setter: the picture and text, the gray state, and the long press on, off or as it was (null).</summary>

@@ -20,10 +20,14 @@ public sealed class TabBar : Component
     [SerializeField] int currentIndex = -1;
 
     Action<bool>[] listeners = [];
+    bool looksPending;
 
     public int CurrentIndex => currentIndex;
 
-    protected override void Awake()
+    protected override void Awake() => Bind();
+
+    /// <summary>One listener per tab; bound again when the tabs were assigned after the bar was created.</summary>
+    void Bind()
     {
         listeners = new Action<bool>[toggles.Length];
         for (var i = 0; i < toggles.Length; i++)
@@ -37,12 +41,23 @@ public sealed class TabBar : Component
 
     protected override void OnEnable()
     {
-        if (currentIndex >= 0) SelectTab(currentIndex);
+        if (currentIndex < 0) return;
+        SelectTab(currentIndex);
+        // The tabs' animators restart after this (they are enabled after their parent), so the looks play again once.
+        looksPending = true;
+    }
+
+    protected override void Update()
+    {
+        if (!looksPending) return;
+        looksPending = false;
+        PlayLooks(currentIndex);
     }
 
     /// <summary>Shows tab <paramref name="index"/> as selected without raising <see cref="onTabChanged"/>.</summary>
     public void SelectTab(int index)
     {
+        if (listeners.Length != toggles.Length) Bind();
         var toggle = toggles[index];
         toggle.OnValueChanged.RemoveAll();
         toggle.IsOn = true;

@@ -54,6 +54,10 @@ public static class Theme
     public const float TileRadius = 16f;
     public const float HeaderHeight = 76f;
 
+    /// <summary>A list row's height, and the room its right end keeps for a button or badge.</summary>
+    public const float RowHeight = 120f;
+    public const float RowTrailingWidth = 180f;
+
     /// <summary>The square of a big item icon and of a small one.</summary>
     public const float BigIcon = 128f;
     public const float SmallIcon = 60f;

@@ -1,3 +1,4 @@
+using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
@@ -7,9 +8,10 @@ namespace Tarnwick.UI;
 /// <summary>
 /// Input locks: the newest lock decides whether the UI takes touches. Notice kinds also show the notice window,
 /// loading entries the loading icon. Every path that adds a lock removes it, and <see cref="ResetLocks"/> clears
-/// them all, so input can never stay off for good.
+/// them all, so input can never stay off for good. The locks the lobby requests hold (<see cref="RequestLocks"/>) are
+/// shown here too: the manager is their display while it lives.
 /// </summary>
-public sealed partial class UIManager
+public sealed partial class UIManager : IRequestLockDisplay
 {
     readonly List<UiLock> locks = [];
     readonly List<UiLock> loadingLocks = [];
@@ -88,6 +90,14 @@ public sealed partial class UIManager
     /// <summary>Drops every lock and loading entry and closes the confirm window without running its actions.</summary>
     public void ResetLocks()
     {
+        ClearLocks();
+        // Request locks are dropped with ours, so a request whose answer never comes cannot hold input later.
+        var requests = RequestLocks.Instance;
+        if ((requests.Locks.Count > 0 || requests.Waits.Count > 0)) requests.Reset();
+    }
+
+    void ClearLocks()
+    {
         locks.Clear();
         loadingLocks.Clear();
         if (IsRegistered(PanelId.CheckWindow)) Close(PanelId.CheckWindow);
@@ -165,4 +175,14 @@ public sealed partial class UIManager
     /// <summary>The two-button confirm window.</summary>
     public void ShowCheckWindow(string message, Action? onOk, Action? onCancel) =>
         Open(PanelId.CheckWindow, new object?[] { message, onOk, onCancel });
+
+    void IRequestLockDisplay.LockAdded(object owner, string tag, int kind) => AddLock(owner, tag, (UiLockKind)kind);
+
+    void IRequestLockDisplay.LockRemoved(object owner) => RemoveLockOf(owner);
+
+    void IRequestLockDisplay.WaitAdded(object owner, string tag) => AddLoading(owner, tag);
+
+    void IRequestLockDisplay.WaitRemoved(object owner) => RemoveLoadingOf(owner);
+
+    void IRequestLockDisplay.Reset() => ClearLocks();
 }

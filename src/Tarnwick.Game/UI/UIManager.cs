@@ -1,6 +1,7 @@
 using System.Collections;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
@@ -54,6 +55,7 @@ public sealed partial class UIManager : Singleton<UIManager>
         if (_uiTopParent is not null) layerParents[PanelLayer.Top] = _uiTopParent;
         EnsureLanguage();
         UpdateLoadingIcon();
+        RequestLocks.Instance.Display = this;
         Register(PanelTable.Find(PanelId.LandingPage));
         StartRoutine(Registration());
     }
@@ -66,6 +68,12 @@ public sealed partial class UIManager : Singleton<UIManager>
     }
 
     protected override void Update() => closingPanels.RemoveAll(IsClosed);
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(RequestLocks.Instance.Display, this)) RequestLocks.Instance.Display = null;
+    }
 
     /// <summary>A first start has no language chosen yet: take the first one, as the language setting would.</summary>
     void EnsureLanguage() => Managers.LanguageManager.Instance.EnsureLanguage();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
@@ -14,10 +13,13 @@ namespace Tarnwick.UI;
 /// </summary>
 public static class UiAssetHelper
 {
-    /// <summary>Per host: the sprite path last set on each image, so refreshes skip images that already show it.</summary>
-    static readonly ConditionalWeakTable<PlatformHost, Dictionary<int, string>> Memos = new();
+    /// <summary>The sprite path last set on each image of one host, so refreshes skip images that already show it.</summary>
+    sealed class SpriteMemo
+    {
+        public readonly Dictionary<int, string> Paths = [];
+    }
 
-    static Dictionary<int, string> Memo => Memos.GetValue(PlatformHost.Current, static _ => []);
+    static Dictionary<int, string> Memo => PlatformHost.Current.State<SpriteMemo>().Paths;
 
     /// <summary>Forgets every recorded path (a language change, whose pictures may differ).</summary>
     public static void ClearSpriteMemo() => Memo.Clear();

@@ -175,6 +175,44 @@ public static class UiKit
         return (pill, text);
     }
 
+    /// <summary>
+    /// One row of a vertical list, as wide as its parent and <see cref="Theme.RowHeight"/> high: a picture tile at the
+    /// left, a bold one-line title over a muted detail line that wraps to two lines, and a slot at the right for the
+    /// row's button or badge (<see cref="Theme.RowTrailingWidth"/> wide; leave it empty to give the texts the room).
+    /// </summary>
+    public static ListRowParts ListRow(GameObject parent, string name)
+    {
+        var back = Bordered(parent, name, Theme.Tile, Theme.TileBorder, Theme.WellRadius, 3);
+        back.RectTransform.Band(0, Theme.RowHeight);
+        var tileSize = Theme.RowHeight - 2 * Theme.Gap;
+        var tile = Tile(back.GameObject, "PictureTile");
+        tile.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(Theme.Gap, 0), new Vector2(tileSize, tileSize), new Vector2(0, 0.5f));
+        var picture = Picture(tile.GameObject, "Picture", 8);
+        var trailing = Node(back.GameObject, "Trailing");
+        trailing.RectTransform!.Place(new Vector2(1, 0.5f), new Vector2(-Theme.Gap, 0), new Vector2(Theme.RowTrailingWidth, tileSize), new Vector2(1, 0.5f));
+        var textLeft = Theme.Gap * 2 + tileSize;
+        var textRight = Theme.Gap * 2 + Theme.RowTrailingWidth;
+        var title = Label(back.GameObject, "Title", Theme.HeadingSize - 2, Theme.Ink, TextAnchor.LowerLeft);
+        TextBand(title.RectTransform, textLeft, textRight, 0.55f, 1f);
+        title.Bold = true;
+        title.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        Fit(title, Theme.SmallSize - 2);
+        var detail = Label(back.GameObject, "Detail", Theme.SmallSize - 2, Theme.InkMuted, TextAnchor.UpperLeft);
+        TextBand(detail.RectTransform, textLeft, textRight, 0f, 0.55f);
+        Fit(detail, Theme.TinySize - 4);
+        return new ListRowParts(back.GameObject, picture, title, detail, trailing);
+    }
+
+    /// <summary>A text area between two insets from the row's sides, over a vertical share of the row's height.</summary>
+    static void TextBand(RectTransform rt, float left, float right, float bottom, float top)
+    {
+        rt.AnchorMin = new Vector2(0, bottom);
+        rt.AnchorMax = new Vector2(1, top);
+        rt.Pivot = new Vector2(0, 0.5f);
+        rt.SizeDelta = new Vector2(-(left + right), -Theme.Gap / 2f);
+        rt.AnchoredPosition = new Vector2(left, 0);
+    }
+
     /// <summary>The white rounded tile behind an item picture.</summary>
     public static Image Tile(GameObject parent, string name, float radius = Theme.TileRadius) =>
         Bordered(parent, name, Theme.Tile, Theme.TileBorder, radius, 3);
@@ -229,7 +267,33 @@ public static class UiKit
         scroll.Viewport = viewport.RectTransform;
         scroll.Horizontal = false;
         scroll.MovementType = ScrollMovement.Clamped;
+        ScrollArrows(well.GameObject, scroll);
         return (scroll, content);
+    }
+
+    /// <summary>The up and down marks at the top and bottom edge of a vertical list, shown while there is more that way.</summary>
+    public static ScrollArrowBtnGroup ScrollArrows(GameObject parent, ScrollView scroll)
+    {
+        var arrows = Node(parent, "ScrollArrows");
+        arrows.RectTransform!.Stretch();
+        var group = arrows.AddComponent<ScrollArrowBtnGroup>();
+        group._scroll_rect = scroll;
+        group.upArrow = Arrow(arrows, "Up", new Vector2(0.5f, 1), "▲");
+        group.downArrow = Arrow(arrows, "Down", new Vector2(0.5f, 0), "▼");
+        return group;
+    }
+
+    /// <summary>One mark: a holder on the edge (what the group shows and hides) with a small pill button in it.</summary>
+    static Button Arrow(GameObject parent, string name, Vector2 edge, string mark)
+    {
+        var holder = Node(parent, name);
+        holder.RectTransform!.Place(edge, Vector2.Zero, new Vector2(64, 30), edge);
+        var (pill, text) = Badge(holder, "Button");
+        pill.RectTransform.Stretch();
+        text.Value = mark;
+        var button = pill.GameObject.AddComponent<Button>();
+        button.TargetGraphic = pill;
+        return button;
     }
 
     /// <summary>A horizontal row that lays its children out side by side, centred.</summary>

@@ -46,14 +46,14 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
             host.MainThread.Post(() => request.Finish(null, "the address names no safe file name"));
             return request;
         }
-        request.task = BackgroundTasks.Start(null, request.Run(host.Content, hash, listedBytes, cached));
+        // The limits are read here, on the main thread: the work starts on a worker.
+        request.task = BackgroundTasks.Start(null, request.Run(host.Content, host.Content.BundleLimits, hash, listedBytes, cached));
         return request;
     }
 
     /// <summary>Starts on a worker; hops to the main thread for the download and the registration.</summary>
-    IEnumerator Run(ContentStore store, ContentHash hash, long listedBytes, string cachedPath)
+    IEnumerator Run(ContentStore store, BundleLimits limits, ContentHash hash, long listedBytes, string cachedPath)
     {
-        var limits = store.BundleLimits;
         string? error;
         UnpackedBundle? unpacked;
         if (File.Exists(cachedPath))
@@ -102,7 +102,7 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
             }
         }
 
-        (unpacked, error) = Attempt(() => CheckAndStore(store, bytes, hash, listedBytes, cachedPath));
+        (unpacked, error) = Attempt(() => CheckAndStore(store.BundleCache, limits, bytes, hash, listedBytes, cachedPath));
         yield return ThreadMarkers.ToMainThread;
         if (unpacked is null) Finish(null, error!);
         else Register(store, unpacked);
@@ -115,17 +115,18 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
         return BundleUnpacker.Unpack(bytes, BundleCache.UnpackFolderOf(path), limits);
     }
 
-    UnpackedBundle CheckAndStore(ContentStore store, byte[] bytes, ContentHash hash, long listedBytes, string cachedPath)
+    // Runs on a worker: the limits were read on the main thread when the request started.
+    UnpackedBundle CheckAndStore(BundleCache cache, BundleLimits limits, byte[] bytes, ContentHash hash, long listedBytes, string cachedPath)
     {
-        BundleUnpacker.Verify(bytes, hash, store.BundleLimits, listedBytes);
-        var unpacked = BundleUnpacker.Unpack(bytes, BundleCache.UnpackFolderOf(cachedPath), store.BundleLimits);
+        BundleUnpacker.Verify(bytes, hash, limits, listedBytes);
+        var unpacked = BundleUnpacker.Unpack(bytes, BundleCache.UnpackFolderOf(cachedPath), limits);
         try
         {
-            if (store.BundleCache.Store(url, hash, bytes) is null) throw new BundleRejectedException("the address names no safe file name");
+            if (cache.Store(url, hash, bytes) is null) throw new BundleRejectedException("the address names no safe file name");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            store.BundleCache.Remove(cachedPath);
+            cache.Remove(cachedPath);
             throw new BundleRejectedException($"bundle could not be cached: {e.Message}");
         }
         return unpacked;

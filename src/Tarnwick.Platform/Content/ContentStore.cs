@@ -157,6 +157,7 @@ public sealed class ContentStore
     }
 
     /// <summary>Seen by tests: the path and the managed thread of each file an asynchronous load reads off the main thread.</summary>
+    /// <summary>Seen by tests, on the main thread once a read is done: the path and the managed thread that read it.</summary>
     internal event Action<string, int>? FileReadOffMainThread;
 
     System.Collections.IEnumerator ReadOffMainThread<T>(string path, IAssetLoader loader, ContentRequest<T> request) where T : class
@@ -178,11 +179,11 @@ public sealed class ContentStore
 
         object? asset = null;
         string? error = null;
+        var readOn = files.Length > 0 ? Environment.CurrentManagedThreadId : -1;
         try
         {
             foreach (var file in files)
             {
-                FileReadOffMainThread?.Invoke(path, Environment.CurrentManagedThreadId);
                 asset = loader.Load(path, file);
                 if (asset is not null) break;
             }
@@ -192,6 +193,8 @@ public sealed class ContentStore
             error = e.Message;
         }
         yield return ThreadMarkers.ToMainThread;
+
+        if (readOn >= 0) FileReadOffMainThread?.Invoke(path, readOn);
 
         if (error is not null) Log.Error($"Content load failed: {path} ({error})");
         try

@@ -25,6 +25,7 @@ public abstract class EngineObject
     /// <summary>Marks an object (and everything under it) or a component dead now; teardown runs at the end of the frame.</summary>
     public static void Destroy(EngineObject? target)
     {
+        MainThreadGuard.Check("Destroy");
         if (!target.IsAlive()) return;
         target!.DestroyRequested = true;
         PlatformHost.Current.World.QueueDestroy(target);
@@ -33,6 +34,7 @@ public abstract class EngineObject
     /// <summary>Tears an object or component down inside the call; the object leaves its parent before this returns.</summary>
     public static void DestroyNow(EngineObject? target)
     {
+        MainThreadGuard.Check("DestroyNow");
         if (target is null || target.TornDown) return;
         target.DestroyRequested = true;
         PlatformHost.Current.World.Teardown(target);

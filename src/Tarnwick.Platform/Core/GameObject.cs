@@ -93,6 +93,7 @@ public sealed class GameObject : EngineObject
 
     public void SetActive(bool value)
     {
+        MainThreadGuard.Check("SetActive");
         if (activeSelf == value) return;
         activeSelf = value;
         Host.World.RefreshActive(this);
@@ -110,6 +111,7 @@ public sealed class GameObject : EngineObject
 
     internal Component AddComponent(Component component)
     {
+        MainThreadGuard.Check("AddComponent");
         component.GameObject = this;
         components.Add(component);
         Host.World.Attach(component);

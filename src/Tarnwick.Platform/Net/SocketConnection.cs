@@ -15,6 +15,7 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
 {
     readonly SocketIO client;
     readonly MainThreadQueue mainThread;
+    readonly int timeoutMs;
     volatile bool connected;
     volatile bool closed;
     readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> listened = new(StringComparer.Ordinal);
@@ -22,6 +23,7 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
     SocketConnection(Uri serverUri, SocketIOOptions clientOptions, MainThreadQueue mainThread)
     {
         this.mainThread = mainThread;
+        timeoutMs = (int)clientOptions.ConnectionTimeout.TotalMilliseconds;
         client = new SocketIO(serverUri, clientOptions);
         client.OnConnected += (_, _) => Post(() =>
         {
@@ -35,7 +37,7 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
             connected = false;
             if (wasConnected) Disconnected?.Invoke(reason ?? string.Empty);
         });
-        client.OnError += (_, message) => Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.ServerError, message ?? string.Empty)));
+        client.OnError += (_, message) => Raise(SocketErrorCode.ServerError, message ?? string.Empty);
         client.OnAny((name, response) =>
         {
             // A listened name comes through its own listener too; deliver it once.
@@ -137,7 +139,10 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
             : client.EmitAsync(name, response =>
             {
                 var reply = new SocketAck(Attachments(response));
-                Post(() => ack(reply));
+                Post(() =>
+                {
+                    if (!closed) ack(reply);
+                });
             }, data);
         _ = Report(send, name);
     }
@@ -158,15 +163,16 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
         {
             await client.ConnectAsync().ConfigureAwait(false);
         }
-        catch (TimeoutException e)
+        catch (Exception e) when (e is TimeoutException or OperationCanceledException)
         {
-            Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.ConnectTimeout, e.Message)));
+            // The client library ends a connect that ran out of time by cancelling it.
+            Raise(SocketErrorCode.ConnectTimeout, $"connection timed out after {timeoutMs} ms");
         }
         catch (Exception e)
         {
             // Whatever the client library throws while connecting is a failed connection for the
             // owner to handle; it must never escape onto a thread-pool thread.
-            Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.ConnectFailed, e.Message)));
+            Raise(SocketErrorCode.ConnectFailed, e.Message);
         }
     }
 
@@ -198,7 +204,7 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
         catch (Exception e) when (e is System.Net.WebSockets.WebSocketException or IOException or ObjectDisposedException
             or InvalidOperationException or OperationCanceledException)
         {
-            Post(() => ErrorRaised?.Invoke(new SocketError(SocketErrorCode.SendFailed, $"{name}: {e.Message}")));
+            Raise(SocketErrorCode.SendFailed, $"{name}: {e.Message}");
         }
     }
 
@@ -212,6 +218,12 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
     }
 
     void Post(Action action) => mainThread.Post(action);
+
+    /// <summary>Reports an error on the main thread, unless the connection has been closed by then.</summary>
+    void Raise(SocketErrorCode code, string message) => Post(() =>
+    {
+        if (!closed) ErrorRaised?.Invoke(new SocketError(code, message));
+    });
 
     static List<byte[]> Attachments(SocketIOResponse response) => response.InComingBytes is { } bytes ? [.. bytes] : [];
 

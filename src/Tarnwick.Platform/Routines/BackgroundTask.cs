@@ -97,6 +97,7 @@ public sealed class BackgroundTask
         {
             // A worker has no host (main-thread state stays out of reach) but logs to the task's host.
             Log.Target = task.logs;
+            MainThreadGuard.EnterWorker();
             try
             {
                 while (!task.CancelRequested)
@@ -116,6 +117,7 @@ public sealed class BackgroundTask
             }
             finally
             {
+                MainThreadGuard.ExitWorker();
                 Log.Target = null;
                 done = true;
             }

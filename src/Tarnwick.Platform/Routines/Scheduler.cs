@@ -49,6 +49,7 @@ public sealed class Scheduler
     public RoutineHandle Start(IEnumerator iterator, Component? owner, Segment segment, string? tag)
     {
         ArgumentNullException.ThrowIfNull(iterator);
+        MainThreadGuard.Check("Starting a routine");
         var r = new Routine { Id = NextId(), Iterator = iterator, Host = owner, Segment = segment, Tag = tag };
         routines.Add(r);
         byId[r.Id] = r;

@@ -17,6 +17,8 @@ public sealed class UiSystem : IFrameSystem
     Canvas[] ordered = new Canvas[8];
     int orderedCount;
     long nextSequence;
+    int laidOutFrame = -1;
+    bool canvasesChanged = true;
 
     UiSystem(PlatformHost host)
     {
@@ -54,10 +56,28 @@ public sealed class UiSystem : IFrameSystem
     internal long Register(Canvas canvas)
     {
         canvases.Add(canvas);
+        canvasesChanged = true;
         return ++nextSequence;
     }
 
-    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        canvasesChanged = true;
+    }
+
+    /// <summary>Full layout passes so far (tests read it to see that queries reuse the frame's layout).</summary>
+    internal int LayoutPasses { get; private set; }
+
+    /// <summary>
+    /// Lays out unless this frame's layout stands and no canvas has come or gone since: queries between frames
+    /// (<see cref="EventSystem.IsPointerOverUi"/>) reuse the layout the event stage made.
+    /// </summary>
+    internal void EnsureLaidOut()
+    {
+        if (laidOutFrame == host.Time.FrameCount && !canvasesChanged) return;
+        LayoutAll();
+    }
 
     /// <summary>Root canvases that are on, in draw order (bottom first), as of the last <see cref="LayoutAll"/>.</summary>
     internal ReadOnlySpan<Canvas> Ordered => ordered.AsSpan(0, orderedCount);
@@ -65,6 +85,9 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Lays out every root canvas that is on for the current screen size.</summary>
     public void LayoutAll()
     {
+        LayoutPasses++;
+        laidOutFrame = host.Time.FrameCount;
+        canvasesChanged = false;
         orderedCount = 0;
         foreach (var c in canvases)
         {

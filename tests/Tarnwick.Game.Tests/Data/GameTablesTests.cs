@@ -74,6 +74,32 @@ public sealed class GameTablesTests
         Assert.Equal(["first", "second", "third", "during"], calls);
     }
 
+    [Theory]
+    [InlineData(false)] // while the common skills load
+    [InlineData(true)] // while the other tables fill, reading the common skills
+    public void A_load_started_during_another_lets_both_finish_with_every_table_filled(bool othersStarted)
+    {
+        // A long common-skill table parses slower than the tables that read it, so a second load's empty one would be
+        // in place while the first load's tables fill.
+        var skills = new System.Text.StringBuilder(File.ReadAllText(Path.Combine(DataFixture.SampleContent, "Global", "Table", "CommonSkill.csv")));
+        for (var id = 1000; id < 150_000; id++) skills.Append(id).Append(",101,20,\n");
+        using var f = new DataFixture(true, new Dictionary<string, string> { ["CommonSkill"] = skills.ToString() });
+        var tables = GameTables.Instance;
+        var calls = new List<string>();
+        tables.LoadTables(() => calls.Add("first"), _ => calls.Add("first failed"));
+        f.Host.Step(1);
+        if (othersStarted) f.StepUntil(() => tables.Talent is not null);
+        Assert.True(tables.IsLoading);
+        tables.LoadTables(() => calls.Add("second"), _ => calls.Add("second failed"));
+        f.StepUntil(() => !tables.IsLoading);
+        f.Host.Step(10);
+        Assert.Equal(["first", "second"], calls);
+        Assert.Empty(tables.LastFailures);
+        Assert.Equal(["LoadTable called when loading!"], f.Log.Errors);
+        // The talents read their skills from the common-skill table while they fill.
+        Assert.NotEmpty(tables.Talent!.GetRow(1).skills);
+    }
+
     public static TheoryData<string, string, string> Broken => new()
     {
         { "Shop", "ID,Type,Item,Count,Sort,Cost\n1,1,3,1,1,100\n1,2,3,1,1,100\n", "the key 1 is repeated" },

@@ -94,7 +94,10 @@ public sealed class AutoTweenTests : IDisposable
         holder.SetActive(false);
         var target = GameObject.CreateUI("Target", canvas);
         var (tweener, read) = Make(member, holder, target);
-        Assert.NotEqual(0f, read() + 1f); // nothing ran while the holder was hidden
+        // Nothing runs while the holder is hidden: frames pass and the target keeps its value (a tween would move it).
+        var before = read();
+        host.Step(30);
+        Assert.Equal(before, read(), 3);
         holder.SetActive(true);
         Assert.Equal(0f, read(), 3);
         host.Step(30);

@@ -29,6 +29,7 @@ public static class EditorScript
         d.Type("WidthField", "10");
         d.Type("HeightField", "8");
         d.ClickUi("Map Package Btn: scene_Wood");
+        screenshot("map-editor-create.png");
         d.ClickUi(d.Find("CreateMapPanel").Find("Create")!);
         Assert.False(d.Find("CreateMapPanel").ActiveSelf);
         Assert.Equal(("t1", 10, 8, "Stage_01", "scene_Wood"), (editor.currentMapName, editor.mapData!.SizeX, editor.mapData.SizeY, editor.mapData.stageName, editor.mapData.bgFileName));
@@ -112,7 +113,18 @@ public static class EditorScript
             Assert.Equal(answer, hint.Value);
             Assert.True(d.Find("CreateMapPanel").ActiveSelf);
         }
+        // So are sizes outside 1 to 256.
+        d.Type("NameField", "t2");
+        foreach (var (w, h) in (ReadOnlySpan<(string, string)>)[("0", "8"), ("10", "257")])
+        {
+            d.Type("WidthField", w);
+            d.Type("HeightField", h);
+            d.ClickUi(d.Find("CreateMapPanel").Find("Create")!);
+            Assert.Equal("地圖大小須在 1 到 256 之間", hint.Value);
+            Assert.True(d.Find("CreateMapPanel").ActiveSelf);
+        }
         Assert.Equal(saved, File.ReadAllText(Path.Combine(mapFolder, "t1.txt")));
+        Assert.Equal(["t1"], Directory.EnumerateFiles(mapFolder).Select(Path.GetFileNameWithoutExtension));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(mapFolder)!, "x.txt")));
         d.ClickUi(d.Find("CreateMapPanel").Find("Close")!);
         Assert.Equal("t1", editor.currentMapName);
@@ -120,6 +132,7 @@ public static class EditorScript
         // stage_01 opened from the load panel.
         File.Copy(Path.Combine(MapFixtures.MapFiles, "stage_01.txt"), Path.Combine(mapFolder, "stage_01.txt"));
         d.ClickUi("File2");
+        screenshot("map-editor-load.png");
         d.ClickUi("Load Map Btn: stage_01");
         Assert.False(d.Find("LoadMapPanel").ActiveSelf);
         Assert.Equal(("stage_01", 20, 16), (editor.currentMapName, editor.mapData.SizeX, editor.mapData.SizeY));

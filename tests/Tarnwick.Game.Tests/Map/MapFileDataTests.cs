@@ -139,6 +139,22 @@ public sealed class MapFileDataTests : IClassFixture<MapTables>
         Assert.Equal(saved, again.ToJson(out _));
     }
 
+    [Fact]
+    public void Nothing_throws_out_of_the_loader_for_a_cut_or_mangled_stage()
+    {
+        var text = File.ReadAllText(Path.Combine(MapFixtures.MapFiles, "stage_01.txt"));
+        var variants = Enumerable.Range(0, text.Length / 37).Select(i => text[..(i * 37)])
+            .Concat(new[] { "\"4\"", "\"-3\"", "\"99999999999\"", "null", "[]", "{}", "\"Ghost\"", "1e400", "\"\\ud800\"" }
+                .SelectMany(v => new[] { text.Replace("\"16\"", v, StringComparison.Ordinal), text.Replace("\"Sofa\"", v, StringComparison.Ordinal), text.Replace("[1,1,", "[" + v + ",", StringComparison.Ordinal) }));
+        foreach (var variant in variants)
+        {
+            var map = new MapFileData("cut");
+            var ok = map.LoadFromText("cut", variant);
+            Assert.True(ok || map.LastError.Length > 0);
+            if (ok) map.ToJson(out _);
+        }
+    }
+
     static MapFileData Zones(int jails, int hiders, int seekers)
     {
         var map = new MapFileData("z") { SizeX = 1, SizeY = 1 };

@@ -8,6 +8,8 @@ using Tarnwick.Net;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;
+using Tarnwick.Platform.UI;
+using Tarnwick.Managers;
 
 namespace Tarnwick.Game.Tests.Map;
 
@@ -90,6 +92,16 @@ public sealed class StageViewTests
         var hider = new GridPos(4, 11);
         playground.SetLightSource(hider, 1f);
         playground.UpdateDynamicBlocks([], new int[map.SizeX, map.SizeY]);
+        // The small map in the corner, as the battle's screen shows it before any area closes (the overlays start empty).
+        var canvasObject = GameObject.CreateUI("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1280, 1024);
+        var small = Component.Instantiate(ResourcePathHelper.Load<GameObject>("SmallMap/Stage_01")!, canvasObject);
+        var smallRt = small.RectTransform!;
+        smallRt.AnchorMin = smallRt.AnchorMax = smallRt.Pivot = Vector2.One;
+        smallRt.AnchoredPosition = new Vector2(-16, -16);
+        small.Find("Close")!.SetActive(false);
+        small.Find("Warning")!.SetActive(false);
         host.Step(40, 1f / 60f);
         backend.SaveScreenshot(MapFixtures.Artifact("stage_01-battle.png"));
 
@@ -105,5 +117,27 @@ public sealed class StageViewTests
         Assert.True(shadow.shownAlpha[far] > 60, $"shadow over a dark cell: {shadow.shownAlpha[far]}");
         Assert.Equal(0, shadow.shownAlpha[5 + 11 * map.SizeX]);
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, "stage_01")]
+    [InlineData(2, "stage_02")]
+    [InlineData(8, "stage_08")]
+    [InlineData(12, "stage_12")]
+    public void Each_sample_stage_has_a_background_and_a_small_map_whose_markers_span_its_cells(int stage, string mapName)
+    {
+        using var tables = new MapTables();
+        var map = new MapFileData(mapName);
+        Assert.True(map.Load(mapName), map.LastError);
+        Assert.NotNull(ResourcePathHelper.Load<GameObject>(map.stageName + "/" + map.bgFileName));
+        var template = ResourcePathHelper.Load<GameObject>("SmallMap/Stage_" + stage.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.NotNull(template);
+        var small = Component.Instantiate(template);
+        Assert.NotNull(small.Find("Close")!.GetComponent<Image>());
+        Assert.NotNull(small.Find("Warning")!.GetComponent<Image>());
+        var min = small.Find("minPos")!.RectTransform!.AnchoredPosition;
+        var max = small.Find("maxPos")!.RectTransform!.AnchoredPosition;
+        Assert.Equal(new Vector2(map.SizeX, map.SizeY) * StageTemplates.SmallMapUnitsPerCell, max - min);
+        Assert.Equal(max - min, small.RectTransform!.SizeDelta);
     }
 }

@@ -35,25 +35,41 @@ public sealed class BattleClientTests : BattleRoomFixture
 
     static int SampleId(string record) => Vectors.Value(Sample(record).First()) is int id ? id : throw new InvalidDataException(record);
 
+    /// <summary>The id of the character the shared samples describe.</summary>
+    const int Player = 1001;
+
+    /// <summary>Player 1001 at 50 hp (the samples carry 3) and the sample field item lying on the field.</summary>
+    static void Arrange(BattleManager m)
+    {
+        var p = (BattlePlayer)m.Entities.CreateEntity(1, Player, new Tarnwick.Map.GridPos(1, 1), "brPlayer");
+        p.InitFromRecord(new CharacterStateRecord { id = Player, group = 1, stateA = 50, stateB = 100, attribute1 = 5 }, null);
+        m.Players.Add(p);
+        var item = new FieldItemRecord();
+        item.Read(Sample("FieldItemRecord").Select(Vectors.Value).ToList(), 0);
+        m.OnItemCreated(item);
+    }
+
+    static BattleCharacter Arranged(BattleManager m) => m.FindCharacter(Player)!;
+
     public static TheoryData<string, Action<PacketBuilder>, Func<BattleManager, object?>, object?> Events => new()
     {
         { "GAME_ENTERGAME", Values(Sample("BattleGameRecord", whole: true)), m => m.GameRecord is not null, true },
-        { "GAME_STARTGAME", Values(10L, 20L, 30L), m => (m.CountdownStart, m.PlayStart, m.ClosingArea.CloseTime, m.NextState), (10L, 20L, 30L, RoundState.Countdown) },
+        { "GAME_STARTGAME", Values(10L, 20L, 30L), m => (m.CountdownStart, m.PlayStart, m.ClosingArea.CloseTime, m.State), (10L, 20L, 30L, RoundState.Countdown) },
         { "GAME_CLOSEAREA", Values((byte)0, (byte)0, 77L), m => (m.ClosingArea.GetClosedAreas().Count, m.ClosingArea.GetNextAreas().Count, m.ClosingArea.CloseTime), (0, 0, 77L) },
         { "GAME_CLOSEAREA", Values((byte)2, (byte)3, (byte)4, (byte)1, (byte)5, 99L), m => string.Join(",", m.ClosingArea.GetClosedAreas()) + "|" + string.Join(",", m.ClosingArea.GetNextAreas()) + "|" + m.ClosingArea.CloseTime, "3,4|5|99" },
         { "GAME_BATTLERESULT", Values(Sample("RoundResultRecord")), m => (m.BattleResult is not null, m.State, m.IsRoundOver), (true, RoundState.RoundOver, true) },
-        { "ITEM_CREATED", Values(Sample("FieldItemRecord")), m => m.FieldItems.ContainsKey(SampleId("FieldItemRecord")), true },
+        { "ITEM_CREATED", Values(Sample("FieldItemRecord")), m => m.Announcer.fieldItems.Count(i => i.InstanceId == SampleId("FieldItemRecord")), 2 },
         { "PLAYER_READY", Values(12), m => string.Join(",", m.ReadyPlayers), "12" },
         { "PLAYER_EXIT", Values(12), m => m.ReadyPlayers.Count, 0 },
-        { "PLAYER_MOVING", Values(5, Sample("MovePathRecord")), m => m.Paths.ContainsKey(5), true },
-        { "PLAYER_MORPH", Values(5, "Chair"), m => m.Morphs[5], "Chair" },
-        { "PLAYER_CATCHITEM", Values(5, Sample("FieldItemRecord"), (byte)1, Sample("SkillInstanceRecord")), m => m.Skills[5].Length, 1 },
-        { "PLAYER_ATTACK", Values(Sample("AttackResultRecord")), m => m.Attacks.Count, 1 },
-        { "PLAYER_CDAMAGE", Values(Sample("CharacterStateRecord")), m => m.Characters.ContainsKey(SampleId("CharacterStateRecord")), true },
-        { "PLAYER_HEAL", Values(5, (byte)3), m => m.Hp[5], (byte)3 },
-        { "PLAYER_USEITEM", Values((short)44, Sample("CharacterStateRecord")), m => m.UsedItems[SampleId("CharacterStateRecord")][0], 44 },
-        { "PLAYER_WEAPONOUT", Values(Sample("CharacterStateRecord")), m => m.Characters.Count, 1 },
-        { "PLAYER_REVIVE", Values(Sample("CharacterStateRecord")), m => m.Characters.Count, 1 },
+        { "PLAYER_MOVING", Values(Player, 78L, 1f, 2f, (byte)1, 3f, 4f, 0f, 123456L), m => Arranged(m).Path.GetRecord()!.stamp, 78L },
+        { "PLAYER_MORPH", Values(Player, "Chair"), m => Arranged(m).Status.morphName, "Chair" },
+        { "PLAYER_CATCHITEM", Values(Player, Sample("FieldItemRecord"), (byte)1, Sample("SkillInstanceRecord")), m => m.Announcer.fieldItems.Count, 0 },
+        { "PLAYER_ATTACK", Values(Sample("AttackResultRecord")), m => (Arranged(m).PendingAttacks.Count, Arranged(m).GetStateId()), (1, (CharacterStateId?)CharacterStateId.Attack) },
+        { "PLAYER_CDAMAGE", Values(Sample("CharacterStateRecord")), m => Arranged(m).Status.hp, (byte)3 },
+        { "PLAYER_HEAL", Values(Player, (byte)3), m => Arranged(m).Status.hp, (byte)3 },
+        { "PLAYER_USEITEM", Values((short)44, Sample("CharacterStateRecord")), m => Arranged(m).Status.hp, (byte)3 },
+        { "PLAYER_WEAPONOUT", Values(Sample("CharacterStateRecord")), m => Arranged(m).Status.hp, (byte)3 },
+        { "PLAYER_REVIVE", Values(Sample("CharacterStateRecord")), m => Arranged(m).Status.hp, (byte)3 },
         { "PLAYER_RESOURCES", Values((byte)0), m => (m.ResourcesA.Count, m.ResourcesB.Count), (0, 0) },
         { "PLAYER_RESOURCES", Values((byte)1, (short)3, (byte)2, (short)4, (byte)1), m => (m.ResourcesB[3], m.ResourcesB[4], m.ResourcesA.Count), (2, 1, 0) },
         { "NPC_CREATED", Values(Sample("CharacterStateRecord")), m => m.Npcs.Count, 1 },
@@ -63,14 +79,19 @@ public sealed class BattleClientTests : BattleRoomFixture
         { "onTurnResult", Values(Sample("TurnResultRecord")), _ => BattleResultManager.Instance.LastTurnResult is not null, true },
         { "ChairMod_ChangeChair", Values(123L), m => m.ChairMode.Events[0].Name + " " + m.ChairMode.Events[0].Values[0], "ChairMod_ChangeChair 123" },
         { "ChairMod_Pass", Values(true), m => m.ChairMode.Events[0].Values[0], true },
+        { "ChairMod_StartPrepare", Values((byte)1, "Chair_01", (byte)1, 9, (byte)0), m => m.ChairMode.Events[0].Name + " " + m.ChairMode.Events[0].Values.Length, "ChairMod_StartPrepare 5" },
+        { "ChairMod_MorphSwitch", Values((byte)1, 9, (short)2, (short)3, (byte)0), m => m.ChairMode.Events[0].Name + " " + m.ChairMode.Events[0].Values[2], "ChairMod_MorphSwitch 2" },
+        { "ChairMod_RoundEnd", Values(false), m => m.ChairMode.Events[0].Name + " " + m.ChairMode.Events[0].Values[0], "ChairMod_RoundEnd False" },
     };
 
     [Theory]
     [MemberData(nameof(Events))]
     public void Each_room_event_is_read_and_handed_to_its_receiver(string name, Action<PacketBuilder> fill, Func<BattleManager, object?> read, object? expected)
     {
+        Arrange(Manager);
         Push(name, fill);
-        Assert.Empty(Log.Errors);
+        // The shared sample of the game record names stage 3, which the content has no map file for.
+        Assert.DoesNotContain(Log.Errors, e => !e.StartsWith("Map file stage_03", StringComparison.Ordinal));
         Assert.Equal(expected, read(Manager));
     }
 
@@ -95,8 +116,13 @@ public sealed class BattleClientTests : BattleRoomFixture
     [Fact]
     public void The_entering_record_replaces_the_client_id_and_events_that_change_state_follow_the_round()
     {
-        Push("GAME_ENTERGAME", Values(Sample("BattleGameRecord", whole: true)));
-        Assert.Equal(Vectors.Value(Sample("BattleGameRecord", whole: true).First()), Client.Socket!.clientId);
+        // The second sample has a player: the local user plays it (a spectator of nobody would end the battle at once).
+        JsonElement[] withPlayer = Vectors.Records().Where(r => r.GetProperty("record").GetString() == "BattleGameRecord")
+            .ElementAt(1).GetProperty("values").EnumerateArray().ToArray();
+        Manager.LocalPlayerId = () => Player;
+        Push("GAME_ENTERGAME", Values(withPlayer));
+        Assert.Equal(Vectors.Value(withPlayer.First()), Client.Socket!.clientId);
+        Assert.Same(Manager.MainPlayer, Manager.FindCharacter(Player));
 
         Push("PLAYER_RESOURCES", Values((byte)0, (short)3, (byte)2));
         Push("PLAYER_RESOURCES", Values((byte)0, (short)3, (byte)5, (short)6, (byte)1));
@@ -105,6 +131,11 @@ public sealed class BattleClientTests : BattleRoomFixture
         Push("PLAYER_RESOURCES", Values((byte)0, (short)3, (byte)2, (short)3, (byte)2));
         Assert.Contains(Log.Errors, e => e.Contains("PLAYER_RESOURCES", StringComparison.Ordinal));
         Assert.Equal(7, Manager.ResourcesA[3]);
+
+        Push("ITEM_CREATED", Values(Sample("FieldItemRecord")));
+        Push("ITEM_DELETE", Values(SampleId("FieldItemRecord")));
+        Assert.DoesNotContain(Manager.Announcer.fieldItems, i => i.InstanceId == SampleId("FieldItemRecord"));
+        Assert.DoesNotContain(Manager.Entities.Catchables, c => c.Id == SampleId("FieldItemRecord"));
 
         Push("GAME_BATTLERESULT", Values(Sample("RoundResultRecord")));
         Push("CLOSE_OBSERVERSE", Values());

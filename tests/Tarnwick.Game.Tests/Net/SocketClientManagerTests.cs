@@ -317,6 +317,42 @@ public sealed class SocketClientManagerTests : IDisposable
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(false)] // inactive before the events come
+    [InlineData(true)]  // made inactive while they wait
+    public void Delayed_events_reach_an_inactive_component_in_order_and_its_sends_go_out(bool deactivateLater)
+    {
+        var got = new List<string>();
+        socket.On("onA", _ => got.Add("a"));
+        socket.On("onB", _ => got.Add("b"));
+        socket.eventDelay = 0.5f;
+        ConnectNow();
+        if (!deactivateLater) socket.GameObject.SetActive(false);
+        Server.Push("onA");
+        Server.Push("onB");
+        socket.Emit("Later");
+        host.Step(5, 0.02f);
+        if (deactivateLater) socket.GameObject.SetActive(false);
+        Assert.Empty(got);
+        host.Step(40, 0.02f);
+        Assert.Equal(["a", "b"], got);
+        Assert.Equal(["Later"], Server.Emits.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void A_delayed_event_is_dropped_once_its_component_is_destroyed()
+    {
+        var calls = 0;
+        socket.On("onA", _ => calls++);
+        socket.eventDelay = 0.5f;
+        ConnectNow();
+        Server.Push("onA");
+        host.Step(5, 0.02f);
+        EngineObject.DestroyNow(socket.GameObject);
+        host.Step(40, 0.02f);
+        Assert.Equal(0, calls);
+    }
+
     [Fact]
     public void Template_copies_are_separate_components()
     {

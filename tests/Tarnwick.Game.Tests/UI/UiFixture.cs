@@ -8,6 +8,7 @@ using Tarnwick.Managers;
 using Tarnwick.Net.Records;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;
 using Tarnwick.Platform.UI;
@@ -17,16 +18,23 @@ namespace Tarnwick.Game.Tests.UI;
 
 /// <summary>
 /// A headless host at the 720 × 1280 reference over the sample content, with the tables loaded, the game's UI
-/// installed and the panel manager registered. Pointer helpers press and release on a rect like a finger would.
+/// installed and the panel manager registered. <c>templates</c> may add panel templates of its own before the manager
+/// is built (a test panel under an id whose builder does not exist yet). Pointer helpers press and release on a rect
+/// like a finger would.
 /// </summary>
 public sealed class UiFixture : IDisposable
 {
     public const int Width = 720, Height = 1280;
 
-    public UiFixture(bool draw = false, int language = 1, bool loadTables = true)
+    public UiFixture(bool draw = false, int language = 1, bool loadTables = true, Action<PlatformHost>? templates = null,
+        RaylibWindow? window = null)
     {
-        Render = draw ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
-        Host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 7, Render = Render, Input = input });
+        this.window = window;
+        Render = draw && window is null ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
+        Host = GameModule.CreateHost(new HostOptions
+        {
+            ContentRoot = DataFixture.SampleContent, Seed = 7, Render = (IRenderBackend?)window ?? Render, Input = input,
+        });
         Log = new LogCapture();
         Host.Settings.SetInt("Language", language);
         Localization.Instance.LoadLanguage(language);
@@ -38,13 +46,17 @@ public sealed class UiFixture : IDisposable
             GameTables.Instance.LoadTables(null);
             StepUntil(() => GameTables.Instance.IsLoaded);
         }
+        templates?.Invoke(Host);
         Manager = GameUi.CreateRoot(Host);
         if (loadTables) StepUntil(() => Manager.IsReady);
     }
 
     public PlatformHost Host { get; }
     public LogCapture Log { get; }
+    /// <summary>The headless renderer of a drawing fixture (none when it draws into a window).</summary>
     public SoftwareRenderBackend? Render { get; }
+
+    readonly RaylibWindow? window;
     public UIManager Manager { get; }
 
     public T Panel<T>(PanelId id) where T : UIPanelBase => (T)Manager.GetPanel(id);
@@ -134,10 +146,33 @@ public sealed class UiFixture : IDisposable
         PointerUp();
     }
 
+    /// <summary>
+    /// Shown labels under <paramref name="root"/> whose text needs more room than their rect gives (a label that
+    /// shrinks to fit is measured at the size it shrank to), as "name: text". Needs a drawing fixture.
+    /// </summary>
+    public List<string> OverflowingLabels(GameObject root)
+    {
+        Step();
+        var over = new List<string>();
+        foreach (var label in root.GetAllInChildren<Text>())
+        {
+            if (!label.GameObject.ActiveInHierarchy || label.Value.Length == 0) continue;
+            var size = label.RectTransform.Size;
+            var fontSize = label.FontSize;
+            if (label.BestFit) label.FontSize = label.UsedSize;
+            var height = label.GetPreferredHeight(size.X);
+            var width = label.HorizontalOverflow == HorizontalWrapMode.Wrap ? 0f : label.PreferredWidth;
+            label.FontSize = fontSize;
+            if (height > size.Y + 0.5f || width > size.X + 0.5f) over.Add(label.GameObject.Name + ": " + label.Value);
+        }
+        return over;
+    }
+
     public void Screenshot(string name)
     {
         Step(30);
-        Render!.SaveScreenshot(Artifacts.PathOf(name));
+        if (window is not null) window.SaveScreenshot(Artifacts.PathOf(name));
+        else Render!.SaveScreenshot(Artifacts.PathOf(name));
     }
 
     public void Dispose()

@@ -1,3 +1,7 @@
+using System.Net;
+using TcpListener = System.Net.Sockets.TcpListener;
+using Socket = System.Net.Sockets.Socket;
+using SocketException = System.Net.Sockets.SocketException;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
 
@@ -44,5 +48,62 @@ public class SocketConnectionTests
         Assert.Equal(1, connects);
         fake.Emit("Now", ["a"]);
         Assert.Equal("Now", Assert.Single(fake.Emits).Name);
+    }
+
+    /// <summary>A loopback port that takes connections and never answers them.</summary>
+    sealed class Silent : IDisposable
+    {
+        readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        readonly List<Socket> held = [];
+
+        public Silent()
+        {
+            listener.Start();
+            _ = Task.Run(async () =>
+            {
+                try
+                {
+                    while (true)
+                    {
+                        var s = await listener.AcceptSocketAsync();
+                        lock (held) held.Add(s);
+                    }
+                }
+                catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+            });
+        }
+
+        public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/socket.io/";
+
+        public void Dispose()
+        {
+            listener.Stop();
+            lock (held) foreach (var s in held) s.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // closed after the time-out, before the frame that would report it
+    public void A_connect_time_out_reads_as_a_time_out_and_nothing_is_reported_once_closed(bool closeFirst)
+    {
+        using var silent = new Silent();
+        using var host = new PlatformHost();
+        var connection = SocketConnection.CreateReal(silent.Url, new SocketOptions { TimeoutMs = 150 });
+        var errors = new List<SocketError>();
+        connection.ErrorRaised = errors.Add;
+        connection.Open();
+        Thread.Sleep(1000);
+        if (closeFirst) connection.Close();
+        host.Step(3);
+        if (closeFirst)
+        {
+            Assert.Empty(errors);
+            return;
+        }
+        var error = Assert.Single(errors);
+        Assert.Equal(SocketErrorCode.ConnectTimeout, error.Code);
+        Assert.Contains("timed out", error.Message, StringComparison.Ordinal);
+        connection.Close();
     }
 }

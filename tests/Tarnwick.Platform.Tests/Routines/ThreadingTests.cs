@@ -52,4 +52,40 @@ public class ThreadingTests : HostTest
         Assert.Equal(BackgroundTaskState.Failed, task.State);
         Assert.Contains(log.Errors, e => e.StartsWith("bad row\n", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("add")]
+    [InlineData("activate")]
+    [InlineData("destroy")]
+    [InlineData("destroy now")]
+    [InlineData("routine")]
+    public void A_worker_that_touches_the_scene_fails_its_task_and_changes_nothing(string what)
+    {
+        using var log = new LogCapture();
+        var target = new GameObject("Target");
+        var probe = target.AddComponent<Probe>();
+        IEnumerator Work()
+        {
+            yield return ThreadMarkers.ToWorkerThread;
+            switch (what)
+            {
+                case "add": target.AddComponent<Probe>(); break;
+                case "activate": target.SetActive(false); break;
+                case "destroy": EngineObject.Destroy(probe); break;
+                case "destroy now": EngineObject.DestroyNow(probe); break;
+                default: probe.StartRoutine(Idle()); break;
+            }
+        }
+        static IEnumerator Idle() { yield return null; }
+        var task = BackgroundTasks.Start(null, Work());
+        for (var i = 0; i < 500 && !task.IsDone; i++) { Host.Step(1); Thread.Sleep(1); }
+        Assert.Equal(BackgroundTaskState.Failed, task.State);
+        Assert.Contains(log.Errors, e => e.Contains("not on a background worker", StringComparison.Ordinal));
+        Host.Step(1);
+        Assert.True(probe.IsAlive());
+        Assert.True(target.ActiveSelf);
+        Assert.Single(target.GetComponents<Probe>());
+    }
+
+    sealed class Probe : Component;
 }

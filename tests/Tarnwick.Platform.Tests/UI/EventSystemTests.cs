@@ -94,6 +94,30 @@ public class EventSystemTests : UiTest
         Assert.False(EventSystem.Current.IsPointerOverUi());
     }
 
+    [Fact]
+    public void Asking_whether_the_pointer_is_over_the_ui_lays_out_only_what_changed_since_the_frame()
+    {
+        var ui = UiSystem.For(Host);
+        var canvas = NewCanvas();
+        NewButton(canvas.GameObject, "B", 100, 100);
+        MoveTo(P(360, 640));
+        Host.Step(1);
+        var passes = ui.LayoutPasses;
+        for (var i = 0; i < 20; i++) Assert.True(EventSystem.Current.IsPointerOverUi());
+        Assert.Equal(passes, ui.LayoutPasses);
+
+        // A canvas made during the frame is seen at once, at the price of one layout.
+        MoveTo(P(60, 60));
+        Host.Step(1);
+        passes = ui.LayoutPasses;
+        Assert.False(EventSystem.Current.IsPointerOverUi());
+        var other = NewCanvas("Other");
+        NewButton(other.GameObject, "C", 100, 100, -300, -580);
+        Assert.True(EventSystem.Current.IsPointerOverUi());
+        Assert.True(EventSystem.Current.IsPointerOverUi());
+        Assert.Equal(passes + 1, ui.LayoutPasses);
+    }
+
     static Probe NewProbe()
     {
         var canvas = NewCanvas();

@@ -24,6 +24,8 @@ public class TextLayoutTests
         var cjk = Lay("紅藍綠黃白黑", 60, 500); // 20 per character
         Assert.Equal(["紅藍綠", "黃白黑"], cjk.Pieces.Select(p => p.Text));
         Assert.Equal([0f, 24f], cjk.Pieces.Select(p => p.Top));
+        var question = Lay("紅藍綠？", 60, 500); // the mark would start the second line alone
+        Assert.Equal(["紅藍", "綠？"], question.Pieces.Select(p => p.Text));
     }
 
     [Fact]

@@ -163,7 +163,7 @@ public static class MapEditorScene
         chip.GameObject.AddComponent<AreaTextChip>().text = areaText;
 
         var warning = GameObject.CreateUI("WarningMsg", ui);
-        Centre(warning.RectTransform!, -40, 250, 700, 160);
+        Centre(warning.RectTransform!, -40, 180, 700, 160);
         var warningText = Label(warning, "Text", "", 26, new Color(1f, 0.25f, 0.22f), TextAnchor.UpperCenter);
         warningText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         warningText.VerticalOverflow = VerticalWrapMode.Overflow;
@@ -175,7 +175,8 @@ public static class MapEditorScene
         editor._warningMsg = warningMsg;
     }
 
-    static MapEditor_ItemBtn ListButton(GameObject parent, string name)
+    /// <summary>A full-width row button of the editor's lists, hung from the top of its list.</summary>
+    static (GameObject Button, RectTransform Rect, Text Caption) ListRow(GameObject parent, string name)
     {
         var button = Button(parent, name, "", Color.White, 19, DarkInk);
         var rt = button.GameObject.RectTransform!;
@@ -183,24 +184,25 @@ public static class MapEditorScene
         rt.AnchorMax = new Vector2(1, 1);
         rt.Pivot = new Vector2(0.5f, 1);
         rt.SizeDelta = new Vector2(-8, 48);
-        var b = button.GameObject.AddComponent<MapEditor_ItemBtn>();
+        return (button.GameObject, rt, button.GameObject.Find("Text")!.GetComponent<Text>()!);
+    }
+
+    static MapEditor_ItemBtn ListButton(GameObject parent, string name)
+    {
+        var (button, rt, caption) = ListRow(parent, name);
+        var b = button.AddComponent<MapEditor_ItemBtn>();
         b._rectTrans = rt;
-        b._btnText = button.GameObject.Find("Text")!.GetComponent<Text>();
+        b._btnText = caption;
         return b;
     }
 
     static MapEditor_RandomItemBtn RandomButton(GameObject parent)
     {
-        var button = Button(parent, "RandomItemBtn", "", Color.White, 19, DarkInk);
-        var rt = button.GameObject.RectTransform!;
-        rt.AnchorMin = new Vector2(0, 1);
-        rt.AnchorMax = new Vector2(1, 1);
-        rt.Pivot = new Vector2(0.5f, 1);
-        rt.SizeDelta = new Vector2(-8, 48);
-        var b = button.GameObject.AddComponent<MapEditor_RandomItemBtn>();
+        var (button, rt, caption) = ListRow(parent, "RandomItemBtn");
+        var b = button.AddComponent<MapEditor_RandomItemBtn>();
         b._rectTrans = rt;
-        b._btnText = button.GameObject.Find("Text")!.GetComponent<Text>();
-        b._img = button.GameObject.GetComponent<Image>();
+        b._btnText = caption;
+        b._img = button.GetComponent<Image>();
         return b;
     }
 

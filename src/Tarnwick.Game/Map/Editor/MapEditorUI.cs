@@ -114,13 +114,8 @@ public sealed class MapEditorUI : Component
     {
         mode = m;
         Log.Info("Curr mode is " + m);
-        if (m == EditorMode.Area && mapData is not null && editorCamera is not null)
-        {
-            var s = Math.Max(mapData.SizeX, mapData.SizeY);
-            var h = W * s * 0.5f;
-            editorCamera.OrthoSize = h;
-            editorCamera.Transform.Position = new Vector3(h * 1.4f, h - 3 * W, -10f);
-        }
+        // Painting areas wants the whole map in view: framed in the space beside the panels, the area panel included.
+        if (m == EditorMode.Area) FrameMap();
         if (m == EditorMode.Create)
         {
             _hintGridItem?.GameObject.SetActive(true);

@@ -302,13 +302,24 @@ public sealed partial class LobbyClient
         SeasonManager.Instance.OnRewardClaimed(ok, season, rewards);
     });
 
-    static void OnPurchaseFestivalPlayTimes(List<object?> list) => Guarded(FestivalManager.Instance, () =>
+    static void OnPurchaseFestivalPlayTimes(List<object?> list)
     {
         var reply = new PlayTimesPurchaseReply();
-        reply.Read(list, 0);
+        try
+        {
+            reply.Read(list, 0);
+        }
+        catch (MalformedMessageException)
+        {
+            // An unreadable answer is a refused purchase: the check window says so.
+            RequestLocks.Instance.PopLocksOf(FestivalManager.Instance);
+            FestivalManager.Instance.ShowPurchaseMessage(UnreadablePurchase);
+            throw;
+        }
+
         if (reply.ok) RewardApplier.Instance.ApplyRewards(reply.rewards);
         else FestivalManager.Instance.ShowPurchaseMessage(reply.message ?? string.Empty);
-    });
+    }
 
     /// <summary>A malformed answer releases the lock its request's manager holds before it is reported.</summary>
     static void Guarded(object owner, Action read)

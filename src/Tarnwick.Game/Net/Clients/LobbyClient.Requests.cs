@@ -51,7 +51,7 @@ public sealed partial class LobbyClient
     // ---- teams and matching
 
     public void FindTeam(string teamCode, Action<TeamInvitation?>? callback) =>
-        Send("FindTeam", Packet(p => p.AddString(teamCode)), Callback(callback, TeamInvitation.ReadFindTeamAnswer));
+        Send("FindTeam", Packet(p => p.AddString(teamCode)), Callback(callback, TeamInvitation.ReadFindTeamAnswer, () => null));
 
     public void MakeTeam(byte mode, int fightMemberId) => Send("MakeTeam", Packet(p =>
     {
@@ -115,30 +115,30 @@ public sealed partial class LobbyClient
     public void UpdateOnlineFriend(Action<List<object?>>? handler) => Send("UpdateOnlineFriend", new PacketBuilder(), handler);
 
     public void ChangeName(string name, Action<bool>? callback) =>
-        Send("ChangeName", Packet(p => p.AddString(name)), Callback(callback, l => l.GetBool(0)));
+        Send("ChangeName", Packet(p => p.AddString(name)), Callback(callback, l => l.GetBool(0), () => false));
 
     public void ChangeAvatar(int avatarId, Action<bool>? callback) =>
-        Send("ChangeAvatar", Packet(p => p.AddInt(avatarId)), Callback(callback, l => l.GetBool(0)));
+        Send("ChangeAvatar", Packet(p => p.AddInt(avatarId)), Callback(callback, l => l.GetBool(0), () => false));
 
     public void ChangeFightAvatar(int avatarId, Action<bool>? callback) =>
-        Send("ChangeFightAvatar", Packet(p => p.AddInt(avatarId)), Callback(callback, l => l.GetBool(0)));
+        Send("ChangeFightAvatar", Packet(p => p.AddInt(avatarId)), Callback(callback, l => l.GetBool(0), () => false));
 
     public void ChangeSkin(int idA, int idB, Action<bool>? callback) => Send("ChangeSkin", Packet(p =>
     {
         p.AddInt(idA);
         p.AddInt(idB);
-    }), Callback(callback, l => l.GetBool(0)));
+    }), Callback(callback, l => l.GetBool(0), () => false));
 
     public void BindFB(string token, Action<string?>? callback) =>
-        Send("BindFB", Packet(p => p.AddString(token)), Callback(callback, l => l.GetString(0)));
+        Send("BindFB", Packet(p => p.AddString(token)), Callback(callback, l => l.GetString(0), () => null));
 
-    public void UnbindFB(Action<string?>? callback) => Send("UnbindFB", null, Callback(callback, l => l.GetString(0)));
+    public void UnbindFB(Action<string?>? callback) => Send("UnbindFB", null, Callback(callback, l => l.GetString(0), () => null));
 
     public void ChangeMoveAccountMD5(string textA, string passwordMd5, Action<bool>? callback) => Send("ChangeMoveAccountMD5", Packet(p =>
     {
         p.AddString(textA);
         p.AddString(passwordMd5);
-    }), Callback(callback, l => l.GetBool(0)));
+    }), Callback(callback, l => l.GetBool(0), () => false));
 
     public void UpdateRecord(Action<List<object?>>? handler) => Send("UpdateRecord", new PacketBuilder(), handler);
 
@@ -148,12 +148,14 @@ public sealed partial class LobbyClient
     {
         p.AddInt(itemId);
         p.AddString(Platform);
-    }), Callback(callback, l => Read(new ShopPurchaseReply(), r => r.Read(l, 0))));
+    }), Callback(callback, l => Read(new ShopPurchaseReply(), r => r.Read(l, 0)),
+        () => new ShopPurchaseReply { ok = false, message = UnreadablePurchase }));
 
     public void BuyBadgeItem(int itemId, Action<BadgePurchaseReply>? callback) =>
-        Send("BuyBadgeItem", Packet(p => p.AddInt(itemId)), Callback(callback, l => Read(new BadgePurchaseReply(), r => r.Read(l, 0))));
+        Send("BuyBadgeItem", Packet(p => p.AddInt(itemId)), Callback(callback, l => Read(new BadgePurchaseReply(), r => r.Read(l, 0)),
+            () => new BadgePurchaseReply { ok = false, message = UnreadablePurchase, itemId = itemId }));
 
-    public void IAPPurchaseValid(int productValue, string textA, string textB, string? textC, Action<PurchaseValidation>? callback) =>
+    public void IAPPurchaseValid(int productValue, string textA, string textB, string? textC, Action<PurchaseValidation?>? callback) =>
         Send("IAPPurchaseValid", Packet(p =>
         {
             p.AddString(Platform);
@@ -161,7 +163,7 @@ public sealed partial class LobbyClient
             p.AddString(textA);
             p.AddString(textB);
             p.AddString(textC);
-        }), Callback(callback, l => Read(new PurchaseValidation(), r => r.Read(l, 0))));
+        }), Callback<PurchaseValidation?>(callback, l => Read(new PurchaseValidation(), r => r.Read(l, 0)), () => null));
 
     // ---- home economy
 
@@ -250,20 +252,20 @@ public sealed partial class LobbyClient
 
     public void UnlockSeasonReward(int rewardId) => Send("UnlockSeasonReward", Packet(p => p.AddInt(rewardId)), OnUnlockSeasonReward);
 
-    public void QueryAchievement(Action<AchievementStateReply>? callback) =>
-        Send("QueryAchievement", new PacketBuilder(), Callback(callback, l => Read(new AchievementStateReply(), r => r.Read(l, 0))));
+    public void QueryAchievement(Action<AchievementStateReply?>? callback) =>
+        Send("QueryAchievement", new PacketBuilder(), Callback<AchievementStateReply?>(callback, l => Read(new AchievementStateReply(), r => r.Read(l, 0)), () => null));
 
-    public void UpdateAchievement(int valueA, int valueB, Action<AchievementStateReply>? callback) => Send("UpdateAchievement", Packet(p =>
+    public void UpdateAchievement(int valueA, int valueB, Action<AchievementStateReply?>? callback) => Send("UpdateAchievement", Packet(p =>
     {
         p.AddInt(valueA);
         p.AddInt(valueB);
-    }), Callback(callback, l => Read(new AchievementStateReply(), r => r.Read(l, 0))));
+    }), Callback<AchievementStateReply?>(callback, l => Read(new AchievementStateReply(), r => r.Read(l, 0)), () => null));
 
-    public void UnlockAchievement(int achievementIndex, Action<AchievementUnlockReply>? callback)
+    public void UnlockAchievement(int achievementIndex, Action<AchievementUnlockReply?>? callback)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "LobbyServer UnlockAchievement achievementIndex: {0}", achievementIndex));
         Send("UnlockAchievement", Packet(p => p.AddInt(achievementIndex)),
-            Callback(callback, l => Read(new AchievementUnlockReply(), r => r.Read(l, 0))));
+            Callback<AchievementUnlockReply?>(callback, l => Read(new AchievementUnlockReply(), r => r.Read(l, 0)), () => null));
     }
 
     public void SetTutorialStep(byte step) => Send("SetTutorialStep", Packet(p => p.AddByte(step)));
@@ -304,9 +306,30 @@ public sealed partial class LobbyClient
 
     // ---- acknowledgement helpers
 
-    /// <summary>A closure that reads the answer and hands it to the caller's callback; none drops the answer.</summary>
-    static Action<List<object?>>? Callback<T>(Action<T>? callback, Func<List<object?>, T> read) =>
-        callback == null ? null : list => callback(read(list));
+    /// <summary>The message a purchase answer that cannot be read is refused with.</summary>
+    public const string UnreadablePurchase = "SHOP_REQUEST_FAIL";
+
+    /// <summary>
+    /// A closure that reads the answer and hands it to the caller's callback; none drops the answer.
+    /// An answer that cannot be read hands the callback its failure value (so the caller's wait ends
+    /// on its failure path) and is then reported by the socket component with the request's name.
+    /// </summary>
+    static Action<List<object?>>? Callback<T>(Action<T>? callback, Func<List<object?>, T> read, Func<T> failure) =>
+        callback == null ? null : list =>
+        {
+            T value;
+            try
+            {
+                value = read(list);
+            }
+            catch (MalformedMessageException)
+            {
+                callback(failure());
+                throw;
+            }
+
+            callback(value);
+        };
 
     static T Read<T>(T record, Action<T> read)
     {

@@ -187,21 +187,21 @@ public sealed class NetworkStressTester : Singleton<NetworkStressTester>
         root.AddComponent<UiRaycaster>();
 
         var panel = GameObject.CreateUI("Panel", root);
-        Place(panel.RectTransform!, new Vector2(0, 1), new Vector2(16, -16), new Vector2(688, 1100));
+        Place(panel.RectTransform!, new Vector2(0, 1), new Vector2(16, -16), new Vector2(688, 760));
         var back = panel.AddComponent<Image>();
         back.Color = new Color(0.05f, 0.06f, 0.09f, 0.85f);
         back.CornerRadius = 10;
 
         var tester = root.AddComponent<NetworkStressTester>();
         tester.statusText = Label(panel, "Status", string.Empty, 20, TextAnchor.UpperLeft);
-        Place(tester.statusText.RectTransform, new Vector2(0, 1), new Vector2(16, -140), new Vector2(656, 940));
+        Place(tester.statusText.RectTransform, new Vector2(0, 1), new Vector2(16, -170), new Vector2(656, 570));
 
-        tester.percentInput = Field(panel, "Percent", "10", 16);
-        tester.minSizeInput = Field(panel, "MinSize", "1", 236);
-        tester.maxSizeInput = Field(panel, "MaxSize", "65000", 456);
+        tester.percentInput = Field(panel, "Percent", "Probe % of frames", "10", 16);
+        tester.minSizeInput = Field(panel, "MinSize", "Smallest bytes", "1", 236);
+        tester.maxSizeInput = Field(panel, "MaxSize", "Largest bytes", "65000", 456);
 
         var button = GameObject.CreateUI("StartButton", panel);
-        Place(button.RectTransform!, new Vector2(0, 1), new Vector2(16, -76), new Vector2(200, 52));
+        Place(button.RectTransform!, new Vector2(0, 1), new Vector2(16, -106), new Vector2(200, 52));
         var buttonBack = button.AddComponent<Image>();
         buttonBack.Color = new Color(0.32f, 0.62f, 0.95f);
         buttonBack.CornerRadius = 8;
@@ -210,7 +210,7 @@ public sealed class NetworkStressTester : Singleton<NetworkStressTester>
         Fill(tester.startLabel.RectTransform);
 
         tester.threadToggle = ToggleWith(panel, "ThreadToggle", "Own threads", 236);
-        tester.poolToggle = ToggleWith(panel, "PoolToggle", "More pool threads", 456);
+        tester.poolToggle = ToggleWith(panel, "PoolToggle", "Pool of 12", 456);
         return tester;
     }
 
@@ -224,10 +224,12 @@ public sealed class NetworkStressTester : Singleton<NetworkStressTester>
         return text;
     }
 
-    static InputField Field(GameObject parent, string name, string value, float x)
+    static InputField Field(GameObject parent, string name, string caption, string value, float x)
     {
+        var label = Label(parent, name + "Caption", caption, 16, TextAnchor.MiddleLeft);
+        Place(label.RectTransform, new Vector2(0, 1), new Vector2(x, -12), new Vector2(200, 22));
         var o = GameObject.CreateUI(name, parent);
-        Place(o.RectTransform!, new Vector2(0, 1), new Vector2(x, -16), new Vector2(200, 48));
+        Place(o.RectTransform!, new Vector2(0, 1), new Vector2(x, -38), new Vector2(200, 48));
         var back = o.AddComponent<Image>();
         back.Color = new Color(0.92f, 0.93f, 0.95f);
         back.CornerRadius = 8;
@@ -245,7 +247,7 @@ public sealed class NetworkStressTester : Singleton<NetworkStressTester>
     static Toggle ToggleWith(GameObject parent, string name, string caption, float x)
     {
         var o = GameObject.CreateUI(name, parent);
-        Place(o.RectTransform!, new Vector2(0, 1), new Vector2(x, -76), new Vector2(200, 52));
+        Place(o.RectTransform!, new Vector2(0, 1), new Vector2(x, -106), new Vector2(200, 52));
         var box = GameObject.CreateUI("Background", o).AddComponent<Image>();
         box.Color = new Color(0.16f, 0.19f, 0.25f);
         box.CornerRadius = 6;

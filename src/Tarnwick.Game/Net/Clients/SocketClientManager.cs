@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tarnwick.Data;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
+using Tarnwick.Platform.Routines;
 
 namespace Tarnwick.Net.Clients;
 
@@ -135,7 +136,7 @@ public sealed class SocketClientManager : Component
     {
         if (eventDelay > 0f)
         {
-            Schedule(() => Send(name, packet, ack), eventDelay);
+            Delay(() => Send(name, packet, ack));
         }
         else
         {
@@ -150,6 +151,22 @@ public sealed class SocketClientManager : Component
     }
 
     protected override void OnDestroy() => Close();
+
+    /// <summary>
+    /// Runs <paramref name="step"/> after <see cref="eventDelay"/>, in the order given. The wait belongs to the host's
+    /// scheduler, not to this object, so an inactive (or deactivated) socket object still gets its events; a destroyed
+    /// one gets nothing.
+    /// </summary>
+    void Delay(Action step)
+    {
+        GameObject.Host.Routines.Start(Delayed(step, eventDelay), null, Segment.PerFrame, null);
+    }
+
+    System.Collections.IEnumerator Delayed(Action step, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (this.IsAlive()) step();
+    }
 
     void Send(string name, PacketBuilder? packet, Action<List<object?>>? ack)
     {
@@ -220,7 +237,7 @@ public sealed class SocketClientManager : Component
 
         if (eventDelay > 0f)
         {
-            Schedule(() => Dispatch(e), eventDelay);
+            Delay(() => Dispatch(e));
         }
         else
         {

@@ -43,7 +43,7 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>The pointer is over a raycast target of an enabled raycaster of a screen canvas.</summary>
     public bool IsPointerOverUi()
     {
-        ui.LayoutAll();
+        ui.EnsureLaidOut();
         var hit = Raycast(host.Input.PointerPosition);
         return hit.IsValid && hit.Canvas is { IsWorldSpace: false };
     }

@@ -51,6 +51,9 @@ public sealed class TextLayout
         (c >= '\uF900' && c <= '\uFAFF') || (c >= '\uFE30' && c <= '\uFE4F') || (c >= '\uFF00' && c <= '\uFF60') ||
         (c >= '\uFFE0' && c <= '\uFFE6');
 
+    /// <summary>Punctuation that closes what precedes it (Chinese and Japanese line-breaking rules).</summary>
+    public static bool IsNoBreakBefore(char c) => "、。，．・：；？！）」』】〕〉》ー～!?,.)".Contains(c, StringComparison.Ordinal);
+
     public void Build(string text, in TextLayoutSettings settings, float width, float height, IFontMetrics measurer)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -122,6 +125,8 @@ public sealed class TextLayout
                 if (char.IsHighSurrogate(c) && wordEnd < end) wordEnd++;
                 else if (c != ' ' && !IsWide(c))
                     while (wordEnd < end && text[wordEnd] is not (' ' or '\n') && !IsWide(text[wordEnd]) && !char.IsHighSurrogate(text[wordEnd])) wordEnd++;
+                // Closing punctuation never starts a line: it stays with the character before it.
+                if (c != ' ') while (wordEnd < end && IsNoBreakBefore(text[wordEnd])) wordEnd++;
                 var word = text.AsSpan(i, wordEnd - i);
                 i = wordEnd;
                 var w = textMeasurer.Measure(word, runSize).X;

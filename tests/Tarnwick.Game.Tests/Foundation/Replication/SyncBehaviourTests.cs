@@ -125,6 +125,26 @@ public sealed class SyncBehaviourTests : BattleRoomFixture
     }
 
     [Fact]
+    public void A_derived_class_numbers_its_own_fields_first_and_a_listed_component_is_the_next_target_on_the_copy_too()
+    {
+        TaggedBox.RegisterTagged(Host);
+        PushCreate("6", 42, TaggedBox.TemplatePath, (1, 0, 4));
+        var copy = (TaggedBox)Registry.ReceivedObjects["6"];
+        Assert.Equal(
+            [["level", "hp", "label", "position", "isActive", "rotationAngles", "localScale"], ["colour"], ["part_weight"]],
+            copy.FieldNames);
+        BoxTag tag = copy.GameObject.GetComponent<BoxTag>()!;
+        Assert.Same(tag, copy.SyncTargets[1]);
+        Assert.Equal(4, tag.colour);
+        Assert.Equal([4], tag.ColoursSeen);
+
+        PushUpdate(("6", [(1, 0, 8), (0, 0, 3)]));
+        Assert.Equal((8, 3), (tag.colour, copy.level));
+        Assert.Equal([4, 8], tag.ColoursSeen);
+        Assert.Equal(0, Host.Templates.Get(TaggedBox.TemplatePath)!.GetComponent<BoxTag>()!.colour);
+    }
+
+    [Fact]
     public void A_create_naming_the_local_player_without_values_rebuilds_an_owned_object_that_sends_all_its_values()
     {
         PushCreate("4", BattleRoomFixture.LocalPlayer);

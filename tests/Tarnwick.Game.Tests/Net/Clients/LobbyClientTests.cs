@@ -101,6 +101,30 @@ public sealed class LobbyClientTests : IDisposable
     }
 
     [Fact]
+    public void A_full_login_reply_fills_the_home_season_and_homework_managers()
+    {
+        f.ConnectLobby();
+        LoginManager.Instance.Login();
+        JsonElement sample = Vectors.Records().Where(r => r.GetProperty("record").GetString() == "LoginEvent")
+            .MaxBy(r => r.GetProperty("end").GetInt32());
+        byte[] payload = Vectors.Hex(sample.GetProperty("payload"));
+        SocketTextCodec.Scramble(payload, "onLogin");
+        f.Server.Push("onLogin", [payload]);
+        f.Host.Step(1);
+
+        LoginResult result = PlayerProfile.Instance.loginResult!;
+        Assert.Equal(result.builtFacilityIds, FacilityManager.Instance.lists.builtFacilityIds);
+        Assert.Equal((result.condition, result.dayStateId), (FacilityManager.Instance.condition, FacilityManager.Instance.dayStateId));
+        Assert.Equal(result.productionTable, ProductionManager.Instance.productionTable);
+        Assert.Equal(result.members.Length, HomeMemberManager.Instance.Members.Count);
+        Assert.NotEmpty(result.members);
+        Assert.Same(result.season, SeasonManager.Instance.season);
+        Assert.Same(result.homework, HomeworkManager.Instance.state);
+        Assert.Equal(result.joiningCharacters.Length > 0 ? result.joiningCharacters[0] : -1, PlayerProfile.Instance.joiningCharacterId);
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
     public void A_malformed_login_reply_fails_the_login_instead_of_leaving_it_waiting()
     {
         string? failed = null;
@@ -198,6 +222,41 @@ public sealed class LobbyClientTests : IDisposable
         Assert.Null(members);
         Assert.Null(buffs);
         Assert.True(renamed);
+    }
+
+    [Fact]
+    public void An_unreadable_answer_ends_the_callers_wait_on_its_failure_path()
+    {
+        f.ConnectLobby();
+        ShopPurchaseReply? bought = null;
+        bool? renamed = null;
+        AchievementStateReply? achievements = new();
+        string? bound = "unset";
+        lobby.BuyItem(5, r => bought = r);
+        lobby.ChangeName("Nia", ok => renamed = ok);
+        lobby.QueryAchievement(r => achievements = r);
+        lobby.BindFB("social-1", r => bound = r);
+        lobby.PurchaseFestivalPlayTimes(1);
+        for (int k = 0; k < 5; k++)
+        {
+            // Every answer is one text where numbers and flags belong.
+            var wrong = new PacketBuilder();
+            wrong.AddInt(7);
+            byte[] bytes = wrong.ToBytes();
+            SocketTextCodec.Scramble(bytes, f.Server.Emits[k].Name);
+            f.Server.Acknowledge(k, bytes);
+        }
+
+        f.Host.Step(1);
+        Assert.Equal((false, LobbyClient.UnreadablePurchase), (bought!.ok, bought.message));
+        Assert.False(renamed);
+        Assert.Null(achievements);
+        Assert.Null(bound);
+        Assert.Equal(LobbyClient.UnreadablePurchase, FestivalManager.Instance.lastPurchaseMessage);
+        foreach (string name in (string[])["BuyItem", "ChangeName", "QueryAchievement", "BindFB", "PurchaseFestivalPlayTimes"])
+        {
+            Assert.True(f.Log.Contains($"acknowledgement of \"{name}\" failed"), name);
+        }
     }
 
     [Fact]
@@ -314,7 +373,9 @@ public sealed class LobbyClientTests : IDisposable
             () => MatchManager.Instance is { roomId: "room-9", gameMode: 2, matchValue: 5, players.Count: 1 }
                 && PlayerProfile.Instance.battleRoomId == "room-9" && !RequestLocks.Instance.HasLockOf(MatchManager.Instance) },
         { "onTurnResult", () => { }, b => Sample(b, "TurnResultRecord"),
-            () => BattleResultManager.Instance.LastTurnResult is { } r && r.members.Length > 0 && PlayerProfile.Instance.coins == r.coins },
+            () => BattleResultManager.Instance.LastTurnResult is { } r && r.members.Length > 0
+                && HomeMemberManager.Instance.Members.Count == r.members.Length && PlayerProfile.Instance.coins == r.coins
+                && PlayerProfile.Instance.joiningCharacterId == r.joiningCharacters[0] && HomeworkManager.Instance.state == r.homework },
         { "onBuildFacility", () => ProductionManager.Instance.SetProductionTable([]), b =>
             {
                 b.AddShort(101);

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Tarnwick.Managers;
+
+namespace Tarnwick.Battle;
+
+/// <summary>A player of the round: its profile, its look, the periodic reveal of a weapon holder and the death message.</summary>
+public class BattlePlayer(BattleManager battle) : BattleCharacter(battle)
+{
+    public PlayerProfileBase? Profile;
+
+    public virtual void InitFromRecord(CharacterStateRecord r, PlayerProfileBase? profile)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        Profile = profile;
+        int look = profile is null ? r.number
+            : profile.skinByCharacter.TryGetValue(profile.fightCharacterId, out int skin) ? skin : profile.fightCharacterId;
+        View.LoadModel(string.Format(CultureInfo.InvariantCulture, "Character/Character_{0}", look));
+        ApplyFullRecord(r);
+    }
+
+    public PlayerProfileBase? GetProfile() => Profile;
+
+    public string PlayerName => Profile?.playerName ?? "";
+
+    public override void Tick()
+    {
+        base.Tick();
+        if (HeldWeapon is null) return;
+        long now = Battle.ServerNow();
+        if (HeldWeapon.EndTime >= 1 && HeldWeapon.EndTime < now) Status.weaponSpeedBonus = 0;
+        int elapsed = unchecked((int)(now - HeldWeapon.StartTime));
+        if (elapsed <= -1000) return;
+        int steps = Status.revealInterval == 0 ? 0 : elapsed / 1000 / Status.revealInterval;
+        Battle.Announcer.AnnounceWeaponUse(this, steps, HeldWeapon.InstanceId);
+    }
+
+    public override void Die()
+    {
+        base.Die();
+        if (Battle.State != RoundState.Idle && !string.IsNullOrEmpty(Profile?.playerName))
+            Battle.ShowMarquee(BattleTables.Text("Battle_Die", "@NAME", Profile.playerName));
+    }
+}
+
+/// <summary>
+/// The local user's character. Like every character it changes only when the server's record comes back; what it adds
+/// here is the local attack, entered before the server's answer exists.
+/// </summary>
+public class MainPlayer(BattleManager battle) : BattlePlayer(battle)
+{
+    protected override string ViewKind => "mainPlayer";
+
+    /// <summary>Starts the local attack towards a neighbouring cell; the server's attack event resolves it.</summary>
+    public void StartLocalAttack(Tarnwick.Map.GridPos target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var dir = new System.Numerics.Vector3(target.x - Cell.x, target.y - Cell.y, 0f);
+        if (dir.LengthSquared() > 0) dir = System.Numerics.Vector3.Normalize(dir);
+        var record = new AttackRecord { direction = dir };
+        record.startCell.Set(Cell);
+        record.targetCells.Add(new Tarnwick.Map.GridPos(target));
+        Status.attacking = true;
+        ChangeState(CharacterStateId.Attack, record);
+    }
+}
+
+/// <summary>A server-driven character without a profile; it may look like a map object.</summary>
+public sealed class BattleNpc(BattleManager battle) : BattleCharacter(battle)
+{
+    public void InitFromRecord(CharacterStateRecord r)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        string? objectName = Tarnwick.Home.CharacterCatalog.HasInstance ? Tarnwick.Home.CharacterCatalog.Instance.Find(r.number)?.itemDesc : null;
+        string path = !string.IsNullOrEmpty(objectName)
+            ? "Stage/Common/" + objectName
+            : string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", r.number);
+        View.LoadModel(path);
+        ApplyFullRecord(r);
+    }
+
+    public override void OnCaught()
+    {
+        if (IsVisible()) Battle.PlaySoundAt("Explosion", View.Position);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Tarnwick.Battle;
+
+/// <summary>The value skills adjust: the vision updater starts it at 100 and reads it back as a percentage.</summary>
+public sealed class SkillAdjustedValue
+{
+    public int Value = 100;
+
+    public void Reset(int value) => Value = value;
+
+    public void Add(int amount) => Value += amount;
+}
+
+/// <summary>The three loops that consult all of a character's skills at once.</summary>
+public static class SkillHooks
+{
+    public static bool AnySkillHides(BattleCharacter c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        foreach (var skill in c.Skills)
+        {
+            if (skill.HidesFromMap(c)) return true;
+        }
+
+        return false;
+    }
+
+    public static void AddSkillEffects(BattleCharacter c, List<TimeRangeRecord> effects)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        foreach (var skill in c.Skills) skill.OnTimedEffects(c, effects);
+    }
+
+    public static void AdjustVision(BattleCharacter c, SkillAdjustedValue value)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        foreach (var skill in c.Skills) skill.ModifyVisionRange(value);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Tarnwick.Game.Tests.UI;
+
+/// <summary>
+/// Runs a test's window part in the real Raylib window. With a display it runs at once; without one the test runs
+/// itself again under xvfb-run (on a screen tall enough for the 720 × 1280 reference) and passes when that run does.
+/// Only when there is neither a display nor xvfb-run, and CI is unset, is the window part skipped.
+/// </summary>
+public static class WindowRun
+{
+    public static async Task InWindow(Type testClass, string testName, Action body)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            body();
+            return;
+        }
+        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        if (xvfb is null)
+        {
+            Assert.False(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "no display and no xvfb-run in CI");
+            Console.WriteLine($"{testName}: window part SKIPPED (no display and no xvfb-run)");
+            return;
+        }
+        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1400x24", "dotnet", "test", testClass.Assembly.Location, "--nologo",
+                     "--filter", "FullyQualifiedName=" + testClass.FullName + "." + testName])
+            start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await child.WaitForExitAsync(timeout.Token);
+        var log = await output + "\n" + await errors;
+        Assert.True(child.ExitCode == 0, $"the window run failed:\n{log}");
+        Assert.Contains("Passed!", log);
+    }
+}

@@ -13,7 +13,7 @@ public static class AccountMoveBuilder
         var root = UiKit.PanelRoot(name);
         var panel = root.AddComponent<Panel_LandingAccountMove>();
         UiKit.Blocker(root);
-        var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(640, 640), new Vector2(0, 40));
+        var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(640, 560), new Vector2(0, -40));
         panel.lblTitle = title;
         panel.lblUid = AccountKit.Caption(body, "UidCaption", new Vector2(0, -16), 540);
         (panel._playerIdInputField, _) = AccountKit.Field(body, "UidField", new Vector2(0, -60), 540, InputContentType.Standard);

@@ -50,10 +50,9 @@ public static class LandingBuilder
         track.RectTransform.Stretch();
         var bar = UiKit.Box(progress, "Bar", Theme.Spinner, 9);
         bar.RectTransform.Stretch();
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.Fill = 0f;
+        bar.RectTransform.AnchorMax = new Vector2(0f, 1f);
         panel.progressBar = bar;
+        panel.statusPill = pill.GameObject;
         panel.progressRoot = progress;
         progress.SetActive(false);
 

@@ -25,6 +25,7 @@ public sealed class Panel_Landing : UIPanelBase
     public Text? subtitleText;
     public Image? progressBar;
     public GameObject? progressRoot;
+    public GameObject? statusPill;
     public bool started;
     public bool touched;
 
@@ -66,7 +67,8 @@ public sealed class Panel_Landing : UIPanelBase
         }
         var flow = App.UpdateFlow.Instance;
         progressRoot?.SetActive(flow.IsRunning);
-        if (progressBar is not null) progressBar.Fill = Math.Clamp(flow.Progress, 0f, 1f);
+        // The bar grows from the left: its right anchor follows the update's progress.
+        if (progressBar is not null) progressBar.RectTransform.AnchorMax = new System.Numerics.Vector2(Math.Clamp(flow.Progress, 0f, 1f), 1f);
     }
 
     protected internal override void OnCloseBegin() => animController?.SetTrigger("End");
@@ -76,6 +78,7 @@ public sealed class Panel_Landing : UIPanelBase
     public void SetStatusText(string text)
     {
         if (statusText is not null) statusText.Value = text;
+        statusPill?.SetActive(text.Length > 0);
         if (versionText is not null)
             versionText.Value = string.Format(CultureInfo.InvariantCulture, "ver.{0}\ndata.{1:.00}", GameObject.Host.App.Version, GameConfig.Version);
     }

@@ -40,7 +40,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         WarnIfNotOffline();
         status = LoginStatus.LoggingIn;
         var profile = PlayerProfile.Instance;
-        if (profile.playerId < 0) Log.Error("player's record not found!");
+        if (profile.playerId < 0) Log.Warning("player's record not found!");
         LobbyClient.Instance.Login(profile.playerId, profile.secretId);
         onLoginRequested?.Invoke();
     }
@@ -202,7 +202,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
 
     void WarnIfNotOffline()
     {
-        if (status != LoginStatus.Offline) Log.Error("call login when wrong LoginStatus:" + status);
+        if (status != LoginStatus.Offline) Log.Warning("call login when wrong LoginStatus:" + status);
     }
 
     void Stop(DisconnectReason reason, string message, GameFlowStateId after)

@@ -108,6 +108,13 @@ public sealed class GameClient : IDisposable
         ? Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).messageText?.Value
         : null;
 
+    /// <summary>Clicks OK on the message window once it is fully open and takes input.</summary>
+    public void CloseMessage()
+    {
+        Until(() => Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && Ui.InputEnabled, "the message window ready");
+        Click(Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+    }
+
     public string? Notice => Ui.Locks.LastOrDefault(l => l.kind == UiLockKind.Notice)?.tag;
 
     public string Status => Panel<Account.Panel_Landing>(PanelId.LandingPage).StatusText;

@@ -55,7 +55,7 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         {
             beside?.Frame();
             if (game.State == GameFlowStateId.MainHub && game.Message is not null &&
-                game.Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened)
+                game.Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && game.Ui.InputEnabled)
                 game.Click(game.Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
         });
         game.Frames(30);
@@ -146,7 +146,7 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         }
         Assert.Equal(["Connection lost. Reconnecting… (attempt 1)", "Connection lost. Reconnecting… (attempt 2)"], notices);
         Assert.Equal(GameFlowStateId.ServerConnect, game.State);
-        game.Click(game.Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        game.CloseMessage();
         game.Until(() => game.State == GameFlowStateId.Landing, "the title screen");
         game.Frames(10);
         game.Press();
@@ -177,7 +177,7 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         a.Host.MakeCurrent();
         Assert.Equal(GameFlowStateId.Home, a.State);
         Assert.Equal(DisconnectReason.Kicked, LoginManager.Instance.GetDisconnectReason());
-        a.Click(a.Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        a.CloseMessage();
         a.Until(() => a.State == GameFlowStateId.Landing, "the title after the kick");
         Assert.DoesNotContain(a.Log.Texts, t => t.Contains("ReconnectLogin", StringComparison.Ordinal));
     }
@@ -206,5 +206,30 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         Assert.Equal((id, "Sage"), (PlayerProfile.Instance.playerId, PlayerProfile.Instance.playerName));
         AssertNoSecretLogged(fresh, digest, "brook-42", PlayerProfile.Instance.secretId);
         Assert.DoesNotContain(old.Log.Texts, t => t.Contains(digest, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_social_login_registers_under_the_social_name_and_logs_the_same_social_user_back_in()
+    {
+        var folder = Folder();
+        int id;
+        using (var game = new GameClient(server, folder))
+        {
+            ((Tarnwick.Platform.Services.LocalSocialSdk)Tarnwick.Platform.Services.PlatformServices.Of(game.Host).Social).DisplayName = "Juniper";
+            ToFirstTimeLogin(game);
+            game.Click(game.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnFb!.GameObject);
+            ReachHome(game);
+            Assert.Equal("Juniper", PlayerProfile.Instance.playerName);
+            Assert.StartsWith("local-", PlayerProfile.Instance.boundSocialId, StringComparison.Ordinal);
+            id = PlayerProfile.Instance.playerId;
+            AssertNoSecretLogged(game, Account.Social.FacebookWrapper.GetAccessToken());
+            LoginManager.Instance.Logout();
+            game.Until(() => game.State == GameFlowStateId.Landing, "the title after the logout");
+        }
+        using var again = new GameClient(server, folder);
+        ToFirstTimeLogin(again);
+        again.Click(again.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnFb!.GameObject);
+        ReachHome(again);
+        Assert.Equal(id, PlayerProfile.Instance.playerId);
     }
 }

@@ -1,15 +1,20 @@
 using System.Globalization;
 using System.Numerics;
+using System.Buffers;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
+using MessagePack;
+using MessagePack.Resolvers;
 using Tarnwick.Net;
+using Tarnwick.Net.Records;
 
 namespace Tarnwick.Bench;
 
 /// <summary>
 /// One event through the wire code, as the client sees it: build the payload, scramble it,
 /// unscramble it, decode it into a pooled list and read its record. Beside each, a plain copy of
-/// the same bytes, the floor any codec is measured against.
+/// the same bytes, the floor any codec is measured against, and MessagePack-CSharp round-tripping the same fields as a
+/// typed object (serialise into a reused buffer, deserialise a new object).
 /// </summary>
 [MemoryDiagnoser]
 public class PacketBenchmarks
@@ -19,6 +24,15 @@ public class PacketBenchmarks
     byte[] stateBytes = [];
     byte[] loginBytes = [];
     byte[] copyTarget = new byte[64 * 1024];
+    readonly ArrayBufferWriter<byte> packed = new(64 * 1024);
+    readonly PacketBuilder sendBuilder = new();
+    readonly byte[] sendBuffer = new byte[64 * 1024];
+    readonly CharacterStateMessage stateMessage = StateMessage();
+    LoginEvent loginRecord = new();
+
+    // The login record is the game's own class, which carries no MessagePack attributes: it goes by field name.
+    static readonly MessagePackSerializerOptions ByFieldName = MessagePackSerializerOptions.Standard.WithResolver(
+        CompositeResolver.Create([new Vector2Formatter()], [ContractlessStandardResolverAllowPrivate.Instance]));
 
     [GlobalSetup]
     public void Setup()
@@ -27,6 +41,11 @@ public class PacketBenchmarks
         loginValues = LoadLoginSample();
         stateBytes = BuildState().ToBytes();
         loginBytes = BuildLogin().ToBytes();
+        var plain = new PayloadReader();
+        plain.SetData(loginBytes);
+        loginRecord = new LoginEvent();
+        loginRecord.Read(plain.Current, 0);
+        Console.WriteLine($"// MessagePack: character state {MessagePackSerializer.Serialize(stateMessage).Length} bytes, login {MessagePackSerializer.Serialize(loginRecord, ByFieldName).Length} bytes");
         Console.WriteLine($"// character state: 25 elements, {stateBytes.Length} bytes; login: {loginValues.Length} elements, {loginBytes.Length} bytes");
     }
 
@@ -38,6 +57,26 @@ public class PacketBenchmarks
         SocketTextCodec.Scramble(payload, "PLAYER_REVIVE");
         reader.SetData(payload);
         return new CharacterStateRecord().Read(reader.Current, 0);
+    }
+
+    /// <summary>The sending half on a reused builder: build and scramble into a reused buffer.</summary>
+    [Benchmark]
+    public int CharacterStateSend()
+    {
+        sendBuilder.Clear();
+        FillState(sendBuilder);
+        var payload = sendBuffer.AsSpan(0, sendBuilder.Length);
+        sendBuilder.Written.CopyTo(payload);
+        SocketTextCodec.Scramble(payload, "PLAYER_REVIVE");
+        return payload[0];
+    }
+
+    [Benchmark]
+    public int CharacterStateMessagePack()
+    {
+        packed.ResetWrittenCount();
+        MessagePackSerializer.Serialize(packed, stateMessage);
+        return MessagePackSerializer.Deserialize<CharacterStateMessage>(packed.WrittenMemory).Id;
     }
 
     [Benchmark]
@@ -58,6 +97,25 @@ public class PacketBenchmarks
     }
 
     [Benchmark]
+    public int FullLoginSend()
+    {
+        sendBuilder.Clear();
+        foreach (object? value in loginValues) sendBuilder.AddValue(value);
+        var payload = sendBuffer.AsSpan(0, sendBuilder.Length);
+        sendBuilder.Written.CopyTo(payload);
+        SocketTextCodec.Scramble(payload, "onLogin");
+        return payload[0];
+    }
+
+    [Benchmark]
+    public long FullLoginMessagePack()
+    {
+        packed.ResetWrittenCount();
+        MessagePackSerializer.Serialize(packed, loginRecord, ByFieldName);
+        return MessagePackSerializer.Deserialize<LoginEvent>(packed.WrittenMemory, ByFieldName).serverTime;
+    }
+
+    [Benchmark]
     public int FullLoginCopy()
     {
         loginBytes.AsSpan().CopyTo(copyTarget);
@@ -68,6 +126,12 @@ public class PacketBenchmarks
     static PacketBuilder BuildState()
     {
         var b = new PacketBuilder();
+        FillState(b);
+        return b;
+    }
+
+    static void FillState(PacketBuilder b)
+    {
         b.AddInt(1001);
         b.AddByte(1);
         b.AddByte(2);
@@ -93,8 +157,29 @@ public class PacketBenchmarks
         b.AddByte(5);
         b.AddByte(0);
         b.AddByte(0);
-        return b;
     }
+
+    static CharacterStateMessage StateMessage() => new()
+    {
+        Id = 1001,
+        Group = 1,
+        StateB = 2,
+        StateA = 3,
+        Number = 7,
+        Form = "Chair_01",
+        Attribute1 = 1f,
+        Attribute2 = 2f,
+        Attribute3 = 3f,
+        Attribute4 = 4f,
+        PathStamp = 77,
+        PathX = 1.5f,
+        PathY = 2f,
+        PathProgress = 0.25f,
+        PathTime = 123456,
+        SnapshotValue = 9,
+        ItemIndex = 2,
+        StateC = 5,
+    };
 
     PacketBuilder BuildLogin()
     {

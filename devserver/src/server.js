@@ -6,7 +6,7 @@ const { startContentHost } = require('./content/host');
 const { createSessions } = require('./sessions');
 const { createRoom } = require('./room');
 const { createLobby } = require('./lobby/lobby');
-const { createSocialNetwork } = require('./social');
+const { createSocialProvider } = require('./social/provider');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -16,9 +16,13 @@ async function startServer(options = {}) {
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
   const sessions = options.sessions ?? createSessions();
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
-  const social = options.social ?? createSocialNetwork({ log });
+  // The social network's stand-in: its sign-in pages live on the content host, and the lobby asks
+  // it whether a social login's token is real.
+  const social = options.social ?? createSocialProvider({ dataDir, log });
+  // Rounds the lobby matched, by room id, for the battle room to play.
+  const matches = options.matches ?? new Map();
   const accounts = createLobby({
-    dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null,
+    dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
   });
   let lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
@@ -26,7 +30,7 @@ async function startServer(options = {}) {
   let lobbyUp = true;
   let room;
   try {
-    const battleRoom = createRoom({ sessions, log });
+    const battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {} });
     room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
   } catch (error) {
     await lobby.close();
@@ -54,6 +58,7 @@ async function startServer(options = {}) {
     host,
     contentDir,
     sessions,
+    social,
     dataDir,
     lobbyPort,
     roomPort: room.port,

@@ -315,34 +315,3 @@ test('logins from another configuration or an outdated application are told so',
     assert.equal(await answer, expected, `${versionText} ${appVersion}`);
   }
 });
-
-test('a social registration needs a live token of the social user and logs the bound account in again', async (t) => {
-  const lines = [];
-  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: tempDir(), log: (l) => lines.push(l) });
-  t.after(() => server.close());
-  const base = `http://127.0.0.1:${server.webPort}/social/`;
-  const login = async (device) => (await fetch(base + 'login', { method: 'POST', body: JSON.stringify({ device, name: 'Kim' }) })).json();
-  const first = await login('device-aaaa-1111');
-  const again = await login('device-aaaa-1111');
-  assert.equal(again.userId, first.userId, 'a device keeps its social user');
-  assert.notEqual(again.token, first.token);
-  const me = await fetch(base + 'graph/me', { headers: { authorization: `Bearer ${first.token}` } });
-  assert.equal((await me.json()).first_name, 'Kim');
-  assert.equal((await fetch(base + 'graph/me', { headers: { authorization: 'Bearer nope' } })).status, 401);
-  assert.equal((await fetch(base + 'login', { method: 'POST', body: '{"device":"../x"}' })).status, 400);
-
-  const socket = await connect(server.lobbyPort);
-  t.after(() => socket.close());
-  const refused = next(socket, 'onLoginFail');
-  request(socket, 'Register', [v.str('Kim'), v.str('android'), v.str(first.userId), v.str('forged'), v.i64(1), v.str('t')]);
-  assert.deepEqual(await refused, ['Login_Fb_Fail']);
-  const made = next(socket, 'onLogin');
-  request(socket, 'Register', [v.str('Kim'), v.str('android'), v.str(first.userId), v.str(first.token), v.i64(1), v.str('t')]);
-  const [playerId] = await made;
-  const other = await connect(server.lobbyPort);
-  t.after(() => other.close());
-  const back = next(other, 'onLogin');
-  request(other, 'Register', [v.str('Kim'), v.str('android'), v.str(again.userId), v.str(again.token), v.i64(1), v.str('t')]);
-  assert.equal((await back)[0], playerId, 'the bound account, not a new one');
-  assert.ok(!lines.join('\n').includes(first.token), 'no token in the log');
-});

@@ -6,6 +6,7 @@ using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;
+using Tarnwick.Platform.Services;
 using Tarnwick.Platform.Settings;
 
 // The entry point: reads the launch options, picks the window or the headless backend, installs the game and loads
@@ -94,7 +95,11 @@ int RunWindow(HostOptions hostOptions, Font? font)
     }
     try
     {
-        using var host = Start(hostOptions with { Clock = new SystemClock(), Render = window, Input = window, Audio = audio });
+        // Only the window opens the system browser; headless runs log the addresses they would open.
+        using var host = Start(hostOptions with
+        {
+            Clock = new SystemClock(), Render = window, Input = window, Audio = audio, Shell = _ => new DesktopShell(),
+        });
         window.Run(host, options.Frames);
         if (options.Screenshot != null)
         {

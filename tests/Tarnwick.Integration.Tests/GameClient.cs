@@ -38,7 +38,7 @@ public sealed class GameClient : IDisposable
         GameConfig.DownloadListUrl = server.WebUrl + "download_list_android";
         GameConfig.OriginEchoUrl = server.WebUrl + "ip";
         if (!Host.Settings.HasKey("Language")) Host.Settings.SetInt("Language", language);
-        ((LocalSocialSdk)PlatformServices.Of(Host).Social).ServiceUrl = server.WebUrl + "social/";
+        Host.Settings.SetString(LocalSocialSdk.ProviderUrlKey, server.WebUrl + "social/");
         Host.Scenes.LoadNow(GameModule.FirstScene);
         Host.RunFrame(0f);
     }
@@ -116,6 +116,19 @@ public sealed class GameClient : IDisposable
     }
 
     public string? Notice => Ui.Locks.LastOrDefault(l => l.kind == UiLockKind.Notice)?.tag;
+
+    /// <summary>Finishes the social sign-in page the game opened, as the player would in the browser.</summary>
+    public void AllowSocialSignIn(string name)
+    {
+        var shell = (RecordingShell)Host.Services.Shell;
+        Until(() => shell.Opened.Any(u => u.Contains("/social/login?session=", StringComparison.Ordinal)), "the sign-in page opened");
+        var page = new Uri(shell.Opened.Last(u => u.Contains("/social/login?session=", StringComparison.Ordinal)));
+        var session = System.Web.HttpUtility.ParseQueryString(page.Query)["session"] ?? "";
+        using var http = new HttpClient();
+        var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["session"] = session, ["name"] = name, ["action"] = "allow" });
+        var reply = http.PostAsync(new Uri(page, "/social/login"), form).GetAwaiter().GetResult();
+        Assert.True(reply.IsSuccessStatusCode, "the sign-in page refused: " + reply.StatusCode);
+    }
 
     public string Status => Panel<Account.Panel_Landing>(PanelId.LandingPage).StatusText;
 

@@ -209,26 +209,27 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
     }
 
     [Fact]
-    public void The_social_login_registers_under_the_social_name_and_logs_the_same_social_user_back_in()
+    public void The_social_login_registers_under_the_social_name_and_the_same_social_user_finds_the_account_on_another_device()
     {
         var folder = Folder();
         int id;
         using (var game = new GameClient(server, folder))
         {
-            ((Tarnwick.Platform.Services.LocalSocialSdk)Tarnwick.Platform.Services.PlatformServices.Of(game.Host).Social).DisplayName = "Juniper";
             ToFirstTimeLogin(game);
             game.Click(game.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnFb!.GameObject);
+            game.AllowSocialSignIn("Juniper");
             ReachHome(game);
             Assert.Equal("Juniper", PlayerProfile.Instance.playerName);
-            Assert.StartsWith("local-", PlayerProfile.Instance.boundSocialId, StringComparison.Ordinal);
+            Assert.NotEmpty(PlayerProfile.Instance.boundSocialId);
             id = PlayerProfile.Instance.playerId;
-            AssertNoSecretLogged(game, Account.Social.FacebookWrapper.GetAccessToken());
+            AssertNoSecretLogged(game, FacebookWrapper.Instance!.GetAccessToken());
             LoginManager.Instance.Logout();
             game.Until(() => game.State == GameFlowStateId.Landing, "the title after the logout");
         }
-        using var again = new GameClient(server, folder);
+        using var again = new GameClient(server, Folder());
         ToFirstTimeLogin(again);
         again.Click(again.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnFb!.GameObject);
+        again.AllowSocialSignIn("Juniper");
         ReachHome(again);
         Assert.Equal(id, PlayerProfile.Instance.playerId);
     }

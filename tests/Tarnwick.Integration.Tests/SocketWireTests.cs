@@ -157,7 +157,11 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
             Assert.True(DateTime.UtcNow < deadline, "the second request never reached the server");
             Thread.Sleep(5);
         }
-        Thread.Sleep(300);
+        while (host.MainThread.Pending == 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the second answer was never queued for the main thread");
+            Thread.Sleep(5);
+        }
         socket.Close();
         host.Step(10);
         Assert.Equal(1, acks);

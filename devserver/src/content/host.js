@@ -2,7 +2,8 @@
 
 // The content host: the server state list, the download list (naming this devserver's own
 // loopback lobby, room, ranking and bundle addresses), the bundles packed from content/bundles/,
-// the localisation tables, the announcement tables and pictures, and the public-address echo.
+// the localisation tables, the announcement tables and pictures, the public-address echo and the
+// social sign-in provider's pages.
 // Only these documents are served; no path from a request is ever joined onto a folder.
 
 const fs = require('node:fs');
@@ -66,7 +67,8 @@ function serverState(state) {
 }
 
 // Options: host, port (0 picks one), contentDir, bundleDir, newsDir, lobbyPort, roomPort,
-// clientVersion, maintenance, maintainText, versionMismatch, echoAddress, log.
+// clientVersion, maintenance, maintainText, versionMismatch, echoAddress, social (the sign-in
+// provider, whose pages are served under /social/), log.
 async function startContentHost(options) {
   const log = options.log ?? (() => {});
   const state = {
@@ -94,40 +96,6 @@ async function startContentHost(options) {
   const json = (res, value) => send(res, 200, Buffer.from(JSON.stringify(value), 'utf8'), 'application/json');
   const notFound = (res) => send(res, 404, Buffer.from('not found'), 'text/plain');
 
-  // The local social network's two pages: the device login (POST, a small JSON body) and the
-  // profile of the token's user.
-  const serveSocial = (req, res, route) => {
-    if (route === '/social/login' && req.method === 'POST') {
-      const chunks = [];
-      let size = 0;
-      req.on('data', (c) => {
-        size += c.length;
-        if (size > 4096) req.destroy();
-        else chunks.push(c);
-      });
-      req.on('end', () => {
-        let body;
-        try {
-          body = JSON.parse(Buffer.concat(chunks).toString('utf8'));
-        } catch {
-          body = null;
-        }
-        const answer = body && typeof body === 'object' ? options.social.login(body.device, body.name) : null;
-        if (!answer) return send(res, 400, Buffer.from('bad login'), 'text/plain');
-        return json(res, answer);
-      });
-      return undefined;
-    }
-    if (route === '/social/graph/me' && req.method === 'GET') {
-      const auth = String(req.headers.authorization ?? '');
-      const token = auth.startsWith('Bearer ') ? auth.slice(7) : '';
-      const profile = options.social.profile(token);
-      if (!profile) return send(res, 401, Buffer.from('not logged in'), 'text/plain');
-      return json(res, profile);
-    }
-    return notFound(res);
-  };
-
   const server = http.createServer((req, res) => {
     let url;
     try {
@@ -138,7 +106,7 @@ async function startContentHost(options) {
     }
     const route = url.pathname;
     log(`[content] ${req.method} ${route}`);
-    if (options.social && route.startsWith('/social/')) return serveSocial(req, res, route);
+    if (options.social && options.social.handle(req, res, url, `http://${state.address}:${state.port}`)) return;
     if (req.method !== 'GET') {
       send(res, 405, Buffer.from('method not allowed'), 'text/plain');
       return;

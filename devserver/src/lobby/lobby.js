@@ -2,6 +2,7 @@
 
 const fs = require('node:fs');
 const path = require('node:path');
+const { withBots } = require('../room/roster');
 const { v } = require('../codec');
 const { payloadOf } = require('../wire');
 const { validate, ShapeError, LAYOUTS } = require('./layouts');
@@ -12,6 +13,7 @@ const rec = require('./records');
 // The event a refused request is answered with: the request's name and why.
 const REQUEST_ERROR = 'RequestError';
 const LOGIN_FAIL_KEY = 'Login_Fail_Account';
+const SOCIAL_FAIL_KEY = 'Login_Fb_Fail';
 const MAX_NAME_LENGTH = 24;
 
 // Reads "TeamLimit" per "Type" from the Match table of the content folder; `known` tells
@@ -55,8 +57,8 @@ const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
 // `configVersion`: the "Version" text of the game configuration a client must send (none: any);
 // `minAppVersion`: the oldest application version that may log in (none: any).
 function createLobby({
-  dataDir, contentDir, sessions: bindings = null, log, refuseLogin = null, configVersion = null, minAppVersion = null, social = null,
-  now = () => Date.now(),
+  dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
+  now = () => Date.now(), matches = null,
 }) {
   const store = new AccountStore(dataDir, { log });
   const teamLimit = readTeamLimits(contentDir);
@@ -151,15 +153,16 @@ function createLobby({
   const loginHandlers = {
     Register(ctx, [name]) {
       if (refuseLogin) return loginFail(ctx, refuseLogin);
-      const trimmed = String(name).trim().slice(0, MAX_NAME_LENGTH);
-      if (!trimmed) return loginFail(ctx, 'Login_Fail_Name');
       const [, , socialId, socialToken] = ctx.values;
       if (socialId !== '') {
-        // A social id is taken only with a live token of that user; its account logs in again.
-        if (!social || !social.verify(socialId, socialToken)) return loginFail(ctx, 'Login_Fb_Fail');
+        // A social id is believed only with a token the provider issued to that very user.
+        if (!social || !social.verify(socialId, socialToken)) return loginFail(ctx, SOCIAL_FAIL_KEY);
+        // The account already keyed by this social user is logged in here, with a credential of its own.
         const bound = store.all().find((a) => a.socialId === socialId);
         if (bound) return completeLogin(ctx, bound, store.renewCredential(bound), '');
       }
+      const trimmed = String(name).trim().slice(0, MAX_NAME_LENGTH);
+      if (!trimmed) return loginFail(ctx, 'Login_Fail_Name');
       const { account, credential } = store.create(trimmed, socialId);
       return completeLogin(ctx, account, credential, '');
     },
@@ -253,7 +256,9 @@ function createLobby({
         teams.close(team);
       }
       const roomId = `room-${nextRoom++}`;
-      const profiles = players.map((id) => store.get(id));
+      // Bots fill the round; the battle room plays the match under its room id.
+      const profiles = withBots(players.map((id) => store.get(id)));
+      matches?.set(roomId, { mode, matchValue, roster: profiles });
       for (const id of players) {
         sendTo(id, 'onStartMatch', [v.str('')]);
         sendTo(id, 'onMatchResult', [v.u8(players.length), ...players.map(v.i32)]);

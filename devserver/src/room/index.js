@@ -3,6 +3,10 @@
 const { payloadOf } = require('../wire');
 const { v } = require('../codec');
 const { checkGameEvent, readCreate, readUpdate, readRpc, createForOthers } = require('./layouts');
+const { createGame } = require('./game');
+const { loadStage } = require('./stage');
+const { withBots } = require('./roster');
+const { turnResult } = require('./records');
 
 // Plain RPC targets every client registers (the rest are synchronised objects' ids).
 const RPC_TARGETS = new Set(['BattleManager']);
@@ -15,9 +19,50 @@ const FIRST_GUEST_ID = 1000001;
 // as the bytes that came (scrambled with the same event name, so they need no re-encoding); only
 // an object's owner may change, delete or call out from it, and a call asking the owner goes to
 // the owner alone. A leaving client's objects are deleted for everyone else.
-function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
+//
+// A room the lobby matched (or, with `battle.botRooms`, any room) also plays a round: the game of
+// ./game.js decides it, stepped every 50 ms, seeded by `battle.seed`, with short timings when
+// `battle.fast` is set.
+function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {} } = {}) {
   const rooms = new Map();
+  const games = new Map();
   let nextGuest = FIRST_GUEST_ID;
+  let ticker = null;
+
+  function stepGames() {
+    const now = Date.now();
+    for (const [roomId, game] of games) {
+      try {
+        game.step(now);
+      } catch (error) {
+        defaultLog(`[room] ${roomId} round failed: ${error.stack}`);
+        games.delete(roomId);
+      }
+    }
+    if (games.size === 0 && ticker) {
+      clearInterval(ticker);
+      ticker = null;
+    }
+  }
+
+  // The round of a room: the lobby's match, or (bot rooms) the entering player and bots.
+  function gameOf(roomId, playerId, log) {
+    if (games.has(roomId)) return games.get(roomId);
+    const match = matches?.get(roomId);
+    if ((!match && !battle.botRooms) || !contentDir) return null;
+    const roster = match ? match.roster : withBots([{ playerId, name: `P${playerId}`, avatarId: 1, fightCharacterId: 1, skins: {} }], battle.players ?? 8);
+    const stage = loadStage(contentDir, match?.stage ?? battle.stage ?? 1);
+    const game = createGame({
+      id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair ? 1 : 0, matchType: match?.mode ?? 0, log, now: Date.now(),
+    });
+    games.set(roomId, game);
+    if (!ticker) {
+      ticker = setInterval(stepGames, 50);
+      ticker.unref();
+    }
+    log(`[room] ${roomId} round of ${roster.length} players on ${stage.fileName}, seed ${battle.seed ?? 1}${battle.fast ? ', fast' : ''}${battle.chair ? ', chair mode' : ''}`);
+    return game;
+  }
 
   function roomOf(id) {
     if (!rooms.has(id)) rooms.set(id, { id, clients: new Map(), objects: new Map(), nextSyncId: 1 });
@@ -57,6 +102,11 @@ function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
     const client = room.clients.get(socketId);
     if (!client) return;
     room.clients.delete(socketId);
+    const game = games.get(room.id);
+    if (game) {
+      game.drop(socketId);
+      if (game.clientCount() === 0) games.delete(room.id);
+    }
     for (const [syncId, object] of room.objects) {
       if (object.socketId !== socketId) continue;
       room.objects.delete(syncId);
@@ -77,8 +127,20 @@ function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
   // The player's actions in the round: checked against their layouts here; what the round makes
   // of them belongs to its rules.
   function action(ctx) {
-    if (!entered(ctx)) return;
-    fits(ctx);
+    if (!entered(ctx) || !fits(ctx)) return;
+    const game = games.get(ctx.room);
+    if (!game) return;
+    const now = Date.now();
+    game.step(now);
+    switch (ctx.event) {
+      case 'PLAYER_READY': game.ready(ctx.socket); break;
+      case 'PLAYER_MOVING': game.move(ctx.socket, ctx.items, now); break;
+      case 'PLAYER_MORPH': game.morph(ctx.socket, ctx.items, now); break;
+      case 'PLAYER_ATTACK': game.attack(ctx.socket, ctx.items, now); break;
+      case 'PLAYER_CATCHITEM': game.catchItem(ctx.socket, ctx.items, now); break;
+      case 'PLAYER_USEITEM': game.useItem(ctx.socket, ctx.items, now); break;
+      default: break;
+    }
   }
 
   function firstBinary(args) {
@@ -100,10 +162,20 @@ function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
       room.clients.set(ctx.socket.id, { socket: ctx.socket, playerId });
       ctx.log(`[room] ${ctx.room} enter ${ctx.socket.id} player ${playerId}${guest ? ' (guest)' : ''} lobby ${lobbyClientId}`);
       for (const object of room.objects.values()) sendCreate(ctx.socket, object);
+      const game = gameOf(ctx.room, playerId, ctx.log);
+      if (game) {
+        game.step(Date.now());
+        game.enter(ctx.socket, playerId, Date.now());
+      }
+      return undefined;
     },
 
     LEAVE_GAME(ctx) {
       if (!entered(ctx) || !fits(ctx)) return;
+      // The turn result always comes after leaving: a client that left its round waits for it.
+      const game = games.get(ctx.room);
+      if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, true);
+      else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turnResult()));
       removeClient(roomOf(ctx.room), ctx.socket.id, ctx.log);
       ctx.log(`[room] ${ctx.room} leave ${ctx.socket.id}`);
     },
@@ -210,6 +282,7 @@ function createRoom({ sessions, log: defaultLog = () => {} } = {}) {
     // Per-frame traffic is not logged as it arrives; refusals still are.
     quiet: new Set(['SYNCOBJECT_UPDATE', 'TF']),
     rooms,
+    games,
   };
 }
 

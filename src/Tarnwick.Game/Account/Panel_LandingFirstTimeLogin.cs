@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Tarnwick.Account.Social;
 using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Managers;
@@ -128,8 +127,8 @@ public sealed class Panel_LandingFirstTimeLogin : UIPanelBase
         }
         SocialLoginEvents.Current.Finished?.Invoke();
         DropSocialWait();
-        var userId = FacebookWrapper.GetUserId();
-        var token = FacebookWrapper.GetAccessToken();
+        var userId = FacebookWrapper.Instance?.GetUserId() ?? "";
+        var token = FacebookWrapper.Instance?.GetAccessToken() ?? "";
         if (LobbyClient.Instance.IsConnected())
         {
             LoginManager.Instance.Register(firstName, userId, token);

@@ -73,7 +73,7 @@ public sealed class GameMain : Singleton<GameMain>
     /// <summary>Activate, report the launch, then start a session, in that order.</summary>
     void ConfigureTracking()
     {
-        var tracking = PlatformServices.Of(GameObject.Host).Tracking;
+        var tracking = GameObject.Host.Services.Tracking;
         tracking.Activate(new TrackingSdkConfig());
         tracking.ReportLaunch();
         tracking.StartSession();

@@ -44,6 +44,7 @@ public sealed class GameModule : IHostModule
         EffectTemplates.RegisterAll(host);
         // Before the stage looks, so the NPC map look with a rig is the skeletal model, not its top-down picture.
         CharacterTemplates.Register(host);
+        Tarnwick.Battle.BattleViewTemplates.Register(host);
         Tarnwick.Map.StageTemplates.Register(host);
     }
 
@@ -57,5 +58,6 @@ public sealed class GameModule : IHostModule
     {
         MainScene.Register(host, FirstScene);
         Tarnwick.Map.Editor.MapEditorScene.Register(host);
+        Tarnwick.Battle.BattleScene.Register(host);
     }
 }

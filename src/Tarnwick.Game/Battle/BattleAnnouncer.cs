@@ -20,10 +20,16 @@ public sealed class BattleAnnouncer(BattleManager battle)
         if (item.IsWeapon()) battle.ShowMarquee(BattleTables.Text("Battle_NewWeapon"));
     }
 
-    public void RemoveItem(int id)
+    /// <summary>Takes an item off the field; an id not on it changes nothing (logged when the room named it to delete).</summary>
+    public void RemoveItem(int id, bool logMissing = false)
     {
         int at = fieldItems.FindIndex(i => i.InstanceId == id);
-        if (at < 0) return;
+        if (at < 0)
+        {
+            if (logMissing) Tarnwick.Platform.Core.Log.Info($"[Battle] field item {id} is not on the field; nothing removed");
+            return;
+        }
+
         fieldItems[at].RemoveCatchable(battle.Entities);
         fieldItems.RemoveAt(at);
     }

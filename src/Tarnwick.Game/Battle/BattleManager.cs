@@ -123,6 +123,14 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         return null;
     }
 
+    /// <summary>The character a room event names; an id of nobody in the round is logged and the event ignored.</summary>
+    BattleCharacter? Named(int id, string eventName)
+    {
+        var c = FindCharacter(id);
+        if (c is null) Log.Info($"[Battle] \"{eventName}\" for character {id}, who is not in the round; ignored");
+        return c;
+    }
+
     public bool IsFollowedTeam(int team) => Followed is not null && Followed.Team == team;
 
     public bool CanControlMainPlayer() =>
@@ -282,7 +290,12 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         enterRoomKey = key;
     }
 
-    protected override void Update() => Frame(Time.DeltaTime);
+    protected override void Update()
+    {
+        // The server clock is read once per frame; this frame's reading must be a new one.
+        TimeStamp.Instance?.Tick();
+        Frame(Time.DeltaTime);
+    }
 
     protected override void LateUpdate() => Vision.LateTick();
 
@@ -524,35 +537,42 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
     /// <summary>The character follows the path; a path of an unknown character is dropped, an older one refused.</summary>
     public void ApplyMove(int id, MovePathRecord path)
     {
-        var c = FindCharacter(id);
+        ArgumentNullException.ThrowIfNull(path);
+        var c = Named(id, "PLAYER_MOVING");
         if (c is null) return;
+        if (Field.GetStageMap() is { } map && path.points.Exists(p => p.X < -0.5f || p.Y < -0.5f || p.X > map.SizeX - 0.5f || p.Y > map.SizeY - 0.5f))
+        {
+            Log.Warning($"[Battle] character {id}: a path leaving the map, ignored");
+            return;
+        }
+
         if (!c.Path.ApplyRecord(path)) Log.Info($"[Battle] character {id}: a path older than the one followed, ignored");
     }
 
     public void OnPlayerMorph(int id, string? form)
     {
-        var c = FindCharacter(id);
+        var c = Named(id, "PLAYER_MORPH");
         if (c is null) return;
         c.SetMorph(form ?? "");
         if (ReferenceEquals(c, MainPlayer)) ResourceTimer = ResourceInterval;
     }
 
-    public void DispatchEvent(AttackResultRecord attack) => FindCharacter(attack.attackerId)?.OnAttackEvent(attack);
+    public void DispatchEvent(AttackResultRecord attack) => Named(attack.attackerId, "PLAYER_ATTACK")?.OnAttackEvent(attack);
 
-    public void OnPlayerAreaDamage(CharacterStateRecord state) => FindCharacter(state.id)?.OnAreaDamage(state);
+    public void OnPlayerAreaDamage(CharacterStateRecord state) => Named(state.id, "PLAYER_CDAMAGE")?.OnAreaDamage(state);
 
-    public void OnPlayerHeal(int id, byte hp) => FindCharacter(id)?.SetHp(hp);
+    public void OnPlayerHeal(int id, byte hp) => Named(id, "PLAYER_HEAL")?.SetHp(hp);
 
-    public void OnPlayerRecord(CharacterStateRecord state) => FindCharacter(state.id)?.ApplyServerRecord(state);
+    public void OnPlayerRecord(CharacterStateRecord state) => Named(state.id, "PLAYER_REVIVE")?.ApplyServerRecord(state);
 
-    public void OnPlayerRecordAlt(CharacterStateRecord state) => FindCharacter(state.id)?.ApplyRecord(state);
+    public void OnPlayerRecordAlt(CharacterStateRecord state) => Named(state.id, "PLAYER_WEAPONOUT")?.ApplyRecord(state);
 
-    public void OnPlayerRecordWithFlag(CharacterStateRecord state, int itemId) => FindCharacter(state.id)?.OnItemUsed(state, itemId);
+    public void OnPlayerRecordWithFlag(CharacterStateRecord state, int itemId) => Named(state.id, "PLAYER_USEITEM")?.OnItemUsed(state, itemId);
 
     public void OnItemCaught(int id, FieldItemRecord item, SkillInstanceRecord[] skills)
     {
         Announcer.TakeItem(id, item);
-        FindCharacter(id)?.SetSkillValues(skills);
+        Named(id, "PLAYER_CATCHITEM")?.SetSkillValues(skills);
     }
 
     /// <summary>Adds each amount to the first tally (collected) or the second (robbed); an existing key accumulates.</summary>
@@ -567,7 +587,7 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
 
     public void OnItemCreated(FieldItemRecord item) => Announcer.AddItem(item);
 
-    public void OnItemDeleted(int itemId) => Announcer.RemoveItem(itemId);
+    public void OnItemDeleted(int itemId) => Announcer.RemoveItem(itemId, logMissing: true);
 
     public void OnEntityCreated(CharacterStateRecord state) => AddNpc(state);
 

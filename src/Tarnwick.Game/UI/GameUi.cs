@@ -108,11 +108,14 @@ public static class GameUi
         return image.GameObject;
     }
 
-    /// <summary>The loading icon: a dark disc with a ring that fills round every two seconds.</summary>
+    /// <summary>The loading icon: a dark disc with a faint ring track that a bright ring fills round every two seconds.</summary>
     static GameObject Spinner(GameObject root)
     {
         var disc = UiKit.Box(root, "LoadingIcon", Theme.Toast, 48);
         disc.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
+        var track = UiKit.Box(disc.GameObject, "Track", Theme.Spinner with { A = 0.25f }, 40);
+        track.RectTransform.Stretch(18);
+        track.RaycastTarget = false;
         var ring = UiKit.Box(disc.GameObject, "Ring", Theme.Spinner, 40);
         ring.RectTransform.Stretch(18);
         ring.Type = ImageType.Filled;

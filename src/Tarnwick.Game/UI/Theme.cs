@@ -32,7 +32,7 @@ public static class Theme
     public static readonly Color Marker = Hex(0xFFC83D);
     public static readonly Color Badge = new(0.29f, 0.2f, 0.15f, 0.88f);
     public static readonly Color Danger = Hex(0xD8453B);
-    public static readonly Color Toast = new(0.23f, 0.16f, 0.12f, 0.92f);
+    public static readonly Color Toast = new(0.23f, 0.16f, 0.12f);
     public static readonly Color Spinner = Hex(0xFFD27A);
 
     // Text sizes.

@@ -80,6 +80,18 @@ public sealed partial class UIManager : IRequestLockDisplay
             }
     }
 
+    /// <summary>
+    /// Removes every lock and loading entry of the owner but those tagged <paramref name="keepTag"/> (a closed panel
+    /// gives back what it still held, keeping the lock of an open sequence queued behind its close).
+    /// </summary>
+    public void RemoveAllLocksOf(object owner, string? keepTag = null)
+    {
+        for (var i = locks.Count - 1; i >= 0; i--)
+            if (i < locks.Count && Equals(locks[i].owner, owner) && locks[i].tag != keepTag) RemoveLock(locks[i]);
+        for (var i = loadingLocks.Count - 1; i >= 0; i--)
+            if (i < loadingLocks.Count && Equals(loadingLocks[i].owner, owner)) RemoveLoading(loadingLocks[i]);
+    }
+
     public bool HasLockOf(object owner)
     {
         foreach (var l in locks)

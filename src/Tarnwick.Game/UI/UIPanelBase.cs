@@ -20,6 +20,8 @@ public class UIPanelBase : Component
 
     public PanelState State => state;
 
+    const string OpenTag = "OpenPanel";
+
     protected static UIManager Manager => UIManager.Instance ?? throw new InvalidOperationException("no panel manager");
 
     // Hooks, in the order of the panel base's table of virtual operations.
@@ -48,7 +50,7 @@ public class UIPanelBase : Component
     internal void BeginOpen(GameObject layerParent, object? args, Action? onDone)
     {
         var manager = Manager;
-        var openLock = manager.AddLock(this, "OpenPanel", UiLockKind.Block);
+        var openLock = manager.AddLock(this, OpenTag, UiLockKind.Block);
         new StepChain()
             .WaitUntil(() => state == PanelState.Closed)
             .Then(() =>
@@ -92,6 +94,8 @@ public class UIPanelBase : Component
                 GameObject.SetActive(false);
                 GameObject.SetParent(hiddenRoot, keepWorldPosition: true);
                 manager.RemoveLock(closeLock);
+                // A lock the panel took for a request it no longer waits for must not keep input off.
+                manager.RemoveAllLocksOf(this, keepTag: OpenTag);
                 if (onDone is not null) Guard(onDone, "close callback");
                 manager.UpdateBlackBlocker();
             })

@@ -40,6 +40,16 @@ public sealed record HostOptions
     /// </summary>
     public Func<string, Net.SocketOptions, Net.ISocketConnection>? Sockets { get; init; }
 
+    /// <summary>The social network; null: the sign-in provider on this machine (<see cref="Services.LocalSocialSdk"/>).</summary>
+    public Func<PlatformHost, Services.ISocialSdk>? Social { get; init; }
+
+    /// <summary>Where analytics go; null: JSON lines in a file beside the settings.</summary>
+    public Func<PlatformHost, Services.IAnalyticsSink>? Analytics { get; init; }
+
+    /// <summary>Opens addresses; null: one that only logs and keeps them (headless runs, tests). The window passes
+    /// <see cref="Services.DesktopShell"/>.</summary>
+    public Func<PlatformHost, Services.IPlatformShell>? Shell { get; init; }
+
     /// <summary>Whether log lines also go to the console (benchmarks and quiet tests turn it off).</summary>
     public bool ConsoleLog { get; init; } = true;
 

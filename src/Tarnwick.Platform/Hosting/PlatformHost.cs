@@ -47,6 +47,7 @@ public sealed class PlatformHost : IDisposable
         Settings = new SettingsStore(settingsFolder);
         Render = options.Render ?? new HeadlessRenderBackend();
         InputBackend = options.Input;
+        Services = new Services.PlatformServices(this);
         App.ScreenWidth = Render.Width;
         App.ScreenHeight = Render.Height;
         foreach (var module in PlatformModules.Standard(options)) module.Install(this);
@@ -102,6 +103,9 @@ public sealed class PlatformHost : IDisposable
     public MainThreadQueue MainThread { get; }
     public ContentStore Content { get; }
     public SettingsStore Settings { get; }
+
+    /// <summary>Social network, analytics and the system browser, each made on first use.</summary>
+    public Services.PlatformServices Services { get; }
     public IRenderBackend Render { get; set; }
     public IInputBackend? InputBackend { get; set; }
     public InputState Input { get; } = new();

@@ -30,6 +30,50 @@ public sealed class AlphaTexture : Texture
         {
             bottomUpRows.Slice((Height - 1 - y) * Width, Width).CopyTo(Pixels.AsSpan(y * Width, Width));
         }
+        MarkRowsChanged(0, Height);
+    }
+
+    /// <summary>
+    /// Copies only rows <paramref name="firstRow"/> to <paramref name="firstRow"/> + <paramref name="rowCount"/> − 1 of a
+    /// bottom-up buffer the size of the texture, so a backend can upload just those rows.
+    /// </summary>
+    public void UpdateRows(ReadOnlySpan<byte> bottomUpRows, int firstRow, int rowCount)
+    {
+        if (bottomUpRows.Length != Pixels.Length)
+        {
+            throw new ArgumentException($"texture {Name}: {bottomUpRows.Length} bytes for {Width}x{Height}", nameof(bottomUpRows));
+        }
+        firstRow = Math.Clamp(firstRow, 0, Height);
+        rowCount = Math.Clamp(rowCount, 0, Height - firstRow);
+        if (rowCount == 0) return;
+        for (int row = firstRow; row < firstRow + rowCount; row++)
+        {
+            int y = Height - 1 - row;
+            bottomUpRows.Slice(row * Width, Width).CopyTo(Pixels.AsSpan(y * Width, Width));
+        }
+        MarkRowsChanged(Height - firstRow - rowCount, rowCount);
+    }
+
+    int dirtyTop = int.MaxValue, dirtyBottom = -1;
+
+    void MarkRowsChanged(int top, int count)
+    {
+        dirtyTop = Math.Min(dirtyTop, top);
+        dirtyBottom = Math.Max(dirtyBottom, top + count - 1);
         MarkChanged();
+    }
+
+    /// <summary>
+    /// The top-down rows changed since the last call (the backend's upload), and forgets them; false when none are
+    /// recorded (a texture never written, or changed through <see cref="Texture.MarkChanged"/> alone: upload it whole).
+    /// </summary>
+    public bool TakeChangedRows(out int top, out int count)
+    {
+        top = dirtyTop;
+        count = dirtyBottom - dirtyTop + 1;
+        var any = dirtyBottom >= 0;
+        dirtyTop = int.MaxValue;
+        dirtyBottom = -1;
+        return any;
     }
 }

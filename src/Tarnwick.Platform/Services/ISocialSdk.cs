@@ -1,21 +1,35 @@
 namespace Tarnwick.Platform.Services;
 
-/// <summary>The social-network SDK as the game uses it; every callback arrives on the main thread.</summary>
+/// <summary>
+/// The social network as the game sees it. Every callback runs on the main thread, once, with a result or null (no
+/// answer); an implementation may answer inside the call. The SDK keeps its own login across runs.
+/// </summary>
 public interface ISocialSdk
 {
     bool IsInitialized { get; }
     bool IsLoggedIn { get; }
-    SocialAccessToken? CurrentToken { get; }
 
-    void Init(Action onDone);
-    void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialResult> onResult);
-    void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<SocialResult> onResult);
-    void GraphRequest(string path, string method, Action<SocialResult> onResult);
-    void GetAppLink(Action<SocialResult> onResult);
-    void ShareLink(string contentUrl, Action<SocialResult> onResult);
-    void FeedShare(string linkName, string linkDescription, string pictureUrl, Action<SocialResult> onResult);
-    void AppRequest(string message, int actionType, string objectId, IReadOnlyList<string> recipients, string data, string title, Action<SocialResult> onResult);
-    void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object?> parameters);
+    /// <summary>Null when nobody is logged in.</summary>
+    SocialAccessToken? CurrentAccessToken { get; }
+
+    /// <summary>Calls <paramref name="onComplete"/> whether or not initialising worked; read <see cref="IsInitialized"/>.</summary>
+    void Init(Action onComplete);
+
+    void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialResult?> onResult);
+    void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<SocialResult?> onResult);
+    void GraphRequest(string path, SocialHttpMethod method, Action<SocialResult?> onResult, IReadOnlyDictionary<string, string>? formData = null);
+    void GetAppLink(Action<SocialResult?> onResult);
+    void ShareLink(string contentUrl, string title, string description, string? photoUrl, Action<SocialResult?> onResult);
+
+    void FeedShare(string toId, string? link, string linkName, string linkCaption, string linkDescription, string? pictureUrl,
+        string mediaSource, Action<SocialResult?> onResult);
+
+    void AppRequest(string message, int actionType, string objectId, IReadOnlyList<string> to, string data, string title,
+        Action<SocialResult?> onResult);
+
+    void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object?>? parameters);
     void ActivateApp();
+
+    /// <summary>Forgets the login here and at the provider; the stored token is deleted.</summary>
     void LogOut();
 }

@@ -1,110 +1,288 @@
-using System.Collections;
+using System.Globalization;
+using System.Net.Http.Headers;
+using System.Text;
 using System.Text.Json;
-using Tarnwick.Platform.Web;
-
+using System.Text.Json.Nodes;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Platform.Services;
 
 /// <summary>
-/// A social network that runs locally: the login and the profile come from a small service (the development server's
-/// "social/" pages), which gives this installation a user id and a token; app events go to the analytics log. Sharing,
-/// invitations and app links are not offered and answer with an error.
+/// The social network on the desktop: a provider that runs on this machine (the development server's "/social/"
+/// pages) decides who the player is. Logging in opens the provider's sign-in page in the browser and waits for the
+/// player to finish there; the provider then hands this client a user id and a token, once. The token is kept only
+/// in the settings store's secret storage and is never written to a log. App events go to the local analytics file.
+/// Replies come back on the main thread.
 /// </summary>
 public sealed class LocalSocialSdk : ISocialSdk
 {
-    /// <summary>Where the social service answers; the game points it at its content host.</summary>
-    public string ServiceUrl { get; set; } = "http://127.0.0.1:16080/social/";
+    /// <summary>Setting: the provider's base address.</summary>
+    public const string ProviderUrlKey = "SocialProviderUrl";
+    public const string DefaultProviderUrl = "http://127.0.0.1:16080/social/";
 
-    /// <summary>The name the service gives a new social user; the desktop user's name unless set.</summary>
-    public string DisplayName { get; set; } = Environment.UserName;
+    /// <summary>Secret setting: the login kept between runs.</summary>
+    public const string TokenKey = "socialAccessToken";
 
-    public bool IsInitialized { get; private set; }
+    const int MaxReplyBytes = 1 << 20;
+    static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(10);
 
-    public bool IsLoggedIn => CurrentToken is not null;
+    readonly PlatformHost host;
 
-    public SocialAccessToken? CurrentToken { get; private set; }
-
-    const string Unsupported = "not offered by the local social network";
-
-    public void Init(Action onDone)
+    public LocalSocialSdk(PlatformHost host)
     {
-        IsInitialized = true;
-        onDone();
+        this.host = host;
+        host.Settings.MarkSecret(TokenKey);
     }
 
-    public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialResult> onResult)
+    /// <summary>Seconds between two looks at an unfinished sign-in; and how long the player has to finish it.</summary>
+    public double PollSeconds { get; set; } = 0.5;
+    public double SignInSeconds { get; set; } = 300;
+
+    public bool IsInitialized { get; private set; }
+    public bool IsLoggedIn => CurrentAccessToken is { } t && !t.IsExpired(UtcNow);
+    public SocialAccessToken? CurrentAccessToken { get; private set; }
+
+    DateTime UtcNow => DateTimeOffset.FromUnixTimeMilliseconds(host.Time.UtcNowMs).UtcDateTime;
+
+    string ProviderUrl
     {
-        var device = PlatformServices.Of(PlatformHost.Current).Analytics.DeviceIdentifier;
-        var body = JsonSerializer.Serialize(new Dictionary<string, string> { ["device"] = device, ["name"] = DisplayName });
-        Request(WebRequest.Post(ServiceUrl + "login", body), reply =>
+        get
         {
-            if (reply.Error is not null) { onResult(reply); return; }
-            try
+            var url = host.Settings.GetString(ProviderUrlKey, DefaultProviderUrl);
+            if (string.IsNullOrEmpty(url)) url = DefaultProviderUrl;
+            return url.EndsWith('/') ? url : url + "/";
+        }
+    }
+
+    public void Init(Action onComplete)
+    {
+        if (!IsInitialized)
+        {
+            CurrentAccessToken = ReadStoredToken();
+            IsInitialized = true;
+        }
+        onComplete();
+    }
+
+    SocialAccessToken? ReadStoredToken()
+    {
+        var text = host.Settings.GetString(TokenKey);
+        if (text.Length == 0) return null;
+        try
+        {
+            var o = JsonNode.Parse(text)?.AsObject();
+            var token = o?["token"]?.GetValue<string>() ?? "";
+            var user = o?["userId"]?.GetValue<string>() ?? "";
+            var expires = o?["expiresMs"]?.GetValue<long>() ?? 0;
+            var permissions = o?["permissions"]?.AsArray().Select(p => p?.GetValue<string>() ?? "").ToList();
+            var stored = new SocialAccessToken(token, user, permissions, DateTimeOffset.FromUnixTimeMilliseconds(expires).UtcDateTime);
+            if (token.Length > 0 && user.Length > 0 && !stored.IsExpired(UtcNow)) return stored;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
+        {
+            Log.Warning("Social login: the kept login could not be read; signing in again");
+        }
+        DropStoredToken();
+        return null;
+    }
+
+    void Keep(SocialAccessToken token)
+    {
+        CurrentAccessToken = token;
+        var o = new JsonObject
+        {
+            ["token"] = token.Token,
+            ["userId"] = token.UserId,
+            ["expiresMs"] = new DateTimeOffset(token.ExpiresUtc).ToUnixTimeMilliseconds(),
+            ["permissions"] = new JsonArray((token.Permissions ?? []).Select(p => (JsonNode?)p).ToArray()),
+        };
+        host.Settings.SetString(TokenKey, o.ToJsonString());
+        host.Settings.Save();
+    }
+
+    void DropStoredToken()
+    {
+        if (!host.Settings.HasKey(TokenKey)) return;
+        host.Settings.DeleteKey(TokenKey);
+        host.Settings.Save();
+    }
+
+    public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialResult?> onResult) => SignIn(permissions, onResult);
+
+    public void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<SocialResult?> onResult) =>
+        SignIn((CurrentAccessToken?.Permissions ?? []).Union(permissions).ToList(), onResult);
+
+    void SignIn(IReadOnlyList<string> permissions, Action<SocialResult?> onResult)
+    {
+        var body = new JsonObject { ["scope"] = string.Join(",", permissions) };
+        _ = RunAsync(onResult, async () =>
+        {
+            var started = await Call(HttpMethod.Post, "sessions", body, token: null).ConfigureAwait(false);
+            if (started.Error.Length > 0) return (SocialResult.Failed(started.Error), null);
+            var o = started.Json;
+            var session = Text(o, "session");
+            var page = Text(o, "page");
+            if (session.Length == 0 || !page.StartsWith(ProviderUrl, StringComparison.Ordinal))
+                return (SocialResult.Failed("the provider's answer names no sign-in page"), null);
+            // The page is opened on the main thread: the shell belongs to the game's frame, not to this task.
+            host.MainThread.Post(() =>
             {
-                using var doc = JsonDocument.Parse(reply.RawResult ?? "");
-                var root = doc.RootElement;
-                var expires = DateTimeOffset.FromUnixTimeMilliseconds(root.GetProperty("expires").GetInt64()).UtcDateTime;
-                CurrentToken = new SocialAccessToken(root.GetProperty("token").GetString() ?? "", root.GetProperty("userId").GetString() ?? "",
-                    [.. permissions], expires);
-                onResult(new SocialResult { RawResult = "{\"userId\":" + JsonSerializer.Serialize(CurrentToken.UserId) + "}" });
-            }
-            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or ArgumentException)
+                if (!host.Services.Shell.OpenUrl(page)) Log.Warning("Social login: open " + page + " in a browser to sign in");
+            });
+            var deadline = DateTime.UtcNow.AddSeconds(SignInSeconds);
+            while (DateTime.UtcNow < deadline)
             {
-                onResult(SocialResult.Failed("unreadable login answer: " + e.Message));
+                await Task.Delay(TimeSpan.FromSeconds(PollSeconds)).ConfigureAwait(false);
+                var look = await Call(HttpMethod.Get, "sessions/" + Uri.EscapeDataString(session), null, token: null).ConfigureAwait(false);
+                if (look.Status == 404) return (new SocialResult { Cancelled = true, Error = "the sign-in ran out" }, null);
+                if (look.Error.Length > 0) continue;
+                switch (Text(look.Json, "state"))
+                {
+                    case "pending":
+                        continue;
+                    case "denied":
+                        return (new SocialResult { Cancelled = true }, null);
+                    case "granted":
+                        var granted = look.Json?["permissions"] is JsonArray list ? list.Select(p => p?.ToString() ?? "").ToList() : [];
+                        var expiresMs = look.Json?["expires_ms"] is JsonValue e && e.TryGetValue<long>(out var ms) ? ms : 0;
+                        var token = new SocialAccessToken(Text(look.Json, "access_token"), Text(look.Json, "user_id"), granted,
+                            DateTimeOffset.FromUnixTimeMilliseconds(expiresMs).UtcDateTime);
+                        if (token.Token.Length == 0 || token.UserId.Length == 0) return (SocialResult.Failed("the provider granted no token"), null);
+                        // The raw answer handed on carries who signed in and what was granted, never the token.
+                        var raw = new JsonObject
+                        {
+                            ["user_id"] = token.UserId,
+                            ["granted_permissions"] = new JsonArray(granted.Select(p => (JsonNode?)p).ToArray()),
+                        }.ToJsonString();
+                        return (new SocialResult { RawResult = raw }, token);
+                    default:
+                        return (SocialResult.Failed("the provider's answer has no state"), null);
+                }
             }
+            return (new SocialResult { Cancelled = true, Error = "the sign-in was not finished in time" }, null);
         });
     }
 
-    public void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<SocialResult> onResult) =>
-        onResult(SocialResult.Failed(Unsupported));
-
-    public void GraphRequest(string path, string method, Action<SocialResult> onResult)
+    public void GraphRequest(string path, SocialHttpMethod method, Action<SocialResult?> onResult, IReadOnlyDictionary<string, string>? formData = null)
     {
-        if (CurrentToken is not { } token) { onResult(SocialResult.Failed("not logged in")); return; }
-        if (method != "GET") { onResult(SocialResult.Failed(Unsupported)); return; }
-        var query = path.Split('?', 2);
-        var request = WebRequest.Get(ServiceUrl + "graph/" + Uri.EscapeDataString(query[0]) + (query.Length > 1 ? "?" + query[1] : ""))
-            .SetHeader("Authorization", "Bearer " + token.TokenString);
-        Request(request, onResult);
+        var body = new JsonObject { ["path"] = path, ["method"] = method.ToString().ToUpperInvariant() };
+        if (formData is not null) body["form"] = new JsonObject(formData.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value)));
+        Plain(HttpMethod.Post, "graph", body, onResult, reply => new SocialResult { RawResult = reply.Body });
     }
 
-    public void GetAppLink(Action<SocialResult> onResult) => onResult(new SocialResult());
+    public void GetAppLink(Action<SocialResult?> onResult) =>
+        Plain(HttpMethod.Get, "applink", null, onResult, reply => new SocialResult { RawResult = reply.Body, Url = Text(reply.Json, "url") });
 
-    public void ShareLink(string contentUrl, Action<SocialResult> onResult) => onResult(SocialResult.Failed(Unsupported));
-
-    public void FeedShare(string linkName, string linkDescription, string pictureUrl, Action<SocialResult> onResult) =>
-        onResult(SocialResult.Failed(Unsupported));
-
-    public void AppRequest(string message, int actionType, string objectId, IReadOnlyList<string> recipients, string data, string title,
-        Action<SocialResult> onResult) => onResult(SocialResult.Failed(Unsupported));
-
-    public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object?> parameters)
+    public void ShareLink(string contentUrl, string title, string description, string? photoUrl, Action<SocialResult?> onResult)
     {
-        var values = new Dictionary<string, object?>(parameters);
-        if (valueToSum is { } v) values["_valueToSum"] = v;
-        if (PlatformServices.Of(PlatformHost.Current).Analytics is AnalyticsLog log) log.Write("appEvent", name, values);
-        else PlatformServices.Of(PlatformHost.Current).Analytics.CustomEvent(name, values);
+        var body = new JsonObject { ["kind"] = "link", ["link"] = contentUrl, ["title"] = title, ["description"] = description, ["picture"] = photoUrl };
+        Plain(HttpMethod.Post, "share", body, onResult, reply => new SocialResult { RawResult = reply.Body });
     }
 
-    public void ActivateApp() => PlatformServices.Of(PlatformHost.Current).Analytics.CustomEvent("activateApp", new Dictionary<string, object?>());
-
-    public void LogOut() => CurrentToken = null;
-
-    static void Request(WebRequest request, Action<SocialResult> onResult)
+    public void FeedShare(string toId, string? link, string linkName, string linkCaption, string linkDescription, string? pictureUrl,
+        string mediaSource, Action<SocialResult?> onResult)
     {
-        request.TimeoutSeconds = 15;
-        request.Send();
-        Routines.Timing.Run(Wait(request, onResult));
+        var body = new JsonObject
+        {
+            ["kind"] = "feed", ["to"] = toId, ["link"] = link, ["name"] = linkName, ["caption"] = linkCaption,
+            ["description"] = linkDescription, ["picture"] = pictureUrl, ["source"] = mediaSource,
+        };
+        Plain(HttpMethod.Post, "share", body, onResult, reply => new SocialResult { RawResult = reply.Body });
     }
 
-    static IEnumerator Wait(WebRequest request, Action<SocialResult> onResult)
+    public void AppRequest(string message, int actionType, string objectId, IReadOnlyList<string> to, string data, string title,
+        Action<SocialResult?> onResult)
     {
-        while (!request.IsDone) yield return null;
-        var result = request.Outcome == WebOutcome.Success
-            ? new SocialResult { RawResult = request.Text }
-            : SocialResult.Failed(string.IsNullOrEmpty(request.Error) ? "social service failed" : request.Error);
-        request.Dispose();
-        onResult(result);
+        var body = new JsonObject
+        {
+            ["message"] = message, ["action_type"] = actionType, ["object_id"] = objectId, ["data"] = data, ["title"] = title,
+            ["to"] = new JsonArray(to.Select(t => (JsonNode?)t).ToArray()),
+        };
+        Plain(HttpMethod.Post, "apprequests", body, onResult, reply => new SocialResult
+        {
+            RawResult = reply.Body,
+            RequestId = Text(reply.Json, "request"),
+            To = reply.Json?["to"] is JsonArray list ? list.Select(p => p?.ToString() ?? "").ToList() : [],
+        });
     }
+
+    public void LogAppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object?>? parameters) =>
+        host.Services.Analytics.AppEvent(name, valueToSum, parameters);
+
+    public void ActivateApp() => host.Services.Analytics.AppEvent("fb_mobile_activate_app", null, null);
+
+    public void LogOut()
+    {
+        var token = CurrentAccessToken?.Token;
+        CurrentAccessToken = null;
+        DropStoredToken();
+        if (string.IsNullOrEmpty(token)) return;
+        // The provider forgets the token too; nobody waits for its answer.
+        _ = Call(HttpMethod.Post, "logout", new JsonObject(), token);
+    }
+
+    void Plain(HttpMethod method, string route, JsonObject? body, Action<SocialResult?> onResult, Func<Reply, SocialResult> success)
+    {
+        var token = CurrentAccessToken?.Token;
+        _ = RunAsync(onResult, async () =>
+        {
+            var reply = await Call(method, route, body, token).ConfigureAwait(false);
+            if (reply.Error.Length > 0) return (SocialResult.Failed(reply.Error), null);
+            return (success(reply), null);
+        });
+    }
+
+    /// <summary>Runs one call off the main thread and hands its result (and a new login, if any) back on it.</summary>
+    async Task RunAsync(Action<SocialResult?> onResult, Func<Task<(SocialResult Result, SocialAccessToken? Token)>> work)
+    {
+        (SocialResult Result, SocialAccessToken? Token) outcome;
+        try
+        {
+            outcome = await Task.Run(work).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            outcome = (SocialResult.Failed(e.Message), null);
+        }
+        host.MainThread.Post(() =>
+        {
+            if (outcome.Token is { } token) Keep(token);
+            onResult(outcome.Result);
+        });
+    }
+
+    readonly record struct Reply(int Status, string Body, JsonObject? Json, string Error);
+
+    async Task<Reply> Call(HttpMethod method, string route, JsonObject? body, string? token)
+    {
+        using var cancel = new CancellationTokenSource(CallTimeout);
+        using var request = new HttpRequestMessage(method, ProviderUrl + route);
+        if (body is not null) request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
+        if (!string.IsNullOrEmpty(token)) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        try
+        {
+            using var response = await host.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            if (response.Content.Headers.ContentLength > MaxReplyBytes) return new Reply((int)response.StatusCode, "", null, "the provider's answer is too large");
+            var bytes = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+            if (bytes.Length > MaxReplyBytes) return new Reply((int)response.StatusCode, "", null, "the provider's answer is too large");
+            var text = Encoding.UTF8.GetString(bytes);
+            JsonObject? json = null;
+            try { json = JsonNode.Parse(text) as JsonObject; }
+            catch (JsonException) { }
+            var status = (int)response.StatusCode;
+            if (status is < 200 or > 299)
+            {
+                var why = Text(json, "error");
+                return new Reply(status, text, json, why.Length > 0 ? why : $"HTTP {status.ToString(CultureInfo.InvariantCulture)}");
+            }
+            return new Reply(status, text, json, json is null ? "the provider's answer is not a JSON object" : "");
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        {
+            return new Reply(0, "", null, e is OperationCanceledException ? "the provider did not answer in time" : "the provider cannot be reached: " + e.Message);
+        }
+    }
+
+    static string Text(JsonObject? o, string name) =>
+        o?[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
 }

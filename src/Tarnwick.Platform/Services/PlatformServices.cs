@@ -1,26 +1,29 @@
 namespace Tarnwick.Platform.Services;
 
 /// <summary>
-/// The host's stand-ins for the phone platform's services: the social network, analytics, ad attribution and the
-/// system browser. Each is an interface with a local implementation; a test swaps one by setting it.
+/// The services around the game that a phone would give it (social network, analytics, the system browser), made
+/// once per host from <see cref="HostOptions"/>: tests pass fakes, the executable the desktop ones.
 /// </summary>
 public sealed class PlatformServices
 {
-    public static PlatformServices Of(PlatformHost host) => host.State<PlatformServices>();
-
+    readonly PlatformHost host;
     ISocialSdk? social;
-    IAnalyticsService? analytics;
+    IAnalyticsSink? analytics;
+    IPlatformShell? shell;
     IAdAttribution? tracking;
-    IUrlOpener? browser;
 
-    public ISocialSdk Social { get => social ??= new LocalSocialSdk(); set => social = value; }
+    internal PlatformServices(PlatformHost host) => this.host = host;
 
-    public IAnalyticsService Analytics { get => analytics ??= new AnalyticsLog(DefaultLogPath()); set => analytics = value; }
+    /// <summary>Default: the provider on this machine (<see cref="LocalSocialSdk"/>).</summary>
+    public ISocialSdk Social => social ??= host.Options.Social?.Invoke(host) ?? new LocalSocialSdk(host);
 
-    public IAdAttribution Tracking { get => tracking ??= new LocalAdAttribution(() => Analytics); set => tracking = value; }
+    /// <summary>Default: JSON lines in "analytics.jsonl" beside the settings.</summary>
+    public IAnalyticsSink Analytics => analytics ??= host.Options.Analytics?.Invoke(host)
+        ?? new JsonLinesAnalyticsSink(Path.Combine(host.Settings.Folder, JsonLinesAnalyticsSink.FileName), host.Settings, () => host.Time.UtcNowMs);
 
-    public IUrlOpener Browser { get => browser ??= new SystemBrowser(); set => browser = value; }
+    /// <summary>The ad attribution: local, each call a line of the analytics file.</summary>
+    public IAdAttribution Tracking => tracking ??= new LocalAdAttribution(() => Analytics);
 
-    /// <summary>The local analytics log beside the settings: one JSON line per event, nothing sent anywhere.</summary>
-    static string DefaultLogPath() => Path.Combine(PlatformHost.Current.Settings.Folder, AnalyticsLog.FileName);
+    /// <summary>Default: a shell that logs and keeps the addresses (headless runs, tests); the window passes <see cref="DesktopShell"/>.</summary>
+    public IPlatformShell Shell => shell ??= host.Options.Shell?.Invoke(host) ?? new RecordingShell();
 }

@@ -14,17 +14,12 @@ namespace Tarnwick.Game.Tests.App;
 /// <summary>A content host on a free loopback port that answers from a table of routes and counts what was asked.</summary>
 public sealed class ContentHostStub : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
 
     public ContentHostStub()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Base = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(Base);
-        listener.Start();
+        listener = Listen(out var prefix);
+        Base = prefix;
         _ = Task.Run(async () =>
         {
             while (listener.IsListening)
@@ -56,6 +51,33 @@ public sealed class ContentHostStub : IDisposable
     public void Serve(string path, string text, int status = 200) => Routes[path] = (status, Encoding.UTF8.GetBytes(text));
 
     public void Dispose() => listener.Close();
+
+    /// <summary>
+    /// Starts an HTTP listener on a free loopback port. HttpListener cannot bind port 0, so a free port is found first;
+    /// another test or process may take it before the listener does, and then a fresh one is tried.
+    /// </summary>
+    internal static HttpListener Listen(out string prefix)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            prefix = $"http://127.0.0.1:{port}/";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(prefix);
+            try
+            {
+                listener.Start();
+                return listener;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Close();
+            }
+        }
+    }
 
     /// <summary>A bundle of the platform's format holding one text asset.</summary>
     public static byte[] Bundle(string name, string asset, string text)

@@ -116,6 +116,23 @@ public sealed class RoundFlowTests : IDisposable
     }
 
     [Fact]
+    public void Room_data_naming_nobody_or_leaving_the_map_is_logged_and_ignored()
+    {
+        f.Enter(BattleFixture.Rec(BattleFixture.Me, x: 5, y: 5), BattleFixture.Rec(2, x: 3, y: 3));
+        f.Manager.ApplyMove(404, new MovePathRecord());
+        f.Manager.DispatchEvent(new AttackResultRecord { attackerId = 404 });
+        f.Manager.OnItemDeleted(77);
+        var c = f.Character(2);
+        var before = c.Path.GetRecord();
+        f.Manager.ApplyMove(2, new MovePathRecord { stamp = 99, time = f.Now, points = [new(3, 3), new(3, -4)] });
+        Assert.Same(before, c.Path.GetRecord());
+        Assert.Contains(f.Log.Warnings, w => w.Contains("a path leaving the map", StringComparison.Ordinal));
+        Assert.Equal(2, f.Log.Texts.Count(t => t.Contains("who is not in the round", StringComparison.Ordinal)));
+        Assert.Contains(f.Log.Texts, t => t.Contains("field item 77 is not on the field", StringComparison.Ordinal));
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
     public void Field_items_are_found_by_cell_first_come_first_and_a_caught_one_goes_to_its_catcher()
     {
         f.Enter(BattleFixture.Rec(BattleFixture.Me, x: 5, y: 5));

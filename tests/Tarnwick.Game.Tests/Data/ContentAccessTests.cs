@@ -1,8 +1,8 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Tarnwick.App;
 using Tarnwick.Data;
+using Tarnwick.Game.Tests.App;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Content;
 
@@ -42,17 +42,12 @@ public sealed class ContentAccessTests
     /// <summary>A one-shot local web server on a free loopback port.</summary>
     sealed class Server : IDisposable
     {
-        readonly HttpListener listener = new();
+        readonly HttpListener listener;
 
         public Server(Func<string, (int Status, string Body)> answer)
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Prefix = $"http://127.0.0.1:{port}/";
-            listener.Prefixes.Add(Prefix);
-            listener.Start();
+            listener = ContentHostStub.Listen(out var prefix);
+            Prefix = prefix;
             _ = Task.Run(async () =>
             {
                 while (listener.IsListening)

@@ -53,7 +53,9 @@ public sealed class StageViewTests
         using var host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Render = backend });
         using var log = new LogCapture();
         GameTables.Instance.LoadTables(null);
-        for (var i = 0; i < 2000 && !GameTables.Instance.IsLoaded; i++)
+        // The tables parse on pool threads: wait for the load, not for a number of frames.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!GameTables.Instance.IsLoaded && watch.Elapsed < TimeSpan.FromSeconds(30))
         {
             host.Step(1);
             Thread.Sleep(1);

@@ -53,6 +53,25 @@ public class PacketBuilderTests
     }
 
     [Fact]
+    public void The_argument_list_keeps_each_value_as_its_own_type_and_follows_later_adds()
+    {
+        var builder = new PacketBuilder();
+        byte[] blob = [1, 2];
+        builder.AddBool(true);
+        builder.AddByte(200);
+        builder.AddShort(-2);
+        builder.AddInt(-3);
+        builder.AddLong(long.MinValue);
+        builder.AddFloat(-0.5f);
+        builder.AddBlob(blob);
+        var seen = builder.Arguments;
+        Assert.Equal<object?>([true, (byte)200, (short)-2, -3, long.MinValue, -0.5f, blob], seen);
+        builder.AddString("x");
+        Assert.Same(seen, builder.Arguments);
+        Assert.Equal("x", seen[^1]);
+    }
+
+    [Fact]
     public void Clear_makes_an_empty_builder_again()
     {
         var builder = new PacketBuilder();

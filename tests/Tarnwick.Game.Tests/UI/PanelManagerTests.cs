@@ -193,6 +193,23 @@ public sealed class PanelManagerTests
     }
 
     [Fact]
+    public void A_closed_panel_gives_back_the_locks_it_still_held()
+    {
+        using var ui = Fixture();
+        var shop = ui.Panel<RecordingPanel>(PanelId.Shop);
+        ui.Manager.Open(PanelId.Shop);
+        ui.Step(2);
+        ui.Manager.AddLock(shop, "BuyItem", UiLockKind.Loading);
+        ui.Manager.AddLoading(shop, "Prices");
+        var other = ui.Manager.AddLock(this, "Elsewhere", UiLockKind.Free);
+        ui.Manager.Close(PanelId.Shop);
+        ui.Step(2);
+        Assert.Equal([other], ui.Manager.Locks);
+        Assert.False(ui.Manager.IsLoadingIconShown);
+        Assert.True(ui.Manager.InputEnabled);
+    }
+
+    [Fact]
     public void A_panel_without_a_builder_is_reported_and_leaves_the_rest_working()
     {
         using var ui = Fixture();

@@ -29,6 +29,28 @@ public sealed class PanelScreensTests
         Assert.Contains(Localization.Instance.GetText("CHECK_CANCEL"), texts);
     }
 
+    [Theory]
+    [InlineData(1, "en")]
+    [InlineData(2, "jp")]
+    public void The_notice_the_toast_and_the_loading_icon_draw(int language, string code)
+    {
+        using var ui = new UiFixture(draw: true, language: language);
+        ui.GiveSampleStock();
+        ui.Log.Clear();
+        ui.Manager.Open(PanelId.Storage);
+        var waiting = ui.Manager.AddLock(this, Localization.Instance.GetText("SHOP_REQUEST_FAIL"), UiLockKind.Notice);
+        ui.Screenshot($"notice-{code}.png");
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
+        ui.Manager.RemoveLock(waiting);
+        ui.Step(30);
+        ui.Manager.Toast(Localization.Instance.GetText("SHOP_ALREADYOWNEDERROR"));
+        ui.Manager.AddLoading(this, "Download");
+        ui.Step(40);
+        ui.Render!.SaveScreenshot(Artifacts.PathOf($"toast-loading-{code}.png"));
+        Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
+        Assert.Empty(ui.Log.Errors);
+    }
+
     [Fact]
     public Task The_screens_show_in_the_window_in_english_and_japanese() =>
         WindowRun.InWindow(typeof(PanelScreensTests), nameof(The_screens_show_in_the_window_in_english_and_japanese), () =>

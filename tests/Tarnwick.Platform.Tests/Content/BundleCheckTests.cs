@@ -5,6 +5,7 @@ using System.Net.Sockets;
 using System.Text;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Tests.Core;
 
 namespace Tarnwick.Platform.Tests.Content;
 
@@ -85,8 +86,7 @@ public sealed class BundleCheckTests : IDisposable
     {
         var r = BundleRequest.Get(url, hash);
         Assert.False(r.IsDone);
-        for (var i = 0; i < 500 && !r.IsDone; i++) { host.Step(1); Thread.Sleep(2); }
-        Assert.True(r.IsDone, "the request never ended");
+        host.StepUntil(() => r.IsDone, "the request to end");
         return r;
     }
 
@@ -161,13 +161,11 @@ public sealed class BundleCheckTests : IDisposable
         var hash = ContentHash.Of(bytes);
         var r = BundleRequest.Get(Write("bg.bundle", bytes), hash);
         var cached = host.Content.BundleCache.PathOf("bg.bundle", hash)!;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
         // The bundle is unpacked first and stored last, so a stored file means both are done.
-        while (!File.Exists(cached) && DateTime.UtcNow < deadline) Thread.Sleep(5);
-        Assert.True(File.Exists(cached), "nothing was checked or stored while no frame ran");
+        Eventually.Until(() => File.Exists(cached), "the bundle to be checked and stored while no frame ran");
         Assert.True(File.Exists(Path.Combine(BundleCache.UnpackFolderOf(cached), "a.csv")));
         Assert.False(r.IsDone);
-        for (var i = 0; i < 500 && !r.IsDone; i++) { host.Step(1); Thread.Sleep(2); }
+        host.StepUntil(() => r.IsDone, "the request to end");
         Assert.Equal("global/bg", r.Bundle?.Name);
     }
 
@@ -181,7 +179,7 @@ public sealed class BundleCheckTests : IDisposable
         var bytes = Bundle("global/size", ("a.csv", Text(100_000), CompressionLevel.NoCompression));
         using var log = new LogCapture();
         var r = BundleRequest.Get(Write("size.bundle", bytes), ContentHash.Of(bytes), 0, bytes.Length + offBy);
-        for (var i = 0; i < 500 && !r.IsDone; i++) { host.Step(1); Thread.Sleep(2); }
+        host.StepUntil(() => r.IsDone, "the request to end");
         Assert.Equal(accepted, r.Bundle is not null);
         if (accepted) return;
         Assert.Contains("listed size", r.Error, StringComparison.Ordinal);

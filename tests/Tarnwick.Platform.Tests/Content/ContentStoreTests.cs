@@ -1,9 +1,10 @@
 using System.IO.Compression;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Tests.Core;
+using Tarnwick.Platform.Tests.Web;
 
 namespace Tarnwick.Platform.Tests.Content;
 
@@ -36,15 +37,7 @@ public sealed class ContentStoreTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("Global/Table/Broken", StringComparison.Ordinal));
     }
 
-    void StepUntil(Func<bool> done)
-    {
-        for (var i = 0; i < 2000 && !done(); i++)
-        {
-            host.Step(1);
-            Thread.Sleep(1);
-        }
-        Assert.True(done());
-    }
+    void StepUntil(Func<bool> done) => host.StepUntil(done, "the loads to end");
 
     [Fact]
     public void Async_load_is_never_done_inside_the_call_and_reads_the_file_off_the_main_thread()
@@ -87,8 +80,7 @@ public sealed class ContentStoreTests : IDisposable
     {
         var r = BundleRequest.Get(url, hash);
         Assert.False(r.IsDone);
-        for (var i = 0; i < 200 && !r.IsDone; i++) { host.Step(1); Thread.Sleep(2); }
-        Assert.True(r.IsDone);
+        host.StepUntil(() => r.IsDone, "the request to end");
         return r;
     }
 
@@ -117,13 +109,7 @@ public sealed class ContentStoreTests : IDisposable
     {
         var bytes = File.ReadAllBytes(MakeBundle("web.bundle", "global/web", ("Table/Shop", "shop.csv", "ID\n3\n")));
         var hash = ContentHash.Of(bytes);
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        using var listener = new HttpListener();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
+        using var listener = LoopbackHttp.Start(out var port);
         _ = Task.Run(async () =>
         {
             var context = await listener.GetContextAsync();

@@ -4,6 +4,7 @@ using Socket = System.Net.Sockets.Socket;
 using SocketException = System.Net.Sockets.SocketException;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
+using Tarnwick.Platform.Tests.Core;
 
 namespace Tarnwick.Platform.Tests.Net;
 
@@ -93,7 +94,8 @@ public class SocketConnectionTests
         var errors = new List<SocketError>();
         connection.ErrorRaised = errors.Add;
         connection.Open();
-        Thread.Sleep(1000);
+        // The time-out reaches the main thread through its queue: wait until it is queued, without running a frame.
+        Eventually.Until(() => host.MainThread.Pending > 0, "the time-out to be queued");
         if (closeFirst) connection.Close();
         host.Step(3);
         if (closeFirst)

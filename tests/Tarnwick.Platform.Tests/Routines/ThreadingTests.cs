@@ -37,7 +37,7 @@ public class ThreadingTests : HostTest
             threads.Add(("more", Environment.CurrentManagedThreadId != main));
         }
         var task = BackgroundTasks.Start(null, Work());
-        for (var i = 0; i < 500 && !task.IsDone; i++) { Host.Step(1); Thread.Sleep(1); }
+        Host.StepUntil(() => task.IsDone, "the task to end");
         Assert.Equal(BackgroundTaskState.Done, task.State);
         Assert.Equal([("parse", true), ("deliver", true), ("more", true)], threads);
     }
@@ -48,7 +48,7 @@ public class ThreadingTests : HostTest
         using var log = new LogCapture();
         IEnumerator Work() { yield return ThreadMarkers.ToWorkerThread; throw new FormatException("bad row"); }
         var task = BackgroundTasks.Start(null, Work());
-        for (var i = 0; i < 500 && !task.IsDone; i++) { Host.Step(1); Thread.Sleep(1); }
+        Host.StepUntil(() => task.IsDone, "the task to end");
         Assert.Equal(BackgroundTaskState.Failed, task.State);
         Assert.Contains(log.Errors, e => e.StartsWith("bad row\n", StringComparison.Ordinal));
     }
@@ -78,7 +78,7 @@ public class ThreadingTests : HostTest
         }
         static IEnumerator Idle() { yield return null; }
         var task = BackgroundTasks.Start(null, Work());
-        for (var i = 0; i < 500 && !task.IsDone; i++) { Host.Step(1); Thread.Sleep(1); }
+        Host.StepUntil(() => task.IsDone, "the task to end");
         Assert.Equal(BackgroundTaskState.Failed, task.State);
         Assert.Contains(log.Errors, e => e.Contains("not on a background worker", StringComparison.Ordinal));
         Host.Step(1);

@@ -12,17 +12,13 @@ public sealed class WebRequestTests : HostTest
     /// <summary>A loopback HTTP server answering by path: "/ok" echoes the body, "/missing" is 404, "/slow" never answers in time.</summary>
     sealed class Loopback : IDisposable
     {
-        readonly HttpListener listener = new();
+        readonly HttpListener listener;
         readonly CancellationTokenSource stop = new();
 
         public Loopback()
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-            listener.Start();
+            listener = LoopbackHttp.Start(out var port);
+            Port = port;
             _ = Task.Run(Serve);
         }
 
@@ -77,8 +73,7 @@ public sealed class WebRequestTests : HostTest
     WebRequest Finish(WebRequest r)
     {
         Assert.False(r.IsDone); // completion arrives between frames, never inside Send
-        for (var i = 0; i < 1000 && !r.IsDone; i++) { Host.Step(1); Thread.Sleep(2); }
-        Assert.True(r.IsDone);
+        Host.StepUntil(() => r.IsDone, "the request to end");
         return r;
     }
 

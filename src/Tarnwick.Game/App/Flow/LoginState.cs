@@ -40,16 +40,9 @@ public sealed class LoginState() : GameFlowState(GameFlowStateId.Login)
         Panel_LandingFirstTimeLogin.socialLoginStarted += OnSocialLoginStarted;
         Panel_LandingFirstTimeLogin.socialLoginFinished += OnSocialLoginFinished;
         OpenLanding();
-        PointSocialAtContentHost();
         StartConnect();
     }
 
-    /// <summary>The local social network is served beside the content; follow the content host the configuration names.</summary>
-    static void PointSocialAtContentHost()
-    {
-        if (Tarnwick.Platform.Services.PlatformServices.Of(PlatformHost.Current).Social is not Tarnwick.Platform.Services.LocalSocialSdk local) return;
-        if (Uri.TryCreate(GameConfig.ServerStateUrl, UriKind.Absolute, out var state)) local.ServiceUrl = state.GetLeftPart(UriPartial.Authority) + "/social/";
-    }
 
     void StartConnect()
     {

@@ -1,7 +1,6 @@
 using Tarnwick.Data;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
-using Tarnwick.Platform.Services;
 using Tarnwick.UI;
 
 namespace Tarnwick.App.Flow;
@@ -63,7 +62,7 @@ public sealed class ResourceUpdateState() : GameFlowState(GameFlowStateId.Resour
     /// <summary>The store page opens and the same window comes back: an outdated client cannot go on.</summary>
     static void OpenStorePage()
     {
-        PlatformServices.Of(PlatformHost.Current).Browser.OpenUrl(GameConfig.StorePageUrl);
+        PlatformHost.Current.Services.Shell.OpenUrl(GameConfig.StorePageUrl);
         OnVersionFault();
     }
 

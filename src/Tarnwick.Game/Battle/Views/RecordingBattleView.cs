@@ -25,78 +25,126 @@ public sealed class RecordingBattleView : IBattleView
     /// <summary>Whether to keep lines at all; a long bot round turns it off to stay small.</summary>
     public bool Record { get; set; } = true;
 
-    void Note(string line)
-    {
-        if (Record) Calls.Add(line);
-    }
+    void Note(string line) => Calls.Add(line);
 
     public int Count(string line) => Calls.Count(c => c == line);
 
     public void StopSounds() => playing.Clear();
 
-    public void ShowMarquee(string text) => Note("marquee " + text);
+    public void ShowMarquee(string text)
+    {
+        if (Record) Note("marquee " + text);
+    }
 
-    public void ShowMainPlayer(MainPlayer player) => Note("main player " + player.Id.ToString(CultureInfo.InvariantCulture));
+    public void ShowMainPlayer(MainPlayer player)
+    {
+        if (Record) Note("main player " + player.Id.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void SetStage(short stage) => Note("stage " + stage.ToString(CultureInfo.InvariantCulture));
+    public void SetStage(short stage)
+    {
+        if (Record) Note("stage " + stage.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void SetPlayers(IReadOnlyList<BattlePlayer> players) => Note("players " + players.Count.ToString(CultureInfo.InvariantCulture));
+    public void SetPlayers(IReadOnlyList<BattlePlayer> players)
+    {
+        if (Record) Note("players " + players.Count.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void ShowResources(IReadOnlyDictionary<int, int> gains) => Note("resources " + gains.Count.ToString(CultureInfo.InvariantCulture));
+    public void ShowResources(IReadOnlyDictionary<int, int> gains)
+    {
+        if (Record) Note("resources " + gains.Count.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void StartCountdown() => Note("countdown");
+    public void StartCountdown()
+    {
+        if (Record) Note("countdown");
+    }
 
-    public void ShowStamp(string playerName, int stampId) => Note("stamp " + playerName + " " + stampId.ToString(CultureInfo.InvariantCulture));
+    public void ShowStamp(string playerName, int stampId)
+    {
+        if (Record) Note("stamp " + playerName + " " + stampId.ToString(CultureInfo.InvariantCulture));
+    }
 
     public void ShowResult(RoundResultRecord result)
     {
         Result = result;
-        Note("result " + result.place.ToString(CultureInfo.InvariantCulture));
+        if (Record) Note("result " + result.place.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void EndObserver() => Note("end observer");
+    public void EndObserver()
+    {
+        if (Record) Note("end observer");
+    }
 
     public void ShowObserved(BattlePlayer player)
     {
         Observed = player;
-        Note("observe " + player.Id.ToString(CultureInfo.InvariantCulture));
+        if (Record) Note("observe " + player.Id.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void PlayHitEffect() => Note("hit effect");
+    public void PlayHitEffect()
+    {
+        if (Record) Note("hit effect");
+    }
 
     public void ShowMessage(string text, Action? onConfirm)
     {
         LastConfirm = onConfirm;
-        Note("message " + text);
+        if (Record) Note("message " + text);
     }
 
-    public void CloseAllPanels() => Note("close panels");
+    public void CloseAllPanels()
+    {
+        if (Record) Note("close panels");
+    }
 
-    public void OpenPanel(int panelId) => Note("open " + panelId.ToString(CultureInfo.InvariantCulture));
+    public void OpenPanel(int panelId)
+    {
+        if (Record) Note("open " + panelId.ToString(CultureInfo.InvariantCulture));
+    }
 
-    public void ClosePanel(int panelId) => Note("close " + panelId.ToString(CultureInfo.InvariantCulture));
+    public void ClosePanel(int panelId)
+    {
+        if (Record) Note("close " + panelId.ToString(CultureInfo.InvariantCulture));
+    }
 
     public void PlaySound(string name)
     {
         playing.Add(name);
-        Note("sound " + name);
+        if (Record) Note("sound " + name);
     }
 
-    public void PlaySoundAt(string name, Vector3 mapPos) => Note("sound at " + name);
+    public void PlaySoundAt(string name, Vector3 mapPos)
+    {
+        if (Record) Note("sound at " + name);
+    }
 
     public bool IsSoundPlaying(string name) => playing.Contains(name);
 
     public void PlayMusic(string name)
     {
         playing.Add(name);
-        Note("music " + name);
+        if (Record) Note("music " + name);
     }
 
-    public void PlayEffect(string name, Vector3 position, IEntityView? parent) => Note("effect " + name);
+    public void PlayEffect(string name, Vector3 position, IEntityView? parent)
+    {
+        if (Record) Note("effect " + name);
+    }
 
-    public void PlaySingleEffect(string name, Vector3 position) => Note("single " + name);
+    public void PlaySingleEffect(string name, Vector3 position)
+    {
+        if (Record) Note("single " + name);
+    }
 
-    public void ShowDamageAreas(IReadOnlyList<byte> areas) => Note("fog " + string.Join(",", areas));
+    public void ShowDamageAreas(IReadOnlyList<byte> areas)
+    {
+        if (Record) Note("fog " + string.Join(",", areas));
+    }
 
-    public void FlashSmallMap() => Note("small map flash");
+    public void FlashSmallMap()
+    {
+        if (Record) Note("small map flash");
+    }
 }

@@ -51,23 +51,20 @@ public sealed class RecordingEntityView : IEntityView
 
     public event Action<string, string?>? AnimationEvent;
 
-    void Note(string call)
-    {
-        if (Record) Calls.Add(call);
-    }
+    void Note(string call) => Calls.Add(call);
 
     public void SetLight(float intensity) => Light = intensity;
 
     public void SetHidden(bool hidden)
     {
         Hidden = hidden;
-        Note(hidden ? "hide" : "show");
+        if (Record) Note(hidden ? "hide" : "show");
     }
 
     public void LoadModel(string path)
     {
         Model = path;
-        Note("model " + path);
+        if (Record) Note("model " + path);
     }
 
     public void PlayAnimation(string name, bool loop)
@@ -77,7 +74,7 @@ public sealed class RecordingEntityView : IEntityView
         played = 0f;
         eventRaised = false;
         length = Durations.GetValueOrDefault(name);
-        Note("play " + name);
+        if (Record) Note("play " + name);
     }
 
     public bool IsPlaying(string name) => Animation.Contains(name, StringComparison.Ordinal);
@@ -103,39 +100,42 @@ public sealed class RecordingEntityView : IEntityView
     public void SetFacing(Vector3 facing)
     {
         Facing = facing;
-        Note(string.Create(CultureInfo.InvariantCulture, $"face {facing.X:0.###},{facing.Y:0.###}"));
+        if (Record) Note(string.Create(CultureInfo.InvariantCulture, $"face {facing.X:0.###},{facing.Y:0.###}"));
     }
 
     public void ShowMorph(string morphName)
     {
         ShownMorph = morphName;
-        Note("morph " + morphName);
+        if (Record) Note("morph " + morphName);
     }
 
     public void ShowOwnLook()
     {
         ShownMorph = "";
-        Note("own look");
+        if (Record) Note("own look");
     }
 
     public void Flash()
     {
         Flashes++;
-        Note("flash");
+        if (Record) Note("flash");
     }
 
-    public void PlayHint() => Note("hint");
+    public void PlayHint()
+    {
+        if (Record) Note("hint");
+    }
 
     public void AddBuff(string name)
     {
         buffs.Add(name);
-        Note("buff+ " + name);
+        if (Record) Note("buff+ " + name);
     }
 
     public void RemoveBuff(string name)
     {
         buffs.Remove(name);
-        Note("buff- " + name);
+        if (Record) Note("buff- " + name);
     }
 
     public bool HasBuff(string name) => buffs.Contains(name);

@@ -8,16 +8,30 @@ namespace Tarnwick.Net.Codec;
 /// Collects the values of one outgoing event in order, both as the positional argument list
 /// (for the log) and as the tagged little-endian payload that goes on the wire.
 /// The payload is kept in one growable buffer rather than a list of small arrays; the bytes
-/// produced are the same.
+/// produced are the same. The values are kept unboxed and become the argument list only when it is
+/// read (the log), so a reused builder sends without allocating.
 /// </summary>
 public sealed class PacketBuilder
 {
-    readonly List<object?> args = new(32);
+    // The argument list is read back from the payload when it is asked for (the log): the bytes carry every value
+    // and its type. Only which empty strings were null is kept beside them (by argument index).
+    List<object?>? args;
+    int argCount;
+    int decodedBytes;
+    List<int>? nullStrings;
     byte[] buffer = new byte[256];
     int length;
 
     /// <summary>The values added so far; a vector appears as its separate float components.</summary>
-    public IReadOnlyList<object?> Arguments => args;
+    public IReadOnlyList<object?> Arguments
+    {
+        get
+        {
+            args ??= new List<object?>(argCount);
+            if (decodedBytes < length) DecodeArguments(args);
+            return args;
+        }
+    }
 
     /// <summary>True while no value has been added.</summary>
     public bool IsEmpty => length == 0;
@@ -29,42 +43,42 @@ public sealed class PacketBuilder
     {
         WriteTag(PayloadTag.Bool);
         Reserve(1)[0] = value ? (byte)1 : (byte)0;
-        args.Add(value);
+        argCount++;
     }
 
     public void AddByte(byte value)
     {
         WriteTag(PayloadTag.Byte);
         Reserve(1)[0] = value;
-        args.Add(value);
+        argCount++;
     }
 
     public void AddShort(short value)
     {
         WriteTag(PayloadTag.Short);
         BinaryPrimitives.WriteInt16LittleEndian(Reserve(2), value);
-        args.Add(value);
+        argCount++;
     }
 
     public void AddInt(int value)
     {
         WriteTag(PayloadTag.Int);
         BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), value);
-        args.Add(value);
+        argCount++;
     }
 
     public void AddLong(long value)
     {
         WriteTag(PayloadTag.Long);
         BinaryPrimitives.WriteInt64LittleEndian(Reserve(8), value);
-        args.Add(value);
+        argCount++;
     }
 
     public void AddFloat(float value)
     {
         WriteTag(PayloadTag.Float);
         BinaryPrimitives.WriteSingleLittleEndian(Reserve(4), value);
-        args.Add(value);
+        argCount++;
     }
 
     /// <summary>A null and an empty string give the same bytes (length 0) but different list elements.</summary>
@@ -82,7 +96,8 @@ public sealed class PacketBuilder
             Encoding.UTF8.GetBytes(value, Reserve(byteCount));
         }
 
-        args.Add(value);
+        if (value is null) (nullStrings ??= []).Add(argCount);
+        argCount++;
     }
 
     public void AddVector3(float x, float y, float z)
@@ -92,9 +107,7 @@ public sealed class PacketBuilder
         BinaryPrimitives.WriteSingleLittleEndian(span, x);
         BinaryPrimitives.WriteSingleLittleEndian(span[4..], y);
         BinaryPrimitives.WriteSingleLittleEndian(span[8..], z);
-        args.Add(x);
-        args.Add(y);
-        args.Add(z);
+        argCount += 3;
     }
 
     public void AddVector2(float x, float y)
@@ -103,8 +116,7 @@ public sealed class PacketBuilder
         Span<byte> span = Reserve(8);
         BinaryPrimitives.WriteSingleLittleEndian(span, x);
         BinaryPrimitives.WriteSingleLittleEndian(span[4..], y);
-        args.Add(x);
-        args.Add(y);
+        argCount += 2;
     }
 
     /// <summary>A serialised object travels as its raw bytes; the array itself goes into the list.</summary>
@@ -114,7 +126,7 @@ public sealed class PacketBuilder
         WriteTag(PayloadTag.Blob);
         BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), blob.Length);
         blob.CopyTo(Reserve(blob.Length));
-        args.Add(blob);
+        argCount++;
     }
 
     /// <summary>
@@ -174,12 +186,50 @@ public sealed class PacketBuilder
 
     public void Clear()
     {
-        args.Clear();
+        argCount = 0;
+        decodedBytes = 0;
+        nullStrings?.Clear();
+        args?.Clear();
         length = 0;
     }
 
     /// <summary>JSON text of the argument list, for the traffic log.</summary>
-    public override string ToString() => ArgsJson.Format(args);
+    public override string ToString() => ArgsJson.Format(Arguments);
+
+    // Appends the values written since the last read of the list, as the add calls gave them.
+    void DecodeArguments(List<object?> list)
+    {
+        ReadOnlySpan<byte> data = buffer.AsSpan(0, length);
+        int pos = decodedBytes;
+        while (pos < data.Length)
+        {
+            var tag = (PayloadTag)data[pos++];
+            switch (tag)
+            {
+                case PayloadTag.Bool: list.Add(data[pos++] != 0); break;
+                case PayloadTag.Byte: list.Add(data[pos++]); break;
+                case PayloadTag.Short: list.Add(BinaryPrimitives.ReadInt16LittleEndian(data[pos..])); pos += 2; break;
+                case PayloadTag.Int: list.Add(BinaryPrimitives.ReadInt32LittleEndian(data[pos..])); pos += 4; break;
+                case PayloadTag.Long: list.Add(BinaryPrimitives.ReadInt64LittleEndian(data[pos..])); pos += 8; break;
+                case PayloadTag.Float: list.Add(BinaryPrimitives.ReadSingleLittleEndian(data[pos..])); pos += 4; break;
+                case PayloadTag.Vector3:
+                case PayloadTag.Vector2:
+                    for (int k = tag == PayloadTag.Vector3 ? 3 : 2; k > 0; k--, pos += 4) list.Add(BinaryPrimitives.ReadSingleLittleEndian(data[pos..]));
+                    break;
+                default:
+                    int n = BinaryPrimitives.ReadInt32LittleEndian(data[pos..]);
+                    pos += 4;
+                    if (tag == PayloadTag.String)
+                        list.Add(n == 0 && nullStrings?.Contains(list.Count) == true ? null : Encoding.UTF8.GetString(data.Slice(pos, n)));
+                    else
+                        list.Add(data.Slice(pos, n).ToArray());
+                    pos += n;
+                    break;
+            }
+        }
+
+        decodedBytes = pos;
+    }
 
     void WriteTag(PayloadTag tag) => Reserve(1)[0] = (byte)tag;
 

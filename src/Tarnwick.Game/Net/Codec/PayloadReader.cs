@@ -123,10 +123,10 @@ public sealed class PayloadReader
             pos += size;
             current.Add((PayloadTag)tag switch
             {
-                PayloadTag.Bool => v[0] != 0,
-                PayloadTag.Byte => v[0],
+                PayloadTag.Bool => v[0] != 0 ? BoxedTrue : BoxedFalse,
+                PayloadTag.Byte => BoxedBytes[v[0]],
                 PayloadTag.Short => BinaryPrimitives.ReadInt16LittleEndian(v),
-                PayloadTag.Int => BinaryPrimitives.ReadInt32LittleEndian(v),
+                PayloadTag.Int => Box(BinaryPrimitives.ReadInt32LittleEndian(v)),
                 PayloadTag.Long => BinaryPrimitives.ReadInt64LittleEndian(v),
                 PayloadTag.Float => BinaryPrimitives.ReadSingleLittleEndian(v),
                 PayloadTag.Vector3 => new Vector3(
@@ -144,6 +144,15 @@ public sealed class PayloadReader
             LastError += $" ({unknownTags} unknown tags in all)";
         }
     }
+
+    // Boxes are immutable, so the common small values share one each instead of a new box per decoded value.
+    static readonly object BoxedTrue = true;
+    static readonly object BoxedFalse = false;
+    static readonly object[] BoxedBytes = Enumerable.Range(0, 256).Select(static b => (object)(byte)b).ToArray();
+    const int SmallIntMin = -16;
+    static readonly object[] BoxedInts = Enumerable.Range(SmallIntMin, 1040).Select(static i => (object)i).ToArray();
+
+    static object Box(int value) => (uint)(value - SmallIntMin) < (uint)BoxedInts.Length ? BoxedInts[value - SmallIntMin] : value;
 
     void Truncated(byte tag, int tagAt, int payloadLength)
     {

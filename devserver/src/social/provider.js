@@ -1,0 +1,256 @@
+'use strict';
+
+// The social network's stand-in: a sign-in provider on the development server. The game opens
+// its sign-in page in the browser; the player types a name there (the name is the social
+// account: the same name is the same user) and allows or denies; the game, which waits on the
+// sign-in session, then receives the user id and a token once. The lobby asks `verify` before it
+// trusts a social id that a login request names. Tokens are kept as SHA-256 digests only and no
+// token reaches a log line.
+
+const crypto = require('node:crypto');
+const fs = require('node:fs');
+const path = require('node:path');
+
+const SESSION_MS = 5 * 60 * 1000;
+const TOKEN_MS = 60 * 24 * 3600 * 1000;
+const MAX_BODY_BYTES = 64 * 1024;
+const MAX_NAME_LENGTH = 24;
+const FIRST_USER_ID = 5000000001;
+const SCOPES = new Set(['public_profile', 'email', 'publish_actions']);
+
+const digestOf = (token) => crypto.createHash('sha256').update(String(token), 'utf8').digest('hex');
+
+const escapeHtml = (text) => String(text).replace(/[&<>"']/g, (c) => ({
+  '&': '&amp;', '<': '&lt;', '>': '&gt;', '"': '&quot;', "'": '&#39;',
+}[c]));
+
+function page(title, body) {
+  return Buffer.from(`<!doctype html><html><head><meta charset="utf-8"><title>${escapeHtml(title)}</title>
+<style>body{font-family:sans-serif;background:#2b2f3a;color:#eee;display:flex;justify-content:center;margin-top:10vh}
+main{background:#3b4252;padding:2em 3em;border-radius:12px;max-width:26em}input{font-size:1.1em;padding:.3em;width:100%}
+button{font-size:1.1em;margin:1em .5em 0 0;padding:.4em 1.2em}</style></head><body><main>${body}</main></body></html>`, 'utf8');
+}
+
+function readBody(req) {
+  return new Promise((resolve, reject) => {
+    const chunks = [];
+    let size = 0;
+    req.on('data', (chunk) => {
+      size += chunk.length;
+      if (size > MAX_BODY_BYTES) {
+        reject(new Error('body too large'));
+        req.destroy();
+        return;
+      }
+      chunks.push(chunk);
+    });
+    req.on('end', () => resolve(Buffer.concat(chunks).toString('utf8')));
+    req.on('error', reject);
+  });
+}
+
+// Options: dataDir (where "social.json" keeps users and token digests; none: memory only), log, now.
+function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date.now() } = {}) {
+  const file = dataDir ? path.join(dataDir, 'social.json') : null;
+  const state = { users: {}, tokens: {}, nextUserId: FIRST_USER_ID, nextRequest: 1 };
+  if (file && fs.existsSync(file)) {
+    try {
+      Object.assign(state, JSON.parse(fs.readFileSync(file, 'utf8')));
+    } catch (error) {
+      log(`[social] ${file} unreadable (${error.message}); starting with no users`);
+    }
+  }
+  const sessions = new Map();
+
+  function save() {
+    if (!file) return;
+    fs.mkdirSync(dataDir, { recursive: true });
+    const temp = `${file}.tmp`;
+    fs.rmSync(temp, { force: true });
+    const fd = fs.openSync(temp, 'wx', 0o600);
+    try {
+      fs.writeSync(fd, JSON.stringify(state));
+      fs.fsyncSync(fd);
+    } finally {
+      fs.closeSync(fd);
+    }
+    fs.renameSync(temp, file);
+  }
+
+  function dropExpired() {
+    const t = now();
+    for (const [id, s] of sessions) if (s.expiresMs <= t) sessions.delete(id);
+    let changed = false;
+    for (const [digest, grant] of Object.entries(state.tokens)) {
+      if (grant.expiresMs <= t) { delete state.tokens[digest]; changed = true; }
+    }
+    if (changed) save();
+  }
+
+  function userNamed(name) {
+    let user = state.users[name];
+    if (!user) {
+      user = { userId: String(state.nextUserId++), name };
+      state.users[name] = user;
+    }
+    return user;
+  }
+
+  const userById = (userId) => Object.values(state.users).find((u) => u.userId === userId) ?? null;
+
+  // The grant of a token that is known and not expired, or null.
+  function grantOf(token) {
+    if (typeof token !== 'string' || token.length === 0) return null;
+    const grant = state.tokens[digestOf(token)];
+    return grant && grant.expiresMs > now() ? grant : null;
+  }
+
+  // Whether `token` was issued here to the social user `userId` and is still good.
+  function verify(userId, token) {
+    const grant = grantOf(token);
+    return Boolean(grant) && grant.userId === String(userId);
+  }
+
+  function issue(user, scope) {
+    const token = crypto.randomBytes(32).toString('base64url');
+    const expiresMs = now() + TOKEN_MS;
+    state.tokens[digestOf(token)] = { userId: user.userId, scope, expiresMs };
+    save();
+    return { token, expiresMs };
+  }
+
+  const send = (res, status, body, type) => {
+    res.writeHead(status, { 'Content-Type': type, 'Content-Length': body.length, 'Cache-Control': 'no-store' });
+    res.end(body);
+  };
+  const json = (res, status, value) => send(res, status, Buffer.from(JSON.stringify(value), 'utf8'), 'application/json');
+  const html = (res, status, title, body) => send(res, status, page(title, body), 'text/html; charset=utf-8');
+
+  const bearer = (req) => {
+    const m = /^Bearer (\S+)$/.exec(req.headers.authorization ?? '');
+    return m ? m[1] : '';
+  };
+
+  async function jsonBody(req) {
+    const text = await readBody(req);
+    if (text.trim() === '') return {};
+    const value = JSON.parse(text);
+    if (value === null || typeof value !== 'object' || Array.isArray(value)) throw new Error('not a JSON object');
+    return value;
+  }
+
+  function loginPage(res, session, id) {
+    const asks = session.scope.includes('publish_actions') ? 'see your profile and post for you' : 'see your name and profile';
+    return html(res, 200, 'Sign in', `<h2>Sign in to the social network</h2>
+<p>Tarnwick would like to ${asks}.</p>
+<form method="post" action="/social/login">
+<input type="hidden" name="session" value="${escapeHtml(id)}">
+<label>Your name<br><input name="name" maxlength="${MAX_NAME_LENGTH}" autofocus required></label><br>
+<button name="action" value="allow">Allow</button><button name="action" value="deny" formnovalidate>Deny</button>
+</form>`);
+  }
+
+  async function route(req, res, url, origin) {
+    dropExpired();
+    const p = url.pathname;
+    if (req.method === 'POST' && p === '/social/sessions') {
+      const body = await jsonBody(req);
+      const scope = String(body.scope ?? 'public_profile').split(',').map((s) => s.trim()).filter(Boolean);
+      if (scope.length === 0 || !scope.every((s) => SCOPES.has(s))) return json(res, 400, { error: 'unknown permission' });
+      const id = crypto.randomBytes(16).toString('hex');
+      sessions.set(id, { scope, state: 'pending', expiresMs: now() + SESSION_MS });
+      log(`[social] sign-in started (${scope.join(',')})`);
+      return json(res, 200, { session: id, page: `${origin}/social/login?session=${id}` });
+    }
+    let m = /^\/social\/sessions\/([0-9a-f]{32})$/.exec(p);
+    if (req.method === 'GET' && m) {
+      const session = sessions.get(m[1]);
+      if (!session) return json(res, 404, { error: 'no such sign-in' });
+      if (session.state === 'pending') return json(res, 200, { state: 'pending' });
+      // A finished sign-in is handed out once, then forgotten.
+      sessions.delete(m[1]);
+      if (session.state === 'denied') return json(res, 200, { state: 'denied' });
+      return json(res, 200, {
+        state: 'granted', user_id: session.userId, access_token: session.token, permissions: session.scope, expires_ms: session.expiresMsToken,
+      });
+    }
+    if (req.method === 'GET' && p === '/social/login') {
+      const id = url.searchParams.get('session') ?? '';
+      const session = sessions.get(id);
+      if (!session || session.state !== 'pending') return html(res, 404, 'Sign in', '<p>This sign-in has ended. Start again from the game.</p>');
+      return loginPage(res, session, id);
+    }
+    if (req.method === 'POST' && p === '/social/login') {
+      const form = new URLSearchParams(await readBody(req));
+      const id = form.get('session') ?? '';
+      const session = sessions.get(id);
+      if (!session || session.state !== 'pending') return html(res, 404, 'Sign in', '<p>This sign-in has ended. Start again from the game.</p>');
+      if (form.get('action') !== 'allow') {
+        session.state = 'denied';
+        log('[social] sign-in denied');
+        return html(res, 200, 'Signed out', '<p>Nothing was shared. You can go back to the game.</p>');
+      }
+      const name = String(form.get('name') ?? '').trim().slice(0, MAX_NAME_LENGTH);
+      if (!name) return loginPage(res, session, id);
+      const user = userNamed(name);
+      const { token, expiresMs } = issue(user, session.scope);
+      Object.assign(session, { state: 'granted', userId: user.userId, token, expiresMsToken: expiresMs });
+      log(`[social] ${user.userId} signed in`);
+      return html(res, 200, 'Signed in', `<p>Signed in as <b>${escapeHtml(user.name)}</b>. You can go back to the game.</p>`);
+    }
+    if (req.method === 'GET' && p === '/social/applink') return json(res, 200, { url: '' });
+
+    // Everything below acts for a signed-in user.
+    const token = bearer(req);
+    const grant = grantOf(token);
+    if (req.method === 'POST' && p === '/social/share') {
+      const body = await jsonBody(req);
+      if (body.kind === 'feed' && !(grant && grant.scope.includes('publish_actions'))) return json(res, 403, { error: 'posting is not allowed' });
+      return json(res, 200, { post_id: `${grant ? grant.userId : 'guest'}_${state.nextRequest++}` });
+    }
+    if (!grant) return json(res, 401, { error: 'not signed in' });
+    const user = userById(grant.userId);
+    if (req.method === 'POST' && p === '/social/logout') {
+      delete state.tokens[digestOf(token)];
+      save();
+      log(`[social] ${grant.userId} signed out`);
+      return json(res, 200, {});
+    }
+    if (req.method === 'POST' && p === '/social/graph') {
+      const body = await jsonBody(req);
+      const graphPath = String(body.path ?? '');
+      const method = String(body.method ?? 'GET');
+      if (method === 'DELETE') return json(res, 200, { success: true });
+      if (graphPath.startsWith('me?')) {
+        return json(res, 200, {
+          id: grant.userId, first_name: user ? user.name : '', last_name: '', email: '',
+          picture: { data: { url: '', is_silhouette: true } },
+        });
+      }
+      if (/^me\/(friends|invitable_friends|apprequests)(\?|$)/.test(graphPath)) return json(res, 200, { data: [] });
+      return json(res, 404, { error: 'unknown graph path' });
+    }
+    if (req.method === 'POST' && p === '/social/apprequests') {
+      const body = await jsonBody(req);
+      const to = Array.isArray(body.to) ? body.to.map(String) : [];
+      if (to.length === 0) return json(res, 400, { error: 'no recipients' });
+      return json(res, 200, { request: String(state.nextRequest++), to });
+    }
+    return json(res, 404, { error: 'not found' });
+  }
+
+  // Answers a request under /social/; false for any other path. `origin`: this server's own
+  // address, which the sign-in page's link names.
+  function handle(req, res, url, origin) {
+    if (!url.pathname.startsWith('/social/')) return false;
+    route(req, res, url, origin).catch((error) => {
+      log(`[social] refused ${req.method} ${url.pathname}: ${error.message}`);
+      if (!res.headersSent) json(res, 400, { error: 'bad request' });
+    });
+    return true;
+  }
+
+  return { handle, verify };
+}
+
+module.exports = { createSocialProvider, digestOf };

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Tarnwick.Data;
+using Tarnwick.Foundation;
+using Tarnwick.Map;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+
+namespace Tarnwick.Battle;
+
+/// <summary>
+/// Puts the battle on screen: gives the entity registry drawn views, ties each view to its entity, dresses the
+/// playground once the stage is built (decorations, map shadow, the ground under the camera's drag, the damage fog's
+/// map), keeps the effect pool in step with the round and runs the round's mode rules.
+/// </summary>
+public sealed class BattleStage : Component
+{
+    public BattleManager? battle;
+    public MapDamageFog? fog;
+    public GameObject? groundCollider;
+    public GameObject? entityRoot;
+    public Color shadowColour = new(0.02f, 0.02f, 0.07f);
+
+    Playground? dressed;
+    BattleGameRecord? modeSetFor;
+
+    /// <summary>The map shadow made for the current playground.</summary>
+    public MapShadow? Shadow { get; private set; }
+
+    protected override void Start() => Setup();
+
+    void Setup()
+    {
+        if (battle is null) return;
+        var parent = entityRoot ?? GameObject;
+        battle.Entities.ViewFactory = kind => BattleViewTemplates.Create(kind, parent);
+        battle.ChairMode.Battle = battle;
+    }
+
+    public void Bind(BattleManager manager)
+    {
+        battle = manager;
+        Setup();
+    }
+
+    protected override void Update()
+    {
+        var b = battle;
+        if (b is null) return;
+        if (EffectManager.Instance is { } effects) effects.RoundState = () => (int)b.State;
+        if (b.GameRecord is { } record && !ReferenceEquals(record, modeSetFor))
+        {
+            modeSetFor = record;
+            b.ChairMode.SetMode(record.mode);
+        }
+        if (b.State is RoundState.Playing or RoundState.RoundOver) b.ChairMode.Tick();
+        else if (b.State == RoundState.Result) b.ChairMode.Clear();
+        if (b.Field.GetPlayground() is { } ground && !ReferenceEquals(ground, dressed)) Dress(ground, b);
+    }
+
+    protected override void LateUpdate() => BindOwners();
+
+    /// <summary>Every drawn view points back at its entity.</summary>
+    public void BindOwners()
+    {
+        var b = battle;
+        if (b is null) return;
+        foreach (var list in b.Entities.Teams.Values)
+        {
+            foreach (var e in list)
+            {
+                if (e.View is EntityObj { Owner: null } view) view.Owner = e;
+            }
+        }
+        foreach (var c in b.Entities.Catchables)
+        {
+            if (c.View is EntityObj { Owner: null } view) view.Owner = c;
+        }
+    }
+
+    void Dress(Playground ground, BattleManager b)
+    {
+        dressed = ground;
+        var map = b.Field.GetStageMap();
+        AddDecorations(ground, b.GameRecord?.stageObjects ?? []);
+        var shadowObject = new GameObject("MapShadow", ground.GameObject);
+        var quad = shadowObject.AddComponent<TextureRenderer>();
+        quad.Color = shadowColour;
+        quad.SortingLayer = "Foreground";
+        Shadow = shadowObject.AddComponent<MapShadow>();
+        Shadow.render = quad;
+        Shadow.playground = ground;
+        ground.mapShadow = Shadow;
+        if (groundCollider != null && map != null)
+        {
+            var g = GameConfig.widthPerGrid;
+            groundCollider.Transform.Position = new Vector3(map.SizeX * g / 2f - g / 2f, map.SizeY * g / 2f - g / 2f, 10f);
+            if (groundCollider.GetComponent<BoxCollider2D>() is { } box) box.Size = new Vector2(map.SizeX * g * 3f, map.SizeY * g * 3f);
+        }
+        if (fog != null)
+        {
+            fog.mapData = map;
+            fog.playground = ground;
+            if (b.ClosingArea.GetClosedAreas().Count > 0) fog.ShowDamageAreas(b.ClosingArea.GetClosedAreas());
+        }
+    }
+
+    /// <summary>The static decorations of the stage: every placed object of the middle ground, at its cell.</summary>
+    static void AddDecorations(Playground ground, StageObjectRecord[] placed)
+    {
+        var table = GameTables.HasInstance ? GameTables.Instance.MapObject : null;
+        if (table is null) return;
+        foreach (var record in placed)
+        {
+            var row = table.GetById(record.mapObjectId);
+            if (row is null || row.ItemType != MapObjectType.Midground) continue;
+            var deco = new GameObject("Deco(" + record.id.ToString(CultureInfo.InvariantCulture) + ")", ground.GameObject);
+            var decoration = deco.AddComponent<MapDecoration>();
+            decoration.SetGridPos(new GridPos(record.x, record.y));
+            decoration.SetItem(row.Name);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.Services;
+
+/// <summary>The shell of headless runs and tests: addresses are logged and kept, nothing is opened.</summary>
+public sealed class RecordingShell : IPlatformShell
+{
+    readonly List<string> opened = [];
+
+    public IReadOnlyList<string> Opened => opened;
+
+    public bool OpenUrl(string url)
+    {
+        if (!DesktopShell.IsWebAddress(url))
+        {
+            Log.Warning($"OpenUrl refused (not a web address): {url}");
+            return false;
+        }
+        Log.Info("OpenUrl: " + url);
+        opened.Add(url);
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tarnwick.Platform.Services;
+
+public enum SocialHttpMethod
+{
+    Get,
+    Post,
+    Delete,
+}

@@ -77,7 +77,8 @@ public sealed class GameClient : IDisposable
             Frame();
             eachFrame?.Invoke();
         }
-        Assert.True(condition(), $"{what} not reached; state {State}\n" + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Text)));
+        Assert.True(condition(), $"{what} not reached; state {State}; open {string.Join(",", Ui.OpenPanels.Select(p => p.GameObject.Name))}; locks {string.Join(",", Ui.Locks)}\n"
+                                 + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Text)));
     }
 
     public void Press(System.Numerics.Vector2? at = null, int button = 0)
@@ -111,7 +112,8 @@ public sealed class GameClient : IDisposable
     /// <summary>Clicks OK on the message window once it is fully open and takes input.</summary>
     public void CloseMessage()
     {
-        Until(() => Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && Ui.InputEnabled, "the message window ready");
+        Until(() => Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && Ui.InputEnabled && Ui.IsFullyClosed(PanelId.NoticeWindow),
+            "the message window ready");
         Click(Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
     }
 

@@ -67,13 +67,13 @@ public sealed class ServerConnectState() : GameFlowState(GameFlowStateId.ServerC
         loginRequested = false;
         sending?.Stop();
         PopNotice();
-        PushNotice();
         if (attempt <= 2)
         {
+            PushNotice();
             LobbyClient.Instance.Connect();
             return;
         }
-        PopNotice();
+        // No notice for an attempt that is not made: the failure window alone comes up.
         ShowMessage(Localization.Instance.GetText("Login_Fail_Close"), () => ChangeState(GameFlowStateId.Landing));
     }
 

@@ -80,6 +80,19 @@ test('social sign-in provider', async (t) => {
     assert.deepEqual(await (await graph(base, result.access_token, 'me/friends?fields=name')).json(), { data: [] });
     assert.equal((await graph(base, 'forged', 'me?fields=id')).status, 401);
 
+    // Asking for more as the signed-in user keeps the user, whatever name the form carries.
+    const more = await (await fetch(`${base}/social/sessions`, {
+      method: 'POST', headers: { Authorization: `Bearer ${again.access_token}` }, body: JSON.stringify({ scope: 'public_profile,publish_actions' }),
+    })).json();
+    assert.match(await (await fetch(more.page)).text(), /Signed in as <b>Ann<\/b>/);
+    await fetch(`${base}/social/login`, {
+      method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
+      body: new URLSearchParams({ session: more.session, name: 'Bo', action: 'allow' }).toString(),
+    });
+    const publish = await (await fetch(`${base}/social/sessions/${more.session}`)).json();
+    assert.equal(publish.user_id, result.user_id);
+    assert.deepEqual(publish.permissions, ['public_profile', 'publish_actions']);
+
     const out = await fetch(`${base}/social/logout`, { method: 'POST', headers: { Authorization: `Bearer ${again.access_token}` } });
     assert.equal(out.status, 200);
     assert.equal((await graph(base, again.access_token, 'me?fields=id')).status, 401);

@@ -85,6 +85,14 @@ public sealed class SocialLoginTests : IClassFixture<DevServer>, IDisposable
             RunUntil(host, () => profile is not null, "the profile");
             using var doc = JsonDocument.Parse(profile!);
             Assert.Equal("Wren", doc.RootElement.GetProperty("first_name").GetString());
+            // Posting asks the same user for more in the browser, then shares.
+            var shared = "";
+            FacebookWrapper.Instance!.ShareFeed("Tarnwick", "Come and hide", "http://127.0.0.1/p.png", () => shared = "ok", () => shared = "failed");
+            RunUntil(host, () => shell.Opened.Count == 2, "the permission page");
+            Answer(shell.Opened[1], new() { ["action"] = "allow" });
+            RunUntil(host, () => shared.Length > 0, "the share");
+            Assert.Equal("ok", shared);
+            Assert.True(FacebookWrapper.Instance!.HasPublishPermissions());
             userId = FacebookWrapper.Instance!.GetUserId();
             token = FacebookWrapper.Instance!.GetAccessToken();
             Assert.Equal(userId, doc.RootElement.GetProperty("id").GetString());
@@ -128,19 +136,23 @@ public sealed class SocialLoginTests : IClassFixture<DevServer>, IDisposable
         }
     }
 
-    [Fact]
-    public void A_denied_sign_in_reaches_the_failure_callback()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_denied_or_unfinished_sign_in_reaches_the_failure_callback(bool deny)
     {
         var (host, shell) = Start();
         try
         {
+            if (!deny) ((LocalSocialSdk)host.Services.Social).SignInSeconds = 0.3;
             var outcome = "";
             FacebookWrapper.Instance!.Login(() => outcome = "ok", () => outcome = "failed");
             RunUntil(host, () => shell.Opened.Count == 1, "the sign-in page");
-            Answer(shell.Opened[0], new() { ["action"] = "deny" });
+            if (deny) Answer(shell.Opened[0], new() { ["action"] = "deny" });
             RunUntil(host, () => outcome.Length > 0, "the answer");
             Assert.Equal("failed", outcome);
             Assert.Equal("", FacebookWrapper.Instance!.GetUserId());
+            Assert.Empty(FacebookWrapper.Instance!.queue!);
         }
         finally
         {

@@ -141,11 +141,15 @@ function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date
 
   function loginPage(res, session, id) {
     const asks = session.scope.includes('publish_actions') ? 'see your profile and post for you' : 'see your name and profile';
+    const bound = session.boundUserId ? userById(session.boundUserId) : null;
+    const who = bound
+      ? `<p>Signed in as <b>${escapeHtml(bound.name)}</b>.</p>`
+      : `<label>Your name<br><input name="name" maxlength="${MAX_NAME_LENGTH}" autofocus required></label><br>`;
     return html(res, 200, 'Sign in', `<h2>Sign in to the social network</h2>
 <p>Tarnwick would like to ${asks}.</p>
 <form method="post" action="/social/login">
 <input type="hidden" name="session" value="${escapeHtml(id)}">
-<label>Your name<br><input name="name" maxlength="${MAX_NAME_LENGTH}" autofocus required></label><br>
+${who}
 <button name="action" value="allow">Allow</button><button name="action" value="deny" formnovalidate>Deny</button>
 </form>`);
   }
@@ -157,8 +161,10 @@ function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date
       const body = await jsonBody(req);
       const scope = String(body.scope ?? 'public_profile').split(',').map((s) => s.trim()).filter(Boolean);
       if (scope.length === 0 || !scope.every((s) => SCOPES.has(s))) return json(res, 400, { error: 'unknown permission' });
+      // A signed-in user asking for more is asked as that user, not for a name again.
+      const current = grantOf(bearer(req));
       const id = crypto.randomBytes(16).toString('hex');
-      sessions.set(id, { scope, state: 'pending', expiresMs: now() + SESSION_MS });
+      sessions.set(id, { scope, state: 'pending', expiresMs: now() + SESSION_MS, boundUserId: current ? current.userId : null });
       log(`[social] sign-in started (${scope.join(',')})`);
       return json(res, 200, { session: id, page: `${origin}/social/login?session=${id}` });
     }
@@ -191,8 +197,9 @@ function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date
         return html(res, 200, 'Signed out', '<p>Nothing was shared. You can go back to the game.</p>');
       }
       const name = String(form.get('name') ?? '').trim().slice(0, MAX_NAME_LENGTH);
-      if (!name) return loginPage(res, session, id);
-      const user = userNamed(name);
+      const bound = session.boundUserId ? userById(session.boundUserId) : null;
+      if (!bound && !name) return loginPage(res, session, id);
+      const user = bound ?? userNamed(name);
       const { token, expiresMs } = issue(user, session.scope);
       Object.assign(session, { state: 'granted', userId: user.userId, token, expiresMsToken: expiresMs });
       log(`[social] ${user.userId} signed in`);

@@ -35,25 +35,36 @@ public sealed class BattleInput : SceneSingleton<BattleInput>, IPointerDownHandl
     public void PointerDown(PointerEventData e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (!ControlCheck || mainPlayer is null || pressed || e.PointerId != 0) return;
+        if (PointerDown(e.PointerId, e.Position)) pressEvent = e;
+    }
+
+    /// <summary>A press of a pointer at a screen point (pixels, y up); true when it became the press.</summary>
+    public bool PointerDown(int id, System.Numerics.Vector2 screen)
+    {
+        if (!ControlCheck || mainPlayer is null || pressed || id != 0) return false;
         pressed = true;
-        pointerId = e.PointerId;
-        pressEvent = e;
+        pointerId = id;
         var camera = BattleCamera.Instance?.Camera;
-        if (camera is null) return;
-        var world = camera.ScreenToWorld(e.Position);
+        if (camera is null) return true;
+        var world = camera.ScreenToWorld(screen);
         Playground.WorldToCell(world, touchedCell);
         var stage = Battle!.Field.GetStageMap();
-        if (stage is null) return;
+        if (stage is null) return true;
         if (touchedCell.x >= 0 && touchedCell.x < stage.SizeX && touchedCell.y >= 0 && touchedCell.y < stage.SizeY)
             Actions?.OnTapCell(touchedCell, false);
+        return true;
     }
 
     /// <summary>The matching release always ends the press, even while control is off, so no press is left stuck.</summary>
     public void PointerUp(PointerEventData e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (e.PointerId == pointerId) pressed = false;
+        PointerUp(e.PointerId);
+    }
+
+    public void PointerUp(int id)
+    {
+        if (id == pointerId) pressed = false;
     }
 
     MainPlayerActions? Actions

@@ -34,9 +34,14 @@ public sealed class LocalSocialSdk : ISocialSdk
         host.Settings.MarkSecret(TokenKey);
     }
 
-    /// <summary>Seconds between two looks at an unfinished sign-in; and how long the player has to finish it.</summary>
+    /// <summary>Seconds between two looks at an unfinished sign-in.</summary>
     public double PollSeconds { get; set; } = 0.5;
-    public double SignInSeconds { get; set; } = 300;
+
+    /// <summary>
+    /// How long the player has to finish signing in. Kept under the game's request lifetime (60 s): a sign-in that
+    /// answered later could find its request dropped from the queue, and the screen waiting on it would never hear.
+    /// </summary>
+    public double SignInSeconds { get; set; } = 55;
 
     public bool IsInitialized { get; private set; }
     public bool IsLoggedIn => CurrentAccessToken is { } t && !t.IsExpired(UtcNow);
@@ -107,17 +112,18 @@ public sealed class LocalSocialSdk : ISocialSdk
         host.Settings.Save();
     }
 
-    public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialResult?> onResult) => SignIn(permissions, onResult);
+    public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<SocialResult?> onResult) => SignIn(permissions, null, onResult);
 
+    /// <summary>Asks the signed-in user for more; the current token binds the page to that user.</summary>
     public void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<SocialResult?> onResult) =>
-        SignIn((CurrentAccessToken?.Permissions ?? []).Union(permissions).ToList(), onResult);
+        SignIn((CurrentAccessToken?.Permissions ?? []).Union(permissions).ToList(), CurrentAccessToken?.Token, onResult);
 
-    void SignIn(IReadOnlyList<string> permissions, Action<SocialResult?> onResult)
+    void SignIn(IReadOnlyList<string> permissions, string? currentToken, Action<SocialResult?> onResult)
     {
         var body = new JsonObject { ["scope"] = string.Join(",", permissions) };
         _ = RunAsync(onResult, async () =>
         {
-            var started = await Call(HttpMethod.Post, "sessions", body, token: null).ConfigureAwait(false);
+            var started = await Call(HttpMethod.Post, "sessions", body, currentToken).ConfigureAwait(false);
             if (started.Error.Length > 0) return (SocialResult.Failed(started.Error), null);
             var o = started.Json;
             var session = Text(o, "session");

@@ -32,7 +32,9 @@ public sealed class DrawnBattleTests : IDisposable
         host = GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Render = backend, Input = input, Seed = 3 });
         log = new LogCapture();
         GameTables.Instance.LoadTables(null);
-        for (var i = 0; i < 2000 && !GameTables.Instance.IsLoaded; i++)
+        // The tables load on worker threads; a busy machine (test classes run side by side) may take a while.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!GameTables.Instance.IsLoaded && waited.Elapsed < TimeSpan.FromSeconds(60))
         {
             host.Step(1);
             Thread.Sleep(1);

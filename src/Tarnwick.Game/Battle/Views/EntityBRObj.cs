@@ -348,7 +348,16 @@ public partial class EntityBRObj : EntityObj
 
     public override bool HasBuff(string name) => HasBuffEffect(name);
 
-    protected override void OnDestroy()
+    /// <summary>The entity lets its view go: the buff effects return to the pool before the view (their parent) goes.</summary>
+    public override void Destroy()
+    {
+        ReleaseBuffEffects();
+        base.Destroy();
+    }
+
+    protected override void OnDestroy() => ReleaseBuffEffects();
+
+    void ReleaseBuffEffects()
     {
         var old = buffEffects;
         buffEffects = [];

@@ -44,7 +44,8 @@ public sealed class EntityBuffEffect : Component
     protected override void OnDisable()
     {
         if (BattleManager.Instance is { IsRoundOver: true }) return;
-        if (view is null || released) return;
+        // A view being destroyed gives its effects back to the pool itself.
+        if (view is null || released || !view.IsAlive()) return;
         released = true;
         view.RemoveBuffEffect(this);
         Destroy(this);

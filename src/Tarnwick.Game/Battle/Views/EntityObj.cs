@@ -140,7 +140,7 @@ public class EntityObj : Component, IEntityView
 
     protected void RaiseAnimationEvent(string name, string? value) => AnimationEvent?.Invoke(name, value);
 
-    public void Destroy()
+    public virtual void Destroy()
     {
         if (GameObject.IsAlive()) Destroy(GameObject);
     }

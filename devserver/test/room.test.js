@@ -96,10 +96,20 @@ test('battle room relay', async (t) => {
 
     send(b, 'SYNCOBJECT_RPC', rpc('1', 1, true, [v.i32(3), v.str('b')]));
     send(a, 'SYNCOBJECT_RPC', rpc('1', 0, false, []));
-    send(b, 'SYNCOBJECT_RPC', rpc('BattleManager', 0, false, [v.i32(2), v.i32(5)]));
+    send(b, 'SYNCOBJECT_RPC', rpc('BattleManager', 0, false, [v.i32(FIRST_GUEST_ID), v.i32(5)]));
     await settle();
     assert.deepEqual(items(a, 'SYNCOBJECT_RPC').map((x) => x[0].v + ':' + x[1].v), ['1:1', 'BattleManager:0']);
     assert.deepEqual(items(b, 'SYNCOBJECT_RPC').map((x) => x[0].v + ':' + x[1].v), ['1:0']);
+  });
+
+  await t.test("a stamp call in another player's name, or in nobody's, is refused and reaches no one", async () => {
+    const before = items(a, 'SYNCOBJECT_RPC').length;
+    const refusals = lines.filter((l) => l.includes('refused')).length;
+    send(b, 'SYNCOBJECT_RPC', rpc('BattleManager', 0, false, [v.i32(501), v.i32(5)]));
+    send(b, 'SYNCOBJECT_RPC', rpc('BattleManager', 0, false, []));
+    await settle();
+    assert.equal(items(a, 'SYNCOBJECT_RPC').length, before);
+    assert.equal(lines.filter((l) => l.includes('refused')).length, refusals + 2);
   });
 
   await t.test('a client entering later gets every object with its latest values', async () => {

@@ -235,6 +235,10 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       const raw = firstBinary(ctx.args);
       if (RPC_TARGETS.has(call.targetId)) {
         if (call.toHost) return refuse(ctx, `${call.targetId} has no owner`);
+        // The battle's one call shows a stamp in its sender's name: a call naming anyone else is refused.
+        const sender = room.clients.get(ctx.socket.id)?.playerId;
+        const named = ctx.items[4];
+        if (!named || named.v !== sender) return refuse(ctx, `a stamp in the name of player ${named ? named.v : 'none'} from player ${sender}`);
         return relay(room, ctx.socket.id, ctx.event, raw);
       }
       const object = room.objects.get(call.targetId);

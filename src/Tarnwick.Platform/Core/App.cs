@@ -11,4 +11,7 @@ public static class App
     public static Reachability Reachability => A.Reachability;
     public static bool IsQuitting => A.IsQuitting;
     public static void Quit() => A.Quit();
+
+    /// <summary>Opens a web address in the system browser (the host's shell); false, and a log line, when it cannot.</summary>
+    public static bool OpenUrl(string url) => PlatformHost.Current.Services.Shell.OpenUrl(url);
 }

@@ -20,12 +20,7 @@ public sealed class DesktopShell : IPlatformShell
 
     public bool OpenUrl(string url)
     {
-        if (!IsWebAddress(url))
-        {
-            Log.Warning($"OpenUrl refused (not a web address): {url}");
-            return false;
-        }
-        Log.Info("OpenUrl: " + url);
+        if (!Accept(url)) return false;
         ProcessStartInfo start;
         if (OperatingSystem.IsWindows())
         {
@@ -55,6 +50,23 @@ public sealed class DesktopShell : IPlatformShell
             Log.Warning($"Could not open {url}: {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>Logs the address about to be opened, or why it is not; true when it may be opened.</summary>
+    internal static bool Accept(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Warning("OpenUrl: no address to open");
+            return false;
+        }
+        if (!IsWebAddress(url))
+        {
+            Log.Warning($"OpenUrl refused (not a web address): {url}");
+            return false;
+        }
+        Log.Info("OpenUrl: " + url);
+        return true;
     }
 
     public static bool IsWebAddress(string? url) =>

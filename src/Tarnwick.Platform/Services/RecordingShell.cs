@@ -1,5 +1,3 @@
-using Tarnwick.Platform.Core;
-
 namespace Tarnwick.Platform.Services;
 
 /// <summary>The shell of headless runs and tests: addresses are logged and kept, nothing is opened.</summary>
@@ -11,12 +9,7 @@ public sealed class RecordingShell : IPlatformShell
 
     public bool OpenUrl(string url)
     {
-        if (!DesktopShell.IsWebAddress(url))
-        {
-            Log.Warning($"OpenUrl refused (not a web address): {url}");
-            return false;
-        }
-        Log.Info("OpenUrl: " + url);
+        if (!DesktopShell.Accept(url)) return false;
         opened.Add(url);
         return true;
     }

@@ -31,7 +31,8 @@ public sealed class DesktopShellTests : IDisposable
         Assert.False(shell.OpenUrl(url));
         Assert.False(asked);
         Assert.False(new RecordingShell().OpenUrl(url));
-        Assert.Contains(log.Warnings, w => w.StartsWith("OpenUrl refused", StringComparison.Ordinal));
+        Assert.False(App.OpenUrl(url));
+        Assert.Contains(log.Warnings, w => w.StartsWith(url.Length == 0 ? "OpenUrl: no address" : "OpenUrl refused", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public sealed class BattleUIManager : SceneSingleton<BattleUIManager>
         countdownObject.SetActive(true);
         var t = GameConfig.Round_ShowStartTime;
         new StepChain().Wait(t).Then(HideCountdown).Start();
-        new StepChain().Wait(t - 1).Then(() => UIManager.Existing?.PlaySound("RoundStart")).Start();
+        new StepChain().Wait(t - 1).Then(() => BattleHud.Battle?.PlaySound("RoundStart")).Start();
     }
 
     public void HideCountdown() => countdownObject.SetActive(false);

@@ -165,8 +165,8 @@ public sealed class BattleUI_SwitchButton : Component, IPointerDownHandler, IPoi
         moveArrow.GameObject.SetActive(false);
         weakArrow.GameObject.SetActive(false);
         if (isDragging || !UseTap || BattleHud.Battle is not { } battle) return;
-        battle.TapPress(eventData.PointerId, eventData.Position);
-        battle.TapRelease(eventData.PointerId);
+        battle.TapPress(eventData);
+        battle.TapRelease(eventData);
     }
 
     public void ShowTarget(IHudEntity? entity)

@@ -85,10 +85,10 @@ public interface IHudBattle
     void WatchNext();
     void WatchPrevious();
 
-    /// <summary>The map's press handler: a tap at a screen point (walk to, or act on, the cell there).</summary>
-    void TapPress(int pointerId, Vector2 screenPosition);
+    /// <summary>The map's press handler: a tap at the event's screen point (walk to, or act on, the cell there).</summary>
+    void TapPress(Tarnwick.Platform.UI.Events.PointerEventData eventData);
 
-    void TapRelease(int pointerId);
+    void TapRelease(Tarnwick.Platform.UI.Events.PointerEventData eventData);
 
     /// <summary>Plays a named effect at a world position while a battle runs and the name is registered.</summary>
     void PlayEffectAt(string name, Vector3 position, Tarnwick.Platform.Core.GameObject? parent);

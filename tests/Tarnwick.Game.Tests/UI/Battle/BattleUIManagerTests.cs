@@ -10,7 +10,7 @@ public sealed class BattleUIManagerTests
     public void The_countdown_shows_for_its_configured_time_with_the_start_sound_a_second_before_it_ends(float shown)
     {
         using var hud = new BattleHudFixture();
-        hud.LoadSoundsInto("RoundStart");
+        hud.Battle.RoundState = 2;
         GameConfig.Round_ShowStartTime = shown;
         hud.Ui.StartRoundCountdown();
         Assert.True(hud.Ui.countdownObject.ActiveSelf);
@@ -19,7 +19,7 @@ public sealed class BattleUIManagerTests
         for (var t = 0f; t < shown + 0.5f; t += 0.05f)
         {
             hud.Host.Step(1, 0.05f);
-            if (float.IsNaN(soundAt) && hud.PlayedSounds().Contains("RoundStart")) soundAt = t;
+            if (float.IsNaN(soundAt) && hud.Battle.Sounds.Contains("RoundStart")) soundAt = t;
             if (float.IsNaN(hiddenAt) && !hud.Ui.countdownObject.ActiveSelf) hiddenAt = t;
         }
         Assert.Equal(Math.Max(0, shown - 1), soundAt, 0.06);

@@ -85,8 +85,9 @@ public sealed class FakeHudBattle : IHudBattle
     }
 
     public List<Vector2> Taps { get; } = [];
-    public void TapPress(int pointerId, Vector2 screenPosition) => Taps.Add(screenPosition);
-    public void TapRelease(int pointerId) { }
+    public int TapReleases { get; private set; }
+    public void TapPress(Tarnwick.Platform.UI.Events.PointerEventData eventData) => Taps.Add(eventData.Position);
+    public void TapRelease(Tarnwick.Platform.UI.Events.PointerEventData eventData) => TapReleases++;
     public List<string> Effects { get; } = [];
     public void PlayEffectAt(string name, Vector3 position, GameObject? parent) => Effects.Add(name);
 }

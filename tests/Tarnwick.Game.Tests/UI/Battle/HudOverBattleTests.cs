@@ -1,0 +1,35 @@
+using Tarnwick.Game.Tests.Battle;
+using Tarnwick.Net.Records;
+using Tarnwick.UI.Battle;
+
+namespace Tarnwick.Game.Tests.UI.Battle;
+
+/// <summary>The HUD over the headless battle itself: entering, stamps from the room and the round's end reach the screens.</summary>
+public sealed class HudOverBattleTests
+{
+    [Fact]
+    public void Entering_binds_the_local_player_loads_the_small_map_and_hints_every_player_and_a_result_plays_the_art()
+    {
+        using var battle = new BattleFixture();
+        var ui = BattleHudScreens.Attach(battle.Manager);
+        battle.Frame();
+        battle.Enter(BattleFixture.Rec(BattleFixture.Me, team: 1), BattleFixture.Rec(2, team: 1, x: 7), BattleFixture.Rec(3, team: 2, x: 9));
+        battle.Frame();
+        Assert.Equal(BattleFixture.Me, ui.playerInfo.character?.Id);
+        Assert.True(ui.stampSelect.toggleButton.GameObject.Parent!.ActiveSelf);
+        Assert.NotNull(ui.smallMap.stagePicture);
+        Assert.NotNull(ui.smallMap.closeFog);
+        Assert.Equal([1, 2, 3], ui.teamHintCanvas.hintsById.Keys.Order());
+        Assert.Equal("P1", ui.teamHintCanvas.hintsById[1].nameLabel.Value);
+
+        battle.Manager.ShowStamp(2, 101);
+        PlatformHost.Current.Step(1, 1f / 60f);
+        Assert.Equal("P2", ui.loudSpeaker._trashTalkText.Value);
+
+        battle.Manager.SetResult(new RoundResultRecord { place = 2, score = 3 });
+        for (var i = 0; i < 200; i++) battle.Frame();
+        Assert.True(ui.resultArt.GameObject.ActiveSelf);
+        Assert.True(ui.resultArt.lost.ActiveSelf);
+        Assert.Empty(battle.Log.Errors);
+    }
+}

@@ -22,6 +22,7 @@ public sealed class BattleStage : Component
     public Color shadowColour = new(0.02f, 0.02f, 0.07f);
 
     Playground? dressed;
+    EffectManager? roundStateFor;
     BattleGameRecord? modeSetFor;
 
     /// <summary>The map shadow made for the current playground.</summary>
@@ -47,7 +48,11 @@ public sealed class BattleStage : Component
     {
         var b = battle;
         if (b is null) return;
-        if (EffectManager.Instance is { } effects) effects.RoundState = () => (int)b.State;
+        if (EffectManager.Instance is { } effects && !ReferenceEquals(effects, roundStateFor))
+        {
+            roundStateFor = effects;
+            effects.RoundState = () => (int)b.State;
+        }
         if (b.GameRecord is { } record && !ReferenceEquals(record, modeSetFor))
         {
             modeSetFor = record;

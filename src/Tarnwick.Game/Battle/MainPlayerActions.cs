@@ -271,8 +271,10 @@ public sealed class MainPlayerActions
         var map = battle.Field.GetStageMap();
         if (map is null || cell.x < 0 || cell.x >= map.areas.Count || cell.y < 0 || cell.y >= map.areas[cell.x].Count) return false;
         int area = map.areas[cell.x][cell.y];
-        foreach (var a in battle.ClosingArea.GetClosedAreas()) if (a == area) return true;
-        foreach (var a in battle.ClosingArea.GetNextAreas()) if (a == area) return true;
+        var closed = battle.ClosingArea.GetClosedAreas();
+        for (int i = 0; i < closed.Count; i++) if (closed[i] == area) return true;
+        var next = battle.ClosingArea.GetNextAreas();
+        for (int i = 0; i < next.Count; i++) if (next[i] == area) return true;
         return false;
     }
 }

@@ -21,21 +21,10 @@ public static class InventoryBuilder
         UiKit.Blocker(root);
         var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(Width, 1180), new Vector2(0, -20));
         panel.panelTitle = title;
-        var (close, _) = UiKit.Button(frame, "CloseButton", ButtonKind.Close);
-        close.GameObject.RectTransform!.Place(new Vector2(1, 1), new Vector2(14, 14), new Vector2(72, 72), new Vector2(1, 1));
-        panel.closeButtons = [close];
+        panel.closeButtons = [UiKit.CloseButton(frame)];
 
-        var tabs = UiKit.Node(body, "Tabs");
-        tabs.RectTransform!.Band(0, 76);
-        var row = UiKit.Row(tabs, Theme.Gap);
-        row.ChildControlWidth = row.ChildControlHeight = row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
-        var group = tabs.AddComponent<ToggleGroup>();
-        var (materials, materialCaption) = UiKit.Tab(tabs, "MaterialTab", group);
-        var (products, productCaption) = UiKit.Tab(tabs, "ProductTab", group);
-        var (facilities, facilityCaption) = UiKit.Tab(tabs, "FacilityTab", group);
-        panel.tabBar = tabs.AddComponent<TabBar>();
-        panel.tabBar.toggles = [materials, products, facilities];
-        (panel.materialTitle, panel.productTitle, panel.facilityTitle) = (materialCaption, productCaption, facilityCaption);
+        (panel.tabBar, var captions) = UiKit.TabRow(body, 3);
+        (panel.materialTitle, panel.productTitle, panel.facilityTitle) = (captions[0], captions[1], captions[2]);
 
         panel.storageLabel = UiKit.Label(body, "StorageLimit", Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleRight);
         panel.storageLabel.RectTransform.Band(86, 38);

@@ -127,6 +127,33 @@ public static class UiKit
         return (button, caption);
     }
 
+    /// <summary>The round close button on a frame's top-right corner (the panel binds it to its close handler).</summary>
+    public static Button CloseButton(GameObject frame)
+    {
+        var (close, _) = Button(frame, "CloseButton", ButtonKind.Close);
+        close.GameObject.RectTransform!.Place(new Vector2(1, 1), new Vector2(14, 14), new Vector2(72, 72), new Vector2(1, 1));
+        return close;
+    }
+
+    /// <summary>
+    /// A band of <paramref name="count"/> equal tabs across the top of <paramref name="body"/>, in one toggle group,
+    /// with the <see cref="TabBar"/> that drives them; returns the bar and the captions for the panel's texts.
+    /// </summary>
+    public static (TabBar Bar, Text[] Captions) TabRow(GameObject body, int count, float top = 0f)
+    {
+        var tabs = Node(body, "Tabs");
+        tabs.RectTransform!.Band(top, 76);
+        var row = Row(tabs, Theme.Gap);
+        row.ChildControlWidth = row.ChildControlHeight = row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
+        var group = tabs.AddComponent<ToggleGroup>();
+        var toggles = new Toggle[count];
+        var captions = new Text[count];
+        for (var i = 0; i < count; i++) (toggles[i], captions[i]) = Tab(tabs, "Tab" + i, group);
+        var bar = tabs.AddComponent<TabBar>();
+        bar.toggles = toggles;
+        return (bar, captions);
+    }
+
     /// <summary>A page tab (a toggle) with its caption; <see cref="TabBar"/> plays its selected and idle looks.</summary>
     public static (Toggle Toggle, Text Caption) Tab(GameObject parent, string name, ToggleGroup group)
     {

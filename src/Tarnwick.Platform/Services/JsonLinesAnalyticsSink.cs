@@ -27,6 +27,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         {
             id = Guid.NewGuid().ToString("D");
             settings.SetString(DeviceIdentifierKey, id);
+            // Kept at once: an identifier that changed after a crash would count this machine twice.
+            settings.Save();
         }
         DeviceIdentifier = id;
     }

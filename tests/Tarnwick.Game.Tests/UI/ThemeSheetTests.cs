@@ -25,18 +25,11 @@ public sealed class ThemeSheetTests
         root.RectTransform!.Stretch();
         var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(680, 1180), new Vector2(0, -20));
         title!.Value = texts.GetText("UI_StorageTitle");
-        var (close, _) = UiKit.Button(frame, "CloseButton", ButtonKind.Close);
-        close.GameObject.RectTransform!.Place(new Vector2(1, 1), new Vector2(14, 14), new Vector2(72, 72), new Vector2(1, 1));
+        UiKit.CloseButton(frame);
 
-        var tabs = UiKit.Node(body, "Tabs");
-        tabs.RectTransform!.Band(0, 76);
-        var row = UiKit.Row(tabs, Theme.Gap);
-        row.ChildControlWidth = row.ChildControlHeight = row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
-        var group = tabs.AddComponent<ToggleGroup>();
-        foreach (var key in (string[])["TYPE_MATERIAL", "TYPE_PDODUCTION", "TYPE_FAILITY"])
-            UiKit.Tab(tabs, key, group).Caption.Value = texts.GetText(key);
-        var bar = tabs.AddComponent<TabBar>();
-        bar.toggles = [.. tabs.GetAllInChildren<Toggle>()];
+        var (bar, captions) = UiKit.TabRow(body, 3);
+        string[] tabKeys = ["TYPE_MATERIAL", "TYPE_PDODUCTION", "TYPE_FAILITY"];
+        for (var i = 0; i < captions.Length; i++) captions[i].Value = texts.GetText(tabKeys[i]);
         bar.SelectTab(0);
 
         var list = UiKit.Node(body, "List");

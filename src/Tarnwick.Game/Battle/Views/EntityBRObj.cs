@@ -297,8 +297,11 @@ public partial class EntityBRObj : EntityObj
         bool visible = Owner?.IsVisible() ?? true;
         if (characterObject != null) characterObject.Transform.LocalPosition = visible ? Vector3.Zero : new Vector3(0, 0, HiddenDepth);
         bool shown = visible && (MorphName.Length == 0 || (Owner != null && Owner.GetBattle().IsFollowedTeam(Owner.Team)));
-        foreach (var effect in buffEffects.ToArray())
+        // Switching an effect off unlists it at once, so walk the list from its end.
+        for (int i = buffEffects.Count - 1; i >= 0; i--)
         {
+            if (i >= buffEffects.Count) continue;
+            var effect = buffEffects[i];
             if (effect.IsAlive() && effect.GameObject.ActiveSelf != shown) effect.GameObject.SetActive(shown);
         }
     }

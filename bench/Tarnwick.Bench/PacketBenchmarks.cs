@@ -193,7 +193,7 @@ public class PacketBenchmarks
     }
 
     /// <summary>The rich "onLogin" of the shared vectors, something in every field.</summary>
-    static object?[] LoadLoginSample()
+    internal static object?[] LoadLoginSample()
     {
         string? folder = null;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null && folder == null; dir = dir.Parent)

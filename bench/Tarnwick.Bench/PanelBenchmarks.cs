@@ -71,7 +71,7 @@ public class PanelBenchmarks
     [Benchmark]
     public void SteadyFrameWithStorageOpen() => Step();
 
-    static string FindRoot()
+    internal static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Tarnwick.sln"))) return dir.FullName;

@@ -70,6 +70,19 @@ async function main() {
   if (options.exitWithStdin) {
     // Stops with its parent: a test run that dies never leaves a server behind.
     process.stdin.on('end', stop);
+    // The tests' remote control, one command a line: "lobby stop", "lobby start".
+    let pending = '';
+    process.stdin.on('data', (chunk) => {
+      pending += chunk.toString('utf8');
+      let at;
+      while ((at = pending.indexOf('\n')) >= 0) {
+        const command = pending.slice(0, at).trim();
+        pending = pending.slice(at + 1);
+        if (command === 'lobby stop') server.stopLobby();
+        else if (command === 'lobby start') server.startLobby().catch((e) => console.log(`[lobby] restart failed: ${e.message}`));
+        else if (command) console.log(`unknown command ${command}`);
+      }
+    });
     process.stdin.resume();
   }
 }

@@ -25,7 +25,9 @@ async function startServer(options = {}) {
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
   });
-  const lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
+  let lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
+  const lobbyPort = lobby.port;
+  let lobbyUp = true;
   let room;
   try {
     const battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {} });
@@ -58,12 +60,26 @@ async function startServer(options = {}) {
     sessions,
     social,
     dataDir,
-    lobbyPort: lobby.port,
+    lobbyPort,
     roomPort: room.port,
     webPort: web.port,
     content: web,
+    // Takes the lobby off the network (every connection drops, new ones are refused) and back on
+    // the same port, accounts kept: what a lobby restart looks like to the clients.
+    stopLobby: async () => {
+      if (!lobbyUp) return;
+      lobbyUp = false;
+      await lobby.close();
+      log('[lobby] stopped');
+    },
+    startLobby: async () => {
+      if (lobbyUp) return;
+      lobby = await startEndpoint({ label: 'lobby', host, port: lobbyPort, log, ...accounts.endpoint });
+      lobbyUp = true;
+      log('[lobby] started');
+    },
     close: async () => {
-      await Promise.all([lobby.close(), room.close(), web.close()]);
+      await Promise.all([lobbyUp ? lobby.close() : Promise.resolve(), room.close(), web.close()]);
     },
   };
 }

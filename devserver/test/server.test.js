@@ -123,3 +123,20 @@ test('devserver lobby and room', async (t) => {
     assert.throws(() => parseArgs(['--nope']));
   });
 });
+
+test('the lobby can be taken off the network and put back on its port with its accounts', async (t) => {
+  const dataDir = require('node:fs').mkdtempSync(require('node:path').join(require('node:os').tmpdir(), 'tarnwick-restart-'));
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir, log: () => {} });
+  t.after(() => server.close());
+  const net = require('node:net');
+  const reachable = () => new Promise((resolve) => {
+    const s = net.connect(server.lobbyPort, '127.0.0.1');
+    s.once('connect', () => { s.destroy(); resolve(true); });
+    s.once('error', () => resolve(false));
+  });
+  assert.equal(await reachable(), true);
+  await server.stopLobby();
+  assert.equal(await reachable(), false);
+  await server.startLobby();
+  assert.equal(await reachable(), true);
+});

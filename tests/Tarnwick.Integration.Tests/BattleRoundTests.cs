@@ -127,7 +127,7 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
         lobby.Connect();
         StepUntil(lobby.IsConnected, "the lobby connection");
         LoginManager.Instance.Register(name, "", "");
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginManager.StatusLoggedIn, "the login");
+        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
         MatchManager.Instance.roomId = null;
         lobby.StartMatch(0, 1, 0);
         StepUntil(() => MatchManager.Instance.roomId is not null, "the match");

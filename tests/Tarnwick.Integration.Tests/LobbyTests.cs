@@ -52,7 +52,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         StepUntil(lobby.IsConnected, "the lobby connection");
         lobby.GetSocket()!.On("RequestError", l => refusals.Add((l![0]!.ToString()!, l[1]!.ToString()!)));
         LoginManager.Instance.Register(name, "", "");
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginManager.StatusLoggedIn, "the login of " + name);
+        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login of " + name);
     }
 
     /// <summary>A second player on a socket of its own, logged in with a new account; returns its id.</summary>
@@ -106,7 +106,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         LobbyClient.Instance.Connect();
         StepUntil(LobbyClient.Instance.IsConnected, "the second connection");
         LoginManager.Instance.Login();
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginManager.StatusLoggedIn, "the login");
+        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
         Assert.Equal((id, "Ann"), (PlayerProfile.Instance.playerId, PlayerProfile.Instance.playerName));
     }
 
@@ -130,7 +130,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
             p.AddString("token-2");
         }));
         StepUntil(() => secondLogin != null, "the second device's login");
-        StepUntil(() => LoginManager.Instance.GetStopReason() == LoginManager.StopKicked, "the kick");
+        StepUntil(() => LoginManager.Instance.GetDisconnectReason() == DisconnectReason.Kicked, "the kick");
         Assert.Equal("Login_Kick", LoginManager.Instance.StopMessage);
         Assert.Null(LobbyClient.Instance.GetSocket());
         Assert.Equal(profile.playerId, secondLogin![0]);
@@ -338,7 +338,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         lobby.Connect();
         StepUntil(lobby.IsConnected, "the lobby connection");
         LoginManager.Instance.Register("Kit", "", "");
-        StepUntil(() => LoginManager.Instance.GetStopReason() == LoginManager.StopVersion, "the version answer");
+        StepUntil(() => LoginManager.Instance.GetDisconnectReason() == DisconnectReason.VersionError, "the version answer");
         Assert.Equal("Landing_Update_App", LoginManager.Instance.StopMessage);
         Assert.Null(lobby.GetSocket());
         Assert.Contains("older than 999", strict.Output, StringComparison.Ordinal);

@@ -56,7 +56,7 @@ public sealed class GameModule : IHostModule
 
     private static void InstallScenes(PlatformHost host)
     {
-        TitleScreen.Register(host, FirstScene);
+        MainScene.Register(host, FirstScene);
         Tarnwick.Map.Editor.MapEditorScene.Register(host);
         Tarnwick.Battle.BattleScene.Register(host);
     }

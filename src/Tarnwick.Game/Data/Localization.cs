@@ -16,7 +16,7 @@ public sealed class Localization : LazySingleton<Localization>
 
     sealed class Profile
     {
-        public Func<int> Language = static () => 0;
+        public Func<int> Language = static () => Managers.PlayerProfile.Instance.language;
     }
 
     /// <summary>Where creation takes the player's language from (per host); the player profile sets it when it loads.</summary>

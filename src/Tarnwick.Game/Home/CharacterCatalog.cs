@@ -14,6 +14,15 @@ public sealed class CharacterCatalog : LazySingleton<CharacterCatalog>
     /// <summary>A count per stand-art id, as the server sends it with the stand-art list.</summary>
     public Dictionary<int, int> standArtCounts = [];
 
+    /// <summary>The player's stand arts and the count of each, from the login.</summary>
+    public void SetCharacterState(int[] standArtIds, Dictionary<int, int> counts)
+    {
+        var profile = Managers.PlayerProfile.Instance;
+        profile.ownedStandArts = [.. standArtIds];
+        profile.standArtValues = new Dictionary<int, int>(counts);
+        standArtCounts = new Dictionary<int, int>(counts);
+    }
+
     /// <summary>Takes the two maps of a filled character table.</summary>
     public void SetTables(Dictionary<int, CharacterRecord> ownable, Dictionary<int, CharacterRecord> battleNpcs)
     {

@@ -17,8 +17,10 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
     public FacilityLists lists = new();
     public int condition = 100;
 
-    /// <summary>The home's day state, as the last login or turn result gave it.</summary>
+    /// <summary>The row of the day state table in force.</summary>
     public int dayStateId;
+
+    public void SetDayState(int id) => dayStateId = id;
 
     public void SetFacilityLists(FacilityLists facilityLists, int homeCondition)
     {

@@ -14,6 +14,24 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
     /// <summary>A battle ended and its turn result has not arrived yet.</summary>
     public bool waitingTurnResult;
 
+    /// <summary>Turn events the player has not seen yet, from the login.</summary>
+    public TurnEventRecord[] pendingTurnEvents = [];
+
+    public void ApplyTurnEvents(TurnEventRecord[] events) => pendingTurnEvents = events ?? [];
+
+    /// <summary>Turn events wait to be shown.</summary>
+    public bool HasResult() => pendingTurnEvents.Length > 0;
+
+    /// <summary>The held turn events end the home (an event of kind 9).</summary>
+    public bool IsGameOver() => Array.Exists(pendingTurnEvents, e => e.kind == 9);
+
+    /// <summary>Forgets the held result and the wait for one.</summary>
+    public void Clear()
+    {
+        pendingTurnEvents = [];
+        waitingTurnResult = false;
+    }
+
     /// <summary>Reads the turn result from index 0; a malformed one throws before anything is kept.</summary>
     public void OnTurnResult(IReadOnlyList<object?> list)
     {

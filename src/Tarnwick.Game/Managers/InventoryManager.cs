@@ -7,5 +7,10 @@ public sealed class InventoryManager : LazySingleton<InventoryManager>
 {
     public int Points { get; private set; }
 
+    /// <summary>Bought count per exchange item, as the server last sent it.</summary>
+    public Dictionary<int, int> BoughtCounts { get; private set; } = [];
+
     public void SetBadgePoints(int points) => Points = points;
+
+    public void SetBoughtCounts(Dictionary<int, int> counts) => BoughtCounts = new Dictionary<int, int>(counts);
 }

@@ -1,81 +1,81 @@
+using Tarnwick.App;
+using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
+using Tarnwick.UI;
 
 namespace Tarnwick.Managers;
 
 /// <summary>
-/// Sends the four login requests and turns the lobby's login answers and connection losses into
-/// its status, its stop reason and its events.
+/// Keeps the login status with the lobby, sends the four login requests, hands the lobby's whole "onLogin" to the
+/// profile and the managers in a fixed order, and turns the ways a login ends (refusal, socket error, disconnect, kick,
+/// version errors, logout) into its status, its disconnect reason and its events.
 /// </summary>
 public sealed class LoginManager : LazySingleton<LoginManager>
 {
-    public const int StatusLoggedOut = 0;
-    public const int StatusLoggingIn = 1;
-    public const int StatusLoggedIn = 2;
-
-    public const int StopNone = 0;
-    public const int StopVersion = 1;
-    public const int StopKicked = 2;
-    public const int StopLoggedOut = 3;
-
-    int status;
-    int stopReason;
+    LoginStatus status;
+    DisconnectReason disconnectReason;
     (string Name, string SocialId, string SocialToken)? pendingRegister;
 
-    public event Action? LoginSent;
-    public event Action<string>? ConnectionFailed;
-    public event Action? Disconnected;
-    public event Action? LoginSucceeded;
-    public event Action<string>? LoginFailed;
+    public event Action? onLoginRequested;
+    public event Action<string>? onSocketError;
+    public event Action? onDisconnected;
+    public event Action? onLoginSucceeded;
+    public event Action<string>? onLoginFailed;
 
-    /// <summary>The text key of the message the last stop showed ("Login_Kick", …); empty when none.</summary>
+    /// <summary>The text key of the message the last stop by the client showed ("Login_Kick", …); empty when none.</summary>
     public string StopMessage { get; private set; } = string.Empty;
 
-    public int GetStatus() => status;
+    public LoginStatus GetStatus() => status;
 
-    public int GetStopReason() => stopReason;
+    public DisconnectReason GetDisconnectReason() => disconnectReason;
 
-    public void ClearStopReason() => stopReason = StopNone;
+    public void ClearDisconnectReason() => disconnectReason = DisconnectReason.None;
 
     public void Login()
     {
-        HoldLock("Login");
-        if (status != StatusLoggedOut) Log.Info("call login when wrong LoginStatus:" + status);
-        status = StatusLoggingIn;
+        OpenWaitWindow("Login");
+        WarnIfNotOffline();
+        status = LoginStatus.LoggingIn;
         var profile = PlayerProfile.Instance;
-        if (profile.playerId < 0) Log.Info("player's record not found!");
+        if (profile.playerId < 0) Log.Warning("player's record not found!");
         LobbyClient.Instance.Login(profile.playerId, profile.secretId);
-        LoginSent?.Invoke();
+        onLoginRequested?.Invoke();
     }
 
     public void ReconnectLogin()
     {
-        HoldLock("ReconnectLogin");
-        if (status != StatusLoggedOut) Log.Info("call login when wrong LoginStatus:" + status);
+        OpenWaitWindow("ReconnectLogin");
+        WarnIfNotOffline();
         var profile = PlayerProfile.Instance;
         LobbyClient.Instance.ReconnectLogin(profile.playerId, profile.secretId);
     }
 
     public void LoginByMd5(int playerId, string passwordMd5)
     {
-        status = StatusLoggingIn;
+        OpenWaitWindow("LoginByMd5");
+        WarnIfNotOffline();
+        status = LoginStatus.LoggingIn;
         LobbyClient.Instance.LoginByMd5(playerId, passwordMd5);
-        LoginSent?.Invoke();
+        onLoginRequested?.Invoke();
     }
 
     public void Register(string name, string socialId, string socialToken)
     {
-        status = StatusLoggingIn;
+        OpenWaitWindow("Register");
+        WarnIfNotOffline();
+        status = LoginStatus.LoggingIn;
         LobbyClient.Instance.Register(name, socialId, socialToken);
-        LoginSent?.Invoke();
+        onLoginRequested?.Invoke();
     }
 
     /// <summary>Keeps a register request for when the lobby is connected.</summary>
-    public void StoreRegister(string name, string socialId, string socialToken) => pendingRegister = (name, socialId, socialToken);
+    public void SetPendingRegister(string name, string socialId, string socialToken) => pendingRegister = (name, socialId, socialToken);
 
-    public bool TryRegisterPending()
+    /// <summary>Sends a kept register request once; false, sending nothing, when none is kept.</summary>
+    public bool RunPendingRegister()
     {
         if (pendingRegister is not { } request) return false;
         pendingRegister = null;
@@ -83,49 +83,81 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         return true;
     }
 
-    public void OnLobbyDisconnected()
+    /// <summary>
+    /// Ends the login: the stored id and credential are deleted from the settings as well as from memory, so the next
+    /// start does not log back into the account the player left.
+    /// </summary>
+    public void Logout()
     {
-        ResetState();
-        if (stopReason == StopNone) Disconnected?.Invoke();
+        status = LoginStatus.Offline;
+        disconnectReason = DisconnectReason.LoggedOut;
+        var profile = PlayerProfile.Instance;
+        profile.ResetLocalState();
+        profile.ForgetStoredLogin();
+        LobbyClient.Instance.Disconnect();
+        GameMain.Existing?.ChangeState(GameFlowStateId.Landing, null);
+    }
+
+    /// <summary>The lobby closed the connection; only a loss the client did not cause raises <see cref="onDisconnected"/>.</summary>
+    public void OnDisconnected()
+    {
+        CloseWaitWindow();
+        status = LoginStatus.Offline;
+        if (disconnectReason == DisconnectReason.None) onDisconnected?.Invoke();
         LobbyClient.Instance.Disconnect();
     }
 
-    public void OnLobbyError(string firstLine)
+    public void OnSocketError(string firstLine)
     {
-        ResetState();
+        CloseWaitWindow();
+        status = LoginStatus.Offline;
         LobbyClient.Instance.Disconnect();
-        ConnectionFailed?.Invoke(firstLine);
+        onSocketError?.Invoke(firstLine);
     }
 
-    public void OnLoginRefused(string key)
+    public void OnLoginFail(string key)
     {
-        ResetState();
+        CloseWaitWindow();
+        status = LoginStatus.Offline;
         Log.Info("Login errer : " + key);
-        LoginFailed?.Invoke(key);
+        onLoginFailed?.Invoke(key);
     }
 
-    public void OnKicked() => Stop(StopKicked, "Login_Kick");
+    public void OnKicked() => Stop(DisconnectReason.Kicked, "Login_Kick", GameFlowStateId.Landing);
 
-    public void OnVersionError() => Stop(StopVersion, "Login_VersionError");
+    public void OnVersionError() => Stop(DisconnectReason.VersionError, "Login_VersionError", GameFlowStateId.Intro);
 
-    public void OnAppVersionError() => Stop(StopVersion, "Landing_Update_App");
+    public void OnAppVersionError() => Stop(DisconnectReason.VersionError, "Landing_Update_App", GameFlowStateId.Intro);
 
     /// <summary>
-    /// A login reply that could not be read: the login ends as refused, so its lock goes and the
-    /// waiting screen hears of it.
+    /// A login reply that could not be read: the login ends as refused, so its lock goes and the waiting screen hears of it.
     /// </summary>
-    public void OnLoginUnreadable()
-    {
-        ResetState();
-        LoginFailed?.Invoke("Login_Fail");
-    }
+    public void OnLoginUnreadable() => OnLoginFail("Login_Fail");
 
-    public void ApplyLoginResult(LoginResult result)
+    /// <summary>Applies the whole "onLogin" to the profile and the managers, in the order they depend on each other.</summary>
+    public void OnLoginReply(LoginResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        ReleaseLock();
-        PlayerProfile profile = PlayerProfile.Instance;
-        profile.ApplyLogin(result);
+        CloseWaitWindow();
+        var profile = PlayerProfile.Instance;
+        if (result.playerId != profile.playerId) profile.ResetLocalState();
+        profile.loginResult = result;
+        profile.playerId = result.playerId;
+        profile.secretId = result.secretId ?? string.Empty;
+        profile.playerName = result.name;
+        profile.avatarId = result.avatarId;
+        profile.boundSocialId = result.socialAccountId ?? string.Empty;
+        profile.accountMovePasswordMd5 = result.accountMovePasswordHash ?? string.Empty;
+        profile.ownedCharacters = [.. result.ownedCharacterIds];
+        profile.lostCharacters = [.. result.lostCharacters];
+        profile.tutorialStep = result.tutorialStep;
+        CharacterCatalog.Instance.SetCharacterState(result.characterIds, result.characterTable);
+        AccountManager.Instance.SetRecords(result.accountIds);
+        AlbumManager.Instance.SetOwnedPhotos(result.albumIds, result.albumTable);
+        StampManager.Instance.SetOwnedTrashTalks([.. result.stampIds]);
+        SkinManager.Instance.SetOwnedSkins([.. result.skinIds], result.skinTable);
+        profile.resumeBattleId = result.resumeBattleId ?? string.Empty;
+        WalletManager.Instance.SetCoins(result.coins);
         ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>(result.productionTable));
         FacilityManager.Instance.SetFacilityLists(new FacilityLists
         {
@@ -135,36 +167,54 @@ public sealed class LoginManager : LazySingleton<LoginManager>
             group3FacilityIds = result.group3FacilityIds,
             group4FacilityIds = result.group4FacilityIds,
         }, result.condition);
-        FacilityManager.Instance.dayStateId = result.dayStateId;
+        FacilityManager.Instance.SetDayState(result.dayStateId);
         HomeMemberManager.Instance.ApplyMembers(result.members, result.buffs);
+        BuffManager.Instance.SetServerBuffs(result.buffs);
+        AchievementManager.Instance.SetPoints(result.achievementPoints);
+        RankingManager.Instance.Initialize();
         profile.joiningCharacterId = result.joiningCharacters.Length > 0 ? result.joiningCharacters[0] : -1;
+        BattleResultManager.Instance.ApplyTurnEvents(result.turnEvents);
         CollectManager.Instance.SetCollectData(result.collectEvents);
+        profile.inventoryBalance = result.inventoryBalance;
+        InventoryManager.Instance.SetBadgePoints(result.inventoryBalance);
+        InventoryManager.Instance.SetBoughtCounts(result.itemTable);
         TeamManager.Instance.OnTeamCancelled();
         MailManager.Instance.SetMails(result.mails);
+        StoryEventManager.Instance.SetUnlockState(result.albumUnlockIds, result.albumUnlockTable);
         SeasonManager.Instance.ApplySeasonState(result.season);
+        profile.newTutorialStep = result.newTutorialStep;
+        profile.tutorialFlags = result.tutorialFlags;
         HomeworkManager.Instance.ApplyHomeworkState(result.homework);
-        status = StatusLoggedIn;
-        LoginSucceeded?.Invoke();
+        profile.activeFestivals = [.. result.activeFestivalIds];
+        profile.festivalRecords = new Dictionary<int, FestivalRecord>(result.festivals);
+        status = LoginStatus.LoggedIn;
+        profile.Save();
+        onLoginSucceeded?.Invoke();
     }
 
-    public void ReleaseLock() => RequestLocks.Instance.PopLocksOf(this);
-
-    void HoldLock(string tag)
+    /// <summary>The input lock this manager holds while a login request waits; one at a time.</summary>
+    public void OpenWaitWindow(string tag)
     {
         if (!RequestLocks.Instance.HasLockOf(this)) RequestLocks.Instance.PushLock(this, tag, 0);
     }
 
-    void Stop(int reason, string message)
+    public void CloseWaitWindow() => RequestLocks.Instance.PopLocksOf(this);
+
+    void WarnIfNotOffline()
     {
-        ResetState();
-        stopReason = reason;
-        StopMessage = message;
-        LobbyClient.Instance.Disconnect();
+        if (status != LoginStatus.Offline) Log.Warning("call login when wrong LoginStatus:" + status);
     }
 
-    void ResetState()
+    void Stop(DisconnectReason reason, string message, GameFlowStateId after)
     {
-        ReleaseLock();
-        status = StatusLoggedOut;
+        CloseWaitWindow();
+        status = LoginStatus.Offline;
+        disconnectReason = reason;
+        StopMessage = message;
+        if (UIManager.Existing is { } ui && ui.IsRegistered(PanelId.CheckWindow))
+            ui.ShowCheckWindow(Localization.Instance.GetText(message), () => GameMain.Existing?.ChangeState(after, null));
+        else
+            Log.Warning("No message window for " + message);
+        LobbyClient.Instance.Disconnect();
     }
 }

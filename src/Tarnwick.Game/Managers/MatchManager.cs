@@ -37,6 +37,18 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         matching = true;
         startText = text;
         MatchStarted?.Invoke(text);
+        if (App.GameMain.Existing is { } main && main.GetCurrentStateId() != App.GameFlowStateId.Match)
+            main.ChangeState(App.GameFlowStateId.Match, null);
+    }
+
+    /// <summary>Raised with the new player list whenever it is replaced.</summary>
+    public event Action<List<PlayerProfileBase>>? onPlayersChanged;
+
+    /// <summary>A resumed battle: the lists start again with the local player alone.</summary>
+    public void ResetToSolo()
+    {
+        players = [PlayerProfile.Instance.Summary()];
+        onPlayersChanged?.Invoke(players);
     }
 
     public void OnMatchCancelled()

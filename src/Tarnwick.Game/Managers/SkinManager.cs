@@ -7,6 +7,16 @@ public sealed class SkinManager : LazySingleton<SkinManager>
 {
     readonly Dictionary<int, CharacterInfo> infos = [];
 
+    /// <summary>The skins the player owns and the skin each character wears.</summary>
+    public void SetOwnedSkins(List<int> skinIds, Dictionary<int, int> worn)
+    {
+        var profile = PlayerProfile.Instance;
+        profile.ownedSkins = skinIds ?? [];
+        profile.skinByCharacter = new Dictionary<int, int>(worn);
+    }
+
+    public bool IsOwned(int skinId) => PlayerProfile.Instance.ownedSkins.Contains(skinId);
+
     public void SetInfos(IEnumerable<CharacterInfo> records)
     {
         infos.Clear();

@@ -20,6 +20,13 @@ public static class GameUi
         Panel(host, PanelId.NoticeWindow, NoticeWindowBuilder.BuildNotice);
         Panel(host, PanelId.Storage, InventoryBuilder.Build);
         Panel(host, PanelId.ItemDetail, LongPressWindowBuilder.Build);
+        Panel(host, PanelId.LandingPage, Account.LandingBuilder.Build);
+        Panel(host, PanelId.LandingFirstTimeLogin, Account.FirstTimeLoginBuilder.Build);
+        Panel(host, PanelId.LandingAccountMove, Account.AccountMoveBuilder.Build);
+        Panel(host, PanelId.SettingCastList, Account.TextWindowBuilder.TextPage(Account.TextOnlyKind.CastList));
+        Panel(host, PanelId.SettingsEULA, Account.TextWindowBuilder.TextPage(Account.TextOnlyKind.Eula));
+        Panel(host, PanelId.SettingsPrivacyPolicy, Account.TextWindowBuilder.TextPage(Account.TextOnlyKind.Privacy));
+        Panel(host, PanelId.Caution, Account.TextWindowBuilder.BuildCaution);
     }
 
     static void Panel(PlatformHost host, PanelId id, Func<string, GameObject> build)

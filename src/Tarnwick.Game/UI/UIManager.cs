@@ -76,13 +76,7 @@ public sealed partial class UIManager : Singleton<UIManager>
     }
 
     /// <summary>A first start has no language chosen yet: take the first one, as the language setting would.</summary>
-    void EnsureLanguage()
-    {
-        var settings = GameObject.Host.Settings;
-        if (settings.HasKey("Language")) return;
-        settings.SetInt("Language", 0);
-        Localization.Instance.LoadLanguage(0);
-    }
+    void EnsureLanguage() => Managers.LanguageManager.Instance.EnsureLanguage();
 
     IEnumerator Registration()
     {

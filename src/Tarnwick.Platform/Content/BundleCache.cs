@@ -85,6 +85,21 @@ public sealed class BundleCache(string folder)
         }
     }
 
+    /// <summary>Empties the whole cache, so the next update downloads every bundle again.</summary>
+    public void ClearAll()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            foreach (var file in Directory.GetFiles(Folder)) File.Delete(file);
+            foreach (var dir in Directory.GetDirectories(Folder)) Directory.Delete(dir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Bundle cache could not be emptied: {e.Message}");
+        }
+    }
+
     /// <summary>
     /// Removes every cached version of the bundle with this internal name except the one with <paramref name="hash"/>,
     /// each with its unpacked folder.

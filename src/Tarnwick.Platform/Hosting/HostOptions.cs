@@ -50,6 +50,12 @@ public sealed record HostOptions
     /// <see cref="Services.DesktopShell"/>.</summary>
     public Func<PlatformHost, Services.IPlatformShell>? Shell { get; init; }
 
+    /// <summary>
+    /// The clock network time-outs run on (web requests, bundle downloads); null: real time. Tests pass a fake one and
+    /// move it on, so a time-out needs no real waiting.
+    /// </summary>
+    public TimeProvider? NetworkTime { get; init; }
+
     /// <summary>Whether log lines also go to the console (benchmarks and quiet tests turn it off).</summary>
     public bool ConsoleLog { get; init; } = true;
 

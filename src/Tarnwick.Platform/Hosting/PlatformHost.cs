@@ -72,6 +72,9 @@ public sealed class PlatformHost : IDisposable
     /// <summary>The HTTP transport of every web request of this host.</summary>
     public HttpClient Http { get; }
 
+    /// <summary>The clock of network time-outs: real time unless the options give another.</summary>
+    public TimeProvider NetworkTime => Options.NetworkTime ?? TimeProvider.System;
+
     /// <summary>
     /// This host's one <typeparamref name="T"/>, made on first use: the home of state that would otherwise be a
     /// static field (singleton slots, clocks, counters). A second host starts from a fresh one.

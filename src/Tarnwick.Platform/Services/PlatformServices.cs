@@ -10,6 +10,7 @@ public sealed class PlatformServices
     ISocialSdk? social;
     IAnalyticsSink? analytics;
     IPlatformShell? shell;
+    IAdAttribution? tracking;
 
     internal PlatformServices(PlatformHost host) => this.host = host;
 
@@ -19,6 +20,9 @@ public sealed class PlatformServices
     /// <summary>Default: JSON lines in "analytics.jsonl" beside the settings.</summary>
     public IAnalyticsSink Analytics => analytics ??= host.Options.Analytics?.Invoke(host)
         ?? new JsonLinesAnalyticsSink(Path.Combine(host.Settings.Folder, JsonLinesAnalyticsSink.FileName), host.Settings, () => host.Time.UtcNowMs);
+
+    /// <summary>The ad attribution: local, each call a line of the analytics file.</summary>
+    public IAdAttribution Tracking => tracking ??= new LocalAdAttribution(() => Analytics);
 
     /// <summary>Default: a shell that logs and keeps the addresses (headless runs, tests); the window passes <see cref="DesktopShell"/>.</summary>
     public IPlatformShell Shell => shell ??= host.Options.Shell?.Invoke(host) ?? new RecordingShell();

@@ -75,11 +75,11 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         sent = true;
         var host = PlatformHost.Current;
         // Read on the main thread: the request itself runs off it.
-        _ = Run(host, host.Http, TimeoutSeconds);
+        _ = Run(host, host.Http, host.NetworkTime, TimeoutSeconds);
         return this;
     }
 
-    async Task Run(PlatformHost host, HttpClient client, double seconds)
+    async Task Run(PlatformHost host, HttpClient client, TimeProvider time, double seconds)
     {
         // Off the main thread from the first await on; nothing here touches the host but the queue it posts to.
         await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
@@ -87,9 +87,10 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         var error = "";
         var status = 0;
         byte[] data = [];
-        // The network's time is real time: a paused or fast-stepped game clock neither holds nor hurries a time-out.
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token);
-        timeout.CancelAfter(TimeSpan.FromSeconds(seconds > 0 && seconds < int.MaxValue / 1000.0 ? seconds : 30));
+        // The network's time is the host's network clock (real time in the game): a paused or fast-stepped game clock
+        // neither holds nor hurries a time-out.
+        using var expiry = new CancellationTokenSource(TimeSpan.FromSeconds(seconds > 0 && seconds < int.MaxValue / 1000.0 ? seconds : 30), time);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel.Token, expiry.Token);
         try
         {
             if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || address.Scheme is not ("http" or "https"))

@@ -104,6 +104,38 @@ public sealed class InputLockTests
     }
 
     [Fact]
+    public void A_second_toast_replaces_the_message_and_starts_the_time_again()
+    {
+        using var ui = new UiFixture();
+        var toast = ui.Panel<Panel_NoticeWindow>(PanelId.PopWindow);
+        ui.Manager.Toast("Saved");
+        ui.Host.Step(10, 0.1f);
+        ui.Manager.Toast("Sent");
+        Assert.Equal("Sent", toast.messageText!.Value);
+        ui.Host.Step(10, 0.1f);
+        Assert.True(ui.Manager.IsOpen(PanelId.PopWindow));
+        ui.Host.Step(10, 0.1f);
+        Assert.False(ui.Manager.IsOpen(PanelId.PopWindow));
+        Assert.True(ui.Manager.InputEnabled);
+    }
+
+    [Fact]
+    public void The_loading_ring_fills_round_every_two_seconds_from_empty()
+    {
+        using var ui = new UiFixture();
+        var ring = ui.Manager._loadingIcon!.GetComponent<LoadingIcon>()!.icon!;
+        var entry = ui.Manager.AddLoading(this, "Download");
+        ui.Host.Step(1, 0.5f);
+        Assert.Equal(0.25f, ring.Fill, 3);
+        ui.Host.Step(3, 0.5f);
+        Assert.Equal(0f, ring.Fill, 3);
+        ui.Host.Step(1, 0.5f);
+        ui.Manager.RemoveLoading(entry);
+        ui.Manager.AddLoading(this, "Again");
+        Assert.Equal(0f, ring.Fill, 3);
+    }
+
+    [Fact]
     public void A_loading_entry_shows_the_icon_without_touching_input()
     {
         using var ui = new UiFixture();

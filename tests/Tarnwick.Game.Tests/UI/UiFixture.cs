@@ -49,6 +49,14 @@ public sealed class UiFixture : IDisposable
         templates?.Invoke(Host);
         Manager = GameUi.CreateRoot(Host);
         if (loadTables) StepUntil(() => Manager.IsReady);
+        // The manager opens the title page when it starts; these screens are tested on their own, over nothing.
+        Step();
+        if (Manager.IsRegistered(PanelId.LandingPage))
+        {
+            StepUntil(() => Manager.GetPanel(PanelId.LandingPage).State == PanelState.Opened);
+            Manager.CloseAll();
+            StepUntil(() => Manager.IsFullyClosed(PanelId.LandingPage) && Manager.InputEnabled);
+        }
     }
 
     public PlatformHost Host { get; }

@@ -9,7 +9,7 @@ namespace Tarnwick.Platform.Tests.Web;
 
 public sealed class WebRequestTests : HostTest
 {
-    /// <summary>A loopback HTTP server answering by path: "/ok" echoes the body, "/missing" is 404, "/slow" never answers in time.</summary>
+    /// <summary>A loopback HTTP server answering by path: "/ok" echoes the body, "/missing" is 404.</summary>
     sealed class Loopback : IDisposable
     {
         readonly HttpListener listener;
@@ -33,11 +33,6 @@ public sealed class WebRequestTests : HostTest
                 try { context = await listener.GetContextAsync(); }
                 catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
                 var path = context.Request.Url!.AbsolutePath;
-                if (path == "/slow")
-                {
-                    try { await Task.Delay(5000, stop.Token); } catch (OperationCanceledException) { }
-                    continue;
-                }
                 if (path is "/stream" or "/claims-huge")
                 {
                     // "/stream": 5,000 bytes in chunks, no declared length; "/claims-huge": declares 3 GiB.
@@ -78,7 +73,7 @@ public sealed class WebRequestTests : HostTest
     }
 
     [Fact]
-    public void Get_and_post_report_success_http_errors_and_time_outs()
+    public void Get_and_post_report_success_and_http_errors()
     {
         using var server = new Loopback();
         var post = Finish(WebRequest.Post(server.Url("/ok"), "{\"a\":1}").SetHeader("X-Test", "h").Send());
@@ -92,9 +87,41 @@ public sealed class WebRequestTests : HostTest
         Assert.Equal(404, missing.StatusCode);
         Assert.Contains("404", missing.Error, StringComparison.Ordinal);
 
-        var slow = WebRequest.Get(server.Url("/slow"));
-        slow.TimeoutSeconds = 0.3;
-        Finish(slow.Send());
+    }
+
+    /// <summary>A transport that never answers; it tells when a request has reached it.</summary>
+    sealed class Unanswered : HttpMessageHandler
+    {
+        public readonly SemaphoreSlim Reached = new(0);
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Reached.Release();
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+            throw new InvalidOperationException("never answered");
+        }
+    }
+
+    [Fact]
+    public void A_request_without_an_answer_times_out_on_the_network_clock_and_a_disposed_one_is_cancelled()
+    {
+        var time = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        using var transport = new Unanswered();
+        using var http = new HttpClient(transport);
+        using var host = new PlatformHost(new HostOptions { Http = http, NetworkTime = time });
+        var slow = WebRequest.Get("http://127.0.0.1:9/slow");
+        slow.TimeoutSeconds = 5;
+        slow.Send();
+        var dropped = WebRequest.Get("http://127.0.0.1:9/dropped").Send();
+        Assert.True(transport.Reached.Wait(TimeSpan.FromSeconds(10)) && transport.Reached.Wait(TimeSpan.FromSeconds(10)));
+        time.Advance(TimeSpan.FromSeconds(4.9));
+        dropped.Dispose();
+        host.StepUntil(() => dropped.IsDone, "the cancel");
+        Assert.False(slow.IsDone);
+        Assert.Equal("Request cancelled", dropped.Error);
+
+        time.Advance(TimeSpan.FromSeconds(0.2));
+        host.StepUntil(() => slow.IsDone, "the time-out");
         Assert.Equal(WebOutcome.ConnectionFailed, slow.Outcome);
         Assert.Equal("Request timeout", slow.Error);
         Assert.Equal(0, slow.StatusCode);

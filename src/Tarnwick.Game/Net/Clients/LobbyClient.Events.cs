@@ -16,7 +16,7 @@ public sealed partial class LobbyClient
         var table = new Dictionary<string, Action<List<object?>>>(StringComparer.Ordinal)
         {
             ["onLogin"] = OnLogin,
-            ["onLoginFail"] = l => LoginManager.Instance.OnLoginRefused(l.GetString(0) ?? string.Empty),
+            ["onLoginFail"] = l => LoginManager.Instance.OnLoginFail(l.GetString(0) ?? string.Empty),
             ["onKickPlayer"] = _ => LoginManager.Instance.OnKicked(),
             ["onAddFriend"] = OnAddFriend,
             ["onCancelFriend"] = l => FriendManager.Instance.OnFriendRemoved(l.GetInt(0)),
@@ -88,7 +88,7 @@ public sealed partial class LobbyClient
         Log.Info("lobby: OnUserDisconnect ");
         connected = false;
         socketOpen = false;
-        LoginManager.Instance.OnLobbyDisconnected();
+        LoginManager.Instance.OnDisconnected();
     }
 
     void OnSocketError(List<object?> list)
@@ -97,7 +97,7 @@ public sealed partial class LobbyClient
         string firstLine = text.Split('\r', '\n')[0];
         Log.Info("lobby: OnSocketError: " + firstLine);
         connected = false;
-        LoginManager.Instance.OnLobbyError(firstLine);
+        LoginManager.Instance.OnSocketError(firstLine);
     }
 
     void OnLogin(List<object?> list)
@@ -118,7 +118,7 @@ public sealed partial class LobbyClient
             return;
         }
 
-        LoginManager.Instance.ApplyLoginResult(login.result);
+        LoginManager.Instance.OnLoginReply(login.result);
         FriendManager.Instance.SetFriends(login.friends);
         TimeStamp.SetLobbyServerTime(login.serverTime);
     }

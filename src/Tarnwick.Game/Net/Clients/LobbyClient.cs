@@ -66,13 +66,13 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>, ILobbyConn
         socket = copy.GetComponent<SocketClientManager>() ?? throw new InvalidOperationException("the socket template has no socket component");
         socket.sendVersionArgs = true;
         RegisterHandlers(socket);
-        LoginManager.Instance.ClearStopReason();
+        LoginManager.Instance.ClearDisconnectReason();
         socketOpen = socket.Connect(GameConfig.LobbyUrl);
         if (!socketOpen)
         {
             // A component that failed to connect is dropped, so the next attempt starts afresh.
             Disconnect();
-            LoginManager.Instance.OnLobbyError("lobby address refused: " + GameConfig.LobbyUrl);
+            LoginManager.Instance.OnSocketError("lobby address refused: " + GameConfig.LobbyUrl);
         }
     }
 

@@ -84,7 +84,8 @@ public sealed class BattleUI_PlayerInfo : Component
             {
                 var interval = GameConfig.GetResourcesInterval;
                 gainProgressImage.Fill = interval > 0 ? 1 - battle.ResourceCountdown / interval : 0;
-                gainProgressImage.GameObject.Parent?.SetActive(character.MorphName.Length > 0);
+                // The ring's holder is shown or hidden by the team hint that owns it, later in the same frame, and that
+                // choice is the one drawn; setting it here too would switch it off and on every frame for nothing.
             }
         }
         var n = battle.RemainingCount;

@@ -33,7 +33,7 @@ public sealed class LobbyClientTests : IDisposable
     public void A_socket_error_reports_its_first_line_only_and_drops_the_socket()
     {
         string? failed = null;
-        LoginManager.Instance.ConnectionFailed += t => failed = t;
+        LoginManager.Instance.onSocketError += t => failed = t;
         f.ConnectLobby();
         f.Server.RaiseError(SocketErrorCode.ConnectFailed, "refused here\r\nstack trace line");
         f.Host.Step(1);
@@ -48,7 +48,7 @@ public sealed class LobbyClientTests : IDisposable
     public void A_disconnect_reports_the_loss_and_the_next_connect_starts_afresh()
     {
         int lost = 0;
-        LoginManager.Instance.Disconnected += () => lost++;
+        LoginManager.Instance.onDisconnected += () => lost++;
         f.ConnectLobby();
         FakeSocketConnection first = f.Server;
         f.Server.ServerDisconnect();
@@ -61,16 +61,16 @@ public sealed class LobbyClientTests : IDisposable
     }
 
     [Theory]
-    [InlineData("onKickPlayer", LoginManager.StopKicked, "Login_Kick")]
-    [InlineData("Version_Error", LoginManager.StopVersion, "Login_VersionError")]
-    [InlineData("AppVersion_Error", LoginManager.StopVersion, "Landing_Update_App")]
-    public void A_kick_or_version_error_stops_the_connection_with_its_reason(string name, int reason, string message)
+    [InlineData("onKickPlayer", DisconnectReason.Kicked, "Login_Kick")]
+    [InlineData("Version_Error", DisconnectReason.VersionError, "Login_VersionError")]
+    [InlineData("AppVersion_Error", DisconnectReason.VersionError, "Landing_Update_App")]
+    public void A_kick_or_version_error_stops_the_connection_with_its_reason(string name, DisconnectReason reason, string message)
     {
         int lost = 0;
-        LoginManager.Instance.Disconnected += () => lost++;
+        LoginManager.Instance.onDisconnected += () => lost++;
         f.ConnectLobby();
         f.Push(name, _ => { });
-        Assert.Equal(reason, LoginManager.Instance.GetStopReason());
+        Assert.Equal(reason, LoginManager.Instance.GetDisconnectReason());
         Assert.Equal(message, LoginManager.Instance.StopMessage);
         Assert.Null(lobby.GetSocket());
         Assert.Equal(0, lost);
@@ -80,7 +80,7 @@ public sealed class LobbyClientTests : IDisposable
     public void A_login_reply_with_every_count_zero_logs_in_and_sets_client_id_and_server_clock()
     {
         int succeeded = 0;
-        LoginManager.Instance.LoginSucceeded += () => succeeded++;
+        LoginManager.Instance.onLoginSucceeded += () => succeeded++;
         f.ConnectLobby();
         LoginManager.Instance.Login();
         Assert.True(RequestLocks.Instance.HasLockOf(LoginManager.Instance));
@@ -91,7 +91,7 @@ public sealed class LobbyClientTests : IDisposable
         f.Host.Step(1);
 
         Assert.Equal(1, succeeded);
-        Assert.Equal(LoginManager.StatusLoggedIn, LoginManager.Instance.GetStatus());
+        Assert.Equal(LoginStatus.LoggedIn, LoginManager.Instance.GetStatus());
         Assert.Equal("client-7", lobby.GetClientId());
         Assert.Equal("client-7", BattleClient.Instance.Lobby?.ClientId);
         Assert.Equal(1767000000000, TimeStamp.LobbyServerNow());
@@ -128,12 +128,12 @@ public sealed class LobbyClientTests : IDisposable
     public void A_malformed_login_reply_fails_the_login_instead_of_leaving_it_waiting()
     {
         string? failed = null;
-        LoginManager.Instance.LoginFailed += k => failed = k;
+        LoginManager.Instance.onLoginFailed += k => failed = k;
         f.ConnectLobby();
         LoginManager.Instance.Login();
         f.Push("onLogin", b => b.AddString("not a player id"));
         Assert.Equal("Login_Fail", failed);
-        Assert.Equal(LoginManager.StatusLoggedOut, LoginManager.Instance.GetStatus());
+        Assert.Equal(LoginStatus.Offline, LoginManager.Instance.GetStatus());
         Assert.False(RequestLocks.Instance.HasLockOf(LoginManager.Instance));
         Assert.True(f.Log.Contains("\"onLogin\" malformed"));
     }
@@ -142,7 +142,7 @@ public sealed class LobbyClientTests : IDisposable
     public void A_refused_login_hands_the_key_on()
     {
         string? failed = null;
-        LoginManager.Instance.LoginFailed += k => failed = k;
+        LoginManager.Instance.onLoginFailed += k => failed = k;
         f.ConnectLobby();
         f.Push("onLoginFail", b => b.AddString("Login_Fail_Account"));
         Assert.Equal("Login_Fail_Account", failed);

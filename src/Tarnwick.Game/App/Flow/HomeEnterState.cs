@@ -1,0 +1,45 @@
+using Tarnwick.Managers;
+using Tarnwick.Net;
+
+namespace Tarnwick.App.Flow;
+
+/// <summary>
+/// The player is in the home: starts what must run on arrival (stored team invitations) and sends the game to the
+/// reconnect state when the lobby connection fails or closes, except while a store purchase runs.
+/// </summary>
+public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
+{
+    public bool reconnectEnabled = true;
+
+    public override void EnterState(object? param)
+    {
+        reconnectEnabled = true;
+        LoginManager.Instance.onSocketError += OnConnectionFailed;
+        LoginManager.Instance.onDisconnected += OnDisconnected;
+        TeamManager.Instance.CheckInvitedTeams();
+    }
+
+    void OnConnectionFailed(string error) => OnDisconnected();
+
+    void OnDisconnected()
+    {
+        if (reconnectEnabled) ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.Home);
+    }
+
+    /// <summary>A store purchase holds the reconnect back until it ends.</summary>
+    public void OnPurchaseStarted() => reconnectEnabled = false;
+
+    public void OnPurchaseEnded()
+    {
+        reconnectEnabled = true;
+        if (LoginManager.Instance.GetStatus() != LoginStatus.LoggedIn) ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.Home);
+    }
+
+    public override void ExitState(GameFlowStateId nextKey)
+    {
+        LoginManager.Instance.onSocketError -= OnConnectionFailed;
+        LoginManager.Instance.onDisconnected -= OnDisconnected;
+        reconnectEnabled = true;
+        Ui?.ResetLocks();
+    }
+}

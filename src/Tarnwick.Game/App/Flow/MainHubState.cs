@@ -1,0 +1,192 @@
+using Tarnwick.Data;
+using Tarnwick.Foundation;
+using Tarnwick.Managers;
+using Tarnwick.Net;
+using Tarnwick.Platform.Core;
+using Tarnwick.UI;
+
+namespace Tarnwick.App.Flow;
+
+/// <summary>
+/// After a login, a battle or a reconnection: opens the home's main panel, then shows one at a time whatever waited
+/// (turn result, resumable battle, congratulations, trip results, game over, server messages, news, a joining
+/// character), then enters the home. A step whose screen does not exist yet finds nothing to do and is passed.
+/// </summary>
+public sealed class MainHubState : GameFlowState
+{
+    public MainHubStep step;
+    readonly Dictionary<MainHubStep, Func<bool>> startChecks = [];
+    readonly Dictionary<MainHubStep, Func<bool>> doneChecks = [];
+    public bool firstEntry = true;
+    public bool fromBattle;
+    public int pendingMessages;
+    UiLock? stepLock;
+
+    public MainHubState() : base(GameFlowStateId.MainHub)
+    {
+        Add(MainHubStep.TurnResultWait, StartTurnResultWait, () => Released(!BattleResultManager.Instance.waitingTurnResult));
+        Add(MainHubStep.BattleResume, StartBattleResume, static () => false);
+        Add(MainHubStep.Congratulations, () => PopupQueue.Instance.HasPending() && TryOpen(PanelId.Congratulations), () => IsClosed(PanelId.Congratulations));
+        Add(MainHubStep.TurnResult, StartTurnResult, () => !BattleResultManager.Instance.waitingTurnResult && IsClosed(PanelId.BattleResult));
+        // The guide stages start from the tutorial's own manager; without it there is no stage to show.
+        Add(MainHubStep.GuideIntro, static () => false, static () => true);
+        Add(MainHubStep.CollectResult, () => CollectManager.Instance.HasResult() && TryOpen(PanelId.CollectResult), () => IsClosed(PanelId.CollectResult));
+        Add(MainHubStep.GameOver, () => BattleResultManager.Instance.IsGameOver() && TryOpen(PanelId.GameOver), () => IsClosed(PanelId.GameOver));
+        Add(MainHubStep.GuideAfterBattle, static () => false, static () => true);
+        Add(MainHubStep.WaitFading, StartWaitFading, () => Released(!IsOpen(PanelId.LandingPage)));
+        Add(MainHubStep.ServerMessages, StartServerMessages, () => pendingMessages == 0);
+        Add(MainHubStep.News, () => firstEntry && HasUnreadNews() && TryOpen(PanelId.Announcement), () => IsClosed(PanelId.Announcement));
+        Add(MainHubStep.CharacterJoin, StartCharacterJoin, () => PlayerProfile.Instance.joiningCharacterId == -1);
+        Add(MainHubStep.FestivalCheck, () => PlayerProfile.Instance.activeFestivals.Count > 0, static () => true);
+    }
+
+    void Add(MainHubStep id, Func<bool> start, Func<bool> done)
+    {
+        startChecks[id] = start;
+        doneChecks[id] = done;
+    }
+
+    public override void EnterState(object? param)
+    {
+        if (Ui is { } ui)
+        {
+            ui.CloseAll();
+            ui.ResetLocks();
+        }
+        stepLock = null;
+        TryOpen(PanelId.Lobby);
+        if (LoginManager.Instance.GetStatus() != LoginStatus.LoggedIn)
+        {
+            ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.MainHub);
+            return;
+        }
+        fromBattle = false;
+        step = MainHubStep.None;
+        LoginManager.Instance.onSocketError += OnConnectionLost;
+        LoginManager.Instance.onDisconnected += OnConnectionLost;
+        Advance();
+    }
+
+    void OnConnectionLost(string error) => OnConnectionLost();
+
+    void OnConnectionLost() => ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.MainHub);
+
+    public void Advance()
+    {
+        while (true)
+        {
+            var previous = step;
+            step = previous + 1;
+            if (previous == MainHubStep.FestivalCheck)
+            {
+                ChangeState(GameFlowStateId.Home);
+                return;
+            }
+            if (startChecks[step]()) return;
+        }
+    }
+
+    public override void UpdateState()
+    {
+        if (step is not (MainHubStep.Done or MainHubStep.None) && doneChecks[step]()) Advance();
+    }
+
+    public override void ExitState(GameFlowStateId nextKey)
+    {
+        LoginManager.Instance.onSocketError -= OnConnectionLost;
+        LoginManager.Instance.onDisconnected -= OnConnectionLost;
+        firstEntry = false;
+        stepLock = null;
+        Ui?.ResetLocks();
+    }
+
+    bool Released(bool done)
+    {
+        if (done && stepLock is not null)
+        {
+            Ui?.RemoveLock(stepLock);
+            stepLock = null;
+        }
+        return done;
+    }
+
+    bool StartTurnResultWait()
+    {
+        var results = BattleResultManager.Instance;
+        if (results.waitingTurnResult || results.HasResult())
+        {
+            fromBattle = true;
+            TryOpen(PanelId.FightResultBG);
+        }
+        if (!results.waitingTurnResult) return false;
+        stepLock = Ui?.AddLock(this, Localization.Instance.GetText("Main_Waitting_TurnResult"), UiLockKind.Notice);
+        return true;
+    }
+
+    bool StartBattleResume()
+    {
+        if (string.IsNullOrEmpty(PlayerProfile.Instance.resumeBattleId))
+        {
+            if (!BattleResultManager.Instance.waitingTurnResult) return false;
+            // A turn result is awaited but there is no battle to return to: tell the lobby and go on.
+            Log.Info("somethins wrong!");
+            LobbyClient.Instance.ExitBattle();
+            return false;
+        }
+        if (Ui is not { } ui || !ui.IsRegistered(PanelId.CheckWindow)) return false;
+        ui.ShowCheckWindow(Localization.Instance.GetText("BATTLE_RESUME"),
+            () => ChangeState(GameFlowStateId.Match, true),
+            () =>
+            {
+                PlayerProfile.Instance.resumeBattleId = string.Empty;
+                LobbyClient.Instance.ExitBattle();
+                Advance();
+            });
+        return true;
+    }
+
+    bool StartTurnResult()
+    {
+        var results = BattleResultManager.Instance;
+        if (results.HasResult()) return TryOpen(PanelId.BattleResult);
+        if (!results.waitingTurnResult) return false;
+        RequestLocks.Instance.PushLock(results, "WaitForShowBattleResult", 1);
+        return true;
+    }
+
+    bool StartWaitFading()
+    {
+        if (!IsOpen(PanelId.LandingPage)) return false;
+        stepLock = Ui?.AddLock(this, "WaitFading", UiLockKind.Block);
+        return true;
+    }
+
+    bool StartServerMessages()
+    {
+        pendingMessages = 0;
+        if (AnnouncementManager.Instance.NextMessage() is not { } message) return false;
+        if (Ui is not { } ui || !ui.IsRegistered(PanelId.CheckWindow)) return false;
+        pendingMessages++;
+        ui.ShowCheckWindow(message.message ?? "", () =>
+        {
+            pendingMessages--;
+            StartServerMessages();
+        });
+        return true;
+    }
+
+    static bool HasUnreadNews()
+    {
+        var seen = PlayerProfile.Instance.lastestNewsId;
+        foreach (var news in AnnouncementManager.Instance.GetAnnouncements())
+            if (news.id > seen) return true;
+        return false;
+    }
+
+    bool StartCharacterJoin()
+    {
+        if (Ui is { } ui && ui.IsRegistered(PanelId.FightResultBG) && ui.IsOpen(PanelId.FightResultBG)) ui.Close(PanelId.FightResultBG);
+        var id = PlayerProfile.Instance.joiningCharacterId;
+        return id >= 1 && TryOpen(PanelId.CharacterJoin, new HomeMemberRecord { characterId = id });
+    }
+}

@@ -1,0 +1,38 @@
+using Tarnwick.Data;
+using Tarnwick.Managers;
+using Tarnwick.Platform.Core;
+using Tarnwick.UI;
+
+namespace Tarnwick.App.Flow;
+
+/// <summary>The matching screen waits for a match; a cancel returns home, a lost connection reconnects into the main hub.</summary>
+public sealed class MatchState() : GameFlowState(GameFlowStateId.Match)
+{
+    public override void EnterState(object? param)
+    {
+        Log.Info("MatchState EnterState");
+        TryOpen(PanelId.Matching);
+        MatchManager.Instance.MatchCancelled += OnMatchCancelled;
+        LoginManager.Instance.onSocketError += OnConnectionFailed;
+        LoginManager.Instance.onDisconnected += OnDisconnected;
+        if (param is true) MatchManager.Instance.ResetToSolo();
+    }
+
+    void OnMatchCancelled()
+    {
+        Ui?.AddLock(this, Localization.Instance.GetText("UI_Match_Cancel"), UiLockKind.TimedNotice);
+        ChangeState(GameFlowStateId.Home);
+    }
+
+    void OnConnectionFailed(string error) => OnDisconnected();
+
+    void OnDisconnected() => ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.MainHub);
+
+    public override void ExitState(GameFlowStateId nextKey)
+    {
+        MatchManager.Instance.MatchCancelled -= OnMatchCancelled;
+        LoginManager.Instance.onSocketError -= OnConnectionFailed;
+        LoginManager.Instance.onDisconnected -= OnDisconnected;
+        if (nextKey != GameFlowStateId.SceneLoad && IsOpen(PanelId.Matching)) Ui!.Close(PanelId.Matching);
+    }
+}

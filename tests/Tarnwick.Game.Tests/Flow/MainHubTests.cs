@@ -1,0 +1,72 @@
+using Tarnwick.App;
+using Tarnwick.App.Flow;
+using Tarnwick.Data;
+using Tarnwick.Managers;
+using Tarnwick.UI;
+
+namespace Tarnwick.Game.Tests.Flow;
+
+/// <summary>The main hub's steps after a login: what waits is shown one thing at a time, then the home.</summary>
+public sealed class MainHubTests
+{
+    static void WithNewsPanel(PlatformHost host) =>
+        host.Templates.Register(PanelTable.Find(PanelId.Announcement).TemplatePath, () =>
+        {
+            var root = UiKit.PanelRoot("Announcement");
+            root.AddComponent<UIPanelBase>();
+            return root;
+        });
+
+    [Fact]
+    public void With_nothing_waiting_the_hub_passes_every_step_and_asks_for_home_in_the_same_frame()
+    {
+        using var f = new FlowFixture();
+        f.LogInDirectly();
+        f.Main.ChangeState(GameFlowStateId.MainHub, null);
+        f.Step();
+        var hub = (MainHubState)f.Main.Machine.GetState(GameFlowStateId.MainHub)!;
+        Assert.Equal(MainHubStep.Done, hub.step);
+        f.Step();
+        Assert.Equal(GameFlowStateId.Home, f.State);
+        f.Step(30);
+        Assert.True(f.Ui.InputEnabled, "no lock of the hub outlives it");
+    }
+
+    [Fact]
+    public void Three_server_messages_are_shown_one_after_another_before_the_home()
+    {
+        using var f = new FlowFixture();
+        f.LogInDirectly();
+        AnnouncementManager.Instance.SetMessages([new() { message = "one" }, new() { message = "two" }, new() { message = "three" }]);
+        f.Main.ChangeState(GameFlowStateId.MainHub, null);
+        var seen = new List<string?>();
+        for (var i = 0; i < 3; i++)
+        {
+            f.StepUntil(() => f.Message is not null, "message " + (i + 1));
+            seen.Add(f.Message);
+            Assert.Equal(GameFlowStateId.MainHub, f.State);
+            f.CloseMessage();
+            f.Step(20);
+        }
+        Assert.Equal(["one", "two", "three"], seen);
+        f.StepUntil(() => f.State == GameFlowStateId.Home, "the home");
+    }
+
+    [Fact]
+    public void The_news_is_offered_on_the_first_visit_only()
+    {
+        using var f = new FlowFixture(beforeUi: WithNewsPanel);
+        f.LogInDirectly();
+        GameTables.Instance.News!.Announcements[3] = new ServerAnnouncement(3, "Festival", "Boats!", "", "NewsBanner_001.jpg");
+        AnnouncementManager.Instance.announcementIds = [3];
+        f.Main.ChangeState(GameFlowStateId.MainHub, null);
+        f.StepUntil(() => f.Ui.IsOpen(PanelId.Announcement), "the news");
+        f.Ui.Close(PanelId.Announcement);
+        f.StepUntil(() => f.State == GameFlowStateId.Home, "the home");
+
+        f.Main.ChangeState(GameFlowStateId.MainHub, null);
+        f.Step(2);
+        Assert.Equal(GameFlowStateId.Home, f.State);
+        Assert.False(f.Ui.IsOpen(PanelId.Announcement));
+    }
+}

@@ -1,0 +1,159 @@
+using Tarnwick.App;
+using Tarnwick.Data;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+using Tarnwick.Platform.Services;
+using Tarnwick.Platform.UI;
+using Tarnwick.UI;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>
+/// The game as the executable starts it, headless, against a devserver: its own settings and bundle cache folders,
+/// the first scene loaded, a software renderer for screenshots and scripted presses. Steps in real time.
+/// </summary>
+public sealed class GameClient : IDisposable
+{
+    readonly ScriptedInput input = new();
+
+    public GameClient(DevServer server, string settingsFolder, int language = 1)
+    {
+        SettingsFolder = settingsFolder;
+        CacheFolder = Path.Combine(settingsFolder, "cache");
+        var root = RepoRoot();
+        Render = new SoftwareRenderBackend(Fonts.LoadDefault(Path.Combine(root, "content")), 540, 960);
+        Host = GameModule.CreateHost(new HostOptions
+        {
+            ContentRoot = Path.Combine(root, "content"),
+            SettingsFolder = settingsFolder,
+            DataFolder = CacheFolder,
+            Render = Render,
+            Input = input,
+        });
+        Log = new LogCapture();
+        Host.App.Version = "1.0.0";
+        GameConfig.ProductionEndpointsSet = true;
+        GameConfig.UseRemoteContent = true;
+        GameConfig.ServerStateUrl = server.WebUrl + "server_state";
+        GameConfig.DownloadListUrl = server.WebUrl + "download_list_android";
+        GameConfig.OriginEchoUrl = server.WebUrl + "ip";
+        if (!Host.Settings.HasKey("Language")) Host.Settings.SetInt("Language", language);
+        Host.Settings.SetString(LocalSocialSdk.ProviderUrlKey, server.WebUrl + "social/");
+        Host.Scenes.LoadNow(GameModule.FirstScene);
+        Host.RunFrame(0f);
+    }
+
+    public string SettingsFolder { get; }
+    public string CacheFolder { get; }
+    public PlatformHost Host { get; }
+    public LogCapture Log { get; }
+    public SoftwareRenderBackend Render { get; }
+
+    public GameMain Main => Host.Scenes.FindAll<GameMain>().Single();
+
+    public UIManager Ui => Host.Scenes.FindAll<UIManager>().Single();
+
+    public GameFlowStateId State => Main.GetCurrentStateId();
+
+    public T Panel<T>(PanelId id) where T : UIPanelBase => (T)Ui.GetPanel(id);
+
+    public void Frame()
+    {
+        Host.RunFrame(1f / 60f);
+        Thread.Sleep(2);
+    }
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds; the trace names what was seen on the way.</summary>
+    public void Until(Func<bool> condition, string what, int seconds = 30, Action? eachFrame = null)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Frame();
+            eachFrame?.Invoke();
+        }
+        Assert.True(condition(), $"{what} not reached; state {State}; open {string.Join(",", Ui.OpenPanels.Select(p => p.GameObject.Name))}; locks {string.Join(",", Ui.Locks)}\n"
+                                 + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Text)));
+    }
+
+    public void Press(System.Numerics.Vector2? at = null, int button = 0)
+    {
+        input.Down(at ?? new System.Numerics.Vector2(270, 480), button);
+        Frame();
+        input.Up(button);
+        Frame();
+    }
+
+    public void Click(GameObject target)
+    {
+        Frame();
+        var canvas = UiGeometry.CanvasOf(target)!;
+        Assert.True(canvas.TryGetPlacement(target.RectTransform!, out var placement), target.Name + " is not laid out");
+        Press(placement.Rect.Center * canvas.ScaleFactor + canvas.Origin);
+    }
+
+    public void Type(InputField field, string text)
+    {
+        Click(field.GameObject);
+        foreach (var c in text) input.Next(s => s.TypeChar(c));
+        Frames(2);
+    }
+
+    /// <summary>The message of the open confirm window, or none.</summary>
+    public string? Message => Ui.IsRegistered(PanelId.CheckWindow) && Ui.IsOpen(PanelId.CheckWindow)
+        ? Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).messageText?.Value
+        : null;
+
+    /// <summary>Clicks OK on the message window once it is fully open and takes input.</summary>
+    public void CloseMessage()
+    {
+        Until(() => Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && Ui.InputEnabled && Ui.IsFullyClosed(PanelId.NoticeWindow),
+            "the message window ready");
+        Click(Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+    }
+
+    public string? Notice => Ui.Locks.LastOrDefault(l => l.kind == UiLockKind.Notice)?.tag;
+
+    /// <summary>Finishes the social sign-in page the game opened, as the player would in the browser.</summary>
+    public void AllowSocialSignIn(string name)
+    {
+        var shell = (RecordingShell)Host.Services.Shell;
+        Until(() => shell.Opened.Any(u => u.Contains("/social/login?session=", StringComparison.Ordinal)), "the sign-in page opened");
+        var page = new Uri(shell.Opened.Last(u => u.Contains("/social/login?session=", StringComparison.Ordinal)));
+        var session = System.Web.HttpUtility.ParseQueryString(page.Query)["session"] ?? "";
+        using var http = new HttpClient();
+        var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["session"] = session, ["name"] = name, ["action"] = "allow" });
+        var reply = http.PostAsync(new Uri(page, "/social/login"), form).GetAwaiter().GetResult();
+        Assert.True(reply.IsSuccessStatusCode, "the sign-in page refused: " + reply.StatusCode);
+    }
+
+    public string Status => Panel<Account.Panel_Landing>(PanelId.LandingPage).StatusText;
+
+    public void Screenshot(string name)
+    {
+        var artifacts = Path.Combine(RepoRoot(), "artifacts");
+        Directory.CreateDirectory(artifacts);
+        Render.SaveScreenshot(Path.Combine(artifacts, name));
+    }
+
+    public static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tarnwick.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("No Tarnwick.sln above the test binaries");
+    }
+
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "tarnwick-client-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        Host.Quit();
+        Host.Dispose();
+        Log.Dispose();
+    }
+}

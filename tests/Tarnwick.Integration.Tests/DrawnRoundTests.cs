@@ -67,7 +67,7 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
         lobby.Connect();
         StepUntil(lobby.IsConnected, "the lobby connection");
         LoginManager.Instance.Register("Drawn" + Guid.NewGuid().ToString("N")[..6], "", "");
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginManager.StatusLoggedIn, "the login");
+        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
         MatchManager.Instance.roomId = null;
         lobby.StartMatch(0, 1, 0);
         StepUntil(() => MatchManager.Instance.roomId is not null, "the match");

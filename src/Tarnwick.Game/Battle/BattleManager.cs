@@ -315,14 +315,19 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
 
     void StepEnter(float dt)
     {
-        if (enterRoomKey is not null && enterIn < 0 && Client.IsConnected()) enterIn = 1f;
         if (countdownSyncIn >= 0)
         {
             countdownSyncIn -= dt;
             if (countdownSyncIn < 0) SyncAllMorphs();
         }
 
-        if (enterIn < 0 || enterRoomKey is null) return;
+        if (enterRoomKey is null) return;
+        if (enterIn < 0)
+        {
+            // The second counts from the frame that sees the connection: that frame's delta passed before it.
+            if (Client.IsConnected()) enterIn = 1f;
+            return;
+        }
         enterIn -= dt;
         if (enterIn > 0) return;
         Client.EnterGame(enterRoomKey);

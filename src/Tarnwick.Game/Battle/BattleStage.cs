@@ -51,7 +51,8 @@ public sealed class BattleStage : Component
         if (EffectManager.Instance is { } effects && !ReferenceEquals(effects, roundStateFor))
         {
             roundStateFor = effects;
-            effects.RoundState = () => (int)b.State;
+            // Captures the component, not the local: a captured local would cost a closure on every call.
+            effects.RoundState = RoundStateNumber;
         }
         if (b.GameRecord is { } record && !ReferenceEquals(record, modeSetFor))
         {
@@ -62,6 +63,8 @@ public sealed class BattleStage : Component
         else if (b.State == RoundState.Result) b.ChairMode.Clear();
         if (b.Field.GetPlayground() is { } ground && !ReferenceEquals(ground, dressed)) Dress(ground, b);
     }
+
+    int RoundStateNumber() => battle is null ? 0 : (int)battle.State;
 
     protected override void LateUpdate() => BindOwners();
 

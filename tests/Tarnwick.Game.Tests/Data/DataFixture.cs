@@ -51,12 +51,18 @@ public class DataFixture : IDisposable
     /// <summary>Steps frames until no table load is in flight; parses run on pool threads, so frames wait a little for them.</summary>
     public int StepUntilLoaded() => StepUntil(() => CsvReader.LoadsInProgress == 0, atLeastOne: true);
 
-    /// <summary>Steps frames until the condition holds, for at most ten seconds of real time.</summary>
+    /// <summary>
+    /// How long a wait for work off the main thread may take before the test calls it hung. Only a hang reaches it: a
+    /// busy machine (CI, several test runs at once) stretches a table load of a second to ten and more.
+    /// </summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    /// <summary>Steps frames until the condition holds, for at most <see cref="Patience"/> of real time.</summary>
     public int StepUntil(Func<bool> condition, bool atLeastOne = false)
     {
         var frames = 0;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while ((atLeastOne && frames == 0) || (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10)))
+        while ((atLeastOne && frames == 0) || (!condition() && watch.Elapsed < Patience))
         {
             Host.Step(1);
             frames++;

@@ -55,7 +55,7 @@ public sealed class StageViewTests
         GameTables.Instance.LoadTables(null);
         // The tables parse on pool threads: wait for the load, not for a number of frames.
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!GameTables.Instance.IsLoaded && watch.Elapsed < TimeSpan.FromSeconds(30))
+        while (!GameTables.Instance.IsLoaded && watch.Elapsed < DataFixture.Patience)
         {
             host.Step(1);
             Thread.Sleep(1);

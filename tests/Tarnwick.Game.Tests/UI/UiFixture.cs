@@ -99,7 +99,7 @@ public sealed class UiFixture : IDisposable
     public void StepUntil(Func<bool> condition)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10))
+        while (!condition() && watch.Elapsed < DataFixture.Patience)
         {
             Host.Step(1);
             if (!condition()) Thread.Sleep(1);

@@ -112,7 +112,10 @@ public class EntityObj : Component, IEntityView
     {
         var template = ResourcePathHelper.Load<GameObject>(path);
         if (template != null) return template;
-        var name = path[(path.LastIndexOf('/') + 1)..];
+        // Map items are named bare or under a stage folder; other paths (weapon looks) are not map item names.
+        int slash = path.LastIndexOf('/');
+        if (slash >= 0 && !path.StartsWith("Stage", StringComparison.Ordinal) && !path.StartsWith("NPC/", StringComparison.Ordinal)) return null;
+        var name = path[(slash + 1)..];
         return MapItemObjLoader.ResourcePath(name) != null ? MapItemObjLoader.GetTemplate(name) : null;
     }
 

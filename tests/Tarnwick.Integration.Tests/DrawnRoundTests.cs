@@ -1,0 +1,107 @@
+using Tarnwick.Battle;
+using Tarnwick.Data;
+using Tarnwick.Managers;
+using Tarnwick.Map;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>
+/// The battle scene drawn over a round devserver plays with seven bots on stage_01, as the match flow starts it once
+/// "onStartGame" names the room: the local player's tap on a floor cell three steps away walks it there (the room
+/// takes the path), the bots walk in their skins, and the frames are written to artifacts/.
+/// </summary>
+public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+
+    readonly DevServer server;
+    readonly PlatformHost host;
+    readonly SoftwareRenderBackend backend;
+    readonly LogCapture log = new();
+
+    public DrawnRoundTests(FastRoundServer fixture)
+    {
+        server = fixture.Server;
+        var content = Path.Combine(PeerProcess.RepoRoot(), "content");
+        backend = new SoftwareRenderBackend(Fonts.LoadDefault(content), 540, 960);
+        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = backend });
+        GameConfig.LobbyUrl = server.LobbyUrl;
+        GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
+        GameTables.Instance.LoadTables(null);
+        StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
+    }
+
+    public void Dispose()
+    {
+        BattleClient.Instance.Close();
+        LobbyClient.Instance.Disconnect();
+        log.Dispose();
+        host.Dispose();
+    }
+
+    void StepUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
+            host.RunFrame();
+            Thread.Sleep(5);
+        }
+    }
+
+    static string Artifact(string name)
+    {
+        var dir = Path.Combine(PeerProcess.RepoRoot(), "artifacts");
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, name);
+    }
+
+    [Fact]
+    public void A_round_against_the_bots_is_drawn_and_the_local_tap_walks_the_player()
+    {
+        var lobby = LobbyClient.Instance;
+        lobby.Connect();
+        StepUntil(lobby.IsConnected, "the lobby connection");
+        LoginManager.Instance.Register("Drawn" + Guid.NewGuid().ToString("N")[..6], "", "");
+        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
+        MatchManager.Instance.roomId = null;
+        lobby.StartMatch(0, 1, 0);
+        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
+        BattleClient.Instance.Lobby = lobby;
+        PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+        var manager = BattleScene.Build();
+
+        StepUntil(() => manager.State == RoundState.Playing, "play");
+        var me = manager.MainPlayer!;
+        var views = manager.Players.Select(p => p.View).OfType<EntityBRObj>().ToList();
+        Assert.Equal(8, views.Count);
+        Assert.All(views, v => Assert.NotNull(v.characterSkeleton));
+
+        // A floor cell three steps away with a path to it.
+        var ground = manager.Field.GetPlayground()!;
+        GridPos? target = null;
+        for (int dx = -3; dx <= 3 && target is null; dx++)
+        {
+            for (int dy = -3; dy <= 3 && target is null; dy++)
+            {
+                var c = new GridPos(me.Cell.x + dx, me.Cell.y + dy);
+                if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != 3 || c.x < 0 || c.y < 0 || c.x >= ground.width || c.y >= ground.height) continue;
+                if (ground.IsWalkable(c.x, c.y, false) && manager.Entities.FindEntityAt(c, null) is null && ground.FindPath(me.Cell, c, null, null).Count > 0) target = c;
+            }
+        }
+        Assert.NotNull(target);
+        new MainPlayerActions(manager, me).OnTapCell(target, false);
+        StepUntil(() => me.Cell.IsSame(target) || manager.State != RoundState.Playing || me.Status.dead, "the walk to the tapped cell");
+        Assert.DoesNotContain($"PLAYER_MOVING of {me.Id} refused", server.Output, StringComparison.Ordinal);
+        backend.SaveScreenshot(Artifact("battle-devserver.png"));
+
+        StepUntil(() => manager.ClosingArea.GetClosedAreas().Count > 0 || manager.State >= RoundState.RoundOver, "an area closing");
+        for (int i = 0; i < 30; i++) host.RunFrame();
+        backend.SaveScreenshot(Artifact("battle-devserver-later.png"));
+        Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors.Select(e => e.ToString())));
+    }
+}

@@ -22,6 +22,9 @@ public sealed class BattleHudScreens(IBattleView inner, BattleUIManager ui, Batt
         var source = new BattleHudSource(battle);
         BattleHud.Battle = source;
         var ui = BattleHudBuilder.Build(parent);
+        var link = ui.GameObject.AddComponent<BattleUI_ChairLink>();
+        link.battle = battle;
+        link.chair = ui.chairPanel;
         battle.Screens = new BattleHudScreens(battle.Screens, ui, source);
         return ui;
     }

@@ -32,4 +32,32 @@ public sealed class HudOverBattleTests
         Assert.True(ui.resultArt.lost.ActiveSelf);
         Assert.Empty(battle.Log.Errors);
     }
+
+    [Fact]
+    public void The_chair_rules_drive_the_chair_screen_turn_by_turn()
+    {
+        using var battle = new BattleFixture();
+        var ui = BattleHudScreens.Attach(battle.Manager);
+        battle.Manager.ChairMode.Battle = battle.Manager;
+        battle.Enter(BattleFixture.Rec(BattleFixture.Me, team: 1), BattleFixture.Rec(2, team: 1, x: 7), BattleFixture.Rec(3, team: 2, x: 9));
+        battle.Manager.ChairMode.SetMode(1);
+        Tarnwick.Foundation.TimeStamp.SetBattleServerTime(battle.Now);
+        var host = PlatformHost.Current;
+        var chair = ui.chairPanel;
+        battle.Manager.ChairMode.OnChairEvent("ChairMod_StartPrepare", [(byte)2, "Chair", "Sofa", (byte)0, (byte)0]);
+        host.Step(1, 1f / 60f);
+        Assert.True(chair.GameObject.ActiveSelf);
+        Assert.Equal(["Chair", "Sofa"], chair.chairNames);
+        battle.Manager.ChairMode.OnChairEvent("ChairMod_ChangeChair", [Tarnwick.Foundation.TimeStamp.BattleServerNow() + 5_000]);
+        host.Step(2, 1f / 60f);
+        Assert.True(chair.countdownRunning);
+        Assert.True(chair.alertAnimator.GameObject.ActiveSelf); // three unseated, the followed one among them
+        Assert.Equal(2, chair.chairIcons.Count(i => i.GameObject.ActiveSelf));
+        battle.Manager.ChairMode.OnChairEvent("ChairMod_Pass", [true]);
+        host.Step(1, 1f / 60f);
+        Assert.Equal(" - ", chair.countdownText.Value);
+        battle.Manager.ChairMode.OnChairEvent("ChairMod_RoundEnd", [false]);
+        host.Step(1, 1f / 60f);
+        Assert.False(chair.alertAnimator.GameObject.ActiveSelf);
+    }
 }

@@ -164,3 +164,31 @@ test('a chair round names one chair fewer than players each turn, seats only dur
   assert.deepEqual(places, [1, 2, 3, 4, 5, 6, 7, 8]);
   assert.ok(lines.some((l) => / out by chair/.test(l)));
 });
+
+test('an item used gives its timed effect, the speed change keeps the walker in place, and the effect ends on time', () => {
+  const r = round({ seed: 2, humans: [2001, 2002] });
+  const hider = r.game.players.find((p) => p.team === HIDER && !p.bot);
+  const me = fakeSocket('me');
+  r.game.enter(me, hider.id, T0);
+  r.run(2100);
+  const now = r.game.now;
+  const from = positionAt(hider, now);
+  const target = r.stage.findPath({ x: Math.round(from.x), y: Math.round(from.y) }, { x: Math.round(from.x), y: Math.round(from.y) + 3 })
+    || r.stage.findPath({ x: Math.round(from.x), y: Math.round(from.y) }, { x: Math.round(from.x) + 3, y: Math.round(from.y) });
+  r.game.setPath(hider, [{ x: from.x, y: from.y }, ...target.slice(1)], now);
+  r.game.step(now + 300);
+  hider.items.push({ id: 900, x: 0, y: 0, type: 302, usesLeft: 1, start: 0, end: 0 });
+  const before = positionAt(hider, now + 300);
+  r.game.useItem(me, [v.i32(900)], now + 300);
+  const after = positionAt(hider, now + 300);
+  assert.ok(Math.hypot(before.x - after.x, before.y - after.y) < 1e-6, 'the speed change keeps the walker where it is');
+  assert.equal(hider.itemBonus, 30);
+  assert.deepEqual(hider.effects.map((e) => e.kind), [4]);
+  assert.ok(me.got.some((g) => g.event === 'PLAYER_USEITEM' && g.items[0].v === 302));
+  r.game.useItem(me, [v.i32(900)], now + 400);
+  assert.ok(r.lines.some((l) => /PLAYER_USEITEM of \d+ refused: item 900 is not carried/.test(l)));
+
+  r.game.step(now + 300 + 6000);
+  assert.equal(hider.itemBonus, 0);
+  assert.deepEqual(hider.effects, []);
+});

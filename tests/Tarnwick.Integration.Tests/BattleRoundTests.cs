@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Battle;
 using Tarnwick.Data;
 using Tarnwick.Managers;
@@ -32,7 +33,7 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
     public BattleRoundTests(FastRoundServer fixture)
     {
         server = fixture.Server;
-        host = new PlatformHost(new HostOptions { Clock = new SystemClock(), ContentRoot = DataRoot(), Sockets = Sockets });
+        host = GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = DataRoot(), Sockets = Sockets });
         GameConfig.LobbyUrl = server.LobbyUrl;
         GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
         GameTables.Instance.LoadTables(null);

@@ -19,7 +19,7 @@ public sealed class ContentUpdateTests : IClassFixture<DevServer>, IDisposable
     public ContentUpdateTests(DevServer server)
     {
         this.server = server;
-        host = new PlatformHost(new HostOptions { ContentRoot = ContentRoot(), DataFolder = data, SettingsFolder = Path.Combine(data, "settings") });
+        host = GameModule.CreateHost(new HostOptions { ContentRoot = ContentRoot(), DataFolder = data, SettingsFolder = Path.Combine(data, "settings") });
         log = new LogCapture();
         host.App.Version = "1.0.0";
         GameConfig.ProductionEndpointsSet = true;

@@ -36,6 +36,16 @@ function positionAt(player, now) {
   return { x: pts[pts.length - 1].x, y: pts[pts.length - 1].y, moving: false };
 }
 
+// The cells walked along the path by a time, never past its end.
+function walkedAt(player, now) {
+  const p = player.path;
+  const pts = p.points.length ? p.points : [p.start];
+  let total = 0;
+  for (let i = 1; i < pts.length; i++) total += Math.hypot(pts[i].x - pts[i - 1].x, pts[i].y - pts[i - 1].y);
+  if (player.dead) return Math.min(total, p.progress);
+  return Math.min(total, p.progress + Math.max(0, now - p.time) * 0.001 * speedOf(player) / CELL);
+}
+
 function speedOf(c) {
   return c.speed + c.weaponBonus + c.itemBonus + c.itemSlowdown;
 }
@@ -157,6 +167,31 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
   };
 
   game.clientCount = () => clients.size;
+
+  // A change of speed starts the walk's count again from where the player is, so the path keeps its place.
+  function changeSpeed(player, at, change) {
+    player.path.progress = walkedAt(player, at);
+    player.path.time = at;
+    change();
+    broadcast('PLAYER_WEAPONOUT', rec.characterState(player));
+  }
+
+  // Timed effects end at their time: the speed they gave goes and the others hear the new state.
+  function endEffectAt(player, effect) {
+    timers.push({
+      time: effect.end,
+      fn: (now) => {
+        const i = player.effects.indexOf(effect);
+        if (i < 0) return;
+        changeSpeed(player, now, () => {
+          player.effects.splice(i, 1);
+          if (effect.kind === 4) player.itemBonus = 0;
+          if (effect.kind === 7) player.itemSlowdown = 0;
+          if (effect.kind === 1) player.weaponBonus = 0;
+        });
+      },
+    });
+  }
 
   game.has = (socketId) => clients.has(socketId);
 
@@ -334,7 +369,14 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     if (row?.type === 'Weapon') {
       if (player.team !== SEEKER) return refuse(player.id, 'PLAYER_CATCHITEM', 'a survivor cannot hold a weapon');
       player.weapon = { ...item, start: at, end: row.time > 0 ? at + row.time * 1000 : 0, usesLeft: row.useCount > 0 ? row.useCount : UNLIMITED_USES };
-      if (row.effect === 'SpeedUpByWeapon') player.weaponBonus = row.param;
+      if (row.effect === 'SpeedUpByWeapon' && row.time > 0) {
+        player.path.progress = walkedAt(player, at);
+        player.path.time = at;
+        player.weaponBonus = row.param;
+        const effect = { kind: 1, start: at, end: at + row.time * 1000 };
+        player.effects.push(effect);
+        endEffectAt(player, effect);
+      }
     } else {
       if (player.items.length >= player.capacity) return refuse(player.id, 'PLAYER_CATCHITEM', 'the bag is full');
       player.items.push({ ...item });
@@ -358,13 +400,20 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     const kind = EFFECT_KIND[row?.effect] ?? 0;
     const end = row?.time > 0 ? at + row.time * 1000 : at;
     if (kind === EFFECT_KIND.Heal) player.hp = Math.min(player.maxHp, player.hp + row.param);
-    else if (kind === EFFECT_KIND.SpeedUpByItem) player.itemBonus = row.param;
+    else if (kind === EFFECT_KIND.SpeedUpByItem) {
+      player.path.progress = walkedAt(player, at);
+      player.path.time = at;
+      player.itemBonus = row.param;
+    }
     else if (kind === EFFECT_KIND.SpeedDownByItem) {
       for (const p of game.players) {
         if (p.team === player.team || p.dead || Math.hypot(...Object.values(diff(cellAt(p, at), cellAt(player, at)))) > row.range) continue;
-        p.itemSlowdown = -row.param;
-        p.effects.push({ kind, start: at, end });
-        broadcast('PLAYER_WEAPONOUT', rec.characterState(p));
+        const effect = { kind, start: at, end };
+        changeSpeed(p, at, () => {
+          p.itemSlowdown = -row.param;
+          p.effects.push(effect);
+        });
+        endEffectAt(p, effect);
       }
     } else if (kind === EFFECT_KIND.Damage) {
       for (const p of game.players) {
@@ -374,7 +423,11 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
         broadcast('PLAYER_CDAMAGE', rec.characterState(p));
       }
     }
-    if (kind !== EFFECT_KIND.SpeedDownByItem && kind !== EFFECT_KIND.Damage && kind !== EFFECT_KIND.Heal) player.effects.push({ kind, start: at, end });
+    if (kind !== EFFECT_KIND.SpeedDownByItem && kind !== EFFECT_KIND.Damage && kind !== EFFECT_KIND.Heal) {
+      const effect = { kind, start: at, end };
+      player.effects.push(effect);
+      endEffectAt(player, effect);
+    }
     broadcast('PLAYER_USEITEM', [v.i16(item.type), ...rec.characterState(player)]);
     return undefined;
   };

@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Battle;
 using Tarnwick.Foundation.Replication;
 using Tarnwick.Net;
@@ -18,9 +19,8 @@ public class BattleRoomFixture : IDisposable
 
     public BattleRoomFixture()
     {
-        Host = new PlatformHost(new HostOptions { Sockets = (url, options) => fake = new FakeSocketConnection(url, options) });
+        Host = GameModule.CreateHost(new HostOptions { Sockets = (url, options) => fake = new FakeSocketConnection(url, options) });
         Log = new LogCapture();
-        SocketClientManager.RegisterTemplate(Host.Templates);
         TestBox.Register(Host);
         Registry = new GameObject("SyncObjectManager").AddComponent<SyncObjectManager>();
         Registry.localPlayerId = LocalPlayer;

@@ -89,7 +89,12 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
     public void A_fresh_start_walks_from_the_title_through_the_update_and_a_new_name_to_the_home(int language, string code)
     {
         using var game = new GameClient(server, Folder(), language);
-        ToFirstTimeLogin(game, g => g.Screenshot($"title-{code}.png"), g => g.Screenshot($"download-{code}.png"));
+        ToFirstTimeLogin(game, g => g.Screenshot($"title-{code}.png"), g =>
+        {
+            // The bar is laid out the frame after the progress it shows.
+            g.Frame();
+            g.Screenshot($"download-{code}.png");
+        });
         game.Frames(20);
         game.Screenshot($"first-time-login-{code}.png");
         game.Click(game.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnAccountMove!.GameObject);

@@ -15,4 +15,7 @@ public sealed class MapObjectRow
     public int resource_ID;
     public bool Visible;
     public string ICON_ID = "";
+
+    /// <summary>The object's icon, "SceneObjIcon/{icon}"; an empty icon id gives the folder with an empty file name.</summary>
+    public string GetIconPath() => UI.IconPaths.SceneObject(ICON_ID);
 }

@@ -31,6 +31,7 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
         GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
         GameTables.Instance.LoadTables(null);
         StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
+        Localization.Instance.LoadLanguage(1);
     }
 
     public void Dispose()

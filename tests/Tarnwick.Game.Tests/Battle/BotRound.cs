@@ -42,6 +42,7 @@ public sealed class BotRound
             host.Step(1);
             Thread.Sleep(1);
         }
+        Localization.Instance.LoadLanguage(1);
     }
 
     public void Enter()

@@ -40,6 +40,7 @@ public sealed class DrawnBattleTests : IDisposable
             Thread.Sleep(1);
         }
         Assert.True(GameTables.Instance.IsLoaded);
+        Localization.Instance.LoadLanguage(1);
         battle = BattleScene.Build();
         battle.ServerClock = () => now;
         battle.Clock.WriteServerClock = _ => { };

@@ -204,6 +204,17 @@ public sealed class EntityViewTests : IDisposable
         view.SetLight(1f);
         Assert.Empty(view.buffEffects);
 
+        // Once the round is over, switching an effect off keeps it listed.
+        battle.SetResult(new Tarnwick.Net.Records.RoundResultRecord());
+        Assert.True(battle.IsRoundOver);
+        var late = view.AddBuffEffect("Woops")!;
+        view.Morph("Box");
+        view.SetLight(1f);
+        Assert.False(late.GameObject.ActiveSelf);
+        Assert.Contains(late, view.buffEffects);
+        view.RestoreCharacter();
+        view.RemoveBuffEffect(late);
+
         // Let go by the view, an effect goes back to the pool.
         var third = view.AddBuffEffect("AttackUp1")!;
         view.RemoveBuffEffect(third);

@@ -127,6 +127,19 @@ public sealed class MainPlayerActionsTests : IDisposable
         Assert.Single(Sent("PLAYER_MOVING"));
     }
 
+    [Fact]
+    public void The_joystick_steps_towards_its_direction_and_a_hard_push_stops_the_walk()
+    {
+        Actions.OnJoystick(new Vector3(-1, 0, 0), 1f, 1);
+        Assert.Single(Sent("PLAYER_MOVING"));
+        Assert.Equal(new GridPos(3, 11), Actions.PathEnd, GridPosComparer);
+        Assert.Equal(new GridPos(3, 11), Actions.AimCell, GridPosComparer);
+
+        Actions.OnJoystick(new Vector3(-1, 0, 0), 1f, 2);
+        Assert.Equal(2, Sent("PLAYER_MOVING").Count);
+        Assert.Equal(Me.Cell, Actions.PathEnd, GridPosComparer);
+    }
+
     static readonly IEqualityComparer<GridPos> GridPosComparer = EqualityComparer<GridPos>.Create((a, b) => a!.IsSame(b!), c => c.x * 977 + c.y);
 
     [Fact]

@@ -294,10 +294,10 @@ public static class BattleHudBuilder
         var itemBar = items.AddComponent<BattleUI_PlayerInfoItem>();
         for (var i = 0; i < 4; i++)
         {
-            var anchor = UiKit.Box(items, "Slot" + i, Slot, 18);
-            anchor.RaycastTarget = false;
-            anchor.RectTransform.Place(Vector2.Zero, new Vector2(i * 104, 0), new Vector2(96, 96));
-            itemBar.slotAnchors.Add(anchor.RectTransform);
+            // Anchors only mark where a slot goes; the icon on it draws the slot.
+            var anchor = UiKit.Node(items, "Slot" + i).RectTransform!;
+            anchor.Place(Vector2.Zero, new Vector2(i * 104, 0), new Vector2(96, 96));
+            itemBar.slotAnchors.Add(anchor);
         }
         itemBar.templateIcon = ItemIcon(items);
         info.itemBar = itemBar;
@@ -324,7 +324,7 @@ public static class BattleHudBuilder
 
     static BattleUI_PlayerItemIcon ItemIcon(GameObject parent)
     {
-        var tile = UiKit.Bordered(parent, "ItemIcon", new Color(1f, 0.97f, 0.9f, 0.92f), SlotEdge, 18, 3);
+        var tile = UiKit.Bordered(parent, "ItemIcon", Slot, SlotEdge, 18, 3);
         tile.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(96, 96));
         var icon = tile.GameObject.AddComponent<BattleUI_PlayerItemIcon>();
         icon.iconImage = UiKit.Picture(tile.GameObject, "Icon", 10);

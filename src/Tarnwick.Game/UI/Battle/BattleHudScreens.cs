@@ -25,6 +25,7 @@ public sealed class BattleHudScreens(IBattleView inner, BattleUIManager ui, Batt
         var link = ui.GameObject.AddComponent<BattleUI_ChairLink>();
         link.battle = battle;
         link.chair = ui.chairPanel;
+        source.FrameRate = ui.GameObject.AddComponent<Tarnwick.Foundation.FrameRateCounter>();
         battle.Screens = new BattleHudScreens(battle.Screens, ui, source);
         return ui;
     }

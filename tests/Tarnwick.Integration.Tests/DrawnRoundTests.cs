@@ -100,6 +100,36 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
         Assert.DoesNotContain($"PLAYER_MOVING of {me.Id} refused", server.Output, StringComparison.Ordinal);
         backend.SaveScreenshot(Artifact("battle-devserver.png"));
 
+        // A map object beside the player: a survivor's tap asks once to morph, and the room's answer shows it.
+        Console.WriteLine($"drawn round: local player {me.Id} carries {me.Carry}, at ({me.Cell.x}, {me.Cell.y})");
+        if (me.Carry == CarryState.Empty && !me.Status.dead && manager.State == RoundState.Playing)
+        {
+            var actions = new MainPlayerActions(manager, me);
+            BattleItem? item = null;
+            foreach (var e in manager.Entities.Teams.GetValueOrDefault(BattleConfig.ItemTeam) ?? [])
+            {
+                if (e is BattleItem b && b.IsVisible() && b.Cells.Exists(c => c.IsNear(me.Cell))) item = b;
+            }
+            if (item is null)
+            {
+                // Walk next to the nearest object first.
+                var nearest = (manager.Entities.Teams.GetValueOrDefault(BattleConfig.ItemTeam) ?? []).OfType<BattleItem>().Where(b => b.Cells.Count > 0)
+                    .OrderBy(b => Math.Abs(b.Cell.x - me.Cell.x) + Math.Abs(b.Cell.y - me.Cell.y)).First();
+                actions.OnTapCell(nearest.Cell, false);
+                StepUntil(() => nearest.Cells.Exists(c => c.IsNear(me.Cell)) || me.Path.arrived && manager.State != RoundState.Playing, "the walk to an object");
+                StepUntil(() => me.Path.arrived, "the stop beside it");
+                item = nearest;
+            }
+            var cell = item.Cells.First(c => c.IsNear(me.Cell));
+            actions.OnTapCell(cell, false);
+            actions.OnTapCell(cell, false);
+            StepUntil(() => me.Status.morphName.Length > 0 || manager.State != RoundState.Playing, "the morph");
+            Assert.Equal(item.Name, me.Status.morphName);
+            Assert.Single(log.Texts, t => t.Contains("[S] PLAYER_MORPH", StringComparison.Ordinal));
+            Assert.Equal(item.Name, ((EntityBRObj)me.View).MorphName);
+            backend.SaveScreenshot(Artifact("battle-devserver-morph.png"));
+        }
+
         StepUntil(() => manager.ClosingArea.GetClosedAreas().Count > 0 || manager.State >= RoundState.RoundOver, "an area closing");
         for (int i = 0; i < 30; i++) host.RunFrame();
         backend.SaveScreenshot(Artifact("battle-devserver-later.png"));

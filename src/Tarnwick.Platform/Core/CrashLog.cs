@@ -10,7 +10,14 @@ public static class CrashLog
     public static int Run(Func<int> body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        // Another thread's crash goes to the sinks of the thread that runs the program (its log file), which that
+        // thread may not see itself.
+        var sinks = Log.Sinks;
+        UnhandledExceptionEventHandler onUnhandled = (_, args) =>
+        {
+            if (args.ExceptionObject is Exception e) sinks.Write(LogLevel.Error, Text(e));
+        };
+        AppDomain.CurrentDomain.UnhandledException += onUnhandled;
         try
         {
             return body();
@@ -22,18 +29,15 @@ public static class CrashLog
         }
         finally
         {
-            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+            AppDomain.CurrentDomain.UnhandledException -= onUnhandled;
         }
     }
 
     public static void Write(Exception e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        Log.Error("Unhandled exception: " + e);
+        Log.Error(Text(e));
     }
 
-    static void OnUnhandled(object sender, UnhandledExceptionEventArgs args)
-    {
-        if (args.ExceptionObject is Exception e) Write(e);
-    }
+    static string Text(Exception e) => "Unhandled exception: " + e;
 }

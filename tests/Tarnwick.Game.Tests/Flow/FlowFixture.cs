@@ -26,7 +26,8 @@ public sealed class FlowFixture : IDisposable
 
     readonly Box box = new();
 
-    public FlowFixture(string? settingsFolder = null, bool draw = false, int? language = 1, Action<PlatformHost>? beforeUi = null)
+    public FlowFixture(string? settingsFolder = null, bool draw = false, int? language = 1, Action<PlatformHost>? beforeUi = null,
+        Tarnwick.Platform.Services.ISocialSdk? social = null)
     {
         SettingsFolder = settingsFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-flow-" + Guid.NewGuid().ToString("N"));
         ownsFolder = settingsFolder is null;
@@ -39,6 +40,7 @@ public sealed class FlowFixture : IDisposable
             Seed = 7,
             Render = Render,
             Input = input,
+            Social = social is null ? null : _ => social,
             Sockets = (url, options) =>
             {
                 var fake = new FakeSocketConnection(url, options);

@@ -1,0 +1,89 @@
+using Tarnwick.Battle;
+using Tarnwick.Data;
+using Tarnwick.Managers;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>
+/// A chair round devserver plays with seven bots, drawn in the battle scene: the client refuses morphs until the morph window
+/// opens, nobody is marked while more than three stand, and the turn's end returns everyone to their own look.
+/// </summary>
+public sealed class ChairRoundTests : IClassFixture<ChairRoundServer>, IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+
+    readonly DevServer server;
+    readonly PlatformHost host;
+    readonly LogCapture log = new();
+
+    public ChairRoundTests(ChairRoundServer fixture)
+    {
+        server = fixture.Server;
+        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = Path.Combine(PeerProcess.RepoRoot(), "content") });
+        GameConfig.LobbyUrl = server.LobbyUrl;
+        GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
+        GameTables.Instance.LoadTables(null);
+        StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
+    }
+
+    public void Dispose()
+    {
+        BattleClient.Instance.Close();
+        LobbyClient.Instance.Disconnect();
+        log.Dispose();
+        host.Dispose();
+    }
+
+    void StepUntil(Func<bool> condition, string what, Action? each = null)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
+            host.RunFrame();
+            each?.Invoke();
+            Thread.Sleep(5);
+        }
+    }
+
+    [Fact]
+    public void A_chair_turn_refuses_early_morphs_and_ends_with_everyone_unmorphed_and_unmarked()
+    {
+        var lobby = LobbyClient.Instance;
+        lobby.Connect();
+        StepUntil(lobby.IsConnected, "the lobby connection");
+        LoginManager.Instance.Register("Chair" + Guid.NewGuid().ToString("N")[..6], "", "");
+        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
+        MatchManager.Instance.roomId = null;
+        lobby.StartMatch(0, 1, 0);
+        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
+        BattleClient.Instance.Lobby = lobby;
+        PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+        var manager = BattleScene.Build();
+
+        StepUntil(() => manager.ChairMode.Rules is ChairModeRules { chairNames.Count: > 0 }, "the first chairs");
+        var rules = (ChairModeRules)manager.ChairMode.Rules!;
+        Assert.False(manager.ChairMode.ShowsTeamHints());
+        Assert.False(manager.ChairMode.CanMorph());
+
+        // The local player stays standing. With more than three players left without a chair at the last count,
+        // nobody carries a mark; the counts come with the room's events, not with every morph in between.
+        var wrongMarks = new List<string>();
+        bool windowOpened = false;
+        StepUntil(() => manager.ChairMode.Events.Any(e => e.Name == "ChairMod_RoundEnd"), "the turn's end", () =>
+        {
+            windowOpened |= rules.phase == ChairPhase.MorphWindow;
+            if (rules.PanelUnseated > 3)
+                wrongMarks.AddRange(manager.Players.Where(p => p.View.HasBuff("Surprise") || p.View.HasBuff("Surprise_Red")).Select(p => $"{p.Id} at {rules.PanelUnseated}"));
+        });
+        Assert.True(windowOpened, "the morph window opened");
+        Assert.Empty(wrongMarks);
+        Assert.True(rules.PanelUnseated == 0 && rules.PanelFollowedSafe, "the panel is told the turn is over");
+        Assert.Equal(ChairPhase.Ended, rules.phase);
+        Assert.All(manager.Players, p => Assert.Equal("", p.Status.morphName));
+        Assert.All(manager.Players, p => Assert.False(p.View.HasBuff("Surprise") || p.View.HasBuff("Surprise_Red")));
+        Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors));
+    }
+}

@@ -42,28 +42,6 @@ public class BattlePlayer(BattleManager battle) : BattleCharacter(battle)
     }
 }
 
-/// <summary>
-/// The local user's character. Like every character it changes only when the server's record comes back; what it adds
-/// here is the local attack, entered before the server's answer exists.
-/// </summary>
-public class MainPlayer(BattleManager battle) : BattlePlayer(battle)
-{
-    protected override string ViewKind => "mainPlayer";
-
-    /// <summary>Starts the local attack towards a neighbouring cell; the server's attack event resolves it.</summary>
-    public void StartLocalAttack(Tarnwick.Map.GridPos target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var dir = new System.Numerics.Vector3(target.x - Cell.x, target.y - Cell.y, 0f);
-        if (dir.LengthSquared() > 0) dir = System.Numerics.Vector3.Normalize(dir);
-        var record = new AttackRecord { direction = dir };
-        record.startCell.Set(Cell);
-        record.targetCells.Add(new Tarnwick.Map.GridPos(target));
-        Status.attacking = true;
-        ChangeState(CharacterStateId.Attack, record);
-    }
-}
-
 /// <summary>A server-driven character without a profile; it may look like a map object.</summary>
 public sealed class BattleNpc(BattleManager battle) : BattleCharacter(battle)
 {

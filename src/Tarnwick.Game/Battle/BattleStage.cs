@@ -81,7 +81,6 @@ public sealed class BattleStage : Component
     {
         dressed = ground;
         var map = b.Field.GetStageMap();
-        AddDecorations(ground, b.GameRecord?.stageObjects ?? []);
         var shadowObject = new GameObject("MapShadow", ground.GameObject);
         var quad = shadowObject.AddComponent<TextureRenderer>();
         quad.Color = shadowColour;
@@ -101,22 +100,6 @@ public sealed class BattleStage : Component
             fog.mapData = map;
             fog.playground = ground;
             if (b.ClosingArea.GetClosedAreas().Count > 0) fog.ShowDamageAreas(b.ClosingArea.GetClosedAreas());
-        }
-    }
-
-    /// <summary>The static decorations of the stage: every placed object of the middle ground, at its cell.</summary>
-    static void AddDecorations(Playground ground, StageObjectRecord[] placed)
-    {
-        var table = GameTables.HasInstance ? GameTables.Instance.MapObject : null;
-        if (table is null) return;
-        foreach (var record in placed)
-        {
-            var row = table.GetById(record.mapObjectId);
-            if (row is null || row.ItemType != MapObjectType.Midground) continue;
-            var deco = new GameObject("Deco(" + record.id.ToString(CultureInfo.InvariantCulture) + ")", ground.GameObject);
-            var decoration = deco.AddComponent<MapDecoration>();
-            decoration.SetGridPos(new GridPos(record.x, record.y));
-            decoration.SetItem(row.Name);
         }
     }
 }

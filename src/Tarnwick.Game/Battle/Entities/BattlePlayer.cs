@@ -14,9 +14,18 @@ public class BattlePlayer(BattleManager battle) : BattleCharacter(battle)
         Profile = profile;
         int look = profile is null ? r.number
             : profile.skinByCharacter.TryGetValue(profile.fightCharacterId, out int skin) ? skin : profile.fightCharacterId;
-        View.LoadModel(string.Format(CultureInfo.InvariantCulture, "Character/Character_{0}", look));
+        View.LoadModel(ModelPath(look));
         ApplyFullRecord(r);
     }
+
+    /// <summary>
+    /// The model of a look id: the model of its skin's character info (the skin table's file name), or the
+    /// character's own model, its number padded to three digits, when the skin table does not know the id.
+    /// </summary>
+    public static string ModelPath(int look) =>
+        SkinManager.HasInstance && SkinManager.Instance.GetCharacterInfo(look) is { skinId: >= 0 } info
+            ? info.GetModelPath()
+            : string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", look);
 
     public PlayerProfileBase? GetProfile() => Profile;
 
@@ -48,12 +57,21 @@ public sealed class BattleNpc(BattleManager battle) : BattleCharacter(battle)
     public void InitFromRecord(CharacterStateRecord r)
     {
         ArgumentNullException.ThrowIfNull(r);
-        string? objectName = Tarnwick.Home.CharacterCatalog.HasInstance ? Tarnwick.Home.CharacterCatalog.Instance.Find(r.number)?.itemDesc : null;
-        string path = !string.IsNullOrEmpty(objectName)
-            ? "Stage/Common/" + objectName
-            : string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", r.number);
-        View.LoadModel(path);
+        View.LoadModel(ModelPath(r.number));
         ApplyFullRecord(r);
+    }
+
+    /// <summary>
+    /// The model of an NPC's character number: the look of the map object its catalogue entry names, else its own
+    /// model, the number padded to three digits.
+    /// </summary>
+    public static string ModelPath(int number)
+    {
+        string? objectName = Tarnwick.Home.CharacterCatalog.HasInstance ? Tarnwick.Home.CharacterCatalog.Instance.Find(number)?.itemDesc : null;
+        string? objectPath = string.IsNullOrEmpty(objectName) ? null : Tarnwick.Map.MapItemObjLoader.ResourcePath(objectName);
+        if (!string.IsNullOrEmpty(objectName) && objectPath is null)
+            BattleTables.Missing($"NPC {number}: map object {objectName} is not in Table/ItemDesc, its own model is used");
+        return objectPath ?? string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", number);
     }
 
     public override void OnCaught()

@@ -34,7 +34,7 @@ public class MainPlayer : BattlePlayer
     public override void InitFromRecord(CharacterStateRecord r, PlayerProfileBase? profile)
     {
         base.InitFromRecord(r, profile);
-        if (View is not Component view || PlatformHost.Current?.Templates.Get(AreaMarkerTemplate) is not { } template) return;
+        if (View is not Component view || PlatformHost.CurrentOrNull?.Templates.Get(AreaMarkerTemplate) is not { } template) return;
         var marker = Component.Instantiate(template, view.GameObject);
         marker.Transform.LocalPosition = Vector3.Zero;
         marker.Transform.LocalScale = Vector3.One;

@@ -51,7 +51,7 @@ public class DrawnBattleBenchmarks
             host.Step(1);
             Thread.Sleep(1);
         }
-        battle = BattleScene.Build();
+        battle = BattleScene.Build(hud: false);
         battle.ServerClock = () => now;
         battle.Clock.WriteServerClock = _ => { };
         battle.LocalPlayerId = () => 1;

@@ -29,6 +29,8 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
     readonly List<(string Name, DateTime At)> sent = [];
     readonly List<(string Name, List<object?> Values)> received = [];
     DateTime connectedAt;
+    bool answering;
+    int answerWrites;
 
     public BattleRoundTests(FastRoundServer fixture)
     {
@@ -75,7 +77,14 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
         public void Emit(string name, IReadOnlyList<object> args, Action<SocketAck>? ack = null)
         {
             lock (test.sent) test.sent.Add((name, DateTime.UtcNow));
-            inner.Emit(name, args, ack);
+            // A time answer runs marked, so the test tells the clock settings it makes from the game record's.
+            Action<SocketAck>? marked = ack is null || name != "TF" ? ack : a =>
+            {
+                test.answering = true;
+                try { ack(a); }
+                finally { test.answering = false; }
+            };
+            inner.Emit(name, args, marked);
         }
     }
 
@@ -151,6 +160,8 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
         var started = DateTime.UtcNow;
         string room = Matched("Round" + Guid.NewGuid().ToString("N")[..6]);
         var (manager, screens) = Battle(room, LobbyClient.Instance);
+        var write = manager.Clock.WriteServerClock;
+        manager.Clock.WriteServerClock = ms => { if (answering) answerWrites++; write(ms); };
         var walls = new List<string>();
         int me = PlayerProfile.Instance.playerId;
 
@@ -184,7 +195,7 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
             }
         });
         Assert.Empty(walls);
-        Assert.True(manager.Clock.Answers > 0 && manager.Clock.BestRtt < float.MaxValue, "the time answers set the clock");
+        Assert.True(manager.Clock.Answers > 0 && answerWrites > 0, "the time answers set the clock");
         Assert.InRange(manager.BattleResult!.place, 1, 8);
         Assert.Equal(1, screens.Count("music BGM_CountDown"));
         Assert.NotEmpty(Received("GAME_CLOSEAREA"));

@@ -92,7 +92,7 @@ public sealed class HudDrawnRoundTests : IClassFixture<FastRoundServer>, IDispos
         PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
         host.Settings.SetInt("useJoystick", 1);
         var manager = BattleScene.Build();
-        var ui = BattleHudScreens.Attach(manager);
+        var ui = BattleHudScreens.Attach(manager); // the scene's own HUD
 
         StepUntil(() => manager.State == RoundState.Playing && manager.CanControlMainPlayer(), "play");
         var me = manager.MainPlayer!;

@@ -27,8 +27,11 @@ public static class BattleScene
         host.Scenes.Register(Name, _ => Build());
     }
 
-    /// <summary>Builds the scene's objects in the current scene; returns the battle manager.</summary>
-    public static BattleManager Build()
+    /// <summary>
+    /// Builds the scene's objects in the current scene, with the battle HUD in front unless <paramref name="hud"/> is
+    /// false (a bare field, as the frame benchmarks compare); returns the battle manager.
+    /// </summary>
+    public static BattleManager Build(bool hud = true)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -77,6 +80,7 @@ public static class BattleScene
         field.GetComponent<BattleInput>()!.battle = battle;
         battleCamera.fieldSurface = field;
         Marquee(screens);
+        if (hud) Tarnwick.UI.Battle.BattleHudScreens.Attach(battle);
         return battle;
     }
 

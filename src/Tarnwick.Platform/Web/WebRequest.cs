@@ -75,11 +75,11 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         sent = true;
         var host = PlatformHost.Current;
         // Read on the main thread: the request itself runs off it.
-        _ = Run(host, host.Http, host.NetworkTime, TimeoutSeconds);
+        _ = Run(host, host.Http, host.NetworkTime, TimeoutSeconds, MaxReplyBytes);
         return this;
     }
 
-    async Task Run(PlatformHost host, HttpClient client, TimeProvider time, double seconds)
+    async Task Run(PlatformHost host, HttpClient client, TimeProvider time, double seconds, long limit)
     {
         // Off the main thread from the first await on; nothing here touches the host but the queue it posts to.
         await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
@@ -105,7 +105,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
                 if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
             using var reply = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             status = (int)reply.StatusCode;
-            data = await ReadBody(reply, timeout.Token).ConfigureAwait(false);
+            data = await ReadBody(reply, limit, timeout.Token).ConfigureAwait(false);
             if (!reply.IsSuccessStatusCode)
             {
                 outcome = WebOutcome.HttpError;
@@ -136,10 +136,9 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         });
     }
 
-    async Task<byte[]> ReadBody(HttpResponseMessage reply, CancellationToken token)
+    async Task<byte[]> ReadBody(HttpResponseMessage reply, long limit, CancellationToken token)
     {
         var total = reply.Content.Headers.ContentLength;
-        var limit = MaxReplyBytes;
         if (total > limit) throw new InvalidDataException(TooLarge(limit));
         await using var stream = await reply.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream();

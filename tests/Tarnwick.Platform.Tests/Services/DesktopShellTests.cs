@@ -1,5 +1,6 @@
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Services;
+using Tarnwick.Platform.Tests.Core;
 
 namespace Tarnwick.Platform.Tests.Services;
 
@@ -49,17 +50,12 @@ public sealed class DesktopShellTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         var opener = Path.Combine(folder, "opener");
         var seen = Path.Combine(folder, "seen");
-        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s|' \"$#\" \"$@\" > '{seen}'\n");
+        // Written aside and renamed, so the file appears whole.
+        File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s|' \"$#\" \"$@\" > '{seen}.part' && mv '{seen}.part' '{seen}'\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         const string url = "http://127.0.0.1:16080/a?b=1;touch%20x&c=$(id) 'q'";
         Assert.True(new DesktopShell(_ => opener).OpenUrl(url));
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(seen) || File.ReadAllText(seen).Length == 0)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the opener never ran");
-            Thread.Sleep(20);
-        }
-        Thread.Sleep(50);
+        Eventually.Until(() => File.Exists(seen), "the opener to run");
         Assert.Equal("1|" + url + "|", File.ReadAllText(seen));
         Assert.Contains("OpenUrl: " + url, log.Texts);
     }

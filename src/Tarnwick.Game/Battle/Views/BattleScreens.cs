@@ -86,7 +86,12 @@ public sealed class BattleScreens : Component, IBattleView
         marquees.Enqueue(text);
     }
 
-    public void CloseAllPanels() => Log.CloseAllPanels();
+    /// <summary>The menus the round was entered from (lobby, title) leave the field when the countdown starts.</summary>
+    public void CloseAllPanels()
+    {
+        Log.CloseAllPanels();
+        Tarnwick.UI.UIManager.Existing?.CloseAll();
+    }
 
     public void OpenPanel(int panelId) => Log.OpenPanel(panelId);
 

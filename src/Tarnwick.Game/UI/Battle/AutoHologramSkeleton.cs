@@ -19,6 +19,7 @@ public sealed class AutoHologramSkeleton : Component
 
     protected override void Update()
     {
+        if (AutoHologram.ResolveOwner(this, ref owner) is MainPlayer) return;
         if (AutoHologram.Wanted(owner) is not { } on) return;
         if (on && !effectOn)
         {

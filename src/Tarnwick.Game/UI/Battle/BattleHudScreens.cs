@@ -15,10 +15,16 @@ public sealed class BattleHudScreens(IBattleView inner, BattleUIManager ui, Batt
 
     public IBattleView Inner { get; } = inner;
 
-    /// <summary>Builds the HUD over a battle manager: the screens it reads, and the manager's screens routed through it.</summary>
+    public BattleUIManager Ui => ui;
+
+    /// <summary>
+    /// Builds the HUD over a battle manager: the screens it reads, and the manager's screens routed through it. A
+    /// battle that has its HUD already keeps it.
+    /// </summary>
     public static BattleUIManager Attach(BattleManager battle, GameObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(battle);
+        if (battle.Screens is BattleHudScreens attached) return attached.Ui;
         var source = new BattleHudSource(battle);
         BattleHud.Battle = source;
         var ui = BattleHudBuilder.Build(parent);

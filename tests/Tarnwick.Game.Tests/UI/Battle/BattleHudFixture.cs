@@ -42,6 +42,7 @@ public sealed class BattleHudFixture : IDisposable
         StepUntil(() => GameTables.Instance.IsLoaded);
         Manager = GameUi.CreateRoot(Host);
         StepUntil(() => Manager.IsReady);
+        Manager.CloseAll(); // the title page, as the game leaves it for the home
         Log.Clear(); // the panels other screens have not built yet
         _ = TimeStamp.Instance;
         Step();

@@ -10,6 +10,31 @@ namespace Tarnwick.Game.Tests.UI.Battle;
 public sealed class HologramTests
 {
     [Fact]
+    public void The_drawn_characters_of_others_carry_the_hologram_and_flicker_while_the_local_player_sees_through_disguises()
+    {
+        using var host = Tarnwick.App.GameModule.CreateHost(new HostOptions { ContentRoot = Tarnwick.Game.Tests.Data.DataFixture.SampleContent, Seed = 4 });
+        using var log = new LogCapture();
+        BotRound.LoadTables(host);
+        var round = new BotRound();
+        host.Step(1);
+        round.Enter();
+        host.Step(3, 1f / 60f);
+        var me = round.Battle.GetMainPlayer()!;
+        EntityBRObj ViewOf(BattleCharacter c) => Assert.IsAssignableFrom<EntityBRObj>(c.View);
+        var others = round.Battle.Players.Where(p => !ReferenceEquals(p, me)).ToList();
+        Assert.Empty(ViewOf(me).GameObject.GetAllInChildren<AutoHologramSkeleton>(includeInactive: true));
+        var flickers = others.Select(p => ViewOf(p).characterSkeleton!.GameObject.GetComponent<AutoHologramSkeleton>()).ToList();
+        Assert.All(flickers, f => Assert.NotNull(f));
+
+        me.Effects.Add(new TimeRangeRecord { Kind = 6, Start = round.Now, End = -1 });
+        host.Step(3, 0.1f);
+        Assert.All(flickers, f => Assert.True(f!.effectOn));
+        Assert.All(others, p => Assert.InRange(ViewOf(p).characterSkeleton!.MaterialFloats[SkeletonAnimation.FillPhase], 0.5f, 0.6f));
+        Assert.Empty(ViewOf(me).GameObject.GetAllInChildren<AutoHologramSkeleton>(includeInactive: true));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void Others_flicker_while_the_followed_character_sees_through_disguises_never_its_own_pictures_and_stop_when_it_changes()
     {
         using var battle = new BattleFixture();

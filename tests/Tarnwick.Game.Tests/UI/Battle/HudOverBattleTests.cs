@@ -1,3 +1,5 @@
+using Tarnwick.Managers;
+using Tarnwick.Platform.Core;
 using Tarnwick.Game.Tests.Battle;
 using Tarnwick.Net.Records;
 using Tarnwick.UI.Battle;
@@ -7,6 +9,37 @@ namespace Tarnwick.Game.Tests.UI.Battle;
 /// <summary>The HUD over the headless battle itself: entering, stamps from the room and the round's end reach the screens.</summary>
 public sealed class HudOverBattleTests
 {
+    [Fact]
+    public void The_battle_scene_comes_with_its_HUD_and_the_round_clears_the_menus_it_was_entered_from()
+    {
+        using var host = Tarnwick.App.GameModule.CreateHost(new HostOptions { ContentRoot = Tarnwick.Game.Tests.Data.DataFixture.SampleContent, Seed = 5 });
+        using var log = new LogCapture();
+        BotRound.LoadTables(host);
+        var menus = Tarnwick.UI.GameUi.CreateRoot(host);
+        for (var i = 0; i < 600 && !menus.IsReady; i++) host.Step(1);
+        Assert.True(menus.IsOpen(Tarnwick.UI.PanelId.LandingPage));
+        log.Clear(); // the panels other screens have not built yet
+
+        host.Scenes.LoadNow(Tarnwick.Battle.BattleScene.Name);
+        host.Step(1);
+        var manager = Assert.Single(host.Scenes.FindAll<Tarnwick.Battle.BattleManager>());
+        var hud = Assert.IsType<BattleHudScreens>(manager.Screens);
+        Assert.Same(hud.Ui, BattleHudScreens.Attach(manager));
+        var now = BattleFixture.T0;
+        manager.ServerClock = () => now;
+        manager.Clock.WriteServerClock = _ => { };
+        manager.LocalPlayerId = () => BattleFixture.Me;
+        manager.OnEnterGame(new BattleGameRecord
+        {
+            stageId = 1, serverTime = now, readyUntil = now - 2000, playFrom = now - 1000,
+            playerStates = [BattleFixture.Rec(BattleFixture.Me)], players = [new PlayerProfileBase { playerId = BattleFixture.Me, playerName = "P1" }],
+        });
+        for (var i = 0; i < 10; i++) host.Step(1, 1f / 60f);
+        Assert.Equal(BattleFixture.Me, hud.Ui.playerInfo.character?.Id);
+        Assert.Empty(menus.OpenPanels);
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void Entering_binds_the_local_player_loads_the_small_map_and_hints_every_player_and_a_result_plays_the_art()
     {

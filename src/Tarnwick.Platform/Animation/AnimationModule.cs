@@ -3,7 +3,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Platform.Animation;
 
 /// <summary>Skeletal animations, frame animations and particle emitters, advanced in the animation stage.</summary>
-public sealed class AnimationModule : IHostModule
+internal sealed class AnimationModule : IHostModule
 {
     public void Install(PlatformHost host)
     {

@@ -6,7 +6,7 @@ namespace Tarnwick.Platform.Animation;
 /// Advances skeletal animations, frame animations and particle emitters in the frame's animation stage,
 /// on scaled time; their events and completions fire here, on the main thread.
 /// </summary>
-public sealed class AnimationSystem : IFrameSystem
+internal sealed class AnimationSystem : IFrameSystem
 {
     private readonly List<IAnimated> active = [];
     private readonly List<IAnimated> snapshot = [];

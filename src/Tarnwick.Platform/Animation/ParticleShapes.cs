@@ -3,7 +3,7 @@ using Tarnwick.Platform.Render;
 namespace Tarnwick.Platform.Animation;
 
 /// <summary>Generated particle pictures, for emitters without a sprite of their own.</summary>
-public static class ParticleShapes
+internal static class ParticleShapes
 {
     private const int Size = 32;
 

@@ -4,7 +4,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Platform.Audio;
 
 /// <summary>Reads ".ogg" and ".wav" files as audio clips named after the file.</summary>
-public sealed class AudioClipLoader : IAssetLoader
+internal sealed class AudioClipLoader : IAssetLoader
 {
     public IReadOnlyList<string> Extensions { get; } = [".ogg", ".wav"];
 

@@ -8,7 +8,7 @@ namespace Tarnwick.Platform.Audio;
 /// The audio toolkit over a device backend (the silent recording one when none is given) and clips loaded from
 /// content. It has no categories: the game adds its own.
 /// </summary>
-public sealed class AudioModule(IAudioBackend? backend) : IHostModule
+internal sealed class AudioModule(IAudioBackend? backend) : IHostModule
 {
     public void Install(PlatformHost host)
     {

@@ -5,7 +5,7 @@ namespace Tarnwick.Platform.Audio;
 /// clock (endless when looping), so "is it still playing" behaves as on a device.
 /// Chosen for tests, headless runs and whenever no audio device opens.
 /// </summary>
-public sealed class SilentAudioBackend : IAudioBackend
+internal sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Func<double> clock;
     private readonly Dictionary<int, double> endTimes = [];

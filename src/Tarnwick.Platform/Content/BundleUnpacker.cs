@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace Tarnwick.Platform.Content;
 
 /// <summary>Why a bundle was refused; the message says what and, for an entry, which one.</summary>
-public sealed class BundleRejectedException(string message) : Exception(message);
+internal sealed class BundleRejectedException(string message) : Exception(message);
 
 /// <summary>A bundle that passed every check, unpacked into its folder.</summary>
 internal sealed record UnpackedBundle(string Name, string Folder, IReadOnlyDictionary<string, string> Files);

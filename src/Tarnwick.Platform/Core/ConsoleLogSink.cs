@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Tarnwick.Platform.Core;
 
-public sealed class ConsoleLogSink : ILogSink
+internal sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string text)
     {

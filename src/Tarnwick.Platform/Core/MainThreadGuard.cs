@@ -4,7 +4,7 @@ namespace Tarnwick.Platform.Core;
 /// Refuses scene changes from the background runner's workers: objects, components, activity, destruction and routines
 /// belong to the main thread. The check is one thread-local read, so it stays on in every build.
 /// </summary>
-public static class MainThreadGuard
+internal static class MainThreadGuard
 {
     [ThreadStatic] static bool onWorker;
 

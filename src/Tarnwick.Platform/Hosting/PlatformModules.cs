@@ -11,7 +11,7 @@ namespace Tarnwick.Platform.Hosting;
 /// The platform's modules in the order every host installs them. The order fixes the order of systems that share a
 /// frame stage: skeletal and frame animation, then the audio toolkit, then animators; world drawing, then the UI overlay.
 /// </summary>
-public static class PlatformModules
+internal static class PlatformModules
 {
     public static IReadOnlyList<IHostModule> Standard(HostOptions options)
     {

@@ -3,7 +3,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Platform.Physics;
 
 /// <summary>Trigger enter and exit callbacks in the frame's physics stage.</summary>
-public sealed class PhysicsModule : IHostModule
+internal sealed class PhysicsModule : IHostModule
 {
     public void Install(PlatformHost host)
     {

@@ -5,7 +5,7 @@ using Tarnwick.Platform.Render.Text;
 namespace Tarnwick.Platform.Render;
 
 /// <summary>Draws a frame's draw list onto a <see cref="SoftwareCanvas"/>, as the window would show it.</summary>
-public sealed class DrawListRasterizer
+internal sealed class DrawListRasterizer
 {
     private readonly Stack<RectF> clips = new();
 

@@ -9,7 +9,7 @@ namespace Tarnwick.Platform.Render;
 /// picked from one soft palette by a hash of the path (so the same path always looks the same, on every
 /// machine), with the path's short name written on it.
 /// </summary>
-public static class PlaceholderArt
+internal static class PlaceholderArt
 {
     public const int DefaultSize = 128;
 

@@ -3,7 +3,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Platform.Render;
 
 /// <summary>World drawing in the draw stage, and sprites loaded from content (placeholders where a picture is missing).</summary>
-public sealed class RenderModule : IHostModule
+internal sealed class RenderModule : IHostModule
 {
     public void Install(PlatformHost host)
     {

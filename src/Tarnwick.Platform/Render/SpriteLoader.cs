@@ -9,7 +9,7 @@ namespace Tarnwick.Platform.Render;
 /// no picture answers a generated placeholder, logged once; language folders answer none so a search
 /// can fall through to "Global/". The setting "PlaceholderSprites" = 0 turns placeholders off.
 /// </summary>
-public sealed class SpriteLoader : IAssetLoader
+internal sealed class SpriteLoader : IAssetLoader
 {
     public const string PlaceholderSetting = "PlaceholderSprites";
 

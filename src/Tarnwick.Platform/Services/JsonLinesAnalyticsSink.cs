@@ -9,7 +9,7 @@ namespace Tarnwick.Platform.Services;
 /// Analytics kept on this machine: one JSON object per line, appended to a file beside the settings. Nothing goes over
 /// the network. A write that fails is logged once and reported as not accepted; the game goes on.
 /// </summary>
-public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
+internal sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
     public const string DeviceIdentifierKey = "deviceIdentifier";

@@ -3,7 +3,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Platform.Services;
 
 /// <summary>Attribution kept on the machine: each call is one line of the analytics log. The keys are never written.</summary>
-public sealed class LocalAdAttribution(Func<IAnalyticsSink> analytics) : IAdAttribution
+internal sealed class LocalAdAttribution(Func<IAnalyticsSink> analytics) : IAdAttribution
 {
     public bool IsActivated { get; private set; }
 

@@ -14,7 +14,7 @@ namespace Tarnwick.Platform.Services;
 /// in the settings store's secret storage and is never written to a log. App events go to the local analytics file.
 /// Replies come back on the main thread.
 /// </summary>
-public sealed class LocalSocialSdk : ISocialSdk
+internal sealed class LocalSocialSdk : ISocialSdk
 {
     /// <summary>Setting: the provider's base address.</summary>
     public const string ProviderUrlKey = "SocialProviderUrl";

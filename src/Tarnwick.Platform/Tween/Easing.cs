@@ -5,7 +5,7 @@ namespace Tarnwick.Platform.Tween;
 /// Every curve starts at 0; all but punch and shake (which return to the start) end at 1.
 /// Loop-mode values and unknown values ease linearly.
 /// </summary>
-public static class Easing
+internal static class Easing
 {
     const float BackOvershoot = 1.70158f;
 

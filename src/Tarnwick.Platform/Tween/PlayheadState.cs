@@ -1,7 +1,7 @@
 namespace Tarnwick.Platform.Tween;
 
 /// <summary>What one advance of a playhead produced.</summary>
-public enum PlayheadState
+internal enum PlayheadState
 {
     /// <summary>Still inside the delay: nothing is written yet.</summary>
     Waiting,

@@ -3,7 +3,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Platform.Tween;
 
 /// <summary>Tweens and sequences, advanced in the tween stage.</summary>
-public sealed class TweenModule : IHostModule
+internal sealed class TweenModule : IHostModule
 {
     public void Install(PlatformHost host)
     {

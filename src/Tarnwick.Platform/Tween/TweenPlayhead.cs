@@ -6,7 +6,7 @@ namespace Tarnwick.Platform.Tween;
 /// ping-pong alternates direction. A loop count of n ≥ 1 is n passes; ≤ 0 with clamp or
 /// ping-pong is endless; play-once is one pass whatever the count.
 /// </summary>
-public struct TweenPlayhead
+internal struct TweenPlayhead
 {
     // Fake clocks step in float seconds, so 60 steps of 1/60 s may fall a hair short of 1 s.
     const double Epsilon = 1e-5;

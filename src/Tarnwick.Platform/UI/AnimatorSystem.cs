@@ -3,7 +3,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Platform.UI;
 
 /// <summary>Advances the host's animators in the animation stage of each frame.</summary>
-public sealed class AnimatorSystem : IFrameSystem
+internal sealed class AnimatorSystem : IFrameSystem
 {
     readonly List<Animator> animators = [];
 

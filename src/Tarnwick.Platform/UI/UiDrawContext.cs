@@ -5,7 +5,7 @@ using Tarnwick.Platform.Render;
 namespace Tarnwick.Platform.UI;
 
 /// <summary>Turns canvas units (y-up) into the draw list's screen pixels (y-down) for one canvas.</summary>
-public sealed class UiDrawContext
+internal sealed class UiDrawContext
 {
     public DrawList List { get; private set; } = null!;
     public IFontMetrics Fonts { get; private set; } = null!;

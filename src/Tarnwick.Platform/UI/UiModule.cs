@@ -3,7 +3,7 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Platform.UI;
 
 /// <summary>Canvases with their event system in the input stage, layout and drawing over the world, and animators.</summary>
-public sealed class UiModule : IHostModule
+internal sealed class UiModule : IHostModule
 {
     public void Install(PlatformHost host)
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tarnwick.Platform.Animation.Skeletal;
 
-public enum BoneProperty
+internal enum BoneProperty
 {
     /// <summary>Degrees added to the setup rotation (key value X).</summary>
     Rotate,

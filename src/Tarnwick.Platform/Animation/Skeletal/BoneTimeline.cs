@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tarnwick.Platform.Animation.Skeletal;
 
 /// <summary>Linear keys of one bone property; before the first key the first value holds, after the last the last.</summary>
-public sealed class BoneTimeline(int bone, BoneProperty property) : Timeline
+internal sealed class BoneTimeline(int bone, BoneProperty property) : Timeline
 {
     public int Bone { get; } = bone;
     public BoneProperty Property { get; } = property;

@@ -7,7 +7,7 @@ namespace Tarnwick.Platform.Render.Text;
 /// of each row it crosses, and a running sum along the buffer gives each pixel's coverage. Overlapping
 /// contours (common in composite glyphs) saturate at full coverage.
 /// </summary>
-public sealed class CoverageRasterizer
+internal sealed class CoverageRasterizer
 {
     private readonly int width;
     private readonly int height;

@@ -7,7 +7,7 @@ namespace Tarnwick.Platform.UI.Layouts;
 /// The size an object asks its layout group or size fitter for: a layout element's preferred size,
 /// else what its own layout group needs, else its label's text, else its current size.
 /// </summary>
-public static class LayoutUtility
+internal static class LayoutUtility
 {
     public static float GetPreferred(RectTransform rect, int axis)
     {

@@ -7,7 +7,7 @@ namespace Tarnwick.Platform.UI.Layouts;
 /// its size is that box's size plus the size delta; its pivot sits at the point of the box
 /// the pivot names, moved by the anchored position. Scale multiplies down the tree about each pivot.
 /// </summary>
-public static class RectLayout
+internal static class RectLayout
 {
     /// <summary>The placement of a root rect filling a canvas of the given size, pivot at its centre.</summary>
     public static UiPlacement Root(Vector2 canvasSize) =>

@@ -10,7 +10,7 @@ namespace Tarnwick.Platform.UI.Layouts;
 /// tag with a bad value, a closing tag that does not match, or a tag left open makes the whole
 /// text plain, so a broken label still shows every character it was given.
 /// </summary>
-public static class RichTextParser
+internal static class RichTextParser
 {
     const int MaxDepth = 32;
 

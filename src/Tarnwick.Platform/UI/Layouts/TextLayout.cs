@@ -10,7 +10,7 @@ namespace Tarnwick.Platform.UI.Layouts;
 /// picks the largest size in range at which everything fits. The owner runs it only when the
 /// text, the style or the rect changed and keeps the pieces for drawing.
 /// </summary>
-public sealed class TextLayout
+internal sealed class TextLayout
 {
     readonly List<TextRun> runs = [];
     readonly List<TextSegment> pieces = [];

@@ -1,7 +1,7 @@
 namespace Tarnwick.Platform.UI.Layouts;
 
 /// <summary>The style inputs of a text layout.</summary>
-public readonly record struct TextLayoutSettings(
+internal readonly record struct TextLayoutSettings(
     float FontSize,
     bool RichText,
     TextAnchor Alignment,

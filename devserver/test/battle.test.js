@@ -154,6 +154,26 @@ test('a chair round names one chair fewer than players each turn, seats only dur
   assert.equal(prepares.length, game.chair.turn);
   assert.ok(me.got.some((g) => g.event === 'ChairMod_ChangeChair'));
   assert.ok(me.got.some((g) => g.event === 'ChairMod_RoundEnd'));
+  // Each seat taken in a window is followed by an exchange with empty lists, after the sitter's morph, so the clients
+  // count who still stands; outside the windows none comes.
+  let seats = 0;
+  let exchanges = 0;
+  let open = false;
+  let morphedSince = false;
+  for (const g of me.got) {
+    if (g.event === 'ChairMod_ChangeChair') open = true;
+    if (g.event === 'ChairMod_RoundEnd') open = false;
+    if (g.event === 'PLAYER_MORPH' && g.items[1].v !== '' && open) { morphedSince = true; seats++; }
+    if (g.event === 'ChairMod_MorphSwitch') {
+      assert.ok(open, 'an exchange outside the morph window');
+      assert.ok(morphedSince, 'an exchange before any seat was taken');
+      assert.deepEqual(g.items.map((i) => i.v), [0, 0]);
+      morphedSince = false;
+      exchanges++;
+    }
+  }
+  assert.ok(seats > 0);
+  assert.equal(exchanges, seats, 'one exchange per seat taken');
   // The human never sat: it is out after the first window with the verdict false.
   assert.deepEqual(me.got.filter((g) => g.event === 'ChairMod_Pass').map((g) => g.items[0].v), [false]);
   assert.equal(human.dead, true);

@@ -7,7 +7,8 @@ namespace Tarnwick.Integration.Tests;
 
 /// <summary>
 /// A chair round devserver plays with seven bots, drawn in the battle scene: the client refuses morphs until the morph window
-/// opens, nobody is marked while more than three stand, and the turn's end returns everyone to their own look.
+/// opens, nobody is marked while more than three stand, the last three, two or one are, and the turn's end returns
+/// everyone to their own look.
 /// </summary>
 public sealed class ChairRoundTests : IClassFixture<ChairRoundServer>, IDisposable
 {
@@ -70,15 +71,25 @@ public sealed class ChairRoundTests : IClassFixture<ChairRoundServer>, IDisposab
 
         // The local player stays standing. With more than three players left without a chair at the last count,
         // nobody carries a mark; the counts come with the room's events, not with every morph in between.
+        // As the bots sit down the room says so, and the last three, two or one standing carry the mark the count calls for.
         var wrongMarks = new List<string>();
         bool windowOpened = false;
+        int fewest = int.MaxValue;
+        var me = manager.GetMainPlayer()!;
         StepUntil(() => manager.ChairMode.Events.Any(e => e.Name == "ChairMod_RoundEnd"), "the turn's end", () =>
         {
             windowOpened |= rules.phase == ChairPhase.MorphWindow;
+            if (rules.phase != ChairPhase.MorphWindow) return;
+            fewest = Math.Min(fewest, rules.PanelUnseated);
             if (rules.PanelUnseated > 3)
                 wrongMarks.AddRange(manager.Players.Where(p => p.View.HasBuff("Surprise") || p.View.HasBuff("Surprise_Red")).Select(p => $"{p.Id} at {rules.PanelUnseated}"));
+            else if (!me.Status.dead && !me.View.HasBuff(rules.PanelUnseated == 3 ? "Surprise" : "Surprise_Red"))
+                wrongMarks.Add($"the standing local player unmarked at {rules.PanelUnseated}");
         });
+        Console.WriteLine($"chair round: fewest standing in the window {fewest}");
         Assert.True(windowOpened, "the morph window opened");
+        Assert.Contains(manager.ChairMode.Events, e => e.Name == "ChairMod_MorphSwitch");
+        Assert.True(fewest < 8, "the count went down as players sat");
         Assert.Empty(wrongMarks);
         Assert.True(rules.PanelUnseated == 0 && rules.PanelFollowedSafe, "the panel is told the turn is over");
         Assert.Equal(ChairPhase.Ended, rules.phase);

@@ -95,7 +95,7 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
             }
         }
         Assert.NotNull(target);
-        new MainPlayerActions(manager, me).OnTapCell(target, false);
+        me.Actions.OnTapCell(target, false);
         StepUntil(() => me.Cell.IsSame(target) || manager.State != RoundState.Playing || me.Status.dead, "the walk to the tapped cell");
         Assert.DoesNotContain($"PLAYER_MOVING of {me.Id} refused", server.Output, StringComparison.Ordinal);
         backend.SaveScreenshot(Artifact("battle-devserver.png"));
@@ -104,7 +104,7 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
         Console.WriteLine($"drawn round: local player {me.Id} carries {me.Carry}, at ({me.Cell.x}, {me.Cell.y})");
         if (me.Carry == CarryState.Empty && !me.Status.dead && manager.State == RoundState.Playing)
         {
-            var actions = new MainPlayerActions(manager, me);
+            var actions = me.Actions;
             BattleItem? item = null;
             foreach (var e in manager.Entities.Teams.GetValueOrDefault(BattleConfig.ItemTeam) ?? [])
             {

@@ -447,17 +447,31 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     const free = stage.objects.find((o) => chair.seats.has(o.id) && chair.seats.get(o.id) === null &&
       here.x >= o.x - 1 && here.x <= o.x + o.row.sizeX && here.y >= o.y - 1 && here.y <= o.y + o.row.sizeY);
     if (!free) return `no free chair next to (${here.x}, ${here.y})`;
-    game.stand(player);
+    unseat(player);
     chair.seats.set(free.id, player.id);
     game.morphInto(player, free.row.name);
+    seatsChanged();
     return null;
   };
 
   game.stand = (player) => {
-    for (const [id, who] of chair.seats) if (who === player.id) chair.seats.set(id, null);
+    const was = unseat(player);
     if (player.morph) game.morphInto(player, '');
+    if (was) seatsChanged();
     return null;
   };
+
+  function unseat(player) {
+    let was = false;
+    for (const [id, who] of chair.seats) if (who === player.id) { chair.seats.set(id, null); was = true; }
+    return was;
+  }
+
+  // Who still stands changed: the clients count the unseated again and mark the last three, two or one. Nothing is
+  // moved on the board, so the exchange lists are empty.
+  function seatsChanged() {
+    if (chair.open) broadcast('ChairMod_MorphSwitch', [v.u8(0), v.u8(0)]);
+  }
 
   function startTurn(now) {
     const alive = game.players.filter((p) => !p.dead);

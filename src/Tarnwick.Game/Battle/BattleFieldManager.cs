@@ -53,6 +53,7 @@ public sealed class BattleFieldManager(BattleManager battle)
         var stage = new GameObject("Stage");
         Ground = stage.AddComponent<Playground>();
         Ground.itemEntities = battle.Entities;
+        Ground._decorationTemplate = PlatformHost.CurrentOrNull?.Templates.Get(BattleViewTemplates.Decoration);
         Ground.Build(map, items);
         PlayStageBgm();
         return Ground;

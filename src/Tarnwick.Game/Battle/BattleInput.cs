@@ -21,8 +21,8 @@ public sealed class BattleInput : SceneSingleton<BattleInput>, IPointerDownHandl
     /// <summary>The battle this input drives; the scene's battle manager unless set.</summary>
     public BattleManager? battle;
 
-    /// <summary>The local player's actions; made for the main player when first seen.</summary>
-    public MainPlayerActions? actions;
+    /// <summary>The local player's actions.</summary>
+    public MainPlayerActions? actions => mainPlayer?.Actions;
 
     BattleManager? Battle => battle ?? BattleManager.Instance;
 
@@ -51,7 +51,7 @@ public sealed class BattleInput : SceneSingleton<BattleInput>, IPointerDownHandl
         var stage = Battle!.Field.GetStageMap();
         if (stage is null) return true;
         if (touchedCell.x >= 0 && touchedCell.x < stage.SizeX && touchedCell.y >= 0 && touchedCell.y < stage.SizeY)
-            Actions?.OnTapCell(touchedCell, false);
+            actions?.OnTapCell(touchedCell, false);
         return true;
     }
 
@@ -67,22 +67,11 @@ public sealed class BattleInput : SceneSingleton<BattleInput>, IPointerDownHandl
         if (id == pointerId) pressed = false;
     }
 
-    MainPlayerActions? Actions
-    {
-        get
-        {
-            if (mainPlayer is null) return null;
-            if (actions is null || !ReferenceEquals(actions.Player, mainPlayer)) actions = new MainPlayerActions(Battle!, mainPlayer);
-            return actions;
-        }
-    }
-
     protected override void Update()
     {
         var b = Battle;
         if (b is null) return;
         if (b.GetMainPlayer() is { } p && !ReferenceEquals(p, mainPlayer)) mainPlayer = p;
-        Actions?.Tick();
         if (!ControlCheck || mainPlayer is null) return;
         if (pressed && GameObject.Host.Input.KeyHeld(Key.LeftControl))
         {

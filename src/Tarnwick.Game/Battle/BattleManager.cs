@@ -370,6 +370,7 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
                 PlaySound("RoundEnd");
                 PlayerProfile.Instance.battleRoomId = "";
                 if (BattleResult is not null) Screens.ShowResult(BattleResult);
+                ChairMode.Clear();
                 break;
             case RoundState.Leave:
                 LeaveToHub?.Invoke();
@@ -392,9 +393,11 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
             case RoundState.Playing:
                 ResourceTimer = Math.Max(0f, ResourceTimer - engineDelta);
                 Entities.TickAll();
+                ChairMode.Tick();
                 break;
             case RoundState.RoundOver:
                 Entities.TickAll();
+                ChairMode.Tick();
                 if (StateTime >= RoundOverSeconds) RequestState(RoundState.Result);
                 break;
             case RoundState.Result:
@@ -425,6 +428,8 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         MatchManager.Instance.players = [.. g.players];
         Field.LoadStage(g.stageId, g.stageObjects);
         Screens.SetStage(g.stageId);
+        ChairMode.Battle = this;
+        ChairMode.SetMode(g.mode);
 
         int me = LocalPlayerId();
         CharacterStateRecord? mine = Array.Find(g.playerStates, r => r.id == me);

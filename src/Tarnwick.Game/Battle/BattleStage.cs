@@ -11,7 +11,7 @@ namespace Tarnwick.Battle;
 /// <summary>
 /// Puts the battle on screen: gives the entity registry drawn views, ties each view to its entity, dresses the
 /// playground once the stage is built (decorations, map shadow, the ground under the camera's drag, the damage fog's
-/// map), keeps the effect pool in step with the round and runs the round's mode rules.
+/// map), and keeps the effect pool in step with the round.
 /// </summary>
 public sealed class BattleStage : Component
 {
@@ -23,7 +23,6 @@ public sealed class BattleStage : Component
 
     Playground? dressed;
     EffectManager? roundStateFor;
-    BattleGameRecord? modeSetFor;
 
     /// <summary>The map shadow made for the current playground.</summary>
     public MapShadow? Shadow { get; private set; }
@@ -35,7 +34,6 @@ public sealed class BattleStage : Component
         if (battle is null) return;
         var parent = entityRoot ?? GameObject;
         battle.Entities.ViewFactory = kind => BattleViewTemplates.Create(kind, parent);
-        battle.ChairMode.Battle = battle;
     }
 
     public void Bind(BattleManager manager)
@@ -54,13 +52,6 @@ public sealed class BattleStage : Component
             // Captures the component, not the local: a captured local would cost a closure on every call.
             effects.RoundState = RoundStateNumber;
         }
-        if (b.GameRecord is { } record && !ReferenceEquals(record, modeSetFor))
-        {
-            modeSetFor = record;
-            b.ChairMode.SetMode(record.mode);
-        }
-        if (b.State is RoundState.Playing or RoundState.RoundOver) b.ChairMode.Tick();
-        else if (b.State == RoundState.Result) b.ChairMode.Clear();
         if (b.Field.GetPlayground() is { } ground && !ReferenceEquals(ground, dressed)) Dress(ground, b);
     }
 
@@ -90,7 +81,6 @@ public sealed class BattleStage : Component
     {
         dressed = ground;
         var map = b.Field.GetStageMap();
-        AddDecorations(ground, b.GameRecord?.stageObjects ?? []);
         var shadowObject = new GameObject("MapShadow", ground.GameObject);
         var quad = shadowObject.AddComponent<TextureRenderer>();
         quad.Color = shadowColour;
@@ -110,22 +100,6 @@ public sealed class BattleStage : Component
             fog.mapData = map;
             fog.playground = ground;
             if (b.ClosingArea.GetClosedAreas().Count > 0) fog.ShowDamageAreas(b.ClosingArea.GetClosedAreas());
-        }
-    }
-
-    /// <summary>The static decorations of the stage: every placed object of the middle ground, at its cell.</summary>
-    static void AddDecorations(Playground ground, StageObjectRecord[] placed)
-    {
-        var table = GameTables.HasInstance ? GameTables.Instance.MapObject : null;
-        if (table is null) return;
-        foreach (var record in placed)
-        {
-            var row = table.GetById(record.mapObjectId);
-            if (row is null || row.ItemType != MapObjectType.Midground) continue;
-            var deco = new GameObject("Deco(" + record.id.ToString(CultureInfo.InvariantCulture) + ")", ground.GameObject);
-            var decoration = deco.AddComponent<MapDecoration>();
-            decoration.SetGridPos(new GridPos(record.x, record.y));
-            decoration.SetItem(row.Name);
         }
     }
 }

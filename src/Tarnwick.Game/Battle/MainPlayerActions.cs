@@ -10,8 +10,7 @@ namespace Tarnwick.Battle;
 /// cell, morph into a neighbouring object or player, pick up an item, use an item. It checks locally whether an action
 /// makes sense and sends it; the character changes only when the server's record comes back. It also keeps a chase
 /// target, shows the tap and prohibition markers, and the in-area marker while the player stands in a closing area.
-/// It follows the character each frame (<see cref="Tick"/>) for what the player just did: entering a cell picks up
-/// what lies there, a morph from the server ends the pending request, and an arrival short of the target walks on.
+/// The player owns one (<see cref="MainPlayer.Actions"/>) and calls it from its own hooks.
 /// </summary>
 public sealed class MainPlayerActions
 {
@@ -27,9 +26,6 @@ public sealed class MainPlayerActions
     public BattleEntity? AimEntity;
 
     readonly BattleManager battle;
-    readonly GridPos lastCell = new(int.MinValue, int.MinValue);
-    string lastMorph = "";
-    bool wasArrived = true;
 
     public MainPlayerActions(BattleManager battle, MainPlayer player)
     {
@@ -37,8 +33,6 @@ public sealed class MainPlayerActions
         ArgumentNullException.ThrowIfNull(player);
         this.battle = battle;
         Player = player;
-        lastCell.Set(player.Cell);
-        lastMorph = player.Status.morphName;
     }
 
     public MainPlayer Player { get; }
@@ -228,33 +222,16 @@ public sealed class MainPlayerActions
         }
     }
 
-    // ---- each frame ----
+    // ---- hooks of the player ----
 
-    public void Tick()
-    {
-        if (Player.Status.morphName != lastMorph)
-        {
-            lastMorph = Player.Status.morphName;
-            PendingMorphTarget = null;
-        }
-        if (!Player.Cell.IsSame(lastCell))
-        {
-            lastCell.Set(Player.Cell);
-            TryPickUpAt(Player.Cell);
-        }
-        bool arrived = Player.Path.arrived;
-        if (arrived && !wasArrived) OnPathArrived();
-        wasArrived = arrived;
-        UpdateChase();
-        UpdateAreaMarker();
-    }
-
-    void OnPathArrived()
+    /// <summary>The walk ended: when the last path stopped short of the tapped cell, walk on towards it.</summary>
+    public void OnPathArrived()
     {
         if (!MoveTarget.IsSame(Player.Cell) && PathEnd.IsSame(Player.Cell)) OnTapCell(MoveTarget, true);
     }
 
-    void UpdateAreaMarker()
+    /// <summary>The in-area marker follows the player while it stands in a closed or closing area.</summary>
+    public void UpdateAreaMarker()
     {
         if (AreaMarker is null || !AreaMarker.IsAlive() || !Player.IsVisible()) return;
         bool inArea = InClosingArea(Player.Cell);

@@ -64,6 +64,28 @@ public sealed class EntityViewTests : IDisposable
         Assert.Equal(alpha, EntityObj.SpriteAlpha(light), 4);
     }
 
+    [Theory]
+    [InlineData(12, "Character/Character_012")]
+    [InlineData(12002, "Character/Character_012_06")]
+    [InlineData(7, "Character/Character_007")]
+    [InlineData(901, "Character/Character_901")]
+    public void A_player_s_look_id_names_the_model_of_its_skin_file(int look, string path)
+    {
+        SkinManager.Instance.SetInfos([new CharacterInfo(12002, 12, "012_06", false, 1), new CharacterInfo(7, 7, "007", true, 0)]);
+        Assert.Equal(path, BattlePlayer.ModelPath(look));
+        Assert.NotNull(ResourcePathHelper.Load<GameObject>(path));
+    }
+
+    [Theory]
+    [InlineData(901, "Character/Character_901")]
+    [InlineData(902, "NPC/NpcCat")]
+    [InlineData(12, "Character/Character_012")]
+    public void An_npc_looks_like_the_map_object_its_character_names_or_else_its_own_model(int number, string path)
+    {
+        Assert.Equal(path, BattleNpc.ModelPath(number));
+        Assert.NotNull(ResourcePathHelper.Load<GameObject>(path));
+    }
+
     EntityBRObj Skin(string path)
     {
         var view = (EntityBRObj)BattleViewTemplates.Create("br", null)!;
@@ -74,7 +96,7 @@ public sealed class EntityViewTests : IDisposable
     [Fact]
     public void A_skin_plays_each_action_in_the_current_facing_and_turns_keep_the_moment()
     {
-        var view = Skin("Character/Character_1");
+        var view = Skin(BattlePlayer.ModelPath(1));
         Assert.Equal("Character/Character_001", view.skinPath);
         view.SetFacing(new Vector3(-1, 0, 0));
         view.PlayAnimation("walk", true);

@@ -46,7 +46,6 @@ public sealed class MainPlayerActionsTests : IDisposable
         battle.OnEnterGame(g);
         Frame();
         Me = battle.GetMainPlayer()!;
-        Actions = new MainPlayerActions(battle, Me);
     }
 
     void GameTablesLoaded()
@@ -59,7 +58,7 @@ public sealed class MainPlayerActionsTests : IDisposable
 
     MainPlayer Me { get; }
 
-    MainPlayerActions Actions { get; }
+    MainPlayerActions Actions => Me.Actions;
 
     void Frame(int n = 1)
     {
@@ -95,7 +94,6 @@ public sealed class MainPlayerActionsTests : IDisposable
 
         // The server's morph ends the request: the same object may be asked for again.
         battle.OnPlayerMorph(1, "Box");
-        Actions.Tick();
         Assert.Null(Actions.PendingMorphTarget);
     }
 
@@ -189,7 +187,7 @@ public sealed class MainPlayerActionsTests : IDisposable
         foreach (var (x, y) in new[] { (3, 11), (4, 11), (3, 11), (2, 11), (4, 12) })
         {
             Me.SetCell(new GridPos(x, y));
-            Actions.Tick();
+            Me.OnCellEntered(Me.Cell);
         }
         var full = BattleTablesText("Battle_ItemFull");
         Assert.Equal(2, screens.Count("marquee " + full));
@@ -290,5 +288,50 @@ public sealed class MainPlayerActionsTests : IDisposable
             Assert.False(mark == null && (p.View.HasBuff("Surprise") || p.View.HasBuff("Surprise_Red")));
         }
         Assert.Equal(unseated, rules.PanelUnseated);
+    }
+
+    sealed class Listener : IBattleEventListener
+    {
+        public readonly List<string> Heard = [];
+        public void OnRoundStart() { }
+        public void OnItemUsed(int itemId) => Heard.Add("used " + itemId.ToString(CultureInfo.InvariantCulture));
+        public void OnItemAdded(PlayerItemInfo item) => Heard.Add("added " + item.TypeId.ToString(CultureInfo.InvariantCulture));
+        public void OnAttack(AttackResultRecord e) => Heard.Add("attack " + e.attackerId.ToString(CultureInfo.InvariantCulture));
+        public void OnBattleResult(RoundResultRecord r) { }
+        public void OnResultShown() { }
+        public void OnResultClosed() { }
+    }
+
+    [Fact]
+    public void The_local_player_plays_its_own_sounds_and_screen_effects_and_tells_the_listeners()
+    {
+        var listener = new Listener();
+        battle.Events.AddListener(listener);
+        var other = (BattleCharacter)battle.FindCharacter(3)!;
+
+        foreach (var c in new BattleCharacter[] { Me, other })
+        {
+            c.AddItem(new PlayerItemInfo(new FieldItemRecord { id = 70, weaponItemId = 206, extra = 1 }));
+            c.OnAreaDamage(BattleFixture.Rec(c.Id, team: c.Team, hp: 90, x: c.Cell.x, y: c.Cell.y));
+            c.OnEffectAdded(new TimeRangeRecord { Kind = 11 });
+            c.OnHit();
+            c.OnItemUsed(BattleFixture.Rec(c.Id, team: c.Team, x: c.Cell.x, y: c.Cell.y), 304);
+        }
+        Me.AddItem(new PlayerItemInfo(new FieldItemRecord { id = 71, weaponItemId = 101 }));
+        Me.OnAreaDamage(BattleFixture.Rec(1, team: 1, hp: 80, x: 4, y: 11));
+        Me.OnEffectAdded(new TimeRangeRecord { Kind = 3 });
+        Me.OnItemUsed(BattleFixture.Rec(1, team: 1, x: 4, y: 11), 206);
+        Me.OnAttackEvent(new AttackResultRecord { attackerId = 1, fromCell = (4, 11), toCell = (5, 11), attackerState = BattleFixture.Rec(1, team: 1, x: 4, y: 11) });
+
+        // Only the local player's own calls reach the screens and listeners: an item (not a weapon) switches with a
+        // sound, the energy warning is not restarted while it plays, mud (kind 11) splashes the screen, and the items
+        // that show positions redraw the small map.
+        Assert.Equal(1, screens.Count("sound SwitchUI"));
+        Assert.Equal(1, screens.Count("sound RunOutEnergy"));
+        Assert.Equal(1, screens.Count("screen effect MudonScreen"));
+        // The local player's hit, and each of its two area damages, which hit it too.
+        Assert.Equal(3, screens.Count("hit effect"));
+        Assert.Equal(1, screens.Count("small map refresh"));
+        Assert.Equal(["added 206", "used 304", "added 101", "used 206", "attack 1"], listener.Heard);
     }
 }

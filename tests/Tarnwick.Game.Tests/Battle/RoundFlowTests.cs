@@ -53,6 +53,28 @@ public sealed class RoundFlowTests : IDisposable
         Assert.Equal(2, f.Screens.Result!.place);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void The_record_s_mode_number_brings_the_chair_rules_which_end_with_the_result(byte mode, bool chair)
+    {
+        // Rules left from an earlier battle go with the next record.
+        f.Manager.ChairMode.Battle = f.Manager;
+        f.Manager.ChairMode.SetMode(1);
+        var g = Record(-2000, -1000, BattleFixture.Rec(BattleFixture.Me));
+        g.mode = mode;
+        f.Manager.OnEnterGame(g);
+        f.Frame();
+        Assert.Equal(chair, f.Manager.ChairMode.Rules is ChairModeRules);
+        Assert.Equal(!chair, f.Manager.ChairMode.ShowsTeamHints());
+
+        f.Manager.SetResult(new RoundResultRecord { place = 1 });
+        for (int i = 0; i < 60 && f.Manager.State != RoundState.Result; i++) f.Frame(0.05f);
+        Assert.Equal(RoundState.Result, f.Manager.State);
+        Assert.Null(f.Manager.ChairMode.Rules);
+    }
+
     [Fact]
     public void Without_a_record_of_its_own_the_user_spectates_without_control()
     {

@@ -14,9 +14,18 @@ public class BattlePlayer(BattleManager battle) : BattleCharacter(battle)
         Profile = profile;
         int look = profile is null ? r.number
             : profile.skinByCharacter.TryGetValue(profile.fightCharacterId, out int skin) ? skin : profile.fightCharacterId;
-        View.LoadModel(string.Format(CultureInfo.InvariantCulture, "Character/Character_{0}", look));
+        View.LoadModel(ModelPath(look));
         ApplyFullRecord(r);
     }
+
+    /// <summary>
+    /// The model of a look id: the model of its skin's character info (the skin table's file name), or the
+    /// character's own model, its number padded to three digits, when the skin table does not know the id.
+    /// </summary>
+    public static string ModelPath(int look) =>
+        SkinManager.HasInstance && SkinManager.Instance.GetCharacterInfo(look) is { skinId: >= 0 } info
+            ? info.GetModelPath()
+            : string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", look);
 
     public PlayerProfileBase? GetProfile() => Profile;
 
@@ -42,40 +51,27 @@ public class BattlePlayer(BattleManager battle) : BattleCharacter(battle)
     }
 }
 
-/// <summary>
-/// The local user's character. Like every character it changes only when the server's record comes back; what it adds
-/// here is the local attack, entered before the server's answer exists.
-/// </summary>
-public class MainPlayer(BattleManager battle) : BattlePlayer(battle)
-{
-    protected override string ViewKind => "mainPlayer";
-
-    /// <summary>Starts the local attack towards a neighbouring cell; the server's attack event resolves it.</summary>
-    public void StartLocalAttack(Tarnwick.Map.GridPos target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var dir = new System.Numerics.Vector3(target.x - Cell.x, target.y - Cell.y, 0f);
-        if (dir.LengthSquared() > 0) dir = System.Numerics.Vector3.Normalize(dir);
-        var record = new AttackRecord { direction = dir };
-        record.startCell.Set(Cell);
-        record.targetCells.Add(new Tarnwick.Map.GridPos(target));
-        Status.attacking = true;
-        ChangeState(CharacterStateId.Attack, record);
-    }
-}
-
 /// <summary>A server-driven character without a profile; it may look like a map object.</summary>
 public sealed class BattleNpc(BattleManager battle) : BattleCharacter(battle)
 {
     public void InitFromRecord(CharacterStateRecord r)
     {
         ArgumentNullException.ThrowIfNull(r);
-        string? objectName = Tarnwick.Home.CharacterCatalog.HasInstance ? Tarnwick.Home.CharacterCatalog.Instance.Find(r.number)?.itemDesc : null;
-        string path = !string.IsNullOrEmpty(objectName)
-            ? "Stage/Common/" + objectName
-            : string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", r.number);
-        View.LoadModel(path);
+        View.LoadModel(ModelPath(r.number));
         ApplyFullRecord(r);
+    }
+
+    /// <summary>
+    /// The model of an NPC's character number: the look of the map object its catalogue entry names, else its own
+    /// model, the number padded to three digits.
+    /// </summary>
+    public static string ModelPath(int number)
+    {
+        string? objectName = Tarnwick.Home.CharacterCatalog.HasInstance ? Tarnwick.Home.CharacterCatalog.Instance.Find(number)?.itemDesc : null;
+        string? objectPath = string.IsNullOrEmpty(objectName) ? null : Tarnwick.Map.MapItemObjLoader.ResourcePath(objectName);
+        if (!string.IsNullOrEmpty(objectName) && objectPath is null)
+            BattleTables.Missing($"NPC {number}: map object {objectName} is not in Table/ItemDesc, its own model is used");
+        return objectPath ?? string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", number);
     }
 
     public override void OnCaught()

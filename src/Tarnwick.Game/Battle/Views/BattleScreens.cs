@@ -75,6 +75,10 @@ public sealed class BattleScreens : Component, IBattleView
 
     public void PlayHitEffect() => Log.PlayHitEffect();
 
+    public void PlayScreenEffect(string name) => Log.PlayScreenEffect(name);
+
+    public void RefreshSmallMap() => Log.RefreshSmallMap();
+
     public void ShowMessage(string text, Action? onConfirm)
     {
         Log.ShowMessage(text, onConfirm);

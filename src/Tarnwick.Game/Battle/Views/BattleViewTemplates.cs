@@ -1,3 +1,4 @@
+using Tarnwick.Map;
 using Tarnwick.Platform.Core;
 using Tarnwick.UI;
 
@@ -5,7 +6,7 @@ namespace Tarnwick.Battle;
 
 /// <summary>
 /// The view templates of the battle's entities ("Players/BrEntity", "Players/MainPlayer", "Players/MorphTargetItem",
-/// "Players/CatchableItem"), and the view factory that makes a drawn view of an entity kind from them.
+/// "Players/CatchableItem"), the map's decoration template, and the view factory that makes a drawn view of an entity kind from them.
 /// </summary>
 public static class BattleViewTemplates
 {
@@ -14,6 +15,9 @@ public static class BattleViewTemplates
     public const string MorphTargetItem = "Global/Players/MorphTargetItem";
     public const string CatchableItem = "Global/Players/CatchableItem";
 
+    /// <summary>A static decoration of the battle map; the playground gives it its cell and item.</summary>
+    public const string Decoration = "Global/Stage/Decoration";
+
     public static void Register(PlatformHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -21,6 +25,12 @@ public static class BattleViewTemplates
         host.Templates.Register(MainPlayer, () => View<EntityBRObj>("MainPlayer"));
         host.Templates.Register(MorphTargetItem, () => View<EntityObj>("MorphTargetItem"));
         host.Templates.Register(CatchableItem, () => View<EntityObj>("CatchableItem"));
+        host.Templates.Register(Decoration, () =>
+        {
+            var root = new GameObject("Deco");
+            root.AddComponent<MapDecoration>();
+            return root;
+        });
     }
 
     static GameObject View<T>(string name) where T : EntityObj, new()

@@ -46,20 +46,8 @@ public partial class EntityBRObj : EntityObj
 
     // ---- skin and animation ----
 
-    /// <summary>A character's look: its skin. A skin id without a model of its own is found by the skin table's file name.</summary>
-    public override void LoadModel(string path) => SetSkin(ResolveSkinPath(path));
-
-    [GeneratedRegex(@"^Character/Character_(\d+)$")]
-    private static partial Regex NumberedSkin();
-
-    static string ResolveSkinPath(string path)
-    {
-        if (ResourcePathHelper.Load<GameObject>(path) != null) return path;
-        var m = NumberedSkin().Match(path);
-        if (!m.Success || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int id)) return path;
-        if (SkinManager.HasInstance && SkinManager.Instance.GetCharacterInfo(id) is { skinId: >= 0 } info) return info.GetModelPath();
-        return string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", id);
-    }
+    /// <summary>A character's look: its skin.</summary>
+    public override void LoadModel(string path) => SetSkin(path);
 
     public void SetSkin(string path)
     {

@@ -31,6 +31,12 @@ public interface IBattleView
 
     void PlayHitEffect();
 
+    /// <summary>A full-screen effect of a name over the battle ("MudonScreen").</summary>
+    void PlayScreenEffect(string name) { }
+
+    /// <summary>The small map draws its marks again.</summary>
+    void RefreshSmallMap() { }
+
     /// <summary>The message window with its confirm action.</summary>
     void ShowMessage(string text, Action? onConfirm);
 

@@ -88,6 +88,16 @@ public sealed class RecordingBattleView : IBattleView
         if (Record) Note("hit effect");
     }
 
+    public void PlayScreenEffect(string name)
+    {
+        if (Record) Note("screen effect " + name);
+    }
+
+    public void RefreshSmallMap()
+    {
+        if (Record) Note("small map refresh");
+    }
+
     public void ShowMessage(string text, Action? onConfirm)
     {
         LastConfirm = onConfirm;

@@ -24,6 +24,11 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
     private byte[] convert = [];
     private bool open;
     private bool everFocused;
+    private readonly X11ButtonEvents? buttonEvents;
+    private readonly ShortPressRecovery[] shortPresses = [new(), new(), new()];
+    private readonly Action<int, bool> onButtonEvent;
+    private readonly HashSet<KeyboardKey> queuedKeys = [];
+    private bool watchingButtons;
 
     public RaylibWindow(int width, int height, string title, Font? font, int targetFps = 60)
     {
@@ -38,6 +43,8 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         // Escape belongs to the game (back buttons), not to closing the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(targetFps);
+        onButtonEvent = OnButtonEvent;
+        buttonEvents = X11ButtonEvents.TryOpen();
         if (font != null)
         {
             metrics = new FontMetrics(font);
@@ -337,6 +344,9 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         ArgumentNullException.ThrowIfNull(state);
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         state.SetPointer(new Vector2(mouse.X, Height - mouse.Y));
+        // Raw button events come from every window: only those over this one, while it has the focus, count.
+        watchingButtons = Raylib_cs.Raylib.IsWindowFocused() && Raylib_cs.Raylib.IsCursorOnScreen();
+        buttonEvents?.Drain(onButtonEvent);
         PollButton(state, 0, MouseButton.Left);
         PollButton(state, 1, MouseButton.Right);
         PollButton(state, 2, MouseButton.Middle);
@@ -345,9 +355,16 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         {
             state.Scroll(wheel);
         }
+        // A key pressed and released between two frames is only in the queue of presses: it counts as down for
+        // this frame and is released on the next.
+        queuedKeys.Clear();
+        for (var k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+        {
+            queuedKeys.Add((KeyboardKey)k);
+        }
         foreach (var (key, ray) in KeyMap)
         {
-            if (Raylib_cs.Raylib.IsKeyDown(ray))
+            if (Raylib_cs.Raylib.IsKeyDown(ray) || queuedKeys.Contains(ray))
             {
                 state.PressKey(key);
             }
@@ -365,9 +382,16 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         }
     }
 
-    private static void PollButton(InputState state, int index, MouseButton button)
+    private void OnButtonEvent(int button, bool pressed)
     {
-        if (Raylib_cs.Raylib.IsMouseButtonDown(button))
+        if (!watchingButtons) return;
+        if (pressed) shortPresses[button].RawPress();
+        else shortPresses[button].RawRelease();
+    }
+
+    private void PollButton(InputState state, int index, MouseButton button)
+    {
+        if (shortPresses[index].Poll(Raylib_cs.Raylib.IsMouseButtonDown(button)))
         {
             state.Press(index);
         }
@@ -405,6 +429,7 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
             Raylib_cs.Raylib.UnloadTexture(gpu);
         }
         textures.Clear();
+        buttonEvents?.Dispose();
         Raylib_cs.Raylib.CloseWindow();
         open = false;
     }

@@ -234,6 +234,15 @@ public sealed class PanelManagerTests
         Assert.Null(ui.Manager.Open(PanelId.Shop));
     }
 
+    [Fact]
+    public void Every_built_panel_is_of_the_class_its_row_names()
+    {
+        using var ui = new UiFixture();
+        var built = PanelTable.Entries.Where(e => ui.Manager.IsRegistered(e.Id)).ToList();
+        Assert.Contains(built, e => e.Id == PanelId.LandingPage);
+        Assert.All(built, e => Assert.Equal((e.Id, e.PanelClass), (e.Id, ui.Manager.GetPanel(e.Id).GetType())));
+    }
+
     static List<PanelId> OpenIds(UiFixture ui) =>
         ui.Manager.OpenPanels.Select(p => PanelTable.Entries.First(e => e.ObjectName == p.GameObject.Name).Id).ToList();
 }

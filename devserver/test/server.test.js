@@ -20,6 +20,15 @@ function connect(port, nsp = '/socket.io/') {
 
 const once = (socket, event) => new Promise((resolve) => socket.once(event, (...args) => resolve(args)));
 
+// Resolves once the condition holds (the server logs an event in the turn it arrives); fails after ten seconds.
+async function until(condition, what) {
+  const deadline = Date.now() + 10000;
+  while (!condition()) {
+    if (Date.now() > deadline) throw new Error(`timed out waiting for ${what}`);
+    await new Promise((r) => setTimeout(r, 5));
+  }
+}
+
 test('devserver lobby and room', async (t) => {
   const lines = [];
   const temp = (prefix) => require('node:fs').mkdtempSync(require('node:path').join(require('node:os').tmpdir(), prefix));
@@ -33,7 +42,8 @@ test('devserver lobby and room', async (t) => {
     assert.equal(id['client id'], socket.id);
     socket.emit('Login', payloadOf('Login', [v.i32(1), v.str('my-credential'), v.str('android'), v.str('my-token')]), '1.0', '1.0.0');
     socket.emit('Anything', payloadOf('Anything', values));
-    await new Promise((r) => setTimeout(r, 100));
+    // One socket's events arrive in order, so the last one logged means both are.
+    await until(() => lines.some((l) => l.includes('recv Anything ')), 'the events');
     socket.close();
     const login = lines.find((l) => l.includes('recv Login'));
     assert.ok(login.includes('"***"'));
@@ -106,7 +116,7 @@ test('devserver lobby and room', async (t) => {
     // One value missing, so the credential sits where the platform should be.
     socket.emit('Login', payloadOf('Login', [v.str('s3cret-a'), v.str('s3cret-b'), v.i32(5)]));
     socket.emit('ChangeMoveAccountMD5', payloadOf('ChangeMoveAccountMD5', [v.i32(1), v.str('d1g3st-a'), v.str('d1g3st-b')]));
-    await new Promise((r) => setTimeout(r, 100));
+    await until(() => lines.some((l) => l.includes('recv ChangeMoveAccountMD5 ')), 'the events');
     const text = lines.join('\n');
     for (const secret of ['s3cret-a', 's3cret-b', 'd1g3st-a', 'd1g3st-b']) assert.ok(!text.includes(secret), secret);
     assert.ok(lines.some((l) => l.includes('recv Login ["***","***",5]')));

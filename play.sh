@@ -4,19 +4,38 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build src/Tarnwick/Tarnwick.csproj -c Release -nologo -v q >/dev/null
+build_log=$(mktemp "${TMPDIR:-/tmp}/tarnwick-build.XXXXXX")
+if ! dotnet build src/Tarnwick/Tarnwick.csproj -c Release -nologo -v q >"$build_log" 2>&1; then
+  cat "$build_log" >&2
+  echo "the game did not build (above)" >&2
+  exit 1
+fi
+rm -f "$build_log"
 server_pid=""
 if [ -f devserver/package.json ]; then
   [ -d devserver/node_modules ] || (cd devserver && npm ci --no-audit --no-fund >/dev/null)
-  # devserver packs content/bundles/ (whatever is out of date) before it reports ready.
-  server_log="${TMPDIR:-/tmp}/tarnwick-devserver.log"
+  # devserver packs content/bundles/ (whatever is out of date) before it reports ready, which takes a while on a
+  # first start; it is waited for as long as it runs.
+  server_log=$(mktemp "${TMPDIR:-/tmp}/tarnwick-devserver.XXXXXX")
   node devserver/src/main.js --content content >"$server_log" 2>&1 &
   server_pid=$!
   trap '[ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null || true' EXIT
-  for _ in $(seq 100); do
-    grep -q '^devserver ready' "$server_log" 2>/dev/null && break
-    kill -0 "$server_pid" 2>/dev/null || { echo "devserver stopped; see $server_log" >&2; break; }
+  until grep -q '^devserver ready' "$server_log"; do
+    if ! kill -0 "$server_pid" 2>/dev/null; then
+      server_pid=""
+      # Its ports are taken: by another devserver (a second game, from this or another checkout), which this game
+      # can play against as well, or by something else, which it cannot.
+      if grep -q EADDRINUSE "$server_log" &&
+        node -e 'fetch("http://127.0.0.1:16080/server_state").then(r => r.json()).then(() => process.exit(0), () => process.exit(1))'; then
+        echo "a development server is already running on this machine; the game uses it" >&2
+        break
+      fi
+      cat "$server_log" >&2
+      echo "the development server did not start (above); the game needs it" >&2
+      exit 1
+    fi
     sleep 0.1
   done
+  echo "development server log: $server_log"
 fi
 src/Tarnwick/bin/Release/net10.0/Tarnwick "$@"

@@ -42,7 +42,7 @@ public static class EffectTemplates
         yield return ("AttackUp1", () => Sparkle("AttackUp1", new Color(1f, 0.55f, 0.25f), looping: true));
         yield return ("AttackUp2", () => Sparkle("AttackUp2", new Color(1f, 0.3f, 0.2f), looping: true));
         yield return ("MudonScreen", Mud);
-        yield return ("InArea", () => Sparkle("InArea", new Color(0.85f, 0.3f, 0.75f), looping: true));
+        yield return ("InArea", () => Sparkle("InArea", new Color(1f, 0.45f, 0.2f), looping: true));
         yield return ("arrow", () => Marker("arrow", 1.2f, bob: true));
         yield return ("prohibition", () => Marker("prohibition", 1.5f, bob: false));
         yield return ("Miss", () => Popup("Miss"));

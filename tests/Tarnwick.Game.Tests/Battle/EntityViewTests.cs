@@ -71,7 +71,6 @@ public sealed class EntityViewTests : IDisposable
     [InlineData(901, "Character/Character_901")]
     public void A_player_s_look_id_names_the_model_of_its_skin_file(int look, string path)
     {
-        SkinManager.Instance.SetInfos([new CharacterInfo(12002, 12, "012_06", false, 1), new CharacterInfo(7, 7, "007", true, 0)]);
         Assert.Equal(path, BattlePlayer.ModelPath(look));
         Assert.NotNull(ResourcePathHelper.Load<GameObject>(path));
     }

@@ -19,13 +19,17 @@ public class BattlePlayer(BattleManager battle) : BattleCharacter(battle)
     }
 
     /// <summary>
-    /// The model of a look id: the model of its skin's character info (the skin table's file name), or the
-    /// character's own model, its number padded to three digits, when the skin table does not know the id.
+    /// The model of a look id: the model of its skin's character info (the skin manager's, else the skin table's row,
+    /// by file name), or the character's own model, its number padded to three digits, when neither knows the id.
     /// </summary>
-    public static string ModelPath(int look) =>
-        SkinManager.HasInstance && SkinManager.Instance.GetCharacterInfo(look) is { skinId: >= 0 } info
+    public static string ModelPath(int look)
+    {
+        var info = SkinManager.HasInstance ? SkinManager.Instance.GetCharacterInfo(look) : null;
+        if (info is not { skinId: >= 0 } && Tarnwick.Data.GameTables.HasInstance) info = Tarnwick.Data.GameTables.Instance.SkinEquip?.GetRow(look);
+        return info is { skinId: >= 0 }
             ? info.GetModelPath()
             : string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", look);
+    }
 
     public PlayerProfileBase? GetProfile() => Profile;
 

@@ -101,6 +101,15 @@ public sealed class BattleHudScreens(IBattleView inner, BattleUIManager ui, Batt
         ui.FlashScreenEffect();
     }
 
+    /// <summary>Mud thrown on the local player's screen plays over the HUD's effect anchor.</summary>
+    public void PlayScreenEffect(string name)
+    {
+        Inner.PlayScreenEffect(name);
+        if (name == BattleUI_ScreenEffect.MudEffect) ui.screenEffect.PlayMud();
+    }
+
+    public void RefreshSmallMap() => Inner.RefreshSmallMap();
+
     public void FlashSmallMap()
     {
         Inner.FlashSmallMap();

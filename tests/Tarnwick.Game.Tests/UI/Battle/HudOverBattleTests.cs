@@ -55,6 +55,9 @@ public sealed class HudOverBattleTests
         Assert.Equal([1, 2, 3], ui.teamHintCanvas.hintsById.Keys.Order());
         Assert.Equal("P1", ui.teamHintCanvas.hintsById[1].nameLabel.Value);
 
+        battle.Manager.MainPlayer!.OnEffectAdded(new Tarnwick.Battle.TimeRangeRecord { Kind = 11, Start = battle.Now, End = battle.Now + 3000 });
+        Assert.Equal(1, battle.Screens.Count("effect " + BattleUI_ScreenEffect.MudEffect));
+
         battle.Manager.ShowStamp(2, 101);
         PlatformHost.Current.Step(1, 1f / 60f);
         Assert.Equal("P2", ui.loudSpeaker._trashTalkText.Value);

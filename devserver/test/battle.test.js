@@ -212,3 +212,26 @@ test('an item used gives its timed effect, the speed change keeps the walker in 
   assert.equal(hider.itemBonus, 0);
   assert.deepEqual(hider.effects, []);
 });
+
+test('an item is picked up from its cell or the next, also while the walker is still a step behind on the server, never from afar', () => {
+  const r = round({ seed: 2, humans: [2001, 2002] });
+  const hider = r.game.players.find((p) => p.team === HIDER && !p.bot);
+  const me = fakeSocket('me');
+  r.game.enter(me, hider.id, T0);
+  r.run(2100);
+  const now = r.game.now;
+  const p = positionAt(hider, now);
+  const x = Math.round(p.x);
+  const y = Math.round(p.y);
+  // A walk of two cells towards an item lying one cell past its end; the server has the walker 1.2 cells on.
+  r.game.setPath(hider, [{ x: p.x, y: p.y }, { x: x + 1, y }, { x: x + 2, y }], now);
+  const lagging = now + Math.round((1.2 * 64 / hider.speed) * 1000);
+  const put = (id, dx) => r.game.fieldItems.set(id, { id, x: x + dx, y, type: 301, usesLeft: 1, start: now, end: 0 });
+  put(801, 3);
+  put(802, 6);
+  r.game.catchItem(me, [v.i32(801)], lagging);
+  r.game.catchItem(me, [v.i32(802)], lagging);
+  assert.deepEqual(hider.items.map((i) => i.id), [801]);
+  assert.ok(r.lines.some((l) => /PLAYER_CATCHITEM .*item 802 is not next to the player/.test(l)));
+  assert.ok(me.got.some((g) => g.event === 'PLAYER_CATCHITEM' && g.items[1].v === 801));
+});

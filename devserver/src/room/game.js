@@ -59,6 +59,14 @@ function cellAt(player, now) {
 
 const near = (a, b) => Math.abs(a.x - b.x) <= 1 && Math.abs(a.y - b.y) <= 1;
 
+// How far a client's walk may run ahead of the server's: it asks for an item when it reaches it on its own
+// clock, which can be a step before the server has the walker there.
+const PICKUP_LAG_MS = 500;
+
+// An item is in reach from its own cell or the next one, where the walker is now or gets within the lag
+// along the walk it is on (never past that walk's end).
+const inReach = (player, item, at) => near(cellAt(player, at), item) || near(cellAt(player, at + PICKUP_LAG_MS), item);
+
 // One round in a room: the server decides every outcome (spawns, weapons, moves, morphs, attacks,
 // catches, items, the closing area, places) and tells the clients; each request is checked against
 // the rules and a refused one is logged while the round carries on.
@@ -364,7 +372,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     const item = items[0]?.t === 'i32' ? game.fieldItems.get(items[0].v) : null;
     if (!item) return refuse(player.id, 'PLAYER_CATCHITEM', `no field item ${items[0]?.v}`);
     if (game.phase !== 'playing' || player.dead) return refuse(player.id, 'PLAYER_CATCHITEM', 'not playing');
-    if (!near(cellAt(player, at), item)) return refuse(player.id, 'PLAYER_CATCHITEM', `item ${item.id} is not next to the player`);
+    if (!inReach(player, item, at)) return refuse(player.id, 'PLAYER_CATCHITEM', `item ${item.id} is not next to the player`);
     const row = stage.tables.weapons.get(item.type);
     if (row?.type === 'Weapon') {
       if (player.team !== SEEKER) return refuse(player.id, 'PLAYER_CATCHITEM', 'a survivor cannot hold a weapon');

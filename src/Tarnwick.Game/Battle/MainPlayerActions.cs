@@ -135,6 +135,11 @@ public sealed class MainPlayerActions
             LastBlockedCell = new GridPos(cell);
             return;
         }
+        if (PickUpNear(cell))
+        {
+            MoveTarget = new GridPos(cell);
+            return;
+        }
         var target = battle.Entities.FindEntityAt(cell, Player);
         if (!PlanPath(cell, target)) return;
         if (!repeat) ChaseTarget = Player.Carry == CarryState.Weapon ? target : null;
@@ -222,11 +227,23 @@ public sealed class MainPlayerActions
         }
     }
 
+    /// <summary>
+    /// A field item counts as an occupant, so a walk towards one ends beside it: from there (or on it) it is in
+    /// reach and is asked for. False when no item lies on the cell or it is out of reach.
+    /// </summary>
+    bool PickUpNear(GridPos cell)
+    {
+        if (battle.Announcer.FindItemAt(cell) is null || !cell.IsNear(Player.Cell)) return false;
+        TryPickUpAt(cell);
+        return true;
+    }
+
     // ---- hooks of the player ----
 
     /// <summary>The walk ended: when the last path stopped short of the tapped cell, walk on towards it.</summary>
     public void OnPathArrived()
     {
+        if (PickUpNear(MoveTarget)) return;
         if (!MoveTarget.IsSame(Player.Cell) && PathEnd.IsSame(Player.Cell)) OnTapCell(MoveTarget, true);
     }
 

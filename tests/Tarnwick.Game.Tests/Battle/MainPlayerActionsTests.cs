@@ -194,6 +194,22 @@ public sealed class MainPlayerActionsTests : IDisposable
         Assert.Equal([[63]], Sent("PLAYER_CATCHITEM"));
     }
 
+    [Theory]
+    [InlineData(7, 11, 1)] // three cells off: the walk ends beside the item and asks for it there
+    [InlineData(5, 11, 0)] // beside it already: asked for at once, no walk
+    public void A_tap_on_a_field_item_walks_up_to_it_and_picks_it_up_once(int x, int y, int walks)
+    {
+        Me.ItemCapacity = 2;
+        battle.OnItemCreated(new FieldItemRecord { id = 70, x = (short)x, y = (short)y, weaponItemId = 301, extra = 1 });
+        Frame();
+        Actions.OnTapCell(new GridPos(x, y), false);
+        Assert.Equal(walks, Sent("PLAYER_MOVING").Count);
+        Frame(150);
+        Assert.True(Me.Cell.IsNear(new GridPos(x, y)));
+        Assert.Equal([[70]], Sent("PLAYER_CATCHITEM"));
+        Assert.Equal(walks, Sent("PLAYER_MOVING").Count);
+    }
+
     static string BattleTablesText(string key) => BattleTables.Text(key);
 
     [Fact]

@@ -260,6 +260,8 @@ public class MovePath
             var extra = new List<GridPos>();
             if (battle.Entities.FindEntityAt(targetCell, null) is { } onTarget) AddOwnCells(battle, onTarget, extra);
             if (other is not null) AddOwnCells(battle, other, extra);
+            // A field item lying on the target is walked onto: that is how it is picked up.
+            if (battle.Announcer.FindItemAt(targetCell)?.Catchable is { } item) extra.AddRange(item.Cells);
             points = ground.FindPath(from, targetCell, passable, extra);
         }
 

@@ -221,7 +221,8 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
                 return;
         }
 
-        if (Followed is null || (m == ViewMode.Spectator && ObserverTargets.Candidates.Count == 0)) EndObserverMode();
+        // Nobody left to watch: observing ends at once (the camera stays where it is, on the player who is out).
+        if (Followed is null || ObserverTargets.Candidates.Count == 0) EndObserverMode();
     }
 
     public void EndObserverMode()

@@ -101,6 +101,15 @@ public sealed class RoundFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_main_player_dead_in_the_record_with_no_teammate_left_ends_observing_with_the_camera_on_itself()
+    {
+        f.Manager.OnEnterGame(Record(1000, 2000, BattleFixture.Rec(BattleFixture.Me, hp: 0), BattleFixture.Rec(2, team: 1, hp: 0), BattleFixture.Rec(3, team: 2)));
+        Assert.Same(f.Manager.GetMainPlayer(), f.Manager.Followed);
+        Assert.Equal(RoundState.ObserverEnd, f.Manager.State);
+        Assert.Contains("message " + BattleTables.Text("Battle_ObserverModeEndMessage"), f.Screens.Calls);
+    }
+
+    [Fact]
     public void A_lost_connection_during_play_is_a_disconnection_and_after_the_round_nothing()
     {
         f.Enter(BattleFixture.Rec(BattleFixture.Me));

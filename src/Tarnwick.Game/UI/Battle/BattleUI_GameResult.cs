@@ -148,6 +148,7 @@ public sealed class BattleUI_GameResult : Component
     protected override void Update()
     {
         var battle = BattleHud.Battle;
-        if (battle is { RoundState: 5 } && watchButton.GameObject.ActiveSelf && !battle.CanObserve()) watchButton.GameObject.SetActive(false);
+        // Whatever the round state, the offer goes once nobody is left to watch.
+        if (battle is not null && watchButton.GameObject.ActiveSelf && !battle.CanObserve()) watchButton.GameObject.SetActive(false);
     }
 }

@@ -17,12 +17,14 @@ public sealed class ResultScreenTests
 
     static RoundResultRecord Result(byte place) => new() { place = place, score = 4, rewardsA = { [21] = 2 }, rewardsB = { [22] = 1, [1] = 1 } };
 
-    [Fact]
-    public void The_final_result_is_filled_hidden_and_revealed_by_the_end_of_the_lose_art_with_watching_offered()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(4)] // out before the round is over: the offer still goes with the last teammate
+    public void The_final_result_is_filled_hidden_and_revealed_by_the_end_of_the_lose_art_with_watching_offered(int roundState)
     {
         using var hud = new BattleHudFixture();
         BattleScene.Populate(hud);
-        hud.Battle.RoundState = 5;
+        hud.Battle.RoundState = roundState;
         hud.Ui.ShowRoundResult(Result(3));
         var result = hud.Ui.resultPanel;
         Assert.False(result.GameObject.ActiveSelf);

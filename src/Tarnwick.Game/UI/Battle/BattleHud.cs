@@ -17,6 +17,9 @@ public static class BattleHud
         set => PlatformHost.Current.State<Slot>().Battle = value;
     }
 
-    /// <summary>The battle server's clock in epoch ms (0 while it is unknown).</summary>
-    public static long ServerNow => Tarnwick.Foundation.TimeStamp.BattleServerNow();
+    /// <summary>
+    /// The running battle's server time in epoch ms, so every screen counts down on the battle's own clock; outside a
+    /// battle the synchronised battle server clock (0 while it is unknown).
+    /// </summary>
+    public static long ServerNow => Battle?.ServerNow ?? Tarnwick.Foundation.TimeStamp.BattleServerNow();
 }

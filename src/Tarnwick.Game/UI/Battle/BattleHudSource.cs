@@ -74,6 +74,7 @@ public sealed class BattleHudSource(BattleManager battle) : IHudBattle
     public int Fps => FrameRate?.fps ?? 0;
     public float RoundTrip => Battle.Clock.LastRtt;
     public float ResourceCountdown => Battle.ResourceTimer;
+    public long ServerNow => Battle.ServerNow();
     public long NextCloseTime => Battle.ClosingArea.GetCloseTime();
     public IReadOnlyList<byte> ClosedAreas => Battle.ClosingArea.GetClosedAreas();
     public IReadOnlyList<byte> WarningAreas => Battle.ClosingArea.GetNextAreas();

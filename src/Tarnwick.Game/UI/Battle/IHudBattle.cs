@@ -41,6 +41,10 @@ public interface IHudBattle
     float RoundTrip { get; }
 
     float ResourceCountdown { get; }
+
+    /// <summary>The battle server's time in epoch ms, the same clock the battle runs its round on.</summary>
+    long ServerNow { get; }
+
     long NextCloseTime { get; }
     IReadOnlyList<byte> ClosedAreas { get; }
     IReadOnlyList<byte> WarningAreas { get; }

@@ -25,6 +25,9 @@ public sealed class FakeHudBattle : IHudBattle
     public float RoundTrip { get; set; } = 0.045f;
     public float ResourceCountdown { get; set; }
     public long NextCloseTime { get; set; }
+
+    /// <summary>The fixture drives this battle's time through the synchronised server clock.</summary>
+    public long ServerNow => Tarnwick.Foundation.TimeStamp.BattleServerNow();
     public List<byte> Closed { get; } = [];
     public List<byte> Warning { get; } = [];
     public IReadOnlyList<byte> ClosedAreas => Closed;

@@ -108,7 +108,11 @@ public sealed class BattleHudScreens(IBattleView inner, BattleUIManager ui, Batt
         if (name == BattleUI_ScreenEffect.MudEffect) ui.screenEffect.PlayMud();
     }
 
-    public void RefreshSmallMap() => Inner.RefreshSmallMap();
+    public void RefreshSmallMap()
+    {
+        Inner.RefreshSmallMap();
+        ui.smallMap.RefreshMarks();
+    }
 
     public void FlashSmallMap()
     {

@@ -119,6 +119,22 @@ public sealed class BattleUI_Map : Component
                 scanEffect.SetActive(false);
             }
         }
+        RefreshMarks(battle);
+    }
+
+    /// <summary>
+    /// Puts the player, teammate, enemy and weapon marks where they stand now: every frame of play, and at once when
+    /// an item changes what the map may show (weapon positions, hidden survivors).
+    /// </summary>
+    public void RefreshMarks()
+    {
+        var battle = BattleHud.Battle;
+        if (battle is null || battle.RoundState != 3) return;
+        RefreshMarks(battle);
+    }
+
+    void RefreshMarks(IHudBattle battle)
+    {
         var f = battle.FollowedCharacter;
         if (me.GameObject.ActiveSelf != (f is not null)) me.GameObject.SetActive(f is not null);
         if (f is not null)

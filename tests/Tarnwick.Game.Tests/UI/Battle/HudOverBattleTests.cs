@@ -70,6 +70,35 @@ public sealed class HudOverBattleTests
     }
 
     [Fact]
+    public void The_HUD_counts_down_on_the_battle_s_own_server_clock()
+    {
+        using var battle = new BattleFixture();
+        var ui = BattleHudScreens.Attach(battle.Manager);
+        battle.Enter(BattleFixture.Rec(BattleFixture.Me, team: 1));
+        Tarnwick.Foundation.TimeStamp.SetBattleServerTime(1); // the synchronised clock is elsewhere
+        battle.Manager.ClosingArea.SetCloseTime(battle.Now + 61_500);
+        battle.Frame();
+        PlatformHost.Current.Step(1, 1f / 60f);
+        Assert.Equal(battle.Manager.ServerNow(), BattleHud.ServerNow);
+        Assert.Equal("1:01", ui.playerInfo.closeTimeText.Value);
+    }
+
+    [Fact]
+    public void An_item_that_reveals_weapons_refreshes_the_small_map_marks_at_once()
+    {
+        using var battle = new BattleFixture();
+        var ui = BattleHudScreens.Attach(battle.Manager);
+        battle.Enter(BattleFixture.Rec(BattleFixture.Me, team: 1));
+        PlatformHost.Current.Step(1, 1f / 60f);
+        Assert.False(ui.smallMap.weaponParent.ActiveSelf);
+        battle.Manager.OnItemCreated(new FieldItemRecord { id = 40, x = 7, y = 6, weaponItemId = 101 });
+        battle.Manager.MainPlayer!.Effects.Add(new Tarnwick.Battle.TimeRangeRecord { Kind = 5, Start = battle.Now, End = battle.Now + 5000 });
+        battle.Manager.Screens.RefreshSmallMap(); // no frame of the HUD in between
+        Assert.True(ui.smallMap.weaponParent.ActiveSelf);
+        Assert.Single(ui.smallMap.weaponMarks, m => m.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_chair_rules_drive_the_chair_screen_turn_by_turn()
     {
         using var battle = new BattleFixture();

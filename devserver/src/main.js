@@ -4,7 +4,7 @@
 const { startServer } = require('./server');
 
 const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]' +
-  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
+  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
 
 function parseArgs(argv) {
   const options = {};
@@ -44,6 +44,12 @@ function parseArgs(argv) {
       case '--bot-rooms': (options.battle ??= {}).botRooms = true; break;
       case '--chair': (options.battle ??= {}).chair = true; break;
       case '--players': (options.battle ??= {}).players = Math.max(1, Math.min(8, Number(value()) || 8)); break;
+      case '--item-by-spawn': {
+        const type = Number(value());
+        if (!Number.isInteger(type) || type < 1 || type > 32767) throw new Error(`${arg} needs an item type`);
+        (options.battle ??= {}).itemBySpawn = type;
+        break;
+      }
       case '--help': console.log(USAGE); process.exit(0); break;
       default: throw new Error(`unknown option ${arg}`);
     }

@@ -70,7 +70,7 @@ const inReach = (player, item, at) => near(cellAt(player, at), item) || near(cel
 // One round in a room: the server decides every outcome (spawns, weapons, moves, morphs, attacks,
 // catches, items, the closing area, places) and tells the clients; each request is checked against
 // the rules and a refused one is logged while the round carries on.
-function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, matchType = 1, log = () => {}, now }) {
+function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, matchType = 1, itemBySpawn = 0, log = () => {}, now }) {
   const t = fast ? TIMINGS.fast : TIMINGS.normal;
   const rng = createRng(seed);
   const clients = new Map(); // socket id -> { socket, playerId, readySent }
@@ -366,6 +366,18 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     broadcast('ITEM_CREATED', rec.fieldItem(item));
   }
 
+  // Tests: an item of the given type on a free cell beside the first player who is not a bot.
+  function spawnBesideFirstPlayer(type, at) {
+    const player = game.players.find((p) => !p.bot);
+    if (!player) return;
+    const from = cellAt(player, at);
+    const taken = (x, y) => stage.isWall(x, y) || stage.objectAt(x, y)
+      || game.players.some((p) => { const c = cellAt(p, at); return c.x === x && c.y === y; })
+      || [...game.fieldItems.values()].some((i) => i.x === x && i.y === y);
+    const cell = [[1, 0], [-1, 0], [0, 1], [0, -1]].map(([dx, dy]) => ({ x: from.x + dx, y: from.y + dy })).find((c) => !taken(c.x, c.y));
+    if (cell) spawnItem(cell, type, at);
+  }
+
   game.catchItem = (socket, items, at) => {
     const player = playerOf(socket);
     if (!player) return refuse(socket.id, 'PLAYER_CATCHITEM', 'no character');
@@ -532,6 +544,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     }
     for (const cell of stage.weaponSpawns) spawnItem(cell, 201, now);
     for (const cell of stage.itemSpawns) spawnItem(cell, rng.pick([206, 301, 302, 304, 305]), now);
+    if (itemBySpawn) spawnBesideFirstPlayer(itemBySpawn, now);
     game.bots.start(now);
     schedule(now);
     log(`[room] ${id} playing`);

@@ -13,7 +13,8 @@ namespace Tarnwick.Integration.Tests;
 /// The local player's taps in the drawn battle over a round devserver plays with seven bots, with the client running
 /// under a culture whose decimal mark is not '.': the room reads every path text the taps send back to the points the
 /// client walks, so a walk onwards from where the first one ended is taken as well; a tap on a wall shows the
-/// prohibition every time and alerts once per cell.
+/// prohibition every time and alerts once per cell; a press on the field held until the round takes control away
+/// ends with its release.
 /// </summary>
 public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDisposable
 {
@@ -23,12 +24,25 @@ public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDispos
     readonly PlatformHost host;
     readonly LogCapture log = new();
     readonly CultureInfo savedCulture = CultureInfo.CurrentCulture;
+    readonly Finger finger = new();
+
+    sealed class Finger : IInputBackend
+    {
+        readonly Queue<Action<InputState>> pending = new();
+
+        public void Next(Action<InputState> action) => pending.Enqueue(action);
+
+        public void Poll(InputState state)
+        {
+            while (pending.TryDequeue(out var a)) a(state);
+        }
+    }
 
     public LocalTapRoundTests(FastRoundServer fixture)
     {
         server = fixture.Server;
         var content = Path.Combine(PeerProcess.RepoRoot(), "content");
-        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = new SoftwareRenderBackend(Fonts.LoadDefault(content), 540, 960) });
+        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = new SoftwareRenderBackend(Fonts.LoadDefault(content), 540, 960), Input = finger });
         GameConfig.LobbyUrl = server.LobbyUrl;
         GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
         GameTables.Instance.LoadTables(null);
@@ -167,6 +181,24 @@ public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDispos
         Assert.Equal(3, heard.Count("single prohibition"));
         Assert.Equal(2, heard.Count("sound Alert"));
         Assert.DoesNotContain($"PLAYER_MOVING of {me.Id}", server.Output, StringComparison.Ordinal);
+        Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors.Select(e => e.ToString())));
+    }
+
+    [Fact]
+    public void A_press_held_until_control_is_lost_ends_with_its_release()
+    {
+        var manager = Play("Press");
+        var input = BattleCamera.Instance!.fieldSurface!.GetComponent<BattleInput>()!;
+        var point = new Vector2(270, 480);
+        finger.Next(s =>
+        {
+            s.SetPointer(point);
+            s.Press(0);
+        });
+        StepUntil(() => input.pressed, "the press on the field");
+        StepUntil(() => !manager.CanControlMainPlayer(), "the round to take control away");
+        finger.Next(s => s.Release(0));
+        StepUntil(() => !input.pressed, "the release to end the press");
         Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors.Select(e => e.ToString())));
     }
 

@@ -1,0 +1,225 @@
+using System.Globalization;
+using System.Numerics;
+using Tarnwick.Battle;
+using Tarnwick.Data;
+using Tarnwick.Managers;
+using Tarnwick.Map;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>
+/// The local player's taps in the drawn battle over a round devserver plays with seven bots, with the client running
+/// under a culture whose decimal mark is not '.': the room reads every path text the taps send back to the points the
+/// client walks, so a walk onwards from where the first one ended is taken as well; a tap on a wall shows the
+/// prohibition every time and alerts once per cell; a press on the field held until the round takes control away
+/// ends with its release.
+/// </summary>
+public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+
+    readonly DevServer server;
+    readonly PlatformHost host;
+    readonly LogCapture log = new();
+    readonly CultureInfo savedCulture = CultureInfo.CurrentCulture;
+    readonly Finger finger = new();
+
+    sealed class Finger : IInputBackend
+    {
+        readonly Queue<Action<InputState>> pending = new();
+
+        public void Next(Action<InputState> action) => pending.Enqueue(action);
+
+        public void Poll(InputState state)
+        {
+            while (pending.TryDequeue(out var a)) a(state);
+        }
+    }
+
+    public LocalTapRoundTests(FastRoundServer fixture)
+    {
+        server = fixture.Server;
+        var content = Path.Combine(PeerProcess.RepoRoot(), "content");
+        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = new SoftwareRenderBackend(Fonts.LoadDefault(content), 540, 960), Input = finger });
+        GameConfig.LobbyUrl = server.LobbyUrl;
+        GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
+        GameTables.Instance.LoadTables(null);
+        StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
+    }
+
+    public void Dispose()
+    {
+        CultureInfo.CurrentCulture = savedCulture;
+        BattleClient.Instance.Close();
+        LobbyClient.Instance.Disconnect();
+        log.Dispose();
+        host.Dispose();
+    }
+
+    void StepUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
+            host.RunFrame();
+            Thread.Sleep(5);
+        }
+    }
+
+    BattleManager Play(string name)
+    {
+        var lobby = LobbyClient.Instance;
+        lobby.Connect();
+        StepUntil(lobby.IsConnected, "the lobby connection");
+        LoginManager.Instance.Register(name + Guid.NewGuid().ToString("N")[..6], "", "");
+        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
+        MatchManager.Instance.roomId = null;
+        lobby.StartMatch(0, 1, 0);
+        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
+        BattleClient.Instance.Lobby = lobby;
+        PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+        var manager = BattleScene.Build();
+        StepUntil(() => manager.State == RoundState.Playing && manager.CanControlMainPlayer(), "play");
+        return manager;
+    }
+
+    // A free floor cell three steps from the player with a path to it.
+    static GridPos FarCell(BattleManager manager, MainPlayer me)
+    {
+        var ground = manager.Field.GetPlayground()!;
+        for (int dx = -3; dx <= 3; dx++)
+        {
+            for (int dy = -3; dy <= 3; dy++)
+            {
+                var c = new GridPos(me.Cell.x + dx, me.Cell.y + dy);
+                if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != 3 || c.x < 0 || c.y < 0 || c.x >= ground.width || c.y >= ground.height) continue;
+                if (ground.IsWalkable(c.x, c.y, false) && manager.Entities.FindEntityAt(c, null) is null && ground.FindPath(me.Cell, c, null, null).Count > 0) return c;
+            }
+        }
+        Assert.Fail($"no free cell three steps from ({me.Cell.x}, {me.Cell.y})");
+        return null!;
+    }
+
+    /// <summary>The scene's own view, with the sounds and one-off effects it was asked for written down.</summary>
+    sealed class Heard(IBattleView inner) : IBattleView
+    {
+        public List<string> Said { get; } = [];
+
+        public void ShowMarquee(string text) => inner.ShowMarquee(text);
+        public void ShowMainPlayer(MainPlayer player) => inner.ShowMainPlayer(player);
+        public void SetStage(short stage) => inner.SetStage(stage);
+        public void SetPlayers(IReadOnlyList<BattlePlayer> players) => inner.SetPlayers(players);
+        public void ShowResources(IReadOnlyDictionary<int, int> gains) => inner.ShowResources(gains);
+        public void StartCountdown() => inner.StartCountdown();
+        public void ShowStamp(string playerName, int stampId) => inner.ShowStamp(playerName, stampId);
+        public void ShowResult(Tarnwick.Net.Records.RoundResultRecord result) => inner.ShowResult(result);
+        public void EndObserver() => inner.EndObserver();
+        public void ShowObserved(BattlePlayer player) => inner.ShowObserved(player);
+        public void PlayHitEffect() => inner.PlayHitEffect();
+        public void PlayScreenEffect(string name) => inner.PlayScreenEffect(name);
+        public void RefreshSmallMap() => inner.RefreshSmallMap();
+        public void ShowMessage(string text, Action? onConfirm) => inner.ShowMessage(text, onConfirm);
+        public void CloseAllPanels() => inner.CloseAllPanels();
+        public void OpenPanel(int panelId) => inner.OpenPanel(panelId);
+        public void ClosePanel(int panelId) => inner.ClosePanel(panelId);
+        public void PlaySoundAt(string name, Vector3 mapPos) => inner.PlaySoundAt(name, mapPos);
+        public bool IsSoundPlaying(string name) => inner.IsSoundPlaying(name);
+        public void PlayMusic(string name) => inner.PlayMusic(name);
+        public void PlayEffect(string name, Vector3 position, IEntityView? parent) => inner.PlayEffect(name, position, parent);
+        public void ShowDamageAreas(IReadOnlyList<byte> areas) => inner.ShowDamageAreas(areas);
+        public void FlashSmallMap() => inner.FlashSmallMap();
+
+        public void PlaySound(string name)
+        {
+            lock (Said) Said.Add("sound " + name);
+            inner.PlaySound(name);
+        }
+
+        public void PlaySingleEffect(string name, Vector3 position)
+        {
+            lock (Said) Said.Add("single " + name);
+            inner.PlaySingleEffect(name, position);
+        }
+
+        public int Count(string what)
+        {
+            lock (Said) return Said.Count(s => s == what);
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_wall_shows_the_prohibition_each_time_and_alerts_once_per_cell()
+    {
+        var manager = Play("Wall");
+        var heard = new Heard(manager.Screens);
+        manager.Screens = heard;
+        var me = manager.MainPlayer!;
+        var ground = manager.Field.GetPlayground()!;
+        // Two wall cells off the player's neighbours (no attack, no morph), with no object on them.
+        var walls = new List<GridPos>();
+        for (int r = 2; r <= 8 && walls.Count < 2; r++)
+        {
+            for (int dx = -r; dx <= r && walls.Count < 2; dx++)
+            {
+                for (int dy = -r; dy <= r && walls.Count < 2; dy++)
+                {
+                    var c = new GridPos(me.Cell.x + dx, me.Cell.y + dy);
+                    if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != r || c.x < 0 || c.y < 0 || c.x >= ground.width || c.y >= ground.height) continue;
+                    if (!ground.IsWalkable(c.x, c.y, false) && manager.Entities.FindEntityAt(c, null) is null) walls.Add(c);
+                }
+            }
+        }
+        Assert.Equal(2, walls.Count);
+        me.Actions.OnTapCell(walls[0], false);
+        StepUntil(() => !manager.IsSoundPlaying("Alert"), "the alert to end");
+        me.Actions.OnTapCell(walls[0], false);
+        me.Actions.OnTapCell(walls[1], false);
+        Assert.Equal(3, heard.Count("single prohibition"));
+        Assert.Equal(2, heard.Count("sound Alert"));
+        Assert.DoesNotContain($"PLAYER_MOVING of {me.Id}", server.Output, StringComparison.Ordinal);
+        Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors.Select(e => e.ToString())));
+    }
+
+    [Fact]
+    public void A_press_held_until_control_is_lost_ends_with_its_release()
+    {
+        var manager = Play("Press");
+        var input = BattleCamera.Instance!.fieldSurface!.GetComponent<BattleInput>()!;
+        var point = new Vector2(270, 480);
+        finger.Next(s =>
+        {
+            s.SetPointer(point);
+            s.Press(0);
+        });
+        StepUntil(() => input.pressed, "the press on the field");
+        StepUntil(() => !manager.CanControlMainPlayer(), "the round to take control away");
+        finger.Next(s => s.Release(0));
+        StepUntil(() => !input.pressed, "the release to end the press");
+        Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors.Select(e => e.ToString())));
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    public void Far_taps_send_paths_the_room_reads_back_to_the_walked_points_in_any_culture(string culture)
+    {
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        var manager = Play("Tap");
+        var me = manager.MainPlayer!;
+        for (int walk = 0; walk < 2; walk++)
+        {
+            var target = FarCell(manager, me);
+            me.Actions.OnTapCell(target, false);
+            Assert.Equal(target.x, me.Path.GetRecord()!.points[^1].X);
+            StepUntil(() => me.Cell.IsSame(target) && me.Path.arrived || manager.State != RoundState.Playing || me.Status.dead, $"walk {walk + 1} to ({target.x}, {target.y})");
+            Assert.True(me.Cell.IsSame(target), $"walk {walk + 1} ended at ({me.Cell.x}, {me.Cell.y}) before ({target.x}, {target.y}): the round is {manager.State}");
+        }
+        // Both paths were taken; the second starts where the room's reading of the first one ended.
+        Assert.DoesNotContain($"PLAYER_MOVING of {me.Id} refused", server.Output, StringComparison.Ordinal);
+        Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors.Select(e => e.ToString())));
+    }
+}

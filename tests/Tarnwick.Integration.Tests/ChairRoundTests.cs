@@ -12,56 +12,21 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class ChairRoundTests : IClassFixture<ChairRoundServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+    readonly RoundClient round;
 
-    readonly DevServer server;
-    readonly PlatformHost host;
-    readonly LogCapture log = new();
+    public ChairRoundTests(ChairRoundServer fixture) => round = new RoundClient(fixture.Server, TimeSpan.FromSeconds(40));
 
-    public ChairRoundTests(ChairRoundServer fixture)
-    {
-        server = fixture.Server;
-        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = Path.Combine(PeerProcess.RepoRoot(), "content") });
-        GameConfig.LobbyUrl = server.LobbyUrl;
-        GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
-        GameTables.Instance.LoadTables(null);
-        StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
-    }
+    PlatformHost host => round.Host;
+    LogCapture log => round.Log;
 
-    public void Dispose()
-    {
-        BattleClient.Instance.Close();
-        LobbyClient.Instance.Disconnect();
-        log.Dispose();
-        host.Dispose();
-    }
+    public void Dispose() => round.Dispose();
 
-    void StepUntil(Func<bool> condition, string what, Action? each = null)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
-            host.RunFrame();
-            each?.Invoke();
-            Thread.Sleep(5);
-        }
-    }
+    void StepUntil(Func<bool> condition, string what, Action? each = null) => round.StepUntil(condition, what, each);
 
     [Fact]
     public void A_chair_turn_refuses_early_morphs_and_ends_with_everyone_unmorphed_and_unmarked()
     {
-        var lobby = LobbyClient.Instance;
-        lobby.Connect();
-        StepUntil(lobby.IsConnected, "the lobby connection");
-        LoginManager.Instance.Register("Chair" + Guid.NewGuid().ToString("N")[..6], "", "");
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
-        MatchManager.Instance.roomId = null;
-        lobby.StartMatch(0, 1, 0);
-        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
-        BattleClient.Instance.Lobby = lobby;
-        PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+        round.JoinRound("Chair");
         var manager = BattleScene.Build();
 
         StepUntil(() => manager.ChairMode.Rules is ChairModeRules { chairNames.Count: > 0 }, "the first chairs");

@@ -19,55 +19,27 @@ public sealed class ItemBySpawnServer : IDisposable
 /// <summary>The item bar over a round devserver plays with seven bots: an item tapped on the field is picked up, and a click on it in the bar uses it.</summary>
 public sealed class HudItemRoundTests : IClassFixture<ItemBySpawnServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+    readonly RoundClient round;
 
     readonly DevServer server;
-    readonly PlatformHost host;
-    readonly LogCapture log = new();
 
     public HudItemRoundTests(ItemBySpawnServer fixture)
     {
         server = fixture.Server;
-        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = Path.Combine(PeerProcess.RepoRoot(), "content") });
-        GameConfig.LobbyUrl = server.LobbyUrl;
-        GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
-        GameTables.Instance.LoadTables(null);
-        StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
+        round = new RoundClient(server, TimeSpan.FromSeconds(40));
     }
 
-    public void Dispose()
-    {
-        BattleClient.Instance.Close();
-        LobbyClient.Instance.Disconnect();
-        log.Dispose();
-        host.Dispose();
-    }
+    PlatformHost host => round.Host;
+    LogCapture log => round.Log;
 
-    void StepUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
-            host.RunFrame();
-            Thread.Sleep(5);
-        }
-    }
+    public void Dispose() => round.Dispose();
+
+    void StepUntil(Func<bool> condition, string what, Action? each = null) => round.StepUntil(condition, what, each);
 
     [Fact]
     public void A_field_item_tapped_is_picked_up_and_a_click_on_it_in_the_item_bar_uses_it()
     {
-        var lobby = LobbyClient.Instance;
-        lobby.Connect();
-        StepUntil(lobby.IsConnected, "the lobby connection");
-        LoginManager.Instance.Register("Item" + Guid.NewGuid().ToString("N")[..6], "", "");
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
-        MatchManager.Instance.roomId = null;
-        lobby.StartMatch(0, 1, 0);
-        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
-        BattleClient.Instance.Lobby = lobby;
-        PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+        round.JoinRound("Item");
         var manager = BattleScene.Build();
         var ui = BattleHudScreens.Attach(manager); // the scene's own HUD, with its input
 

@@ -17,55 +17,21 @@ public sealed class NormalRoundServer : IDisposable
 /// <summary>Watching a round devserver plays on with bots after the local player is caught: the observer strip and its end.</summary>
 public sealed class HudObserverRoundTests : IClassFixture<NormalRoundServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    readonly RoundClient round;
 
-    readonly DevServer server;
-    readonly PlatformHost host;
-    readonly LogCapture log = new();
+    public HudObserverRoundTests(NormalRoundServer fixture) => round = new RoundClient(fixture.Server, TimeSpan.FromSeconds(90));
 
-    public HudObserverRoundTests(NormalRoundServer fixture)
-    {
-        server = fixture.Server;
-        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = Path.Combine(PeerProcess.RepoRoot(), "content") });
-        GameConfig.LobbyUrl = server.LobbyUrl;
-        GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
-        GameTables.Instance.LoadTables(null);
-        StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
-    }
+    PlatformHost host => round.Host;
+    LogCapture log => round.Log;
 
-    public void Dispose()
-    {
-        BattleClient.Instance.Close();
-        LobbyClient.Instance.Disconnect();
-        log.Dispose();
-        host.Dispose();
-    }
+    public void Dispose() => round.Dispose();
 
-    void StepUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
-            host.RunFrame();
-            Thread.Sleep(5);
-        }
-    }
+    void StepUntil(Func<bool> condition, string what, Action? each = null) => round.StepUntil(condition, what, each);
 
     [Fact]
     public void Once_caught_watch_opens_the_observer_strip_whose_arrows_wrap_and_the_last_watchable_death_ends_it()
     {
-        var lobby = LobbyClient.Instance;
-        lobby.Connect();
-        StepUntil(lobby.IsConnected, "the lobby connection");
-        LoginManager.Instance.Register("Watch" + Guid.NewGuid().ToString("N")[..6], "", "");
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
-        MatchManager.Instance.roomId = null;
-        lobby.StartMatch(0, 1, 0);
-        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
-        BattleClient.Instance.Lobby = lobby;
-        PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+        round.JoinRound("Watch");
         var manager = new GameObject("BattleManager").AddComponent<BattleManager>();
         var screens = new RecordingBattleView();
         manager.Screens = screens;

@@ -6,6 +6,7 @@ namespace Tarnwick.Platform.Core;
 /// </summary>
 internal static class MainThreadGuard
 {
+    // Which thread this is, not game state: the background runner marks its own workers while they run a task.
     [ThreadStatic] static bool onWorker;
 
     /// <summary>True on a background worker while it runs a stretch of a task.</summary>

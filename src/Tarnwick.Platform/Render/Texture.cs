@@ -6,8 +6,6 @@ namespace Tarnwick.Platform.Render;
 /// </summary>
 public abstract class Texture
 {
-    private static int nextId;
-
     protected Texture(int width, int height, string name)
     {
         if (width <= 0 || height <= 0)
@@ -17,10 +15,8 @@ public abstract class Texture
         Width = width;
         Height = height;
         Name = name;
-        Id = Interlocked.Increment(ref nextId);
     }
 
-    public int Id { get; }
     public int Width { get; }
     public int Height { get; }
     public string Name { get; }

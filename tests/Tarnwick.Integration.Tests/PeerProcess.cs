@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Tarnwick.Integration.Tests;
 
@@ -7,7 +8,7 @@ namespace Tarnwick.Integration.Tests;
 /// One battle-room client (tests/Tarnwick.SyncPeer) in a child process, joined to a devserver room and driven one
 /// command at a time: each command is answered with one "@" JSON line.
 /// </summary>
-public sealed class PeerProcess : IDisposable
+public sealed partial class PeerProcess : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
@@ -17,7 +18,8 @@ public sealed class PeerProcess : IDisposable
 
     readonly DevServer server;
 
-    public PeerProcess(DevServer server, string room, int player, string name, string? window = null, IEnumerable<string>? runner = null)
+    /// <param name="hud">The client runs the battle scene with its HUD, playing the room's round.</param>
+    public PeerProcess(DevServer server, string room, int player, string name, string? window = null, IEnumerable<string>? runner = null, bool hud = false)
     {
         string root = RepoRoot();
         string config = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
@@ -38,6 +40,12 @@ public sealed class PeerProcess : IDisposable
                      "--room", room, "--player", player.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", name,
                      "--content", Path.Combine(root, "content")])
             start.ArgumentList.Add(a);
+        if (hud)
+        {
+            start.ArgumentList.Add("--hud");
+            start.ArgumentList.Add("1");
+        }
+
         if (window is not null)
         {
             start.ArgumentList.Add("--window");
@@ -91,6 +99,25 @@ public sealed class PeerProcess : IDisposable
 
         return answer;
     }
+
+    /// <summary>Waits until the client has entered its room and returns the player id the room gave it (from devserver's log).</summary>
+    public int AwaitEntered(string room)
+    {
+        string lobbyId = Do("ready").GetProperty("clientId").GetString()!;
+        var deadline = DateTime.UtcNow + Patience;
+        Match? line = null;
+        while (line is null && DateTime.UtcNow < deadline)
+        {
+            line = EnterLine().Matches(server.Output).FirstOrDefault(m => m.Groups[1].Value == room && m.Groups[3].Value == lobbyId);
+            if (line is null) Thread.Sleep(20);
+        }
+
+        Assert.True(line is not null, $"{Name} did not enter {room}");
+        return int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex(@"\[room\] (\S+) enter \S+ player (\d+)(?: \(guest\))? lobby (\S+)")]
+    private static partial Regex EnterLine();
 
     public void Dispose()
     {

@@ -1,10 +1,9 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace Tarnwick.Integration.Tests;
 
 /// <summary>Two game clients in one devserver room, each its own process, replicating test boxes through the room.</summary>
-public sealed partial class TwoClientReplicationTests : IClassFixture<DevServer>
+public sealed class TwoClientReplicationTests : IClassFixture<DevServer>
 {
     readonly DevServer server;
 
@@ -145,22 +144,10 @@ public sealed partial class TwoClientReplicationTests : IClassFixture<DevServer>
     /// Waits until the client has entered and tells it the player id the room gave it: a guest id, as no lobby login
     /// takes place here (in the game both sides know the id from the login).
     /// </summary>
-    int Enter(PeerProcess peer, string room)
+    static int Enter(PeerProcess peer, string room)
     {
-        string lobbyId = peer.Do("ready").GetProperty("clientId").GetString()!;
-        Match? line = null;
-        for (int i = 0; i < 500 && line is null; i++)
-        {
-            line = EnterLine().Matches(server.Output).FirstOrDefault(m => m.Groups[1].Value == room && m.Groups[3].Value == lobbyId);
-            if (line is null) Thread.Sleep(20);
-        }
-
-        Assert.NotNull(line);
-        int id = int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        int id = peer.AwaitEntered(room);
         peer.Do("player " + id);
         return id;
     }
-
-    [GeneratedRegex(@"\[room\] (\S+) enter \S+ player (\d+)(?: \(guest\))? lobby (\S+)")]
-    private static partial Regex EnterLine();
 }

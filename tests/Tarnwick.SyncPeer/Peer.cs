@@ -12,11 +12,12 @@ using Tarnwick.Platform.Net;
 using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;
+using Tarnwick.UI.Battle;
 
 namespace Tarnwick.SyncPeer;
 
 /// <summary>The client: its host, its lobby and room connections, and the commands it answers.</summary>
-internal sealed class Peer : ILobbyConnection
+internal sealed partial class Peer : ILobbyConnection
 {
     static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(15);
 
@@ -66,7 +67,14 @@ internal sealed class Peer : ILobbyConnection
         Font? font = Fonts.LoadDefault(content);
         IRenderBackend render;
         IInputBackend? inputBackend = null;
-        if (options.TryGetValue("window", out string? size))
+        if (Hud && !options.ContainsKey("window"))
+        {
+            // The battle HUD lays out for the portrait screen; presses come from the commands.
+            software = new SoftwareRenderBackend(font, 720, 1280);
+            render = software;
+            inputBackend = finger;
+        }
+        else if (options.TryGetValue("window", out string? size))
         {
             string[] wh = size.Split('x');
             window = new RaylibWindow(int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture), "Tarnwick sync " + Name, font);
@@ -86,10 +94,18 @@ internal sealed class Peer : ILobbyConnection
         }
         host = GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = render, Input = inputBackend, Sockets = Sockets });
         TestBox.Register(host);
+        if (Hud) LoadTables();
         host.Scenes.Register("SyncPeer", _ =>
         {
             var registry = new GameObject("SyncObjectManager").AddComponent<SyncObjectManager>();
             registry.localPlayerId = int.Parse(options["player"], CultureInfo.InvariantCulture);
+            if (Hud)
+            {
+                // The battle scene as the game builds it, HUD included, playing the room's round as this player.
+                BattleScene.Build().LocalPlayerId = () => Registry.localPlayerId;
+                return;
+            }
+
             new GameObject("BattleManager").AddComponent<BattleManager>();
             new GameObject("PeerView").AddComponent<PeerView>().Title = options.GetValueOrDefault("title", Name);
         });
@@ -262,6 +278,11 @@ internal sealed class Peer : ILobbyConnection
             if (window is not null) window.SaveScreenshot(c.Arg(1));
             else software!.SaveScreenshot(c.Arg(1));
         }),
+        "hud" => _ => HudState(),
+        "await-hud" => _ => HudBound() ? HudState() : null,
+        "click" => Click(c),
+        "await-menu" => _ => Ui.stampSelect.menuAnimator.Current(0) is { } m && m.Is(BattleUI_StampSelect.OpenState) && m.IsFinished ? HudState() : null,
+        "await-speaker" => _ => SpeakerShows(c.Arg(1), c.Int(2)) ? HudState() : null,
         "quit" => Once(() => quit = true),
         // Several commands run in one frame: "batch set 1 hp 2 | set 2 hp 3".
         "batch" => Once(() =>

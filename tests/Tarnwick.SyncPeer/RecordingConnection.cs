@@ -2,7 +2,7 @@ using Tarnwick.Platform.Net;
 
 namespace Tarnwick.SyncPeer;
 
-/// <summary>A real connection that also keeps what was sent, decoded, so a test can count the traffic.</summary>
+/// <summary>A real connection that also keeps what was sent, decoded, and the names of what came, so a test can count the traffic.</summary>
 internal sealed class RecordingConnection(ISocketConnection inner) : ISocketConnection
 {
     readonly PayloadReader reader = new();
@@ -15,7 +15,18 @@ internal sealed class RecordingConnection(ISocketConnection inner) : ISocketConn
 
     public Action<SocketError>? ErrorRaised { get => inner.ErrorRaised; set => inner.ErrorRaised = value; }
 
-    public Action<SocketEvent>? EventReceived { get => inner.EventReceived; set => inner.EventReceived = value; }
+    /// <summary>The names of the events received, in arrival order (filled on the socket's thread).</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<string> Received { get; } = new();
+
+    public Action<SocketEvent>? EventReceived
+    {
+        get => inner.EventReceived;
+        set => inner.EventReceived = value is null ? null : e =>
+        {
+            Received.Enqueue(e.Name);
+            value(e);
+        };
+    }
 
     public bool IsConnected => inner.IsConnected;
 

@@ -4,7 +4,7 @@
 const { startServer } = require('./server');
 
 const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]' +
-  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
+  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
 
 function parseArgs(argv) {
   const options = {};
@@ -50,6 +50,9 @@ function parseArgs(argv) {
         (options.battle ??= {}).itemBySpawn = type;
         break;
       }
+      // Tests: the seekers go after the players who are not bots first and leave the bots alone for 10 s after the last of
+      // them is out, so a player caught early has several survivors to watch.
+      case '--hunt-human': (options.battle ??= {}).huntHuman = true; break;
       case '--help': console.log(USAGE); process.exit(0); break;
       default: throw new Error(`unknown option ${arg}`);
     }

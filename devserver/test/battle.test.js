@@ -8,6 +8,7 @@ const { v } = require('../src/codec');
 const { loadStage } = require('../src/room/stage');
 const { createGame, positionAt, SEEKER, HIDER } = require('../src/room/game');
 const { withBots } = require('../src/room/roster');
+const { HUNT_PAUSE_MS } = require('../src/room/bots');
 
 const content = path.join(__dirname, '..', '..', 'content');
 const T0 = 1_800_000_000_000;
@@ -18,11 +19,11 @@ function fakeSocket(id) {
   return { id, got, emit: (event, payload) => got.push({ event, items: readPayload(event, [payload]).items }) };
 }
 
-function round({ seed = 7, humans = [], until = 60000 } = {}) {
+function round({ seed = 7, humans = [], until = 60000, huntHuman = false, fast = true } = {}) {
   const stage = loadStage(content, 1);
   const lines = [];
   const roster = withBots(humans.map((id) => ({ playerId: id, name: `P${id}`, fightCharacterId: 1 })), 8);
-  const game = createGame({ id: 'r', stage, roster, seed, fast: true, log: (l) => lines.push(l), now: T0 });
+  const game = createGame({ id: 'r', stage, roster, seed, fast, huntHuman, log: (l) => lines.push(l), now: T0 });
   const watcher = fakeSocket('watcher');
   game.enter(watcher, 5000, T0);
   return { game, stage, lines, watcher, run: (ms) => { for (let t = game.now; t <= T0 + ms && game.phase !== 'over'; t += 50) game.step(t); } };
@@ -69,6 +70,26 @@ test('the same seed replays the same round and another seed plays another', () =
   const events = (r) => r.watcher.got.map((g) => `${g.event} ${JSON.stringify(g.items, (k, x) => (typeof x === 'bigint' ? String(x) : x))}`);
   assert.deepEqual(events(a), events(b));
   assert.notDeepEqual(events(a), events(c));
+});
+
+test('with huntHuman the seekers catch the player who is not a bot first and leave the other survivors a while', () => {
+  for (const seed of [7, 13]) {
+    // At the normal pace: a fast round is over before the pause ends.
+    const hunted = round({ seed, humans: [2001], huntHuman: true, fast: false });
+    const human = hunted.game.players.find((p) => p.id === 2001);
+    assert.equal(human.team, HIDER);
+    hunted.run(200000);
+    const caught = hunted.game.players.filter((p) => p.dead && hunted.game.results.get(p.id).how === 'attack').map((p) => p.path.time - human.path.time);
+    const why = `seed ${seed}: ${hunted.lines.join('\n')}`;
+    // Nobody before the human, bots in the same attack at most, none in the pause, and the hunt goes on after it.
+    assert.ok(caught.every((dt) => dt === 0 || dt >= HUNT_PAUSE_MS), why);
+    assert.ok(hunted.game.players.filter((p) => p.team === HIDER).length - caught.filter((dt) => dt === 0).length >= 2, why);
+    assert.ok(caught.some((dt) => dt >= HUNT_PAUSE_MS), why);
+    // Without the option the same seed catches a bot first.
+    const plain = round({ seed, humans: [2001], fast: false });
+    plain.run(200000);
+    assert.ok(plain.game.results.get(2001).place < 8, `seed ${seed}: ${plain.lines.join('\n')}`);
+  }
 });
 
 test('requests the rules forbid are refused and logged, and the round carries on', () => {

@@ -129,6 +129,7 @@ test('devserver lobby and room', async (t) => {
 
   await t.test('parses its command line', () => {
     assert.deepEqual(parseArgs(['--lobby-port', '1', '--room-port', '2', '--content', 'c']), { lobbyPort: 1, roomPort: 2, contentDir: 'c' });
+    assert.deepEqual(parseArgs(['--seed', '7', '--hunt-human']), { battle: { seed: 7, huntHuman: true } });
     assert.throws(() => parseArgs(['--lobby-port', 'x']));
     assert.throws(() => parseArgs(['--nope']));
   });

@@ -6,10 +6,13 @@ using Tarnwick.UI.Battle;
 
 namespace Tarnwick.Integration.Tests;
 
-/// <summary>devserver playing seeded rounds at their own pace, slow enough to watch the rest once caught.</summary>
+/// <summary>
+/// devserver playing seeded rounds at their own pace, slow enough to watch the rest once caught; its seekers go after
+/// the logged-in player first, so that player (a survivor with seed 7) is out while several survivors are left.
+/// </summary>
 public sealed class NormalRoundServer : IDisposable
 {
-    public DevServer Server { get; } = new(["--seed", "7"]);
+    public DevServer Server { get; } = new(["--seed", "7", "--hunt-human"]);
 
     public void Dispose() => Server.Dispose();
 }
@@ -45,17 +48,28 @@ public sealed class HudObserverRoundTests : IClassFixture<NormalRoundServer>, ID
         StepUntil(() => ui.observer.GameObject.ActiveSelf && manager.ObserverTargets.Current is not null, "the observer strip");
         Assert.False(ui.resultPanel.GameObject.ActiveSelf);
 
-        // Within one frame the candidates stand still: the arrows step through them and wrap at both ends.
+        // Within one frame the candidates stand still: the arrows step through them, the strip's frame follows, and both
+        // ends wrap.
         var targets = manager.ObserverTargets;
         var n = targets.Candidates.Count;
-        Assert.True(n >= 1);
+        Assert.True(n >= 2, $"{n} survivors to watch");
+        var followed = new List<int>();
+        void Press(Tarnwick.Platform.UI.Widgets.Button arrow)
+        {
+            arrow.OnClick.Invoke();
+            Assert.Same(targets.Current, manager.Followed);
+            Assert.Equal(targets.Current!.Id, ui.observer.focusFrame.Parent?.GetComponent<BattleUI_ObserverIcon>()?.player?.Id);
+            followed.Add(targets.Current.Id);
+        }
+
         targets.Follow(targets.Candidates[0]);
-        ui.observer.previousButton.OnClick.Invoke();
+        Press(ui.observer.previousButton);
         Assert.Same(targets.Candidates[n - 1], targets.Current);
-        ui.observer.nextButton.OnClick.Invoke();
+        Press(ui.observer.nextButton);
         Assert.Same(targets.Candidates[0], targets.Current);
-        for (var i = 0; i < n; i++) ui.observer.nextButton.OnClick.Invoke();
-        Assert.Same(targets.Candidates[0], targets.Current);
+        followed.Clear();
+        for (var i = 0; i < n; i++) Press(ui.observer.nextButton);
+        Assert.Equal(targets.Candidates.Skip(1).Append(targets.Candidates[0]).Select(c => c.Id), followed);
 
         var end = "message " + BattleTables.Text("Battle_ObserverModeEndMessage");
         StepUntil(() => screens.Count(end) > 0, "the end of observing");

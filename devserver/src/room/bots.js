@@ -1,5 +1,8 @@
 'use strict';
 
+// How long seekers hunting the players who are not bots wait, once those are out, before they go after the bots.
+const HUNT_PAUSE_MS = 10000;
+
 // The bots' play, simple and visible: survivors walk to a cell beside a map object and morph into
 // it; seekers walk along paths towards the nearest survivor and attack once beside it. Every choice
 // comes from the round's seeded generator, so a seed replays the same round.
@@ -59,8 +62,14 @@ function createBots(game, { SEEKER, HIDER, near, cellAt, positionAt }) {
     if (!bot.weapon) return;
     const here = cellAt(bot, now);
     let best = null;
+    const prey = (p) => !p.dead && p.team !== bot.team;
+    // With `huntHuman` (tests) the players who are not bots are the only prey while one is left, and the bots' turn
+    // comes a pause after the last of them is out: time enough to start watching the rest.
+    const humans = game.huntHuman ? game.players.filter((p) => !p.bot && p.team !== bot.team) : [];
+    const humansOnly = humans.some(prey);
+    if (!humansOnly && humans.length && now < Math.max(...humans.map((p) => p.path.time)) + HUNT_PAUSE_MS) return;
     for (const p of game.players) {
-      if (p.dead || p.team === bot.team) continue;
+      if (!prey(p) || (humansOnly && p.bot)) continue;
       const c = cellAt(p, now);
       const cells = stage.findPath(here, c) || (near(here, c) ? [here, c] : null);
       if (cells && (!best || cells.length < best.cells.length)) best = { p, c, cells };
@@ -124,4 +133,4 @@ function createBots(game, { SEEKER, HIDER, near, cellAt, positionAt }) {
   };
 }
 
-module.exports = { createBots };
+module.exports = { createBots, HUNT_PAUSE_MS };

@@ -70,13 +70,13 @@ const inReach = (player, item, at) => near(cellAt(player, at), item) || near(cel
 // One round in a room: the server decides every outcome (spawns, weapons, moves, morphs, attacks,
 // catches, items, the closing area, places) and tells the clients; each request is checked against
 // the rules and a refused one is logged while the round carries on.
-function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, matchType = 1, itemBySpawn = 0, log = () => {}, now }) {
+function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, matchType = 1, itemBySpawn = 0, huntHuman = false, log = () => {}, now }) {
   const t = fast ? TIMINGS.fast : TIMINGS.normal;
   const rng = createRng(seed);
   const clients = new Map(); // socket id -> { socket, playerId, readySent }
   const created = now;
   const game = {
-    id, stage, mode, matchType, rng, timings: t, log,
+    id, stage, mode, matchType, rng, timings: t, log, huntHuman,
     readyUntil: created + t.ready,
     playFrom: created + t.ready + t.countdown,
     endAt: created + t.ready + t.countdown + t.play,

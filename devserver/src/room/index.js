@@ -53,7 +53,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     const roster = match ? match.roster : withBots([{ playerId, name: `P${playerId}`, avatarId: 1, fightCharacterId: 1, skins: {} }], battle.players ?? 8);
     const stage = loadStage(contentDir, match?.stage ?? battle.stage ?? 1);
     const game = createGame({
-      id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair ? 1 : 0, matchType: match?.mode ?? 0, itemBySpawn: battle.itemBySpawn ?? 0, log, now: Date.now(),
+      id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair ? 1 : 0, matchType: match?.mode ?? 0, itemBySpawn: battle.itemBySpawn ?? 0, huntHuman: !!battle.huntHuman, log, now: Date.now(),
     });
     games.set(roomId, game);
     if (!ticker) {

@@ -50,7 +50,7 @@ function parseArgs(argv) {
         (options.battle ??= {}).itemBySpawn = type;
         break;
       }
-      // Tests: the seekers go after the players who are not bots first and leave the bots alone for 10 s after the last of
+      // Tests: the seekers go after the players who are not bots first and leave the bots alone for 8 s after the last of
       // them is out, so a player caught early has several survivors to watch.
       case '--hunt-human': (options.battle ??= {}).huntHuman = true; break;
       case '--help': console.log(USAGE); process.exit(0); break;

@@ -36,7 +36,7 @@ public sealed class TwoClientStampTests : IClassFixture<StampRoomServer>
         string slot = picker.GetProperty("slots")[0].GetString()!;
         int stampId = int.Parse(Regex.Match(slot, @"Stamp_(\d+)$").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(picker.GetProperty("toggle").GetBoolean());
-        a.Do("click toggle");
+        Assert.True(a.Do("click toggle").GetProperty("menuOpen").GetBoolean());
         a.Do("await-menu");
 
         // Right after the frame of the click: sent once, shown here with A's own name, nothing from the room yet.
@@ -57,13 +57,16 @@ public sealed class TwoClientStampTests : IClassFixture<StampRoomServer>
         Assert.Equal([1000001, stampId], seen.GetProperty("lastStamp").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(0, seen.GetProperty("rpcsSent").GetInt32());
 
-        // The picker closed; during the cooldown its toggle does not open it and a press where its stamps were sends nothing.
+        // The picker closed; during the cooldown its toggle does not open it (a click did so at once above) and a press
+        // where its stamps were sends nothing.
         Assert.False(a.Do("hud").GetProperty("menuOpen").GetBoolean());
         JsonElement again = a.Do("click toggle");
         Assert.False(again.GetProperty("menuOpen").GetBoolean());
         again = a.Do("click stamp 0");
         Assert.Equal(1, again.GetProperty("rpcsSent").GetInt32());
         Assert.DoesNotContain("a stamp in the name of", server.Output, StringComparison.Ordinal);
+
+        foreach (PeerProcess peer in (PeerProcess[])[a, b]) Assert.Empty(peer.Do("errors").GetProperty("errors").EnumerateArray());
 
         string artifacts = Path.Combine(PeerProcess.RepoRoot(), "artifacts");
         Directory.CreateDirectory(artifacts);

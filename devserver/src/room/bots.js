@@ -1,7 +1,7 @@
 'use strict';
 
 // How long seekers hunting the players who are not bots wait, once those are out, before they go after the bots.
-const HUNT_PAUSE_MS = 10000;
+const HUNT_PAUSE_MS = 8000;
 
 // The bots' play, simple and visible: survivors walk to a cell beside a map object and morph into
 // it; seekers walk along paths towards the nearest survivor and attack once beside it. Every choice

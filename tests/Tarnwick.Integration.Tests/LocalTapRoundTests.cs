@@ -104,53 +104,6 @@ public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDispos
         return null!;
     }
 
-    /// <summary>The scene's own view, with the sounds and one-off effects it was asked for written down.</summary>
-    sealed class Heard(IBattleView inner) : IBattleView
-    {
-        public List<string> Said { get; } = [];
-
-        public void ShowMarquee(string text) => inner.ShowMarquee(text);
-        public void ShowMainPlayer(MainPlayer player) => inner.ShowMainPlayer(player);
-        public void SetStage(short stage) => inner.SetStage(stage);
-        public void SetPlayers(IReadOnlyList<BattlePlayer> players) => inner.SetPlayers(players);
-        public void ShowResources(IReadOnlyDictionary<int, int> gains) => inner.ShowResources(gains);
-        public void StartCountdown() => inner.StartCountdown();
-        public void ShowStamp(string playerName, int stampId) => inner.ShowStamp(playerName, stampId);
-        public void ShowResult(Tarnwick.Net.Records.RoundResultRecord result) => inner.ShowResult(result);
-        public void EndObserver() => inner.EndObserver();
-        public void ShowObserved(BattlePlayer player) => inner.ShowObserved(player);
-        public void PlayHitEffect() => inner.PlayHitEffect();
-        public void PlayScreenEffect(string name) => inner.PlayScreenEffect(name);
-        public void RefreshSmallMap() => inner.RefreshSmallMap();
-        public void ShowMessage(string text, Action? onConfirm) => inner.ShowMessage(text, onConfirm);
-        public void CloseAllPanels() => inner.CloseAllPanels();
-        public void OpenPanel(int panelId) => inner.OpenPanel(panelId);
-        public void ClosePanel(int panelId) => inner.ClosePanel(panelId);
-        public void PlaySoundAt(string name, Vector3 mapPos) => inner.PlaySoundAt(name, mapPos);
-        public bool IsSoundPlaying(string name) => inner.IsSoundPlaying(name);
-        public void PlayMusic(string name) => inner.PlayMusic(name);
-        public void PlayEffect(string name, Vector3 position, IEntityView? parent) => inner.PlayEffect(name, position, parent);
-        public void ShowDamageAreas(IReadOnlyList<byte> areas) => inner.ShowDamageAreas(areas);
-        public void FlashSmallMap() => inner.FlashSmallMap();
-
-        public void PlaySound(string name)
-        {
-            lock (Said) Said.Add("sound " + name);
-            inner.PlaySound(name);
-        }
-
-        public void PlaySingleEffect(string name, Vector3 position)
-        {
-            lock (Said) Said.Add("single " + name);
-            inner.PlaySingleEffect(name, position);
-        }
-
-        public int Count(string what)
-        {
-            lock (Said) return Said.Count(s => s == what);
-        }
-    }
-
     [Fact]
     public void A_tap_on_a_wall_shows_the_prohibition_each_time_and_alerts_once_per_cell()
     {

@@ -49,6 +49,10 @@ public sealed class HudRoundTests : IClassFixture<FastRoundServer>, IDisposable
         Assert.Equal(Localization.Instance.GetText(BattleUI_GameResult.RankCommentKey(place, 8)), ui.resultPanel.rankCommentText.Value);
         Assert.Equal(Localization.Instance.GetText("Battle_Rank", "@NUM", place, "@TOTAL", 8), ui.resultPanel.rankText.Value);
         Assert.Equal(place == 1, ui.resultArt.win.ActiveSelf);
+        // The items the room counted for the player, one icon each with its amount.
+        var collected = manager.BattleResult!.rewardsA.Select(kv => $"{kv.Key} x{kv.Value}").Order().ToList();
+        var shown = ui.resultPanel.collectedIcons.Where(i => i.GameObject.ActiveInHierarchy).Select(i => $"{i.productionRecord?.id} x{i.countLabel?.Value}").Order().ToList();
+        Assert.Equal(collected, shown);
         Assert.Empty(log.Errors);
     }
 }

@@ -32,6 +32,13 @@ internal static class Recipes
         yield return ("Stage_01/Crate", Crate());
         yield return ("Stage_01/Pillar", Pillar());
         yield return ("NPC/NpcCat", Cat());
+        // The icons screens show for a map object ("SceneObjIcon/" + its ICON_ID): its look fitted into a tile.
+        foreach (var (name, look) in new (string, Func<SoftwareCanvas>)[]
+                 {
+                     ("Box", Box), ("Chair", Bench), ("Sofa", Sofa), ("Shelf", Shelf), ("Bed", Bed), ("Plant", Plant), ("Lamp", Lamp),
+                     ("ScrapPile", Scrap), ("Crate", Crate), ("Pillar", Pillar),
+                 })
+            yield return ("SceneObjIcon/" + name, Icon(look()));
         yield return ("Stage_01/Stage_01_bg", Walled(WoodFloor(20, 16, 11), mapFolder, "stage_01"));
         yield return ("Stage_01/scene_Wood", WoodFloor(30, 30, 12));
         yield return ("Stage_01/scene_Tiles", TileFloor(30, 30, 0xE9E4DA, 0xD5CEC1));
@@ -43,6 +50,39 @@ internal static class Recipes
             var name = "stage_" + stage.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
             if (SmallMap(mapFolder, name, Hex(floor)) is { } picture) yield return ("SmallMap/Stage_" + stage.ToString("00", System.Globalization.CultureInfo.InvariantCulture), picture);
         }
+    }
+
+    /// <summary>A 128-pixel tile with <paramref name="look"/> scaled to fit inside it, its proportions kept (box-filtered).</summary>
+    static SoftwareCanvas Icon(SoftwareCanvas look)
+    {
+        const int Size = 128, Inner = 108;
+        var p = new Paint(Size, Size);
+        p.Round(0, 0, Size, Size, 18, Hex(0xC9B08A));
+        p.Round(3, 3, Size - 6, Size - 6, 15, Hex(0xF4E9D6));
+        var scale = Math.Min(Inner / (float)look.Width, Inner / (float)look.Height);
+        int w = Math.Max(1, (int)(look.Width * scale)), h = Math.Max(1, (int)(look.Height * scale));
+        int ox = (Size - w) / 2, oy = (Size - h) / 2;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                // Average the source pixels this one covers, weighting colour by coverage.
+                int sx0 = (int)(x / scale), sx1 = Math.Max(sx0 + 1, Math.Min(look.Width, (int)((x + 1) / scale)));
+                int sy0 = (int)(y / scale), sy1 = Math.Max(sy0 + 1, Math.Min(look.Height, (int)((y + 1) / scale)));
+                var sum = Vector4.Zero;
+                for (var sy = sy0; sy < sy1; sy++)
+                    for (var sx = sx0; sx < sx1; sx++)
+                    {
+                        var c = look.GetPixel(Math.Min(sx, look.Width - 1), Math.Min(sy, look.Height - 1));
+                        sum += new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
+                    }
+                var n = (sx1 - sx0) * (sy1 - sy0);
+                var a = sum.W / n;
+                if (a <= 0.004f) continue;
+                p.Rect(ox + x, oy + y, 1, 1, new Vector4(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, a));
+            }
+        }
+        return p.Canvas;
     }
 
     static SoftwareCanvas Wall()

@@ -45,7 +45,8 @@ public sealed class BotRound
         Localization.Instance.LoadLanguage(1);
     }
 
-    public void Enter()
+    /// <summary>Enters the round; <paramref name="mode"/> 1 is a chair round.</summary>
+    public void Enter(byte mode = 0)
     {
         var map = new MapFileData("stage_01");
         map.Load("stage_01");
@@ -62,7 +63,7 @@ public sealed class BotRound
         int[] looks = [1, 2, 3, 12, 4, 7, 8, 10];
         Battle.OnEnterGame(new BattleGameRecord
         {
-            stageId = 1, serverTime = now, readyUntil = now - 2000, playFrom = now - 1000, playerStates = players,
+            stageId = 1, mode = mode, serverTime = now, readyUntil = now - 2000, playFrom = now - 1000, playerStates = players,
             players = [.. players.Select(p => new PlayerProfileBase { playerId = p.id, playerName = "Bot " + p.id, fightCharacterId = looks[p.id - 1] })],
             stageObjects = [.. placed],
         });

@@ -216,4 +216,19 @@ public sealed class ContentTableTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [Fact]
+    public void Every_map_object_icon_has_its_picture_and_every_seat_an_icon()
+    {
+        var faults = new List<string>();
+        foreach (var row in Rows("ItemDesc"))
+        {
+            var icon = row["ICON_ID"];
+            // Entities are what a player morphs into and what a chair round seats players on: screens show their icons.
+            if (icon.Length == 0 && row["ItemType"] == "Entity") faults.Add($"{row["Name"]} has no ICON_ID");
+            if (icon.Length > 0 && !File.Exists(Path.Combine(TableFolder, "..", "SceneObjIcon", icon + ".png")))
+                faults.Add($"{row["Name"]}: SceneObjIcon/{icon}.png is missing");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

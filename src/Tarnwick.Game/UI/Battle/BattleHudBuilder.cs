@@ -675,7 +675,7 @@ public static class BattleHudBuilder
         var buttons = UiKit.Node(body, "Buttons");
         buttons.RectTransform!.Band(760, 100);
         UiKit.Row(buttons, 20);
-        result.watchButton = ResultButton(buttons, "Watch", ButtonKind.Secondary, Localization.Instance.GetText("Battle_ObserverMode"));
+        result.watchButton = ResultButton(buttons, "Watch", ButtonKind.Secondary, Localization.Instance.GetText("Battle_Watch"));
         if (menu)
         {
             result.giveUpButton = ResultButton(buttons, "GiveUp", ButtonKind.Secondary, "");

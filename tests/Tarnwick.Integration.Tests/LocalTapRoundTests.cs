@@ -87,23 +87,6 @@ public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDispos
         return manager;
     }
 
-    // A free floor cell three steps from the player with a path to it.
-    static GridPos FarCell(BattleManager manager, MainPlayer me)
-    {
-        var ground = manager.Field.GetPlayground()!;
-        for (int dx = -3; dx <= 3; dx++)
-        {
-            for (int dy = -3; dy <= 3; dy++)
-            {
-                var c = new GridPos(me.Cell.x + dx, me.Cell.y + dy);
-                if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != 3 || c.x < 0 || c.y < 0 || c.x >= ground.width || c.y >= ground.height) continue;
-                if (ground.IsWalkable(c.x, c.y, false) && manager.Entities.FindEntityAt(c, null) is null && ground.FindPath(me.Cell, c, null, null).Count > 0) return c;
-            }
-        }
-        Assert.Fail($"no free cell three steps from ({me.Cell.x}, {me.Cell.y})");
-        return null!;
-    }
-
     [Fact]
     public void A_tap_on_a_wall_shows_the_prohibition_each_time_and_alerts_once_per_cell()
     {
@@ -165,7 +148,7 @@ public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDispos
         var me = manager.MainPlayer!;
         for (int walk = 0; walk < 2; walk++)
         {
-            var target = FarCell(manager, me);
+            var target = RoundClient.FarCell(manager, me);
             me.Actions.OnTapCell(target, false);
             Assert.Equal(target.x, me.Path.GetRecord()!.points[^1].X);
             StepUntil(() => me.Cell.IsSame(target) && me.Path.arrived || manager.State != RoundState.Playing || me.Status.dead, $"walk {walk + 1} to ({target.x}, {target.y})");

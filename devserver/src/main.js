@@ -2,9 +2,10 @@
 'use strict';
 
 const { startServer } = require('./server');
+const { SCENES } = require('./room/scenes');
 
 const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--exit-with-stdin]' +
-  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
+  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
 
 function parseArgs(argv) {
   const options = {};
@@ -50,6 +51,12 @@ function parseArgs(argv) {
         (options.battle ??= {}).itemBySpawn = type;
         break;
       }
+      case '--scene': {
+        const name = value();
+        if (!SCENES.includes(name)) throw new Error(`${arg} needs one of ${SCENES.join(', ')}`);
+        (options.battle ??= {}).scene = name;
+        break;
+      }
       // Tests: the seekers go after the players who are not bots first and leave the bots alone for 8 s after the last of
       // them is out, so a player caught early has several survivors to watch.
       case '--hunt-human': (options.battle ??= {}).huntHuman = true; break;
@@ -57,6 +64,7 @@ function parseArgs(argv) {
       default: throw new Error(`unknown option ${arg}`);
     }
   }
+  if (options.battle?.scene && options.battle.chair) throw new Error('--scene lays out an ordinary round, not a chair round');
   return options;
 }
 

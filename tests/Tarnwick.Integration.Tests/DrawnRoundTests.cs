@@ -75,6 +75,8 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
         BattleClient.Instance.Lobby = lobby;
         PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
         var manager = BattleScene.Build();
+        var heard = new Heard(manager.Screens);
+        manager.Screens = heard;
 
         StepUntil(() => manager.State == RoundState.Playing, "play");
         var me = manager.MainPlayer!;
@@ -121,11 +123,25 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
                 item = nearest;
             }
             var cell = item.Cells.First(c => c.IsNear(me.Cell));
+            int Sent(string name) => log.Texts.Count(t => t.Contains("[S] " + name + " ", StringComparison.Ordinal));
+            int moves = Sent("PLAYER_MOVING");
+            int arrows = heard.Count("effect arrow");
             actions.OnTapCell(cell, false);
+            Assert.Same(item, actions.PendingMorphTarget);
+            Assert.Equal(1, Sent("PLAYER_MORPH"));
+            Assert.True(actions.CanMove());
+            // Before the answer the second tap asks no second morph: it goes on to walking (the cell counts as floor,
+            // so no prohibition), and a walk onto the occupied cell of the object beside the player has no waypoint,
+            // so no path goes out either.
             actions.OnTapCell(cell, false);
+            Assert.Equal(1, Sent("PLAYER_MORPH"));
+            Assert.Equal(0, heard.Count("single prohibition"));
+            Assert.Equal(moves, Sent("PLAYER_MOVING"));
+            Assert.Equal(arrows, heard.Count("effect arrow"));
             StepUntil(() => me.Status.morphName.Length > 0 || manager.State != RoundState.Playing, "the morph");
             Assert.Equal(item.Name, me.Status.morphName);
-            Assert.Single(log.Texts, t => t.Contains("[S] PLAYER_MORPH", StringComparison.Ordinal));
+            Assert.Equal(1, Sent("PLAYER_MORPH"));
+            Assert.DoesNotContain($"of {me.Id} refused", server.Output, StringComparison.Ordinal);
             Assert.Equal(item.Name, ((EntityBRObj)me.View).MorphName);
             backend.SaveScreenshot(Artifact("battle-devserver-morph.png"));
         }

@@ -87,70 +87,6 @@ public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDispos
         return manager;
     }
 
-    // A free floor cell three steps from the player with a path to it.
-    static GridPos FarCell(BattleManager manager, MainPlayer me)
-    {
-        var ground = manager.Field.GetPlayground()!;
-        for (int dx = -3; dx <= 3; dx++)
-        {
-            for (int dy = -3; dy <= 3; dy++)
-            {
-                var c = new GridPos(me.Cell.x + dx, me.Cell.y + dy);
-                if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != 3 || c.x < 0 || c.y < 0 || c.x >= ground.width || c.y >= ground.height) continue;
-                if (ground.IsWalkable(c.x, c.y, false) && manager.Entities.FindEntityAt(c, null) is null && ground.FindPath(me.Cell, c, null, null).Count > 0) return c;
-            }
-        }
-        Assert.Fail($"no free cell three steps from ({me.Cell.x}, {me.Cell.y})");
-        return null!;
-    }
-
-    /// <summary>The scene's own view, with the sounds and one-off effects it was asked for written down.</summary>
-    sealed class Heard(IBattleView inner) : IBattleView
-    {
-        public List<string> Said { get; } = [];
-
-        public void ShowMarquee(string text) => inner.ShowMarquee(text);
-        public void ShowMainPlayer(MainPlayer player) => inner.ShowMainPlayer(player);
-        public void SetStage(short stage) => inner.SetStage(stage);
-        public void SetPlayers(IReadOnlyList<BattlePlayer> players) => inner.SetPlayers(players);
-        public void ShowResources(IReadOnlyDictionary<int, int> gains) => inner.ShowResources(gains);
-        public void StartCountdown() => inner.StartCountdown();
-        public void ShowStamp(string playerName, int stampId) => inner.ShowStamp(playerName, stampId);
-        public void ShowResult(Tarnwick.Net.Records.RoundResultRecord result) => inner.ShowResult(result);
-        public void EndObserver() => inner.EndObserver();
-        public void ShowObserved(BattlePlayer player) => inner.ShowObserved(player);
-        public void PlayHitEffect() => inner.PlayHitEffect();
-        public void PlayScreenEffect(string name) => inner.PlayScreenEffect(name);
-        public void RefreshSmallMap() => inner.RefreshSmallMap();
-        public void ShowMessage(string text, Action? onConfirm) => inner.ShowMessage(text, onConfirm);
-        public void CloseAllPanels() => inner.CloseAllPanels();
-        public void OpenPanel(int panelId) => inner.OpenPanel(panelId);
-        public void ClosePanel(int panelId) => inner.ClosePanel(panelId);
-        public void PlaySoundAt(string name, Vector3 mapPos) => inner.PlaySoundAt(name, mapPos);
-        public bool IsSoundPlaying(string name) => inner.IsSoundPlaying(name);
-        public void PlayMusic(string name) => inner.PlayMusic(name);
-        public void PlayEffect(string name, Vector3 position, IEntityView? parent) => inner.PlayEffect(name, position, parent);
-        public void ShowDamageAreas(IReadOnlyList<byte> areas) => inner.ShowDamageAreas(areas);
-        public void FlashSmallMap() => inner.FlashSmallMap();
-
-        public void PlaySound(string name)
-        {
-            lock (Said) Said.Add("sound " + name);
-            inner.PlaySound(name);
-        }
-
-        public void PlaySingleEffect(string name, Vector3 position)
-        {
-            lock (Said) Said.Add("single " + name);
-            inner.PlaySingleEffect(name, position);
-        }
-
-        public int Count(string what)
-        {
-            lock (Said) return Said.Count(s => s == what);
-        }
-    }
-
     [Fact]
     public void A_tap_on_a_wall_shows_the_prohibition_each_time_and_alerts_once_per_cell()
     {
@@ -212,7 +148,7 @@ public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDispos
         var me = manager.MainPlayer!;
         for (int walk = 0; walk < 2; walk++)
         {
-            var target = FarCell(manager, me);
+            var target = RoundClient.FarCell(manager, me);
             me.Actions.OnTapCell(target, false);
             Assert.Equal(target.x, me.Path.GetRecord()!.points[^1].X);
             StepUntil(() => me.Cell.IsSame(target) && me.Path.arrived || manager.State != RoundState.Playing || me.Status.dead, $"walk {walk + 1} to ({target.x}, {target.y})");

@@ -1,5 +1,7 @@
+using Tarnwick.Battle;
 using Tarnwick.Data;
 using Tarnwick.Managers;
+using Tarnwick.Map;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Integration.Tests;
@@ -13,13 +15,12 @@ public sealed class RoundClient : IDisposable
     readonly DevServer server;
     readonly TimeSpan patience;
 
-    public RoundClient(DevServer server, TimeSpan patience, Action<HostOptions>? configure = null)
+    public RoundClient(DevServer server, TimeSpan patience, Func<HostOptions, HostOptions>? configure = null)
     {
         this.server = server;
         this.patience = patience;
         var options = new HostOptions { Clock = new SystemClock(), ContentRoot = Path.Combine(PeerProcess.RepoRoot(), "content") };
-        configure?.Invoke(options);
-        Host = Tarnwick.App.GameModule.CreateHost(options);
+        Host = Tarnwick.App.GameModule.CreateHost(configure?.Invoke(options) ?? options);
         GameConfig.LobbyUrl = server.LobbyUrl;
         GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
         GameTables.Instance.LoadTables(null);
@@ -55,6 +56,23 @@ public sealed class RoundClient : IDisposable
         StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
         BattleClient.Instance.Lobby = lobby;
         PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+    }
+
+    /// <summary>A free floor cell three steps from the player with a path to it.</summary>
+    public static GridPos FarCell(BattleManager manager, MainPlayer me)
+    {
+        var ground = manager.Field.GetPlayground()!;
+        for (int dx = -3; dx <= 3; dx++)
+        {
+            for (int dy = -3; dy <= 3; dy++)
+            {
+                var c = new GridPos(me.Cell.x + dx, me.Cell.y + dy);
+                if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != 3 || c.x < 0 || c.y < 0 || c.x >= ground.width || c.y >= ground.height) continue;
+                if (ground.IsWalkable(c.x, c.y, false) && manager.Entities.FindEntityAt(c, null) is null && ground.FindPath(me.Cell, c, null, null).Count > 0) return c;
+            }
+        }
+        Assert.Fail($"no free cell three steps from ({me.Cell.x}, {me.Cell.y})");
+        return null!;
     }
 
     public void Dispose()

@@ -5,6 +5,7 @@ const { payloadOf } = require('../wire');
 const rec = require('./records');
 const { createRng } = require('./rng');
 const { createBots } = require('./bots');
+const { arrangeScene } = require('./scenes');
 
 const SEEKER = 1;
 const HIDER = 2;
@@ -70,7 +71,7 @@ const inReach = (player, item, at) => near(cellAt(player, at), item) || near(cel
 // One round in a room: the server decides every outcome (spawns, weapons, moves, morphs, attacks,
 // catches, items, the closing area, places) and tells the clients; each request is checked against
 // the rules and a refused one is logged while the round carries on.
-function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, matchType = 1, itemBySpawn = 0, huntHuman = false, log = () => {}, now }) {
+function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, matchType = 1, itemBySpawn = 0, scene = null, huntHuman = false, log = () => {}, now }) {
   const t = fast ? TIMINGS.fast : TIMINGS.normal;
   const rng = createRng(seed);
   const clients = new Map(); // socket id -> { socket, playerId, readySent }
@@ -123,6 +124,11 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     game.players.push(player);
   });
   game.players.sort((a, b) => a.id - b.id);
+  // Tests: a fixed layout around the first player who is not a bot (./scenes.js).
+  const layout = scene ? arrangeScene(scene, {
+    stage, players: game.players, SEEKER, HIDER, playFrom: game.playFrom,
+    item: (type, cell, start) => ({ id: nextItemId++, x: cell.x, y: cell.y, type, usesLeft: UNLIMITED_USES, start, end: 0 }),
+  }) : null;
 
   const byId = (pid) => game.players.find((p) => p.id === pid) || null;
   const send = (socket, event, items) => socket.emit(event, payloadOf(event, items));
@@ -545,6 +551,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     for (const cell of stage.weaponSpawns) spawnItem(cell, 201, now);
     for (const cell of stage.itemSpawns) spawnItem(cell, rng.pick([206, 301, 302, 304, 305]), now);
     if (itemBySpawn) spawnBesideFirstPlayer(itemBySpawn, now);
+    for (const { cell, type } of layout?.laid ?? []) spawnItem(cell, type, now);
     game.bots.start(now);
     schedule(now);
     log(`[room] ${id} playing`);
@@ -643,7 +650,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
 
   game.positionAt = positionAt;
   game.cellAt = cellAt;
-  game.bots = createBots(game, { SEEKER, HIDER, near, cellAt, positionAt });
+  game.bots = layout ? layout.bots : createBots(game, { SEEKER, HIDER, near, cellAt, positionAt });
   return game;
 }
 

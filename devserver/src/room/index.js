@@ -53,14 +53,14 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     const roster = match ? match.roster : withBots([{ playerId, name: `P${playerId}`, avatarId: 1, fightCharacterId: 1, skins: {} }], battle.players ?? 8);
     const stage = loadStage(contentDir, match?.stage ?? battle.stage ?? 1);
     const game = createGame({
-      id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair ? 1 : 0, matchType: match?.mode ?? 0, itemBySpawn: battle.itemBySpawn ?? 0, huntHuman: !!battle.huntHuman, log, now: Date.now(),
+      id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair ? 1 : 0, matchType: match?.mode ?? 0, itemBySpawn: battle.itemBySpawn ?? 0, scene: battle.scene ?? null, huntHuman: !!battle.huntHuman, log, now: Date.now(),
     });
     games.set(roomId, game);
     if (!ticker) {
       ticker = setInterval(stepGames, 50);
       ticker.unref();
     }
-    log(`[room] ${roomId} round of ${roster.length} players on ${stage.fileName}, seed ${battle.seed ?? 1}${battle.fast ? ', fast' : ''}${battle.chair ? ', chair mode' : ''}`);
+    log(`[room] ${roomId} round of ${roster.length} players on ${stage.fileName}, seed ${battle.seed ?? 1}${battle.fast ? ', fast' : ''}${battle.chair ? ', chair mode' : ''}${battle.scene ? `, scene ${battle.scene}` : ''}`);
     return game;
   }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tarnwick.Game.Tests.Data;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Raylib;
@@ -45,33 +44,13 @@ public sealed class MapEditorTests
     [Fact]
     public async Task The_scripted_session_runs_in_the_window()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var png = MapFixtures.Artifact("map-editor-stage_01.png");
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) File.Delete(png);
+        var ran = await WindowRun.InWindow(typeof(MapEditorTests), nameof(The_scripted_session_runs_in_the_window), () =>
         {
             using var window = new RaylibWindow(1280, 800, "Tarnwick map editor", Fonts.LoadDefault(DataFixture.SampleContent));
             RunScript(window, (path, r) => ((RaylibWindow)r).SaveScreenshot(path), "");
-            return;
-        }
-        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
-        if (xvfb is null)
-        {
-            Assert.False(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "no display and no xvfb-run in CI");
-            Console.WriteLine("map editor window test: SKIPPED (no display and no xvfb-run)");
-            return;
-        }
-        var png = MapFixtures.Artifact("map-editor-stage_01.png");
-        File.Delete(png);
-        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "test", typeof(MapEditorTests).Assembly.Location, "--nologo",
-                     "--filter", "FullyQualifiedName=" + typeof(MapEditorTests).FullName + "." + nameof(The_scripted_session_runs_in_the_window)])
-            start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await child.WaitForExitAsync(timeout.Token);
-        var text = await output + "\n" + await errors;
-        Assert.True(child.ExitCode == 0, "the window session failed:\n" + text);
-        Assert.True(File.Exists(png), "no screenshot written");
+        });
+        if (ran) Assert.True(File.Exists(png), "no screenshot written");
     }
 }

@@ -1,5 +1,4 @@
 using Tarnwick.App;
-using System.Diagnostics;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
@@ -86,39 +85,12 @@ public sealed class WidgetSceneTests
     public async Task The_window_shows_the_widget_scene_and_writes_a_screenshot()
     {
         var png = Artifact("widgets.png");
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) File.Delete(png);
+        if (await WindowRun.InWindow(typeof(WidgetSceneTests), nameof(The_window_shows_the_widget_scene_and_writes_a_screenshot), () => ShowInWindow(png)))
         {
-            ShowInWindow(png);
-            return;
+            Assert.True(File.Exists(png), "no screenshot written");
+            AssertNotBlank(png);
         }
-
-        var xvfb = FindOnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            Assert.False(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "no display and no xvfb-run in CI");
-            Console.WriteLine("widget window test: SKIPPED (no display and no xvfb-run)");
-            return;
-        }
-
-        File.Delete(png);
-        var assembly = typeof(WidgetSceneTests).Assembly.Location;
-        var start = new ProcessStartInfo(xvfb)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "test", assembly, "--nologo",
-                     "--filter", "FullyQualifiedName=" + typeof(WidgetSceneTests).FullName + "." + nameof(The_window_shows_the_widget_scene_and_writes_a_screenshot)])
-            start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var output = child.StandardOutput.ReadToEndAsync();
-        var errors = child.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await child.WaitForExitAsync(timeout.Token);
-        var log = await output + "\n" + await errors;
-        Assert.True(child.ExitCode == 0, $"the window run failed:\n{log}");
-        Assert.True(File.Exists(png), "no screenshot written");
-        AssertNotBlank(png);
     }
 
     static void ShowInWindow(string png)
@@ -143,16 +115,5 @@ public sealed class WidgetSceneTests
         for (var i = 0; i + 2 < rgba.Length && colours.Count < 64; i += 4 * 97)
             colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
         Assert.True(colours.Count >= 16, "the screenshot is nearly one colour");
-    }
-
-    static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return null;
     }
 }

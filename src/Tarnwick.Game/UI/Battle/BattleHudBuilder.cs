@@ -114,7 +114,7 @@ public static class BattleHudBuilder
         flash.RaycastTarget = false;
         flash.RectTransform.Stretch();
         var flashLook = new AnimationClip("Flash", 0.35f);
-        flashLook.Track("", TrackProperty.Alpha).Key(0f, 1f).Key(0.35f, 0f);
+        flashLook.Track("", TrackProperty.Alpha).Key(0f, 0.35f).Key(0.35f, 0f);
         flashLook.Track("", TrackProperty.Active).Key(0f, 1f).Key(0.35f, 0f);
         flash.GameObject.AddComponent<Animator>().Controller = One("HitFlash", flashLook);
         flash.GameObject.SetActive(false);

@@ -33,4 +33,22 @@ public sealed class ScreenEffectTests
         hud.Ui.screenEffect.PlayMud();
         Assert.Equal(["MudonScreen"], hud.Battle.Effects);
     }
+
+    [Fact]
+    public void A_hit_tints_the_screen_lightly_and_fades_off_leaving_the_field_visible()
+    {
+        using var hud = new BattleHudFixture();
+        hud.BindMe(new FakeHudCharacter(1, "Milo"));
+        var flash = hud.Ui.screenEffect.hitFlash;
+        var tint = flash.GetComponent<Tarnwick.Platform.UI.Widgets.Graphic>()!;
+        hud.Ui.screenEffect.ReplayHitFlash();
+        var strongest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            hud.Step();
+            if (flash.ActiveInHierarchy) strongest = Math.Max(strongest, tint.Color.A);
+        }
+        Assert.InRange(strongest, 0.2f, 0.4f);
+        Assert.False(flash.ActiveSelf);
+    }
 }

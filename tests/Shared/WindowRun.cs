@@ -1,20 +1,21 @@
 using System.Diagnostics;
 
-namespace Tarnwick.Game.Tests.UI;
+namespace Tarnwick.Tests;
 
 /// <summary>
-/// Runs a test's window part in the real Raylib window. With a display it runs at once; without one the test runs
+/// Runs a test's window part in the real Raylib window and tells whether it ran. With a display it runs at once; without one the test runs
 /// itself again under xvfb-run (on a screen tall enough for the 720 × 1280 reference) and passes when that run does.
-/// Only when there is neither a display nor xvfb-run, and CI is unset, is the window part skipped.
+/// Only when there is neither a display nor xvfb-run, and CI is unset, is the window part skipped. Lines of the run's
+/// output that contain <c>echo</c> (a measurement the body printed) are written to this test's output.
 /// </summary>
 public static class WindowRun
 {
-    public static async Task InWindow(Type testClass, string testName, Action body)
+    public static async Task<bool> InWindow(Type testClass, string testName, Action body, string? echo = null)
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             body();
-            return;
+            return true;
         }
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
@@ -22,12 +23,17 @@ public static class WindowRun
         {
             Assert.False(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "no display and no xvfb-run in CI");
             Console.WriteLine($"{testName}: window part SKIPPED (no display and no xvfb-run)");
-            return;
+            return false;
         }
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1400x24", "dotnet", "test", testClass.Assembly.Location, "--nologo",
                      "--filter", "FullyQualifiedName=" + testClass.FullName + "." + testName])
             start.ArgumentList.Add(a);
+        if (echo is not null)
+        {
+            start.ArgumentList.Add("--logger");
+            start.ArgumentList.Add("console;verbosity=detailed");
+        }
         using var child = Process.Start(start)!;
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
@@ -35,6 +41,9 @@ public static class WindowRun
         await child.WaitForExitAsync(timeout.Token);
         var log = await output + "\n" + await errors;
         Assert.True(child.ExitCode == 0, $"the window run failed:\n{log}");
-        Assert.Contains("Passed!", log);
+        Assert.DoesNotContain("No test matches", log, StringComparison.Ordinal);
+        if (echo is not null)
+            foreach (var line in log.Split('\n').Where(l => l.Contains(echo, StringComparison.Ordinal))) Console.WriteLine(line.Trim());
+        return true;
     }
 }

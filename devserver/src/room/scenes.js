@@ -1,0 +1,67 @@
+'use strict';
+
+// Fixed layouts of a round for tests, set up around the first player who is not a bot once roles and spawns are
+// dealt. The bots stand still, so nothing comes near; the round's rules stay as they are and still judge every
+// request.
+//
+// "duel": that player seeks holding its weapon, with one survivor bot on the cell one step right and down of it.
+// "full-bag": that player seeks carrying as many items as its bag holds; when play starts two more items and a
+// weapon lie on the cells beside it.
+const SCENES = ['duel', 'full-bag'];
+
+const CARRIED_TYPES = [206, 302];
+const LAID_TYPES = [301, 305, 201];
+
+const BESIDE = [[1, 0], [-1, 0], [0, 1], [0, -1], [1, 1], [-1, 1], [1, -1], [-1, -1]];
+
+// Bots that never act: the round's timers still call them.
+const stillBots = { start() {}, think() {}, chairWindow() {} };
+
+// Moves `human` (and for a duel one survivor bot) to the first cell of the spawn zones, then of the floor, where the
+// scene fits; gives it its weapon and bag. Returns the items to lay when play starts. `item(type, cell, start)` makes
+// an item with a fresh id.
+function arrangeScene(name, { stage, players, SEEKER, HIDER, playFrom, item }) {
+  if (!SCENES.includes(name)) throw new Error(`unknown scene ${name}`);
+  const human = players.find((p) => !p.bot);
+  if (!human) throw new Error(`scene ${name} needs a player who is not a bot`);
+  const survivor = players.find((p) => p.bot && p.team === HIDER);
+  if (name === 'duel' && !survivor) throw new Error('scene duel needs a survivor bot');
+  const moved = name === 'duel' ? [human, survivor] : [human];
+
+  const same = (a, b) => a.x === b.x && a.y === b.y;
+  const spawnedItems = [...stage.weaponSpawns, ...stage.itemSpawns];
+  // Floor no other player starts on and no item spawn lies next to, so nothing else is in reach.
+  const free = (c) => !stage.isWall(c.x, c.y)
+    && !players.some((p) => !moved.includes(p) && same(p.path.start, c))
+    && !spawnedItems.some((s) => Math.abs(s.x - c.x) <= 1 && Math.abs(s.y - c.y) <= 1);
+  const floor = [];
+  for (let y = 0; y < stage.height; y++) for (let x = 0; x < stage.width; x++) floor.push({ x, y });
+
+  let laid = [];
+  let here = null;
+  for (const c of [...stage.seekerSpawns, ...stage.hiderSpawns, ...floor]) {
+    if (!free(c)) continue;
+    if (name === 'duel') {
+      const d = { x: c.x + 1, y: c.y + 1 };
+      if (!free(d)) continue;
+      survivor.path.start = d;
+    } else {
+      const cells = BESIDE.map(([dx, dy]) => ({ x: c.x + dx, y: c.y + dy })).filter(free);
+      if (cells.length < LAID_TYPES.length) continue;
+      laid = LAID_TYPES.map((type, i) => ({ cell: cells[i], type }));
+    }
+    here = c;
+    break;
+  }
+  if (!here) throw new Error(`scene ${name} finds no cell on ${stage.fileName}`);
+
+  human.path.start = { ...here };
+  human.team = SEEKER;
+  human.weapon = human.weapon ? { ...human.weapon, x: here.x, y: here.y } : item(101, here, playFrom);
+  if (name === 'full-bag') {
+    human.items = Array.from({ length: human.capacity }, (_, i) => item(CARRIED_TYPES[i % CARRIED_TYPES.length], here, playFrom));
+  }
+  return { laid, bots: stillBots };
+}
+
+module.exports = { SCENES, arrangeScene };

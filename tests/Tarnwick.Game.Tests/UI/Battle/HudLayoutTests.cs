@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.Game.Tests.UI.Battle;
+
+/// <summary>
+/// The HUD in play laid out at the portrait reference and at wide and tall windows: its parts stay on the screen,
+/// apart from each other, and clear of the middle of the screen, where the camera keeps the player's own character.
+/// </summary>
+public sealed class HudLayoutTests
+{
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 1024)]
+    public void The_parts_of_the_HUD_in_play_stay_on_screen_apart_and_off_the_player(int width, int height)
+    {
+        using var hud = new BattleHudFixture(width, height, draw: true, joystick: true);
+        BattleScene.Populate(hud);
+        hud.Step(5);
+        var root = hud.Ui.GameObject;
+        string[] parts = ["PlayerInfo", "SmallMap", "BottomBar", "StampHolder"];
+        var rects = parts.Select(name => (Name: name, Rect: ScreenRect(Find(root, name)))).ToList();
+
+        var screen = new Rect(0, 0, width, height);
+        // The followed character stands at the middle of the screen; keep a box of a fifth of each side around it clear.
+        var player = new Rect(width * 0.4f, height * 0.4f, width * 0.2f, height * 0.2f);
+        var faults = new List<string>();
+        foreach (var (name, rect) in rects)
+        {
+            if (!screen.Contains(rect)) faults.Add($"{name} {rect} leaves the {width}x{height} screen");
+            if (rect.Overlaps(player)) faults.Add($"{name} {rect} covers the player at {player}");
+        }
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                if (rects[i].Rect.Overlaps(rects[j].Rect)) faults.Add($"{rects[i].Name} {rects[i].Rect} overlaps {rects[j].Name} {rects[j].Rect}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Empty(hud.Log.Errors);
+    }
+
+    static GameObject Find(GameObject root, string name)
+    {
+        foreach (var child in root.Children)
+            if (child.Name == name) return child;
+        Assert.Fail($"no {name} under {root.Name}");
+        return null!;
+    }
+
+    static Rect ScreenRect(GameObject target)
+    {
+        var canvas = UiGeometry.CanvasOf(target)!;
+        Assert.True(canvas.TryGetPlacement(target.RectTransform!, out var placement), target.Name + " is not laid out");
+        var r = placement.Rect;
+        var min = new Vector2(r.X, r.Y) * canvas.ScaleFactor + canvas.Origin;
+        return new Rect(min.X, min.Y, r.Width * canvas.ScaleFactor, r.Height * canvas.ScaleFactor);
+    }
+
+    readonly record struct Rect(float X, float Y, float W, float H)
+    {
+        const float Slack = 0.5f;
+
+        public bool Contains(Rect r) => r.X >= X - Slack && r.Y >= Y - Slack && r.X + r.W <= X + W + Slack && r.Y + r.H <= Y + H + Slack;
+
+        public bool Overlaps(Rect r) => r.X < X + W - Slack && X < r.X + r.W - Slack && r.Y < Y + H - Slack && Y < r.Y + r.H - Slack;
+
+        public override string ToString() => FormattableString.Invariant($"({X:0}, {Y:0}, {W:0} x {H:0})");
+    }
+}

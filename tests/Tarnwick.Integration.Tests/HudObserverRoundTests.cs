@@ -40,7 +40,9 @@ public sealed class HudObserverRoundTests : IClassFixture<NormalRoundServer>, ID
         manager.Screens = screens;
         var ui = BattleHudScreens.Attach(manager);
 
-        StepUntil(() => manager.MainPlayer is { Status.dead: true } || manager.State >= RoundState.RoundOver, "the local player caught");
+        // The room sends the caught player's result just before the attack that catches them: the result state, 2.5 s
+        // later, comes only after both.
+        StepUntil(() => manager.MainPlayer is { Status.dead: true } || manager.State >= RoundState.Result, "the local player caught");
         Assert.True(manager.MainPlayer!.Status.dead, "the round ended before the local player was caught");
         var watch = ui.resultPanel.watchButton;
         StepUntil(() => ui.resultPanel.GameObject.ActiveSelf && watch.GameObject.ActiveSelf, "the watch offer");

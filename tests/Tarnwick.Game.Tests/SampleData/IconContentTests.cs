@@ -1,0 +1,53 @@
+using System.Globalization;
+using Tarnwick.Data;
+using Tarnwick.Foundation;
+using Tarnwick.Game.Tests.Data;
+using Tarnwick.Home;
+using Tarnwick.Managers;
+using Tarnwick.Platform.Render;
+using Tarnwick.UI.Battle;
+using static Tarnwick.Game.Tests.SampleData.SampleTables;
+
+namespace Tarnwick.Game.Tests.SampleData;
+
+/// <summary>The battle screens' icons and the portraits: every id of the sample tables has a picture file under the path the code forms.</summary>
+public sealed class IconContentTests
+{
+    static IEnumerable<int> Ids(string table) => Keys(table).Select(k => int.Parse(k, CultureInfo.InvariantCulture));
+
+    [Fact]
+    public void Every_item_effect_skill_stamp_and_portrait_the_tables_name_loads_a_picture_rather_than_a_placeholder()
+    {
+        using var fixture = new DataFixture();
+        var tables = GameTables.Instance;
+        tables.LoadTables(null);
+        fixture.StepUntil(() => !tables.IsLoading);
+        Assert.True(tables.IsLoaded);
+
+        var paths = new List<string>();
+        foreach (var row in Rows("WeaponItem"))
+        {
+            var id = Int(row, "Name");
+            paths.Add(BattleUI_PlayerWeaponIcon.SpritePath(id, false));
+            if (row["ItemType"] == "Weapon") paths.Add(BattleUI_PlayerWeaponIcon.SpritePath(id, true));
+        }
+        paths.AddRange(Enum.GetValues<ItemEffect>().Select(ItemEffectNames.EffectName).Where(n => n.Length > 0).Select(n => "BattleBuff/" + n));
+        paths.AddRange(Ids("CommonSkill").Select(id => string.Format(CultureInfo.InvariantCulture, "BattleBuff/{0}", id)));
+        paths.AddRange(Ids("TrashTalk").Select(id => new StampInfo(id, 0, 0).IconPath));
+        foreach (var id in Ids("Character"))
+        {
+            var character = new CharacterRecord { id = id };
+            paths.AddRange([character.PictureA, character.PictureE, BattleUI_ObserverIcon.PortraitPath(id)]);
+        }
+        foreach (var id in Ids("SkinEquip"))
+        {
+            var skin = tables.SkinEquip!.GetRow(id);
+            paths.AddRange([skin.GetPicturePathA(), skin.GetPicturePathE(), BattleUI_ObserverIcon.PortraitPath(id)]);
+        }
+
+        Assert.Contains("ChaPic_A/ChaPic_A_012_06", paths);
+        Assert.Contains("ChaPic_E/ChaPic_E_12001", paths);
+        var missing = paths.Distinct().Where(p => ResourcePathHelper.Load<Sprite>(p) is not { IsPlaceholder: false }).ToList();
+        Assert.Empty(missing);
+    }
+}

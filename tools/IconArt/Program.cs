@@ -1,0 +1,70 @@
+// Writes the placeholder icons of the battle screens into content/Global/, from the sample tables in Table/:
+// the weapon and item pictures "ItemIcon/{id}" (with a pixel-art "ItemIcon/{id}_8bit" for each weapon), the effect
+// and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", and the
+// portraits of every character and skin "ChaPic_A/ChaPic_A_{name}" and "ChaPic_E/ChaPic_E_{name}" drawn from the
+// character looks. Deterministic, so running it again reproduces the same files.
+// Usage: dotnet run --project tools/IconArt [-- CONTENT_GLOBAL_FOLDER]
+using System.Globalization;
+using Tarnwick.Platform.Render;
+using Tarnwick.Tools.CharacterArt;
+using Tarnwick.Tools.IconArt;
+
+string output = args.Length > 0 ? args[0] : Path.Combine(FindRepoRoot(), "content", "Global");
+var tables = Path.Combine(output, "Table");
+var font = Fonts.LoadDefault(Path.GetDirectoryName(Path.GetFullPath(output))) ?? throw new InvalidOperationException("no font under " + output);
+
+foreach (var row in Csv.Rows(Path.Combine(tables, "WeaponItem.csv")))
+{
+    var id = int.Parse(row["Name"], CultureInfo.InvariantCulture);
+    if (!ItemIcons.ById.TryGetValue(id, out var recipe)) throw new InvalidOperationException($"no picture recipe for item {id}");
+    var icon = recipe();
+    Write($"ItemIcon/{id}", icon);
+    if (row["ItemType"] == "Weapon") Write($"ItemIcon/{id}_8bit", Shapes.Pixelate(icon, 4));
+}
+foreach (var (name, canvas) in Badges.Effects()) Write("BattleBuff/" + name, canvas);
+foreach (var (id, canvas) in Badges.Skills(font, Csv.Rows(Path.Combine(tables, "CommonSkill.csv")).Select(r => Int(r["ID"]))))
+    Write($"BattleBuff/{id}", canvas);
+var stamps = Csv.Rows(Path.Combine(tables, "TrashTalk.csv")).Select(r => Int(r["ID"])).ToList();
+for (var i = 0; i < stamps.Count; i++) Write($"Stamp/Stamp_{stamps[i]}", Stamps.Face(Stamps.Order[i % Stamps.Order.Length]));
+
+// Portraits: picture A (large) and E (small) under the names the screens form for a character or a skin: the
+// character id in three digits and the skin's file name (a number in three digits); E also under the plain skin or
+// character id, which the battle's observer strip asks for.
+var looks = Look.All().ToDictionary(l => Path.GetFileName(l.Path).Replace("Character_", "", StringComparison.Ordinal), StringComparer.Ordinal);
+var portraits = new SortedDictionary<string, (string Look, bool Large)>(StringComparer.Ordinal);
+foreach (var (id, look) in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => (r["ID"], Pad(r["ID"])))
+             .Concat(Csv.Rows(Path.Combine(tables, "SkinEquip.csv")).Select(r => (r["ID"], Pad(r["FileName"])))))
+{
+    portraits[look] = (look, true);
+    portraits.TryAdd(Int(id).ToString(CultureInfo.InvariantCulture), (look, false));
+}
+foreach (var (name, (lookName, large)) in portraits)
+{
+    if (!looks.TryGetValue(lookName, out var look)) throw new InvalidOperationException($"no look Character_{lookName} for portrait {name}");
+    if (large) Write("ChaPic_A/ChaPic_A_" + name, Portraits.Draw(look, 256));
+    Write("ChaPic_E/ChaPic_E_" + name, Portraits.Draw(look, 128));
+}
+
+void Write(string path, SoftwareCanvas canvas)
+{
+    string file = Path.Combine(output, path + ".png");
+    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+    File.WriteAllBytes(file, canvas.ToPng());
+    Console.WriteLine($"{file} ({canvas.Width}x{canvas.Height})");
+}
+
+static int Int(string cell) => int.Parse(cell, CultureInfo.InvariantCulture);
+
+// A file name that is a number is written with at least three digits, as the skin table reads it.
+static string Pad(string name) =>
+    int.TryParse(name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n.ToString("D3", CultureInfo.InvariantCulture) : name;
+
+static string FindRepoRoot()
+{
+    var dir = new DirectoryInfo(AppContext.BaseDirectory);
+    while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tarnwick.sln")))
+    {
+        dir = dir.Parent;
+    }
+    return dir?.FullName ?? Directory.GetCurrentDirectory();
+}

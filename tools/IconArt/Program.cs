@@ -1,7 +1,9 @@
-// Writes the placeholder icons of the battle screens into content/Global/, from the sample tables in Table/:
+// Writes the placeholder icons of the screens into content/Global/, from the sample tables in Table/: the products
+// and currencies "ProductionIcon/{id}", "ProductionIcon/Coin" and "ProductionIcon/Pt",
 // the weapon and item pictures "ItemIcon/{id}" (with a pixel-art "ItemIcon/{id}_8bit" for each weapon), the effect
 // and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", and the
-// portraits of every character and skin "ChaPic_A/ChaPic_A_{name}" and "ChaPic_E/ChaPic_E_{name}" drawn from the
+// portraits of every character and skin "ChaPic_A/ChaPic_A_{name}", "ChaPic_B/ChaPic_B_{name}" (the title's and the
+// character screens') and "ChaPic_E/ChaPic_E_{name}" drawn from the
 // character looks. Deterministic, so running it again reproduces the same files.
 // Usage: dotnet run --project tools/IconArt [-- CONTENT_GLOBAL_FOLDER]
 using System.Globalization;
@@ -21,6 +23,14 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "WeaponItem.csv")))
     Write($"ItemIcon/{id}", icon);
     if (row["ItemType"] == "Weapon") Write($"ItemIcon/{id}_8bit", Shapes.Pixelate(icon, 4));
 }
+foreach (var row in Csv.Rows(Path.Combine(tables, "Production.csv")))
+{
+    var id = Int(row["ID"]);
+    if (!Products.ById.TryGetValue(id, out var recipe)) throw new InvalidOperationException($"no picture recipe for product {id}");
+    Write($"ProductionIcon/{id}", recipe());
+}
+Write("ProductionIcon/Coin", Products.Coin());
+Write("ProductionIcon/Pt", Products.SeasonPoint());
 foreach (var (name, canvas) in Badges.Effects()) Write("BattleBuff/" + name, canvas);
 foreach (var (id, canvas) in Badges.Skills(font, Csv.Rows(Path.Combine(tables, "CommonSkill.csv")).Select(r => Int(r["ID"]))))
     Write($"BattleBuff/{id}", canvas);
@@ -41,7 +51,11 @@ foreach (var (id, look) in Csv.Rows(Path.Combine(tables, "Character.csv")).Selec
 foreach (var (name, (lookName, large)) in portraits)
 {
     if (!looks.TryGetValue(lookName, out var look)) throw new InvalidOperationException($"no look Character_{lookName} for portrait {name}");
-    if (large) Write("ChaPic_A/ChaPic_A_" + name, Portraits.Draw(look, 256));
+    if (large)
+    {
+        Write("ChaPic_A/ChaPic_A_" + name, Portraits.Draw(look, 256));
+        Write("ChaPic_B/ChaPic_B_" + name, Portraits.Draw(look, 128));
+    }
     Write("ChaPic_E/ChaPic_E_" + name, Portraits.Draw(look, 128));
 }
 

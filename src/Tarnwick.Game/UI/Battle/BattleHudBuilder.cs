@@ -359,7 +359,7 @@ public static class BattleHudBuilder
         icon.button = content.GameObject.AddComponent<Button>();
         icon.button.TargetGraphic = content;
         icon.iconImage = UiKit.Picture(content.GameObject, "Icon", 6);
-        icon.fillImage = UiKit.Box(content.GameObject, "Fill", new Color(0, 0, 0, 0.5f), 0);
+        icon.fillImage = UiKit.Box(content.GameObject, "Fill", new Color(0, 0, 0, 0.5f), 30);
         icon.fillImage.RaycastTarget = false;
         icon.fillImage.RectTransform.Stretch(6);
         icon.fillImage.Type = ImageType.Filled;

@@ -50,7 +50,7 @@ public sealed class WindowRoundTests
             round.StepUntil(() => frames >= Frames || manager.State >= RoundState.RoundOver, $"{Frames} frames", () => frames++);
             Console.WriteLine($"devserver round in the window: {frames / clock.Elapsed.TotalSeconds:0.0} fps over {frames} frames");
             Assert.True(!round.Log.Errors.Any(), string.Join("\n", round.Log.Errors));
-        });
+        }, echo: "devserver round in the window:");
 
     static void Shoot(RaylibWindow window, string name)
     {

@@ -97,7 +97,6 @@ public sealed class BackgroundTask
         {
             // A worker has no host (main-thread state stays out of reach) but logs to the task's host.
             Log.Target = task.logs;
-            MainThreadGuard.EnterWorker();
             try
             {
                 while (!task.CancelRequested)
@@ -117,7 +116,6 @@ public sealed class BackgroundTask
             }
             finally
             {
-                MainThreadGuard.ExitWorker();
                 Log.Target = null;
                 done = true;
             }

@@ -1,6 +1,5 @@
 using Tarnwick.Battle;
 using Tarnwick.Data;
-using Tarnwick.Managers;
 using Tarnwick.Map;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
@@ -14,66 +13,29 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
-
     readonly DevServer server;
-    readonly PlatformHost host;
+    readonly RoundClient round;
     readonly SoftwareRenderBackend backend;
-    readonly LogCapture log = new();
 
     public DrawnRoundTests(FastRoundServer fixture)
     {
         server = fixture.Server;
-        var content = Path.Combine(PeerProcess.RepoRoot(), "content");
-        backend = new SoftwareRenderBackend(Fonts.LoadDefault(content), 540, 960);
-        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = backend });
-        GameConfig.LobbyUrl = server.LobbyUrl;
-        GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
-        GameTables.Instance.LoadTables(null);
-        StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
+        backend = new SoftwareRenderBackend(Fonts.LoadDefault(Path.Combine(PeerProcess.RepoRoot(), "content")), 540, 960);
+        round = new RoundClient(server, TimeSpan.FromSeconds(40), o => o with { Render = backend });
         Localization.Instance.LoadLanguage(1);
     }
 
-    public void Dispose()
-    {
-        BattleClient.Instance.Close();
-        LobbyClient.Instance.Disconnect();
-        log.Dispose();
-        host.Dispose();
-    }
+    PlatformHost host => round.Host;
+    LogCapture log => round.Log;
 
-    void StepUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
-            host.RunFrame();
-            Thread.Sleep(5);
-        }
-    }
+    public void Dispose() => round.Dispose();
 
-    static string Artifact(string name)
-    {
-        var dir = Path.Combine(PeerProcess.RepoRoot(), "artifacts");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, name);
-    }
+    void StepUntil(Func<bool> condition, string what) => round.StepUntil(condition, what);
 
     [Fact]
     public void A_round_against_the_bots_is_drawn_and_the_local_tap_walks_the_player()
     {
-        var lobby = LobbyClient.Instance;
-        lobby.Connect();
-        StepUntil(lobby.IsConnected, "the lobby connection");
-        LoginManager.Instance.Register("Drawn" + Guid.NewGuid().ToString("N")[..6], "", "");
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
-        MatchManager.Instance.roomId = null;
-        lobby.StartMatch(0, 1, 0);
-        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
-        BattleClient.Instance.Lobby = lobby;
-        PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+        round.JoinRound("Drawn");
         var manager = BattleScene.Build();
         var heard = new Heard(manager.Screens);
         manager.Screens = heard;
@@ -100,7 +62,7 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
         me.Actions.OnTapCell(target, false);
         StepUntil(() => me.Cell.IsSame(target) || manager.State != RoundState.Playing || me.Status.dead, "the walk to the tapped cell");
         Assert.DoesNotContain($"PLAYER_MOVING of {me.Id} refused", server.Output, StringComparison.Ordinal);
-        backend.SaveScreenshot(Artifact("battle-devserver.png"));
+        backend.SaveScreenshot(RoundClient.Artifact("battle-devserver.png"));
 
         // A map object beside the player: a survivor's tap asks once to morph, and the room's answer shows it.
         Console.WriteLine($"drawn round: local player {me.Id} carries {me.Carry}, at ({me.Cell.x}, {me.Cell.y})");
@@ -143,12 +105,12 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
             Assert.Equal(1, Sent("PLAYER_MORPH"));
             Assert.DoesNotContain($"of {me.Id} refused", server.Output, StringComparison.Ordinal);
             Assert.Equal(item.Name, ((EntityBRObj)me.View).MorphName);
-            backend.SaveScreenshot(Artifact("battle-devserver-morph.png"));
+            backend.SaveScreenshot(RoundClient.Artifact("battle-devserver-morph.png"));
         }
 
         StepUntil(() => manager.ClosingArea.GetClosedAreas().Count > 0 || manager.State >= RoundState.RoundOver, "an area closing");
         for (int i = 0; i < 30; i++) host.RunFrame();
-        backend.SaveScreenshot(Artifact("battle-devserver-later.png"));
+        backend.SaveScreenshot(RoundClient.Artifact("battle-devserver-later.png"));
         Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors.Select(e => e.ToString())));
     }
 }

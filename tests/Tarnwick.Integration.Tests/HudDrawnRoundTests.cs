@@ -1,7 +1,5 @@
 using System.Numerics;
 using Tarnwick.Battle;
-using Tarnwick.Data;
-using Tarnwick.Managers;
 using Tarnwick.Map;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
@@ -16,57 +14,24 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class HudDrawnRoundTests : IClassFixture<FastRoundServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
-
     readonly DevServer server;
-    readonly PlatformHost host;
+    readonly RoundClient round;
     readonly SoftwareRenderBackend backend;
-    readonly LogCapture log = new();
-    readonly Finger finger = new();
-
-    sealed class Finger : IInputBackend
-    {
-        readonly Queue<Action<InputState>> pending = new();
-
-        public void Next(Action<InputState> action) => pending.Enqueue(action);
-
-        public void Poll(InputState state)
-        {
-            while (pending.TryDequeue(out var a)) a(state);
-        }
-    }
+    readonly ScriptedInput finger = new();
 
     public HudDrawnRoundTests(FastRoundServer fixture)
     {
         server = fixture.Server;
-        var content = Path.Combine(PeerProcess.RepoRoot(), "content");
-        backend = new SoftwareRenderBackend(Fonts.LoadDefault(content), 720, 1280);
-        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = backend, Input = finger });
-        GameConfig.LobbyUrl = server.LobbyUrl;
-        GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
-        GameTables.Instance.LoadTables(null);
-        StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
+        backend = new SoftwareRenderBackend(Fonts.LoadDefault(Path.Combine(PeerProcess.RepoRoot(), "content")), 720, 1280);
+        round = new RoundClient(server, TimeSpan.FromSeconds(40), o => o with { Render = backend, Input = finger });
     }
 
-    public void Dispose()
-    {
-        BattleClient.Instance.Close();
-        LobbyClient.Instance.Disconnect();
-        log.Dispose();
-        host.Dispose();
-    }
+    PlatformHost host => round.Host;
+    LogCapture log => round.Log;
 
-    void StepUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
-            host.RunFrame();
-            Thread.Sleep(5);
-        }
-    }
+    public void Dispose() => round.Dispose();
+
+    void StepUntil(Func<bool> condition, string what) => round.StepUntil(condition, what);
 
     void Frames(int n)
     {
@@ -80,16 +45,7 @@ public sealed class HudDrawnRoundTests : IClassFixture<FastRoundServer>, IDispos
     [Fact]
     public void A_finger_held_on_the_stick_walks_the_local_player_cell_after_cell()
     {
-        var lobby = LobbyClient.Instance;
-        lobby.Connect();
-        StepUntil(lobby.IsConnected, "the lobby connection");
-        LoginManager.Instance.Register("Stick" + Guid.NewGuid().ToString("N")[..6], "", "");
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
-        MatchManager.Instance.roomId = null;
-        lobby.StartMatch(0, 1, 0);
-        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
-        BattleClient.Instance.Lobby = lobby;
-        PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+        round.JoinRound("Stick");
         host.Settings.SetInt("useJoystick", 1);
         var manager = BattleScene.Build();
         var ui = BattleHudScreens.Attach(manager); // the scene's own HUD
@@ -127,7 +83,7 @@ public sealed class HudDrawnRoundTests : IClassFixture<FastRoundServer>, IDispos
             ? m
             : (int)((me.Cell.x - start.x) * best.Dir.X + (me.Cell.y - start.y) * best.Dir.Y);
         while (Along() < 2 && DateTime.UtcNow < deadline && !me.Status.dead && manager.State == RoundState.Playing) Frames(1);
-        backend.SaveScreenshot(Path.Combine(PeerProcess.RepoRoot(), "artifacts", "battle-hud-devserver-720x1280.png"));
+        backend.SaveScreenshot(RoundClient.Artifact("battle-hud-devserver-720x1280.png"));
         finger.Next(s => s.Release(0));
         Frames(2);
         Assert.True(Along() >= 2 || me.Status.dead || manager.State != RoundState.Playing, $"walked {Along()} cells from ({start.x}, {start.y}) towards {best.Dir}");

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Tarnwick.Battle;
-using Tarnwick.Data;
-using Tarnwick.Managers;
 using Tarnwick.Map;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
@@ -18,70 +16,31 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
-
     readonly DevServer server;
-    readonly PlatformHost host;
-    readonly LogCapture log = new();
+    readonly RoundClient round;
     readonly CultureInfo savedCulture = CultureInfo.CurrentCulture;
-    readonly Finger finger = new();
-
-    sealed class Finger : IInputBackend
-    {
-        readonly Queue<Action<InputState>> pending = new();
-
-        public void Next(Action<InputState> action) => pending.Enqueue(action);
-
-        public void Poll(InputState state)
-        {
-            while (pending.TryDequeue(out var a)) a(state);
-        }
-    }
+    readonly ScriptedInput finger = new();
 
     public LocalTapRoundTests(FastRoundServer fixture)
     {
         server = fixture.Server;
         var content = Path.Combine(PeerProcess.RepoRoot(), "content");
-        host = Tarnwick.App.GameModule.CreateHost(new HostOptions { Clock = new SystemClock(), ContentRoot = content, Render = new SoftwareRenderBackend(Fonts.LoadDefault(content), 540, 960), Input = finger });
-        GameConfig.LobbyUrl = server.LobbyUrl;
-        GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
-        GameTables.Instance.LoadTables(null);
-        StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
+        round = new RoundClient(server, TimeSpan.FromSeconds(40), o => o with { Render = new SoftwareRenderBackend(Fonts.LoadDefault(content), 540, 960), Input = finger });
     }
+
+    LogCapture log => round.Log;
 
     public void Dispose()
     {
         CultureInfo.CurrentCulture = savedCulture;
-        BattleClient.Instance.Close();
-        LobbyClient.Instance.Disconnect();
-        log.Dispose();
-        host.Dispose();
+        round.Dispose();
     }
 
-    void StepUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
-            host.RunFrame();
-            Thread.Sleep(5);
-        }
-    }
+    void StepUntil(Func<bool> condition, string what) => round.StepUntil(condition, what);
 
     BattleManager Play(string name)
     {
-        var lobby = LobbyClient.Instance;
-        lobby.Connect();
-        StepUntil(lobby.IsConnected, "the lobby connection");
-        LoginManager.Instance.Register(name + Guid.NewGuid().ToString("N")[..6], "", "");
-        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
-        MatchManager.Instance.roomId = null;
-        lobby.StartMatch(0, 1, 0);
-        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
-        BattleClient.Instance.Lobby = lobby;
-        PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
+        round.JoinRound(name);
         var manager = BattleScene.Build();
         StepUntil(() => manager.State == RoundState.Playing && manager.CanControlMainPlayer(), "play");
         return manager;

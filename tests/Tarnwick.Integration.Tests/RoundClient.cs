@@ -58,6 +58,14 @@ public sealed class RoundClient : IDisposable
         PlayerProfile.Instance.battleRoomId = MatchManager.Instance.roomId!;
     }
 
+    /// <summary>The path of a file under artifacts/ at the repository's root, the folder made when missing.</summary>
+    public static string Artifact(string name)
+    {
+        var dir = Path.Combine(PeerProcess.RepoRoot(), "artifacts");
+        Directory.CreateDirectory(dir);
+        return Path.Combine(dir, name);
+    }
+
     /// <summary>A free floor cell three steps from the player with a path to it.</summary>
     public static GridPos FarCell(BattleManager manager, MainPlayer me)
     {

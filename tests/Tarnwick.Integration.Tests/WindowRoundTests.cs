@@ -52,10 +52,5 @@ public sealed class WindowRoundTests
             Assert.True(!round.Log.Errors.Any(), string.Join("\n", round.Log.Errors));
         }, echo: "devserver round in the window:");
 
-    static void Shoot(RaylibWindow window, string name)
-    {
-        var dir = Path.Combine(PeerProcess.RepoRoot(), "artifacts");
-        Directory.CreateDirectory(dir);
-        window.SaveScreenshot(Path.Combine(dir, $"window-devserver-{name}.png"));
-    }
+    static void Shoot(RaylibWindow window, string name) => window.SaveScreenshot(RoundClient.Artifact($"window-devserver-{name}.png"));
 }

@@ -23,20 +23,13 @@ public class BattleFrameBenchmarks
     long now = 1_800_000_000_000;
     readonly List<(BattleCharacter Walker, MovePathRecord Path)> walkers = [];
 
-    static string Content()
-    {
-        string? dir = AppContext.BaseDirectory;
-        while (dir is not null && !Directory.Exists(Path.Combine(dir, "content", "Global"))) dir = Path.GetDirectoryName(dir);
-        return Path.Combine(dir ?? ".", "content");
-    }
-
     [GlobalSetup]
     public void Setup()
     {
         Log.ConsoleEnabled = false;
         empty = new PlatformHost();
         empty.Step(2);
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = Content() });
+        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
         GameTables.Instance.LoadTables(null);
         for (int i = 0; i < 600 && !GameTables.Instance.IsLoaded; i++) host.Step(1);
 

@@ -22,19 +22,12 @@ public class CsvBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        var content = Path.Combine(FindRoot(), "content", "Global", "Table");
+        var content = Path.Combine(Repo.Root(), "content", "Global", "Table");
         // The three indexed tables repeat their first cells on purpose; they are read as lists, the rest keyed.
         string[] indexed = ["ModeRotate", "BannerTimer", "ShopTimer"];
         sampleTables = Directory.GetFiles(content, "*.csv")
             .Select(f => (File.ReadAllText(f), indexed.Contains(Path.GetFileNameWithoutExtension(f)))).ToArray();
         big = Synthetic(10 * 1024 * 1024);
-    }
-
-    static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tarnwick.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Tarnwick.sln above the benchmark binaries");
     }
 
     /// <summary>About <paramref name="size"/> characters of table rows: ids, names, counts, times, ratios, lists, notes.</summary>

@@ -25,13 +25,6 @@ public class DrawnBattleBenchmarks
     long now = 1_800_000_000_000;
     readonly List<(BattleCharacter Walker, MovePathRecord Path)> walkers = [];
 
-    static string Content()
-    {
-        string? dir = AppContext.BaseDirectory;
-        while (dir is not null && !Directory.Exists(Path.Combine(dir, "content", "Global"))) dir = Path.GetDirectoryName(dir);
-        return Path.Combine(dir ?? ".", "content");
-    }
-
     /// <summary>How many map objects the stage shows (items and decorations), for the report.</summary>
     public int MapObjects { get; private set; }
 
@@ -44,7 +37,7 @@ public class DrawnBattleBenchmarks
         camera.AddComponent<Camera>();
         empty.Step(2);
 
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = Content(), Render = new HeadlessRenderBackend(540, 960), Seed = 1 });
+        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content(), Render = new HeadlessRenderBackend(540, 960), Seed = 1 });
         GameTables.Instance.LoadTables(null);
         for (int i = 0; i < 20000 && !GameTables.Instance.IsLoaded; i++)
         {

@@ -24,7 +24,7 @@ public class GameFlowBenchmarks
     public void SetupLogin()
     {
         Log.ConsoleEnabled = false;
-        content = Path.Combine(PanelBenchmarks.FindRoot(), "content");
+        content = Repo.Content();
         host = GameModule.CreateHost(new HostOptions { ContentRoot = content, ConsoleLog = false });
         GameTables.Instance.LoadTables(null);
         while (!GameTables.Instance.IsLoaded) host.Step(1);
@@ -38,7 +38,7 @@ public class GameFlowBenchmarks
     public void SetupStart()
     {
         Log.ConsoleEnabled = false;
-        content = Path.Combine(PanelBenchmarks.FindRoot(), "content");
+        content = Repo.Content();
     }
 
     [GlobalCleanup]

@@ -25,13 +25,6 @@ public class HudFrameBenchmarks
     BattleManager hudBattle = null!;
     long now = 1_800_000_000_000;
 
-    static string Content()
-    {
-        string? dir = AppContext.BaseDirectory;
-        while (dir is not null && !Directory.Exists(Path.Combine(dir, "content", "Global"))) dir = Path.GetDirectoryName(dir);
-        return Path.Combine(dir ?? ".", "content");
-    }
-
     [GlobalSetup]
     public void Setup()
     {
@@ -47,7 +40,7 @@ public class HudFrameBenchmarks
 
     (PlatformHost Host, BattleManager Battle) Round(bool hud)
     {
-        var host = GameModule.CreateHost(new HostOptions { ContentRoot = Content() });
+        var host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
         GameTables.Instance.LoadTables(null);
         for (int i = 0; i < 600 && !GameTables.Instance.IsLoaded; i++) host.Step(1);
         _ = TimeStamp.Instance;

@@ -24,7 +24,7 @@ public class PanelBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = Path.Combine(FindRoot(), "content") });
+        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
         Localization.Instance.LoadLanguage(1);
         GameTables.Instance.LoadTables(null);
         while (!GameTables.Instance.IsLoaded) Step();
@@ -70,11 +70,4 @@ public class PanelBenchmarks
 
     [Benchmark]
     public void SteadyFrameWithStorageOpen() => Step();
-
-    internal static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tarnwick.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Tarnwick.sln above the benchmark binaries");
-    }
 }

@@ -32,7 +32,7 @@ public class UpdateFlowBenchmarks
     public void Setup()
     {
         Log.ConsoleEnabled = false;
-        var root = FindRoot();
+        var root = Repo.Root();
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
@@ -93,13 +93,6 @@ public class UpdateFlowBenchmarks
         listener?.Close();
         host?.Dispose();
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-    }
-
-    static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tarnwick.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Tarnwick.sln above the benchmark binaries");
     }
 
     /// <summary>A bundle of one asset of incompressible bytes, stored as it is (as packed pictures and sounds are).</summary>

@@ -12,7 +12,7 @@ namespace Tarnwick.SyncPeer;
 /// </summary>
 internal sealed partial class Peer
 {
-    readonly Finger finger = new();
+    readonly ScriptedInput finger = new();
 
     // Where each target was last seen on screen: a press there still lands once the target is hidden.
     readonly Dictionary<string, Vector2> seenAt = [];
@@ -20,18 +20,6 @@ internal sealed partial class Peer
     bool Hud => options.GetValueOrDefault("hud", "0") != "0";
 
     static BattleUIManager Ui => BattleUIManager.Instance ?? throw new InvalidOperationException("no battle HUD");
-
-    sealed class Finger : IInputBackend
-    {
-        readonly Queue<Action<InputState>> pending = new();
-
-        public void Next(Action<InputState> action) => pending.Enqueue(action);
-
-        public void Poll(InputState state)
-        {
-            while (pending.TryDequeue(out var a)) a(state);
-        }
-    }
 
     /// <summary>The configuration values and the tables, as the game has them before its first battle.</summary>
     void LoadTables()

@@ -10,7 +10,7 @@ namespace Tarnwick.Game.Tests.Battle;
 
 public sealed class BattleCameraTests : IDisposable
 {
-    readonly ScriptedInput input = new();
+    readonly HeldInput input = new();
     readonly PlatformHost host;
     readonly BattleCamera battleCamera;
     readonly GameObject hud;

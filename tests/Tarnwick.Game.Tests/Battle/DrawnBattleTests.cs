@@ -43,7 +43,7 @@ public sealed class DrawnBattleTests
         const long T0 = BattleFixture.T0;
         readonly Action<string> save;
         readonly string prefix;
-        readonly ScriptedInput input = new();
+        readonly HeldInput input = new();
         readonly PlatformHost host;
         readonly LogCapture log;
         readonly BattleManager battle;

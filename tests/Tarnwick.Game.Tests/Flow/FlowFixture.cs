@@ -96,7 +96,7 @@ public sealed class FlowFixture : IDisposable
         StepUntil(() => State == GameFlowStateId.Login, "the login state");
     }
 
-    readonly QueuedInput input = new();
+    readonly ScriptedInput input = new();
 
     /// <summary>A press and release of the primary button (or the secondary one) somewhere on the screen.</summary>
     public void Press(int button = 0, System.Numerics.Vector2? at = null)
@@ -118,18 +118,6 @@ public sealed class FlowFixture : IDisposable
         var canvas = Tarnwick.Platform.UI.UiGeometry.CanvasOf(target)!;
         Assert.True(canvas.TryGetPlacement(target.RectTransform!, out var placement), target.Name + " is not laid out");
         Press(0, placement.Rect.Center * canvas.ScaleFactor + canvas.Origin);
-    }
-
-    sealed class QueuedInput : IInputBackend
-    {
-        readonly Queue<Action<InputState>> pending = new();
-
-        public void Next(Action<InputState> action) => pending.Enqueue(action);
-
-        public void Poll(InputState state)
-        {
-            while (pending.TryDequeue(out var a)) a(state);
-        }
     }
 
     /// <summary>The fake lobby accepts the newest connection.</summary>

@@ -7,17 +7,7 @@ namespace Tarnwick.Game.Tests.Foundation;
 
 public sealed class DebugOverlayTests : IDisposable
 {
-    sealed class Script : IInputBackend
-    {
-        public readonly Queue<Action<InputState>> Next = new();
-
-        public void Poll(InputState state)
-        {
-            while (Next.TryDequeue(out var a)) a(state);
-        }
-    }
-
-    readonly Script input = new();
+    readonly ScriptedInput input = new();
     readonly PlatformHost host;
 
     public DebugOverlayTests()
@@ -45,13 +35,13 @@ public sealed class DebugOverlayTests : IDisposable
 
     void Tap(Vector2 p)
     {
-        input.Next.Enqueue(s =>
+        input.Next(s =>
         {
             s.SetPointer(p);
             s.Press(0);
         });
         host.Step(1);
-        input.Next.Enqueue(s => s.Release(0));
+        input.Next(s => s.Release(0));
         host.Step(1);
     }
 
@@ -110,14 +100,14 @@ public sealed class DebugOverlayTests : IDisposable
     public void Two_fingers_are_no_tap_but_a_mouse_press_in_the_same_frame_is()
     {
         var c = NewCanvas(null);
-        input.Next.Enqueue(s =>
+        input.Next(s =>
         {
             s.SetTouch(new Touch(0, Spot(0), TouchPhase.Began));
             s.SetTouch(new Touch(1, Spot(0), TouchPhase.Began));
         });
         host.Step(1);
         Assert.Equal(0, c.TapStep);
-        input.Next.Enqueue(s =>
+        input.Next(s =>
         {
             s.SetTouch(new Touch(0, Spot(1), TouchPhase.Ended));
             s.SetTouch(new Touch(1, Spot(1), TouchPhase.Ended));

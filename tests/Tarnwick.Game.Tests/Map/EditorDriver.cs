@@ -14,7 +14,7 @@ namespace Tarnwick.Game.Tests.Map;
 /// </summary>
 public sealed class EditorDriver
 {
-    public EditorDriver(PlatformHost host, ScriptedInput input, string mapFolder)
+    public EditorDriver(PlatformHost host, HeldInput input, string mapFolder)
     {
         Host = host;
         Input = input;
@@ -33,7 +33,7 @@ public sealed class EditorDriver
     }
 
     public PlatformHost Host { get; }
-    public ScriptedInput Input { get; }
+    public HeldInput Input { get; }
     public MapEditorUI Editor { get; }
     public MapEditor_MainMenu Menu => Editor._mainMenu!;
 

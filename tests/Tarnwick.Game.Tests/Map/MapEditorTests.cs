@@ -14,7 +14,7 @@ public sealed class MapEditorTests
     static void RunScript(IRenderBackend render, Action<string, IRenderBackend> save, string suffix)
     {
         var folder = MapFixtures.TempFolder("editor");
-        var input = new ScriptedInput();
+        var input = new HeldInput();
         using var log = new LogCapture();
         try
         {

@@ -135,19 +135,6 @@ public sealed class UiFixture : IDisposable
 
     readonly ScriptedInput input = new();
 
-    /// <summary>Feeds pointer actions to the host during its input poll (edges are cleared at each frame's start).</summary>
-    sealed class ScriptedInput : IInputBackend
-    {
-        readonly Queue<Action<InputState>> pending = new();
-
-        public void Next(Action<InputState> action) => pending.Enqueue(action);
-
-        public void Poll(InputState state)
-        {
-            while (pending.TryDequeue(out var a)) a(state);
-        }
-    }
-
     public void Click(GameObject target)
     {
         PointerDown(target);

@@ -140,18 +140,6 @@ public sealed class BattleHudFixture : IDisposable
 
     readonly ScriptedInput input = new();
 
-    sealed class ScriptedInput : IInputBackend
-    {
-        readonly Queue<Action<InputState>> pending = new();
-
-        public void Next(Action<InputState> action) => pending.Enqueue(action);
-
-        public void Poll(InputState state)
-        {
-            while (pending.TryDequeue(out var a)) a(state);
-        }
-    }
-
     /// <summary>Writes the current frame under artifacts/ (named with the window size).</summary>
     public string Screenshot(string name)
     {

@@ -3,8 +3,8 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Tests.Map;
 
-/// <summary>An input device a test drives: where the pointer is, which buttons and keys are down.</summary>
-public sealed class ScriptedInput : IInputBackend
+/// <summary>An input device a test holds: where the pointer is, which buttons and keys are down at every poll.</summary>
+public sealed class HeldInput : IInputBackend
 {
     public Vector2 Pointer;
     public readonly bool[] Buttons = new bool[3];

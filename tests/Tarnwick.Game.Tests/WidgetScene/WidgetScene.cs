@@ -5,6 +5,7 @@ using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
+using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.WidgetScene;
 
@@ -48,11 +49,11 @@ public static class WidgetScene
         {
             var (x, y) = EffectShowcase.Cell(i);
             var label = Label(root, "EffectName_" + names[i], names[i], 15, Muted, TextAnchor.MiddleCenter);
-            Place(label.RectTransform, new Vector2(0, 1), new Vector2(x - 60, -(y + 34)), new Vector2(120, 20));
+            label.RectTransform.Place(new Vector2(0, 1), new Vector2(x - 60, -(y + 34)), new Vector2(120, 20));
         }
 
         var body = GameObject.CreateUI("Body", root);
-        Place(body.RectTransform!, new Vector2(0, 1), new Vector2(16, -320), new Vector2(688, 944));
+        body.RectTransform!.Place(new Vector2(0, 1), new Vector2(16, -320), new Vector2(688, 944));
         body.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.16f);
         var column = body.AddComponent<VerticalLayoutGroup>();
         column.Padding = RectPadding.All(12);
@@ -62,14 +63,14 @@ public static class WidgetScene
 
         var title = Row(body, "Title", 44);
         var heading = Label(title, "Heading", "Widgets · 元件一覽 · 控件 · ウィジェット", 28, Ink, TextAnchor.MiddleLeft);
-        Fill(heading.RectTransform);
+        heading.RectTransform.Stretch();
         heading.Bold = true;
 
         var rich = Label(Row(body, "Rich", 36), "RichText",
             "<color=#FFD24A>Gold 1200</color>  <b>bold</b>  <i>italic</i>  <size=32>big</size>  <color=red>紅色</color> 简体 日本語", 22, Ink,
             TextAnchor.MiddleLeft);
         rich.RichText = true;
-        Fill(rich.RectTransform);
+        rich.RectTransform.Stretch();
 
         var buttons = Row(body, "Buttons", 64);
         var hb = buttons.AddComponent<HorizontalLayoutGroup>();
@@ -96,9 +97,9 @@ public static class WidgetScene
 
         var sliders = Row(body, "Sliders", 40);
         var slider = SliderWith(sliders, 0.65f);
-        Place(slider.GameObject.RectTransform!, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(380, 28), new Vector2(0, 0.5f));
+        slider.GameObject.RectTransform!.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(380, 28), new Vector2(0, 0.5f));
         var bar = ScrollbarWith(sliders);
-        Place(bar.GameObject.RectTransform!, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(260, 22), new Vector2(1, 0.5f));
+        bar.GameObject.RectTransform!.Place(new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(260, 22), new Vector2(1, 0.5f));
 
         var inputs = Row(body, "Inputs", 56);
         var ih = inputs.AddComponent<HorizontalLayoutGroup>();
@@ -148,9 +149,9 @@ public static class WidgetScene
         fit.MinSize = 10;
         fit.MaxSize = 30;
         fit.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        Place(fit.RectTransform, new Vector2(0, 1), Vector2.Zero, new Vector2(330, 30));
+        fit.RectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(330, 30));
         var wrap = Label(texts, "Wrapped", "Wrapped and truncated: 長い日本語の文章は文字の間で折り返されて枠の下で切れます。", 18, Muted, TextAnchor.UpperRight);
-        Place(wrap.RectTransform, new Vector2(1, 1), Vector2.Zero, new Vector2(330, 62), new Vector2(1, 1));
+        wrap.RectTransform.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(330, 62), new Vector2(1, 1));
 
         Pulse(root);
         DebugOverlay(root, host);
@@ -205,23 +206,6 @@ public static class WidgetScene
         return o;
     }
 
-    static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = pivot ?? new Vector2(0, 1);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-    }
-
-    static void Fill(RectTransform rt, float inset = 0f)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = new Vector2(-2 * inset, -2 * inset);
-        rt.AnchoredPosition = Vector2.Zero;
-    }
-
     static Text Label(GameObject parent, string name, string text, float size, Color color, TextAnchor alignment)
     {
         var t = GameObject.CreateUI(name, parent).AddComponent<Text>();
@@ -245,7 +229,7 @@ public static class WidgetScene
         var image = Box(parent, name, color);
         var button = image.GameObject.AddComponent<Button>();
         button.Interactable = interactable;
-        Fill(Label(image.GameObject, "Text", caption, 24, Ink, TextAnchor.MiddleCenter).RectTransform);
+        Label(image.GameObject, "Text", caption, 24, Ink, TextAnchor.MiddleCenter).RectTransform.Stretch();
     }
 
     static Toggle ToggleWith(GameObject parent, string name, string caption, ToggleGroup? group)
@@ -253,11 +237,11 @@ public static class WidgetScene
         var o = GameObject.CreateUI(name, parent);
         o.RectTransform!.SizeDelta = new Vector2(200, 40);
         var back = Box(o, "Background", Panel, 8);
-        Place(back.RectTransform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(36, 36), new Vector2(0, 0.5f));
+        back.RectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(36, 36), new Vector2(0, 0.5f));
         var check = Box(back.GameObject, "Checkmark", Accent, 6);
-        Fill(check.RectTransform, 7);
+        check.RectTransform.Stretch(7);
         var label = Label(o, "Label", caption, 22, Ink, TextAnchor.MiddleLeft);
-        Place(label.RectTransform, new Vector2(0, 0.5f), new Vector2(46, 0), new Vector2(160, 36), new Vector2(0, 0.5f));
+        label.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(46, 0), new Vector2(160, 36), new Vector2(0, 0.5f));
         var toggle = o.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
         toggle.Graphic = check;
@@ -300,9 +284,9 @@ public static class WidgetScene
     {
         var back = Box(parent, name, new Color(0.92f, 0.93f, 0.95f), 8);
         var text = Label(back.GameObject, "Text", "", 24, new Color(0.1f, 0.12f, 0.16f), TextAnchor.MiddleLeft);
-        Fill(text.RectTransform, 12);
+        text.RectTransform.Stretch(12);
         var hint = Label(back.GameObject, "Placeholder", placeholder, 24, new Color(0.55f, 0.58f, 0.63f), TextAnchor.MiddleLeft);
-        Fill(hint.RectTransform, 12);
+        hint.RectTransform.Stretch(12);
         var field = back.GameObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = hint;
@@ -315,13 +299,13 @@ public static class WidgetScene
     {
         var cell = Box(parent, name + "Cell", Panel, 8);
         var image = GameObject.CreateUI(name, cell.GameObject).AddComponent<Image>();
-        Fill(image.RectTransform, 8);
+        image.RectTransform.Stretch(8);
         image.RectTransform.SizeDelta = new Vector2(-16, -30);
         image.RectTransform.AnchoredPosition = new Vector2(0, 7);
         image.Sprite = sprite;
         setup(image);
         var caption = Label(cell.GameObject, "Caption", name, 14, Muted, TextAnchor.LowerCenter);
-        Fill(caption.RectTransform, 3);
+        caption.RectTransform.Stretch(3);
     }
 
     static void ScrollList(GameObject parent)
@@ -344,7 +328,7 @@ public static class WidgetScene
         {
             var row = Box(content.GameObject, "Row" + i, i % 2 == 0 ? new Color(0.22f, 0.26f, 0.33f) : new Color(0.26f, 0.3f, 0.38f), 6);
             row.RectTransform.SizeDelta = new Vector2(0, 34);
-            Fill(Label(row.GameObject, "Text", $"Row {i} 第{i}行", 18, Ink, TextAnchor.MiddleLeft).RectTransform, 8);
+            Label(row.GameObject, "Text", $"Row {i} 第{i}行", 18, Ink, TextAnchor.MiddleLeft).RectTransform.Stretch(8);
         }
 
         view.Content = content;
@@ -374,13 +358,13 @@ public static class WidgetScene
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0.5f;
         group.Interactable = false;
-        Fill(Label(panel.GameObject, "Text", "Canvas group\nα 0.5\n半透明", 22, Ink, TextAnchor.MiddleCenter).RectTransform);
+        Label(panel.GameObject, "Text", "Canvas group\nα 0.5\n半透明", 22, Ink, TextAnchor.MiddleCenter).RectTransform.Stretch();
     }
 
     static void PageStrip(GameObject parent)
     {
         var strip = Box(parent, "PageStrip", Panel, 8);
-        Fill(strip.RectTransform);
+        strip.RectTransform.Stretch();
         strip.GameObject.AddComponent<ClipMask>();
         var content = GameObject.CreateUI("Content", strip.GameObject).RectTransform!;
         string[] captions = ["Page 1 · 第一頁", "Page 2 · 第二页", "Page 3 · 三ページ目"];
@@ -388,7 +372,7 @@ public static class WidgetScene
         {
             var page = GameObject.CreateUI("Page", content.GameObject);
             var text = Label(page, "Text", c, 26, Ink, TextAnchor.MiddleCenter);
-            Fill(text.RectTransform);
+            text.RectTransform.Stretch();
         }
 
         var snap = strip.GameObject.AddComponent<ScrollSnap>();
@@ -396,15 +380,15 @@ public static class WidgetScene
         for (var i = 0; i < 3; i++)
         {
             var dot = Box(strip.GameObject, "Dot" + i, i == 0 ? Ink : Muted, 5);
-            Place(dot.RectTransform, new Vector2(0.5f, 0), new Vector2((i - 1) * 22, 12), new Vector2(10, 10), new Vector2(0.5f, 0.5f));
+            dot.RectTransform.Place(new Vector2(0.5f, 0), new Vector2((i - 1) * 22, 12), new Vector2(10, 10), new Vector2(0.5f, 0.5f));
         }
     }
 
     static void Pulse(GameObject root)
     {
         var badge = Box(root, "PulseBadge", new Color(0.95f, 0.45f, 0.35f), 14);
-        Place(badge.RectTransform, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(150, 40), new Vector2(1, 0));
-        Fill(Label(badge.GameObject, "Text", "Animator 動畫", 18, Ink, TextAnchor.MiddleCenter).RectTransform);
+        badge.RectTransform.Place(new Vector2(1, 0), new Vector2(-24, 24), new Vector2(150, 40), new Vector2(1, 0));
+        Label(badge.GameObject, "Text", "Animator 動畫", 18, Ink, TextAnchor.MiddleCenter).RectTransform.Stretch();
         var clip = new AnimationClip("Pulse", 1.2f, loop: true);
         clip.Track("", TrackProperty.Scale).Key(0f, Vector3.One).Key(0.6f, new Vector3(1.08f, 1.08f, 1)).Key(1.2f, Vector3.One);
         var controller = new AnimatorController();
@@ -418,11 +402,11 @@ public static class WidgetScene
         overlayCanvas.AddComponent<Canvas>().SortOrder = 100;
         overlayCanvas.AddComponent<CanvasScaler>();
         var overlay = Box(overlayCanvas, "DebugOverlay", new Color(0, 0, 0, 0.72f), 8);
-        Place(overlay.RectTransform, new Vector2(0, 0), new Vector2(16, 24), new Vector2(250, 70), new Vector2(0, 0));
+        overlay.RectTransform.Place(new Vector2(0, 0), new Vector2(16, 24), new Vector2(250, 70), new Vector2(0, 0));
         var fps = Label(overlay.GameObject, "Fps", "FPS:0", 24, new Color(0.45f, 1f, 0.55f), TextAnchor.UpperLeft);
-        Place(fps.RectTransform, new Vector2(0, 1), new Vector2(10, -6), new Vector2(230, 30));
+        fps.RectTransform.Place(new Vector2(0, 1), new Vector2(10, -6), new Vector2(230, 30));
         var hint = Label(overlay.GameObject, "Hint", "debug overlay · 十連打", 16, Muted, TextAnchor.UpperLeft);
-        Place(hint.RectTransform, new Vector2(0, 1), new Vector2(10, -40), new Vector2(230, 24));
+        hint.RectTransform.Place(new Vector2(0, 1), new Vector2(10, -40), new Vector2(230, 24));
 
         var profiler = new GameObject("ProfilerCanvas").AddComponent<ProfilerCanvas>();
         profiler.debugOverlay = overlay.GameObject;

@@ -4,6 +4,7 @@ using System.Text;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
+using Tarnwick.UI;
 
 namespace Tarnwick.Net.Clients;
 
@@ -187,27 +188,27 @@ public sealed class NetworkStressTester : Singleton<NetworkStressTester>
         root.AddComponent<UiRaycaster>();
 
         var panel = GameObject.CreateUI("Panel", root);
-        Place(panel.RectTransform!, new Vector2(0, 1), new Vector2(16, -16), new Vector2(688, 760));
+        panel.RectTransform!.Place(new Vector2(0, 1), new Vector2(16, -16), new Vector2(688, 760));
         var back = panel.AddComponent<Image>();
         back.Color = new Color(0.05f, 0.06f, 0.09f, 0.85f);
         back.CornerRadius = 10;
 
         var tester = root.AddComponent<NetworkStressTester>();
         tester.statusText = Label(panel, "Status", string.Empty, 20, TextAnchor.UpperLeft);
-        Place(tester.statusText.RectTransform, new Vector2(0, 1), new Vector2(16, -170), new Vector2(656, 570));
+        tester.statusText.RectTransform.Place(new Vector2(0, 1), new Vector2(16, -170), new Vector2(656, 570));
 
         tester.percentInput = Field(panel, "Percent", "Probe % of frames", "10", 16);
         tester.minSizeInput = Field(panel, "MinSize", "Smallest bytes", "1", 236);
         tester.maxSizeInput = Field(panel, "MaxSize", "Largest bytes", "65000", 456);
 
         var button = GameObject.CreateUI("StartButton", panel);
-        Place(button.RectTransform!, new Vector2(0, 1), new Vector2(16, -106), new Vector2(200, 52));
+        button.RectTransform!.Place(new Vector2(0, 1), new Vector2(16, -106), new Vector2(200, 52));
         var buttonBack = button.AddComponent<Image>();
         buttonBack.Color = new Color(0.32f, 0.62f, 0.95f);
         buttonBack.CornerRadius = 8;
         tester.startButton = button.AddComponent<Button>();
         tester.startLabel = Label(button, "Text", "Start", 24, TextAnchor.MiddleCenter);
-        Fill(tester.startLabel.RectTransform);
+        tester.startLabel.RectTransform.Stretch();
 
         tester.threadToggle = ToggleWith(panel, "ThreadToggle", "Own threads", 236);
         tester.poolToggle = ToggleWith(panel, "PoolToggle", "Pool of 12", 456);
@@ -227,15 +228,15 @@ public sealed class NetworkStressTester : Singleton<NetworkStressTester>
     static InputField Field(GameObject parent, string name, string caption, string value, float x)
     {
         var label = Label(parent, name + "Caption", caption, 16, TextAnchor.MiddleLeft);
-        Place(label.RectTransform, new Vector2(0, 1), new Vector2(x, -12), new Vector2(200, 22));
+        label.RectTransform.Place(new Vector2(0, 1), new Vector2(x, -12), new Vector2(200, 22));
         var o = GameObject.CreateUI(name, parent);
-        Place(o.RectTransform!, new Vector2(0, 1), new Vector2(x, -38), new Vector2(200, 48));
+        o.RectTransform!.Place(new Vector2(0, 1), new Vector2(x, -38), new Vector2(200, 48));
         var back = o.AddComponent<Image>();
         back.Color = new Color(0.92f, 0.93f, 0.95f);
         back.CornerRadius = 8;
         var text = Label(o, "Text", string.Empty, 22, TextAnchor.MiddleLeft);
         text.Color = new Color(0.1f, 0.12f, 0.16f);
-        Fill(text.RectTransform, 10);
+        text.RectTransform.Stretch(10);
         var field = o.AddComponent<InputField>();
         field.TextComponent = text;
         field.ContentType = InputContentType.IntegerNumber;
@@ -247,38 +248,21 @@ public sealed class NetworkStressTester : Singleton<NetworkStressTester>
     static Toggle ToggleWith(GameObject parent, string name, string caption, float x)
     {
         var o = GameObject.CreateUI(name, parent);
-        Place(o.RectTransform!, new Vector2(0, 1), new Vector2(x, -106), new Vector2(200, 52));
+        o.RectTransform!.Place(new Vector2(0, 1), new Vector2(x, -106), new Vector2(200, 52));
         var box = GameObject.CreateUI("Background", o).AddComponent<Image>();
         box.Color = new Color(0.16f, 0.19f, 0.25f);
         box.CornerRadius = 6;
-        Place(box.RectTransform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(36, 36), new Vector2(0, 0.5f));
+        box.RectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(36, 36), new Vector2(0, 0.5f));
         var check = GameObject.CreateUI("Checkmark", box.GameObject).AddComponent<Image>();
         check.Color = new Color(0.32f, 0.62f, 0.95f);
-        Fill(check.RectTransform, 7);
+        check.RectTransform.Stretch(7);
         var label = Label(o, "Label", caption, 18, TextAnchor.MiddleLeft);
-        Place(label.RectTransform, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(156, 36), new Vector2(0, 0.5f));
+        label.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(156, 36), new Vector2(0, 0.5f));
         var toggle = o.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
         toggle.Graphic = check;
         toggle.SetSilently(false);
         check.GameObject.SetActive(false);
         return toggle;
-    }
-
-    static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = pivot ?? new Vector2(0, 1);
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-    }
-
-    static void Fill(RectTransform rt, float inset = 0f)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = new Vector2(-2 * inset, -2 * inset);
-        rt.AnchoredPosition = Vector2.Zero;
     }
 }

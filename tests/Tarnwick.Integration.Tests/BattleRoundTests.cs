@@ -107,18 +107,7 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
         host.Dispose();
     }
 
-    void StepUntil(Func<bool> condition, string what, Action? each = null)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(40))}");
-            host.RunFrame();
-            each?.Invoke();
-            Thread.Sleep(5);
-        }
-    }
+    void StepUntil(Func<bool> condition, string what, Action? each = null) => server.StepUntil(host, condition, what, Patience, log, each);
 
     int Sent(string name)
     {

@@ -53,16 +53,7 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
         host.Dispose();
     }
 
-    void StepUntil(Func<bool> condition, string what)
-    {
-        DateTime deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) Assert.Fail($"timed out waiting for {what}\n--- devserver\n{server.Output}");
-            host.Step(1);
-            Thread.Sleep(2);
-        }
-    }
+    void StepUntil(Func<bool> condition, string what) => server.StepUntil(host, condition, what, Patience, frame: 1f / 60f);
 
     /// <summary>The room's lines about this room's events, from the recv line of <paramref name="name"/> on: its values and any refusal.</summary>
     (string Values, string? Refusal) Received(string name, int skip)

@@ -57,15 +57,8 @@ public sealed class ContentUpdateTests : IClassFixture<DevServer>, IDisposable
         flow.onCancel = () => outcome = "cancel";
         flow.onDone = () => outcome = "done";
         flow.Start();
-        var deadline = DateTime.UtcNow + Patience;
-        while (outcome is null)
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail($"the update never ended\n--- client log\n{string.Join("\n", log.Texts)}\n--- devserver\n{server.Output}");
-            host.Step(1);
-            Thread.Sleep(2);
-        }
-        return (status, progress, outcome);
+        server.StepUntil(host, () => outcome is not null, "the update's end", Patience, log, frame: 1f / 60f);
+        return (status, progress, outcome!);
     }
 
     int BundleDownloads() => server.Output.Split('\n').Count(l => l.Contains("[content] GET /content/bundles/", StringComparison.Ordinal));

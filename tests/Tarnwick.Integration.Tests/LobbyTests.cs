@@ -29,20 +29,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         host.Dispose();
     }
 
-    void StepUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts.TakeLast(60))}\n--- devserver\n{server.Output}");
-            }
-
-            host.Step(1);
-            Thread.Sleep(2);
-        }
-    }
+    void StepUntil(Func<bool> condition, string what) => server.StepUntil(host, condition, what, Patience, log, frame: 1f / 60f);
 
     /// <summary>Connects the game's lobby client and registers a new account on it.</summary>
     void RegisterOnLobby(string name)

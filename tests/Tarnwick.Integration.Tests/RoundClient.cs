@@ -30,18 +30,7 @@ public sealed class RoundClient : IDisposable
     public PlatformHost Host { get; }
     public LogCapture Log { get; } = new();
 
-    public void StepUntil(Func<bool> condition, string what, Action? each = null)
-    {
-        var deadline = DateTime.UtcNow + patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", Log.Texts.TakeLast(40))}\n--- devserver\n{string.Join("\n", server.Output.Split('\n').TakeLast(20))}");
-            Host.RunFrame();
-            each?.Invoke();
-            Thread.Sleep(5);
-        }
-    }
+    public void StepUntil(Func<bool> condition, string what, Action? each = null) => server.StepUntil(Host, condition, what, patience, Log, each);
 
     /// <summary>Registers a new player named <paramref name="namePrefix"/> plus a few letters, matches them and points the battle client at the room.</summary>
     public void JoinRound(string namePrefix)

@@ -20,16 +20,7 @@ public sealed class SocketConnectionContractTests : IClassFixture<DevServer>, ID
 
     public void Dispose() => host.Dispose();
 
-    void StepUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"timed out waiting for {what}\n--- devserver\n{server.Output}");
-            host.Step(1);
-            Thread.Sleep(5);
-        }
-    }
+    void StepUntil(Func<bool> condition, string what) => server.StepUntil(host, condition, what, Patience, frame: 1f / 60f);
 
     // What the owner sees of one event: its name, its attachments decoded, its JSON arguments.
     static string Seen(SocketEvent e)

@@ -22,20 +22,7 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
     }
 
     /// <summary>Runs frames (the main-thread queue drains at the start of each) until the condition holds.</summary>
-    void StepUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                Assert.Fail($"timed out waiting for {what}\n--- client log\n{string.Join("\n", log.Texts)}\n--- devserver\n{server.Output}");
-            }
-
-            host.Step(1);
-            Thread.Sleep(5);
-        }
-    }
+    void StepUntil(Func<bool> condition, string what) => server.StepUntil(host, condition, what, Patience, log, frame: 1f / 60f);
 
     SocketClientManager Connect(string url, Action<SocketClientManager>? register = null)
     {

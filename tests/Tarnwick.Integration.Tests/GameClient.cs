@@ -92,9 +92,8 @@ public sealed class GameClient : IDisposable
     public void Click(GameObject target)
     {
         Frame();
-        var canvas = UiGeometry.CanvasOf(target)!;
-        Assert.True(canvas.TryGetPlacement(target.RectTransform!, out var placement), target.Name + " is not laid out");
-        Press(placement.Rect.Center * canvas.ScaleFactor + canvas.Origin);
+        Assert.True(UiGeometry.TryGetScreenRect(target, out var rect), target.Name + " is not laid out");
+        Press(rect.Center);
     }
 
     public void Type(InputField field, string text)

@@ -112,8 +112,7 @@ internal sealed partial class Peer
 
     static Vector2 ScreenPoint(GameObject target)
     {
-        var canvas = UiGeometry.CanvasOf(target) ?? throw new InvalidOperationException(target.Name + " is on no canvas");
-        if (!canvas.TryGetPlacement(target.RectTransform!, out var placement)) throw new InvalidOperationException(target.Name + " is not laid out");
-        return placement.Rect.Center * canvas.ScaleFactor + canvas.Origin;
+        if (!UiGeometry.TryGetScreenRect(target, out var rect)) throw new InvalidOperationException(target.Name + " is on no canvas or not laid out");
+        return rect.Center;
     }
 }

@@ -27,6 +27,17 @@ public static class UiGeometry
         return true;
     }
 
+    /// <summary>The rect of <paramref name="obj"/> in screen pixels (y-up) as of the last layout; false when it is on no canvas or not laid out.</summary>
+    public static bool TryGetScreenRect(GameObject obj, out UiRect screen)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        screen = default;
+        if (obj.RectTransform is not { } rect || !TryGetCanvasRect(rect, out var r, out var canvas) || canvas is null) return false;
+        var min = new Vector2(r.X, r.Y) * canvas.ScaleFactor + canvas.Origin;
+        screen = new UiRect(min.X, min.Y, r.Width * canvas.ScaleFactor, r.Height * canvas.ScaleFactor);
+        return true;
+    }
+
     /// <summary>A screen point (pixels, y-up) as 0–1 across the rect of <paramref name="rect"/>; false when it is not laid out.</summary>
     public static bool TryGetNormalized(RectTransform rect, Vector2 screen, out Vector2 normalized)
     {

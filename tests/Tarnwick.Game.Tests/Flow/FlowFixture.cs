@@ -115,9 +115,8 @@ public sealed class FlowFixture : IDisposable
     public void Click(GameObject target)
     {
         Step();
-        var canvas = Tarnwick.Platform.UI.UiGeometry.CanvasOf(target)!;
-        Assert.True(canvas.TryGetPlacement(target.RectTransform!, out var placement), target.Name + " is not laid out");
-        Press(0, placement.Rect.Center * canvas.ScaleFactor + canvas.Origin);
+        Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(target, out var rect), target.Name + " is not laid out");
+        Press(0, rect.Center);
     }
 
     /// <summary>The fake lobby accepts the newest connection.</summary>

@@ -111,9 +111,8 @@ public sealed class UiFixture : IDisposable
     public Vector2 ScreenPoint(GameObject target)
     {
         Step();
-        var canvas = UiGeometry.CanvasOf(target)!;
-        Assert.True(canvas.TryGetPlacement(target.RectTransform!, out var placement), target.Name + " is not laid out");
-        return placement.Rect.Center * canvas.ScaleFactor + canvas.Origin;
+        Assert.True(UiGeometry.TryGetScreenRect(target, out var rect), target.Name + " is not laid out");
+        return rect.Center;
     }
 
     public void PointerDown(GameObject target)

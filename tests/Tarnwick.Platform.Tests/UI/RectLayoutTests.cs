@@ -50,6 +50,25 @@ public class RectLayoutTests
         Assert.Equal(eh, r.Height, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)] // the canvas is centred with room on both sides
+    public void Screen_rect_is_where_the_rect_is_drawn_with_y_up_and_none_before_layout(int sw, int sh)
+    {
+        using var s = new Screen(sw, sh);
+        s.Place(new(0, 1), new(0, 1), new(0, 1), new(200, 100), new(10, -10));
+        var drawn = s.Host.DrawList.Commands[0].Rect;
+        Assert.True(UiGeometry.TryGetScreenRect(s.Canvas.GameObject.Find("R")!, out var r));
+        Assert.Equal(drawn.X, r.X, 3);
+        Assert.Equal(sh - drawn.Y - drawn.Height, r.Y, 3);
+        Assert.Equal(drawn.Width, r.Width, 3);
+        Assert.Equal(drawn.Height, r.Height, 3);
+
+        var late = GameObject.CreateUI("Late", s.Canvas.GameObject);
+        Assert.False(UiGeometry.TryGetScreenRect(late, out _));
+        Assert.False(UiGeometry.TryGetScreenRect(GameObject.CreateUI("Loose"), out _));
+    }
+
     [Fact]
     public void Draw_list_rect_is_the_canvas_rect_scaled_to_screen_pixels_with_y_down()
     {

@@ -52,11 +52,8 @@ public sealed class HudLayoutTests
 
     static Rect ScreenRect(GameObject target)
     {
-        var canvas = UiGeometry.CanvasOf(target)!;
-        Assert.True(canvas.TryGetPlacement(target.RectTransform!, out var placement), target.Name + " is not laid out");
-        var r = placement.Rect;
-        var min = new Vector2(r.X, r.Y) * canvas.ScaleFactor + canvas.Origin;
-        return new Rect(min.X, min.Y, r.Width * canvas.ScaleFactor, r.Height * canvas.ScaleFactor);
+        Assert.True(UiGeometry.TryGetScreenRect(target, out var r), target.Name + " is not laid out");
+        return new Rect(r.X, r.Y, r.Width, r.Height);
     }
 
     readonly record struct Rect(float X, float Y, float W, float H)

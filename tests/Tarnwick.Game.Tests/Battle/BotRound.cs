@@ -36,12 +36,7 @@ public sealed class BotRound
     public static void LoadTables(PlatformHost host)
     {
         GameTables.Instance.LoadTables(null);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!GameTables.Instance.IsLoaded && waited.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            host.Step(1);
-            Thread.Sleep(1);
-        }
+        host.StepUntil(() => GameTables.Instance.IsLoaded, "the tables", TimeSpan.FromSeconds(60));
         Localization.Instance.LoadLanguage(1);
     }
 

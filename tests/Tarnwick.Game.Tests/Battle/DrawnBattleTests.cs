@@ -57,13 +57,7 @@ public sealed class DrawnBattleTests
             log = new LogCapture();
             GameTables.Instance.LoadTables(null);
             // The tables load on worker threads; a busy machine (test classes run side by side) may take a while.
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (!GameTables.Instance.IsLoaded && waited.Elapsed < TimeSpan.FromSeconds(60))
-            {
-                host.Step(1);
-                Thread.Sleep(1);
-            }
-            Assert.True(GameTables.Instance.IsLoaded);
+            host.StepUntil(() => GameTables.Instance.IsLoaded, "the tables", TimeSpan.FromSeconds(60));
             Localization.Instance.LoadLanguage(1);
             battle = BattleScene.Build();
             battle.ServerClock = () => now;

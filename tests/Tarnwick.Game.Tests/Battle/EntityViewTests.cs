@@ -21,12 +21,7 @@ public sealed class EntityViewTests : IDisposable
     {
         GameTables.Instance.LoadTables(null);
         // The tables load on worker threads; a busy machine (test classes run side by side) may take a while.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!GameTables.Instance.IsLoaded && waited.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            host.Step(1);
-            Thread.Sleep(1);
-        }
+        host.StepUntil(() => GameTables.Instance.IsLoaded, "the tables", TimeSpan.FromSeconds(60));
         battle = BattleScene.Build();
         battle.ServerClock = () => now;
         battle.Clock.WriteServerClock = _ => { };

@@ -54,13 +54,7 @@ public sealed class StageViewTests
         using var log = new LogCapture();
         GameTables.Instance.LoadTables(null);
         // The tables parse on pool threads: wait for the load, not for a number of frames.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!GameTables.Instance.IsLoaded && watch.Elapsed < DataFixture.Patience)
-        {
-            host.Step(1);
-            Thread.Sleep(1);
-        }
-        Assert.True(GameTables.Instance.IsLoaded);
+        host.StepUntil(() => GameTables.Instance.IsLoaded, "the tables");
         var map = new MapFileData("stage_01");
         Assert.True(map.Load("stage_01"), map.LastError);
 

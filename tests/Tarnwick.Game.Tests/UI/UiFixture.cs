@@ -96,16 +96,7 @@ public sealed class UiFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames, 1f / 60f);
 
-    public void StepUntil(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed < DataFixture.Patience)
-        {
-            Host.Step(1);
-            if (!condition()) Thread.Sleep(1);
-        }
-        Assert.True(condition(), "condition not met");
-    }
+    public void StepUntil(Func<bool> condition) => Host.StepUntil(condition, "the condition");
 
     /// <summary>The centre of a laid-out rect in screen pixels (y up).</summary>
     public Vector2 ScreenPoint(GameObject target)

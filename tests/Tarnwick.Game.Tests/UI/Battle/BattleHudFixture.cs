@@ -91,16 +91,7 @@ public sealed class BattleHudFixture : IDisposable
 
     public void Seconds(float seconds, float perFrame = 1f / 60f) => Host.Step((int)MathF.Round(seconds / perFrame), perFrame);
 
-    public void StepUntil(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            Host.Step(1);
-            if (!condition()) Thread.Sleep(1);
-        }
-        Assert.True(condition(), "condition not met");
-    }
+    public void StepUntil(Func<bool> condition) => Host.StepUntil(condition, "the condition");
 
     public Vector2 ScreenPoint(GameObject target)
     {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Platform.Tests.Core;
+namespace Tarnwick.Tests;
 
 /// <summary>
 /// Waits for work that ends on a worker thread, the network or another process. Each wait ends on the condition that
@@ -11,13 +11,13 @@ public static class Eventually
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    /// <summary>Steps frames until the condition holds.</summary>
-    public static void StepUntil(this PlatformHost host, Func<bool> condition, string what)
+    /// <summary>Steps frames until the condition holds, for at most <paramref name="patience"/> (else <see cref="Patience"/>) of real time.</summary>
+    public static void StepUntil(this PlatformHost host, Func<bool> condition, string what, TimeSpan? patience = null)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(watch.Elapsed < Patience, $"timed out waiting for {what}");
+            Assert.True(watch.Elapsed < (patience ?? Patience), $"timed out waiting for {what}");
             host.Step(1);
             Thread.Sleep(1);
         }

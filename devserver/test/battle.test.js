@@ -29,6 +29,16 @@ function round({ seed = 7, humans = [], until = 60000, huntHuman = false, fast =
   return { game, stage, lines, watcher, run: (ms) => { for (let t = game.now; t <= T0 + ms && game.phase !== 'over'; t += 50) game.step(t); } };
 }
 
+// A round of two players who are not bots and six bots, with the first survivor among the two entered and in play.
+function hiderInPlay() {
+  const r = round({ seed: 2, humans: [2001, 2002] });
+  const hider = r.game.players.find((p) => p.team === HIDER && !p.bot);
+  const me = fakeSocket('me');
+  r.game.enter(me, hider.id, T0);
+  r.run(2100);
+  return { r, hider, me, now: r.game.now };
+}
+
 test('a seeded round of eight bots plays to its end: every player placed, catches as attacked, no path through a wall', () => {
   const r = round();
   r.run(60000);
@@ -207,12 +217,7 @@ test('a chair round names one chair fewer than players each turn, seats only dur
 });
 
 test('an item used gives its timed effect, the speed change keeps the walker in place, and the effect ends on time', () => {
-  const r = round({ seed: 2, humans: [2001, 2002] });
-  const hider = r.game.players.find((p) => p.team === HIDER && !p.bot);
-  const me = fakeSocket('me');
-  r.game.enter(me, hider.id, T0);
-  r.run(2100);
-  const now = r.game.now;
+  const { r, hider, me, now } = hiderInPlay();
   const from = positionAt(hider, now);
   const target = r.stage.findPath({ x: Math.round(from.x), y: Math.round(from.y) }, { x: Math.round(from.x), y: Math.round(from.y) + 3 })
     || r.stage.findPath({ x: Math.round(from.x), y: Math.round(from.y) }, { x: Math.round(from.x) + 3, y: Math.round(from.y) });
@@ -235,12 +240,7 @@ test('an item used gives its timed effect, the speed change keeps the walker in 
 });
 
 test('an item is picked up from its cell or the next, also while the walker is still a step behind on the server, never from afar', () => {
-  const r = round({ seed: 2, humans: [2001, 2002] });
-  const hider = r.game.players.find((p) => p.team === HIDER && !p.bot);
-  const me = fakeSocket('me');
-  r.game.enter(me, hider.id, T0);
-  r.run(2100);
-  const now = r.game.now;
+  const { r, hider, me, now } = hiderInPlay();
   const p = positionAt(hider, now);
   const x = Math.round(p.x);
   const y = Math.round(p.y);

@@ -10,23 +10,16 @@ namespace Tarnwick.Integration.Tests;
 /// opens, nobody is marked while more than three stand, the last three, two or one are, and the turn's end returns
 /// everyone to their own look.
 /// </summary>
-public sealed class ChairRoundTests : IClassFixture<ChairRoundServer>, IDisposable
+public sealed class ChairRoundTests : RoundTest, IClassFixture<ChairRoundServer>
 {
-    readonly RoundClient round;
-
-    public ChairRoundTests(ChairRoundServer fixture) => round = new RoundClient(fixture.Server, TimeSpan.FromSeconds(40));
-
-    PlatformHost host => round.Host;
-    LogCapture log => round.Log;
-
-    public void Dispose() => round.Dispose();
-
-    void StepUntil(Func<bool> condition, string what, Action? each = null) => round.StepUntil(condition, what, each);
+    public ChairRoundTests(ChairRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
+    {
+    }
 
     [Fact]
     public void A_chair_turn_refuses_early_morphs_and_ends_with_everyone_unmorphed_and_unmarked()
     {
-        round.JoinRound("Chair");
+        Round.JoinRound("Chair");
         var manager = BattleScene.Build();
 
         StepUntil(() => manager.ChairMode.Rules is ChairModeRules { chairNames.Count: > 0 }, "the first chairs");
@@ -60,6 +53,6 @@ public sealed class ChairRoundTests : IClassFixture<ChairRoundServer>, IDisposab
         Assert.Equal(ChairPhase.Ended, rules.phase);
         Assert.All(manager.Players, p => Assert.Equal("", p.Status.morphName));
         Assert.All(manager.Players, p => Assert.False(p.View.HasBuff("Surprise") || p.View.HasBuff("Surprise_Red")));
-        Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors));
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 }

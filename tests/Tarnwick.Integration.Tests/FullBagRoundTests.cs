@@ -16,32 +16,25 @@ public sealed class FullBagRoundServer : IDisposable
 /// carry says so on the marquee once per item, again only after another item was met, and asks nothing of the room,
 /// while a weapon beside it is still asked for and taken.
 /// </summary>
-public sealed class FullBagRoundTests : IClassFixture<FullBagRoundServer>, IDisposable
+public sealed class FullBagRoundTests : RoundTest, IClassFixture<FullBagRoundServer>
 {
     const string ItemFull = "You cannot carry more items.";
 
-    readonly RoundClient round;
-    readonly DevServer server;
-
-    public FullBagRoundTests(FullBagRoundServer fixture)
+    public FullBagRoundTests(FullBagRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
     {
-        server = fixture.Server;
-        round = new RoundClient(server, TimeSpan.FromSeconds(40));
         Localization.Instance.LoadLanguage(1);
     }
 
-    public void Dispose() => round.Dispose();
-
-    int CatchRequests() => round.Log.Texts.Count(t => t.Contains("[S] PLAYER_CATCHITEM", StringComparison.Ordinal));
+    int CatchRequests() => Log.Texts.Count(t => t.Contains("[S] PLAYER_CATCHITEM", StringComparison.Ordinal));
 
     [Fact]
     public void A_full_bag_says_so_once_per_item_met_and_asks_nothing_while_a_weapon_is_still_picked_up()
     {
-        round.JoinRound("Bag");
+        Round.JoinRound("Bag");
         var manager = BattleScene.Build();
         var heard = new Heard(manager.Screens);
         manager.Screens = heard;
-        round.StepUntil(() => manager.State == RoundState.Playing && manager.CanControlMainPlayer() && server.Output.Contains(" playing", StringComparison.Ordinal), "play");
+        StepUntil(() => manager.State == RoundState.Playing && manager.CanControlMainPlayer() && Server.Output.Contains(" playing", StringComparison.Ordinal), "play");
         var me = manager.MainPlayer!;
         Assert.True(me.ItemCapacity > 0);
         Assert.Equal(me.ItemCapacity, me.Items.Count);
@@ -49,7 +42,7 @@ public sealed class FullBagRoundTests : IClassFixture<FullBagRoundServer>, IDisp
         var bag = me.Items.Select(i => i.InstanceId).ToList();
 
         List<PlayerItemInfo> Beside() => manager.Announcer.fieldItems.Where(i => i.Cell.IsNear(me.Cell)).ToList();
-        round.StepUntil(() => Beside().Count == 3, "the items beside the player");
+        StepUntil(() => Beside().Count == 3, "the items beside the player");
         var items = Beside().Where(i => !i.IsWeapon()).ToList();
         var weapon = Assert.Single(Beside(), i => i.IsWeapon());
         Assert.Equal(2, items.Count);
@@ -65,16 +58,16 @@ public sealed class FullBagRoundTests : IClassFixture<FullBagRoundServer>, IDisp
         Assert.Equal(0, CatchRequests());
 
         me.Actions.OnTapCell(weapon.Cell, false);
-        round.StepUntil(() => me.HeldWeapon?.InstanceId == weapon.InstanceId, "the weapon taken");
+        StepUntil(() => me.HeldWeapon?.InstanceId == weapon.InstanceId, "the weapon taken");
         Assert.Equal(weapon.TypeId, me.HeldWeapon!.TypeId);
         Assert.Equal(1, CatchRequests());
         Assert.Equal(3, heard.Count("marquee " + ItemFull));
         Assert.Equal(bag, me.Items.Select(i => i.InstanceId));
         Assert.Equal(2, manager.Announcer.fieldItems.Count(i => items.Contains(i)));
-        Assert.Contains($"recv PLAYER_CATCHITEM [{weapon.InstanceId}]", server.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain($"recv PLAYER_CATCHITEM [{items[0].InstanceId}]", server.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain($"recv PLAYER_CATCHITEM [{items[1].InstanceId}]", server.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain($"of {me.Id} refused", server.Output, StringComparison.Ordinal);
-        Assert.True(!round.Log.Errors.Any(), string.Join("\n", round.Log.Errors));
+        Assert.Contains($"recv PLAYER_CATCHITEM [{weapon.InstanceId}]", Server.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain($"recv PLAYER_CATCHITEM [{items[0].InstanceId}]", Server.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain($"recv PLAYER_CATCHITEM [{items[1].InstanceId}]", Server.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain($"of {me.Id} refused", Server.Output, StringComparison.Ordinal);
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 }

@@ -17,29 +17,16 @@ public sealed class ItemBySpawnServer : IDisposable
 }
 
 /// <summary>The item bar over a round devserver plays with seven bots: an item tapped on the field is picked up, and a click on it in the bar uses it.</summary>
-public sealed class HudItemRoundTests : IClassFixture<ItemBySpawnServer>, IDisposable
+public sealed class HudItemRoundTests : RoundTest, IClassFixture<ItemBySpawnServer>
 {
-    readonly RoundClient round;
-
-    readonly DevServer server;
-
-    public HudItemRoundTests(ItemBySpawnServer fixture)
+    public HudItemRoundTests(ItemBySpawnServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
     {
-        server = fixture.Server;
-        round = new RoundClient(server, TimeSpan.FromSeconds(40));
     }
-
-    PlatformHost host => round.Host;
-    LogCapture log => round.Log;
-
-    public void Dispose() => round.Dispose();
-
-    void StepUntil(Func<bool> condition, string what, Action? each = null) => round.StepUntil(condition, what, each);
 
     [Fact]
     public void A_field_item_tapped_is_picked_up_and_a_click_on_it_in_the_item_bar_uses_it()
     {
-        round.JoinRound("Item");
+        Round.JoinRound("Item");
         var manager = BattleScene.Build();
         var ui = BattleHudScreens.Attach(manager); // the scene's own HUD, with its input
 
@@ -58,9 +45,9 @@ public sealed class HudItemRoundTests : IClassFixture<ItemBySpawnServer>, IDispo
         icon.button.OnClick.Invoke();
         StepUntil(() => me.Items.Count == 0, "the item used");
         StepUntil(() => !bar.icons.Any(i => i.GameObject.ActiveSelf && i.boundItem is not null), "the bar emptied");
-        Assert.Contains("PLAYER_USEITEM", server.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain($"PLAYER_USEITEM of {me.Id} refused", server.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain($"PLAYER_CATCHITEM of {me.Id} refused", server.Output, StringComparison.Ordinal);
-        Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors));
+        Assert.Contains("PLAYER_USEITEM", Server.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain($"PLAYER_USEITEM of {me.Id} refused", Server.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain($"PLAYER_CATCHITEM of {me.Id} refused", Server.Output, StringComparison.Ordinal);
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 }

@@ -18,27 +18,17 @@ public sealed class NormalRoundServer : IDisposable
 }
 
 /// <summary>Watching a round devserver plays on with bots after the local player is caught: the observer strip and its end.</summary>
-public sealed class HudObserverRoundTests : IClassFixture<NormalRoundServer>, IDisposable
+public sealed class HudObserverRoundTests : RoundTest, IClassFixture<NormalRoundServer>
 {
-    readonly RoundClient round;
-
-    public HudObserverRoundTests(NormalRoundServer fixture) => round = new RoundClient(fixture.Server, TimeSpan.FromSeconds(90));
-
-    PlatformHost host => round.Host;
-    LogCapture log => round.Log;
-
-    public void Dispose() => round.Dispose();
-
-    void StepUntil(Func<bool> condition, string what, Action? each = null) => round.StepUntil(condition, what, each);
+    public HudObserverRoundTests(NormalRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(90))
+    {
+    }
 
     [Fact]
     public void Once_caught_watch_opens_the_observer_strip_whose_arrows_wrap_and_the_last_watchable_death_ends_it()
     {
-        round.JoinRound("Watch");
-        var manager = new GameObject("BattleManager").AddComponent<BattleManager>();
-        var screens = new RecordingBattleView();
-        manager.Screens = screens;
-        var ui = BattleHudScreens.Attach(manager);
+        Round.JoinRound("Watch");
+        var (manager, screens, ui) = BattleWithHud();
 
         // The room sends the caught player's result just before the attack that catches them: the result state, 2.5 s
         // later, comes only after both.
@@ -77,6 +67,6 @@ public sealed class HudObserverRoundTests : IClassFixture<NormalRoundServer>, ID
         StepUntil(() => screens.Count(end) > 0, "the end of observing");
         Assert.Equal(1, screens.Count(end));
         Assert.Equal(Localization.Instance.GetText("Battle_ObserverModeEnd"), ui.observer.modeLabel.Value);
-        Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors));
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 }

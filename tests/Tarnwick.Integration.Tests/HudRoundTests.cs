@@ -7,27 +7,17 @@ using Tarnwick.UI.Battle;
 namespace Tarnwick.Integration.Tests;
 
 /// <summary>The battle HUD over a round devserver plays with seven bots: the countdown, and the result once the round is over.</summary>
-public sealed class HudRoundTests : IClassFixture<FastRoundServer>, IDisposable
+public sealed class HudRoundTests : RoundTest, IClassFixture<FastRoundServer>
 {
-    readonly RoundClient round;
-
-    public HudRoundTests(FastRoundServer fixture) => round = new RoundClient(fixture.Server, TimeSpan.FromSeconds(40));
-
-    PlatformHost host => round.Host;
-    LogCapture log => round.Log;
-
-    public void Dispose() => round.Dispose();
-
-    void StepUntil(Func<bool> condition, string what, Action? each = null) => round.StepUntil(condition, what, each);
+    public HudRoundTests(FastRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
+    {
+    }
 
     [Fact]
     public void The_countdown_shows_for_its_time_with_the_start_sound_a_second_before_and_the_result_follows_the_round_over_state()
     {
-        round.JoinRound("Hud");
-        var manager = new GameObject("BattleManager").AddComponent<BattleManager>();
-        var screens = new RecordingBattleView();
-        manager.Screens = screens;
-        var ui = BattleHudScreens.Attach(manager);
+        Round.JoinRound("Hud");
+        var (manager, screens, ui) = BattleWithHud();
 
         StepUntil(() => screens.Count("countdown") > 0 && ui.countdownObject.ActiveSelf, "the countdown");
         var shownAt = Time.GameTime;
@@ -53,6 +43,6 @@ public sealed class HudRoundTests : IClassFixture<FastRoundServer>, IDisposable
         var collected = manager.BattleResult!.rewardsA.Select(kv => $"{kv.Key} x{kv.Value}").Order().ToList();
         var shown = ui.resultPanel.collectedIcons.Where(i => i.GameObject.ActiveInHierarchy).Select(i => $"{i.productionRecord?.id} x{i.countLabel?.Value}").Order().ToList();
         Assert.Equal(collected, shown);
-        Assert.Empty(log.Errors);
+        Assert.Empty(Log.Errors);
     }
 }

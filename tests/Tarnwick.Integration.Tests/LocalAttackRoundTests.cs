@@ -18,31 +18,24 @@ public sealed class DuelRoundServer : IDisposable
 /// beside the seeker sends "PLAYER_ATTACK" aimed along the unit diagonal, and the room, judging it by its own rules,
 /// catches the survivor.
 /// </summary>
-public sealed class LocalAttackRoundTests : IClassFixture<DuelRoundServer>, IDisposable
+public sealed class LocalAttackRoundTests : RoundTest, IClassFixture<DuelRoundServer>
 {
-    readonly RoundClient round;
-    readonly DevServer server;
-
-    public LocalAttackRoundTests(DuelRoundServer fixture)
+    public LocalAttackRoundTests(DuelRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
     {
-        server = fixture.Server;
-        round = new RoundClient(server, TimeSpan.FromSeconds(40));
     }
-
-    public void Dispose() => round.Dispose();
 
     // The values of every "PLAYER_ATTACK" the room read off the wire, from its "recv" lines.
     List<JsonElement[]> AttacksReceived() =>
-        server.Output.Split('\n').Where(l => l.StartsWith("[room] recv PLAYER_ATTACK ", StringComparison.Ordinal))
+        Server.Output.Split('\n').Where(l => l.StartsWith("[room] recv PLAYER_ATTACK ", StringComparison.Ordinal))
             .Select(l => JsonDocument.Parse(l["[room] recv PLAYER_ATTACK ".Length..]).RootElement.EnumerateArray().ToArray())
             .ToList();
 
     [Fact]
     public void A_tap_on_the_diagonal_survivor_sends_the_attack_along_the_unit_diagonal_and_the_room_catches_it()
     {
-        round.JoinRound("Duel");
+        Round.JoinRound("Duel");
         var manager = BattleScene.Build();
-        round.StepUntil(() => manager.State == RoundState.Playing && manager.CanControlMainPlayer() && server.Output.Contains(" playing", StringComparison.Ordinal), "play");
+        StepUntil(() => manager.State == RoundState.Playing && manager.CanControlMainPlayer() && Server.Output.Contains(" playing", StringComparison.Ordinal), "play");
         var me = manager.MainPlayer!;
         Assert.Equal(CarryState.Weapon, me.Carry);
         var from = new GridPos(me.Cell);
@@ -51,16 +44,16 @@ public sealed class LocalAttackRoundTests : IClassFixture<DuelRoundServer>, IDis
         Assert.NotEqual(me.Team, survivor.Team);
 
         me.Actions.OnTapCell(target, false);
-        round.StepUntil(() => survivor.Status.dead, "the survivor caught");
+        StepUntil(() => survivor.Status.dead, "the survivor caught");
 
         var sent = Assert.Single(AttacksReceived());
         Assert.Equal([from.x, from.y], [sent[0].GetInt32(), sent[1].GetInt32()]);
         Assert.Equal(0.7071, sent[2].GetDouble(), 4);
         Assert.Equal(0.7071, sent[3].GetDouble(), 4);
         Assert.Equal([target.x, target.y], [sent[5].GetInt32(), sent[6].GetInt32()]);
-        Assert.Single(round.Log.Texts, t => t.Contains("[S] PLAYER_ATTACK", StringComparison.Ordinal));
-        Assert.Contains($" {survivor.Id} out by attack", server.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain($"of {me.Id} refused", server.Output, StringComparison.Ordinal);
-        Assert.True(!round.Log.Errors.Any(), string.Join("\n", round.Log.Errors));
+        Assert.Single(Log.Texts, t => t.Contains("[S] PLAYER_ATTACK", StringComparison.Ordinal));
+        Assert.Contains($" {survivor.Id} out by attack", Server.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain($"of {me.Id} refused", Server.Output, StringComparison.Ordinal);
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 }

@@ -1,8 +1,6 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tarnwick.App;
 using Tarnwick.Battle;
-using Tarnwick.Data;
 using Tarnwick.Managers;
 using Tarnwick.Net.Records;
 using Tarnwick.Platform.Core;
@@ -21,7 +19,7 @@ public class BattleFrameBenchmarks
     PlatformHost host = null!;
     BattleManager battle = null!;
     long now = 1_800_000_000_000;
-    readonly List<(BattleCharacter Walker, MovePathRecord Path)> walkers = [];
+    readonly Pacers walkers = new();
 
     [GlobalSetup]
     public void Setup()
@@ -30,8 +28,7 @@ public class BattleFrameBenchmarks
         empty = new PlatformHost();
         empty.Step(2);
         host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
-        GameTables.Instance.LoadTables(null);
-        for (int i = 0; i < 600 && !GameTables.Instance.IsLoaded; i++) host.Step(1);
+        BenchTables.Load(host);
 
         battle = new GameObject("BattleManager").AddComponent<BattleManager>();
         battle.Screens = new RecordingBattleView { Record = false };
@@ -42,10 +39,7 @@ public class BattleFrameBenchmarks
         for (int id = 1; id <= 30; id++)
         {
             // Rows 3 to 12 of the stage's open middle, three walkers a row, each pacing its row from x 2 to x 17.
-            int y = 3 + (id - 1) % 10;
-            var path = new MovePathRecord { stamp = 1, time = now, position = new Vector2(2, y) };
-            for (int k = 0; k < 40; k++) path.points.Add(new Vector2(k % 2 == 0 ? 2 : 17, y));
-            states.Add(new CharacterStateRecord { id = id, group = (byte)(1 + id % 2), stateA = 100, stateB = 100, attribute1 = 128, form = "", snapshotValue = 10, path = path });
+            states.Add(Pacers.Record(id, (byte)(1 + id % 2), 3 + (id - 1) % 10, 2, 17, now));
         }
 
         battle.OnEnterGame(new BattleGameRecord
@@ -53,7 +47,7 @@ public class BattleFrameBenchmarks
             stageId = 1, serverTime = now, readyUntil = now - 2000, playFrom = now - 1000, playerStates = [.. states],
             players = states.Select(s => new PlayerProfileBase { playerId = s.id, playerName = "P" + s.id }).ToArray(),
         });
-        foreach (var s in states) walkers.Add((battle.FindCharacter(s.id)!, s.path));
+        walkers.Bind(battle, states);
         for (int i = 0; i < 120; i++) BattleFrame30Walkers();
     }
 
@@ -78,13 +72,6 @@ public class BattleFrameBenchmarks
         now += 16;
         battle.Frame(0.016f);
         battle.Vision.LateTick();
-        foreach (var (walker, path) in walkers)
-        {
-            if (!walker.Path.arrived) continue;
-            path.scaledProgress = 0;
-            path.progress = 0;
-            path.time = now;
-            walker.Path.ApplyRecord(path);
-        }
+        walkers.Rewalk(now);
     }
 }

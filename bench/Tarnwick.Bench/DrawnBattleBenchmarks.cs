@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tarnwick.App;
 using Tarnwick.Battle;
@@ -23,7 +22,7 @@ public class DrawnBattleBenchmarks
     PlatformHost host = null!;
     BattleManager battle = null!;
     long now = 1_800_000_000_000;
-    readonly List<(BattleCharacter Walker, MovePathRecord Path)> walkers = [];
+    readonly Pacers walkers = new();
 
     /// <summary>How many map objects the stage shows (items and decorations), for the report.</summary>
     public int MapObjects { get; private set; }
@@ -38,12 +37,7 @@ public class DrawnBattleBenchmarks
         empty.Step(2);
 
         host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content(), Render = new HeadlessRenderBackend(540, 960), Seed = 1 });
-        GameTables.Instance.LoadTables(null);
-        for (int i = 0; i < 20000 && !GameTables.Instance.IsLoaded; i++)
-        {
-            host.Step(1);
-            Thread.Sleep(1);
-        }
+        BenchTables.Load(host);
         battle = BattleScene.Build(hud: false);
         battle.ServerClock = () => now;
         battle.Clock.WriteServerClock = _ => { };
@@ -69,9 +63,7 @@ public class DrawnBattleBenchmarks
         for (int id = 1; id <= 8; id++)
         {
             var (y, from, to) = rows[id - 1];
-            var path = new MovePathRecord { stamp = 1, time = now, position = new Vector2(from, y) };
-            for (int k = 0; k < 40; k++) path.points.Add(new Vector2(k % 2 == 0 ? from : to, y));
-            states.Add(new CharacterStateRecord { id = id, group = (byte)(id <= 4 ? 1 : 2), stateA = 100, stateB = 100, attribute1 = 128, form = "", snapshotValue = 10, path = path });
+            states.Add(Pacers.Record(id, (byte)(id <= 4 ? 1 : 2), y, from, to, now));
         }
         int[] looks = [1, 2, 3, 12, 4, 7, 8, 10];
         battle.OnEnterGame(new BattleGameRecord
@@ -80,7 +72,7 @@ public class DrawnBattleBenchmarks
             players = [.. states.Select(s => new PlayerProfileBase { playerId = s.id, playerName = "P" + s.id, fightCharacterId = looks[s.id - 1] })],
             stageObjects = [.. placed],
         });
-        foreach (var s in states) walkers.Add((battle.FindCharacter(s.id)!, s.path));
+        walkers.Bind(battle, states);
         battle.SetCloseArea([2, 3], [4], now + 600_000);
         for (int i = 0; i < 600; i++) DrawnBattleFrame();
     }
@@ -105,13 +97,6 @@ public class DrawnBattleBenchmarks
     {
         now += 16;
         host.Step(1, 0.016f);
-        foreach (var (walker, path) in walkers)
-        {
-            if (!walker.Path.arrived) continue;
-            path.scaledProgress = 0;
-            path.progress = 0;
-            path.time = now;
-            walker.Path.ApplyRecord(path);
-        }
+        walkers.Rewalk(now);
     }
 }

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Tarnwick.App;
-using Tarnwick.Data;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.UI;
@@ -26,8 +25,7 @@ public class GameFlowBenchmarks
         Log.ConsoleEnabled = false;
         content = Repo.Content();
         host = GameModule.CreateHost(new HostOptions { ContentRoot = content, ConsoleLog = false });
-        GameTables.Instance.LoadTables(null);
-        while (!GameTables.Instance.IsLoaded) host.Step(1);
+        BenchTables.Load(host);
         var b = new PacketBuilder();
         foreach (var value in PacketBenchmarks.LoadLoginSample()) b.AddValue(value);
         payload = b.ToBytes();

@@ -41,8 +41,7 @@ public class HudFrameBenchmarks
     (PlatformHost Host, BattleManager Battle) Round(bool hud)
     {
         var host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
-        GameTables.Instance.LoadTables(null);
-        for (int i = 0; i < 600 && !GameTables.Instance.IsLoaded; i++) host.Step(1);
+        BenchTables.Load(host);
         _ = TimeStamp.Instance;
         host.Step(1);
         TimeStamp.SetBattleServerTime(now);

@@ -26,8 +26,7 @@ public class PanelBenchmarks
         Log.ConsoleEnabled = false;
         host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
         Localization.Instance.LoadLanguage(1);
-        GameTables.Instance.LoadTables(null);
-        while (!GameTables.Instance.IsLoaded) Step();
+        BenchTables.Load(Step);
         int[] kinds = [101, 103, 104, 105, 106, 107, 108, 201];
         FacilityManager.Instance.SetFacilityLists(new FacilityLists { builtFacilityIds = [.. Enumerable.Range(0, 200).Select(i => kinds[i % kinds.Length])] }, 200);
         manager = GameUi.CreateRoot(host);

@@ -27,6 +27,10 @@ public static class GameUi
         Panel(host, PanelId.SettingsEULA, Account.TextWindowBuilder.TextPage(Account.TextOnlyKind.Eula));
         Panel(host, PanelId.SettingsPrivacyPolicy, Account.TextWindowBuilder.TextPage(Account.TextOnlyKind.Privacy));
         Panel(host, PanelId.Caution, Account.TextWindowBuilder.BuildCaution);
+        Panel(host, PanelId.BattleDouble, Panels.Battle.FightTeamBuilder.BuildDouble);
+        Panel(host, PanelId.BattlePrivate, Panels.Battle.FightTeamBuilder.BuildPrivate);
+        Panel(host, PanelId.Matching, Panels.Battle.MatchingBuilder.Build);
+        Panel(host, PanelId.GameOver, Panels.Battle.GameOverBuilder.Build);
     }
 
     static void Panel(PlatformHost host, PanelId id, Func<string, GameObject> build)

@@ -162,11 +162,11 @@ public sealed class FlowFixture : IDisposable
 
     /// <summary>The message of the open confirm window, or none.</summary>
     public string? Message =>
-        Ui.IsOpen(PanelId.CheckWindow) ? ((Panels.Panel_CheckWindow)Ui.GetPanel(PanelId.CheckWindow)).messageText?.Value : null;
+        Ui.IsOpen(PanelId.CheckWindow) ? ((global::Tarnwick.Panels.Panel_CheckWindow)Ui.GetPanel(PanelId.CheckWindow)).messageText?.Value : null;
 
     public void CloseMessage()
     {
-        ((Panels.Panel_CheckWindow)Ui.GetPanel(PanelId.CheckWindow)).OnOkClicked();
+        ((global::Tarnwick.Panels.Panel_CheckWindow)Ui.GetPanel(PanelId.CheckWindow)).OnOkClicked();
         Step();
     }
 

@@ -30,6 +30,8 @@ public static class GameUi
         Panel(host, PanelId.SettingsEULA, Panels.TextPages.TextWindowBuilder.TextPage(Panels.TextPages.TextOnlyKind.Eula));
         Panel(host, PanelId.SettingsPrivacyPolicy, Panels.TextPages.TextWindowBuilder.TextPage(Panels.TextPages.TextOnlyKind.Privacy));
         Panel(host, PanelId.Caution, Panels.TextPages.TextWindowBuilder.BuildCaution);
+        Panel(host, PanelId.Battle, Panels.Battle.GoFightBuilder.Build);
+        Panel(host, PanelId.BattleSearch, Panels.Battle.FightFindBuilder.Build);
         Panel(host, PanelId.BattleDouble, Panels.Battle.FightTeamBuilder.BuildDouble);
         Panel(host, PanelId.BattlePrivate, Panels.Battle.FightTeamBuilder.BuildPrivate);
         Panel(host, PanelId.Matching, Panels.Battle.MatchingBuilder.Build);

@@ -42,7 +42,7 @@ public static class PlayerSlotBuilder
         row.btnAddFriend = Action1(trailing, "AddFriend", "✚", ButtonKind.Primary, out _);
         row.btnDeleteFriend = Action1(trailing, "DeleteFriend", "✖", ButtonKind.Secondary, out _);
         row.btnTeam = Action1(trailing, "Team", "", ButtonKind.Secondary, out var teamHolder, -Action / 2 - Theme.Gap / 2);
-        row.txtTeam = teamHolder.GetAllInChildren<Text>()[0];
+        row.txtTeam = row.btnTeam.GameObject.GetAllInChildren<Text>(includeInactive: true)[0];
         row.teamText = Caption(teamHolder);
         row.btnFight = Action1(trailing, "Fight", "⚔", ButtonKind.Primary, out var fightHolder, Action / 2 + Theme.Gap / 2);
         row.modeText = Caption(fightHolder);

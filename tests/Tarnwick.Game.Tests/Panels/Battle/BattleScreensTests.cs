@@ -26,6 +26,19 @@ public sealed class BattleScreensTests
         ui.Log.Clear();
         BattleSample.Give();
 
+        Show(ui, PanelId.Battle, new GoFightArgs(null), $"battle-choice-{code}.png");
+        ui.Manager.Close(PanelId.Battle);
+        ui.Step(20);
+
+        ui.Manager.Open(PanelId.BattleSearch);
+        ui.Step(10);
+        var find = ui.Panel<Panel_FightFind>(PanelId.BattleSearch);
+        find.inputRoomId!.Text = "482913";
+        find.OnFound(new TeamInvitation { teamId = "482913", mode = 1, inviter = new PlayerProfileBase { playerId = 100400, playerName = "Bea", isOnline = true, avatarId = 2 } });
+        Shot(ui, $"battle-find-{code}.png");
+        ui.Manager.Close(PanelId.BattleSearch);
+        ui.Step(20);
+
         Show(ui, PanelId.BattleDouble, new FightTeamArgs(1), $"battle-room-choice-{code}.png");
         var room = ui.Panel<Panel_FightTeam>(PanelId.BattleDouble);
         Assert.True(room.infoWindow!.changesBlock!.ActiveSelf);
@@ -83,6 +96,7 @@ static class BattleSample
         profile.playerId = 100321;
         profile.playerName = "Ann";
         profile.fightMemberId = 2;
+        FacilityManager.Instance.SetDayState(3);
         HomeMemberManager.Instance.ApplyMembers(
         [
             Member(1, 400, 300, 200), Member(2, 130, 20, 380), Member(7, 250, 250, 120), Member(12, 500, 480, 460),

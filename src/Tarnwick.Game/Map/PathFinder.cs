@@ -87,6 +87,7 @@ public sealed class PathFinder
         try
         {
             var first = TakeUp(nodes[start.x][start.y]);
+            first.f = first.g + first.h;
             Push(first);
             while (openCount > 0)
             {
@@ -145,6 +146,7 @@ public sealed class PathFinder
             if (n.g > c.g + step)
             {
                 n.g = c.g + step;
+                n.f = n.g + n.h;
                 n.parent = c;
                 SiftUp(n.heapIndex);
             }
@@ -153,16 +155,13 @@ public sealed class PathFinder
         n.g = c.g + step;
         float hx = Math.Abs(nx - target.x), hy = Math.Abs(ny - target.y);
         n.h = hx + hy - Math.Min(hx, hy);
+        n.f = n.g + n.h;
         n.parent = c;
         Push(n);
     }
 
     /// <summary>Whether <paramref name="a"/> is picked before <paramref name="b"/>.</summary>
-    static bool Before(PathNode a, PathNode b)
-    {
-        float fa = a.g + a.h, fb = b.g + b.h;
-        return fa < fb || (fa == fb && a.opened < b.opened);
-    }
+    static bool Before(PathNode a, PathNode b) => a.f < b.f || (a.f == b.f && a.opened < b.opened);
 
     void Push(PathNode n)
     {

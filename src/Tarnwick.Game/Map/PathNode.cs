@@ -18,6 +18,9 @@ public sealed class PathNode
     /// <summary>The search that last took the node up; any other number means its fields are left from an older one.</summary>
     internal int search;
 
+    /// <summary>g + h, kept whenever either changes, while the node is open.</summary>
+    internal float f;
+
     /// <summary>When the node entered the open set, counted per search: equal g + h goes to the earlier one.</summary>
     internal int opened;
 

@@ -115,6 +115,20 @@ const ROUNDS = {
     for (const item of [...r.game.fieldItems.values()]) r.game.catchItem(r.sockets.get(2001), [v.i32(item.id)], r.game.now);
     r.run(T0 + 60000);
   },
+  'every item used beside the others': (out) => {
+    const r = setUp(out, { seed: 4, humans: [2001, 2002] });
+    r.run(T0 + 2100);
+    const me = r.sockets.get(2001);
+    const player = r.player(2001);
+    // Everyone else gathers round the player, so the items that reach the other team reach someone.
+    for (const p of r.game.players) if (p !== player) p.path = { ...p.path, start: { ...r.cell(player) }, points: [], progress: 0, time: r.game.now };
+    [206, 301, 302, 303, 304, 305, 306].forEach((type, i) => {
+      player.items = [{ id: 700 + i, x: 0, y: 0, type, usesLeft: 1, start: 0, end: 0 }];
+      r.game.useItem(me, [v.i32(700 + i)], r.game.now);
+      r.run(r.game.now + 200);
+    });
+    r.run(T0 + 30000);
+  },
   'hunting the player at the normal pace': (out) => {
     const r = setUp(out, { seed: 13, humans: [2001], huntHuman: true, fast: false });
     r.run(T0 + 200000);

@@ -116,8 +116,8 @@ const ROUNDS = {
     r.run(T0 + 60000);
   },
   'every item used beside the others': (out) => {
-    const r = setUp(out, { seed: 4, humans: [2001, 2002] });
-    r.run(T0 + 2100);
+    const r = setUp(out, { seed: 4, humans: [2001, 2002], fast: false });
+    r.run(T0 + 7100);
     const me = r.sockets.get(2001);
     const player = r.player(2001);
     // Everyone else gathers round the player, so the items that reach the other team reach someone.
@@ -127,7 +127,7 @@ const ROUNDS = {
       r.game.useItem(me, [v.i32(700 + i)], r.game.now);
       r.run(r.game.now + 200);
     });
-    r.run(T0 + 30000);
+    r.run(T0 + 40000);
   },
   'hunting the player at the normal pace': (out) => {
     const r = setUp(out, { seed: 13, humans: [2001], huntHuman: true, fast: false });

@@ -17,7 +17,7 @@ const layouts = {
   Register: ['str', 'str', 'str', 'str', 'i64', 'str'],
 };
 
-function loginFail(ctx, lobby, key) {
+function loginFail(ctx, key, lobby) {
   lobby.log(`[lobby] login refused on ${ctx.socket.id}: ${key}`);
   ctx.socket.emit('onLoginFail', payloadOf('onLoginFail', [v.str(key)]));
 }
@@ -68,13 +68,13 @@ const login = (kind, body) => (ctx, values, deps) => {
   if (versionRefused(ctx, deps.lobby)) return undefined;
   deps.session.loginKind = kind;
   const { refuseLogin } = deps.lobby.options;
-  if (refuseLogin) return loginFail(ctx, deps.lobby, refuseLogin);
+  if (refuseLogin) return loginFail(ctx, refuseLogin, deps.lobby);
   return body(ctx, values, deps);
 };
 
 const credentialLogin = login('credential', (ctx, [playerId, credential], deps) => {
   const account = deps.store.get(playerId);
-  if (!account || !checkCredential(credential, account.credentialDigest)) return loginFail(ctx, deps.lobby, LOGIN_FAIL_KEY);
+  if (!account || !checkCredential(credential, account.credentialDigest)) return loginFail(ctx, LOGIN_FAIL_KEY, deps.lobby);
   return completeLogin(ctx, deps, account, credential, '');
 });
 
@@ -83,13 +83,13 @@ const handlers = {
     const { store, lobby } = deps;
     if (socialId !== '') {
       // A social id is believed only with a token the provider issued to that very user.
-      if (!lobby.options.social || !lobby.options.social.verify(socialId, socialToken)) return loginFail(ctx, lobby, SOCIAL_FAIL_KEY);
+      if (!lobby.options.social || !lobby.options.social.verify(socialId, socialToken)) return loginFail(ctx, SOCIAL_FAIL_KEY, lobby);
       // The account already keyed by this social user is logged in here, with a credential of its own.
       const bound = store.findBySocialId(socialId);
       if (bound) return completeLogin(ctx, deps, bound, store.renewCredential(bound), '');
     }
     const trimmed = String(name).trim().slice(0, MAX_NAME_LENGTH);
-    if (!trimmed) return loginFail(ctx, lobby, 'Login_Fail_Name');
+    if (!trimmed) return loginFail(ctx, 'Login_Fail_Name', lobby);
     const { account, credential } = store.create(trimmed, socialId);
     return completeLogin(ctx, deps, account, credential, '');
   }),
@@ -97,7 +97,7 @@ const handlers = {
   ReconnectLogin: credentialLogin,
   LoginByMd5: login('move', (ctx, [playerId, digest], deps) => {
     const account = deps.store.get(playerId);
-    if (!account || !account.moveSecretHash || !checkSecret(digest, account.moveSecretHash)) return loginFail(ctx, deps.lobby, LOGIN_FAIL_KEY);
+    if (!account || !account.moveSecretHash || !checkSecret(digest, account.moveSecretHash)) return loginFail(ctx, LOGIN_FAIL_KEY, deps.lobby);
     // The new device gets a credential of its own; the old one no longer logs in.
     const credential = deps.store.renewCredential(account);
     return completeLogin(ctx, deps, account, credential, digest);

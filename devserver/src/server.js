@@ -24,6 +24,8 @@ async function startServer(options = {}) {
   const accounts = createLobby({
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
+    // A round size the battle options fix (--players) holds for matched rounds too.
+    matchmaking: { roundSize: options.battle?.players ?? null, ...options.matchmaking },
   });
   let lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
   const lobbyPort = lobby.port;

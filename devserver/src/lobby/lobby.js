@@ -5,6 +5,7 @@ const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
 const { REQUESTS, REQUEST_ERROR, createDispatcher } = require('./registry');
 const { LOGIN_FAIL_KEY } = require('./handlers/login');
+const { createMatchmaking } = require('./handlers/matchmaking');
 const { payloadOf } = require('../wire');
 
 // The lobby: accounts, logins, teams, and every request of the families in ./handlers, checked against its layout
@@ -14,7 +15,7 @@ const { payloadOf } = require('../wire');
 // refused with; `social`: the sign-in provider that vouches for social ids.
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
-  now = () => Date.now(), matches = null, requests = REQUESTS,
+  now = () => Date.now(), matches = null, requests = REQUESTS, matchmaking = {},
 }) {
   const store = new AccountStore(dataDir, { log });
   const teamLimit = readTeamLimits(contentDir, log);
@@ -22,6 +23,8 @@ function createLobby({
   const lobby = createContext({
     store, teams, teamLimit, bindings, log, now, matches, options: { social, refuseLogin, configVersion, minAppVersion },
   });
+  // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it.
+  lobby.matchmaker = createMatchmaking(lobby, { contentDir, ...matchmaking });
 
   // What a handler gets besides its values.
   const deps = (ctx, session, account) => ({
@@ -48,6 +51,7 @@ function createLobby({
     if (bindings) bindings.unbind(socket.id);
     if (session && session.playerId != null && lobby.online.get(session.playerId) === session) {
       lobby.leaveTeam(session.playerId);
+      lobby.matchmaker.drop(session.playerId);
       lobby.online.delete(session.playerId);
     }
   }

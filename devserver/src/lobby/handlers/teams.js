@@ -1,11 +1,10 @@
 'use strict';
 
 const { v } = require('../../codec');
-const { withBots } = require('../../room/roster');
 const rec = require('../records');
+const { Teams } = require('../teams');
 
-// Parties and matching: making, finding, joining and leaving a team, invitations, parties and observers, and the
-// match that sends every member into one battle room.
+// Parties: making, finding, joining and leaving a team, invitations, parties and observers.
 const layouts = {
   FindTeam: ['str'],
   MakeTeam: ['u8', 'i32'],
@@ -15,8 +14,6 @@ const layouts = {
   CheckInvitedTeams: [{ rest: 'str', min: 1 }],
   ChangePartyId: ['i32', 'u8'],
   SwitchObserver: ['i32'],
-  StartMatch: ['u8', 'i16', 'str', 'u8'],
-  CancelMatch: [],
 };
 
 function teamInfo(lobby, team) {
@@ -71,6 +68,7 @@ const handlers = {
     if (!team) return 'not in a team';
     const invitee = store.get(playerId);
     if (!invitee || playerId === account.playerId) return `no player ${playerId} to invite`;
+    if (!(account.friends || []).includes(playerId) || !lobby.isOnline(playerId)) return `player ${playerId} is not an online friend`;
     if (!team.invited.includes(playerId) && !team.members.includes(playerId)) team.invited.push(playerId);
     send('onInvitePlayer', [v.str(team.teamId), v.i32(playerId), v.str(invitee.name)]);
     lobby.sendTo(playerId, 'onInviteTeam', [v.str(team.teamId), v.u8(team.mode), ...rec.ppbFull(account, true)]);
@@ -84,6 +82,7 @@ const handlers = {
     const team = lobby.teams.of(account.playerId);
     if (!team || team.leaderId !== account.playerId) return 'only the team leader changes parties';
     if (index < 0 || index >= team.members.length) return `no member at ${index}`;
+    if (!Teams.isReal(team.members[index])) return `member ${team.members[index]} is not a player`;
     if (partyId < 1 || partyId > 10) return `party id ${partyId} out of range`;
     team.partyIds[index] = partyId;
     partyChanged(lobby, team);
@@ -95,30 +94,6 @@ const handlers = {
     if (!lobby.teams.switchObserver(team, playerId)) return `player ${playerId} cannot switch`;
     partyChanged(lobby, team);
     return undefined;
-  },
-  StartMatch(ctx, [mode, matchValue], { account, store, lobby }) {
-    const { teams } = lobby;
-    const team = teams.of(account.playerId);
-    if (team && team.leaderId !== account.playerId) return 'only the team leader starts the match';
-    if (!lobby.teamLimit.known(mode)) return `no match mode ${mode}`;
-    const players = team ? teams.audience(team) : [account.playerId];
-    if (team) {
-      lobby.cancelInvitations(team);
-      teams.close(team);
-    }
-    const roomId = lobby.nextRoomId();
-    // Bots fill the round; the battle room plays the match under its room id.
-    const profiles = withBots(players.map((id) => store.get(id)));
-    lobby.matches?.set(roomId, { mode, matchValue, roster: profiles });
-    for (const id of players) {
-      lobby.sendTo(id, 'onStartMatch', [v.str('')]);
-      lobby.sendTo(id, 'onMatchResult', [v.u8(players.length), ...players.map(v.i32)]);
-      lobby.sendTo(id, 'onStartGame', [v.str(roomId), v.u8(mode), v.i16(matchValue), v.i16(profiles.length), ...profiles.flatMap(rec.ppbShort)]);
-    }
-    return undefined;
-  },
-  CancelMatch(ctx, _values, { send }) {
-    send('onCancelMatch', []);
   },
 };
 

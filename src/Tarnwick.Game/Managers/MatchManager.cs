@@ -39,6 +39,9 @@ public sealed class MatchManager : LazySingleton<MatchManager>
     public bool matching;
     public string? startText;
 
+    /// <summary>The battle of this matching has been found (its players are <see cref="players"/>): set by "onStartGame" or a local match, cleared when matching starts or is cancelled.</summary>
+    public bool found;
+
     public void StartMatch(byte matchMode, short value)
     {
         mode = matchMode;
@@ -52,6 +55,7 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         MatchStartTime = Time.UnscaledTime;
         if (TeamManager.Instance.GetTeam() is { } team) mode = team.mode;
         matching = true;
+        found = false;
         startText = text;
         MatchStarted?.Invoke(text);
         if (App.GameMain.Existing is { } main && main.GetCurrentStateId() != App.GameFlowStateId.Match)
@@ -66,6 +70,7 @@ public sealed class MatchManager : LazySingleton<MatchManager>
     {
         readyPlayers.Clear();
         players = [PlayerProfile.Instance.Summary()];
+        found = true;
         onPlayersChanged?.Invoke(players);
         MatchFound?.Invoke(players);
     }
@@ -73,6 +78,7 @@ public sealed class MatchManager : LazySingleton<MatchManager>
     public void OnMatchCancelled()
     {
         matching = false;
+        found = false;
         RequestLocks.Instance.PopLocksOf(this);
         MatchCancelled?.Invoke();
     }
@@ -108,6 +114,7 @@ public sealed class MatchManager : LazySingleton<MatchManager>
 
         readyPlayers.Clear();
         matching = false;
+        found = true;
         roomId = room;
         gameMode = startMode;
         matchValue = value;

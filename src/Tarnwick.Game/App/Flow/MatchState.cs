@@ -18,6 +18,8 @@ public sealed class MatchState() : GameFlowState(GameFlowStateId.Match)
         LoginManager.Instance.onSocketError += OnConnectionFailed;
         LoginManager.Instance.onDisconnected += OnDisconnected;
         if (param is true) MatchManager.Instance.ResetToSolo();
+        // The lobby's answers can all come in one frame: a battle found before this state was entered still loads.
+        else if (MatchManager.Instance.found) OnMatchFound(MatchManager.Instance.players);
     }
 
     /// <summary>Half a second after a battle is found its scene loads, the matching screen staying as its loading screen.</summary>

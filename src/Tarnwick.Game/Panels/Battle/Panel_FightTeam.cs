@@ -124,6 +124,8 @@ public sealed class Panel_FightTeam : UIPanelBase
         txtSubTitle?.GameObject.SetActive(true);
         txtSubTitle2?.GameObject.SetActive(false);
         btnSelect?.GameObject.SetActive(true);
+        // Start belongs to the room: it sits where select is and must not take the choice's press.
+        btnStart?.GameObject.SetActive(false);
     }
 
     public void OnCloseClicked()

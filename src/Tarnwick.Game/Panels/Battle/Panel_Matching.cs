@@ -52,6 +52,8 @@ public sealed class Panel_Matching : UIPanelBase
         match.ReadyPlayersChanged += OnReadyPlayersChanged;
         ShowWaiting();
         ShowTips();
+        // A battle found in the same frame as the start of matching is shown at once.
+        if (match.found) ShowMatched(match.players);
         UpdateTimer();
     }
 

@@ -17,7 +17,7 @@ namespace Tarnwick.Game.Tests.UI.Battle;
 /// </summary>
 public sealed class BattleScreensWindowTests
 {
-    [Fact]
+    [SkippableFact]
     public Task The_battle_screens_show_in_the_window_at_portrait_and_wide_sizes() =>
         WindowRun.InWindow(typeof(BattleScreensWindowTests), nameof(The_battle_screens_show_in_the_window_at_portrait_and_wide_sizes), () =>
         {

@@ -151,6 +151,8 @@ public sealed class GameClient : IDisposable
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        Host.MakeCurrent();
         Host.Quit();
         Host.Dispose();
         Log.Dispose();

@@ -93,27 +93,36 @@ public class ThreadingTests : HostTest
     [InlineData("destroy")]
     [InlineData("destroy now")]
     [InlineData("routine")]
-    public async Task A_thread_that_inherits_the_host_cannot_touch_the_scene(string what)
+    public void A_thread_that_inherits_the_host_cannot_touch_the_scene(string what)
     {
         var target = new GameObject("Target");
         var probe = target.AddComponent<Probe>();
         static IEnumerator Idle() { yield return null; }
-        // A task started here carries the host along with it, but it is not the thread that runs the frames.
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => Task.Run(() =>
+        // A thread started here carries the host along with it (the flow's context), but it is not the thread that
+        // runs the frames. A dedicated thread, because a pooled task may run on the very thread that awaits it.
+        PlatformHost? seen = null;
+        Exception? caught = null;
+        var thread = new Thread(() =>
         {
-            Assert.Same(Host, PlatformHost.CurrentOrNull);
-            switch (what)
+            seen = PlatformHost.CurrentOrNull;
+            try
             {
-                case "add": target.AddComponent<Probe>(); break;
-                case "activate": target.SetActive(false); break;
-                case "destroy": EngineObject.Destroy(probe); break;
-                case "destroy now": EngineObject.DestroyNow(probe); break;
-                default: probe.StartRoutine(Idle()); break;
+                switch (what)
+                {
+                    case "add": target.AddComponent<Probe>(); break;
+                    case "activate": target.SetActive(false); break;
+                    case "destroy": EngineObject.Destroy(probe); break;
+                    case "destroy now": EngineObject.DestroyNow(probe); break;
+                    default: probe.StartRoutine(Idle()); break;
+                }
             }
-        }));
+            catch (Exception e) { caught = e; }
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Same(Host, seen);
+        var error = Assert.IsType<InvalidOperationException>(caught);
         Assert.Contains("main thread only", error.Message, StringComparison.Ordinal);
-        // After the await the test may go on on another thread; it makes the host its own again before stepping.
-        Host.MakeCurrent();
         Host.Step(1);
         Assert.True(probe.IsAlive());
         Assert.True(target.ActiveSelf);

@@ -74,6 +74,8 @@ public sealed class BattleScreensWindowTests
 
         public void Dispose()
         {
+            // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+            Host.MakeCurrent();
             Host.Quit();
             Log.Dispose();
             Host.Dispose();

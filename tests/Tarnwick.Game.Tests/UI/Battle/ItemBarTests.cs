@@ -1,6 +1,7 @@
 using Tarnwick.Data;
 using Tarnwick.Home;
 using Tarnwick.Panels;
+using Tarnwick.Panels.LongPress;
 using Tarnwick.Platform.Core;
 using Tarnwick.UI;
 using Tarnwick.UI.Battle;

@@ -243,6 +243,22 @@ public sealed class PanelManagerTests
         Assert.All(built, e => Assert.Equal((e.Id, e.PanelClass), (e.Id, ui.Manager.GetPanel(e.Id).GetType())));
     }
 
+    [Fact]
+    public void A_row_has_a_builder_exactly_when_it_names_a_panel_class()
+    {
+        var unbuilt = typeof(UIPanelBase);
+        Assert.All(PanelTable.Entries, e => Assert.Equal((e.Id, e.Build is not null), (e.Id, e.PanelClass != unbuilt)));
+        Assert.All(PanelTable.Entries, e => Assert.True(e.PanelClass.IsAssignableTo(unbuilt), e.Id + " names no panel class"));
+        Assert.Equal(PanelTable.Entries.Count, PanelTable.Entries.Select(e => e.ObjectName).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_row_with_a_builder_is_a_template_and_every_other_row_is_none()
+    {
+        using var ui = new UiFixture();
+        Assert.All(PanelTable.Entries, e => Assert.Equal((e.Id, e.Build is not null), (e.Id, ui.Host.Templates.Get(e.TemplatePath) is not null)));
+    }
+
     static List<PanelId> OpenIds(UiFixture ui) =>
         ui.Manager.OpenPanels.Select(p => PanelTable.Entries.First(e => e.ObjectName == p.GameObject.Name).Id).ToList();
 }

@@ -1,3 +1,5 @@
+using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Notice;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.UI;
@@ -257,6 +259,23 @@ public sealed class PanelManagerTests
     {
         using var ui = new UiFixture();
         Assert.All(PanelTable.Entries, e => Assert.Equal((e.Id, e.Build is not null), (e.Id, ui.Host.Templates.Get(e.TemplatePath) is not null)));
+    }
+
+    [Fact]
+    public void A_panel_opened_with_arguments_of_another_type_logs_it_once_and_opens_empty()
+    {
+        using var ui = new UiFixture();
+        ui.Manager.Open(PanelId.CheckWindow, new object?[] { "an old argument list", null });
+        ui.Manager.Open(PanelId.NoticeWindow, "a bare message");
+        ui.Step(5);
+        var check = ui.Panel<Panel_CheckWindow>(PanelId.CheckWindow);
+        Assert.Equal("", check.messageText!.Value);
+        Assert.Equal("", ui.Panel<Panel_NoticeWindow>(PanelId.NoticeWindow).messageText!.Value);
+        Assert.Single(ui.Log.Errors, e => e == "Panel CheckWindow: opened with Object[] instead of CheckWindowArgs");
+        Assert.Single(ui.Log.Errors, e => e == "Panel Notice_Window: opened with String instead of NoticeWindowArgs");
+        check.OnOkClicked();
+        ui.StepUntil(() => ui.Manager.IsFullyClosed(PanelId.CheckWindow));
+        Assert.True(ui.Manager.InputEnabled);
     }
 
     static List<PanelId> OpenIds(UiFixture ui) =>

@@ -273,3 +273,12 @@ test('accounts and sign-ins past their caps are refused', async (t) => {
   assert.deepEqual(await (await fetch(`${base}/social/sessions/${session}`)).json(), { state: 'denied' });
   assert.equal((await start()).status, 200);
 });
+
+test('the id of a sign-in session, which collects its token, never reaches the log', async (t) => {
+  const { server, lines } = await startLobby(t);
+  const base = `http://127.0.0.1:${server.webPort}`;
+  const { session, page } = await (await fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: '{}' })).json();
+  for (const url of [page, `${base}/social/sessions/${session}`, `${base}/social/sessions/${session}/`]) await (await fetch(url)).arrayBuffer();
+  assert.ok(lines.some((l) => l.includes('GET /social/sessions/<session>')));
+  assert.ok(!lines.some((l) => l.includes(session)), lines.filter((l) => l.includes(session)).join('\n'));
+});

@@ -58,8 +58,6 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         found = false;
         startText = text;
         MatchStarted?.Invoke(text);
-        if (App.GameMain.Existing is { } main && main.GetCurrentStateId() != App.GameFlowStateId.Match)
-            main.ChangeState(App.GameFlowStateId.Match, null);
     }
 
     /// <summary>Raised with the new player list whenever it is replaced.</summary>
@@ -89,24 +87,12 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         MatchResultReceived?.Invoke(result);
     }
 
-    /// <summary>Room id, mode, match value and the short summaries of every player.</summary>
-    public void OnStartGame(IReadOnlyList<object?> list)
+    /// <summary>The battle starts: room id, mode, match value and the short summaries of every player.</summary>
+    public void OnStartGame(StartGameRecord start)
     {
-        ArgumentNullException.ThrowIfNull(list);
-        string? room = list.GetString(0);
-        byte startMode = list.GetByte(1);
-        short value = list.GetShort(2);
-        int n = list.CheckListCount(3, list.GetShort(3), 5);
-        var read = new List<PlayerProfileBase>(n);
-        int i = 4;
-        for (int k = 0; k < n; k++)
-        {
-            var player = new PlayerProfileBase();
-            i = player.ReadFrom(list, i);
-            read.Add(player);
-        }
-
-        if (GameTables.HasInstance && GameTables.Instance.Match is { } table && table.HasRow(startMode) && table.GetRow(startMode).MarkAIName)
+        ArgumentNullException.ThrowIfNull(start);
+        var read = start.players;
+        if (GameTables.HasInstance && GameTables.Instance.Match is { } table && table.HasRow(start.mode) && table.GetRow(start.mode).MarkAIName)
         {
             foreach (var p in read)
                 if (p.playerId <= 999) p.playerName = Localization.Instance.GetCharacterName(p.fightCharacterId) + "(AI)";
@@ -115,11 +101,11 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         readyPlayers.Clear();
         matching = false;
         found = true;
-        roomId = room;
-        gameMode = startMode;
-        matchValue = value;
+        roomId = start.roomId;
+        gameMode = start.mode;
+        matchValue = start.matchValue;
         players = read;
-        PlayerProfile.Instance.battleRoomId = room ?? string.Empty;
+        PlayerProfile.Instance.battleRoomId = start.roomId ?? string.Empty;
         RequestLocks.Instance.PopLocksOf(this);
         TeamManager.Instance.ClearTeam();
         GameStarted?.Invoke();

@@ -100,10 +100,12 @@ public sealed class MatchingPanelTests
     }
 
     /// <summary>An "onStartGame" list: room, mode, match value, then each player's short record.</summary>
-    internal static List<object?> StartGame(byte mode, params (int Id, string Name, short Character)[] players)
+    internal static StartGameRecord StartGame(byte mode, params (int Id, string Name, short Character)[] players)
     {
         var list = new List<object?> { "room-1", mode, (short)0, (short)players.Length };
         foreach (var (id, name, character) in players) list.AddRange([id, name, (short)1, character, (short)0]);
-        return list;
+        var start = new StartGameRecord();
+        start.Read(list, 0);
+        return start;
     }
 }

@@ -33,14 +33,14 @@ internal struct RecordSink : ICsvSink
         List = new RecordList(null, expectedRows);
         strings = new StringPool(List.Texts);
         Keyed = keyed ? new KeyedRecords(List) : null;
-        Problems = [];
+        Problems = new CappedReports(source);
     }
 
     public KeyedRecords? Keyed { get; }
     public RecordList List { get; }
 
-    /// <summary>Reports worth a log line: short rows, quotes that never close.</summary>
-    public List<string> Problems { get; }
+    /// <summary>Reports worth a log line (short rows, quotes that never close), the first few of them kept.</summary>
+    public CappedReports Problems { get; }
 
     public void Cell(ReadOnlySpan<char> cell, int line)
     {

@@ -21,7 +21,7 @@ public static class CsvReader
         public readonly List<CsvLoadFailure> Failures = [];
 
         /// <summary>Main-thread time per frame that the fills of big tables may take between them.</summary>
-        public TimeSpan FillBudget = TimeSpan.FromMilliseconds(4);
+        public TimeSpan FillBudget = TimeSpan.FromMilliseconds(8);
 
         /// <summary>Texts of this many characters or more are filled a slice at a time; smaller ones at once.</summary>
         public int SlicedFromChars = 256 * 1024;

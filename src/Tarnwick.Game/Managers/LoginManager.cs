@@ -30,6 +30,9 @@ public sealed class LoginManager : LazySingleton<LoginManager>
 
     public LoginStatus GetStatus() => status;
 
+    /// <summary>The player id the last login was sent with: the typed one of an account move, else the profile's.</summary>
+    public int LastLoginPlayerId { get; private set; } = -1;
+
     public DisconnectReason GetDisconnectReason() => disconnectReason;
 
     public void ClearDisconnectReason() => disconnectReason = DisconnectReason.None;
@@ -41,6 +44,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         status = LoginStatus.LoggingIn;
         var profile = PlayerProfile.Instance;
         if (profile.playerId < 0) Log.Warning("player's record not found!");
+        LastLoginPlayerId = profile.playerId;
         LobbyClient.Instance.Login(profile.playerId, profile.secretId);
         onLoginRequested?.Invoke();
     }
@@ -58,6 +62,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         OpenWaitWindow("LoginByMd5");
         WarnIfNotOffline();
         status = LoginStatus.LoggingIn;
+        LastLoginPlayerId = playerId;
         LobbyClient.Instance.LoginByMd5(playerId, passwordMd5);
         onLoginRequested?.Invoke();
     }
@@ -67,6 +72,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         OpenWaitWindow("Register");
         WarnIfNotOffline();
         status = LoginStatus.LoggingIn;
+        LastLoginPlayerId = PlayerProfile.Instance.playerId;
         LobbyClient.Instance.Register(name, socialId, socialToken);
         onLoginRequested?.Invoke();
     }

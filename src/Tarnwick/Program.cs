@@ -50,6 +50,7 @@ try
             ContentRoot = contentRoot,
             SettingsFolder = SettingsStore.DefaultFolder(),
             DataFolder = ContentStore.DefaultCacheFolder(),
+            UserDataFolder = HostOptions.DefaultUserDataFolder(),
         };
         if (options.Walk != null)
         {

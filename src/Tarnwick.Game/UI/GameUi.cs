@@ -18,10 +18,12 @@ public static class GameUi
     public static void Install(PlatformHost host)
     {
         SlotTemplates.Register(host);
+        Home.Map.HomeMapTemplates.Register(host);
         Panel(host, PanelId.CheckWindow, CheckWindowBuilder.Build);
         Panel(host, PanelId.PopWindow, NoticeWindowBuilder.BuildToast);
         Panel(host, PanelId.NoticeWindow, NoticeWindowBuilder.BuildNotice);
         Panel(host, PanelId.Storage, InventoryBuilder.Build);
+        Panel(host, PanelId.Lobby, Panels.MainMenu.MainMenuBuilder.Build);
         Panel(host, PanelId.ItemDetail, LongPressWindowBuilder.Build);
         Panel(host, PanelId.LandingPage, Panels.Landing.LandingBuilder.Build);
         Panel(host, PanelId.LandingFirstTimeLogin, Panels.Landing.FirstTimeLoginBuilder.Build);

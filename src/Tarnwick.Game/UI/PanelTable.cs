@@ -20,7 +20,7 @@ public static class PanelTable
     [
         new(PanelId.LandingPage, "LandingPage", 0, N, P, typeof(Panels.Landing.Panel_Landing)),
         new(PanelId.CheckWindow, "CheckWindow", 1, T, D, typeof(Panels.CheckWindow.Panel_CheckWindow)),
-        new(PanelId.Lobby, "Lobby", 2, H, P, Base),
+        new(PanelId.Lobby, "Lobby", 2, H, P, typeof(Panels.MainMenu.Panel_HomeOutUI)),
         new(PanelId.Character, "Character", 2, N, D, Base),
         new(PanelId.Battle, "Battle", 2, N, D, Base),
         new(PanelId.Storage, "Storage", 2, N, D, typeof(Panels.Inventory.Panel_Inventory)),

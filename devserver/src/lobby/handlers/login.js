@@ -56,7 +56,10 @@ function completeLogin(ctx, { session, store, lobby }, account, credential, move
   lobby.online.set(account.playerId, session);
   // The battle room learns which player a lobby connection is from here, never from the client.
   if (lobby.bindings) lobby.bindings.bind(ctx.socket.id, account.playerId);
-  store.update(account, (a) => { a.lastLoginMs = lobby.now(); });
+  store.update(account, (a) => {
+    a.lastLoginMs = lobby.now();
+    if (lobby.home) lobby.home.refill(a);
+  });
   lobby.send(session, 'onLogin', rec.loginEvent(account, {
     credential, moveDigest, friends: lobby.friendsOf(account), clientId: ctx.socket.id, now: lobby.now(),
   }));

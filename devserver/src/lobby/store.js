@@ -27,6 +27,21 @@ function checkSecret(secret, stored) {
   return crypto.timingSafeEqual(actual, expected);
 }
 
+// The same check off the event loop (scrypt runs on the thread pool). With no stored hash it checks against a hash of
+// nothing, so that a player id without a move secret takes as long to refuse as one with it.
+let noSecretHash = null;
+function checkSecretAsync(secret, stored) {
+  const target = typeof stored === 'string' && stored !== '' ? stored : (noSecretHash ??= hashSecret(crypto.randomBytes(16).toString('hex')));
+  const [kind, saltHex, hashHex] = String(target).split('$');
+  if (typeof secret !== 'string' || kind !== 'scrypt' || !saltHex || !hashHex) return Promise.resolve(false);
+  const expected = Buffer.from(hashHex, 'hex');
+  return new Promise((resolve) => {
+    crypto.scrypt(secret, Buffer.from(saltHex, 'hex'), expected.length, (error, actual) => {
+      resolve(!error && crypto.timingSafeEqual(actual, expected) && target === stored);
+    });
+  });
+}
+
 // The login credential is a random 128-bit text, so a fast digest is enough to keep it out of
 // the database; only the low-entropy account-move secret needs the slow hash.
 function credentialDigest(credential) {
@@ -347,5 +362,5 @@ function newAccount(playerId, name, socialId) {
 }
 
 module.exports = {
-  AccountStore, SCHEMA_VERSION, FILE, LEGACY_FILE, hashSecret, checkSecret, credentialDigest, checkCredential,
+  AccountStore, SCHEMA_VERSION, FILE, LEGACY_FILE, hashSecret, checkSecret, checkSecretAsync, credentialDigest, checkCredential,
 };

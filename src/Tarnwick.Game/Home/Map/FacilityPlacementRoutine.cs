@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using System.Collections;
 using System.Numerics;
 using Tarnwick.Managers;

@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using System.Globalization;
 using System.Numerics;
 using Tarnwick.Managers;

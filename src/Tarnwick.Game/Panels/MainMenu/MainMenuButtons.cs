@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using System.Numerics;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;

@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using System.Numerics;
 using Tarnwick.Home.Map;
 using Tarnwick.Home.States;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tarnwick.App;
 using Tarnwick.Battle;
+using Tarnwick.Home.Map;
+using Tarnwick.Home.States;
 using Tarnwick.Panels.Battle;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Landing;
@@ -38,7 +40,7 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
                 login._playerNameInputField!.Text = "Walker";
                 Click(login.btnSure!.GameObject);
             }),
-            ("home", () => AtHome(), () => Click(host.Scenes.FindAll<LoggedInView>().Single().battleButton!.GameObject)),
+            ("home", () => AtHome(), () => Click(BattlePoint!.GameObject)),
             ("battle point", () => Ready(PanelId.Battle), () => Click(Panel<Panel_GoFight>(PanelId.Battle).btnSingle!.GameObject)),
             ("solo", () => Ready(PanelId.BattleDouble), () => Click(Panel<Panel_FightTeam>(PanelId.BattleDouble).btnSelect!.GameObject)),
             ("select", () => Ready(PanelId.BattleDouble) && Panel<Panel_FightTeam>(PanelId.BattleDouble).btnStart!.GameObject.ActiveInHierarchy,
@@ -91,7 +93,11 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
 
     bool Ready(PanelId id) => Ui is { } ui && ui.IsRegistered(id) && ui.IsOpen(id) && ui.GetPanel(id).State == PanelState.Opened && ui.InputEnabled;
 
-    bool AtHome() => State == GameFlowStateId.Home && host.Scenes.FindAll<LoggedInView>().SingleOrDefault()?.IsShown == true && Ui?.InputEnabled == true;
+    /// <summary>The home map's battle point: facility 1, where the mode choice opens.</summary>
+    FacilityView? BattlePoint => host.Scenes.FindAll<FacilityView>().FirstOrDefault(f => f.facility?.id == 1 && f.GameObject.ActiveInHierarchy);
+
+    bool AtHome() => State == GameFlowStateId.Home && Ui?.InputEnabled == true && BattlePoint is not null
+                     && HomeStateController.Existing is not { Stack.Count: > 0 };
 
     /// <summary>What the main hub shows on the way (the server's welcome) is confirmed, as a player would.</summary>
     void CloseMessages()

@@ -29,8 +29,9 @@ async function startServer(options = {}) {
   const lobbyPort = lobby.port;
   let lobbyUp = true;
   let room;
+  let battleRoom;
   try {
-    const battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {} });
+    battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {} });
     room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
   } catch (error) {
     await lobby.close();
@@ -58,6 +59,9 @@ async function startServer(options = {}) {
     host,
     contentDir,
     sessions,
+    matches,
+    // The rounds being played, by room id.
+    games: battleRoom.games,
     social,
     dataDir,
     lobbyPort,

@@ -3,7 +3,7 @@ using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Home;
 using Tarnwick.Net.Records;
-using Tarnwick.Panels;
+using Tarnwick.Panels.Inventory;
 using Tarnwick.Platform.Core;
 using Tarnwick.UI;
 

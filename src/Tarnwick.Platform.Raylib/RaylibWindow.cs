@@ -207,12 +207,12 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
                 DrawImage(c, color);
                 break;
             case DrawKind.PushClip:
-                {
-                    var clip = clips.Count > 0 ? clips.Peek().Intersect(r) : r;
-                    clips.Push(clip);
-                    Scissor(clip);
-                    break;
-                }
+            {
+                var clip = clips.Count > 0 ? clips.Peek().Intersect(r) : r;
+                clips.Push(clip);
+                Scissor(clip);
+                break;
+            }
             case DrawKind.PopClip:
                 if (clips.Count > 0)
                 {
@@ -297,42 +297,42 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
                 Raylib_cs.Raylib.UpdateTexture(gpu, color.Pixels);
                 break;
             case AlphaTexture alpha when known.Gpu.Id != 0 && alpha.TakeChangedRows(out var top, out var rows) && rows < alpha.Height:
+            {
+                // Only the rows written since the last upload go to the GPU (the small map's fog changes a few cells).
+                int first = top * alpha.Width, n = rows * alpha.Width;
+                if (convert.Length < n * 4)
                 {
-                    // Only the rows written since the last upload go to the GPU (the small map's fog changes a few cells).
-                    int first = top * alpha.Width, n = rows * alpha.Width;
-                    if (convert.Length < n * 4)
-                    {
-                        convert = new byte[n * 4];
-                    }
-                    for (int i = 0; i < n; i++)
-                    {
-                        convert[i * 4] = 255;
-                        convert[i * 4 + 1] = 255;
-                        convert[i * 4 + 2] = 255;
-                        convert[i * 4 + 3] = alpha.Pixels[first + i];
-                    }
-                    Raylib_cs.Raylib.UpdateTextureRec(gpu, new Rectangle(0, top, alpha.Width, rows), new ReadOnlySpan<byte>(convert, 0, n * 4));
-                    break;
+                    convert = new byte[n * 4];
                 }
+                for (int i = 0; i < n; i++)
+                {
+                    convert[i * 4] = 255;
+                    convert[i * 4 + 1] = 255;
+                    convert[i * 4 + 2] = 255;
+                    convert[i * 4 + 3] = alpha.Pixels[first + i];
+                }
+                Raylib_cs.Raylib.UpdateTextureRec(gpu, new Rectangle(0, top, alpha.Width, rows), new ReadOnlySpan<byte>(convert, 0, n * 4));
+                break;
+            }
             case AlphaTexture alpha:
+            {
+                // Alpha pages become white RGBA so the tint gives the colour, as in the software renderer.
+                alpha.TakeChangedRows(out _, out _);
+                int n = alpha.Pixels.Length;
+                if (convert.Length < n * 4)
                 {
-                    // Alpha pages become white RGBA so the tint gives the colour, as in the software renderer.
-                    alpha.TakeChangedRows(out _, out _);
-                    int n = alpha.Pixels.Length;
-                    if (convert.Length < n * 4)
-                    {
-                        convert = new byte[n * 4];
-                    }
-                    for (int i = 0; i < n; i++)
-                    {
-                        convert[i * 4] = 255;
-                        convert[i * 4 + 1] = 255;
-                        convert[i * 4 + 2] = 255;
-                        convert[i * 4 + 3] = alpha.Pixels[i];
-                    }
-                    Raylib_cs.Raylib.UpdateTexture(gpu, convert.AsSpan(0, n * 4));
-                    break;
+                    convert = new byte[n * 4];
                 }
+                for (int i = 0; i < n; i++)
+                {
+                    convert[i * 4] = 255;
+                    convert[i * 4 + 1] = 255;
+                    convert[i * 4 + 2] = 255;
+                    convert[i * 4 + 3] = alpha.Pixels[i];
+                }
+                Raylib_cs.Raylib.UpdateTexture(gpu, convert.AsSpan(0, n * 4));
+                break;
+            }
         }
         textures[texture] = (gpu, texture.Version);
         return gpu;

@@ -98,7 +98,11 @@ int RunWindow(HostOptions hostOptions, Font? font)
         // Only the window opens the system browser; headless runs log the addresses they would open.
         using var host = Start(hostOptions with
         {
-            Clock = new SystemClock(), Render = window, Input = window, Audio = audio, Shell = _ => new DesktopShell(),
+            Clock = new SystemClock(),
+            Render = window,
+            Input = window,
+            Audio = audio,
+            Shell = _ => new DesktopShell(),
         });
         window.Run(host, options.Frames);
         if (options.Screenshot != null)

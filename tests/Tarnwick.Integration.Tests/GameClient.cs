@@ -105,7 +105,7 @@ public sealed class GameClient : IDisposable
 
     /// <summary>The message of the open confirm window, or none.</summary>
     public string? Message => Ui.IsRegistered(PanelId.CheckWindow) && Ui.IsOpen(PanelId.CheckWindow)
-        ? Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).messageText?.Value
+        ? Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).messageText?.Value
         : null;
 
     /// <summary>Clicks OK on the message window once it is fully open and takes input.</summary>
@@ -113,7 +113,7 @@ public sealed class GameClient : IDisposable
     {
         Until(() => Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && Ui.InputEnabled && Ui.IsFullyClosed(PanelId.NoticeWindow),
             "the message window ready");
-        Click(Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        Click(Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
     }
 
     public string? Notice => Ui.Locks.LastOrDefault(l => l.kind == UiLockKind.Notice)?.tag;
@@ -131,7 +131,7 @@ public sealed class GameClient : IDisposable
         Assert.True(reply.IsSuccessStatusCode, "the sign-in page refused: " + reply.StatusCode);
     }
 
-    public string Status => Panel<Account.Panel_Landing>(PanelId.LandingPage).StatusText;
+    public string Status => Panel<Panels.Landing.Panel_Landing>(PanelId.LandingPage).StatusText;
 
     public void Screenshot(string name)
     {

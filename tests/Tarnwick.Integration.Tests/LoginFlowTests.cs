@@ -1,6 +1,7 @@
 using Tarnwick.Account;
 using Tarnwick.App;
 using Tarnwick.Managers;
+using Tarnwick.Panels.Landing;
 using Tarnwick.UI;
 
 namespace Tarnwick.Integration.Tests;
@@ -56,7 +57,7 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
             beside?.Frame();
             if (game.State == GameFlowStateId.MainHub && game.Message is not null &&
                 game.Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && game.Ui.InputEnabled)
-                game.Click(game.Panel<Panels.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+                game.Click(game.Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
         });
         game.Frames(30);
         game.Host.MakeCurrent();

@@ -124,7 +124,8 @@ internal sealed partial class Peer : ILobbyConnection
         {
             while (Console.In.ReadLine() is { } line) input.Enqueue(line);
             input.Enqueue("quit");
-        }) { IsBackground = true };
+        });
+        reader.IsBackground = true;
         reader.Start();
 
         while (!quit && !(window?.CloseRequested ?? false))
@@ -202,6 +203,21 @@ internal sealed partial class Peer : ILobbyConnection
         calls = b.Calls,
     };
 
+    object? LoggedError(string fragment)
+    {
+        lock (errors) return errors.Any(e => e.Contains(fragment, StringComparison.Ordinal)) ? new { logged = fragment } : null;
+    }
+
+    object TakeErrors()
+    {
+        lock (errors)
+        {
+            string[] all = [.. errors];
+            errors.Clear();
+            return new { errors = all };
+        }
+    }
+
     /// <summary>The step of a command: called each frame until it returns an answer.</summary>
     Func<PeerCommand, object?> Handler(PeerCommand c) => c.Verb switch
     {
@@ -230,20 +246,8 @@ internal sealed partial class Peer : ILobbyConnection
         "await-call" => _ => Copy(c.Arg(1)) is { } b && b.Calls.Contains(string.Join(' ', c.Words.Skip(2))) ? State(b) : OwnCalls(c),
         "await-gone" => _ => Copy(c.Arg(1)) is null ? new { gone = c.Arg(1) } : null,
         "await-stamp" => _ => BattleManager.Instance?.LastStamp is { } s && s.PlayerId == c.Int(1) && s.StampId == c.Int(2) ? new { stamp = s.StampId } : null,
-        "await-error" => _ =>
-        {
-            string fragment = string.Join(' ', c.Words.Skip(1));
-            lock (errors) return errors.Any(e => e.Contains(fragment, StringComparison.Ordinal)) ? new { logged = fragment } : null;
-        },
-        "errors" => _ =>
-        {
-            lock (errors)
-            {
-                string[] all = [.. errors];
-                errors.Clear();
-                return new { errors = all };
-            }
-        },
+        "await-error" => _ => LoggedError(string.Join(' ', c.Words.Skip(1))),
+        "errors" => _ => TakeErrors(),
         "sent" => _ => Sent(),
         "forge-update" => Once(() => Forge("SYNCOBJECT_UPDATE", p =>
         {

@@ -1,6 +1,7 @@
 using Tarnwick.Map;
 using Tarnwick.Map.Editor;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 
 namespace Tarnwick.Tools.StageMaps;
 

@@ -6,6 +6,7 @@
 using Tarnwick.Map;
 using Tarnwick.Map.Editor;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Hosting;
 using Tarnwick.Tools.StageMaps;
 
 var repo = FindRepoRoot();

@@ -21,8 +21,8 @@ public abstract class GameFlowState(GameFlowStateId id) : FsmState<GameFlowState
     protected static void ChangeState(GameFlowStateId id, object? param = null) => GameMain.Existing?.ChangeState(id, param);
 
     /// <summary>The landing panel, when the panel manager has it.</summary>
-    protected static Account.Panel_Landing? LandingPanel =>
-        Ui is { } ui && ui.IsRegistered(PanelId.LandingPage) ? ui.GetPanel(PanelId.LandingPage) as Account.Panel_Landing : null;
+    protected static Panels.Landing.Panel_Landing? LandingPanel =>
+        Ui is { } ui && ui.IsRegistered(PanelId.LandingPage) ? ui.GetPanel(PanelId.LandingPage) as Panels.Landing.Panel_Landing : null;
 
     protected static void OpenLanding()
     {

@@ -9,7 +9,23 @@ public sealed class SeasonManager : LazySingleton<SeasonManager>
     public event Action? SeasonChanged;
     public event Action<bool>? RewardClaimed;
 
-    public SeasonState season = new();
+    public SeasonState season = new() { seasonId = 1, endTime = 1548172800 };
+
+    /// <summary>The running season's id; below 0 when none runs.</summary>
+    public int SeasonId => season.seasonId;
+
+    /// <summary>The end of the running season, or when none runs the opening of the next (server milliseconds).</summary>
+    public long SeasonEndTime => season.endTime;
+
+    /// <summary>The season data has run out: its end lies before the server's present time.</summary>
+    public bool IsSeasonOver => season.endTime < TimeStamp.LobbyServerNow();
+
+    /// <summary>Asks the lobby for the season again, behind the loading wait "UpdateSeason".</summary>
+    public void RequestUpdateSeason()
+    {
+        RequestLocks.Instance.PushLock(this, "UpdateSeason", 1);
+        LobbyClient.Instance.UpdateSeason();
+    }
 
     public void ApplySeasonState(SeasonState state)
     {

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Tarnwick.Panels;
+using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Inventory;
+using Tarnwick.Panels.LongPress;
+using Tarnwick.Panels.Notice;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 
@@ -20,13 +23,13 @@ public static class GameUi
         Panel(host, PanelId.NoticeWindow, NoticeWindowBuilder.BuildNotice);
         Panel(host, PanelId.Storage, InventoryBuilder.Build);
         Panel(host, PanelId.ItemDetail, LongPressWindowBuilder.Build);
-        Panel(host, PanelId.LandingPage, Account.LandingBuilder.Build);
-        Panel(host, PanelId.LandingFirstTimeLogin, Account.FirstTimeLoginBuilder.Build);
-        Panel(host, PanelId.LandingAccountMove, Account.AccountMoveBuilder.Build);
-        Panel(host, PanelId.SettingCastList, Account.TextWindowBuilder.TextPage(Account.TextOnlyKind.CastList));
-        Panel(host, PanelId.SettingsEULA, Account.TextWindowBuilder.TextPage(Account.TextOnlyKind.Eula));
-        Panel(host, PanelId.SettingsPrivacyPolicy, Account.TextWindowBuilder.TextPage(Account.TextOnlyKind.Privacy));
-        Panel(host, PanelId.Caution, Account.TextWindowBuilder.BuildCaution);
+        Panel(host, PanelId.LandingPage, Panels.Landing.LandingBuilder.Build);
+        Panel(host, PanelId.LandingFirstTimeLogin, Panels.Landing.FirstTimeLoginBuilder.Build);
+        Panel(host, PanelId.LandingAccountMove, Panels.Landing.AccountMoveBuilder.Build);
+        Panel(host, PanelId.SettingCastList, Panels.TextPages.TextWindowBuilder.TextPage(Panels.TextPages.TextOnlyKind.CastList));
+        Panel(host, PanelId.SettingsEULA, Panels.TextPages.TextWindowBuilder.TextPage(Panels.TextPages.TextOnlyKind.Eula));
+        Panel(host, PanelId.SettingsPrivacyPolicy, Panels.TextPages.TextWindowBuilder.TextPage(Panels.TextPages.TextOnlyKind.Privacy));
+        Panel(host, PanelId.Caution, Panels.TextPages.TextWindowBuilder.BuildCaution);
     }
 
     static void Panel(PlatformHost host, PanelId id, Func<string, GameObject> build)

@@ -40,14 +40,14 @@ internal sealed class DrawListRasterizer
                 canvas.FillRoundedRect(r.X, r.Y, r.Width, r.Height, c.Radius, color);
                 break;
             case DrawKind.RectOutline:
-                {
-                    float t = MathF.Max(1f, c.Radius);
-                    canvas.FillRect(r.X, r.Y, r.Width, t, color);
-                    canvas.FillRect(r.X, r.Bottom - t, r.Width, t, color);
-                    canvas.FillRect(r.X, r.Y + t, t, r.Height - 2 * t, color);
-                    canvas.FillRect(r.Right - t, r.Y + t, t, r.Height - 2 * t, color);
-                    break;
-                }
+            {
+                float t = MathF.Max(1f, c.Radius);
+                canvas.FillRect(r.X, r.Y, r.Width, t, color);
+                canvas.FillRect(r.X, r.Bottom - t, r.Width, t, color);
+                canvas.FillRect(r.X, r.Y + t, t, r.Height - 2 * t, color);
+                canvas.FillRect(r.Right - t, r.Y + t, t, r.Height - 2 * t, color);
+                break;
+            }
             case DrawKind.Text:
                 if (Fonts != null && !string.IsNullOrEmpty(c.Text))
                 {
@@ -58,12 +58,12 @@ internal sealed class DrawListRasterizer
                 DrawImage(canvas, c, color);
                 break;
             case DrawKind.PushClip:
-                {
-                    var clip = clips.Count > 0 ? clips.Peek().Intersect(r) : r;
-                    clips.Push(clip);
-                    canvas.SetClip(clip.X, clip.Y, clip.Width, clip.Height);
-                    break;
-                }
+            {
+                var clip = clips.Count > 0 ? clips.Peek().Intersect(r) : r;
+                clips.Push(clip);
+                canvas.SetClip(clip.X, clip.Y, clip.Width, clip.Height);
+                break;
+            }
             case DrawKind.PopClip:
                 if (clips.Count > 0)
                 {

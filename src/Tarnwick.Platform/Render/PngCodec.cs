@@ -199,49 +199,49 @@ public static class PngCodec
                 switch (colorType)
                 {
                     case 3:
+                    {
+                        int index = SubByte(raw, row, x, depth);
+                        int p = index * 3;
+                        if (p + 2 >= palette!.Length)
                         {
-                            int index = SubByte(raw, row, x, depth);
-                            int p = index * 3;
-                            if (p + 2 >= palette!.Length)
-                            {
-                                throw new InvalidDataException($"palette index {index} out of range");
-                            }
-                            rgba[o] = palette[p];
-                            rgba[o + 1] = palette[p + 1];
-                            rgba[o + 2] = palette[p + 2];
-                            rgba[o + 3] = paletteAlpha != null && index < paletteAlpha.Length ? paletteAlpha[index] : (byte)255;
-                            break;
+                            throw new InvalidDataException($"palette index {index} out of range");
                         }
+                        rgba[o] = palette[p];
+                        rgba[o + 1] = palette[p + 1];
+                        rgba[o + 2] = palette[p + 2];
+                        rgba[o + 3] = paletteAlpha != null && index < paletteAlpha.Length ? paletteAlpha[index] : (byte)255;
+                        break;
+                    }
                     default:
+                    {
+                        int step = depth / 8;
+                        int px = row + x * channels * step;
+                        byte C(int c) => raw[px + c * step];
+                        switch (colorType)
                         {
-                            int step = depth / 8;
-                            int px = row + x * channels * step;
-                            byte C(int c) => raw[px + c * step];
-                            switch (colorType)
-                            {
-                                case 0:
-                                    rgba[o] = rgba[o + 1] = rgba[o + 2] = C(0);
-                                    rgba[o + 3] = 255;
-                                    break;
-                                case 4:
-                                    rgba[o] = rgba[o + 1] = rgba[o + 2] = C(0);
-                                    rgba[o + 3] = C(1);
-                                    break;
-                                case 2:
-                                    rgba[o] = C(0);
-                                    rgba[o + 1] = C(1);
-                                    rgba[o + 2] = C(2);
-                                    rgba[o + 3] = 255;
-                                    break;
-                                default:
-                                    rgba[o] = C(0);
-                                    rgba[o + 1] = C(1);
-                                    rgba[o + 2] = C(2);
-                                    rgba[o + 3] = C(3);
-                                    break;
-                            }
-                            break;
+                            case 0:
+                                rgba[o] = rgba[o + 1] = rgba[o + 2] = C(0);
+                                rgba[o + 3] = 255;
+                                break;
+                            case 4:
+                                rgba[o] = rgba[o + 1] = rgba[o + 2] = C(0);
+                                rgba[o + 3] = C(1);
+                                break;
+                            case 2:
+                                rgba[o] = C(0);
+                                rgba[o + 1] = C(1);
+                                rgba[o + 2] = C(2);
+                                rgba[o + 3] = 255;
+                                break;
+                            default:
+                                rgba[o] = C(0);
+                                rgba[o + 1] = C(1);
+                                rgba[o + 2] = C(2);
+                                rgba[o + 3] = C(3);
+                                break;
                         }
+                        break;
+                    }
                 }
             }
         }

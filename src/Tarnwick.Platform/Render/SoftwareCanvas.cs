@@ -261,11 +261,11 @@ public sealed class SoftwareCanvas
         switch (texture)
         {
             case ColorTexture color:
-                {
-                    int o = (y * texture.Width + x) * 4;
-                    var p = color.Pixels;
-                    return new Vector4(p[o], p[o + 1], p[o + 2], p[o + 3]) / 255f;
-                }
+            {
+                int o = (y * texture.Width + x) * 4;
+                var p = color.Pixels;
+                return new Vector4(p[o], p[o + 1], p[o + 2], p[o + 3]) / 255f;
+            }
             case AlphaTexture alpha:
                 return new Vector4(1, 1, 1, alpha.Pixels[y * texture.Width + x] / 255f);
             default:

@@ -102,7 +102,7 @@ public sealed class DownloadManagerTests
         var cancelled = false;
         f.Manager.CheckVersionAndDownload(f.List(ListJson(BundleJson("global", "a.bundle", one, 0.75f) + "," + BundleJson("en", "b.bundle", two, 0.5f))),
             (_, _, _) => { }, (_, _, _, _) => { }, _ => { }, () => cancelled = true);
-        var window = (Tarnwick.Panels.Panel_CheckWindow)ui.GetPanel(Tarnwick.UI.PanelId.CheckWindow);
+        var window = (Tarnwick.Panels.CheckWindow.Panel_CheckWindow)ui.GetPanel(Tarnwick.UI.PanelId.CheckWindow);
         f.Host.Step(2);
         Assert.True(ui.IsOpen(Tarnwick.UI.PanelId.CheckWindow));
         Assert.Equal("Download 1.25 MB of new content?", window.messageText!.Value);

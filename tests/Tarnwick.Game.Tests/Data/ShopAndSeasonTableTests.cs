@@ -1,6 +1,5 @@
 using Tarnwick.Data;
 using Tarnwick.Managers;
-using Tarnwick.Panels;
 
 namespace Tarnwick.Game.Tests.Data;
 

@@ -5,6 +5,7 @@ using Tarnwick.Game.Tests.Data;
 using Tarnwick.Game.Tests.Net;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Managers;
+using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
 using Tarnwick.Platform.Render;
@@ -162,11 +163,11 @@ public sealed class FlowFixture : IDisposable
 
     /// <summary>The message of the open confirm window, or none.</summary>
     public string? Message =>
-        Ui.IsOpen(PanelId.CheckWindow) ? ((Panels.Panel_CheckWindow)Ui.GetPanel(PanelId.CheckWindow)).messageText?.Value : null;
+        Ui.IsOpen(PanelId.CheckWindow) ? ((Panel_CheckWindow)Ui.GetPanel(PanelId.CheckWindow)).messageText?.Value : null;
 
     public void CloseMessage()
     {
-        ((Panels.Panel_CheckWindow)Ui.GetPanel(PanelId.CheckWindow)).OnOkClicked();
+        ((Panel_CheckWindow)Ui.GetPanel(PanelId.CheckWindow)).OnOkClicked();
         Step();
     }
 

@@ -66,7 +66,7 @@ public sealed class GameFlowTests
         using var f = new FlowFixture();
         f.TapThroughTitle();
         Assert.False(LoginState.forceAccountPanel);
-        Assert.Equal("Connecting…", ((global::Tarnwick.Account.Panel_Landing)f.Ui.GetPanel(PanelId.LandingPage)).StatusText);
+        Assert.Equal("Connecting…", ((global::Tarnwick.Panels.Landing.Panel_Landing)f.Ui.GetPanel(PanelId.LandingPage)).StatusText);
         f.Accept();
         f.StepUntil(() => f.Ui.IsOpen(PanelId.LandingFirstTimeLogin), "the first-time login panel");
         Assert.Empty(f.Sent());
@@ -86,7 +86,7 @@ public sealed class GameFlowTests
         f.TapThroughTitle();
         f.Accept();
         Assert.Equal(["Login"], f.Sent());
-        Assert.Equal("Logging in…", ((global::Tarnwick.Account.Panel_Landing)f.Ui.GetPanel(PanelId.LandingPage)).StatusText);
+        Assert.Equal("Logging in…", ((global::Tarnwick.Panels.Landing.Panel_Landing)f.Ui.GetPanel(PanelId.LandingPage)).StatusText);
         f.PushLogin();
         f.Step();
         Assert.Equal(GameFlowStateId.Home, f.State);

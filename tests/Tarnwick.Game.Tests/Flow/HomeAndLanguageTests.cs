@@ -37,7 +37,7 @@ public sealed class HomeAndLanguageTests
         f.Step();
         Assert.Equal(GameFlowStateId.Landing, f.State);
         Assert.False(LobbyClient.Instance.IsConnected());
-        Assert.Equal("点击任意处继续", ((global::Tarnwick.Account.Panel_Landing)f.Ui.GetPanel(global::Tarnwick.UI.PanelId.LandingPage)).StatusText);
+        Assert.Equal("点击任意处继续", ((global::Tarnwick.Panels.Landing.Panel_Landing)f.Ui.GetPanel(global::Tarnwick.UI.PanelId.LandingPage)).StatusText);
         Assert.Equal(0, f.Host.Settings.GetInt("Language", -1));
         Assert.Equal(0, Localization.Instance.CurrentLanguage);
     }

@@ -1,5 +1,5 @@
 using Tarnwick.Managers;
-using Tarnwick.Panels;
+using Tarnwick.Panels.Notice;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tarnwick.Data;
 using Tarnwick.Home;
-using Tarnwick.Panels;
+using Tarnwick.Panels.Inventory;
+using Tarnwick.Panels.LongPress;
 using Tarnwick.Platform.Core;
 using Tarnwick.UI;
 

@@ -1,5 +1,6 @@
 using Tarnwick.Data;
-using Tarnwick.Panels;
+using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Inventory;
 using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;

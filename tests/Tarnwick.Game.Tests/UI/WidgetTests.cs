@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tarnwick.Data;
-using Tarnwick.Panels;
+using Tarnwick.Panels.Inventory;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;

@@ -1,11 +1,12 @@
+using Tarnwick.Home.States;
 using Tarnwick.Managers;
 using Tarnwick.Net;
 
 namespace Tarnwick.App.Flow;
 
 /// <summary>
-/// The player is in the home: starts what must run on arrival (stored team invitations) and sends the game to the
-/// reconnect state when the lobby connection fails or closes, except while a store purchase runs.
+/// The player is in the home: starts what must run on arrival (stored team invitations, the home screens' stack) and
+/// sends the game to the reconnect state when the lobby connection fails or closes, except while a store purchase runs.
 /// </summary>
 public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
 {
@@ -17,6 +18,8 @@ public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
         LoginManager.Instance.onSocketError += OnConnectionFailed;
         LoginManager.Instance.onDisconnected += OnDisconnected;
         TeamManager.Instance.CheckInvitedTeams();
+        _ = HomeStateController.Instance;
+        HomeSceneManager.Instance?.OnHomeEntered();
     }
 
     void OnConnectionFailed(string error) => OnDisconnected();
@@ -41,5 +44,7 @@ public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
         LoginManager.Instance.onDisconnected -= OnDisconnected;
         reconnectEnabled = true;
         Ui?.ResetLocks();
+        // A reconnection comes back to the same screens; anything else (matching, a battle, the title) leaves them all.
+        if (nextKey != GameFlowStateId.ServerConnect) HomeStateController.Existing?.PopAll();
     }
 }

@@ -11,7 +11,7 @@ namespace Tarnwick.App.Flow;
 /// </summary>
 public sealed class IntroState() : GameFlowState(GameFlowStateId.Intro)
 {
-    Account.Panel_Landing? landingPanel;
+    Panels.Landing.Panel_Landing? landingPanel;
     bool uiReady;
     bool titleIdle;
     bool titleMusicStarted;

@@ -2,6 +2,7 @@ using Tarnwick.Data;
 using Tarnwick.Managers;
 using Tarnwick.Net;
 using Tarnwick.Account;
+using Tarnwick.Panels.Landing;
 using Tarnwick.Platform.Core;
 using Tarnwick.UI;
 

@@ -1,4 +1,3 @@
-using Tarnwick.Panels;
 
 namespace Tarnwick.Data.Tables;
 

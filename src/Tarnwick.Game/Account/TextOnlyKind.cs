@@ -1,8 +1,0 @@
-namespace Tarnwick.Account;
-
-public enum TextOnlyKind
-{
-    Eula = 0,
-    Privacy = 1,
-    CastList = 2,
-}

@@ -1,0 +1,6 @@
+using Tarnwick.UI;
+
+namespace Tarnwick.Home.States;
+
+/// <summary>The private room.</summary>
+public sealed class HomeState13() : HomeState(HomeStateId.PrivateRoom, PanelId.BattlePrivate);

@@ -1,0 +1,6 @@
+using Tarnwick.UI;
+
+namespace Tarnwick.Home.States;
+
+/// <summary>The room for team play and solo play.</summary>
+public sealed class HomeState16() : HomeState(HomeStateId.TeamRoom, PanelId.BattleDouble);

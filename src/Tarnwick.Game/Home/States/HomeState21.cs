@@ -1,0 +1,14 @@
+using Tarnwick.Managers;
+using Tarnwick.UI;
+
+namespace Tarnwick.Home.States;
+
+/// <summary>The news: every entry asks for the server state again, which carries the current announcements.</summary>
+public sealed class HomeState21() : HomeState(HomeStateId.News, PanelId.Announcement)
+{
+    public override void EnterState(object? param)
+    {
+        base.EnterState(param);
+        AnnouncementManager.Instance.RefreshServerState();
+    }
+}

@@ -1,0 +1,36 @@
+namespace Tarnwick.Home.States;
+
+/// <summary>Every home screen's state number; 21 has no state.</summary>
+public enum HomeStateId
+{
+    Facility = 0,
+    MemberActions = 1,
+    GameModeChoice = 2,
+    Reserved3 = 3,
+    MemberEat = 4,
+    Storage = 5,
+    TeamRoom = 6,
+    PrivateRoom = 7,
+    FindTeam = 8,
+    MemberStatus = 9,
+    MemberSubPanel = 10,
+    BuffList = 11,
+    PlayerInfo = 12,
+    News = 13,
+    Collect = 14,
+    Friends = 15,
+    SurvivorList = 16,
+    SettingsMenu = 17,
+    Ranking = 18,
+    Shop = 19,
+    Album = 20,
+    Reserved21 = 21,
+    SystemSettings = 22,
+    Mail = 23,
+    Season = 24,
+    CharacterSkin = 25,
+    Quests = 26,
+    HomeScene = 27,
+    DragonBoatFestival = 28,
+    WaterBallFestival = 29,
+}

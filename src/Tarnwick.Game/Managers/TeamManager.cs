@@ -1,0 +1,312 @@
+using System.Globalization;
+using Tarnwick.Data;
+using Tarnwick.Foundation;
+using Tarnwick.Home;
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Managers;
+
+/// <summary>
+/// The player's current team in the lobby and the invitations received; fills the free places of
+/// a mode-1 team with placeholder AI members and turns the lobby's team events into its own.
+/// </summary>
+public sealed class TeamManager : LazySingleton<TeamManager>
+{
+    /// <summary>Player ids below this are placeholder AI members.</summary>
+    public const int FirstRealPlayerId = 100000;
+
+    const string Unexpected = "this should not happend!";
+
+    TeamMemberInfo? team;
+    readonly List<TeamInvitation> invitations = [];
+
+    /// <summary>Text keys of a failed join, by the reason the lobby sends.</summary>
+    public readonly string[] failKeys = ["UI_JoinTeam_Fail", "UI_JoinTeam_Full"];
+
+    public event Action? MemberJoined;
+    public event Action? MemberLeft;
+    public event Action? InvitedPlayersChanged;
+    public event Action? PartyChanged;
+    public event Action? TeamEntered;
+    public event Action<string?, string>? JoinFailed;
+    public event Action? TeamClosed;
+    public event Action<TeamInvitation>? Invited;
+    public event Action<string?>? InvitationRemoved;
+
+    public TeamMemberInfo? GetTeam() => team;
+
+    public IReadOnlyList<TeamInvitation> GetInvitations() => invitations;
+
+    public bool HasUnseenInvitation() => invitations.Exists(i => !i.viewed);
+
+    /// <summary>Ends the current team without an event (a game starts).</summary>
+    public void ClearTeam() => team = null;
+
+    // ---- requests
+
+    public void MakeTeam(byte mode, int fightMemberId)
+    {
+        PlayerProfile.Instance.fightMemberId = fightMemberId;
+        RequestLocks.Instance.PushLock(this, "MakeTeam", 1);
+        LobbyClient.Instance.MakeTeam(mode, fightMemberId);
+    }
+
+    public void JoinTeam(string teamId)
+    {
+        var profile = PlayerProfile.Instance;
+        var homeMembers = HomeMemberManager.Instance;
+        if (homeMembers.FindFightMember() == null)
+        {
+            List<HomeMemberRecord> available = homeMembers.AvailableMembers();
+            if (available.Count > 0) profile.fightMemberId = available[0].characterId;
+        }
+
+        RequestLocks.Instance.PushLock(this, "JoinTeam", 1);
+        LobbyClient.Instance.JoinTeam(teamId, profile.fightMemberId);
+    }
+
+    public void InvitePlayer(PlayerProfileBase player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        RequestLocks.Instance.PushWait(this, "InvitePlayer");
+        LobbyClient.Instance.InviteTeam(player.playerId);
+        team?.invitedPlayers.Add(player);
+    }
+
+    public void CheckInvitedTeams()
+    {
+        if (invitations.Count == 0) return;
+        RequestLocks.Instance.PushLock(this, "CheckInvitedTeams", 1);
+        LobbyClient.Instance.CheckInvitedTeams(invitations.ConvertAll(i => i.teamId ?? string.Empty));
+    }
+
+    public void FindTeam(string teamCode, Action<TeamInvitation?>? callback) => LobbyClient.Instance.FindTeam(teamCode, callback);
+
+    public void ChangeMemberParty(PlayerProfileBase member)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        if (!LeadsTeam() || team == null) return;
+        int index = team.members.FindIndex(m => m.playerId == member.playerId);
+        if (index < 0) return;
+        byte current = team.GetPartyId(member.playerId);
+        byte next = (byte)(current + 1);
+        if (next >= 11) next = 1;
+        LobbyClient.Instance.ChangePartyId(index, next);
+    }
+
+    public void SwitchObserver(int playerId)
+    {
+        if (!LeadsTeam() || team == null) return;
+        int realMembers = team.members.Count(m => m.playerId > FirstRealPlayerId);
+        if (team.IsObserver(playerId) && realMembers >= team.GetTeamSize()) return;
+        LobbyClient.Instance.SwitchObserver(playerId);
+    }
+
+    bool LeadsTeam() => team != null && team.leaderId == PlayerProfile.Instance.playerId;
+
+    // ---- answers
+
+    public void OnMakeTeam(string? teamId, byte mode, int fightMemberId, List<byte> partyIds)
+    {
+        ArgumentNullException.ThrowIfNull(partyIds);
+        RequestLocks.Instance.PopLocksOf(this);
+        var profile = PlayerProfile.Instance;
+        profile.fightMemberId = fightMemberId;
+        team = new TeamMemberInfo { teamId = teamId, leaderId = profile.playerId, mode = mode, partyIds = partyIds };
+        team.members.Add(profile.Summary());
+        FillWithAi();
+        TeamEntered?.Invoke();
+    }
+
+    /// <summary>
+    /// The whole team as the lobby sends it on entering: id, mode, members, invited players and
+    /// observers (each an 8-bit count of full summaries), party ids and the leader.
+    /// </summary>
+    public void OnEnterTeam(IReadOnlyList<object?> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        RequestLocks.Instance.PopLocksOf(this);
+        var entered = new TeamMemberInfo { teamId = list.GetString(0), mode = list.GetByte(1) };
+        int i = 2;
+        i = ReadPeople(list, i, entered.members);
+        i = ReadPeople(list, i, entered.invitedPlayers);
+        i = ReadPeople(list, i, entered.observers);
+        int n = list.CheckListCount(i, list.GetByte(i));
+        i++;
+        for (int k = 0; k < n; k++)
+        {
+            entered.partyIds.Add(list.GetByte(i++));
+        }
+
+        entered.leaderId = list.GetInt(i);
+        team = entered;
+        RemoveInvitations(entered.teamId, announce: false);
+        FillWithAi();
+        TeamEntered?.Invoke();
+    }
+
+    static int ReadPeople(IReadOnlyList<object?> list, int i, List<PlayerProfileBase> into)
+    {
+        int n = list.CheckListCount(i, list.GetByte(i), 8);
+        i++;
+        for (int k = 0; k < n; k++)
+        {
+            var person = new PlayerProfileBase();
+            i = person.ReadFull(list, i);
+            into.Add(person);
+        }
+
+        return i;
+    }
+
+    public void OnMemberJoined(string? teamId, PlayerProfileBase member)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        RequestLocks.Instance.PopLocksOf(this);
+        if (team == null || team.teamId != teamId)
+        {
+            Log.Error(Unexpected);
+            return;
+        }
+
+        team.members.Add(member);
+        team.invitedPlayers.RemoveAll(p => p.playerId == member.playerId);
+        FillWithAi();
+        MemberJoined?.Invoke();
+    }
+
+    public void OnMemberLeft(string? teamId, int playerId)
+    {
+        if (team == null) return;
+        if (team.teamId != teamId)
+        {
+            Log.Error(Unexpected);
+            return;
+        }
+
+        if (playerId == PlayerProfile.Instance.playerId)
+        {
+            team = null;
+            TeamClosed?.Invoke();
+            return;
+        }
+
+        team.members.RemoveAll(m => m.playerId == playerId);
+        team.observers.RemoveAll(m => m.playerId == playerId);
+        FillWithAi();
+        MemberLeft?.Invoke();
+    }
+
+    public void OnJoinTeamFail(string? teamId, byte reason)
+    {
+        RequestLocks.Instance.PopLocksOf(this);
+        // The lobby sends 0 or 1; any other reason reads as the general failure.
+        string key = reason < failKeys.Length ? failKeys[reason] : failKeys[0];
+        JoinFailed?.Invoke(teamId, Localization.Instance.GetText(key));
+    }
+
+    public void OnInvited(string? teamId, byte mode, PlayerProfileBase inviter)
+    {
+        ArgumentNullException.ThrowIfNull(inviter);
+        if (invitations.Exists(i => i.teamId == teamId)) return;
+        invitations.RemoveAll(i => i.inviter.playerId == inviter.playerId);
+        var invitation = new TeamInvitation { teamId = teamId, inviter = inviter, mode = mode };
+        invitations.Add(invitation);
+        Invited?.Invoke(invitation);
+    }
+
+    public void OnInviteCancelled(string? teamId)
+    {
+        invitations.RemoveAll(i => i.teamId == teamId);
+        InvitationRemoved?.Invoke(teamId);
+    }
+
+    public void OnCheckInvitedTeams(List<string?> teamIds)
+    {
+        ArgumentNullException.ThrowIfNull(teamIds);
+        RequestLocks.Instance.PopLocksOf(this);
+        foreach (TeamInvitation gone in invitations.FindAll(i => !teamIds.Contains(i.teamId)))
+        {
+            invitations.Remove(gone);
+            InvitationRemoved?.Invoke(gone.teamId);
+        }
+    }
+
+    public void OnTeamCancelled()
+    {
+        if (team == null) return;
+        team = null;
+        TeamClosed?.Invoke();
+    }
+
+    public void OnTeamPartyChanged(List<int> memberIds, List<byte> partyIds, List<int> observerIds)
+    {
+        ArgumentNullException.ThrowIfNull(memberIds);
+        ArgumentNullException.ThrowIfNull(partyIds);
+        ArgumentNullException.ThrowIfNull(observerIds);
+        if (team == null) return;
+        team.partyIds = partyIds;
+        var pool = new List<PlayerProfileBase>(team.members);
+        pool.AddRange(team.observers);
+        team.members.Clear();
+        team.observers.Clear();
+        Regroup(pool, memberIds, team.members);
+        Regroup(pool, observerIds, team.observers);
+        FillWithAi();
+        PartyChanged?.Invoke();
+    }
+
+    // An id the team does not know is logged and left out: the lobby's next full team record brings it.
+    static void Regroup(List<PlayerProfileBase> pool, List<int> ids, List<PlayerProfileBase> into)
+    {
+        foreach (int id in ids)
+        {
+            PlayerProfileBase? found = pool.Find(p => p.playerId == id);
+            if (found == null)
+            {
+                Log.Warning($"party change names player {id}, who is not in the team");
+                continue;
+            }
+
+            into.Add(found);
+        }
+    }
+
+    public void OnPlayerInvited(string? teamId, int playerId, string? name)
+    {
+        RequestLocks.Instance.PopWaitOf(this);
+        if (team == null || team.teamId != teamId)
+        {
+            Log.Error(Unexpected);
+            return;
+        }
+
+        if (team.invitedPlayers.Exists(p => p.playerId == playerId)) return;
+        team.invitedPlayers.Add(new PlayerProfileBase { playerId = playerId, playerName = name });
+        InvitedPlayersChanged?.Invoke();
+    }
+
+    void RemoveInvitations(string? teamId, bool announce)
+    {
+        int removed = invitations.RemoveAll(i => i.teamId == teamId);
+        if (announce && removed > 0) InvitationRemoved?.Invoke(teamId);
+    }
+
+    /// <summary>A mode-1 team's free places hold placeholders " AI - 1", " AI - 2", … after the real members.</summary>
+    public void FillWithAi()
+    {
+        if (team == null || team.mode != 1) return;
+        team.members.RemoveAll(m => m.playerId < FirstRealPlayerId);
+        MatchTable? table = GameTables.Instance.Match;
+        int size = table != null && table.HasRow(1) ? table.GetRow(1).TeamLimit : team.GetTeamSize();
+        for (int n = 1; team.members.Count < size; n++)
+        {
+            team.members.Add(new PlayerProfileBase
+            {
+                playerId = n,
+                playerName = " AI - " + n.ToString(CultureInfo.InvariantCulture),
+                isOnline = true,
+            });
+        }
+    }
+}

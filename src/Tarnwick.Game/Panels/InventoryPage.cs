@@ -1,9 +1,0 @@
-namespace Tarnwick.Panels;
-
-/// <summary>The pages of the storage panel, also the index of their tabs.</summary>
-public enum InventoryPage
-{
-    Materials = 0,
-    Products = 1,
-    Facilities = 2,
-}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+using Tarnwick.UI;
+
+namespace Tarnwick.Panels.Landing;
+
+/// <summary>The login screens' text field: a recessed well with the typed text and a muted placeholder, in the theme.</summary>
+public static class AccountKit
+{
+    public static (InputField Field, Text Placeholder) Field(GameObject parent, string name, Vector2 position, float width, InputContentType type)
+    {
+        var well = UiKit.Well(parent, name);
+        well.RectTransform.Place(new Vector2(0.5f, 1), position, new Vector2(width, 88), new Vector2(0.5f, 1));
+        var text = UiKit.Label(well.GameObject, "Text", Theme.HeadingSize, Theme.Ink, TextAnchor.MiddleLeft);
+        text.RectTransform.Stretch(22);
+        var placeholder = UiKit.Label(well.GameObject, "Placeholder", Theme.BodySize, Theme.InkMuted, TextAnchor.MiddleLeft);
+        placeholder.RectTransform.Stretch(22);
+        placeholder.RaycastTarget = false;
+        var field = well.GameObject.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.Placeholder = placeholder;
+        field.ContentType = type;
+        field.MaxLength = 24;
+        return (field, placeholder);
+    }
+
+    /// <summary>A caption above a field.</summary>
+    public static Text Caption(GameObject parent, string name, Vector2 position, float width)
+    {
+        var label = UiKit.Label(parent, name, Theme.BodySize, Theme.Ink, TextAnchor.MiddleLeft);
+        label.RectTransform.Place(new Vector2(0.5f, 1), position, new Vector2(width, 40), new Vector2(0.5f, 1));
+        label.Bold = true;
+        return label;
+    }
+}

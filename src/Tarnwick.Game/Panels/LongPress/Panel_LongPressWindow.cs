@@ -1,0 +1,127 @@
+using System.Numerics;
+using Tarnwick.Data;
+using Tarnwick.Home;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+using Tarnwick.UI;
+
+namespace Tarnwick.Panels.LongPress;
+
+/// <summary>
+/// The pop-up that explains a thing while the player holds a finger on its icon: a lifted copy of the icon, and a
+/// frame beside it with the name, the description and, for a material, where it can be collected. It closes in the
+/// first frame the finger is up. Opened with the pressed icon as its argument.
+/// </summary>
+public sealed class Panel_LongPressWindow : UIPanelBase
+{
+    /// <summary>The game-flow state in which the next scene loads; the frame then sits high.</summary>
+    public const int SceneLoadState = 7;
+
+    public Text? titleLabel;
+    public Text? descLabel;
+    public Text? collectFromLabel;
+    public Image? itemImage;
+    [SerializeField] GameObject? iconCopy;
+    public GameObject? frame;
+    public GameObject? collectIconParent;
+    [SerializeField] List<ItemDescIcon> collectIcons = [];
+    [SerializeField] Vector3 frameHomePosition;
+
+    /// <summary>The game flow's current state id, 0 while there is no game flow.</summary>
+    public Func<int> CurrentFlowState { get; set; } = static () => 0;
+
+    public GameObject? IconCopy => iconCopy;
+    public IReadOnlyList<ItemDescIcon> CollectIcons => collectIcons;
+
+    protected internal override void OnOpen(object? args)
+    {
+        if (frame is not null) frameHomePosition = frame.Transform.Position;
+        base.OnOpen(args);
+        switch (args)
+        {
+            case ProductionIconBig big when big.GetType() == typeof(ProductionIconBig):
+                CopyIcon(big.GameObject);
+                SetPicture(big.iconImage);
+                ShowProduct(big.productionRecord);
+                break;
+            case ProductionIconSmall small when small.GetType() == typeof(ProductionIconSmall):
+                CopyIcon(small.GameObject);
+                SetPicture(small.iconImage);
+                if (small.kind == ProductionIconKind.Product) ShowProduct(small.productionRecord);
+                else if (small.kind is ProductionIconKind.Coin or ProductionIconKind.SeasonPoint) ShowSeasonPoints(small.countLabel?.Value ?? "");
+                break;
+        }
+    }
+
+    protected internal override void OnUpdate()
+    {
+        var input = GameObject.Host.Input;
+        if (!input.ButtonHeld(0) && input.TouchCount == 0) Manager.ClosePanel(this);
+    }
+
+    protected internal override void OnClose()
+    {
+        if (frame is not null) frame.Transform.Position = frameHomePosition;
+        DropCopy();
+    }
+
+    /// <summary>Clones the pressed icon over itself inside this window, so it shows lifted out of the dimmed panel below.</summary>
+    void CopyIcon(GameObject pressed)
+    {
+        DropCopy();
+        iconCopy = EngineObject.Instantiate(pressed, GameObject);
+        iconCopy.Transform.Position = pressed.Transform.Position;
+        if (iconCopy.GetComponent<LongPressButton>() is { } handler) handler.Enabled = false;
+    }
+
+    void DropCopy()
+    {
+        if (iconCopy is not null) EngineObject.DestroyNow(iconCopy);
+        iconCopy = null;
+    }
+
+    void SetPicture(Image? source)
+    {
+        if (itemImage is not null) itemImage.Sprite = source?.Sprite;
+    }
+
+    void ShowProduct(ProductionRecord? product)
+    {
+        if (product is null) return;
+        PlaceFrame();
+        SetTexts(product.Name, EffectText.ProductDescription(product, withEffects: true));
+        var material = product.isType2;
+        collectFromLabel?.GameObject.SetActive(material);
+        collectIconParent?.SetActive(material);
+        if (!material) return;
+        if (collectFromLabel is not null) collectFromLabel.Value = Localization.Instance.GetText("UI_StorageCollectFrom");
+        var sources = GameTables.Instance.MapObject?.FindByResource(product.id) ?? [];
+        UiAssetHelper.FillList(PrefabCache.ItemDescIconTemplate, collectIcons, sources.Count, collectIconParent);
+        for (var i = 0; i < sources.Count && i < collectIcons.Count; i++) collectIcons[i].SetItem(sources[i]);
+    }
+
+    void ShowSeasonPoints(string amount)
+    {
+        PlaceFrame();
+        var texts = Localization.Instance;
+        SetTexts(texts.GetText("SeaonPoint_Title") + " " + amount, texts.GetText("SeaonPoint_Desc"));
+        collectFromLabel?.GameObject.SetActive(false);
+        collectIconParent?.SetActive(false);
+    }
+
+    void SetTexts(string title, string desc)
+    {
+        if (titleLabel is not null) titleLabel.Value = title;
+        if (descLabel is not null) descLabel.Value = desc;
+    }
+
+    /// <summary>Above the icon when it sits in the middle band; high up while a scene loads; else where it was.</summary>
+    void PlaceFrame()
+    {
+        if (frame is null || iconCopy is null) return;
+        var y = iconCopy.Transform.LocalPosition.Y;
+        var p = frame.Transform.LocalPosition;
+        if (y > -150f && y < 200f) frame.Transform.LocalPosition = p with { Y = y + 260f };
+        else if (CurrentFlowState() == SceneLoadState) frame.Transform.LocalPosition = p with { Y = 333f };
+    }
+}

@@ -71,13 +71,17 @@ public class LightPassBenchmarks
 }
 
 /// <summary>
-/// A* across a 64 × 64 map with a fifth of its cells walls, corner to corner, against a breadth-first search over the
-/// same grid and the same eight directions. Once warm neither allocates.
+/// A* across a 64 × 64 map with a fifth of its cells walls, corner to corner. The floor is a uniform-cost (Dijkstra)
+/// search over the same step costs and eight directions, written for speed over flat arrays: a binary heap of
+/// (distance, cell) with stale entries skipped, one stamp per cell for the search it was reached in, and the path
+/// counted back from the target. A breadth-first flood that weighs no step and builds no path is shown beside it.
+/// Once warm none of them allocates.
 /// </summary>
 [MemoryDiagnoser]
 public class PathFinderBenchmarks
 {
     const int Size = 64;
+    const float Diagonal = 1.4142135f;
     readonly GridPos start = new(1, 1);
     readonly GridPos target = new(Size - 2, Size - 2);
     readonly List<GridPos> path = [];
@@ -87,6 +91,10 @@ public class PathFinderBenchmarks
     int[] queue = [];
     int[] seen = [];
     int stamp;
+    float[] distance = [];
+    int[] parent = [];
+    bool[] done = [];
+    (float Distance, int Cell)[] heap = [];
 
     static readonly (int Dx, int Dy)[] Directions = [(-1, -1), (1, -1), (1, 1), (-1, 1), (0, -1), (-1, 0), (0, 1), (1, 0)];
 
@@ -110,11 +118,75 @@ public class PathFinderBenchmarks
         finder = new PathFinder(costs);
         queue = new int[Size * Size];
         seen = new int[Size * Size];
-        if (!finder.FindPath(start, target, null, passable, path) || BreadthFirst() == 0)
-            throw new InvalidOperationException("the benchmark map has no way across");
+        distance = new float[Size * Size];
+        parent = new int[Size * Size];
+        done = new bool[Size * Size];
+        heap = new (float, int)[Size * Size * Directions.Length];
+        if (!finder.FindPath(start, target, null, passable, path) || BreadthFirst() == 0 || UniformCost() != path.Count)
+            throw new InvalidOperationException("the benchmark map has no way across, or the searches disagree on its length");
     }
 
     [Benchmark(Baseline = true)]
+    public int UniformCost()
+    {
+        stamp++;
+        var from = start.x + start.y * Size;
+        var to = target.x + target.y * Size;
+        var count = 0;
+        seen[from] = stamp;
+        distance[from] = 0f;
+        parent[from] = -1;
+        done[from] = false;
+        heap[count++] = (0f, from);
+        while (count > 0)
+        {
+            var (d, at) = heap[0];
+            var last = heap[--count];
+            var i = 0;
+            while (true)
+            {
+                var child = 2 * i + 1;
+                if (child >= count) break;
+                if (child + 1 < count && heap[child + 1].Distance < heap[child].Distance) child++;
+                if (heap[child].Distance >= last.Distance) break;
+                heap[i] = heap[child];
+                i = child;
+            }
+            heap[i] = last;
+            if (done[at]) continue;
+            done[at] = true;
+            if (at == to)
+            {
+                var steps = 0;
+                for (var n = at; parent[n] >= 0; n = parent[n]) steps++;
+                return steps;
+            }
+            int x = at % Size, y = at / Size;
+            foreach (var (dx, dy) in Directions)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx < 0 || ny < 0 || nx >= Size || ny >= Size) continue;
+                var n = nx + ny * Size;
+                if (wall[n]) continue;
+                var nd = d + (dx != 0 && dy != 0 ? Diagonal : 1f);
+                if (seen[n] == stamp && (done[n] || distance[n] <= nd)) continue;
+                seen[n] = stamp;
+                done[n] = false;
+                distance[n] = nd;
+                parent[n] = at;
+                var j = count++;
+                while (j > 0 && heap[(j - 1) >> 1].Distance > nd)
+                {
+                    heap[j] = heap[(j - 1) >> 1];
+                    j = (j - 1) >> 1;
+                }
+                heap[j] = (nd, n);
+            }
+        }
+        return 0;
+    }
+
+    [Benchmark]
     public int BreadthFirst()
     {
         stamp++;

@@ -12,21 +12,26 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Bench;
 
 /// <summary>
-/// The content update over 20 cached bundles of 5 MB each, from the start until it is done: the download list and
+/// The content update over 20 cached bundles of 1 MB or 5 MB each, from the start until it is done: the download list and
 /// server state from a loopback content host, every cached file read, hashed, its entries expanded with their CRC-32
-/// checked and unpacked, the bundles registered and the tables reloaded. Beside it, the same bytes read from disk.
+/// checked (each cached file hashed where it lies, its unpacked folder kept when it is whole), the bundles registered
+/// and the tables reloaded. Beside it, the floor: the same files read from disk into one reused buffer.
 /// </summary>
 [MemoryDiagnoser]
 [MinColumn]
 public class UpdateFlowBenchmarks
 {
     const int BundleCount = 20;
-    const int BundleBytes = 5 * 1000 * 1000;
+
+    /// <summary>Two bundle sizes, to show the update's allocation does not grow with them.</summary>
+    [Params(1_000_000, 5_000_000)]
+    public int BundleBytes { get; set; }
 
     readonly string data = Path.Combine(Path.GetTempPath(), "tarnwick-bench-update-" + Guid.NewGuid().ToString("N"));
     HttpListener? listener;
     PlatformHost? host;
     string[] cachedFiles = [];
+    byte[] readBuffer = [];
 
     [GlobalSetup]
     public void Setup()
@@ -52,6 +57,7 @@ public class UpdateFlowBenchmarks
             entries.Add(string.Create(CultureInfo.InvariantCulture, $$"""{"locale":"global","url":"bench{{i}}.bundle","crc":0,"hash128":"{{hash}}","size":{{bytes.Length / 1e6:0.0000}},"re_download_count":0}"""));
         }
         cachedFiles = [.. files];
+        readBuffer = new byte[1 << 16];
         var routes = new Dictionary<string, byte[]>
         {
             ["/download_list_android"] = Encoding.UTF8.GetBytes($$$"""{"server":[{"version":"1.0.0","lobby":"ws://127.0.0.1:16000/socket.io/","room":"ws://127.0.0.1:13000/socket.io/roomId=","ranking":"http://127.0.0.1:4000/graphql","bundlebase":"{{{baseUrl}}}b/","assetbundle":{"android":[{{{string.Join(",", entries)}}}]}}]}"""),
@@ -96,7 +102,7 @@ public class UpdateFlowBenchmarks
     }
 
     /// <summary>A bundle of one asset of incompressible bytes, stored as it is (as packed pictures and sounds are).</summary>
-    static byte[] Bundle(string name, Random rng)
+    byte[] Bundle(string name, Random rng)
     {
         var payload = new byte[BundleBytes];
         rng.NextBytes(payload);
@@ -130,11 +136,17 @@ public class UpdateFlowBenchmarks
     [Benchmark]
     public bool CachedUpdateToDone() => UpdateToDone();
 
+    /// <summary>Every cached file read to its end through one buffer made once, the bytes dropped.</summary>
     [Benchmark(Baseline = true)]
     public long ReadTheSameBytes()
     {
         long n = 0;
-        foreach (var file in cachedFiles) n += File.ReadAllBytes(file).Length;
+        foreach (var file in cachedFiles)
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            int read;
+            while ((read = stream.Read(readBuffer)) > 0) n += read;
+        }
         return n;
     }
 }

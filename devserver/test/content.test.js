@@ -52,6 +52,9 @@ test('the packer', async (t) => {
       assets: [{ name: 'Pic', type: 'sprite', file: 'Pic.png' }, { name: 'Shop', type: 'text', file: 'Shop.csv' }],
     });
     for (const e of entries) assert.equal(e.crc, crc32(e.data));
+    // The standard CRC-32 the client checks entries against, not just one this module agrees with itself on.
+    assert.equal(entries.find((e) => e.name === 'Shop.csv').crc, 0xdb95ba5a);
+    assert.equal(crc32(Buffer.from('123456789')), 0xcbf43926);
     assert.equal(entries.find((e) => e.name === 'Shop.csv').data.toString(), 'ID,Name\n1,Apple\n');
   });
 

@@ -3,21 +3,7 @@
 const zlib = require('node:zlib');
 
 // CRC-32 (IEEE), as zip entries carry it.
-const CRC_TABLE = (() => {
-  const table = new Uint32Array(256);
-  for (let n = 0; n < 256; n++) {
-    let c = n;
-    for (let k = 0; k < 8; k++) c = c & 1 ? 0xedb88320 ^ (c >>> 1) : c >>> 1;
-    table[n] = c >>> 0;
-  }
-  return table;
-})();
-
-function crc32(bytes) {
-  let c = 0xffffffff;
-  for (let i = 0; i < bytes.length; i++) c = CRC_TABLE[(c ^ bytes[i]) & 0xff] ^ (c >>> 8);
-  return (c ^ 0xffffffff) >>> 0;
-}
+const crc32 = (bytes) => zlib.crc32(bytes) >>> 0;
 
 // Writes a zip of the given entries ({ name, data }) in the given order. The same entries always
 // give the same bytes: fixed time stamps, no extra fields, deflate at a fixed level (or stored when

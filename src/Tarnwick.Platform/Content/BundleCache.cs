@@ -18,6 +18,12 @@ public sealed class BundleCache(string folder)
     /// <summary>Checked when reading the names inside cached bundles.</summary>
     internal BundleLimits Limits { get; set; } = new();
 
+    /// <summary>
+    /// The names read inside cached files, each with the file's size and write time when it was read: a cached file
+    /// is written once and never changed, so each is opened once however many bundles are loaded after it.
+    /// </summary>
+    readonly Dictionary<string, (long Length, DateTime Written, string? Name)> names = new(StringComparer.Ordinal);
+
     /// <summary>The last segment of an address, or null when it cannot name a file safely.</summary>
     public static string? FileNameOf(string urlOrFileName)
     {
@@ -73,6 +79,7 @@ public sealed class BundleCache(string folder)
     /// <summary>Deletes a cached bundle file and its unpacked folder (a cached file that failed its checks).</summary>
     public void Remove(string cachedPath)
     {
+        lock (names) names.Remove(cachedPath);
         try
         {
             if (File.Exists(cachedPath)) File.Delete(cachedPath);
@@ -88,6 +95,7 @@ public sealed class BundleCache(string folder)
     /// <summary>Empties the whole cache, so the next update downloads every bundle again.</summary>
     public void ClearAll()
     {
+        lock (names) names.Clear();
         try
         {
             if (!Directory.Exists(Folder)) return;
@@ -111,13 +119,28 @@ public sealed class BundleCache(string folder)
         foreach (var file in Directory.GetFiles(Folder))
         {
             if (file.EndsWith(".part", StringComparison.Ordinal) || file.EndsWith(keep, StringComparison.Ordinal)) continue;
-            if (!string.Equals(BundleUnpacker.ReadName(file, Limits), bundleName, StringComparison.OrdinalIgnoreCase)) continue;
+            if (!string.Equals(NameInside(file), bundleName, StringComparison.OrdinalIgnoreCase)) continue;
             Remove(file);
         }
     }
 
+    string? NameInside(string file)
+    {
+        FileInfo info;
+        try { info = new FileInfo(file); if (!info.Exists) return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        lock (names)
+        {
+            if (names.TryGetValue(file, out var known) && known.Length == info.Length && known.Written == info.LastWriteTimeUtc) return known.Name;
+        }
+        var name = BundleUnpacker.ReadName(file, Limits);
+        lock (names) names[file] = (info.Length, info.LastWriteTimeUtc, name);
+        return name;
+    }
+
     public void Clear()
     {
+        lock (names) names.Clear();
         try
         {
             if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);

@@ -108,18 +108,20 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
         else Register(store, unpacked);
     }
 
+    /// <summary>The cached file is hashed and opened where it lies, never read whole into memory.</summary>
     static UnpackedBundle OpenCached(string path, ContentHash hash, long listedBytes, BundleLimits limits)
     {
-        var bytes = ReadLimited(path, limits);
-        BundleUnpacker.Verify(bytes, hash, limits, listedBytes);
-        return BundleUnpacker.Unpack(bytes, BundleCache.UnpackFolderOf(path), limits);
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        BundleUnpacker.Verify(file, hash, limits, listedBytes);
+        return BundleUnpacker.Unpack(file, BundleCache.UnpackFolderOf(path), limits, reuseUnpacked: true);
     }
 
     // Runs on a worker: the limits were read on the main thread when the request started.
     UnpackedBundle CheckAndStore(BundleCache cache, BundleLimits limits, byte[] bytes, ContentHash hash, long listedBytes, string cachedPath)
     {
         BundleUnpacker.Verify(bytes, hash, limits, listedBytes);
-        var unpacked = BundleUnpacker.Unpack(bytes, BundleCache.UnpackFolderOf(cachedPath), limits);
+        using var unpackedFrom = new MemoryStream(bytes, writable: false);
+        var unpacked = BundleUnpacker.Unpack(unpackedFrom, BundleCache.UnpackFolderOf(cachedPath), limits);
         try
         {
             if (cache.Store(url, hash, bytes) is null) throw new BundleRejectedException("the address names no safe file name");

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text.Json;
@@ -21,6 +22,7 @@ internal static class BundleUnpacker
 {
     const string ManifestEntry = "manifest.json";
     const int MaxManifestBytes = 1 << 20;
+    const int ChunkBytes = 1 << 16;
 
     sealed record Manifest(string? name, List<ManifestAsset?>? assets);
     sealed record ManifestAsset(string? name, string? type, string? file);
@@ -29,20 +31,55 @@ internal static class BundleUnpacker
     /// <param name="listedBytes">The size the download list gives, in bytes; 0 when it gives none.</param>
     public static void Verify(ReadOnlySpan<byte> bytes, ContentHash expected, BundleLimits limits, long listedBytes)
     {
-        if (bytes.Length > limits.MaxBundleBytes) throw new BundleRejectedException($"bundle file of {bytes.Length} bytes is over the limit of {limits.MaxBundleBytes}");
-        if (!limits.MatchesListedSize(bytes.Length, listedBytes))
-            throw new BundleRejectedException($"bundle file of {bytes.Length} bytes does not match the listed size of {listedBytes}");
+        CheckFileSize(bytes.Length, expected, limits, listedBytes);
+        CheckHash(ContentHash.Of(bytes), expected);
+    }
+
+    /// <summary>
+    /// The same checks over a bundle file read in chunks, so a file of any size is checked in the same small memory;
+    /// the stream is left at its start.
+    /// </summary>
+    public static void Verify(Stream file, ContentHash expected, BundleLimits limits, long listedBytes)
+    {
+        CheckFileSize(file.Length, expected, limits, listedBytes);
+        var chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+        try
+        {
+            file.Position = 0;
+            CheckHash(ContentHash.Of(file, chunk), expected);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+        file.Position = 0;
+    }
+
+    static void CheckFileSize(long length, ContentHash expected, BundleLimits limits, long listedBytes)
+    {
+        if (length > limits.MaxBundleBytes) throw new BundleRejectedException($"bundle file of {length} bytes is over the limit of {limits.MaxBundleBytes}");
+        if (!limits.MatchesListedSize(length, listedBytes))
+            throw new BundleRejectedException($"bundle file of {length} bytes does not match the listed size of {listedBytes}");
         if (expected.IsZero) throw new BundleRejectedException("no content hash to check the bundle against");
-        var actual = ContentHash.Of(bytes);
+    }
+
+    static void CheckHash(ContentHash actual, ContentHash expected)
+    {
         if (actual != expected) throw new BundleRejectedException($"content hash {actual} does not match the expected {expected}");
     }
 
-    public static UnpackedBundle Unpack(byte[] bytes, string folder, BundleLimits limits)
+    /// <summary>
+    /// Unpacks a checked bundle read from <paramref name="file"/> (left open) into <paramref name="folder"/>. With
+    /// <paramref name="reuseUnpacked"/> (a cached file whose content hash just matched, so it is the file that passed
+    /// every check when it was cached) a folder already holding every asset at the size its entry declares is kept
+    /// as it is instead of being expanded again.
+    /// </summary>
+    public static UnpackedBundle Unpack(Stream file, string folder, BundleLimits limits, bool reuseUnpacked = false)
     {
         try
         {
-            using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
-            CheckDeclaredSizes(zip, bytes.Length, limits);
+            using var zip = new ZipArchive(file, ZipArchiveMode.Read, leaveOpen: true);
+            CheckDeclaredSizes(zip, file.Length, limits);
             var manifestEntry = zip.GetEntry(ManifestEntry) ?? throw new BundleRejectedException("bundle has no manifest.json");
             var manifest = ReadManifest(manifestEntry);
             var name = manifest.name;
@@ -65,6 +102,7 @@ internal static class BundleUnpacker
                 targets[a.file] = relative;
                 files[a.name] = Path.Combine(root, relative);
             }
+            if (reuseUnpacked && IsUnpacked(zip, root, targets)) return new UnpackedBundle(name, root, files);
 
             var temp = root + ".unpack-" + Guid.NewGuid().ToString("N");
             try
@@ -118,6 +156,18 @@ internal static class BundleUnpacker
         }
     }
 
+    /// <summary>Whether the folder holds every asset file at the size its entry declares.</summary>
+    static bool IsUnpacked(ZipArchive zip, string root, Dictionary<string, string> targets)
+    {
+        if (!Directory.Exists(root)) return false;
+        foreach (var (entryName, relative) in targets)
+        {
+            var unpacked = new FileInfo(Path.Combine(root, relative));
+            if (!unpacked.Exists || unpacked.Length != zip.GetEntry(entryName)!.Length) return false;
+        }
+        return true;
+    }
+
     static void CheckDeclaredSizes(ZipArchive zip, long fileBytes, BundleLimits limits)
     {
         if (zip.Entries.Count > limits.MaxEntries) throw new BundleRejectedException($"bundle has {zip.Entries.Count} entries, over the limit of {limits.MaxEntries}");
@@ -151,10 +201,11 @@ internal static class BundleUnpacker
     static void Expand(ZipArchiveEntry entry, Stream output)
     {
         var crc = new Crc32();
-        var chunk = new byte[81920];
+        var chunk = ArrayPool<byte>.Shared.Rent(ChunkBytes);
         long count = 0;
-        using (var input = entry.Open())
+        try
         {
+            using var input = entry.Open();
             int n;
             while ((n = input.Read(chunk, 0, chunk.Length)) > 0)
             {
@@ -163,6 +214,10 @@ internal static class BundleUnpacker
                 crc.Append(chunk.AsSpan(0, n));
                 output.Write(chunk, 0, n);
             }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
         }
         if (count != entry.Length) throw new BundleRejectedException($"bundle entry {entry.FullName} holds {count} bytes, not the {entry.Length} it declares");
         if (crc.GetCurrentHashAsUInt32() != entry.Crc32) throw new BundleRejectedException($"bundle entry {entry.FullName} fails its CRC-32 check");

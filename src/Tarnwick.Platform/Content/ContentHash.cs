@@ -21,6 +21,20 @@ public readonly record struct ContentHash(ulong High, ulong Low)
         return new ContentHash((ulong)(value >> 64), (ulong)value);
     }
 
+    /// <summary>
+    /// The XXH3 128-bit hash of what <paramref name="stream"/> holds from its position to its end, read in chunks
+    /// through <paramref name="chunk"/>, so a file of any size is hashed without being held in memory.
+    /// </summary>
+    public static ContentHash Of(Stream stream, Span<byte> chunk)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        var hasher = new XxHash128();
+        int n;
+        while ((n = stream.Read(chunk)) > 0) hasher.Append(chunk[..n]);
+        var value = hasher.GetCurrentHashAsUInt128();
+        return new ContentHash((ulong)(value >> 64), (ulong)value);
+    }
+
     /// <summary>32 hex digits; anything else gives the zero hash and a warning.</summary>
     public static ContentHash Parse(string? text)
     {

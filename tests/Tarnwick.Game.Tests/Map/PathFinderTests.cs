@@ -83,4 +83,99 @@ public sealed class PathFinderTests
         Assert.False(Finder("..").FindPath(new GridPos(-1, 0), new GridPos(1, 0), null, [new GridPos(5, 5)], path));
         Assert.False(Finder("..").FindPath(new GridPos(0, 0), new GridPos(2, 0), null, null, path));
     }
+
+    /// <summary>
+    /// The search as a plain open list scanned front to back (smallest g + h, the earliest of equals), every node reset
+    /// first: the form the heap must pick exactly as.
+    /// </summary>
+    static List<(int, int)>? ScannedSearch(float[,] costs, (int X, int Y) start, (int X, int Y) target, int[,]? occupied, (int X, int Y)[] passable)
+    {
+        int w = costs.GetLength(0), h = costs.GetLength(1);
+        var g = new float[w, h];
+        var hh = new float[w, h];
+        var parent = new (int, int)?[w, h];
+        var blocked = new bool[w, h];
+        var closedAt = new bool[w, h];
+        var inOpen = new bool[w, h];
+        for (var x = 0; x < w; x++)
+            for (var y = 0; y < h; y++)
+                blocked[x, y] = occupied is not null && occupied[x, y] > 0;
+        foreach (var (px, py) in passable) blocked[px, py] = false;
+        var open = new List<(int X, int Y)> { start };
+        inOpen[start.X, start.Y] = true;
+        (int, int)[] offsets = [(-1, -1), (1, -1), (1, 1), (-1, 1), (0, -1), (-1, 0), (0, 1), (1, 0)];
+        while (open.Count > 0)
+        {
+            var bi = 0;
+            for (var i = 1; i < open.Count; i++)
+                if (g[open[i].X, open[i].Y] + hh[open[i].X, open[i].Y] < g[open[bi].X, open[bi].Y] + hh[open[bi].X, open[bi].Y]) bi = i;
+            var c = open[bi];
+            open.RemoveAt(bi);
+            inOpen[c.X, c.Y] = false;
+            closedAt[c.X, c.Y] = true;
+            if (c == target)
+            {
+                var path = new List<(int, int)>();
+                for (var n = c; parent[n.X, n.Y] is { } p; n = p) path.Insert(0, n);
+                return path;
+            }
+            foreach (var (dx, dy) in offsets)
+            {
+                int nx = c.X + dx, ny = c.Y + dy;
+                if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
+                var cost = costs[nx, ny];
+                if (blocked[nx, ny] || parent[c.X, c.Y] == (nx, ny) || closedAt[nx, ny] || (cost == PathFinder.Impassable && (nx, ny) != target)) continue;
+                var step = dx != 0 && dy != 0 ? cost * 1.4142135f : cost;
+                if (inOpen[nx, ny])
+                {
+                    if (g[nx, ny] > g[c.X, c.Y] + step) (g[nx, ny], parent[nx, ny]) = (g[c.X, c.Y] + step, c);
+                    continue;
+                }
+                open.Add((nx, ny));
+                inOpen[nx, ny] = true;
+                g[nx, ny] = g[c.X, c.Y] + step;
+                float ex = Math.Abs(nx - target.X), ey = Math.Abs(ny - target.Y);
+                hh[nx, ny] = ex + ey - Math.Min(ex, ey);
+                parent[nx, ny] = c;
+            }
+        }
+        return null;
+    }
+
+    [Fact]
+    public void Repeated_searches_on_one_grid_pick_the_same_paths_as_a_scanned_open_list()
+    {
+        // Random walls, occupants and passable cells, many searches on each finder (so every search starts from the
+        // state the one before left): the heap and the lazy reset must find exactly the path of the plain scan.
+        var rng = new Random(21);
+        var found = 0;
+        for (var map = 0; map < 12; map++)
+        {
+            int w = rng.Next(3, 20), h = rng.Next(3, 20);
+            var costs = new float[w, h];
+            for (var x = 0; x < w; x++)
+                for (var y = 0; y < h; y++)
+                    costs[x, y] = rng.NextDouble() < 0.25 ? PathFinder.Impassable : 1f;
+            var finder = new PathFinder(costs);
+            var path = new List<GridPos>();
+            for (var search = 0; search < 40; search++)
+            {
+                (int X, int Y) start = (rng.Next(w), rng.Next(h)), target = (rng.Next(w), rng.Next(h));
+                int[,]? occupied = null;
+                if (rng.Next(2) == 0)
+                {
+                    occupied = new int[w, h];
+                    for (var i = 0; i < w * h / 8; i++) occupied[rng.Next(w), rng.Next(h)] = 1;
+                }
+                var passable = Enumerable.Range(0, rng.Next(3)).Select(_ => (rng.Next(w), rng.Next(h))).ToArray();
+                var expected = ScannedSearch(costs, start, target, occupied, passable);
+                var ok = finder.FindPath(new GridPos(start.X, start.Y), new GridPos(target.X, target.Y), occupied, [.. passable.Select(p => new GridPos(p.Item1, p.Item2))], path);
+                Assert.Equal(expected is not null, ok);
+                if (expected is null) continue;
+                Assert.Equal(expected, Cells(path).ToList());
+                found++;
+            }
+        }
+        Assert.True(found > 100, $"only {found} searches found a path");
+    }
 }

@@ -125,6 +125,34 @@ public sealed class ContentStoreTests : IDisposable
         Assert.True(host.Content.BundleCache.Has("web.bundle", hash));
     }
 
+    [Theory]
+    [InlineData("whole")]
+    [InlineData("asset missing")]
+    [InlineData("asset cut short")]
+    [InlineData("folder missing")]
+    public void A_cached_bundle_keeps_a_whole_unpacked_folder_and_expands_a_damaged_one_again(string damage)
+    {
+        var file = MakeBundle("kept.bundle", "global/kept", ("a", "t/a.csv", "ID\n1\n"), ("b", "t/b.csv", "ID\n2\n"));
+        var hash = ContentHash.Of(File.ReadAllBytes(file));
+        var folder = Run(file, hash).Bundle!.Folder;
+        var a = Path.Combine(folder, "t", "a.csv");
+        var old = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(a, old);
+        switch (damage)
+        {
+            case "asset missing": File.Delete(Path.Combine(folder, "t", "b.csv")); break;
+            case "asset cut short": File.WriteAllText(Path.Combine(folder, "t", "b.csv"), "ID"); break;
+            case "folder missing": Directory.Delete(folder, recursive: true); break;
+        }
+
+        var again = Run("http://127.0.0.1:1/never/kept.bundle", hash);
+        Assert.True(again.FromCache);
+        Assert.Equal("ID\n1\n", again.Bundle!.Load<TextAsset>("a")!.Text);
+        Assert.Equal("ID\n2\n", again.Bundle.Load<TextAsset>("b")!.Text);
+        // A whole folder is used as it stands; a damaged one is expanded afresh from the checked file.
+        Assert.Equal(damage == "whole", File.GetLastWriteTimeUtc(a) == old);
+    }
+
     [Fact]
     public void Unsafe_bundles_and_addresses_fail_and_register_nothing()
     {
@@ -159,7 +187,17 @@ public sealed class ContentStoreTests : IDisposable
         while (dir is not null && !File.Exists(Path.Combine(dir, "tests", "vectors", "hashes.json"))) dir = Path.GetDirectoryName(dir);
         using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir!, "tests", "vectors", "hashes.json")));
         foreach (var c in doc.RootElement.GetProperty("cases").EnumerateArray())
-            Assert.Equal(c.GetProperty("xxh3_128").GetString(), ContentHash.Of(Encoding.UTF8.GetBytes(c.GetProperty("utf8").GetString()!)).ToString());
+        {
+            var bytes = Encoding.UTF8.GetBytes(c.GetProperty("utf8").GetString()!);
+            Assert.Equal(c.GetProperty("xxh3_128").GetString(), ContentHash.Of(bytes).ToString());
+            Assert.Equal(c.GetProperty("xxh3_128").GetString(), ContentHash.Of(new MemoryStream(bytes), new byte[7]).ToString());
+        }
+
+        // Hashed in chunks, any length agrees with the hash of the whole, across the chunk edges.
+        var random = new byte[200_001];
+        new Random(3).NextBytes(random);
+        foreach (var length in new[] { 0, 1, 4095, 4096, 4097, 65_536, 200_001 })
+            Assert.Equal(ContentHash.Of(random.AsSpan(0, length)), ContentHash.Of(new MemoryStream(random, 0, length), new byte[4096]));
     }
 
     [Theory]

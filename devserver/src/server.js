@@ -24,6 +24,7 @@ async function startServer(options = {}) {
   const accounts = createLobby({
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
+    roundSize: options.battle?.players ?? null,
   });
   let lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
   const lobbyPort = lobby.port;
@@ -31,7 +32,7 @@ async function startServer(options = {}) {
   let room;
   let battleRoom;
   try {
-    battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {} });
+    battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {}, accounts: accounts.battles });
     room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
   } catch (error) {
     await lobby.close();

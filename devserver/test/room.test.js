@@ -12,7 +12,7 @@ const { fromJson } = require('../src/codec/json');
 const { readRpc, readCreate, createForOthers } = require('../src/room/layouts');
 const { withBots } = require('../src/room/roster');
 const { newRoomId } = require('../src/room/ids');
-const loop = require('./loopback');
+const loop = require('../testing/loopback');
 
 const vectors = JSON.parse(fs.readFileSync(path.join(__dirname, '..', '..', 'tests', 'vectors', 'replication.json'), 'utf8'));
 

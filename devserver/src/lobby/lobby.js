@@ -3,9 +3,10 @@
 const { AccountStore } = require('./store');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
-const { REQUESTS, REQUEST_ERROR, createDispatcher } = require('./registry');
+const { REQUESTS, createDispatcher } = require('./registry');
 const { LOGIN_FAIL_KEY } = require('./handlers/login');
 const { payloadOf } = require('../wire');
+const rec = require('./records');
 
 // The lobby: accounts, logins, teams, and every request of the families in ./handlers, checked against its layout
 // before its handler runs (./registry.js). Returns the endpoint's handlers and its connection hooks.
@@ -14,13 +15,13 @@ const { payloadOf } = require('../wire');
 // refused with; `social`: the sign-in provider that vouches for social ids.
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
-  now = () => Date.now(), matches = null, requests = REQUESTS,
+  now = () => Date.now(), matches = null, requests = REQUESTS, roundSize = null,
 }) {
   const store = new AccountStore(dataDir, { log });
   const teamLimit = readTeamLimits(contentDir, log);
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
-    store, teams, teamLimit, bindings, log, now, matches, options: { social, refuseLogin, configVersion, minAppVersion },
+    store, teams, teamLimit, bindings, log, now, matches, options: { social, refuseLogin, configVersion, minAppVersion, roundSize },
   });
 
   // What a handler gets besides its values.
@@ -55,6 +56,20 @@ function createLobby({
   return {
     store,
     teams,
+    // The lobby's side of a round, for the battle room: the turn result of a player leaving it (its account's state),
+    // and the player having left it (its login names the battle no more).
+    battles: {
+      turnResult(playerId) {
+        const account = store.get(playerId);
+        return account ? rec.turnResult(account) : null;
+      },
+      leftBattle(playerId, roomId) {
+        store.transaction(() => {
+          const account = store.get(playerId);
+          if (account && account.resumeBattleId === roomId) store.update(account, (a) => { a.resumeBattleId = ''; });
+        });
+      },
+    },
     // What the lobby endpoint is started with.
     endpoint: {
       handlers: endpointHandlers,
@@ -66,4 +81,4 @@ function createLobby({
   };
 }
 
-module.exports = { createLobby, REQUEST_ERROR, LOGIN_FAIL_KEY };
+module.exports = { createLobby, LOGIN_FAIL_KEY };

@@ -1,8 +1,7 @@
 'use strict';
 
-const { v } = require('../codec');
-const { payloadOf } = require('../wire');
 const { validate, ShapeError } = require('./layouts');
+const { fail } = require('./fail');
 
 // The request families, each a module of ./handlers exporting `{ layouts, handlers }` (and `beforeLogin: true` for
 // the requests a connection sends before it has logged in). A new family is one file there and one line here.
@@ -26,38 +25,14 @@ const ENDPOINT_LAYOUTS = {
   StressTestMsgUp: ['i64', 'i32', 'obj'],
 };
 
-// The event a refusal is answered with unless the request's layout entry names its own failure form: the request's
-// name and why, and an error acknowledgement when one was asked for.
-const REQUEST_ERROR = 'RequestError';
-
-// The forms a refusal can be answered in; a layout entry `{ args, fail }` names one, built from these:
-//  fail.event(name, build)  the request's own failure event, `build(values, reason)` giving its typed values;
-//  fail.ack(build)          the acknowledgement, carrying the failure value `build(values, reason)`;
-//  fail.none                nothing is answered (the protocol has no answer for the request);
-//  fail.requestError        the default: "RequestError" with the name and why, and an error acknowledgement.
-// `values` are the request's checked values, or null when the request itself did not fit its layout.
-const fail = {
-  event: (name, build = () => []) => ({
-    answer(ctx, values, reason) { ctx.socket.emit(name, payloadOf(name, build(values, reason))); },
-  }),
-  ack: (build) => ({
-    answer(ctx, values, reason) { if (ctx.ack) ctx.ack(payloadOf(ctx.event, build(values, reason))); },
-  }),
-  none: { answer() {} },
-  requestError: {
-    answer(ctx, values, reason) {
-      ctx.socket.emit(REQUEST_ERROR, payloadOf(REQUEST_ERROR, [v.str(ctx.event), v.str(reason)]));
-      if (ctx.ack) ctx.ack({ error: reason });
-    },
-  },
-};
-
-// One family's layout entry as `{ args, fail }`: a plain array is the arguments with the default failure form.
+// One family's layout entry as `{ args, fail }`, `fail` the form a refusal of the request is answered in (./fail.js):
+// the protocol's own for that request, so a client waiting for the answer always hears one it reads. A plain array is
+// the arguments of a request refused with no answer (one the client waits on names its form).
 function entryOf(event, layout) {
-  if (Array.isArray(layout)) return { args: layout, fail: fail.requestError };
+  if (Array.isArray(layout)) return { args: layout, fail: fail.none };
   if (!layout || !Array.isArray(layout.args)) throw new Error(`the layout of ${event} names no args`);
   if (layout.fail !== undefined && typeof layout.fail?.answer !== 'function') throw new Error(`the failure form of ${event} is not one of fail.*`);
-  return { args: layout.args, fail: layout.fail ?? fail.requestError };
+  return { args: layout.args, fail: layout.fail ?? fail.none };
 }
 
 // Merges the families into one table of requests: event -> { args, fail, handler, beforeLogin, family }. Fails at
@@ -94,7 +69,7 @@ const REFUSED = Symbol('refused');
 // Logs a refused request and answers it in its failure form.
 function refuse(ctx, request, values, reason, log) {
   log(`[lobby] refused ${ctx.event}: ${reason}`);
-  (request?.fail ?? fail.requestError).answer(ctx, values, reason);
+  (request?.fail ?? fail.none).answer(ctx, values, reason);
 }
 
 // The dispatcher of one lobby: checks a request against its layout, then (for a logged-in session, or any session for
@@ -131,4 +106,4 @@ function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps }) 
   };
 }
 
-module.exports = { FAMILIES, REQUESTS, LAYOUTS, ENDPOINT_LAYOUTS, REQUEST_ERROR, fail, mergeFamilies, createDispatcher };
+module.exports = { FAMILIES, REQUESTS, LAYOUTS, ENDPOINT_LAYOUTS, fail, mergeFamilies, createDispatcher };

@@ -6,7 +6,7 @@ const { checkGameEvent, readCreate, readUpdate, readRpc, createForOthers } = req
 const { createGame } = require('./game');
 const { loadStage } = require('./stage');
 const { withBots } = require('./roster');
-const { turnResult } = require('./records');
+const { turnResult } = require('../lobby/records');
 const { seatIn } = require('./seats');
 
 // Plain RPC targets every client registers (the rest are synchronised objects' ids).
@@ -29,9 +29,14 @@ const FIRST_GUEST_ID = 1000001;
 //
 // A matched room (or a bot room) also plays a round: the game of ./game.js decides it, stepped
 // every 50 ms, seeded by `battle.seed`, with short timings when `battle.fast` is set. The round
-// runs to its end even while nobody is connected, so a player who dropped out can come back to it;
-// it goes, with its match, once it is over and empty.
-function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {} } = {}) {
+// runs to its end even while nobody is connected, so a player who dropped out can come back to it
+// and be given its result; it goes, with its match, once it is over, empty and no player who
+// dropped out is still expected back for its result.
+//
+// `accounts` is the lobby's side of a round: `turnResult(playerId)` (the turn result a player who
+// leaves the round is sent: its account's state) and `leftBattle(playerId, roomId)` (the player has
+// left the round for good: its login names the battle no more).
+function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
   const rooms = new Map();
   const games = new Map();
   const guestSeats = new Map(); // bot room id -> { lobbyClientId, playerId }
@@ -78,7 +83,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
   // for: its room id seats nobody any more.
   function retireIfDone(roomId) {
     const game = games.get(roomId);
-    if (!game || game.phase !== 'over' || game.clientCount() > 0) return;
+    if (!game || game.phase !== 'over' || game.clientCount() > 0 || game.awaitsReturn(Date.now())) return;
     games.delete(roomId);
     matches?.delete(roomId);
     guestSeats.delete(roomId);
@@ -153,7 +158,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     room.clients.delete(socketId);
     const game = games.get(room.id);
     if (game) {
-      game.drop(socketId);
+      game.drop(socketId, Date.now());
       retireIfDone(room.id);
     }
     for (const [syncId, object] of room.objects) {
@@ -228,10 +233,14 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
 
     LEAVE_GAME(ctx) {
       if (!entered(ctx) || !fits(ctx)) return;
-      // The turn result always comes after leaving: a client that left its round waits for it.
+      // The turn result always comes after leaving: a client that left its round waits for it. It
+      // carries the account's state (the turn's own rules do not change it yet).
+      const client = roomOf(ctx.room).clients.get(ctx.socket.id);
+      const turn = accounts?.turnResult(client.playerId) ?? turnResult({});
       const game = games.get(ctx.room);
-      if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, true);
-      else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turnResult()));
+      if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, turn);
+      else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));
+      accounts?.leftBattle(client.playerId, ctx.room);
       removeClient(roomOf(ctx.room), ctx.socket.id, ctx.log);
       ctx.log(`[room] ${ctx.room} leave ${ctx.socket.id}`);
     },

@@ -26,7 +26,13 @@ async function startServer(options = {}) {
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
     roundSize: options.battle?.players ?? null,
   });
-  let lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
+  let lobby;
+  try {
+    lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
+  } catch (error) {
+    accounts.store.close();
+    throw error;
+  }
   const lobbyPort = lobby.port;
   let lobbyUp = true;
   let room;
@@ -36,6 +42,7 @@ async function startServer(options = {}) {
     room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
   } catch (error) {
     await lobby.close();
+    accounts.store.close();
     throw error;
   }
   let web;
@@ -54,6 +61,7 @@ async function startServer(options = {}) {
     });
   } catch (error) {
     await Promise.all([lobby.close(), room.close()]);
+    accounts.store.close();
     throw error;
   }
   return {
@@ -85,6 +93,7 @@ async function startServer(options = {}) {
     },
     close: async () => {
       await Promise.all([lobbyUp ? lobby.close() : Promise.resolve(), room.close(), web.close()]);
+      accounts.store.close();
     },
   };
 }

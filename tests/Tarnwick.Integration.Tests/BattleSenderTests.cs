@@ -75,6 +75,8 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        host.MakeCurrent();
         CultureInfo.CurrentCulture = culture;
         Client.Close();
         Client.Lobby = null;

@@ -22,6 +22,8 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        host.MakeCurrent();
         LobbyClient.Instance.Disconnect();
         foreach (SocketClientManager other in others) other.Close();
         log.Dispose();
@@ -88,7 +90,9 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         Assert.Equal("Ann", profile.playerName);
         Assert.DoesNotContain(secret, string.Join("\n", log.Texts), StringComparison.Ordinal);
         Assert.DoesNotContain(secret, server.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain(secret, File.ReadAllText(Path.Combine(server.DataFolder, "accounts.json")), StringComparison.Ordinal);
+        // Nothing devserver stores (the account database and its log among them) holds the credential.
+        foreach (string file in Directory.GetFiles(server.DataFolder))
+            Assert.DoesNotContain(secret, File.ReadAllText(file, System.Text.Encoding.Latin1), StringComparison.Ordinal);
 
         LobbyClient.Instance.Disconnect();
         // Only the saved ids are kept: the login must bring the rest back.

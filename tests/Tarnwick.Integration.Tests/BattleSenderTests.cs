@@ -14,7 +14,8 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     readonly DevServer server;
-    readonly PlatformHost host = new();
+    // The content is there for the map of the round the room plays: a battle without its map leaves the room.
+    readonly PlatformHost host = new(new HostOptions { ContentRoot = Path.Combine(PeerProcess.RepoRoot(), "content") });
     readonly LogCapture log = new();
     readonly string roomUrl = GameConfig.RoomUrl;
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
@@ -53,7 +54,12 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
     {
         bool loggedIn = false;
         string? matched = null;
-        lobby.On("onLogin", _ => loggedIn = true);
+        // The battle knows itself as the player the room seats: the round's own character, never a watcher's view.
+        lobby.On("onLogin", l =>
+        {
+            Tarnwick.Managers.PlayerProfile.Instance.playerId = (int)l![0]!;
+            loggedIn = true;
+        });
         lobby.On("onStartGame", l => matched = (string?)l![0]);
         Assert.True(lobby.Connect(server.LobbyUrl));
         StepUntil(lobby.IsConnected, "the lobby connection");

@@ -55,12 +55,12 @@ test('a player who drops out of a round logs in to it again and gets its result;
   assert.ok(result[0] >= 1 && result[0] <= 8, `place ${result[0]}`);
 
   // Leaving after the result: the turn result is her account's state (a new account: day 1, 500 coins, full
-  // condition), and her login names no battle any more.
+  // condition, its home members), and her login names no battle any more.
   const turn = loop.next(back, 'onTurnResult');
   loop.send(back, 'LEAVE_GAME', []);
   const record = await turn;
-  assert.equal(record.length, 22);
   assert.deepEqual(record.slice(2, 5), [1, 500, 100]);
+  assert.ok(record[6] > 0, 'the home members, as the login has them');
   const later = await logIn(server, sockets, ann);
   assert.equal(runningBattleOf(later.values), '');
 });

@@ -194,6 +194,12 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("PurchaseFestivalPlayTimes", (l, b) => l.PurchaseFestivalPlayTimes(1), Ack("PurchaseFestivalPlayTimes"));
     }
 
+    /// <summary>
+    /// The requests of the table the lobby refuses, each answered by its acknowledgement: a social id this connection
+    /// never showed a sign-in token for, and a quest the player does not hold.
+    /// </summary>
+    static readonly string[] Refused = ["BindFB", "RefreshHomework"];
+
     [Fact]
     public void Every_lobby_request_is_answered_and_every_answer_reads()
     {
@@ -233,10 +239,10 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
                 StepUntil(() => log.Lines.Skip(before).Any(l => l.Text.StartsWith(answer, StringComparison.Ordinal)), $"the answer to {request}");
             }
 
-            Assert.DoesNotContain(RefusalsSince(outputFrom), r => r.Contains($"refused {request}:", StringComparison.Ordinal));
+            if (!Refused.Contains(request)) Assert.DoesNotContain(RefusalsSince(outputFrom), r => r.Contains($"refused {request}:", StringComparison.Ordinal));
         }
 
-        Assert.Empty(RefusalsSince(outputFrom));
+        Assert.Equal(Refused, RefusalsSince(outputFrom).Select(r => r[(r.IndexOf("refused ", StringComparison.Ordinal) + 8)..r.IndexOf(':', r.IndexOf("refused ", StringComparison.Ordinal))]));
         Assert.Empty(log.Errors);
         Assert.Null(team.GetTeam());
     }

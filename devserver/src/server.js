@@ -30,8 +30,8 @@ async function startServer(options = {}) {
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
     loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
-    // A round size the battle options fix (--players) holds for matched rounds too.
-    matchmaking: { roundSize: options.battle?.players ?? null, ...options.matchmaking },
+    roundSize: options.battle?.players ?? null,
+    matchmaking: options.matchmaking ?? {},
   });
   let lobby;
   try {
@@ -43,8 +43,9 @@ async function startServer(options = {}) {
   const lobbyPort = lobby.port;
   let lobbyUp = true;
   let room;
+  let battleRoom;
   try {
-    const battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {} });
+    battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {}, accounts: accounts.battles });
     room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, origins, ...battleRoom });
   } catch (error) {
     await lobby.close();
@@ -74,6 +75,9 @@ async function startServer(options = {}) {
     host,
     contentDir,
     sessions,
+    matches,
+    // The rounds being played, by room id.
+    games: battleRoom.games,
     social,
     dataDir,
     lobbyPort,

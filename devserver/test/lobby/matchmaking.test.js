@@ -106,10 +106,9 @@ test('a cancel takes the whole search out and tells its players; a forged start 
   request(a, 'CancelMatch', []);
   await cancelled;
 
-  const refused = next(a, 'RequestError');
+  // A start of the wrong layout is refused, logged, and answered as the search ending.
+  const refused = next(a, 'onCancelMatch');
   request(a, 'StartMatch', [v.str('x')]);
-  const [event, reason] = await refused;
-  assert.equal(event, 'StartMatch');
-  assert.match(reason, /wrong shape/);
-  assert.ok(lines.some((l) => l.includes('refused StartMatch')));
+  await refused;
+  assert.ok(lines.some((l) => l.includes('refused StartMatch') && l.includes('wrong shape')));
 });

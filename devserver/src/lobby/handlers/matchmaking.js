@@ -5,15 +5,17 @@ const { withBots } = require('../../room/roster');
 const { readTable } = require('../../content/csv');
 const { Matchmaker } = require('../matchmaker');
 const rec = require('../records');
+const { fail } = require('../fail');
 
 // Matchmaking: a solo player or a team's leader starts searching in the team's mode, the matchmaker joins the searches
 // of one mode into one match (bots filling the rest after a wait), and every player of the match gets one room id. A
 // private room (mode 1) plays its own members at once, in their parties, its observers watching.
 const PRIVATE_MODE = 1;
 
+// A refused start or cancel is answered as the search ending.
 const layouts = {
-  StartMatch: ['u8', 'i16', 'str', 'u8'],
-  CancelMatch: [],
+  StartMatch: { args: ['u8', 'i16', 'str', 'u8'], fail: fail.event('onCancelMatch') },
+  CancelMatch: { args: [], fail: fail.event('onCancelMatch') },
 };
 
 // "PlayerCount" per "Type" of the Match table; 8 for a mode the table lacks or without the table.
@@ -45,6 +47,10 @@ function createMatchmaking(lobby, { contentDir, botWaitMs = 5000, roundSize = nu
     const parties = match.searches.flatMap((s) => s.parties ?? s.players.map(() => 1));
     const observers = match.searches.flatMap((s) => s.watchers);
     lobby.matches?.set(roomId, { mode: match.mode, matchValue, roster, parties, observers });
+    // Each player's login names the battle until the player has left it.
+    lobby.store.transaction(() => {
+      for (const person of people) lobby.store.update(person, (a) => { a.resumeBattleId = roomId; });
+    });
     lobby.log(`[lobby] match ${roomId} of mode ${match.mode}: ${players.join(', ')}${roster.length > people.length ? ` and ${roster.length - people.length} bots` : ''}`);
     for (const id of Matchmaker.audience(match)) {
       lobby.sendTo(id, 'onStartGame', [v.str(roomId), v.u8(match.mode), v.i16(matchValue), v.i16(roster.length), ...roster.flatMap(rec.ppbShort)]);

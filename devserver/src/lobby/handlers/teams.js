@@ -1,19 +1,26 @@
 'use strict';
 
+const { fail } = require('../fail');
 const { v } = require('../../codec');
 const rec = require('../records');
 const { Teams } = require('../teams');
 
-// Parties: making, finding, joining and leaving a team, invitations, parties and observers.
+// Parties: making, finding, joining and leaving a team, invitations, parties and observers (matching is its own
+// family, ./matchmaking.js).
+//
+// A refused team request is answered as the team failing: a team that could not be made or joined with
+// "onJoinTeamFail", a leave with "onCancelTeam", a check of invitations with none open.
+// An invitation and the party changes have only their success to tell (the client holds nothing for them): nothing.
+const teamFailed = fail.event('onJoinTeamFail', (values) => [v.str(typeof values?.[0] === 'string' ? values[0] : ''), v.u8(0)]);
 const layouts = {
-  FindTeam: ['str'],
-  MakeTeam: ['u8', 'i32'],
-  JoinTeam: ['str', 'i32'],
-  LeaveTeam: [],
-  InviteTeam: ['i32'],
-  CheckInvitedTeams: [{ rest: 'str', min: 1 }],
-  ChangePartyId: ['i32', 'u8'],
-  SwitchObserver: ['i32'],
+  FindTeam: { args: ['str'], fail: fail.ack(() => []) },
+  MakeTeam: { args: ['u8', 'i32'], fail: fail.event('onJoinTeamFail', () => [v.str(''), v.u8(0)]) },
+  JoinTeam: { args: ['str', 'i32'], fail: teamFailed },
+  LeaveTeam: { args: [], fail: fail.event('onCancelTeam') },
+  InviteTeam: { args: ['i32'], fail: fail.none },
+  CheckInvitedTeams: { args: [{ rest: 'str', min: 1 }], fail: fail.event('onCheckInvitedTeams') },
+  ChangePartyId: { args: ['i32', 'u8'], fail: fail.none },
+  SwitchObserver: { args: ['i32'], fail: fail.none },
 };
 
 function teamInfo(lobby, team) {

@@ -1,9 +1,30 @@
 #!/usr/bin/env bash
 # Plays the game: installs what is missing, starts the local development server, opens the window.
-# Options are passed to the game: --headless --frames N --screenshot FILE, --size WxH, --map-editor.
+# Options are passed to the game: --headless --frames N --screenshot FILE, --size WxH, --map-editor; --no-server
+# starts no development server (the game then needs one already running).
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+usage() {
+  cat <<'TEXT'
+usage: ./play.sh [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--no-server] [--map-editor]
+  Builds the game, starts the local development server on loopback (unless --no-server, or one already runs there)
+  and opens the game window; the options go to the game.
+  --headless --frames N --screenshot FILE   run without a display and write the last frame as a PNG
+  --size WxH                                the window's size (540x960 unless given)
+  --no-server                               start no development server
+  --map-editor                              open the map editor instead of the game
+TEXT
+}
+
+start_server=1
+for arg in "$@"; do
+  case $arg in
+    -h | --help) usage; exit 0 ;;
+    --no-server) start_server=0 ;;
+  esac
+done
 build_log=$(mktemp "${TMPDIR:-/tmp}/tarnwick-build.XXXXXX")
 if ! dotnet build src/Tarnwick/Tarnwick.csproj -c Release -nologo -v q >"$build_log" 2>&1; then
   cat "$build_log" >&2
@@ -12,7 +33,7 @@ if ! dotnet build src/Tarnwick/Tarnwick.csproj -c Release -nologo -v q >"$build_
 fi
 rm -f "$build_log"
 server_pid=""
-if [ -f devserver/package.json ]; then
+if [ "$start_server" -eq 1 ] && [ -f devserver/package.json ]; then
   [ -d devserver/node_modules ] || (cd devserver && npm ci --no-audit --no-fund >/dev/null)
   # devserver packs content/bundles/ (whatever is out of date) before it reports ready, which takes a while on a
   # first start; it is waited for as long as it runs.

@@ -23,31 +23,41 @@ fi
 
 fail=0
 passed=0
+skipped=0
 failed=0
 out=$(mktemp)
 trap 'rm -f "$out"' EXIT
+# Adds the passed, skipped and failed counts of one suite's output ($1: xunit or node) to the totals.
+add_counts() {
+  local p s f
+  read -r p s f < <(bash scripts/test-counts.sh "$1" "$out")
+  passed=$((passed + p))
+  skipped=$((skipped + s))
+  failed=$((failed + f))
+}
+
 echo "== xunit"
 for proj in tests/*/*.csproj; do
   echo "-- $proj"
   dotnet test "$proj" -c Release --no-build --nologo -v q --logger "console;verbosity=minimal" 2>&1 | tee "$out" || fail=1
-  p=$(sed -n 's/.*Passed: *\([0-9]*\),.*/\1/p' "$out" | tail -n 1)
-  f=$(sed -n 's/.*Failed: *\([0-9]*\),.*/\1/p' "$out" | tail -n 1)
-  passed=$((passed + ${p:-0}))
-  failed=$((failed + ${f:-0}))
+  add_counts xunit
 done
 
 if [ -f devserver/package.json ]; then
   echo "== devserver tests"
   (cd devserver && node --test) 2>&1 | tee "$out" || fail=1
-  p=$(sed -n 's/^# pass \([0-9]*\)$/\1/p' "$out" | tail -n 1)
-  f=$(sed -n 's/^# fail \([0-9]*\)$/\1/p' "$out" | tail -n 1)
-  passed=$((passed + ${p:-0}))
-  failed=$((failed + ${f:-0}))
+  add_counts node
 fi
 
 echo "== window smoke test"
-if bash scripts/smoke.sh; then passed=$((passed + 1)); else fail=1; failed=$((failed + 1)); fi
+smoke=0
+bash scripts/smoke.sh || smoke=$?
+case $smoke in
+  0) passed=$((passed + 1)) ;;
+  77) skipped=$((skipped + 1)) ;;
+  *) fail=1; failed=$((failed + 1)) ;;
+esac
 
 [ "$fail" -ne 0 ] && [ "$failed" -eq 0 ] && failed=1
-echo "total: $passed passed, $failed failed"
+echo "total: $passed passed, $skipped skipped, $failed failed"
 exit $fail

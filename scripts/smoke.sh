@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Starts the game in a real window for a few seconds and checks that its last frame is not blank.
+# Exits 77 (skipped) when there is neither a display nor xvfb-run outside CI.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${SMOKE_OUT:-artifacts/smoke.png}
@@ -13,7 +14,7 @@ elif command -v xvfb-run >/dev/null 2>&1; then
   runner=(xvfb-run -a -s "-screen 0 1280x1024x24")
 elif [ -z "${CI:-}" ]; then
   echo "smoke: SKIPPED (no display and no xvfb-run; install xvfb to run it)"
-  exit 0
+  exit 77
 else
   echo "smoke: no display and no xvfb-run in CI"; exit 1
 fi

@@ -1,29 +1,35 @@
 using System.Diagnostics;
+using Xunit;
 
 namespace Tarnwick.Tests;
 
 /// <summary>
 /// Runs a test's window part in the real Raylib window and tells whether it ran. With a display it runs at once; without one the test runs
 /// itself again under xvfb-run (on a screen tall enough for the 720 × 1280 reference) and passes when that run does.
-/// Only when there is neither a display nor xvfb-run, and CI is unset, is the window part skipped. Lines of the run's
-/// output that contain <c>echo</c> (a measurement the body printed) are written to this test's output.
+/// Only when there is neither a display nor xvfb-run, and CI is unset, is the test reported skipped (its method must
+/// be a <c>[SkippableFact]</c>); in CI that is a failure. Lines of the run's output that contain <c>echo</c> (a
+/// measurement the body printed) are written to this test's output.
 /// </summary>
 public static class WindowRun
 {
-    public static async Task<bool> InWindow(Type testClass, string testName, Action body, string? echo = null)
+    public static Task<bool> InWindow(Type testClass, string testName, Action body, string? echo = null) =>
+        InWindow(testClass, testName, body, echo, Environment.GetEnvironmentVariable);
+
+    /// <summary>The same, reading the environment through <paramref name="environment"/>.</summary>
+    public static async Task<bool> InWindow(Type testClass, string testName, Action body, string? echo, Func<string, string?> environment)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        ArgumentNullException.ThrowIfNull(environment);
+        if (!string.IsNullOrEmpty(environment("DISPLAY")))
         {
             body();
             return true;
         }
-        var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        var xvfb = (environment("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
         if (xvfb is null)
         {
-            Assert.False(!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "no display and no xvfb-run in CI");
-            Console.WriteLine($"{testName}: window part SKIPPED (no display and no xvfb-run)");
-            return false;
+            Assert.False(!string.IsNullOrEmpty(environment("CI")), "no display and no xvfb-run in CI");
+            throw new SkipException($"{testName}: no display and no xvfb-run, so the window part cannot run (install xvfb to run it)");
         }
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1400x24", "dotnet", "test", testClass.Assembly.Location, "--nologo",

@@ -101,6 +101,8 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        host.MakeCurrent();
         BattleClient.Instance.Close();
         LobbyClient.Instance.Disconnect();
         log.Dispose();

@@ -45,6 +45,8 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        host.MakeCurrent();
         CultureInfo.CurrentCulture = culture;
         Client.Close();
         Client.Lobby = null;
@@ -122,6 +124,9 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
         packet.AddFloat(0);
         int count = RecvLine().Count(server.Output);
         Client.Socket!.Emit("PLAYER_MOVING", packet);
+        // The refusal is the line after the recv line, so it may reach the output a read later.
+        Received("PLAYER_MOVING", count);
+        StepUntil(() => server.Output.Contains(" PLAYER_MOVING refused", StringComparison.Ordinal), "the refusal of the comma path");
         Assert.Contains("is not \"x,y;x,y\"", Received("PLAYER_MOVING", count).Refusal ?? "", StringComparison.Ordinal);
 
         count = RecvLine().Count(server.Output);

@@ -131,6 +131,49 @@ public sealed class GameClient : IDisposable
         Assert.True(reply.IsSuccessStatusCode, "the sign-in page refused: " + reply.StatusCode);
     }
 
+    /// <summary>From the start to the first-time login window: the title, a press, the content update.</summary>
+    public void ToFirstTimeLogin(Action<GameClient>? onTitle = null, Action<GameClient>? onDownload = null)
+    {
+        Until(() => State == GameFlowStateId.Landing, "the title screen");
+        Frames(10);
+        onTitle?.Invoke(this);
+        Press();
+        var shot = false;
+        Until(() => Ui.IsOpen(PanelId.LandingFirstTimeLogin) && Ui.GetPanel(PanelId.LandingFirstTimeLogin).State == PanelState.Opened,
+            "the first-time login panel", eachFrame: () =>
+            {
+                if (shot || onDownload is null || !UpdateFlow.Instance.downloading || UpdateFlow.Instance.Progress < 0.3f) return;
+                shot = true;
+                onDownload(this);
+            });
+    }
+
+    /// <summary>Runs until the home, closing what the main hub shows (devserver's welcome message) on the way, as the player would.</summary>
+    public void ReachHome(GameClient? beside = null)
+    {
+        Until(() => State == GameFlowStateId.Home, "the home", eachFrame: () =>
+        {
+            beside?.Frame();
+            if (State == GameFlowStateId.MainHub && Message is not null &&
+                Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && Ui.InputEnabled)
+                Click(Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        });
+        Frames(30);
+        Host.MakeCurrent();
+        Assert.True(Host.Scenes.FindAll<LoggedInView>().Single().IsShown);
+    }
+
+    /// <summary>Registers a new player by name at the first-time login window and reaches the home; the new player's id.</summary>
+    public int Register(string name)
+    {
+        var panel = Panel<Panels.Landing.Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin);
+        panel._playerNameInputField!.Text = name;
+        Click(panel.btnSure!.GameObject);
+        ReachHome();
+        Assert.Equal(name, Tarnwick.Managers.PlayerProfile.Instance.playerName);
+        return Tarnwick.Managers.PlayerProfile.Instance.playerId;
+    }
+
     public string Status => Panel<Panels.Landing.Panel_Landing>(PanelId.LandingPage).StatusText;
 
     public void Screenshot(string name)
@@ -151,6 +194,8 @@ public sealed class GameClient : IDisposable
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        Host.MakeCurrent();
         Host.Quit();
         Host.Dispose();
         Log.Dispose();

@@ -23,6 +23,8 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        host.MakeCurrent();
         LobbyClient.Instance.Disconnect();
         foreach (SocketClientManager other in others) other.Close();
         log.Dispose();

@@ -33,47 +33,6 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         }
     }
 
-    static void ToFirstTimeLogin(GameClient game, Action<GameClient>? onTitle = null, Action<GameClient>? onDownload = null)
-    {
-        game.Until(() => game.State == GameFlowStateId.Landing, "the title screen");
-        game.Frames(10);
-        onTitle?.Invoke(game);
-        game.Press();
-        var shot = false;
-        game.Until(() => game.Ui.IsOpen(PanelId.LandingFirstTimeLogin) && game.Ui.GetPanel(PanelId.LandingFirstTimeLogin).State == PanelState.Opened,
-            "the first-time login panel", eachFrame: () =>
-            {
-                if (shot || onDownload is null || !UpdateFlow.Instance.downloading || UpdateFlow.Instance.Progress < 0.3f) return;
-                shot = true;
-                onDownload(game);
-            });
-    }
-
-    /// <summary>Closes what the main hub shows (devserver's welcome message) on the way, as the player would.</summary>
-    static void ReachHome(GameClient game, GameClient? beside = null)
-    {
-        game.Until(() => game.State == GameFlowStateId.Home, "the home", eachFrame: () =>
-        {
-            beside?.Frame();
-            if (game.State == GameFlowStateId.MainHub && game.Message is not null &&
-                game.Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && game.Ui.InputEnabled)
-                game.Click(game.Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
-        });
-        game.Frames(30);
-        game.Host.MakeCurrent();
-        Assert.True(game.Host.Scenes.FindAll<LoggedInView>().Single().IsShown);
-    }
-
-    static int Register(GameClient game, string name)
-    {
-        var panel = game.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin);
-        panel._playerNameInputField!.Text = name;
-        game.Click(panel.btnSure!.GameObject);
-        ReachHome(game);
-        Assert.Equal(name, PlayerProfile.Instance.playerName);
-        return PlayerProfile.Instance.playerId;
-    }
-
     void AssertNoSecretLogged(GameClient game, params string[] secrets)
     {
         foreach (var secret in secrets)
@@ -90,7 +49,7 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
     public void A_fresh_start_walks_from_the_title_through_the_update_and_a_new_name_to_the_home(int language, string code)
     {
         using var game = new GameClient(server, Folder(), language);
-        ToFirstTimeLogin(game, g => g.Screenshot($"title-{code}.png"), g =>
+        game.ToFirstTimeLogin(g => g.Screenshot($"title-{code}.png"), g =>
         {
             // The bar is laid out the frame after the progress it shows.
             g.Frame();
@@ -104,7 +63,7 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         game.Screenshot($"account-move-{code}.png");
         game.Click(game.Panel<Panel_LandingAccountMove>(PanelId.LandingAccountMove).btnCancel!.GameObject);
         game.Until(() => game.Ui.IsFullyClosed(PanelId.LandingAccountMove), "the account move closed");
-        var id = Register(game, code == "en" ? "Wren" : "小林");
+        var id = game.Register(code == "en" ? "Wren" : "小林");
         Assert.True(id > 100000);
         game.Screenshot($"home-{code}.png");
         Assert.Equal(2, Directory.GetDirectories(game.CacheFolder, "*.d", SearchOption.AllDirectories).Length);
@@ -118,13 +77,13 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         int id;
         using (var first = new GameClient(server, folder))
         {
-            ToFirstTimeLogin(first);
-            id = Register(first, "Moss");
+            first.ToFirstTimeLogin();
+            id = first.Register("Moss");
         }
         using var second = new GameClient(server, folder);
         second.Until(() => second.State == GameFlowStateId.Landing, "the title screen");
         second.Press();
-        ReachHome(second);
+        second.ReachHome();
         Assert.Equal((id, "Moss"), (PlayerProfile.Instance.playerId, PlayerProfile.Instance.playerName));
         Assert.DoesNotContain(PlayerProfile.Instance.secretId, File.ReadAllText(Path.Combine(folder, "settings.json")), StringComparison.Ordinal);
         AssertNoSecretLogged(second, PlayerProfile.Instance.secretId);
@@ -134,8 +93,8 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
     public void A_lobby_that_goes_away_is_tried_twice_and_once_it_is_back_the_player_returns_as_before()
     {
         using var game = new GameClient(server, Folder());
-        ToFirstTimeLogin(game);
-        var id = Register(game, "Fern");
+        game.ToFirstTimeLogin();
+        var id = game.Register("Fern");
         var coins = PlayerProfile.Instance.coins;
         server.StopLobby();
         var notices = new List<string>();
@@ -156,7 +115,7 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         game.Until(() => game.State == GameFlowStateId.Landing, "the title screen");
         game.Frames(10);
         game.Press();
-        ReachHome(game);
+        game.ReachHome();
         Assert.Equal((id, "Fern", coins), (PlayerProfile.Instance.playerId, PlayerProfile.Instance.playerName, PlayerProfile.Instance.coins));
     }
 
@@ -165,8 +124,8 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
     {
         var folderA = Folder();
         using var a = new GameClient(server, folderA);
-        ToFirstTimeLogin(a);
-        var id = Register(a, "Ash");
+        a.ToFirstTimeLogin();
+        var id = a.Register("Ash");
         a.Host.Settings.Save();
         var folderB = Folder();
         Directory.CreateDirectory(folderB);
@@ -174,7 +133,7 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         using var b = new GameClient(server, folderB);
         b.Until(() => b.State == GameFlowStateId.Landing, "the second title screen", eachFrame: a.Frame);
         b.Press();
-        ReachHome(b, beside: a);
+        b.ReachHome(beside: a);
         Assert.Equal(id, PlayerProfile.Instance.playerId);
         a.Until(() => a.Message is not null, "the kick message", eachFrame: b.Frame);
         a.Host.MakeCurrent();
@@ -192,8 +151,8 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
     public void An_account_moves_to_a_fresh_folder_with_its_id_and_password_and_the_digest_is_never_logged()
     {
         using var old = new GameClient(server, Folder());
-        ToFirstTimeLogin(old);
-        var id = Register(old, "Sage");
+        old.ToFirstTimeLogin();
+        var id = old.Register("Sage");
         var digest = AccountPasswordHasher.Md5Hex("brook-42");
         bool? changed = null;
         AccountManager.Instance.ChangeMoveAccountPassword("", digest, ok => changed = ok);
@@ -201,14 +160,14 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         Assert.True(changed);
 
         using var fresh = new GameClient(server, Folder());
-        ToFirstTimeLogin(fresh);
+        fresh.ToFirstTimeLogin();
         fresh.Click(fresh.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnAccountMove!.GameObject);
         fresh.Until(() => fresh.Ui.GetPanel(PanelId.LandingAccountMove).State == PanelState.Opened, "the account move panel");
         var move = fresh.Panel<Panel_LandingAccountMove>(PanelId.LandingAccountMove);
         move._playerIdInputField!.Text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         move._passwordInputField!.Text = "brook-42";
         fresh.Click(move.btnSure!.GameObject);
-        ReachHome(fresh);
+        fresh.ReachHome();
         Assert.Equal((id, "Sage"), (PlayerProfile.Instance.playerId, PlayerProfile.Instance.playerName));
         AssertNoSecretLogged(fresh, digest, "brook-42", PlayerProfile.Instance.secretId);
         Assert.DoesNotContain(old.Log.Texts, t => t.Contains(digest, StringComparison.Ordinal));
@@ -221,10 +180,10 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         int id;
         using (var game = new GameClient(server, folder))
         {
-            ToFirstTimeLogin(game);
+            game.ToFirstTimeLogin();
             game.Click(game.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnFb!.GameObject);
             game.AllowSocialSignIn("Juniper");
-            ReachHome(game);
+            game.ReachHome();
             Assert.Equal("Juniper", PlayerProfile.Instance.playerName);
             Assert.NotEmpty(PlayerProfile.Instance.boundSocialId);
             id = PlayerProfile.Instance.playerId;
@@ -233,10 +192,10 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
             game.Until(() => game.State == GameFlowStateId.Landing, "the title after the logout");
         }
         using var again = new GameClient(server, Folder());
-        ToFirstTimeLogin(again);
+        again.ToFirstTimeLogin();
         again.Click(again.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnFb!.GameObject);
         again.AllowSocialSignIn("Juniper");
-        ReachHome(again);
+        again.ReachHome();
         Assert.Equal(id, PlayerProfile.Instance.playerId);
     }
 }

@@ -74,6 +74,8 @@ public sealed class RoundClient : IDisposable
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        Host.MakeCurrent();
         BattleClient.Instance.Close();
         LobbyClient.Instance.Disconnect();
         Log.Dispose();

@@ -18,7 +18,7 @@ public sealed class WindowRoundTests
 {
     const int Frames = 600;
 
-    [Fact]
+    [SkippableFact]
     public Task A_round_against_the_bots_plays_in_the_window() =>
         WindowRun.InWindow(typeof(WindowRoundTests), nameof(A_round_against_the_bots_plays_in_the_window), () =>
         {

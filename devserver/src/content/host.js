@@ -11,6 +11,7 @@ const http = require('node:http');
 const path = require('node:path');
 const { packBundles } = require('./packer');
 const { placeholderPng } = require('./png');
+const { parseCsv } = require('./csv');
 
 const LANGUAGES = { en: 'En', zh: 'Zh', jp: 'Jp' };
 
@@ -19,14 +20,10 @@ function announcementTable(newsDir, lang) {
   return fs.existsSync(file) ? fs.readFileSync(file) : null;
 }
 
-// The image names an announcement table lists (its "image" column), read plainly: the sample
-// tables are simple CSV without quoted commas.
+// The image names an announcement table lists (its "image" column).
 function imagesOf(table) {
   if (!table) return new Set();
-  const lines = table.toString('utf8').split(/\r?\n/).filter((l) => l.trim().length > 0);
-  const header = (lines.shift() ?? '').split(',');
-  const at = header.indexOf('image');
-  return new Set(at < 0 ? [] : lines.map((l) => l.split(',')[at]).filter(Boolean));
+  return new Set(parseCsv(table.toString('utf8')).map((row) => row.image).filter(Boolean));
 }
 
 function downloadList(state, bundles) {

@@ -45,6 +45,7 @@ class AccountStore {
     this.log = log;
     this.fs = fileSystem;
     this.data = { nextId: FIRST_PLAYER_ID, accounts: {} };
+    this.pending = null;
     this.load();
   }
 
@@ -84,12 +85,42 @@ class AccountStore {
     this.fs.renameSync(tmp, this.file);
   }
 
+  // Runs `change` as one unit: every change inside is written in one save at its end, and a change that throws
+  // leaves the accounts as they were (and nothing written). A unit inside another joins it.
+  transaction(change) {
+    if (this.pending) return change();
+    const before = JSON.stringify(this.data);
+    this.pending = { dirty: false };
+    try {
+      const result = change();
+      if (this.pending.dirty) {
+        this.pending = null;
+        this.save();
+      }
+      return result;
+    } catch (error) {
+      this.data = JSON.parse(before);
+      throw error;
+    } finally {
+      this.pending = null;
+    }
+  }
+
+  changed() {
+    if (this.pending) this.pending.dirty = true;
+    else this.save();
+  }
+
   get(playerId) {
     return this.data.accounts[String(playerId)] ?? null;
   }
 
   all() {
     return Object.values(this.data.accounts);
+  }
+
+  findBySocialId(socialId) {
+    return this.all().find((a) => a.socialId === socialId) ?? null;
   }
 
   // A new account with a fresh id and credential; the credential is returned once and only its
@@ -100,7 +131,7 @@ class AccountStore {
     const account = newAccount(playerId, name, socialId);
     account.credentialDigest = credentialDigest(credential);
     this.data.accounts[String(playerId)] = account;
-    this.save();
+    this.changed();
     return { account, credential };
   }
 
@@ -108,13 +139,13 @@ class AccountStore {
   renewCredential(account) {
     const credential = crypto.randomBytes(16).toString('hex');
     account.credentialDigest = credentialDigest(credential);
-    this.save();
+    this.changed();
     return credential;
   }
 
   update(account, change) {
     change(account);
-    this.save();
+    this.changed();
   }
 }
 

@@ -1,6 +1,6 @@
 'use strict';
 
-// Fixed layouts of a round for tests, set up around the first player who is not a bot once roles and spawns are
+// Set-ups of a round for tests, kept out of the rules. Fixed layouts set up around the first player who is not a bot once roles and spawns are
 // dealt. The bots stand still, so nothing comes near; the round's rules stay as they are and still judge every
 // request.
 //
@@ -64,4 +64,16 @@ function arrangeScene(name, { stage, players, SEEKER, HIDER, playFrom, item }) {
   return { laid, bots: stillBots };
 }
 
-module.exports = { SCENES, arrangeScene };
+// An item for a test of picking up (`--item-by-spawn`): the first free cell beside the first player who is not a bot,
+// right, left, down, then up; none when all four are taken or every player is a bot.
+function itemBesideFirstPlayer(game, stage, at) {
+  const player = game.players.find((p) => !p.bot);
+  if (!player) return null;
+  const from = game.cellAt(player, at);
+  const taken = (x, y) => stage.isWall(x, y) || stage.objectAt(x, y)
+    || game.players.some((p) => { const c = game.cellAt(p, at); return c.x === x && c.y === y; })
+    || [...game.fieldItems.values()].some((i) => i.x === x && i.y === y);
+  return [[1, 0], [-1, 0], [0, 1], [0, -1]].map(([dx, dy]) => ({ x: from.x + dx, y: from.y + dy })).find((c) => !taken(c.x, c.y)) ?? null;
+}
+
+module.exports = { SCENES, arrangeScene, itemBesideFirstPlayer };

@@ -2,41 +2,16 @@
 
 const fs = require('node:fs');
 const path = require('node:path');
+const { readTable } = require('../content/csv');
 
 // The battle's view of a stage: its map file and the object and weapon tables, read the way the
 // client reads them, with the walls, objects, spawn zones and areas the server's rules need.
-
-function parseCsv(text) {
-  const rows = [];
-  let row = [];
-  let field = '';
-  let quoted = false;
-  for (let i = 0; i < text.length; i++) {
-    const c = text[i];
-    if (quoted) {
-      if (c === '"' && text[i + 1] === '"') { field += '"'; i++; }
-      else if (c === '"') quoted = false;
-      else field += c;
-    } else if (c === '"') quoted = true;
-    else if (c === ',') { row.push(field); field = ''; }
-    else if (c === '\n' || c === '\r') {
-      if (c === '\r' && text[i + 1] === '\n') i++;
-      row.push(field); field = '';
-      if (row.some((f) => f !== '')) rows.push(row);
-      row = [];
-    } else field += c;
-  }
-  row.push(field);
-  if (row.some((f) => f !== '')) rows.push(row);
-  const [header, ...body] = rows;
-  return body.map((r) => Object.fromEntries(header.map((h, i) => [h.trim(), (r[i] ?? '').trim()])));
-}
 
 const tableCache = new Map();
 
 function readTables(contentDir) {
   if (tableCache.has(contentDir)) return tableCache.get(contentDir);
-  const table = (name) => parseCsv(fs.readFileSync(path.join(contentDir, 'Global', 'Table', `${name}.csv`), 'utf8'));
+  const table = (name) => readTable(contentDir, name);
   const objects = new Map();
   for (const r of table('ItemDesc')) {
     objects.set(r.Name, {
@@ -150,4 +125,4 @@ function loadStage(contentDir, stageNumber) {
   };
 }
 
-module.exports = { loadStage, readTables, parseCsv };
+module.exports = { loadStage, readTables };

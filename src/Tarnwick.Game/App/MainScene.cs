@@ -10,7 +10,8 @@ namespace Tarnwick.App;
 /// <summary>
 /// The scene the game opens with and returns to after a battle: the camera, the title's world backdrop (sky, hills, a
 /// few characters and fireflies), the panel manager with every panel, the logged-in view and the entry component.
-/// The panel manager comes before the entry component, so the intro state finds it on its first entry.
+/// The panel manager comes before the entry component, so the intro state finds it on its first entry; both persist,
+/// so a return from the battle builds only the scene's own objects.
 /// </summary>
 public static class MainScene
 {
@@ -50,9 +51,10 @@ public static class MainScene
             emitter.StartColor = new Color(1f, 0.95f, 0.7f, 0.9f);
             emitter.EndColor = new Color(1f, 0.85f, 0.5f, 0f);
             new GameObject("Backdrop").AddComponent<TitleBackdrop>();
-            GameUi.CreateRoot(host);
+            // The panel manager and the entry component outlive the scene: back from a battle, they are there already.
+            if (UIManager.Existing is null) GameUi.CreateRoot(host);
             LoggedInView.Create();
-            new GameObject("GameMain").AddComponent<GameMain>();
+            if (GameMain.Existing is null) new GameObject("GameMain").AddComponent<GameMain>();
         });
     }
 }

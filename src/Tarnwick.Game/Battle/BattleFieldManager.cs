@@ -28,13 +28,31 @@ public sealed class BattleFieldManager(BattleManager battle)
 
     public static string StageFileName(int stageNumber) => string.Format(CultureInfo.InvariantCulture, "stage_{0:00}", stageNumber);
 
-    public Playground LoadStage(int stageNumber, StageObjectRecord[] items)
+    /// <summary>
+    /// Loads the stage's map file and builds the stage from it. A file that is empty or not a JSON object leaves the
+    /// map at its defaults and the stage is built on them; any other fault builds nothing and returns none, with the
+    /// reason in <see cref="LoadError"/>.
+    /// </summary>
+    public Playground? LoadStage(int stageNumber, StageObjectRecord[] items)
     {
         string name = StageFileName(stageNumber);
         var map = new MapFileData(name);
-        if (!map.Load(name)) Log.Warning($"[Battle] stage {name} did not load, its defaults are used");
+        LoadError = "";
+        if (!map.Load(name))
+        {
+            if (map.Unplayable)
+            {
+                LoadError = name + ": " + map.LastError;
+                Log.Error($"[Battle] stage {name} cannot be played: {map.LastError}");
+                return null;
+            }
+            Log.Warning($"[Battle] stage {name} did not load ({map.LastError}), its defaults are used");
+        }
         return LoadStage(stageNumber, map, items);
     }
+
+    /// <summary>Why the last stage could not be built, or "".</summary>
+    public string LoadError { get; private set; } = "";
 
     /// <summary>Builds the stage from a map model already loaded.</summary>
     public Playground LoadStage(int stageNumber, MapFileData map, StageObjectRecord[] items)

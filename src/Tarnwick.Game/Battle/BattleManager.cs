@@ -261,6 +261,19 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
 
     void RequestState(RoundState s) => NextState = s;
 
+    /// <summary>
+    /// No round can be built (the stage's map is broken): nothing is played, the room connection is closed, and the
+    /// player is told why and goes back to the main hub.
+    /// </summary>
+    void AbandonRound(string reason)
+    {
+        RequestState(RoundState.Disconnected);
+        SetRoundState(ServerNow());
+        PlayerProfile.Instance.battleRoomId = "";
+        Client.Close();
+        Screens.ShowMessage(BattleTables.Text("Battle_MapLoadFail", "@ERROR", reason), () => LeaveToHub?.Invoke());
+    }
+
     /// <summary>Shows a stamp of the local player here and on every other client of the room.</summary>
     public void SendStamp(int stampId)
     {
@@ -427,7 +440,11 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         if (match is not null && match.HasRow(g.matchType) && match.GetRow(g.matchType).MarkAIName) MarkAiPlayers(g.players);
         ServerClockSet(g.serverTime);
         MatchManager.Instance.players = [.. g.players];
-        Field.LoadStage(g.stageId, g.stageObjects);
+        if (Field.LoadStage(g.stageId, g.stageObjects) is null)
+        {
+            AbandonRound(Field.LoadError);
+            return;
+        }
         Screens.SetStage(g.stageId);
         ChairMode.Battle = this;
         ChairMode.SetMode(g.mode);

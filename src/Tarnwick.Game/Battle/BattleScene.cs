@@ -20,11 +20,19 @@ public static class BattleScene
     /// <summary>The camera's half height in world units on screens up to 16:9 (taller ones widen it).</summary>
     public const float OrthoSize = 568f;
 
-    public static void Register(PlatformHost host)
+    /// <summary>
+    /// Registers the scene; <paramref name="configure"/> gets each built battle manager (the game flow gives it its way
+    /// back to the main hub).
+    /// </summary>
+    public static void Register(PlatformHost host, Action<BattleManager>? configure = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Scenes.IsRegistered(Name)) return;
-        host.Scenes.Register(Name, _ => Build());
+        host.Scenes.Register(Name, _ =>
+        {
+            var battle = Build();
+            configure?.Invoke(battle);
+        });
     }
 
     /// <summary>

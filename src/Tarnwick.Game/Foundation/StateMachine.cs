@@ -17,6 +17,9 @@ public class StateMachine<TEnum, TStateClass>
 
     public TStateClass? CurrentState => currentState;
 
+    /// <summary>A change is queued and not carried out yet.</summary>
+    public bool HasPendingChange => pendingStates.Count > 0;
+
     /// <summary>Queues a change; an unregistered key is logged and queues nothing.</summary>
     public virtual void ChangeState(TEnum key, object? param = null)
     {

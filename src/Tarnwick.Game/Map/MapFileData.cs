@@ -41,12 +41,20 @@ public sealed class MapFileData
     /// <summary>Why the last load failed, or "" after a good one.</summary>
     public string LastError { get; private set; } = "";
 
+    /// <summary>
+    /// True when the last load failed with a fault that no battle may be played on: a missing file, or a file that is
+    /// JSON but not a map (a missing or bad size, list or area table). An empty file, text that is not JSON and a root
+    /// that is not an object fail the load too, but the model keeps its defaults and may be played on.
+    /// </summary>
+    public bool Unplayable { get; private set; }
+
     /// <summary>Fills the model from the text asset "MapFile/" + name. False (logged, model unchanged) when it cannot.</summary>
     public bool Load(string name)
     {
         var asset = ResourcePathHelper.Load<TextAsset>("MapFile/" + name);
-        if (asset is null) return Fail(name, "no such map file");
-        if (!asset.TryGetText(out var text)) return Fail(name, "not UTF-8 text");
+        if (asset is null) return Fail(name, "no such map file", unplayable: true);
+        // Bytes that are not UTF-8 are no JSON text either.
+        if (!asset.TryGetText(out var text)) return Fail(name, "not UTF-8 text", unplayable: false);
         return LoadFromText(name, text);
     }
 
@@ -58,7 +66,8 @@ public sealed class MapFileData
     public bool LoadFromText(string name, string text)
     {
         LastError = "";
-        if (string.IsNullOrEmpty(text)) return Fail(name, "the file is empty");
+        Unplayable = false;
+        if (string.IsNullOrEmpty(text)) return Fail(name, "the file is empty", unplayable: false);
         JsonDocument doc;
         try
         {
@@ -66,12 +75,12 @@ public sealed class MapFileData
         }
         catch (JsonException e)
         {
-            return Fail(name, "not JSON (" + e.Message + ")");
+            return Fail(name, "not JSON (" + e.Message + ")", unplayable: false);
         }
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Fail(name, "the root is not an object");
+            if (root.ValueKind != JsonValueKind.Object) return Fail(name, "the root is not an object", unplayable: false);
             try
             {
                 return Read(name, root);
@@ -253,9 +262,10 @@ public sealed class MapFileData
         return false;
     }
 
-    bool Fail(string name, string reason)
+    bool Fail(string name, string reason, bool unplayable = true)
     {
         LastError = reason;
+        Unplayable = unplayable;
         Log.Error($"Map file {name}: {reason}; not loaded");
         return false;
     }

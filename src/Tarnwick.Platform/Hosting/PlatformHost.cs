@@ -95,7 +95,12 @@ public sealed class PlatformHost : IDisposable
         return made;
     }
     public IClock Clock { get; }
-    public int MainThreadId { get; }
+    /// <summary>
+    /// The thread that runs this host's frames: the one that made it, then whichever last made it current or ran a
+    /// frame (a test may be carried to another thread between awaits). Other threads that merely inherit the host,
+    /// such as a task started from the main thread, are not it.
+    /// </summary>
+    public int MainThreadId { get; private set; }
     public TimeState Time { get; }
     public AppState App { get; }
     public Rng Random { get; }
@@ -123,6 +128,7 @@ public sealed class PlatformHost : IDisposable
     public void MakeCurrent()
     {
         CurrentHost.Value = this;
+        MainThreadId = Environment.CurrentManagedThreadId;
         Log.Target = Logs;
     }
 
@@ -169,6 +175,7 @@ public sealed class PlatformHost : IDisposable
     public void RunFrame(float? delta = null)
     {
         if (CurrentHost.Value != this) MakeCurrent();
+        MainThreadId = Environment.CurrentManagedThreadId;
         Time.BeginFrame(delta);
         Input.BeginFrame();
         MainThread.Drain();

@@ -18,7 +18,7 @@ public sealed class BattleWindowTests
     const int Frames = 600;
     const int Warmup = 60;
 
-    [Fact]
+    [SkippableFact]
     public async Task A_bot_round_of_eight_plays_in_the_window()
     {
         var png = Artifacts.PathOf("battle-window.png");

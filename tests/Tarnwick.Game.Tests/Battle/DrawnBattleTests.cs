@@ -29,7 +29,7 @@ public sealed class DrawnBattleTests
         round.Play();
     }
 
-    [Fact]
+    [SkippableFact]
     public Task The_same_round_looks_the_same_in_the_window() =>
         WindowRun.InWindow(typeof(DrawnBattleTests), nameof(The_same_round_looks_the_same_in_the_window), () =>
         {

@@ -175,6 +175,8 @@ public sealed class FlowFixture : IDisposable
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        Host.MakeCurrent();
         LobbyClient.Instance.Disconnect();
         Host.Dispose();
         Log.Dispose();

@@ -41,7 +41,7 @@ public sealed class MapEditorTests
     /// The same session in the real window through the Raylib backend; without a display the test runs itself again
     /// under xvfb-run, and it is skipped only when neither exists and CI is unset.
     /// </summary>
-    [Fact]
+    [SkippableFact]
     public async Task The_scripted_session_runs_in_the_window()
     {
         var png = MapFixtures.Artifact("map-editor-stage_01.png");

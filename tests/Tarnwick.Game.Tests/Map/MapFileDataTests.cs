@@ -84,6 +84,8 @@ public sealed class MapFileDataTests : IClassFixture<MapTables>
         Assert.False(map.LoadFromText("bad_map", text));
         Assert.Contains(reason, map.LastError, StringComparison.Ordinal);
         Assert.Contains(tables.Fixture.Log.Errors, e => e.StartsWith("Map file bad_map: ", StringComparison.Ordinal) && e.Contains(reason, StringComparison.Ordinal));
+        // Only an empty text, text that is not JSON and a root that is not an object may be played on at the defaults.
+        Assert.Equal(reason is not ("empty" or "root is not an object" or "not JSON"), map.Unplayable);
         Assert.Equal(("keep", "Stage_01", 30, 30), (map.fileName, map.stageName, map.SizeX, map.SizeY));
         Assert.Empty(map.items);
         Assert.Empty(map.areas);
@@ -95,6 +97,7 @@ public sealed class MapFileDataTests : IClassFixture<MapTables>
     {
         var map = new MapFileData("stage_99");
         Assert.False(map.Load("stage_99"));
+        Assert.True(map.Unplayable);
         Assert.Contains("Map file stage_99: no such map file; not loaded", tables.Fixture.Log.Errors);
     }
 

@@ -9,8 +9,20 @@ using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Game.Tests.Net;
 
-public sealed class BattleClientTests : BattleRoomFixture
+public sealed class BattleClientTests() : BattleRoomFixture(StageThreeContent.Value)
 {
+    /// <summary>
+    /// The shared samples of the game record name stage 3, which the sample content has no map for (a round on a
+    /// stage without a map is not played): a content folder whose stage 3 is the sample stage 1.
+    /// </summary>
+    static readonly Lazy<string> StageThreeContent = new(() =>
+    {
+        var root = Directory.CreateTempSubdirectory("tarnwick-stage3").FullName;
+        var maps = Directory.CreateDirectory(Path.Combine(root, "Global", "MapFile")).FullName;
+        File.Copy(Path.Combine(Tarnwick.Game.Tests.Data.DataFixture.SampleContent, "Global", "MapFile", "stage_01.txt"), Path.Combine(maps, "stage_03.txt"));
+        return root;
+    });
+
     /// <summary>The values of the first shared sample of a record layout, from its start.</summary>
     static JsonElement[] Sample(string record, bool whole = false)
     {
@@ -90,8 +102,7 @@ public sealed class BattleClientTests : BattleRoomFixture
     {
         Arrange(Manager);
         Push(name, fill);
-        // The shared sample of the game record names stage 3, which the content has no map file for.
-        Assert.DoesNotContain(Log.Errors, e => !e.StartsWith("Map file stage_03", StringComparison.Ordinal));
+        Assert.Empty(Log.Errors);
         Assert.Equal(expected, read(Manager));
     }
 

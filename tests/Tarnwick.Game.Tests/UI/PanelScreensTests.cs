@@ -52,7 +52,7 @@ public sealed class PanelScreensTests
         Assert.Empty(ui.Log.Errors);
     }
 
-    [Fact]
+    [SkippableFact]
     public Task The_screens_show_in_the_window_in_english_and_japanese() =>
         WindowRun.InWindow(typeof(PanelScreensTests), nameof(The_screens_show_in_the_window_in_english_and_japanese), () =>
         {

@@ -162,6 +162,8 @@ public sealed class UiFixture : IDisposable
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        Host.MakeCurrent();
         Manager.CloseAll();
         Step(30);
         Host.Dispose();

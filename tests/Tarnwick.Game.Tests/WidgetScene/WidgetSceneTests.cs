@@ -81,7 +81,7 @@ public sealed class WidgetSceneTests
     /// Opens the real window through the Raylib backend and writes artifacts/widgets.png. Without a display
     /// the test runs itself again under xvfb-run; it is skipped only when neither exists and CI is unset.
     /// </summary>
-    [Fact]
+    [SkippableFact]
     public async Task The_window_shows_the_widget_scene_and_writes_a_screenshot()
     {
         var png = Artifact("widgets.png");

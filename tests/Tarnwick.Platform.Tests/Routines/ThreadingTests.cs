@@ -87,5 +87,47 @@ public class ThreadingTests : HostTest
         Assert.Single(target.GetComponents<Probe>());
     }
 
+    [Theory]
+    [InlineData("add")]
+    [InlineData("activate")]
+    [InlineData("destroy")]
+    [InlineData("destroy now")]
+    [InlineData("routine")]
+    public void A_thread_that_inherits_the_host_cannot_touch_the_scene(string what)
+    {
+        var target = new GameObject("Target");
+        var probe = target.AddComponent<Probe>();
+        static IEnumerator Idle() { yield return null; }
+        // A thread started here carries the host along with it (the flow's context), but it is not the thread that
+        // runs the frames. A dedicated thread, because a pooled task may run on the very thread that awaits it.
+        PlatformHost? seen = null;
+        Exception? caught = null;
+        var thread = new Thread(() =>
+        {
+            seen = PlatformHost.CurrentOrNull;
+            try
+            {
+                switch (what)
+                {
+                    case "add": target.AddComponent<Probe>(); break;
+                    case "activate": target.SetActive(false); break;
+                    case "destroy": EngineObject.Destroy(probe); break;
+                    case "destroy now": EngineObject.DestroyNow(probe); break;
+                    default: probe.StartRoutine(Idle()); break;
+                }
+            }
+            catch (Exception e) { caught = e; }
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Same(Host, seen);
+        var error = Assert.IsType<InvalidOperationException>(caught);
+        Assert.Contains("main thread only", error.Message, StringComparison.Ordinal);
+        Host.Step(1);
+        Assert.True(probe.IsAlive());
+        Assert.True(target.ActiveSelf);
+        Assert.Single(target.GetComponents<Probe>());
+    }
+
     sealed class Probe : Component;
 }

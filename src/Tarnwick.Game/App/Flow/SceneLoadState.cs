@@ -17,6 +17,17 @@ public sealed class SceneLoadState() : GameFlowState(GameFlowStateId.SceneLoad)
         BattleResultManager.Instance.Clear();
     }
 
+    /// <summary>
+    /// The battle's way out (back home on the result screen, the leave after the round, the OK of a lost or unplayable
+    /// room): the main hub, while the battle is what the game flow plays. Asked again before the change is carried
+    /// out, or from a battle the flow did not start, it does nothing.
+    /// </summary>
+    public static void LeaveBattle()
+    {
+        if (GameMain.Existing is not { } main || main.GetCurrentStateId() != GameFlowStateId.SceneLoad || main.Machine.HasPendingChange) return;
+        main.ChangeState(GameFlowStateId.MainHub, null);
+    }
+
     public override void ExitState(GameFlowStateId nextKey)
     {
         SoundManager.Instance.ReleaseUnreferencedAssets();

@@ -1,16 +1,20 @@
+using System.Globalization;
 using System.Numerics;
+using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Home;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;
+using Tarnwick.UI.Battle;
 
 namespace Tarnwick.Panels.LongPress;
 
 /// <summary>
 /// The pop-up that explains a thing while the player holds a finger on its icon: a lifted copy of the icon, and a
 /// frame beside it with the name, the description and, for a material, where it can be collected. It closes in the
-/// first frame the finger is up. Opened with the pressed icon as its argument.
+/// first frame the finger is up. Opened with the pressed icon as its argument: a big or small item icon, or an item
+/// button of the battle's item bar.
 /// </summary>
 public sealed class Panel_LongPressWindow : UIPanelBase
 {
@@ -28,7 +32,7 @@ public sealed class Panel_LongPressWindow : UIPanelBase
     [SerializeField] Vector3 frameHomePosition;
 
     /// <summary>The game flow's current state id, 0 while there is no game flow.</summary>
-    public Func<int> CurrentFlowState { get; set; } = static () => 0;
+    public Func<int> CurrentFlowState { get; set; } = static () => GameMain.Existing is { } main ? (int)main.GetCurrentStateId() : 0;
 
     public GameObject? IconCopy => iconCopy;
     public IReadOnlyList<ItemDescIcon> CollectIcons => collectIcons;
@@ -50,7 +54,32 @@ public sealed class Panel_LongPressWindow : UIPanelBase
                 if (small.kind == ProductionIconKind.Product) ShowProduct(small.productionRecord);
                 else if (small.kind is ProductionIconKind.Coin or ProductionIconKind.SeasonPoint) ShowSeasonPoints(small.countLabel?.Value ?? "");
                 break;
+            case BattleUI_PlayerItemIcon battleItem:
+                ShowBattleItem(battleItem);
+                break;
         }
+    }
+
+    /// <summary>
+    /// A battle item: its picture, name and description. The button stays where it is on the HUD, so no copy is
+    /// lifted out; the frame is placed by the button's height as for a copy, clear of the item bar.
+    /// </summary>
+    void ShowBattleItem(BattleUI_PlayerItemIcon icon)
+    {
+        DropCopy();
+        SetPicture(icon.iconImage);
+        collectFromLabel?.GameObject.SetActive(false);
+        collectIconParent?.SetActive(false);
+        if (icon.boundItem is not { } item)
+        {
+            SetTexts("", "");
+            return;
+        }
+        Matrix4x4.Invert(GameObject.Transform.WorldMatrix, out var toWindow);
+        PlaceFrame(Vector3.Transform(icon.Transform.Position, toWindow).Y);
+        var id = item.ItemId.ToString(CultureInfo.InvariantCulture);
+        var texts = Localization.Instance;
+        SetTexts(texts.GetText("WeaponItem_" + id), texts.GetText("WeaponDesc_" + id));
     }
 
     protected internal override void OnUpdate()
@@ -118,8 +147,13 @@ public sealed class Panel_LongPressWindow : UIPanelBase
     /// <summary>Above the icon when it sits in the middle band; high up while a scene loads; else where it was.</summary>
     void PlaceFrame()
     {
-        if (frame is null || iconCopy is null) return;
-        var y = iconCopy.Transform.LocalPosition.Y;
+        if (iconCopy is not null) PlaceFrame(iconCopy.Transform.LocalPosition.Y);
+    }
+
+    /// <summary>Places the frame for a pressed icon at local height <paramref name="y"/> in this window.</summary>
+    void PlaceFrame(float y)
+    {
+        if (frame is null) return;
         var p = frame.Transform.LocalPosition;
         if (y > -150f && y < 200f) frame.Transform.LocalPosition = p with { Y = y + 260f };
         else if (CurrentFlowState() == SceneLoadState) frame.Transform.LocalPosition = p with { Y = 333f };

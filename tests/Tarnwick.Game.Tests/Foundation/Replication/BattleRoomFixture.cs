@@ -17,9 +17,13 @@ public class BattleRoomFixture : IDisposable
 
     FakeSocketConnection? fake;
 
-    public BattleRoomFixture()
+    /// <summary>Over the sample content unless another folder is given, so a round is built on a real stage.</summary>
+    public BattleRoomFixture(string? contentRoot = null)
     {
-        Host = GameModule.CreateHost(new HostOptions { Sockets = (url, options) => fake = new FakeSocketConnection(url, options) });
+        Host = GameModule.CreateHost(new HostOptions
+        {
+            ContentRoot = contentRoot ?? Tarnwick.Game.Tests.Data.DataFixture.SampleContent, Sockets = (url, options) => fake = new FakeSocketConnection(url, options),
+        });
         Log = new LogCapture();
         TestBox.Register(Host);
         Registry = new GameObject("SyncObjectManager").AddComponent<SyncObjectManager>();

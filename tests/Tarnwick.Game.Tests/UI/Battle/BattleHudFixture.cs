@@ -141,6 +141,8 @@ public sealed class BattleHudFixture : IDisposable
 
     public void Dispose()
     {
+        // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+        Host.MakeCurrent();
         Manager.CloseAll();
         Step(2);
         Host.Dispose();

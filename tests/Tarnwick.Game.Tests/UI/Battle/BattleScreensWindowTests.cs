@@ -17,7 +17,7 @@ namespace Tarnwick.Game.Tests.UI.Battle;
 /// </summary>
 public sealed class BattleScreensWindowTests
 {
-    [Fact]
+    [SkippableFact]
     public Task The_battle_screens_show_in_the_window_at_portrait_and_wide_sizes() =>
         WindowRun.InWindow(typeof(BattleScreensWindowTests), nameof(The_battle_screens_show_in_the_window_at_portrait_and_wide_sizes), () =>
         {
@@ -74,6 +74,8 @@ public sealed class BattleScreensWindowTests
 
         public void Dispose()
         {
+            // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
+            Host.MakeCurrent();
             Host.Quit();
             Log.Dispose();
             Host.Dispose();

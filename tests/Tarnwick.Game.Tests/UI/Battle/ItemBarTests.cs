@@ -1,3 +1,8 @@
+using Tarnwick.Data;
+using Tarnwick.Home;
+using Tarnwick.Panels;
+using Tarnwick.Panels.LongPress;
+using Tarnwick.Platform.Core;
 using Tarnwick.UI;
 using Tarnwick.UI.Battle;
 
@@ -68,5 +73,43 @@ public sealed class ItemBarTests
         Assert.Empty(me.Used);
         hud.Click(icon.GameObject);
         Assert.Single(me.Used);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void A_held_item_button_shows_that_items_name_and_description_with_the_frame_clear_of_the_bar(int width, int height)
+    {
+        using var hud = new BattleHudFixture(width, height, draw: true);
+        var window = (Panel_LongPressWindow)hud.Manager.GetPanel(PanelId.ItemDetail);
+        window.CurrentFlowState = () => Panel_LongPressWindow.SceneLoadState;
+        // A product shown before leaves its texts and collecting list behind.
+        var product = EngineObject.Instantiate(PrefabCache.SlotItemTemplate!, hud.Manager._uiNormalParent);
+        product.SetProduct(21, 5, null, longPress: true);
+        hud.Manager.Open(PanelId.ItemDetail, product);
+        hud.Step(3);
+        Assert.False(hud.Manager.IsOpen(PanelId.ItemDetail));
+        product.GameObject.SetActive(false);
+
+        var me = hud.BindMe(new FakeHudCharacter(1, "Milo") { ItemSlotCount = 2 });
+        me.ItemList.Add(new FakeHudItem(302));
+        hud.Step();
+        var icon = hud.Ui.playerInfo.itemBar.icons[0];
+        var homeY = window.frame!.Transform.LocalPosition.Y;
+        hud.Down(hud.ScreenPoint(icon.GameObject));
+        hud.StepUntil(() => hud.Manager.IsOpen(PanelId.ItemDetail));
+        Assert.Equal(Localization.Instance.GetText("WeaponItem_302"), window.titleLabel!.Value);
+        Assert.Equal(Localization.Instance.GetText("WeaponDesc_302"), window.descLabel!.Value);
+        Assert.False(window.collectFromLabel!.GameObject.ActiveSelf);
+        Assert.False(window.collectIconParent!.ActiveSelf);
+        Assert.Same(icon.iconImage.Sprite, window.itemImage!.Sprite);
+        Assert.Null(window.IconCopy);
+        // The bar sits on the bottom edge, outside the middle band: while a battle runs the frame goes up high.
+        Assert.Equal(333f, window.frame.Transform.LocalPosition.Y, 1);
+        hud.Screenshot("battle-item-detail");
+        hud.Up();
+        hud.Step(3);
+        Assert.False(hud.Manager.IsOpen(PanelId.ItemDetail));
+        Assert.Equal(homeY, window.frame.Transform.LocalPosition.Y, 1);
     }
 }

@@ -1,0 +1,89 @@
+'use strict';
+
+const { v } = require('../codec');
+const { payloadOf } = require('../wire');
+const { readTable } = require('../content/csv');
+
+// What the lobby's request families share: the connections of logged-in players, sending to them, the friend and
+// team places every family may touch, and small checks.
+
+const MAX_NAME_LENGTH = 24;
+
+// Reads "TeamLimit" per "Type" from the Match table of the content folder; `known` tells whether a mode is one of the
+// table's (any mode counts as known without the table).
+function readTeamLimits(contentDir, log = () => {}) {
+  const limits = new Map();
+  try {
+    for (const row of readTable(contentDir, 'Match')) limits.set(Number(row.Type), Number(row.TeamLimit));
+  } catch (error) {
+    // Without the table every team holds its leader only.
+    if (error.code !== 'ENOENT') log(`[lobby] the Match table is unreadable (${error.message}): every team holds its leader only`);
+  }
+  const limit = (mode) => limits.get(mode) ?? 1;
+  limit.known = (mode) => limits.size === 0 || limits.has(mode);
+  return limit;
+}
+
+// Compares two dotted version texts by their numbers ("1.10.0" is above "1.9"); a part that is not a number counts
+// as 0.
+function compareVersions(a, b) {
+  const pa = String(a).split('.').map((x) => Number.parseInt(x, 10) || 0);
+  const pb = String(b).split('.').map((x) => Number.parseInt(x, 10) || 0);
+  for (let i = 0; i < Math.max(pa.length, pb.length); i++) {
+    const d = (pa[i] ?? 0) - (pb[i] ?? 0);
+    if (d !== 0) return Math.sign(d);
+  }
+  return 0;
+}
+
+const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
+
+// The lobby's shared state and helpers, handed to every handler as `lobby`. `sessions` maps a socket id to its
+// session ({ socket, playerId, loginKind }); `online` maps a logged-in player id to its session.
+function createContext({ store, teams, teamLimit, bindings = null, log, now, matches = null, options = {} }) {
+  const sessions = new Map();
+  const online = new Map();
+  let nextRoom = 1;
+
+  const send = (session, event, values) => session.socket.emit(event, payloadOf(event, values));
+  const sendTo = (playerId, event, values) => {
+    const s = online.get(playerId);
+    if (s) send(s, event, values);
+  };
+  const isOnline = (playerId) => online.has(playerId);
+
+  const lobby = {
+    store, teams, teamLimit, bindings, log, now, matches, options, sessions, online,
+    send, sendTo, isOnline,
+    nextRoomId: () => `room-${nextRoom++}`,
+    accountOf: (session) => (session.playerId == null ? null : store.get(session.playerId)),
+
+    // The player's friends that still exist, each with whether it is online.
+    friendsOf(account) {
+      return (account.friends || []).map((id) => store.get(id)).filter(Boolean).map((f) => ({ account: f, online: isOnline(f.playerId) }));
+    },
+
+    // A team that ends takes its open invitations with it.
+    cancelInvitations(team) {
+      for (const id of team.invited) sendTo(id, 'onCancelInviteTeam', [v.str(team.teamId)]);
+      team.invited = [];
+    },
+
+    // Takes the player out of its team, if any, telling the others; returns whether it was in one.
+    leaveTeam(playerId) {
+      const team = teams.of(playerId);
+      if (!team) return false;
+      const audience = teams.audience(team);
+      if (teams.leave(team, playerId)) {
+        for (const id of audience) sendTo(id, 'onCancelTeam', []);
+        lobby.cancelInvitations(team);
+      } else {
+        for (const id of audience) sendTo(id, 'onLeaveTeam', [v.str(team.teamId), v.i32(playerId)]);
+      }
+      return true;
+    },
+  };
+  return lobby;
+}
+
+module.exports = { createContext, readTeamLimits, compareVersions, fitsI16, MAX_NAME_LENGTH };

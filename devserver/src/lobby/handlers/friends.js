@@ -1,0 +1,35 @@
+'use strict';
+
+const { v } = require('../../codec');
+const rec = require('../records');
+
+// The friend list: adding, removing, finding a player by id, and who of the friends is online.
+const layouts = {
+  AddFriend: ['i32'],
+  CancelFriend: ['i32'],
+  FindFriend: ['i32'],
+  UpdateOnlineFriend: [],
+};
+
+const handlers = {
+  AddFriend(ctx, [playerId], { account, store, send, lobby }) {
+    const friend = store.get(playerId);
+    if (!friend || playerId === account.playerId) return `no player ${playerId}`;
+    store.update(account, (a) => { if (!a.friends.includes(playerId)) a.friends.push(playerId); });
+    send('onAddFriend', rec.ppbFull(friend, lobby.isOnline(playerId)));
+    return undefined;
+  },
+  CancelFriend(ctx, [playerId], { account, store, send }) {
+    store.update(account, (a) => { a.friends = a.friends.filter((id) => id !== playerId); });
+    send('onCancelFriend', [v.i32(playerId)]);
+  },
+  FindFriend(ctx, [playerId], { store, answer, lobby }) {
+    const found = store.get(playerId);
+    answer(found ? rec.ppbFull(found, lobby.isOnline(playerId)) : []);
+  },
+  UpdateOnlineFriend(ctx, _values, { account, answer, lobby }) {
+    answer([v.i32(0), ...lobby.friendsOf(account).flatMap((f) => rec.ppbFull(f.account, f.online))]);
+  },
+};
+
+module.exports = { layouts, handlers };

@@ -1,0 +1,32 @@
+'use strict';
+
+const { v } = require('../../codec');
+const rec = require('../records');
+
+// The mailbox: the list, and taking one mail or all of them.
+const layouts = {
+  UpdateMail: [],
+  ReceiveMail: ['str'],
+  ReceiveAllMails: [],
+};
+
+const taken = (mails) => [v.u8(mails.length), ...mails.map((m) => v.str(m.mailId)), ...rec.rewardList()];
+
+const handlers = {
+  UpdateMail(ctx, _values, { account, send }) {
+    const mails = account.mails || [];
+    send('onUpdateMails', [v.u8(mails.length), ...mails.flatMap(rec.mailRecord)]);
+  },
+  ReceiveMail(ctx, [mailId], { account, store, send }) {
+    const mails = (account.mails || []).filter((m) => m.mailId === mailId);
+    store.update(account, (a) => { a.mails = (a.mails || []).filter((m) => m.mailId !== mailId); });
+    send('onMailReceive', taken(mails));
+  },
+  ReceiveAllMails(ctx, _values, { account, store, send }) {
+    const mails = account.mails || [];
+    store.update(account, (a) => { a.mails = []; });
+    send('onMailReceive', taken(mails));
+  },
+};
+
+module.exports = { layouts, handlers };

@@ -1,0 +1,125 @@
+'use strict';
+
+const { v } = require('../../codec');
+const { withBots } = require('../../room/roster');
+const rec = require('../records');
+
+// Parties and matching: making, finding, joining and leaving a team, invitations, parties and observers, and the
+// match that sends every member into one battle room.
+const layouts = {
+  FindTeam: ['str'],
+  MakeTeam: ['u8', 'i32'],
+  JoinTeam: ['str', 'i32'],
+  LeaveTeam: [],
+  InviteTeam: ['i32'],
+  CheckInvitedTeams: [{ rest: 'str', min: 1 }],
+  ChangePartyId: ['i32', 'u8'],
+  SwitchObserver: ['i32'],
+  StartMatch: ['u8', 'i16', 'str', 'u8'],
+  CancelMatch: [],
+};
+
+function teamInfo(lobby, team) {
+  const people = (ids) => [v.u8(ids.length), ...ids.flatMap((id) => rec.ppbFull(lobby.store.get(id), lobby.isOnline(id)))];
+  return [v.str(team.teamId), v.u8(team.mode), ...people(team.members), ...people(team.invited), ...people(team.observers),
+    v.u8(team.partyIds.length), ...team.partyIds.map(v.u8), v.i32(team.leaderId)];
+}
+
+function partyChanged(lobby, team) {
+  const values = [v.u8(team.members.length), ...team.members.map(v.i32), v.u8(team.partyIds.length), ...team.partyIds.map(v.u8),
+    v.u8(team.observers.length), ...team.observers.map(v.i32)];
+  for (const id of lobby.teams.audience(team)) lobby.sendTo(id, 'onChangeTeamParty', values);
+}
+
+const owns = (account, characterId) => account.ownedCharacterIds.includes(characterId);
+
+const handlers = {
+  FindTeam(ctx, [code], { store, answer, lobby }) {
+    const team = lobby.teams.get(code);
+    if (!team) return answer([]);
+    return answer([v.str(team.teamId), ...rec.ppbFull(store.get(team.leaderId), true), v.u8(team.mode)]);
+  },
+  MakeTeam(ctx, [mode, fightId], { account, store, send, lobby }) {
+    if (!lobby.teamLimit.known(mode)) return `no match mode ${mode}`;
+    if (!owns(account, fightId)) return `character ${fightId} is not the player's`;
+    if (lobby.teams.of(account.playerId)) lobby.leaveTeam(account.playerId);
+    store.update(account, (a) => { a.fightCharacterId = fightId; });
+    const team = lobby.teams.create(account.playerId, mode);
+    send('onMakeTeam', [v.str(team.teamId), v.u8(mode), v.i16(fightId), v.u8(team.partyIds.length), ...team.partyIds.map(v.u8)]);
+    return undefined;
+  },
+  JoinTeam(ctx, [teamId, fightId], { account, store, send, lobby }) {
+    const { teams } = lobby;
+    if (!owns(account, fightId)) return `character ${fightId} is not the player's`;
+    const team = teams.get(teamId);
+    if (!team) return send('onJoinTeamFail', [v.str(teamId), v.u8(0)]);
+    if (team.members.includes(account.playerId)) return send('onEnterTeam', teamInfo(lobby, team));
+    if (teams.isFull(team)) return send('onJoinTeamFail', [v.str(teamId), v.u8(1)]);
+    if (teams.of(account.playerId)) lobby.leaveTeam(account.playerId);
+    store.update(account, (a) => { a.fightCharacterId = fightId; });
+    const others = teams.audience(team);
+    teams.join(team, account.playerId);
+    send('onEnterTeam', teamInfo(lobby, team));
+    for (const id of others) lobby.sendTo(id, 'onJoinTeam', [v.str(team.teamId), ...rec.ppbFull(account, true)]);
+    return undefined;
+  },
+  LeaveTeam(ctx, _values, { account, send, lobby }) {
+    if (!lobby.leaveTeam(account.playerId)) send('onCancelTeam', []);
+  },
+  InviteTeam(ctx, [playerId], { account, store, send, lobby }) {
+    const team = lobby.teams.of(account.playerId);
+    if (!team) return 'not in a team';
+    const invitee = store.get(playerId);
+    if (!invitee || playerId === account.playerId) return `no player ${playerId} to invite`;
+    if (!team.invited.includes(playerId) && !team.members.includes(playerId)) team.invited.push(playerId);
+    send('onInvitePlayer', [v.str(team.teamId), v.i32(playerId), v.str(invitee.name)]);
+    lobby.sendTo(playerId, 'onInviteTeam', [v.str(team.teamId), v.u8(team.mode), ...rec.ppbFull(account, true)]);
+    return undefined;
+  },
+  CheckInvitedTeams(ctx, [teamIds], { account, send, lobby }) {
+    const open = teamIds.filter((id) => lobby.teams.get(id)?.invited.includes(account.playerId));
+    send('onCheckInvitedTeams', open.map(v.str));
+  },
+  ChangePartyId(ctx, [index, partyId], { account, lobby }) {
+    const team = lobby.teams.of(account.playerId);
+    if (!team || team.leaderId !== account.playerId) return 'only the team leader changes parties';
+    if (index < 0 || index >= team.members.length) return `no member at ${index}`;
+    if (partyId < 1 || partyId > 10) return `party id ${partyId} out of range`;
+    team.partyIds[index] = partyId;
+    partyChanged(lobby, team);
+    return undefined;
+  },
+  SwitchObserver(ctx, [playerId], { account, lobby }) {
+    const team = lobby.teams.of(account.playerId);
+    if (!team || team.leaderId !== account.playerId) return 'only the team leader switches observers';
+    if (!lobby.teams.switchObserver(team, playerId)) return `player ${playerId} cannot switch`;
+    partyChanged(lobby, team);
+    return undefined;
+  },
+  StartMatch(ctx, [mode, matchValue], { account, store, lobby }) {
+    const { teams } = lobby;
+    const team = teams.of(account.playerId);
+    if (team && team.leaderId !== account.playerId) return 'only the team leader starts the match';
+    if (!lobby.teamLimit.known(mode)) return `no match mode ${mode}`;
+    const players = team ? teams.audience(team) : [account.playerId];
+    if (team) {
+      lobby.cancelInvitations(team);
+      teams.close(team);
+    }
+    const roomId = lobby.nextRoomId();
+    // Bots fill the round; the battle room plays the match under its room id.
+    const profiles = withBots(players.map((id) => store.get(id)));
+    lobby.matches?.set(roomId, { mode, matchValue, roster: profiles });
+    for (const id of players) {
+      lobby.sendTo(id, 'onStartMatch', [v.str('')]);
+      lobby.sendTo(id, 'onMatchResult', [v.u8(players.length), ...players.map(v.i32)]);
+      lobby.sendTo(id, 'onStartGame', [v.str(roomId), v.u8(mode), v.i16(matchValue), v.i16(profiles.length), ...profiles.flatMap(rec.ppbShort)]);
+    }
+    return undefined;
+  },
+  CancelMatch(ctx, _values, { send }) {
+    send('onCancelMatch', []);
+  },
+};
+
+module.exports = { layouts, handlers };

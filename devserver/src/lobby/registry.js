@@ -1,0 +1,134 @@
+'use strict';
+
+const { v } = require('../codec');
+const { payloadOf } = require('../wire');
+const { validate, ShapeError } = require('./layouts');
+
+// The request families, each a module of ./handlers exporting `{ layouts, handlers }` (and `beforeLogin: true` for
+// the requests a connection sends before it has logged in). A new family is one file there and one line here.
+const FAMILIES = {
+  login: require('./handlers/login'),
+  account: require('./handlers/account'),
+  teams: require('./handlers/teams'),
+  turn: require('./handlers/turn'),
+  friends: require('./handlers/friends'),
+  mail: require('./handlers/mail'),
+  home: require('./handlers/home'),
+  shop: require('./handlers/shop'),
+  season: require('./handlers/season'),
+  achievements: require('./handlers/achievements'),
+  tutorial: require('./handlers/tutorial'),
+  festival: require('./handlers/festival'),
+};
+
+// Requests with a layout that the endpoint answers itself (its test events), never a family.
+const ENDPOINT_LAYOUTS = {
+  StressTestMsgUp: ['i64', 'i32', 'obj'],
+};
+
+// The event a refusal is answered with unless the request's layout entry names its own failure form: the request's
+// name and why, and an error acknowledgement when one was asked for.
+const REQUEST_ERROR = 'RequestError';
+
+// The forms a refusal can be answered in; a layout entry `{ args, fail }` names one, built from these:
+//  fail.event(name, build)  the request's own failure event, `build(values, reason)` giving its typed values;
+//  fail.ack(build)          the acknowledgement, carrying the failure value `build(values, reason)`;
+//  fail.none                nothing is answered (the protocol has no answer for the request);
+//  fail.requestError        the default: "RequestError" with the name and why, and an error acknowledgement.
+// `values` are the request's checked values, or null when the request itself did not fit its layout.
+const fail = {
+  event: (name, build = () => []) => ({
+    answer(ctx, values, reason) { ctx.socket.emit(name, payloadOf(name, build(values, reason))); },
+  }),
+  ack: (build) => ({
+    answer(ctx, values, reason) { if (ctx.ack) ctx.ack(payloadOf(ctx.event, build(values, reason))); },
+  }),
+  none: { answer() {} },
+  requestError: {
+    answer(ctx, values, reason) {
+      ctx.socket.emit(REQUEST_ERROR, payloadOf(REQUEST_ERROR, [v.str(ctx.event), v.str(reason)]));
+      if (ctx.ack) ctx.ack({ error: reason });
+    },
+  },
+};
+
+// One family's layout entry as `{ args, fail }`: a plain array is the arguments with the default failure form.
+function entryOf(event, layout) {
+  if (Array.isArray(layout)) return { args: layout, fail: fail.requestError };
+  if (!layout || !Array.isArray(layout.args)) throw new Error(`the layout of ${event} names no args`);
+  if (layout.fail !== undefined && typeof layout.fail?.answer !== 'function') throw new Error(`the failure form of ${event} is not one of fail.*`);
+  return { args: layout.args, fail: layout.fail ?? fail.requestError };
+}
+
+// Merges the families into one table of requests: event -> { args, fail, handler, beforeLogin, family }. Fails at
+// start on a name two families (or a family and the endpoint) both define, a layout without a handler and a handler
+// without a layout.
+function mergeFamilies(families = FAMILIES) {
+  const requests = new Map();
+  for (const [family, { layouts = {}, handlers = {}, beforeLogin = false }] of Object.entries(families)) {
+    for (const event of Object.keys(handlers)) {
+      if (!Object.hasOwn(layouts, event)) throw new Error(`${family}: the handler of ${event} has no layout`);
+    }
+    for (const [event, layout] of Object.entries(layouts)) {
+      const other = requests.get(event)?.family ?? (Object.hasOwn(ENDPOINT_LAYOUTS, event) ? 'the endpoint' : null);
+      if (other) throw new Error(`${family}: ${event} is defined by ${other} too`);
+      if (typeof handlers[event] !== 'function') throw new Error(`${family}: the layout of ${event} has no handler`);
+      requests.set(event, { ...entryOf(event, layout), handler: handlers[event], beforeLogin, family });
+    }
+  }
+  return requests;
+}
+
+// Every request's argument layout, the families' and the endpoint's: what `validate` checks against.
+function layoutsOf(requests) {
+  const layouts = { ...ENDPOINT_LAYOUTS };
+  for (const [event, { args }] of requests) layouts[event] = args;
+  return layouts;
+}
+
+const REQUESTS = mergeFamilies();
+const LAYOUTS = layoutsOf(REQUESTS);
+
+const REFUSED = Symbol('refused');
+
+// Logs a refused request and answers it in its failure form.
+function refuse(ctx, request, values, reason, log) {
+  log(`[lobby] refused ${ctx.event}: ${reason}`);
+  (request?.fail ?? fail.requestError).answer(ctx, values, reason);
+}
+
+// The dispatcher of one lobby: checks a request against its layout, then (for a logged-in session, or any session for
+// the requests allowed before a login) runs its handler inside one store transaction. A handler returns nothing, or
+// a text that refuses the request, answered as a malformed request is, its changes rolled back. `deps(ctx, session)` gives what a handler
+// gets besides its values (the account, session, store, send, answer and the lobby's shared helpers).
+function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps }) {
+  const layouts = requests === REQUESTS ? LAYOUTS : layoutsOf(requests);
+  return function dispatch(ctx, session) {
+    const request = requests.get(ctx.event);
+    if (ctx.errors && ctx.errors.length > 0) return refuse(ctx, request, null, `payload unreadable: ${ctx.errors[0]}`, log);
+    let values;
+    try {
+      values = validate(ctx.event, ctx.items, layouts);
+    } catch (error) {
+      if (error instanceof ShapeError) return refuse(ctx, request, null, `wrong shape: ${error.message}`, log);
+      throw error;
+    }
+    ctx.values = values;
+    const account = request.beforeLogin ? null : accountOf(session);
+    if (!request.beforeLogin && !account) return refuse(ctx, request, values, 'not logged in', log);
+    let reason;
+    try {
+      store.transaction(() => {
+        reason = request.handler(ctx, values, deps(ctx, session, account));
+        // A refused request changes nothing: what its handler changed before refusing is rolled back.
+        if (typeof reason === 'string') throw REFUSED;
+      });
+    } catch (error) {
+      if (error !== REFUSED) throw error;
+      refuse(ctx, request, values, reason, log);
+    }
+    return undefined;
+  };
+}
+
+module.exports = { FAMILIES, REQUESTS, LAYOUTS, ENDPOINT_LAYOUTS, REQUEST_ERROR, fail, mergeFamilies, createDispatcher };

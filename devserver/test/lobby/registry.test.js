@@ -1,0 +1,145 @@
+'use strict';
+
+const test = require('node:test');
+const assert = require('node:assert/strict');
+const { v } = require('../../src/codec');
+const { validate, ShapeError } = require('../../src/lobby/layouts');
+const { LAYOUTS, REQUESTS, FAMILIES, fail, mergeFamilies, createDispatcher } = require('../../src/lobby/registry');
+const { readPayload } = require('../../src/wire');
+const { next, request, ask, register, startLobby } = require('../../testing/lobby-client');
+
+test('request validation', async (t) => {
+  const { i32, i16, u8, str, i64, bool } = v;
+  const cases = [
+    ['Login', [i32(1), str('c'), str('android'), str('t')], [1, 'c', 'android', 't']],
+    ['LeaveTeam', [], []],
+    ['CheckInvitedTeams', [str('a'), str('b')], [['a', 'b']]],
+    ['MakeProduction', [i32(2), i32(5), i32(1), i32(6), i32(2)], [[[5, 1], [6, 2]]]],
+    ['MakeProduction', [i32(0)], [[]]],
+    ['GoAdventure', [i32(3), i32(1), i32(9), i32(-1)], [3, [[9]], -1]],
+    ['ContinueFestival', [i32(1), str('android')], [1, 'android', []]],
+    ['BeginFestival', [i32(1), i32(4), i32(5)], [1, [4, 5]]],
+    ['StartMatch', [u8(0), i16(1), str('android'), u8(2)], [0, 1, 'android', 2]],
+    ['MemberInvite', [bool(true)], [true]],
+    ['LoginByMd5', [i32(1), str('d'), str('android'), i64(5), str('t')], [1, 'd', 'android', 5n, 't']],
+  ];
+  for (const [event, items, expected] of cases) {
+    assert.deepEqual(validate(event, items, LAYOUTS), expected, event);
+  }
+
+  const wrong = [
+    ['Login', [str('1'), str('c'), str('android'), str('t')], /element 0: expected i32, found str/],
+    ['Login', [i32(1), str('c')], /element 2: expected str, the request ends/],
+    ['LeaveTeam', [i32(1)], /past the end/],
+    ['CheckInvitedTeams', [], /at least 1/],
+    ['MakeProduction', [i32(3), i32(1), i32(2)], /count 3 needs more/],
+    ['MakeProduction', [i32(-1)], /out of range/],
+    ['ChangePartyId', [i32(0), i32(2)], /element 1: expected u8, found i32/],
+    ['NoSuchRequest', [], /no layout/],
+  ];
+  for (const [event, items, message] of wrong) {
+    assert.throws(() => validate(event, items, LAYOUTS), (e) => e instanceof ShapeError && message.test(e.message), event);
+  }
+  assert.equal(Object.keys(LAYOUTS).length, 59);
+});
+
+test('a wrong-shaped request is refused and the connection carries on', async (t) => {
+  const { lines, open } = await startLobby(t);
+  const socket = await open();
+  await register(socket, 'Bo');
+  const error = next(socket, 'RequestError');
+  request(socket, 'ChangeName', [v.i32(5)]);
+  const [event, reason] = await error;
+  assert.equal(event, 'ChangeName');
+  assert.match(reason, /wrong shape: element 0: expected str, found i32/);
+  assert.ok(lines.some((l) => l.includes('refused ChangeName')));
+  assert.deepEqual(await ask(socket, 'ChangeName', [v.str('Bob')]), [true]);
+});
+
+test('requests before a login are refused', async (t) => {
+  const { open } = await startLobby(t);
+  const socket = await open();
+  const error = next(socket, 'RequestError');
+  request(socket, 'UpdateMail', []);
+  assert.deepEqual(await error, ['UpdateMail', 'not logged in']);
+});
+
+test('families merge into one table that refuses a repeated name, a layout without a handler and a handler without a layout', () => {
+  const ok = { layouts: { A: ['i32'] }, handlers: { A() {} } };
+  const cases = [
+    [{ one: ok, two: { layouts: { A: [] }, handlers: { A() {} } } }, /two: A is defined by one too/],
+    [{ one: { layouts: { StressTestMsgUp: [] }, handlers: { StressTestMsgUp() {} } } }, /StressTestMsgUp is defined by the endpoint too/],
+    [{ one: { layouts: { B: ['str'] }, handlers: {} } }, /one: the layout of B has no handler/],
+    [{ one: { layouts: {}, handlers: { C() {} } } }, /one: the handler of C has no layout/],
+    [{ one: { layouts: { D: { fail: fail.none } }, handlers: { D() {} } } }, /the layout of D names no args/],
+    [{ one: { layouts: { E: { args: [], fail: 'onEFail' } }, handlers: { E() {} } } }, /failure form of E is not one of fail/],
+  ];
+  for (const [families, message] of cases) assert.throws(() => mergeFamilies(families), message);
+  const merged = mergeFamilies({ one: ok });
+  assert.deepEqual(merged.get('A').args, ['i32']);
+  assert.equal(merged.get('A').fail, fail.requestError);
+  // Every request of the lobby is in the merged table, and each names its family.
+  assert.ok([...REQUESTS.values()].every((r) => typeof r.handler === 'function' && FAMILIES[r.family]));
+});
+
+// A socket and an acknowledgement that keep what they get.
+function fakeRequest(event, items, { ack = true } = {}) {
+  const got = [];
+  const ctx = {
+    event, items, errors: [], args: [],
+    socket: { id: 'sock', emit: (name, payload) => got.push({ name, values: readPayload(name, [payload]).items.map((x) => x.v) }) },
+    ack: ack ? (reply) => got.push({ ack: Buffer.isBuffer(reply) ? readPayload(event, [reply]).items.map((x) => x.v) : reply }) : null,
+  };
+  return { ctx, got };
+}
+
+test('a refusal is logged and answered in the form its layout entry names, and what the handler changed is rolled back', () => {
+  const account = { playerId: 7, coins: 10 };
+  // A store whose one unit of work restores the coins when the work throws.
+  const store = {
+    transaction(work) {
+      const before = account.coins;
+      try { return work(); } catch (error) { account.coins = before; throw error; }
+    },
+  };
+  const spend = (ctx, [price]) => {
+    account.coins -= price;
+    return account.coins < 0 ? `${price} coins is more than the player has` : undefined;
+  };
+  const requests = mergeFamilies({
+    test: {
+      layouts: {
+        BuyEvent: { args: ['i32'], fail: fail.event('onBuyFail', (values, reason) => [v.i32(values ? values[0] : -1), v.str(reason)]) },
+        BuyAck: { args: ['i32'], fail: fail.ack(() => [v.bool(false)]) },
+        BuyQuiet: { args: ['i32'], fail: fail.none },
+        BuyPlain: ['i32'],
+      },
+      handlers: { BuyEvent: spend, BuyAck: spend, BuyQuiet: spend, BuyPlain: spend },
+    },
+  });
+  const lines = [];
+  const dispatch = createDispatcher({ requests, store, log: (l) => lines.push(l), accountOf: () => account, deps: () => ({}) });
+  const cases = [
+    ['BuyEvent', [v.i32(50)], [{ name: 'onBuyFail', values: [50, '50 coins is more than the player has'] }]],
+    ['BuyEvent', [v.str('x')], [{ name: 'onBuyFail', values: [-1, 'wrong shape: element 0: expected i32, found str'] }]],
+    ['BuyAck', [v.i32(50)], [{ ack: [false] }]],
+    ['BuyQuiet', [v.i32(50)], []],
+    ['BuyQuiet', [], []],
+    ['BuyPlain', [v.i32(50)], [{ name: 'RequestError', values: ['BuyPlain', '50 coins is more than the player has'] }, { ack: { error: '50 coins is more than the player has' } }]],
+  ];
+  for (const [event, items, answers] of cases) {
+    const { ctx, got } = fakeRequest(event, items);
+    lines.length = 0;
+    dispatch(ctx, {});
+    assert.deepEqual(got, answers, `${event} ${JSON.stringify(items)}`);
+    assert.equal(lines.length, 1, event);
+    assert.match(lines[0], new RegExp(`refused ${event}: `));
+    assert.equal(account.coins, 10, `${event}: the refused purchase took nothing`);
+  }
+  // An acknowledgement form without an acknowledgement asked for answers nothing; a purchase within the coins goes.
+  const quiet = fakeRequest('BuyAck', [v.i32(50)], { ack: false });
+  dispatch(quiet.ctx, {});
+  assert.deepEqual(quiet.got, []);
+  dispatch(fakeRequest('BuyPlain', [v.i32(4)]).ctx, {});
+  assert.equal(account.coins, 6);
+});

@@ -1,0 +1,106 @@
+'use strict';
+
+const test = require('node:test');
+const assert = require('node:assert/strict');
+const { v } = require('../../src/codec');
+const { startServer } = require('../../src/server');
+const { tempDir, connect, next, request, ask, register, startLobby } = require('../../testing/lobby-client');
+
+test('two players form a team, find it by number, change parties and leave', async (t) => {
+  const { open } = await startLobby(t);
+  const leader = await open();
+  const member = await open();
+  const a = await register(leader, 'Lead');
+  const b = await register(member, 'Mem');
+
+  const made = next(leader, 'onMakeTeam');
+  request(leader, 'MakeTeam', [v.u8(1), v.i32(1)]);
+  const [teamId, mode, fight, count, party] = await made;
+  assert.deepEqual([mode, fight, count, party], [1, 1, 1, 1]);
+  assert.match(teamId, /^\d{6}$/);
+
+  const found = await ask(member, 'FindTeam', [v.str(teamId)]);
+  assert.equal(found[0], teamId);
+  assert.equal(found[1], a.playerId);
+  assert.deepEqual(await ask(member, 'FindTeam', [v.str('nope')]), []);
+
+  const entered = next(member, 'onEnterTeam');
+  const joined = next(leader, 'onJoinTeam');
+  request(member, 'JoinTeam', [v.str(teamId), v.i32(1)]);
+  const team = await entered;
+  assert.equal(team[0], teamId);
+  assert.equal(team[2], 2, 'two members');
+  assert.equal(team[team.length - 1], a.playerId, 'the leader id closes the record');
+  const join = await joined;
+  assert.deepEqual(join.slice(0, 3), [teamId, b.playerId, 'Mem']);
+
+  const refused = next(member, 'RequestError');
+  request(member, 'ChangePartyId', [v.i32(0), v.u8(2)]);
+  assert.match((await refused)[1], /leader/);
+
+  const changed = [next(leader, 'onChangeTeamParty'), next(member, 'onChangeTeamParty')];
+  request(leader, 'ChangePartyId', [v.i32(1), v.u8(2)]);
+  for (const values of await Promise.all(changed)) {
+    assert.deepEqual(values, [2, a.playerId, b.playerId, 2, 1, 2, 0]);
+  }
+
+  const left = [next(leader, 'onLeaveTeam'), next(member, 'onLeaveTeam')];
+  request(member, 'LeaveTeam', []);
+  for (const values of await Promise.all(left)) assert.deepEqual(values, [teamId, b.playerId]);
+
+  const closed = next(leader, 'onCancelTeam');
+  request(leader, 'LeaveTeam', []);
+  await closed;
+  assert.deepEqual(await ask(member, 'FindTeam', [v.str(teamId)]), []);
+});
+
+test('the lobby checks what it is asked against the account and the tables', async (t) => {
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: tempDir(), log: () => {} });
+  t.after(() => server.close());
+  const sockets = [];
+  t.after(() => sockets.forEach((s) => s.close()));
+  const leader = await connect(server.lobbyPort);
+  const guest = await connect(server.lobbyPort);
+  sockets.push(leader, guest);
+  const a = await register(leader, 'Lea');
+  const b = await register(guest, 'Gil');
+
+  const refusals = [
+    ['MakeTeam', [v.u8(1), v.i32(70000)], /not the player's/],
+    ['MakeTeam', [v.u8(99), v.i32(1)], /no match mode 99/],
+    ['JoinTeam', [v.str('123456'), v.i32(5)], /not the player's/],
+    ['InviteTeam', [v.i32(a.playerId)], /not in a team/],
+    ['MemberLeave', [v.i32(40000)], /no member 40000/],
+    ['BuildFacility', [v.i32(-40000)], /no facility/],
+  ];
+  for (const [event, values, reason] of refusals) {
+    const error = next(leader, 'RequestError');
+    request(leader, event, values);
+    const [name, why] = await error;
+    assert.equal(name, event);
+    assert.match(why, reason, event);
+  }
+
+  const made = next(leader, 'onMakeTeam');
+  request(leader, 'MakeTeam', [v.u8(1), v.i32(1)]);
+  const [teamId] = await made;
+  const self = next(leader, 'RequestError');
+  request(leader, 'InviteTeam', [v.i32(a.playerId)]);
+  assert.match((await self)[1], /no player .* to invite/);
+
+  // An invitation still open when the team ends is cancelled for the invited player.
+  const invited = next(guest, 'onInviteTeam');
+  request(leader, 'InviteTeam', [v.i32(b.playerId)]);
+  assert.equal((await invited)[0], teamId);
+  const cancelled = next(guest, 'onCancelInviteTeam');
+  request(leader, 'LeaveTeam', []);
+  assert.deepEqual(await cancelled, [teamId]);
+
+  // The refused fight character was never stored: the account still logs in and reads.
+  const again = await connect(server.lobbyPort);
+  sockets.push(again);
+  const login = next(again, 'onLogin');
+  request(again, 'Login', [v.i32(a.playerId), v.str(a.credential), v.str('android'), v.str('tok')]);
+  assert.equal((await login)[0], a.playerId);
+});
+

@@ -1,0 +1,50 @@
+'use strict';
+
+// What the lobby's tests share: a lobby over loopback on free ports with a fresh data folder, clients that connect to
+// it, and the ways a client sends a request and waits for its answer.
+const fs = require('node:fs');
+const os = require('node:os');
+const path = require('node:path');
+const { io } = require('socket.io-client');
+const { startServer } = require('../src/server');
+const { payloadOf, readPayload } = require('../src/wire');
+const { v } = require('../src/codec');
+
+const tempDir = () => fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-lobby-'));
+
+function connect(port) {
+  return new Promise((resolve, reject) => {
+    const socket = io(`http://127.0.0.1:${port}/socket.io/`, { transports: ['websocket'], reconnection: false, forceNew: true });
+    socket.once('connect', () => resolve(socket));
+    socket.once('connect_error', reject);
+  });
+}
+
+const next = (socket, event) => new Promise((resolve) => {
+  socket.once(event, (...args) => resolve(readPayload(event, args).items.map((x) => x.v)));
+});
+const request = (socket, event, values) => socket.emit(event, payloadOf(event, values), '1.0', '1.0.0');
+const ask = (socket, event, values) => new Promise((resolve) => {
+  socket.emit(event, payloadOf(event, values), '1.0', '1.0.0', (...reply) => resolve(readPayload(event, reply).items.map((x) => x.v)));
+});
+
+async function register(socket, name) {
+  const login = next(socket, 'onLogin');
+  request(socket, 'Register', [v.str(name), v.str('android'), v.str(''), v.str(''), v.i64(Date.now()), v.str('tok')]);
+  const values = await login;
+  return { playerId: values[0], credential: values[2] };
+}
+
+// A lobby for the test `t` (closed after it) with its log lines kept; `open()` connects a client closed with it.
+async function startLobby(t, options = {}) {
+  const lines = [];
+  const dataDir = options.dataDir ?? tempDir();
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir, log: (l) => lines.push(l), ...options });
+  const sockets = [];
+  t.after(() => server.close());
+  t.after(() => sockets.forEach((s) => s.close()));
+  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+  return { server, lines, dataDir, open };
+}
+
+module.exports = { tempDir, connect, next, request, ask, register, startLobby };

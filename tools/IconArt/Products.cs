@@ -230,7 +230,8 @@ internal static class Products
         return p.Canvas;
     }
 
-    static void Star(Paint p, float cx, float cy, float outer, float inner, Vector4 c)
+    /// <summary>A five-pointed star centred on (cx, cy).</summary>
+    public static void Star(Paint p, float cx, float cy, float outer, float inner, Vector4 c)
     {
         var xy = new float[20];
         for (var i = 0; i < 10; i++)

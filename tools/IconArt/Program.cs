@@ -1,5 +1,5 @@
 // Writes the placeholder icons of the screens into content/Global/, from the sample tables in Table/: the products
-// and currencies "ProductionIcon/{id}", "ProductionIcon/Coin" and "ProductionIcon/Pt",
+// and currencies "ProductionIcon/{id}", "ProductionIcon/Coin" and "ProductionIcon/Pt", the facilities "FacilityIcon/{id}",
 // the weapon and item pictures "ItemIcon/{id}" (with a pixel-art "ItemIcon/{id}_8bit" for each weapon), the effect
 // and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", and the
 // portraits of every character and skin "ChaPic_A/ChaPic_A_{name}", "ChaPic_B/ChaPic_B_{name}" (the title's and the
@@ -28,6 +28,12 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "Production.csv")))
     var id = Int(row["ID"]);
     if (!Products.ById.TryGetValue(id, out var recipe)) throw new InvalidOperationException($"no picture recipe for product {id}");
     Write($"ProductionIcon/{id}", recipe());
+}
+foreach (var row in Csv.Rows(Path.Combine(tables, "Facility.csv")))
+{
+    var id = Int(row["ID"]);
+    if (!Facilities.ById.TryGetValue(id, out var recipe)) throw new InvalidOperationException($"no picture recipe for facility {id}");
+    Write($"FacilityIcon/{id}", recipe());
 }
 Write("ProductionIcon/Coin", Products.Coin());
 Write("ProductionIcon/Pt", Products.SeasonPoint());

@@ -28,11 +28,11 @@ public sealed class FlowFixture : IDisposable
     readonly Box box = new();
 
     public FlowFixture(string? settingsFolder = null, bool draw = false, int? language = 1, Action<PlatformHost>? beforeUi = null,
-        Tarnwick.Platform.Services.ISocialSdk? social = null)
+        Tarnwick.Platform.Services.ISocialSdk? social = null, int width = UiFixture.Width, int height = UiFixture.Height)
     {
         SettingsFolder = settingsFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-flow-" + Guid.NewGuid().ToString("N"));
         ownsFolder = settingsFolder is null;
-        Render = draw ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), UiFixture.Width, UiFixture.Height) : null;
+        Render = draw ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), width, height) : null;
         var made = box;
         Host = GameModule.CreateHost(new HostOptions
         {
@@ -159,6 +159,9 @@ public sealed class FlowFixture : IDisposable
     }
 
     /// <summary>The names of what the client sent on the newest connection.</summary>
+    /// <summary>Writes the last drawn frame under artifacts/ (a drawing fixture only).</summary>
+    public void Screenshot(string name) => Render!.SaveScreenshot(Artifacts.PathOf(name));
+
     public List<string> Sent() => Server.Emits.Select(e => e.Name).ToList();
 
     /// <summary>The message of the open confirm window, or none.</summary>

@@ -11,13 +11,13 @@ using static Tarnwick.Game.Tests.SampleData.SampleTables;
 
 namespace Tarnwick.Game.Tests.SampleData;
 
-/// <summary>The screens' icons (products, currencies, items, effects, skills, stamps) and the portraits: every id of the sample tables has a picture file under the path the code forms.</summary>
+/// <summary>The screens' icons (products, currencies, facilities, items, effects, skills, stamps) and the portraits: every id of the sample tables has a picture file under the path the code forms.</summary>
 public sealed class IconContentTests
 {
     static IEnumerable<int> Ids(string table) => Keys(table).Select(k => int.Parse(k, CultureInfo.InvariantCulture));
 
     [Fact]
-    public void Every_product_item_effect_skill_stamp_and_portrait_the_tables_name_loads_a_picture_rather_than_a_placeholder()
+    public void Every_product_facility_item_effect_skill_stamp_and_portrait_the_tables_name_loads_a_picture_rather_than_a_placeholder()
     {
         using var fixture = new DataFixture();
         var tables = GameTables.Instance;
@@ -36,6 +36,7 @@ public sealed class IconContentTests
         paths.AddRange(Ids("CommonSkill").Select(id => string.Format(CultureInfo.InvariantCulture, "BattleBuff/{0}", id)));
         paths.AddRange(Ids("Production").Select(IconPaths.Product));
         paths.AddRange([IconPaths.Coin, IconPaths.SeasonPoint]);
+        paths.AddRange(Ids("Facility").Select(IconPaths.Facility));
         paths.AddRange(Ids("TrashTalk").Select(id => new StampInfo(id, 0, 0).IconPath));
         foreach (var id in Ids("Character"))
         {

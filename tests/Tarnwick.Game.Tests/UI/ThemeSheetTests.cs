@@ -40,7 +40,7 @@ public sealed class ThemeSheetTests
         (string Title, string Detail, string Picture)[] rows =
         [
             (texts.GetFacilityName(108), EffectText.FacilityDescription(GameTables.Instance.Facility!.GetRow(108)), IconPaths.Facility(108)),
-            (texts.GetProductionName(31), texts.GetText("PRODUCTION_7_DESC2"), IconPaths.Product(31)),
+            (texts.GetProductionName(31), texts.GetProductionDescription(31), IconPaths.Product(31)),
             (texts.GetText("SeaonPoint_Title"), texts.GetText("SeaonPoint_Desc"), IconPaths.SeasonPoint),
         ];
         for (var i = 0; i < rows.Length; i++)
@@ -81,6 +81,8 @@ public sealed class ThemeSheetTests
         okCaption.Value = texts.GetText("CHECK_OK");
 
         ui.Screenshot($"theme-kit-{code}.png");
+        // Each item row carries its own item's texts.
+        Assert.Equal(texts.GetText("PRODUCTION_31_DESC2"), list.Find("Row1/Detail")!.GetComponent<Text>()!.Value);
         Assert.Empty(ui.OverflowingLabels(root));
         var cramped = UiKit.Label(root, "Cramped", Theme.BodySize, Theme.Ink, TextAnchor.UpperLeft, texts.GetText("SeaonPoint_Desc"));
         cramped.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 30));

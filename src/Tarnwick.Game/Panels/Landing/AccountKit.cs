@@ -8,6 +8,14 @@ namespace Tarnwick.Panels.Landing;
 /// <summary>The login screens' text field: a recessed well with the typed text and a muted placeholder, in the theme.</summary>
 public static class AccountKit
 {
+    /// <summary>
+    /// The login windows' one frame size and place: the account move opens over the first-time login, which stays open
+    /// below it, so a smaller window would leave the other's ribbon, close button and edge showing round it.
+    /// </summary>
+    public static readonly Vector2 WindowSize = new(640, 620);
+
+    public static readonly Vector2 WindowPosition = new(0, -60);
+
     public static (InputField Field, Text Placeholder) Field(GameObject parent, string name, Vector2 position, float width, InputContentType type)
     {
         var well = UiKit.Well(parent, name);

@@ -13,13 +13,13 @@ public static class AccountMoveBuilder
         var root = UiKit.PanelRoot(name);
         var panel = root.AddComponent<Panel_LandingAccountMove>();
         UiKit.Blocker(root);
-        var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(640, 560), new Vector2(0, -40));
+        var (frame, body, title) = UiKit.Frame(root, "Frame", AccountKit.WindowSize, AccountKit.WindowPosition);
         panel.lblTitle = title;
-        panel.lblUid = AccountKit.Caption(body, "UidCaption", new Vector2(0, -16), 540);
-        (panel._playerIdInputField, _) = AccountKit.Field(body, "UidField", new Vector2(0, -60), 540, InputContentType.Standard);
+        panel.lblUid = AccountKit.Caption(body, "UidCaption", new Vector2(0, -30), 540);
+        (panel._playerIdInputField, _) = AccountKit.Field(body, "UidField", new Vector2(0, -74), 540, InputContentType.Standard);
         panel._playerIdInputField.MaxLength = 12;
-        panel.lblPassword = AccountKit.Caption(body, "PasswordCaption", new Vector2(0, -172), 540);
-        (panel._passwordInputField, _) = AccountKit.Field(body, "PasswordField", new Vector2(0, -216), 540, InputContentType.Password);
+        panel.lblPassword = AccountKit.Caption(body, "PasswordCaption", new Vector2(0, -202), 540);
+        (panel._passwordInputField, _) = AccountKit.Field(body, "PasswordField", new Vector2(0, -246), 540, InputContentType.Password);
         Text okLabel;
         (panel.btnSure, okLabel) = UiKit.Button(body, "SureButton", ButtonKind.Primary);
         panel.lblOk = okLabel;

@@ -13,7 +13,7 @@ public static class FirstTimeLoginBuilder
         var root = UiKit.PanelRoot(name);
         var panel = root.AddComponent<Panel_LandingFirstTimeLogin>();
         UiKit.Blocker(root);
-        var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(640, 620), new Vector2(0, -60));
+        var (frame, body, title) = UiKit.Frame(root, "Frame", AccountKit.WindowSize, AccountKit.WindowPosition);
         panel.lblTitle = title;
         (panel._playerNameInputField, panel.placeholderLabel) = AccountKit.Field(body, "NameField", new Vector2(0, -24), 540, InputContentType.Standard);
         (panel.btnSure, panel.sureLabel) = UiKit.Button(body, "SureButton", ButtonKind.Primary);

@@ -435,7 +435,8 @@ public static class BattleHudBuilder
 
     static GameObject Countdown(GameObject root)
     {
-        var node = At(root, "Countdown", new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(420, 150));
+        // In the banner column under the stamp banner and over the marquee line, so all three can show at once.
+        var node = At(root, "Countdown", new Vector2(0.5f, 1), new Vector2(-132, -236), new Vector2(420, 150));
         var back = UiKit.Bordered(node, "Back", Theme.Accent, Theme.AccentDark, 40, 6);
         back.RectTransform.Stretch();
         back.RaycastTarget = false;

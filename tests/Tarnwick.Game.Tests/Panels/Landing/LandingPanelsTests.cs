@@ -6,6 +6,8 @@ using Tarnwick.Game.Tests.UI;
 using Tarnwick.Managers;
 using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.TextPages;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.Panels.Landing;
@@ -42,9 +44,9 @@ public sealed class LandingPanelsTests
         Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"ver.{f.Host.App.Version}\n{line}"), Landing(f).versionText!.Value);
     }
 
-    static FlowFixture AtFirstTimeLogin()
+    static FlowFixture AtFirstTimeLogin(FlowFixture? fixture = null)
     {
-        var f = new FlowFixture();
+        var f = fixture ?? new FlowFixture();
         f.TapThroughTitle();
         f.Accept();
         f.StepUntil(() => f.Ui.IsOpen(PanelId.LandingFirstTimeLogin) && f.Ui.GetPanel(PanelId.LandingFirstTimeLogin).State == PanelState.Opened);
@@ -106,6 +108,29 @@ public sealed class LandingPanelsTests
         Assert.Equal("", move._passwordInputField.Text);
         Assert.DoesNotContain(f.Log.Texts, t => t.Contains(digest, StringComparison.Ordinal) || t.Contains("hunter2", StringComparison.Ordinal));
         Assert.Equal(LoginStatus.LoggingIn, LoginManager.Instance.GetStatus());
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void The_account_move_window_hides_every_piece_of_the_first_time_login_window_it_opens_over(int width, int height)
+    {
+        using var f = AtFirstTimeLogin(new FlowFixture(draw: true, width: width, height: height));
+        f.Ui.Open(PanelId.LandingAccountMove);
+        f.StepUntil(() => f.Ui.GetPanel(PanelId.LandingAccountMove).State == PanelState.Opened);
+        f.Step(10);
+        f.Screenshot($"account-move-over-login-{width}x{height}.png");
+        var below = Pieces(f.Ui.GetPanel(PanelId.LandingFirstTimeLogin).GameObject.Find("Frame")!);
+        var above = Pieces(f.Ui.GetPanel(PanelId.LandingAccountMove).GameObject.Find("Frame")!);
+        Assert.NotEmpty(below);
+        // Its ribbon, close button and card edge would show round the smaller window on top.
+        Assert.All(below, b => Assert.True(above.Exists(a => Inside(b.Rect, a.Rect)), b.Name + " shows from under the account move"));
+
+        static List<(string Name, UiRect Rect)> Pieces(GameObject frame) =>
+            [.. frame.GetAllInChildren<Graphic>().Select(g => (g.GameObject.Name, UiGeometry.TryGetScreenRect(g.GameObject, out var r) ? r : default))];
+
+        static bool Inside(UiRect inner, UiRect outer) =>
+            inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
     }
 
     [Theory]

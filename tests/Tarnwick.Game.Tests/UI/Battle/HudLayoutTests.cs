@@ -42,6 +42,33 @@ public sealed class HudLayoutTests
         Assert.Empty(hud.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_round_start_banner_a_marquee_line_and_a_stamp_banner_shown_together_stack_apart(int width, int height)
+    {
+        using var hud = new BattleHudFixture(width, height, draw: true, joystick: true);
+        BattleScene.Populate(hud);
+        hud.Ui.StartRoundCountdown();
+        hud.Ui.ShowMarquee(Tarnwick.Data.Localization.Instance.GetText("Battle_NewWeapon"));
+        hud.Ui.ShowLoudSpeaker("Bo", 101);
+        hud.Seconds(0.5f);
+        var shown = new (string Name, GameObject Part)[]
+        {
+            ("countdown", hud.Ui.countdownObject), ("marquee", hud.Ui.marquee.txt!.GameObject),
+            ("stamp banner", hud.Ui.loudSpeaker._speaker01!.GameObject), ("small map", hud.Ui.smallMap.GameObject),
+        };
+        Assert.All(shown, s => Assert.True(s.Part.ActiveInHierarchy, s.Name + " is not shown"));
+        hud.Screenshot("battle-banners");
+        var rects = shown.Select(s => (s.Name, Rect: ScreenRect(s.Part))).ToList();
+        var faults = new List<string>();
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                if (rects[i].Rect.Overlaps(rects[j].Rect)) faults.Add($"{rects[i].Name} {rects[i].Rect} overlaps {rects[j].Name} {rects[j].Rect}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     static GameObject Find(GameObject root, string name)
     {
         foreach (var child in root.Children)

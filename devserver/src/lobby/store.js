@@ -138,7 +138,9 @@ class AccountStore {
     fs.chmodSync(this.file, 0o600);
     this.db = new Database(this.file);
     this.db.pragma('journal_mode = WAL');
-    this.db.pragma('synchronous = FULL');
+    // Commits reach the log without a sync of their own: a killed server loses nothing committed, a power cut at most
+    // the last commits (never half of one), and no request waits on the disk.
+    this.db.pragma('synchronous = NORMAL');
     this.db.pragma('foreign_keys = ON');
     this.migrate();
     this.prepare();

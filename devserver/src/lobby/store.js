@@ -71,8 +71,8 @@ const LISTS = [
   { field: 'records', table: 'records', columns: ['value'], row: (x) => [x], item: (r) => r.value },
   { field: 'friends', table: 'friends', columns: ['friend_id'], row: (id) => [id], item: (r) => r.friend_id },
   { field: 'mails', table: 'mails', columns: ['mail_id', 'time_ms', 'content', 'coins', 'items', 'gift_package_ids'],
-    row: (m) => [String(m.mailId), m.timeMs ?? 0, m.content ?? '', m.coins ?? 0, JSON.stringify(m.items ?? []), JSON.stringify(m.giftPackageIds ?? [])],
-    item: (r) => ({ mailId: r.mail_id, timeMs: r.time_ms, content: r.content, coins: r.coins, items: JSON.parse(r.items), giftPackageIds: JSON.parse(r.gift_package_ids) }) },
+    row: (m) => [String(m.mailId), m.timeMs ?? 0, m.content ?? '', m.coins ?? 0, JSON.stringify(m.items ?? []), JSON.stringify(m.gifts ?? [])],
+    item: (r) => ({ mailId: r.mail_id, timeMs: r.time_ms, content: r.content, coins: r.coins, items: JSON.parse(r.items), gifts: JSON.parse(r.gift_package_ids) }) },
   // The home: lost characters, owned skins, the members, the facilities with the area each stands in, the quests and
   // the quests' refresh allowances.
   { since: 2, field: 'lostCharacterIds', table: 'lost_characters', columns: ['character_id'], row: (id) => [id], item: (r) => r.character_id },

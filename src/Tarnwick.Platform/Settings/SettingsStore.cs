@@ -30,6 +30,11 @@ public sealed class SettingsStore
     bool dirty;
     bool secretsDirty;
 
+    // Store paths found to be something other than a file (a directory, a FIFO), each reported once; and the last
+    // save failure reported, so a save that keeps failing the same way says so once.
+    readonly HashSet<string> notFiles = new(StringComparer.Ordinal);
+    string? lastSaveError;
+
     enum Kind { Int, Float, String }
 
     readonly record struct Entry(Kind Kind, long Int, double Float, string? Text);
@@ -218,7 +223,18 @@ public sealed class SettingsStore
     {
         try
         {
+            // A store path holds a file or nothing; anything else there is the user's, left alone (reported once),
+            // and what it would hold stays pending.
+            if (!Writable(path))
+            {
+                lock (queueGate)
+                {
+                    if (secret) secretsFailed = true; else plainFailed = true;
+                }
+                return;
+            }
             WriteAtomic(path, Serialize(store), secret);
+            lastSaveError = null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -227,6 +243,7 @@ public sealed class SettingsStore
         }
     }
 
+    // Called under fileGate, so one write at a time reads and sets the last error.
     void Failed(Exception e, bool plain, bool secret)
     {
         lock (queueGate)
@@ -234,7 +251,28 @@ public sealed class SettingsStore
             plainFailed |= plain;
             secretsFailed |= secret;
         }
-        Log.Error($"Settings could not be saved: {e.Message}");
+        if (e.Message != lastSaveError) Log.Error($"Settings could not be saved: {e.Message}");
+        lastSaveError = e.Message;
+    }
+
+    /// <summary>A store path holds a file or nothing; anything else there is the user's, left alone and reported once.</summary>
+    bool Writable(string path)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind is FileKind.Regular or FileKind.Missing) return true;
+        ReportNotFile(path, kind);
+        return false;
+    }
+
+    void ReportNotFile(string path, FileKind kind)
+    {
+        // Reported from loading and from writes on the background runner.
+        lock (notFiles)
+        {
+            if (!notFiles.Add(path)) return;
+        }
+        var what = kind == FileKind.Directory ? "a directory" : "not a regular file (a FIFO, socket or device)";
+        Log.Error($"Settings: {path} is {what}; it is neither read nor written, and the settings it would hold last only until the game ends");
     }
 
     void WriteAtomic(string path, string json, bool secret)
@@ -253,8 +291,18 @@ public sealed class SettingsStore
             stream.Flush(flushToDisk: true);
         }
         if (secret && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UserOnly);
-        BeforeRename?.Invoke(temp);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            BeforeRename?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            // The save failed; the temporary file must not stay behind.
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     static string Serialize(KeyValuePair<string, Entry>[] store)
@@ -294,7 +342,7 @@ public sealed class SettingsStore
     {
         try
         {
-            if (!File.Exists(path) || (File.GetUnixFileMode(path) & ~UserOnly) == 0) return;
+            if (FileKinds.Of(path) != FileKind.Regular || (File.GetUnixFileMode(path) & ~UserOnly) == 0) return;
             File.SetUnixFileMode(path, UserOnly);
             Log.Warning($"Settings: {path} was readable by others; it is now readable only by the user");
         }
@@ -313,7 +361,13 @@ public sealed class SettingsStore
         string problem;
         try
         {
-            if (!File.Exists(path)) return false;
+            var kind = FileKinds.Of(path);
+            if (kind == FileKind.Missing) return false;
+            if (kind != FileKind.Regular)
+            {
+                ReportNotFile(path, kind);
+                return false;
+            }
             using Stream stream = files.OpenRead(path);
             if (stream.CanSeek && stream.Length > MaxFileBytes)
             {

@@ -38,11 +38,15 @@ public static class BattleHudBuilder
         ui.smallMap = SmallMap(root);
         ui.marquee = Marquee(root);
         ui.loudSpeaker = LoudSpeaker(root);
-        BottomBar(root, info);
+        var bottomBar = BottomBar(root, info);
         ui.stampSelect = Stamps(root);
         ui.countdownObject = Countdown(root);
         ui.chairPanel = Chair(root);
         ui.observer = Observer(root);
+        // The watched player's weapon and items rise over the observer's strip instead of showing through it.
+        var lift = bottomBar.AddComponent<LiftAbove>();
+        lift.band = ui.observer.GameObject;
+        lift.restY = lift.gap = 12;
         ui.resultArt = ResultArt(root);
         ui.menuPanel = Result(root, "MenuPanel", menu: true);
         ui.resultPanel = Result(root, "ResultPanel", menu: false);
@@ -258,7 +262,7 @@ public static class BattleHudBuilder
         return speaker;
     }
 
-    static void BottomBar(GameObject root, BattleUI_PlayerInfo info)
+    static GameObject BottomBar(GameObject root, BattleUI_PlayerInfo info)
     {
         var bar = UiKit.Node(root, "BottomBar");
         bar.RectTransform!.Place(new Vector2(0, 0), new Vector2(12, 12), new Vector2(560, 250));
@@ -320,6 +324,7 @@ public static class BattleHudBuilder
         desc.GameObject.SetActive(false);
         buffBar.description = box;
         info.buffBar = buffBar;
+        return bar;
     }
 
     static BattleUI_PlayerItemIcon ItemIcon(GameObject parent)
@@ -546,13 +551,12 @@ public static class BattleHudBuilder
         observer.backHomeButton = home;
         observer.previousButton = Arrow(band.GameObject, "Previous", "◀", new Vector2(0, 0), new Vector2(12, 40));
         observer.nextButton = Arrow(band.GameObject, "Next", "▶", new Vector2(1, 0), new Vector2(-12, 40));
+        // Five whole cards wide: the strip rests at its left end up to the fifth player and at its right end from the
+        // sixth on, so at either end every card shows whole. The padding leaves room for the focus frame.
         var strip = UiKit.Node(band.GameObject, "Strip");
         var rt = strip.RectTransform!;
-        rt.AnchorMin = new Vector2(0, 0);
-        rt.AnchorMax = new Vector2(1, 0);
-        rt.Pivot = new Vector2(0.5f, 0);
-        rt.SizeDelta = new Vector2(-200, 160);
-        rt.AnchoredPosition = new Vector2(0, 20);
+        rt.Place(new Vector2(0.5f, 0), new Vector2(0, 20),
+            new Vector2(ObserverCards * ObserverCardWidth + (ObserverCards - 1) * ObserverCardGap + 2 * ObserverFramePad, 160));
         strip.AddComponent<ClipMask>();
         var scroll = strip.AddComponent<ScrollView>();
         scroll.Vertical = false;
@@ -564,8 +568,9 @@ public static class BattleHudBuilder
         crt.AnchorMax = new Vector2(0, 1);
         crt.Pivot = new Vector2(0, 0.5f);
         crt.SizeDelta = Vector2.Zero;
-        var row = UiKit.Row(content, 10);
+        var row = UiKit.Row(content, ObserverCardGap);
         row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.Padding = new RectPadding(ObserverFramePad, ObserverFramePad, 0, 0);
         content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         scroll.Content = crt;
         scroll.Viewport = rt;
@@ -578,6 +583,9 @@ public static class BattleHudBuilder
         band.GameObject.SetActive(false);
         return observer;
     }
+
+    const int ObserverCards = 5;
+    const float ObserverCardWidth = 96, ObserverCardGap = 8, ObserverFramePad = 6;
 
     static Button Arrow(GameObject parent, string name, string glyph, Vector2 anchor, Vector2 position)
     {
@@ -592,19 +600,19 @@ public static class BattleHudBuilder
     static BattleUI_ObserverIcon ObserverIcon(GameObject parent)
     {
         var tile = UiKit.Tile(parent, "ObserverIcon");
-        tile.RectTransform.SizeDelta = new Vector2(110, 150);
+        tile.RectTransform.SizeDelta = new Vector2(ObserverCardWidth, 150);
         var layout = tile.GameObject.AddComponent<LayoutElement>();
-        layout.PreferredWidth = 110;
+        layout.PreferredWidth = ObserverCardWidth;
         layout.PreferredHeight = 150;
         var icon = tile.GameObject.AddComponent<BattleUI_ObserverIcon>();
         icon.button = tile.GameObject.AddComponent<Button>();
         icon.button.TargetGraphic = tile;
         icon.portrait = UiKit.Picture(tile.GameObject, "Portrait", 8);
-        icon.portrait.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(94, 94));
+        icon.portrait.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(ObserverCardWidth - 12, ObserverCardWidth - 12));
         icon.nameText = UiKit.Label(tile.GameObject, "Name", Theme.TinySize, Theme.Ink, TextAnchor.MiddleCenter);
         icon.nameText.Bold = true;
         UiKit.Fit(icon.nameText, 12);
-        icon.nameText.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(104, 40));
+        icon.nameText.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(ObserverCardWidth - 6, 40));
         var dead = UiKit.Box(tile.GameObject, "Dead", new Color(0.1f, 0.1f, 0.1f, 0.6f), Theme.TileRadius);
         dead.RaycastTarget = false;
         dead.RectTransform.Stretch();

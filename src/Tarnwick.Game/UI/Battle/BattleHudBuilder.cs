@@ -51,6 +51,8 @@ public static class BattleHudBuilder
         ui.menuPanel = Result(root, "MenuPanel", menu: true);
         ui.resultPanel = Result(root, "ResultPanel", menu: false);
         ui.teamHintCanvas = TeamHints(root);
+        ui.teamHintCanvas.hudParts.AddRange([info.GameObject, ui.smallMap.GameObject, bottomBar.Find("Weapon")!, bottomBar.Find("Items")!,
+            bottomBar.Find("Buffs")!, ui.stampSelect.GameObject, ui.observer.GameObject]);
         root.SetActive(true);
         return ui;
     }
@@ -784,6 +786,7 @@ public static class BattleHudBuilder
         icon.animator = gain.AddComponent<Animator>();
         icon.animator.Controller = One("Gain", rise);
         hint.gainIcon = icon;
+        node.AddComponent<HudClearance>().hint = hint;
         return hint;
     }
 }

@@ -34,7 +34,7 @@ fi
 rm -f "$build_log"
 server_pid=""
 if [ "$start_server" -eq 1 ] && [ -f devserver/package.json ]; then
-  [ -d devserver/node_modules ] || (cd devserver && npm ci --no-audit --no-fund >/dev/null)
+  devserver/scripts/install-packages.sh >/dev/null
   # devserver packs content/bundles/ (whatever is out of date) before it reports ready, which takes a while on a
   # first start; it is waited for as long as it runs.
   server_log=$(mktemp "${TMPDIR:-/tmp}/tarnwick-devserver.XXXXXX")

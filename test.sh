@@ -12,13 +12,8 @@ dotnet format Tarnwick.sln --verify-no-changes --no-restore -v q ||
   { echo "format: the files above differ from .editorconfig; run: dotnet format Tarnwick.sln --include <files>"; exit 1; }
 
 echo "== devserver packages"
-# node_modules keeps the hash of the lock file it was installed from; a changed lock file installs again.
 if [ -f devserver/package.json ]; then
-  lock_hash=$(sha256sum devserver/package-lock.json | cut -d' ' -f1)
-  if [ "$(cat devserver/node_modules/.lock-hash 2>/dev/null)" != "$lock_hash" ]; then
-    (cd devserver && npm ci --no-audit --no-fund)
-    echo "$lock_hash" > devserver/node_modules/.lock-hash
-  fi
+  devserver/scripts/install-packages.sh
 fi
 
 fail=0

@@ -25,7 +25,13 @@ async function startServer(options = {}) {
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
   });
-  let lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
+  let lobby;
+  try {
+    lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
+  } catch (error) {
+    accounts.store.close();
+    throw error;
+  }
   const lobbyPort = lobby.port;
   let lobbyUp = true;
   let room;
@@ -34,6 +40,7 @@ async function startServer(options = {}) {
     room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
   } catch (error) {
     await lobby.close();
+    accounts.store.close();
     throw error;
   }
   let web;
@@ -52,6 +59,7 @@ async function startServer(options = {}) {
     });
   } catch (error) {
     await Promise.all([lobby.close(), room.close()]);
+    accounts.store.close();
     throw error;
   }
   return {
@@ -80,6 +88,7 @@ async function startServer(options = {}) {
     },
     close: async () => {
       await Promise.all([lobbyUp ? lobby.close() : Promise.resolve(), room.close(), web.close()]);
+      accounts.store.close();
     },
   };
 }

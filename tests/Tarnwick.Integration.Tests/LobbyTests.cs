@@ -86,7 +86,9 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         Assert.Equal("Ann", profile.playerName);
         Assert.DoesNotContain(secret, string.Join("\n", log.Texts), StringComparison.Ordinal);
         Assert.DoesNotContain(secret, server.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain(secret, File.ReadAllText(Path.Combine(server.DataFolder, "accounts.json")), StringComparison.Ordinal);
+        // Nothing devserver stores (the account database and its log among them) holds the credential.
+        foreach (string file in Directory.GetFiles(server.DataFolder))
+            Assert.DoesNotContain(secret, File.ReadAllText(file, System.Text.Encoding.Latin1), StringComparison.Ordinal);
 
         LobbyClient.Instance.Disconnect();
         // Only the saved ids are kept: the login must bring the rest back.

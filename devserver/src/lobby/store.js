@@ -3,8 +3,11 @@
 const fs = require('node:fs');
 const path = require('node:path');
 const crypto = require('node:crypto');
+const Database = require('better-sqlite3');
 
-const FILE = 'accounts.json';
+const FILE = 'accounts.db';
+// The store of earlier versions: one JSON file, read once into the database and then set aside.
+const LEGACY_FILE = 'accounts.json';
 // Ids below this are the client's team placeholders (and bots); real players start above it.
 const FIRST_PLAYER_ID = 100001;
 
@@ -25,7 +28,7 @@ function checkSecret(secret, stored) {
 }
 
 // The login credential is a random 128-bit text, so a fast digest is enough to keep it out of
-// the file; only the low-entropy account-move secret needs the slow hash.
+// the database; only the low-entropy account-move secret needs the slow hash.
 function credentialDigest(credential) {
   return crypto.createHash('sha256').update(String(credential), 'utf8').digest('hex');
 }
@@ -35,118 +38,252 @@ function checkCredential(credential, digest) {
   return crypto.timingSafeEqual(Buffer.from(credentialDigest(credential), 'hex'), Buffer.from(digest, 'hex'));
 }
 
-// Accounts in one JSON file under the data folder. Every change rewrites the file through a
-// temporary file that is flushed to disk before it is renamed over the old one, so a crash at
-// any point leaves either the old or the new file, never a torn one.
+// The account's single values: the object field and its column.
+const SCALARS = [
+  ['name', 'name'], ['socialId', 'social_id'], ['credentialDigest', 'credential_digest'], ['moveSecretHash', 'move_secret_hash'],
+  ['avatarId', 'avatar_id'], ['fightCharacterId', 'fight_character_id'], ['coins', 'coins'], ['tutorialStep', 'tutorial_step'],
+  ['newTutorialStep', 'new_tutorial_step'], ['tutorialFlags', 'tutorial_flags'], ['resumeBattleId', 'resume_battle_id'],
+  ['lastLoginMs', 'last_login_ms'],
+];
+
+// The account's lists, each a table of rows keyed by the player and the position in the list: the object field, the
+// table, its columns, and how an element becomes a row and back. A field that is a map is kept as its entries.
+const LISTS = [
+  { field: 'ownedCharacterIds', table: 'owned_characters', columns: ['character_id'], row: (id) => [id], item: (r) => r.character_id },
+  { field: 'skins', table: 'skins', columns: ['character_id', 'skin_id'], map: true,
+    row: ([characterId, skinId]) => [Number(characterId), skinId], item: (r) => [String(r.character_id), r.skin_id] },
+  { field: 'records', table: 'records', columns: ['value'], row: (x) => [x], item: (r) => r.value },
+  { field: 'friends', table: 'friends', columns: ['friend_id'], row: (id) => [id], item: (r) => r.friend_id },
+  { field: 'mails', table: 'mails', columns: ['mail_id', 'time_ms', 'content', 'coins', 'items', 'gift_package_ids'],
+    row: (m) => [String(m.mailId), m.timeMs ?? 0, m.content ?? '', m.coins ?? 0, JSON.stringify(m.items ?? []), JSON.stringify(m.giftPackageIds ?? [])],
+    item: (r) => ({ mailId: r.mail_id, timeMs: r.time_ms, content: r.content, coins: r.coins, items: JSON.parse(r.items), giftPackageIds: JSON.parse(r.gift_package_ids) }) },
+];
+
+// The columns of the list tables that hold texts (JSON for the lists inside a mail); the others hold integers.
+const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids']);
+
+const listTable = ({ table, columns }) => `CREATE TABLE ${table} (
+  player_id INTEGER NOT NULL REFERENCES accounts(player_id), position INTEGER NOT NULL,
+  ${columns.map((c) => `${c} ${TEXT_COLUMNS.has(c) ? 'TEXT' : 'INTEGER'} NOT NULL`).join(', ')},
+  PRIMARY KEY (player_id, position)) WITHOUT ROWID`;
+
+// The schema's steps: migration i brings a database of version i to version i + 1 (the version is the database's
+// user_version). A database of a newer version than this code knows is refused rather than written.
+const MIGRATIONS = [
+  (db) => {
+    db.exec(`CREATE TABLE accounts (
+      player_id INTEGER PRIMARY KEY, name TEXT NOT NULL, social_id TEXT NOT NULL DEFAULT '',
+      credential_digest TEXT NOT NULL DEFAULT '', move_secret_hash TEXT NOT NULL DEFAULT '',
+      avatar_id INTEGER NOT NULL, fight_character_id INTEGER NOT NULL, coins INTEGER NOT NULL,
+      tutorial_step INTEGER NOT NULL DEFAULT 0, new_tutorial_step INTEGER NOT NULL DEFAULT 0, tutorial_flags INTEGER NOT NULL DEFAULT 0,
+      resume_battle_id TEXT NOT NULL DEFAULT '', last_login_ms INTEGER NOT NULL DEFAULT 0)`);
+    db.exec(`CREATE INDEX accounts_social_id ON accounts(social_id) WHERE social_id <> ''`);
+    db.exec('CREATE TABLE meta (key TEXT PRIMARY KEY, value TEXT NOT NULL)');
+    for (const list of LISTS) db.exec(listTable(list));
+  },
+];
+const SCHEMA_VERSION = MIGRATIONS.length;
+
+// Accounts in an SQLite database under the data folder (write-ahead log, every change committed before the request
+// that made it is answered): a crash at any point leaves every account as its last committed transaction wrote it.
+// `get` reads an account afresh, so an account object lives for one request; `update` writes its changes back.
 class AccountStore {
-  constructor(dir, { log = () => {}, fileSystem = fs } = {}) {
+  constructor(dir, { log = () => {}, file = FILE } = {}) {
     this.dir = dir;
-    this.file = path.join(dir, FILE);
     this.log = log;
-    this.fs = fileSystem;
-    this.data = { nextId: FIRST_PLAYER_ID, accounts: {} };
-    this.pending = null;
-    this.load();
+    fs.mkdirSync(dir, { recursive: true });
+    this.file = path.join(dir, file);
+    // The database holds credential digests: only its owner reads it. SQLite gives its log files the same mode.
+    fs.closeSync(fs.openSync(this.file, 'a', 0o600));
+    fs.chmodSync(this.file, 0o600);
+    this.db = new Database(this.file);
+    this.db.pragma('journal_mode = WAL');
+    this.db.pragma('synchronous = FULL');
+    this.db.pragma('foreign_keys = ON');
+    this.migrate();
+    this.prepare();
+    this.importLegacy();
   }
 
-  load() {
-    this.fs.mkdirSync(this.dir, { recursive: true });
-    const leftover = `${this.file}.tmp`;
-    if (this.fs.existsSync(leftover)) {
-      // A write that never reached its rename: the old file still holds the truth.
-      this.log(`[lobby] dropping the unfinished ${path.basename(leftover)}`);
-      this.fs.rmSync(leftover, { force: true });
+  migrate() {
+    const version = this.db.pragma('user_version', { simple: true });
+    if (version > SCHEMA_VERSION) {
+      this.db.close();
+      throw new Error(`${path.basename(this.file)} has schema version ${version}, newer than this server's ${SCHEMA_VERSION}`);
     }
-    if (!this.fs.existsSync(this.file)) return;
-    try {
-      const parsed = JSON.parse(this.fs.readFileSync(this.file, 'utf8'));
-      if (parsed && typeof parsed === 'object' && parsed.accounts && typeof parsed.accounts === 'object') {
-        this.data = { nextId: Number.isInteger(parsed.nextId) ? parsed.nextId : FIRST_PLAYER_ID, accounts: parsed.accounts };
-      } else {
-        throw new Error('no accounts object');
-      }
-    } catch (error) {
-      // Keep the unreadable file for a look by hand and start empty rather than crash.
-      const aside = `${this.file}.bad-${Date.now()}`;
-      this.fs.renameSync(this.file, aside);
-      this.log(`[lobby] ${FILE} unreadable (${error.message}); moved to ${path.basename(aside)}`);
+    for (let v = version; v < SCHEMA_VERSION; v++) {
+      this.db.transaction(() => {
+        MIGRATIONS[v](this.db);
+        this.db.pragma(`user_version = ${v + 1}`);
+      }).immediate();
+      this.log(`[lobby] ${path.basename(this.file)}: schema version ${v + 1}`);
     }
   }
 
-  save() {
-    const tmp = `${this.file}.tmp`;
-    const fd = this.fs.openSync(tmp, 'w', 0o600);
-    try {
-      this.fs.writeSync(fd, `${JSON.stringify(this.data, null, 1)}\n`);
-      this.fs.fsyncSync(fd);
-    } finally {
-      this.fs.closeSync(fd);
-    }
-    this.fs.renameSync(tmp, this.file);
+  prepare() {
+    const db = this.db;
+    const columns = SCALARS.map(([, c]) => c);
+    this.statements = {
+      get: db.prepare('SELECT * FROM accounts WHERE player_id = ?'),
+      bySocial: db.prepare("SELECT player_id FROM accounts WHERE social_id = ? AND social_id <> '' ORDER BY player_id LIMIT 1"),
+      ids: db.prepare('SELECT player_id FROM accounts ORDER BY player_id'),
+      count: db.prepare('SELECT COUNT(*) AS n FROM accounts').pluck(),
+      maxId: db.prepare('SELECT MAX(player_id) FROM accounts').pluck(),
+      insert: db.prepare(`INSERT INTO accounts (player_id, ${columns.join(', ')}) VALUES (?, ${columns.map(() => '?').join(', ')})`),
+      update: db.prepare(`UPDATE accounts SET ${columns.map((c) => `${c} = ?`).join(', ')} WHERE player_id = ?`),
+      getMeta: db.prepare('SELECT value FROM meta WHERE key = ?').pluck(),
+      setMeta: db.prepare('INSERT INTO meta (key, value) VALUES (?, ?) ON CONFLICT(key) DO UPDATE SET value = excluded.value'),
+    };
+    this.lists = LISTS.map((list) => ({
+      ...list,
+      select: db.prepare(`SELECT * FROM ${list.table} WHERE player_id = ? ORDER BY position`),
+      clear: db.prepare(`DELETE FROM ${list.table} WHERE player_id = ?`),
+      insert: db.prepare(`INSERT INTO ${list.table} (player_id, position, ${list.columns.join(', ')}) VALUES (?, ?, ${list.columns.map(() => '?').join(', ')})`),
+    }));
   }
 
-  // Runs `change` as one unit: every change inside is written in one save at its end, and a change that throws
-  // leaves the accounts as they were (and nothing written). A unit inside another joins it.
+  close() {
+    if (this.db.open) this.db.close();
+  }
+
+  // Runs `change` as one transaction: every write inside commits at its end, or none when it throws. A transaction
+  // inside another joins it.
   transaction(change) {
-    if (this.pending) return change();
-    const before = JSON.stringify(this.data);
-    this.pending = { dirty: false };
-    try {
-      const result = change();
-      if (this.pending.dirty) {
-        this.pending = null;
-        this.save();
-      }
-      return result;
-    } catch (error) {
-      this.data = JSON.parse(before);
-      throw error;
-    } finally {
-      this.pending = null;
-    }
-  }
-
-  changed() {
-    if (this.pending) this.pending.dirty = true;
-    else this.save();
+    if (this.db.inTransaction) return change();
+    return this.db.transaction(change).immediate();
   }
 
   get(playerId) {
-    return this.data.accounts[String(playerId)] ?? null;
+    if (!Number.isSafeInteger(playerId)) return null;
+    const row = this.statements.get.get(playerId);
+    if (!row) return null;
+    const account = { playerId: row.player_id };
+    for (const [field, column] of SCALARS) account[field] = row[column];
+    for (const list of this.lists) {
+      const items = list.select.all(playerId).map(list.item);
+      account[list.field] = list.map ? Object.fromEntries(items) : items;
+    }
+    return account;
   }
 
+  // Every account, in id order (for tools and tests; the lobby reads accounts one by one).
   all() {
-    return Object.values(this.data.accounts);
+    return this.statements.ids.pluck().all().map((id) => this.get(id));
+  }
+
+  count() {
+    return this.statements.count.get();
   }
 
   findBySocialId(socialId) {
-    return this.all().find((a) => a.socialId === socialId) ?? null;
+    if (typeof socialId !== 'string' || socialId === '') return null;
+    const id = this.statements.bySocial.pluck().get(socialId);
+    return id === undefined ? null : this.get(id);
   }
 
-  // A new account with a fresh id and credential; the credential is returned once and only its
-  // digest is kept.
+  // A new account with a fresh id and credential; the credential is returned once and only its digest is kept.
   create(name, socialId) {
-    const playerId = this.data.nextId++;
-    const credential = crypto.randomBytes(16).toString('hex');
-    const account = newAccount(playerId, name, socialId);
-    account.credentialDigest = credentialDigest(credential);
-    this.data.accounts[String(playerId)] = account;
-    this.changed();
-    return { account, credential };
+    return this.transaction(() => {
+      const playerId = Math.max(FIRST_PLAYER_ID, (this.statements.maxId.get() ?? 0) + 1);
+      const credential = crypto.randomBytes(16).toString('hex');
+      const account = newAccount(playerId, name, socialId);
+      account.credentialDigest = credentialDigest(credential);
+      this.insert(account);
+      return { account, credential };
+    });
   }
 
   // Replaces the account's credential (an account move hands the new device its own).
   renewCredential(account) {
     const credential = crypto.randomBytes(16).toString('hex');
-    account.credentialDigest = credentialDigest(credential);
-    this.changed();
+    this.update(account, (a) => { a.credentialDigest = credentialDigest(credential); });
     return credential;
   }
 
+  // Applies `change` to the account object and writes the account back, in one transaction.
   update(account, change) {
-    change(account);
-    this.changed();
+    this.transaction(() => {
+      change(account);
+      this.write(account, false);
+    });
   }
+
+  insert(account) {
+    this.write(account, true);
+  }
+
+  write(account, isNew) {
+    const values = SCALARS.map(([field]) => scalarOf(account[field]));
+    if (isNew) this.statements.insert.run(account.playerId, ...values);
+    else if (this.statements.update.run(...values, account.playerId).changes !== 1) throw new Error(`no account ${account.playerId} to update`);
+    for (const list of this.lists) {
+      if (!isNew) list.clear.run(account.playerId);
+      const value = account[list.field] ?? (list.map ? {} : []);
+      const items = list.map ? Object.entries(value) : value;
+      items.forEach((item, position) => list.insert.run(account.playerId, position, ...list.row(item)));
+    }
+  }
+
+  // An accounts.json left by an earlier version is read into the database once, in one transaction; the file is
+  // then renamed so that it is kept for a look but never read again. A file that cannot be read is set aside.
+  importLegacy() {
+    const legacy = path.join(this.dir, LEGACY_FILE);
+    if (!fs.existsSync(legacy)) return;
+    const done = (suffix) => {
+      const aside = `${legacy}.${suffix}`;
+      fs.renameSync(legacy, fs.existsSync(aside) ? `${aside}-${Date.now()}` : aside);
+      return path.basename(aside);
+    };
+    if (this.statements.getMeta.get('imported_json') !== undefined) {
+      this.log(`[lobby] ${LEGACY_FILE} was imported before; moved to ${done('imported')}`);
+      return;
+    }
+    let accounts;
+    try {
+      const parsed = JSON.parse(fs.readFileSync(legacy, 'utf8'));
+      if (!parsed || typeof parsed.accounts !== 'object' || parsed.accounts === null) throw new Error('no accounts object');
+      accounts = Object.values(parsed.accounts);
+    } catch (error) {
+      this.log(`[lobby] ${LEGACY_FILE} unreadable (${error.message}); moved to ${done(`bad-${Date.now()}`)}`);
+      return;
+    }
+    let imported = 0;
+    let skipped = 0;
+    this.transaction(() => {
+      for (const old of accounts) {
+        const account = legacyAccount(old);
+        if (!account || this.statements.get.get(account.playerId)) { skipped++; continue; }
+        this.insert(account);
+        imported++;
+      }
+      this.statements.setMeta.run('imported_json', String(Date.now()));
+    });
+    this.log(`[lobby] imported ${imported} accounts from ${LEGACY_FILE}${skipped ? ` (${skipped} unusable or already here skipped)` : ''}; moved to ${done('imported')}`);
+  }
+}
+
+// A single value as SQLite keeps it: numbers and texts as they are, anything else as its text.
+function scalarOf(value) {
+  if (typeof value === 'number' || typeof value === 'bigint' || typeof value === 'string') return value;
+  if (typeof value === 'boolean') return value ? 1 : 0;
+  return value == null ? '' : String(value);
+}
+
+// An account of the JSON file as the database keeps it: the fields a new account has, with the file's values where
+// they have the right kind. An entry without a usable id is skipped (null).
+function legacyAccount(old) {
+  if (!old || typeof old !== 'object' || !Number.isSafeInteger(old.playerId) || old.playerId < 1) return null;
+  const account = newAccount(old.playerId, typeof old.name === 'string' ? old.name : String(old.playerId), '');
+  for (const [field] of SCALARS) {
+    if (old[field] !== undefined && typeof old[field] === typeof account[field]) account[field] = old[field];
+  }
+  const ints = (xs) => (Array.isArray(xs) ? xs.filter(Number.isSafeInteger) : null);
+  for (const field of ['ownedCharacterIds', 'records', 'friends']) account[field] = ints(old[field]) ?? account[field];
+  if (old.skins && typeof old.skins === 'object') {
+    account.skins = Object.fromEntries(Object.entries(old.skins).filter(([c, s]) => Number.isSafeInteger(Number(c)) && Number.isSafeInteger(s)));
+  }
+  if (Array.isArray(old.mails)) account.mails = old.mails.filter((m) => m && typeof m === 'object' && m.mailId != null);
+  return account;
 }
 
 function newAccount(playerId, name, socialId) {
@@ -172,4 +309,6 @@ function newAccount(playerId, name, socialId) {
   };
 }
 
-module.exports = { AccountStore, hashSecret, checkSecret, credentialDigest, checkCredential };
+module.exports = {
+  AccountStore, SCHEMA_VERSION, FILE, LEGACY_FILE, hashSecret, checkSecret, credentialDigest, checkCredential,
+};

@@ -49,7 +49,7 @@ test('the move secret logs in on a new device with a new credential', async (t) 
   const values = await login;
   assert.equal(values[0], playerId);
   assert.notEqual(values[2], credential);
-  const stored = fs.readFileSync(path.join(dataDir, 'accounts.json'), 'utf8');
+  const stored = fs.readdirSync(dataDir).map((f) => fs.readFileSync(path.join(dataDir, f)).toString('latin1')).join('');
   assert.ok(!stored.includes(md5));
   assert.ok(!lines.join('\n').includes(md5));
 });

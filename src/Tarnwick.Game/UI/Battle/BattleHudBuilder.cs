@@ -308,13 +308,14 @@ public static class BattleHudBuilder
         itemBar.templateIcon = ItemIcon(items);
         info.itemBar = itemBar;
 
+        // Each icon keeps a line under it for its seconds and count, clear of the weapon below.
         var buffs = UiKit.Node(bar, "Buffs");
-        buffs.RectTransform!.Place(new Vector2(0, 0), new Vector2(0, 150), new Vector2(420, 76));
+        buffs.RectTransform!.Place(new Vector2(0, 0), new Vector2(0, 144), new Vector2(420, 106));
         var buffBar = buffs.AddComponent<BattleUI_PlayerInfoBuff>();
         for (var i = 0; i < 5; i++)
         {
             var slot = UiKit.Node(buffs, "BuffSlot" + i).RectTransform!;
-            slot.Place(Vector2.Zero, new Vector2(i * 82, 0), new Vector2(72, 72));
+            slot.Place(Vector2.Zero, new Vector2(i * 82, 30), new Vector2(72, 72));
             buffBar.slots.Add(slot);
         }
         buffBar.iconTemplate = BuffIcon(buffs, buffBar);
@@ -372,11 +373,12 @@ public static class BattleHudBuilder
         icon.fillImage.Type = ImageType.Filled;
         icon.fillImage.FillMethod = FillMethod.Vertical;
         icon.fillImage.Fill = 0;
-        icon.secondsText = Label(content.GameObject, "Seconds", 30, TextAnchor.MiddleCenter);
-        icon.secondsText.RectTransform.Stretch();
-        icon.countText = Label(content.GameObject, "Count", 24, TextAnchor.LowerRight);
+        // The seconds left and the count print on the line under the picture, never over it.
+        icon.secondsText = Label(content.GameObject, "Seconds", 22, TextAnchor.MiddleLeft);
+        icon.secondsText.RectTransform.Place(new Vector2(0, 0), new Vector2(2, -2), new Vector2(40, 26), new Vector2(0, 1));
+        icon.countText = Label(content.GameObject, "Count", 22, TextAnchor.MiddleRight);
         icon.countText.Color = Theme.Marker;
-        icon.countText.RectTransform.Place(new Vector2(1, 0), new Vector2(8, -8), new Vector2(40, 32));
+        icon.countText.RectTransform.Place(new Vector2(1, 0), new Vector2(-2, -2), new Vector2(32, 26), new Vector2(1, 1));
         var look = new AnimatorController("BuffIcon");
         var appear = new AnimationClip("Appear", 0.2f);
         appear.Track("Content", TrackProperty.Active).Key(0f, 1f);

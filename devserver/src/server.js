@@ -7,12 +7,17 @@ const { createSessions } = require('./sessions');
 const { createRoom } = require('./room');
 const { createLobby } = require('./lobby/lobby');
 const { createSocialProvider } = require('./social/provider');
+const { logLine } = require('./logline');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
 async function startServer(options = {}) {
   const host = options.host ?? '127.0.0.1';
-  const log = options.log ?? ((line) => console.log(line));
+  // Every line of every part goes out through one writer that escapes what could forge a line.
+  const sink = options.log ?? ((line) => console.log(line));
+  const log = (line) => sink(logLine(line));
+  // The web origins whose pages may open a socket (none unless configured; the desktop client sends none).
+  const origins = options.origins ?? [];
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
   const sessions = options.sessions ?? createSessions();
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
@@ -24,10 +29,11 @@ async function startServer(options = {}) {
   const accounts = createLobby({
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
+    loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300,
   });
   let lobby;
   try {
-    lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, ...accounts.endpoint });
+    lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, origins, ...accounts.endpoint });
   } catch (error) {
     accounts.store.close();
     throw error;
@@ -37,7 +43,7 @@ async function startServer(options = {}) {
   let room;
   try {
     const battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {} });
-    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, ...battleRoom });
+    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, origins, ...battleRoom });
   } catch (error) {
     await lobby.close();
     accounts.store.close();
@@ -82,7 +88,7 @@ async function startServer(options = {}) {
     },
     startLobby: async () => {
       if (lobbyUp) return;
-      lobby = await startEndpoint({ label: 'lobby', host, port: lobbyPort, log, ...accounts.endpoint });
+      lobby = await startEndpoint({ label: 'lobby', host, port: lobbyPort, log, origins, ...accounts.endpoint });
       lobbyUp = true;
       log('[lobby] started');
     },

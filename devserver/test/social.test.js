@@ -14,7 +14,7 @@ const tempDir = () => fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-social-'))
 
 // What the game does: start a sign-in, then wait on it; what the player does: fill in the page.
 async function signIn(base, name, { action = 'allow', scope = 'public_profile,email' } = {}) {
-  const started = await (await fetch(`${base}/social/sessions`, { method: 'POST', body: JSON.stringify({ scope }) })).json();
+  const started = await (await fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: JSON.stringify({ scope }) })).json();
   assert.ok(started.page.startsWith(`${base}/social/login?session=`));
   const form = await (await fetch(started.page)).text();
   assert.match(form, /<form method="post" action="\/social\/login">/);
@@ -31,7 +31,7 @@ async function signIn(base, name, { action = 'allow', scope = 'public_profile,em
 }
 
 const graph = (base, token, graphPath, method = 'GET') => fetch(`${base}/social/graph`, {
-  method: 'POST', headers: { Authorization: `Bearer ${token}` }, body: JSON.stringify({ path: graphPath, method }),
+  method: 'POST', headers: { Authorization: `Bearer ${token}`, 'Content-Type': 'application/json' }, body: JSON.stringify({ path: graphPath, method }),
 });
 
 function connect(port) {
@@ -82,7 +82,7 @@ test('social sign-in provider', async (t) => {
 
     // Asking for more as the signed-in user keeps the user, whatever name the form carries.
     const more = await (await fetch(`${base}/social/sessions`, {
-      method: 'POST', headers: { Authorization: `Bearer ${again.access_token}` }, body: JSON.stringify({ scope: 'public_profile,publish_actions' }),
+      method: 'POST', headers: { Authorization: `Bearer ${again.access_token}`, 'Content-Type': 'application/json' }, body: JSON.stringify({ scope: 'public_profile,publish_actions' }),
     })).json();
     assert.match(await (await fetch(more.page)).text(), /Signed in as <b>Ann<\/b>/);
     await fetch(`${base}/social/login`, {
@@ -106,7 +106,7 @@ test('social sign-in provider', async (t) => {
     const { shown } = await signIn(base, '<img src=x onerror=alert(1)>');
     assert.ok(!shown.includes('<img'));
     assert.match(shown, /&lt;img src=x/);
-    const bad = await fetch(`${base}/social/sessions`, { method: 'POST', body: JSON.stringify({ scope: 'read_mailbox' }) });
+    const bad = await fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: JSON.stringify({ scope: 'read_mailbox' }) });
     assert.equal(bad.status, 400);
   });
 

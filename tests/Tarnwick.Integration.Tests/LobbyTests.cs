@@ -165,7 +165,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("DoRepairFacility", (l, b) => l.DoRepairFacility(), Event("onRepairFacility"));
         yield return ("MakeProduction", (l, b) => l.MakeProduction(new Dictionary<int, int> { [1] = 2 }), Event("onMakeProduction"));
         yield return ("MemberEat", (l, b) => l.MemberEat(1, 31), Event("onEatResult"));
-        yield return ("MemberLeave", (l, b) => l.MemberLeave(1), Event("onMemberLeave"));
+        yield return ("MemberLeave", (l, b) => l.MemberLeave(12), Event("onMemberLeave"));
         yield return ("MemberInvite", (l, b) => l.MemberInvite(true, (_, _) => { }), Ack("MemberInvite"));
         yield return ("GoAdventure", (l, b) => l.GoAdventure(1, [5], -1), Ack("GoAdventure"));
         yield return ("ReceiveAdventureResult", (l, b) => l.ReceiveAdventureResult(), null);

@@ -1,26 +1,31 @@
 'use strict';
 
 const { AccountStore } = require('./store');
+const { createHome } = require('./home');
+const { createAttempts } = require('./attempts');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
 const { REQUESTS, REQUEST_ERROR, createDispatcher } = require('./registry');
 const { LOGIN_FAIL_KEY } = require('./handlers/login');
 const { payloadOf } = require('../wire');
 
-// The lobby: accounts, logins, teams, and every request of the families in ./handlers, checked against its layout
+// The lobby: accounts, logins, teams, the home's rules, and every request of the families in ./handlers, checked against its layout
 // before its handler runs (./registry.js). Returns the endpoint's handlers and its connection hooks.
 // `configVersion`: the "Version" text of the game configuration a client must send (none: any);
 // `minAppVersion`: the oldest application version that may log in (none: any); `refuseLogin`: a key every login is
-// refused with; `social`: the sign-in provider that vouches for social ids.
+// refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
+// (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least.
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
-  now = () => Date.now(), matches = null, requests = REQUESTS,
+  now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
 }) {
-  const store = new AccountStore(dataDir, { log });
+  const home = createHome({ contentDir, log, now });
+  const store = new AccountStore(dataDir, { log, seed: home.seed });
   const teamLimit = readTeamLimits(contentDir, log);
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
-    store, teams, teamLimit, bindings, log, now, matches, options: { social, refuseLogin, configVersion, minAppVersion },
+    store, teams, teamLimit, home, bindings, log, now, matches, attempts: createAttempts(loginLimits),
+    options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs },
   });
 
   // What a handler gets besides its values.
@@ -46,6 +51,7 @@ function createLobby({
     const session = lobby.sessions.get(socket.id);
     lobby.sessions.delete(socket.id);
     if (bindings) bindings.unbind(socket.id);
+    lobby.attempts.forget(`connection ${socket.id}`);
     if (session && session.playerId != null && lobby.online.get(session.playerId) === session) {
       lobby.leaveTeam(session.playerId);
       lobby.online.delete(session.playerId);

@@ -23,11 +23,20 @@ function ppbShort(account) {
 const rewardList = (entries = []) => [v.u8(entries.length),
   ...entries.flatMap(({ kind, id, values = [] }) => [v.u8(kind), v.i32(id), v.u8(values.length), ...values.map(v.i32)])];
 
-const facilityLists = () => [v.i16(0), v.u8(0), v.u8(0), v.u8(0), v.u8(0)];
+// The facility lists: every facility built, then the ids placed in each of the four areas.
+function facilityLists(facilities = []) {
+  const ids = (list) => list.map((f) => v.i16(f.facilityId));
+  return [v.i16(facilities.length), ...ids(facilities),
+    ...[1, 2, 3, 4].flatMap((area) => { const placed = facilities.filter((f) => f.area === area); return [v.u8(placed.length), ...ids(placed)]; })];
+}
 const buffState = () => [v.i16(0), v.i16(0)];
-const homeworkState = () => [v.u8(0), v.u8(0)];
+// The homework data: the quests with their progress, then each mission slot's refreshes left and when they return.
+const homeworkState = (entries = [], quotas = []) => [
+  v.u8(entries.length), ...entries.flatMap((e) => [v.i32(e.questId), v.i16(e.progress)]),
+  v.u8(quotas.length), ...quotas.flatMap((q) => [v.i32(q.slot), v.i16(q.refreshesLeft), v.i64(q.nextRefreshMs)]),
+];
 const noSeason = () => [v.i32(0), v.i64(0)];
-const homeMember = (characterId) => [v.i16(characterId), v.i32(0), v.i16(100), v.i16(100), v.i16(100), v.u8(0), v.u8(0)];
+const homeMember = (m) => [v.i16(m.characterId), v.i32(m.memberValue), v.i16(m.food), v.i16(m.water), v.i16(m.mental), v.u8(m.adventureTurns), v.u8(m.tripValue)];
 const festivalData = () => [v.i16(0), v.i16(0), v.i16(0)];
 const achievementState = (playerId) => [v.i32(playerId), v.i32(0), v.i32(0), v.i32(0)];
 
@@ -42,7 +51,10 @@ function mailRecord(mail) {
 // then the server time. `credential` is the text the client keeps for its next login.
 function loginEvent(account, { credential, moveDigest, friends, clientId, now }) {
   const owned = account.ownedCharacterIds || [];
-  const skinIds = Object.values(account.skins || {});
+  const lost = account.lostCharacterIds || [];
+  const members = account.homeMembers || [];
+  // The skins owned, and those worn (a worn skin is owned).
+  const skinIds = [...new Set([...(account.ownedSkinIds || []), ...Object.values(account.skins || {})])];
   const skinTable = Object.entries(account.skins || {});
   const mails = account.mails || [];
   return [
@@ -52,12 +64,14 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
     v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0),
     v.i16(skinIds.length), ...skinIds.map(v.i32),
     v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
-    v.str(account.resumeBattleId || ''), v.i32(1), ...facilityLists(), v.u8(100), v.i16(0), v.i16(0), ...buffState(),
+    v.str(account.resumeBattleId || ''), v.i32(1), ...facilityLists(account.facilities), v.u8(100), v.i16(0),
+    v.i16(members.length), ...members.flatMap(homeMember), ...buffState(),
     v.u8(0), v.i16(0), v.i16(0), v.i16(0),
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
     v.str(clientId),
     v.u8(account.tutorialStep || 0), v.i32(0), v.u8(mails.length), ...mails.flatMap(mailRecord), v.i32(0), v.i16(0), ...noSeason(),
-    v.i16(0), v.i16(0), v.i16(0), v.u8(account.newTutorialStep || 0), v.i32(account.tutorialFlags || 0), ...homeworkState(),
+    v.i16(lost.length), ...lost.map(v.i16), v.i16(0), v.i16(0), v.u8(account.newTutorialStep || 0), v.i32(account.tutorialFlags || 0),
+    ...homeworkState(account.homework, account.homeworkQuotas),
     v.i16(0), v.u8(0),
     v.i64(now),
   ];

@@ -1,8 +1,7 @@
 'use strict';
 
-const { v } = require('../codec');
-const { payloadOf } = require('../wire');
 const { validate, ShapeError } = require('./layouts');
+const { REQUEST_ERROR, fail } = require('./fail');
 
 // The request families, each a module of ./handlers exporting `{ layouts, handlers }` (and `beforeLogin: true` for
 // the requests a connection sends before it has logged in). A new family is one file there and one line here.
@@ -24,32 +23,6 @@ const FAMILIES = {
 // Requests with a layout that the endpoint answers itself (its test events), never a family.
 const ENDPOINT_LAYOUTS = {
   StressTestMsgUp: ['i64', 'i32', 'obj'],
-};
-
-// The event a refusal is answered with unless the request's layout entry names its own failure form: the request's
-// name and why, and an error acknowledgement when one was asked for.
-const REQUEST_ERROR = 'RequestError';
-
-// The forms a refusal can be answered in; a layout entry `{ args, fail }` names one, built from these:
-//  fail.event(name, build)  the request's own failure event, `build(values, reason)` giving its typed values;
-//  fail.ack(build)          the acknowledgement, carrying the failure value `build(values, reason)`;
-//  fail.none                nothing is answered (the protocol has no answer for the request);
-//  fail.requestError        the default: "RequestError" with the name and why, and an error acknowledgement.
-// `values` are the request's checked values, or null when the request itself did not fit its layout.
-const fail = {
-  event: (name, build = () => []) => ({
-    answer(ctx, values, reason) { ctx.socket.emit(name, payloadOf(name, build(values, reason))); },
-  }),
-  ack: (build) => ({
-    answer(ctx, values, reason) { if (ctx.ack) ctx.ack(payloadOf(ctx.event, build(values, reason))); },
-  }),
-  none: { answer() {} },
-  requestError: {
-    answer(ctx, values, reason) {
-      ctx.socket.emit(REQUEST_ERROR, payloadOf(REQUEST_ERROR, [v.str(ctx.event), v.str(reason)]));
-      if (ctx.ack) ctx.ack({ error: reason });
-    },
-  },
 };
 
 // One family's layout entry as `{ args, fail }`: a plain array is the arguments with the default failure form.
@@ -91,42 +64,61 @@ const LAYOUTS = layoutsOf(REQUESTS);
 
 const REFUSED = Symbol('refused');
 
-// Logs a refused request and answers it in its failure form.
-function refuse(ctx, request, values, reason, log) {
+// Logs a refused request and answers it in its failure form (`account()` reads the sender's account, if any).
+function refuse(ctx, request, values, reason, log, account = () => null) {
   log(`[lobby] refused ${ctx.event}: ${reason}`);
-  (request?.fail ?? fail.requestError).answer(ctx, values, reason);
+  (request?.fail ?? fail.requestError).answer(ctx, values, reason, account());
 }
 
 // The dispatcher of one lobby: checks a request against its layout, then (for a logged-in session, or any session for
 // the requests allowed before a login) runs its handler inside one store transaction. A handler returns nothing, or
-// a text that refuses the request, answered as a malformed request is, its changes rolled back. `deps(ctx, session)` gives what a handler
-// gets besides its values (the account, session, store, send, answer and the lobby's shared helpers).
+// a text that refuses the request, answered as a malformed request is, its changes rolled back. `deps(ctx, session,
+// account)` gives what a handler gets besides its values (the account, session, store, send, answer and the lobby's
+// shared helpers). A handler that has to wait for something slow (a password hash) changes nothing and returns a
+// promise of the rest of its work, `(deps) => nothing or a text that refuses`, which then runs as the request's one
+// transaction, with the account as it stands by then.
 function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps }) {
   const layouts = requests === REQUESTS ? LAYOUTS : layoutsOf(requests);
-  return function dispatch(ctx, session) {
-    const request = requests.get(ctx.event);
-    if (ctx.errors && ctx.errors.length > 0) return refuse(ctx, request, null, `payload unreadable: ${ctx.errors[0]}`, log);
-    let values;
-    try {
-      values = validate(ctx.event, ctx.items, layouts);
-    } catch (error) {
-      if (error instanceof ShapeError) return refuse(ctx, request, null, `wrong shape: ${error.message}`, log);
-      throw error;
-    }
-    ctx.values = values;
-    const account = request.beforeLogin ? null : accountOf(session);
-    if (!request.beforeLogin && !account) return refuse(ctx, request, values, 'not logged in', log);
+
+  function run(ctx, session, request, values, work) {
     let reason;
+    let later = null;
     try {
       store.transaction(() => {
-        reason = request.handler(ctx, values, deps(ctx, session, account));
+        const result = work(deps(ctx, session, request.beforeLogin ? null : accountOf(session)));
+        if (result && typeof result.then === 'function') {
+          later = result;
+          return;
+        }
+        reason = result;
         // A refused request changes nothing: what its handler changed before refusing is rolled back.
         if (typeof reason === 'string') throw REFUSED;
       });
     } catch (error) {
       if (error !== REFUSED) throw error;
-      refuse(ctx, request, values, reason, log);
+      refuse(ctx, request, values, reason, log, () => accountOf(session));
+      return;
     }
+    if (!later) return;
+    later.then((rest) => {
+      if (typeof rest === 'function') run(ctx, session, request, values, rest);
+    }).catch((error) => log(`[lobby] ${ctx.event} failed: ${error.message}`));
+  }
+
+  return function dispatch(ctx, session) {
+    const request = requests.get(ctx.event);
+    const current = () => accountOf(session);
+    if (ctx.errors && ctx.errors.length > 0) return refuse(ctx, request, null, `payload unreadable: ${ctx.errors[0]}`, log, current);
+    let values;
+    try {
+      values = validate(ctx.event, ctx.items, layouts);
+    } catch (error) {
+      if (error instanceof ShapeError) return refuse(ctx, request, null, `wrong shape: ${error.message}`, log, current);
+      throw error;
+    }
+    ctx.values = values;
+    if (!request.beforeLogin && !accountOf(session)) return refuse(ctx, request, values, 'not logged in', log);
+    run(ctx, session, request, values, (handlerDeps) => request.handler(ctx, values, handlerDeps));
     return undefined;
   };
 }

@@ -27,6 +27,21 @@ function checkSecret(secret, stored) {
   return crypto.timingSafeEqual(actual, expected);
 }
 
+// The same check off the event loop (scrypt runs on the thread pool). With no stored hash it checks against a hash of
+// nothing, so that a player id without a move secret takes as long to refuse as one with it.
+let noSecretHash = null;
+function checkSecretAsync(secret, stored) {
+  const target = typeof stored === 'string' && stored !== '' ? stored : (noSecretHash ??= hashSecret(crypto.randomBytes(16).toString('hex')));
+  const [kind, saltHex, hashHex] = String(target).split('$');
+  if (typeof secret !== 'string' || kind !== 'scrypt' || !saltHex || !hashHex) return Promise.resolve(false);
+  const expected = Buffer.from(hashHex, 'hex');
+  return new Promise((resolve) => {
+    crypto.scrypt(secret, Buffer.from(saltHex, 'hex'), expected.length, (error, actual) => {
+      resolve(!error && crypto.timingSafeEqual(actual, expected) && target === stored);
+    });
+  });
+}
+
 // The login credential is a random 128-bit text, so a fast digest is enough to keep it out of
 // the database; only the low-entropy account-move secret needs the slow hash.
 function credentialDigest(credential) {
@@ -47,7 +62,8 @@ const SCALARS = [
 ];
 
 // The account's lists, each a table of rows keyed by the player and the position in the list: the object field, the
-// table, its columns, and how an element becomes a row and back. A field that is a map is kept as its entries.
+// table, its columns, how an element becomes a row and back, and the schema version that added it. A field that is a
+// map is kept as its entries.
 const LISTS = [
   { field: 'ownedCharacterIds', table: 'owned_characters', columns: ['character_id'], row: (id) => [id], item: (r) => r.character_id },
   { field: 'skins', table: 'skins', columns: ['character_id', 'skin_id'], map: true,
@@ -57,7 +73,23 @@ const LISTS = [
   { field: 'mails', table: 'mails', columns: ['mail_id', 'time_ms', 'content', 'coins', 'items', 'gift_package_ids'],
     row: (m) => [String(m.mailId), m.timeMs ?? 0, m.content ?? '', m.coins ?? 0, JSON.stringify(m.items ?? []), JSON.stringify(m.giftPackageIds ?? [])],
     item: (r) => ({ mailId: r.mail_id, timeMs: r.time_ms, content: r.content, coins: r.coins, items: JSON.parse(r.items), giftPackageIds: JSON.parse(r.gift_package_ids) }) },
-];
+  // The home: lost characters, owned skins, the members, the facilities with the area each stands in, the quests and
+  // the quests' refresh allowances.
+  { since: 2, field: 'lostCharacterIds', table: 'lost_characters', columns: ['character_id'], row: (id) => [id], item: (r) => r.character_id },
+  { since: 2, field: 'ownedSkinIds', table: 'owned_skins', columns: ['skin_id'], row: (id) => [id], item: (r) => r.skin_id },
+  { since: 2, field: 'homeMembers', table: 'home_members',
+    columns: ['character_id', 'member_value', 'food', 'water', 'mental', 'adventure_turns', 'trip_value'],
+    row: (m) => [m.characterId, m.memberValue, m.food, m.water, m.mental, m.adventureTurns, m.tripValue],
+    item: (r) => ({ characterId: r.character_id, memberValue: r.member_value, food: r.food, water: r.water, mental: r.mental, adventureTurns: r.adventure_turns, tripValue: r.trip_value }) },
+  { since: 2, field: 'facilities', table: 'facilities', columns: ['facility_id', 'area'],
+    row: (f) => [f.facilityId, f.area], item: (r) => ({ facilityId: r.facility_id, area: r.area }) },
+  { since: 2, field: 'homework', table: 'homework', columns: ['quest_id', 'progress'],
+    row: (e) => [e.questId, e.progress], item: (r) => ({ questId: r.quest_id, progress: r.progress }) },
+  { since: 2, field: 'homeworkQuotas', table: 'homework_quotas', columns: ['slot', 'refreshes_left', 'next_refresh_ms'],
+    row: (q) => [q.slot, q.refreshesLeft, q.nextRefreshMs], item: (r) => ({ slot: r.slot, refreshesLeft: r.refreshes_left, nextRefreshMs: r.next_refresh_ms }) },
+].map((list) => ({ since: 1, ...list }));
+// The fields the home's lists fill, emptied before an account that had no home is given one.
+const HOME_FIELDS = LISTS.filter((l) => l.since === 2).map((l) => l.field);
 
 // The columns of the list tables that hold texts (JSON for the lists inside a mail); the others hold integers.
 const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids']);
@@ -79,7 +111,12 @@ const MIGRATIONS = [
       resume_battle_id TEXT NOT NULL DEFAULT '', last_login_ms INTEGER NOT NULL DEFAULT 0)`);
     db.exec(`CREATE INDEX accounts_social_id ON accounts(social_id) WHERE social_id <> ''`);
     db.exec('CREATE TABLE meta (key TEXT PRIMARY KEY, value TEXT NOT NULL)');
-    for (const list of LISTS) db.exec(listTable(list));
+    for (const list of LISTS.filter((l) => l.since === 1)) db.exec(listTable(list));
+  },
+  // The home's tables; the accounts already there are given their homes once the store is open.
+  (db) => {
+    for (const list of LISTS.filter((l) => l.since === 2)) db.exec(listTable(list));
+    db.prepare("INSERT INTO meta (key, value) VALUES ('seed_homes', '1')").run();
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
@@ -88,9 +125,12 @@ const SCHEMA_VERSION = MIGRATIONS.length;
 // that made it is answered): a crash at any point leaves every account as its last committed transaction wrote it.
 // `get` reads an account afresh, so an account object lives for one request; `update` writes its changes back.
 class AccountStore {
-  constructor(dir, { log = () => {}, file = FILE } = {}) {
+  // `seed(account)` gives an account the home a new player starts with (the lobby's home rules); it runs on every
+  // account created or imported, and once on the accounts a database from before homes holds.
+  constructor(dir, { log = () => {}, file = FILE, seed = (account) => account } = {}) {
     this.dir = dir;
     this.log = log;
+    this.seed = seed;
     fs.mkdirSync(dir, { recursive: true });
     this.file = path.join(dir, file);
     // The database holds credential digests: only its owner reads it. SQLite gives its log files the same mode.
@@ -102,7 +142,19 @@ class AccountStore {
     this.db.pragma('foreign_keys = ON');
     this.migrate();
     this.prepare();
+    this.seedHomes();
     this.importLegacy();
+  }
+
+  seedHomes() {
+    if (this.statements.getMeta.get('seed_homes') === undefined) return;
+    this.transaction(() => {
+      for (const account of this.all()) {
+        for (const field of HOME_FIELDS) delete account[field];
+        this.write(this.seed(account), false);
+      }
+      this.db.prepare("DELETE FROM meta WHERE key = 'seed_homes'").run();
+    });
   }
 
   migrate() {
@@ -186,7 +238,7 @@ class AccountStore {
     return this.transaction(() => {
       const playerId = Math.max(FIRST_PLAYER_ID, (this.statements.maxId.get() ?? 0) + 1);
       const credential = crypto.randomBytes(16).toString('hex');
-      const account = newAccount(playerId, name, socialId);
+      const account = this.seed(newAccount(playerId, name, socialId));
       account.credentialDigest = credentialDigest(credential);
       this.insert(account);
       return { account, credential };
@@ -253,7 +305,7 @@ class AccountStore {
       for (const old of accounts) {
         const account = legacyAccount(old);
         if (!account || this.statements.get.get(account.playerId)) { skipped++; continue; }
-        this.insert(account);
+        this.insert(this.seed(account));
         imported++;
       }
       this.statements.setMeta.run('imported_json', String(Date.now()));
@@ -310,5 +362,5 @@ function newAccount(playerId, name, socialId) {
 }
 
 module.exports = {
-  AccountStore, SCHEMA_VERSION, FILE, LEGACY_FILE, hashSecret, checkSecret, credentialDigest, checkCredential,
+  AccountStore, SCHEMA_VERSION, FILE, LEGACY_FILE, hashSecret, checkSecret, checkSecretAsync, credentialDigest, checkCredential,
 };

@@ -119,19 +119,25 @@ function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date
     return { token, expiresMs };
   }
 
-  const send = (res, status, body, type) => {
-    res.writeHead(status, { 'Content-Type': type, 'Content-Length': body.length, 'Cache-Control': 'no-store' });
+  const send = (res, status, body, type, headers = {}) => {
+    res.writeHead(status, { 'Content-Type': type, 'Content-Length': body.length, 'Cache-Control': 'no-store', ...headers });
     res.end(body);
   };
   const json = (res, status, value) => send(res, status, Buffer.from(JSON.stringify(value), 'utf8'), 'application/json');
-  const html = (res, status, title, body) => send(res, status, page(title, body), 'text/html; charset=utf-8');
+  // The sign-in pages may not be shown inside another site's frame (where a player could be tricked into allowing).
+  const html = (res, status, title, body) => send(res, status, page(title, body), 'text/html; charset=utf-8', {
+    'Content-Security-Policy': "frame-ancestors 'none'", 'X-Frame-Options': 'DENY',
+  });
 
   const bearer = (req) => {
     const m = /^Bearer (\S+)$/.exec(req.headers.authorization ?? '');
     return m ? m[1] : '';
   };
 
+  // A JSON body, sent as JSON: a body of another type (which any web page can post without asking first) is refused.
   async function jsonBody(req) {
+    const type = String(req.headers['content-type'] ?? '').split(';')[0].trim().toLowerCase();
+    if (type !== 'application/json') throw new Error(`a ${type || 'body without a type'} where JSON was expected`);
     const text = await readBody(req);
     if (text.trim() === '') return {};
     const value = JSON.parse(text);

@@ -173,3 +173,32 @@ test('an unreadable accounts.json is set aside and the store starts empty', () =
   assert.ok(lines.some((l) => l.includes('unreadable')));
   store.close();
 });
+
+test('a database from before homes is brought up to date: its accounts keep what they had and get the sample home', () => {
+  const dir = tempDir();
+  const store = new AccountStore(dir);
+  const { account } = store.create('Pre', '');
+  store.update(account, (a) => { a.coins = 77; a.friends = [5]; });
+  store.close();
+  // The database as the first schema left it: no home tables.
+  const db = new Database(path.join(dir, FILE));
+  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas']) db.exec(`DROP TABLE ${table}`);
+  db.exec("DELETE FROM meta WHERE key = 'seed_homes'");
+  db.pragma('user_version = 1');
+  db.close();
+
+  const lines = [];
+  const seed = (a) => { a.facilities ??= [{ facilityId: 1, area: 1 }]; a.homework ??= [{ questId: 9, progress: 0 }]; return a; };
+  const upgraded = new AccountStore(dir, { log: (l) => lines.push(l), seed });
+  assert.ok(lines.some((l) => l.includes(`schema version ${SCHEMA_VERSION}`)));
+  const after = upgraded.get(account.playerId);
+  assert.deepEqual([after.name, after.coins, after.friends], ['Pre', 77, [5]]);
+  assert.deepEqual(after.facilities, [{ facilityId: 1, area: 1 }]);
+  assert.deepEqual(after.homework, [{ questId: 9, progress: 0 }]);
+  upgraded.update(after, (a) => { a.homework = []; });
+  upgraded.close();
+  // Seeded once: a home emptied later stays empty.
+  const reopened = new AccountStore(dir, { seed });
+  assert.deepEqual(reopened.get(account.playerId).homework, []);
+  reopened.close();
+});

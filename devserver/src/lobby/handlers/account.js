@@ -3,6 +3,7 @@
 const { v } = require('../../codec');
 const { hashSecret, checkSecret } = require('../store');
 const { MAX_NAME_LENGTH } = require('../context');
+const { fail } = require('../fail');
 
 // The player's own settings: name, avatars, skins, the social binding, the account-move secret and the records.
 const layouts = {
@@ -10,7 +11,8 @@ const layouts = {
   ChangeAvatar: ['i32'],
   ChangeFightAvatar: ['i32'],
   ChangeSkin: ['i32', 'i32'],
-  BindFB: ['str'],
+  // A social id that cannot be bound is answered with the text the client shows.
+  BindFB: { args: ['str'], fail: fail.ack(() => [v.str('Login_Fb_Fail')]) },
   UnbindFB: [],
   ChangeMoveAccountMD5: ['str', 'str'],
   UpdateRecord: [],
@@ -38,11 +40,16 @@ const handlers = {
     if (ok) store.update(account, (a) => { a.skins[String(characterId)] = skinId; });
     answer([v.bool(ok)]);
   },
-  BindFB(ctx, [socialId], { account, store, answer }) {
-    const holder = socialId === '' ? null : store.findBySocialId(socialId);
-    const taken = socialId === '' || (holder !== null && holder.playerId !== account.playerId);
-    if (!taken) store.update(account, (a) => { a.socialId = socialId; });
-    answer([v.str(taken ? 'Login_Fb_Fail' : '')]);
+  // Binds a social id only after this connection showed a token the provider issued to that very user (a social
+  // "Register"), and only one that no other account holds.
+  BindFB(ctx, [socialId], { account, session, store, answer }) {
+    if (socialId === '') return 'no social id';
+    if (!session.verifiedSocialIds?.has(socialId)) return 'the social id was not shown with its token on this connection';
+    const holder = store.findBySocialId(socialId);
+    if (holder !== null && holder.playerId !== account.playerId) return 'the social id is bound to another account';
+    store.update(account, (a) => { a.socialId = socialId; });
+    answer([v.str('')]);
+    return undefined;
   },
   UnbindFB(ctx, _values, { account, store, answer }) {
     store.update(account, (a) => { a.socialId = ''; });

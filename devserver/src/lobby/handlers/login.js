@@ -2,7 +2,7 @@
 
 const { v } = require('../../codec');
 const { payloadOf } = require('../../wire');
-const { checkSecret, checkCredential } = require('../store');
+const { checkSecretAsync, checkCredential } = require('../store');
 const { compareVersions, MAX_NAME_LENGTH } = require('../context');
 const rec = require('../records');
 
@@ -17,8 +17,9 @@ const layouts = {
   Register: ['str', 'str', 'str', 'str', 'i64', 'str'],
 };
 
-function loginFail(ctx, key, lobby) {
-  lobby.log(`[lobby] login refused on ${ctx.socket.id}: ${key}`);
+// `why`: what the log says, when it is more than the key the player is shown.
+function loginFail(ctx, key, lobby, why = key) {
+  lobby.log(`[lobby] login refused on ${ctx.socket.id}: ${why}`);
   ctx.socket.emit('onLoginFail', payloadOf('onLoginFail', [v.str(key)]));
 }
 
@@ -40,7 +41,10 @@ function versionRefused(ctx, lobby) {
   return false;
 }
 
-function completeLogin(ctx, { session, store, lobby }, account, credential, moveDigest) {
+// Logs the session in to the account; only here, once a login has succeeded, does the session change (its account and
+// how it logged in).
+// `verifiedSocialId`: a social id whose token this login showed; the connection may bind it later.
+function completeLogin(ctx, { session, store, lobby, loginKind, verifiedSocialId = '' }, account, credential, moveDigest) {
   const previous = lobby.online.get(account.playerId);
   if (previous && previous.socket.id !== ctx.socket.id) {
     // The older connection is told and then closed; its team place goes with it.
@@ -53,29 +57,67 @@ function completeLogin(ctx, { session, store, lobby }, account, credential, move
     setTimeout(() => old.disconnect(true), 50).unref();
   }
   session.playerId = account.playerId;
+  session.loginKind = loginKind;
+  if (verifiedSocialId) (session.verifiedSocialIds ??= new Set()).add(verifiedSocialId);
   lobby.online.set(account.playerId, session);
   // The battle room learns which player a lobby connection is from here, never from the client.
   if (lobby.bindings) lobby.bindings.bind(ctx.socket.id, account.playerId);
-  store.update(account, (a) => { a.lastLoginMs = lobby.now(); });
+  store.update(account, (a) => {
+    a.lastLoginMs = lobby.now();
+    if (lobby.home) lobby.home.refill(a);
+  });
   lobby.send(session, 'onLogin', rec.loginEvent(account, {
     credential, moveDigest, friends: lobby.friendsOf(account), clientId: ctx.socket.id, now: lobby.now(),
   }));
   lobby.log(`[lobby] ${account.playerId} logged in on ${ctx.socket.id}`);
 }
 
-// Every login request checks the versions first and notes how the session logged in.
+// Every login request checks the versions first; how it logs in is kept with the session once it succeeds.
 const login = (kind, body) => (ctx, values, deps) => {
   if (versionRefused(ctx, deps.lobby)) return undefined;
-  deps.session.loginKind = kind;
   const { refuseLogin } = deps.lobby.options;
   if (refuseLogin) return loginFail(ctx, refuseLogin, deps.lobby);
-  return body(ctx, values, deps);
+  return body(ctx, values, { ...deps, loginKind: kind });
 };
 
+// A login attempt counts against the connection and the player id it names (./attempts.js).
+const attemptKeys = (ctx, playerId) => [`connection ${ctx.socket.id}`, `player ${playerId}`];
+
 const credentialLogin = login('credential', (ctx, [playerId, credential], deps) => {
+  const { lobby } = deps;
+  const keys = attemptKeys(ctx, playerId);
+  const busy = lobby.attempts.begin(keys);
+  if (busy) return loginFail(ctx, LOGIN_FAIL_KEY, lobby, busy);
   const account = deps.store.get(playerId);
-  if (!account || !checkCredential(credential, account.credentialDigest)) return loginFail(ctx, LOGIN_FAIL_KEY, deps.lobby);
+  const ok = !!account && checkCredential(credential, account.credentialDigest);
+  lobby.attempts.end(keys, ok);
+  if (!ok) return loginFail(ctx, LOGIN_FAIL_KEY, lobby);
   return completeLogin(ctx, deps, account, credential, '');
+});
+
+// The account move checks the secret's slow hash off the event loop and answers every refusal no sooner than
+// `moveRefusalMs` after the request came, whether the id has a move secret or not.
+const moveLogin = login('move', (ctx, [playerId, digest], deps) => {
+  const { lobby } = deps;
+  const came = Date.now();
+  const keys = attemptKeys(ctx, playerId);
+  const busy = lobby.attempts.begin(keys);
+  const stored = busy ? '' : deps.store.get(playerId)?.moveSecretHash ?? '';
+  return (busy ? Promise.resolve(false) : checkSecretAsync(digest, stored)).then(async (matches) => {
+    const ok = !busy && matches;
+    if (!busy) lobby.attempts.end(keys, ok);
+    const wait = came + lobby.options.moveRefusalMs - Date.now();
+    if (!ok && wait > 0) await new Promise((resolve) => { setTimeout(resolve, wait); });
+    return (later) => {
+      // A connection that closed meanwhile is logged in to nothing.
+      if (!later.lobby.sessions.has(ctx.socket.id)) return undefined;
+      const account = ok ? later.store.get(playerId) : null;
+      if (!account) return loginFail(ctx, LOGIN_FAIL_KEY, later.lobby, busy ?? 'wrong move secret');
+      // The new device gets a credential of its own; the old one no longer logs in.
+      const credential = later.store.renewCredential(account);
+      return completeLogin(ctx, { ...later, loginKind: 'move' }, account, credential, digest);
+    };
+  });
 });
 
 const handlers = {
@@ -86,22 +128,16 @@ const handlers = {
       if (!lobby.options.social || !lobby.options.social.verify(socialId, socialToken)) return loginFail(ctx, SOCIAL_FAIL_KEY, lobby);
       // The account already keyed by this social user is logged in here, with a credential of its own.
       const bound = store.findBySocialId(socialId);
-      if (bound) return completeLogin(ctx, deps, bound, store.renewCredential(bound), '');
+      if (bound) return completeLogin(ctx, { ...deps, verifiedSocialId: socialId }, bound, store.renewCredential(bound), '');
     }
     const trimmed = String(name).trim().slice(0, MAX_NAME_LENGTH);
     if (!trimmed) return loginFail(ctx, 'Login_Fail_Name', lobby);
     const { account, credential } = store.create(trimmed, socialId);
-    return completeLogin(ctx, deps, account, credential, '');
+    return completeLogin(ctx, { ...deps, verifiedSocialId: socialId }, account, credential, '');
   }),
   Login: credentialLogin,
   ReconnectLogin: credentialLogin,
-  LoginByMd5: login('move', (ctx, [playerId, digest], deps) => {
-    const account = deps.store.get(playerId);
-    if (!account || !account.moveSecretHash || !checkSecret(digest, account.moveSecretHash)) return loginFail(ctx, LOGIN_FAIL_KEY, deps.lobby);
-    // The new device gets a credential of its own; the old one no longer logs in.
-    const credential = deps.store.renewCredential(account);
-    return completeLogin(ctx, deps, account, credential, digest);
-  }),
+  LoginByMd5: moveLogin,
 };
 
 module.exports = { layouts, handlers, beforeLogin: true, LOGIN_FAIL_KEY };

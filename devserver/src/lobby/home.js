@@ -1,0 +1,127 @@
+'use strict';
+
+const { readTable } = require('../content/csv');
+
+// The home every player keeps: what a new account starts with, and the quest rules. The facilities and quests come
+// from the content's "Facility" and "Homework" tables.
+
+// A new player's characters: owned, lost, the skins owned, and who of them lives at home (7 is owned but no member).
+const START = {
+  ownedCharacterIds: [1, 2, 7, 12],
+  lostCharacterIds: [3],
+  ownedSkinIds: [12002],
+  memberIds: [1, 2, 12],
+};
+// Facilities of this type stand in every home from the start, each in its table's zone.
+const FIXED_FACILITY_TYPE = 0;
+// The mission slots whose quests a player may swap for others, how many swaps each allows, and how long a spent
+// allowance takes to come back.
+const REFRESH_SLOTS = [1, 2];
+const REFRESHES_PER_DAY = 3;
+const DAY_MS = 24 * 60 * 60 * 1000;
+const FULL_NEED = 100;
+
+const intList = (text) => String(text ?? '').split(',').map((x) => x.trim()).filter((x) => x !== '').map(Number).filter(Number.isSafeInteger);
+const timeOf = (text) => (String(text ?? '').trim() === '' ? null : Number(text));
+
+function readRows(contentDir, name, log) {
+  try {
+    return readTable(contentDir, name);
+  } catch (error) {
+    log(`[lobby] the ${name} table is unreadable (${error.message}): homes start without it`);
+    return [];
+  }
+}
+
+// The home's rules over the content folder; `now()` is the lobby's clock.
+function createHome({ contentDir, log = () => {}, now = () => Date.now() }) {
+  const fixedFacilities = readRows(contentDir, 'Facility', log)
+    .filter((r) => Number(r.Type) === FIXED_FACILITY_TYPE && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
+    .map((r) => ({ facilityId: Number(r.ID), area: Number(r.Zone) }));
+  const quests = [];
+  for (const r of readRows(contentDir, 'Homework', log)) {
+    const target = intList(r.MissionType_Parameter);
+    const quest = { id: Number(r.ID), slot: Number(r.MissionSlot), require: Number(r.Require) || 0, start: timeOf(r.StartTime), end: timeOf(r.EndTime) };
+    if (!Number.isSafeInteger(quest.id) || !Number.isSafeInteger(quest.slot)) {
+      log(`[lobby] Homework row ${JSON.stringify(r.ID)} has no usable id or slot: skipped`);
+      continue;
+    }
+    quest.target = target.length > 0 ? target[target.length - 1] : 0;
+    quests.push(quest);
+  }
+  const questById = new Map();
+  for (const q of quests) if (!questById.has(q.id)) questById.set(q.id, q);
+
+  const isOpen = (q, at) => (q.start === null || q.start < 1 || q.start <= at) && (q.end === null || q.end < 1 || at <= q.end);
+
+  // A player's first quests: the first open quest of each refreshable slot, and the first step of every chain of the
+  // other slots.
+  function startingQuests(at) {
+    const chosen = [];
+    for (const slot of REFRESH_SLOTS) {
+      const first = quests.find((q) => q.slot === slot && isOpen(q, at));
+      if (first) chosen.push(first.id);
+    }
+    for (const q of quests) if (!REFRESH_SLOTS.includes(q.slot) && q.require === 0 && isOpen(q, at) && !chosen.includes(q.id)) chosen.push(q.id);
+    return chosen.map((questId) => ({ questId, progress: 0 }));
+  }
+
+  return {
+    // Gives an account the sample home: its characters and members, the fixed facilities, the first quests and
+    // every refresh allowance whole. Fields the account has already are kept.
+    seed(account) {
+      const at = now();
+      account.ownedCharacterIds = [...new Set([...(account.ownedCharacterIds ?? []), ...START.ownedCharacterIds])];
+      account.lostCharacterIds ??= [...START.lostCharacterIds];
+      account.ownedSkinIds ??= [...START.ownedSkinIds];
+      account.homeMembers ??= START.memberIds.map((characterId) => ({
+        characterId, memberValue: 0, food: FULL_NEED, water: FULL_NEED, mental: FULL_NEED, adventureTurns: 0, tripValue: 0,
+      }));
+      account.facilities ??= fixedFacilities.map((f) => ({ ...f }));
+      account.homework ??= startingQuests(at);
+      account.homeworkQuotas ??= REFRESH_SLOTS.map((slot) => ({ slot, refreshesLeft: REFRESHES_PER_DAY, nextRefreshMs: 0 }));
+      return account;
+    },
+
+    // Gives back every allowance whose time has come; true when one changed.
+    refill(account) {
+      const at = now();
+      let changed = false;
+      for (const quota of account.homeworkQuotas ?? []) {
+        if (quota.nextRefreshMs > 0 && at >= quota.nextRefreshMs) {
+          quota.refreshesLeft = REFRESHES_PER_DAY;
+          quota.nextRefreshMs = 0;
+          changed = true;
+        }
+      }
+      return changed;
+    },
+
+    // Swaps the player's quest `questId` for another open quest of its slot that the player does not have, spending
+    // one refresh of that slot; returns a text that refuses when it cannot (nothing is changed then).
+    refresh(account, questId) {
+      const index = (account.homework ?? []).findIndex((e) => e.questId === questId);
+      if (index < 0) return `quest ${questId} is not the player's`;
+      const quest = questById.get(questId);
+      if (!quest) return `quest ${questId} has no row`;
+      if (!REFRESH_SLOTS.includes(quest.slot)) return `quest ${questId} of slot ${quest.slot} cannot be refreshed`;
+      const quota = account.homeworkQuotas.find((q) => q.slot === quest.slot);
+      if (!quota || quota.refreshesLeft <= 0) return `no refreshes left for slot ${quest.slot}`;
+      const at = now();
+      const held = new Set(account.homework.map((e) => e.questId));
+      const ofSlot = quests.filter((q) => q.slot === quest.slot);
+      const from = ofSlot.findIndex((q) => q.id === questId);
+      // The next quest of the slot after this one in table order, wrapping round.
+      const next = [...ofSlot.slice(from + 1), ...ofSlot.slice(0, from)].find((q) => !held.has(q.id) && isOpen(q, at));
+      if (!next) return `no other quest of slot ${quest.slot} to refresh ${questId} with`;
+      account.homework[index] = { questId: next.id, progress: 0 };
+      quota.refreshesLeft -= 1;
+      if (quota.nextRefreshMs <= 0) quota.nextRefreshMs = (Math.floor(at / DAY_MS) + 1) * DAY_MS;
+      return undefined;
+    },
+
+    quest: (id) => questById.get(id) ?? null,
+  };
+}
+
+module.exports = { createHome, START, REFRESHES_PER_DAY, DAY_MS };

@@ -1,41 +1,25 @@
 using System.Numerics;
-using Tarnwick.Panels.CheckWindow;
-using Tarnwick.Panels.Inventory;
-using Tarnwick.Panels.LongPress;
-using Tarnwick.Panels.Notice;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.UI;
 
 /// <summary>
-/// Puts the game's UI on a host: the slot templates, one template per built panel, and the panel manager's own
-/// object tree (canvas, three layers, the hidden root holding every panel object, blocker and loading icon).
-/// A new panel is one more line in <see cref="Install"/>.
+/// Puts the game's UI on a host: the slot templates, one template per built panel (the builder of its
+/// <see cref="PanelTable"/> row), and the panel manager's own object tree (canvas, three layers, the hidden root
+/// holding every panel object, blocker and loading icon).
 /// </summary>
 public static class GameUi
 {
     public static void Install(PlatformHost host)
     {
         SlotTemplates.Register(host);
-        Panel(host, PanelId.CheckWindow, CheckWindowBuilder.Build);
-        Panel(host, PanelId.PopWindow, NoticeWindowBuilder.BuildToast);
-        Panel(host, PanelId.NoticeWindow, NoticeWindowBuilder.BuildNotice);
-        Panel(host, PanelId.Storage, InventoryBuilder.Build);
-        Panel(host, PanelId.ItemDetail, LongPressWindowBuilder.Build);
-        Panel(host, PanelId.LandingPage, Panels.Landing.LandingBuilder.Build);
-        Panel(host, PanelId.LandingFirstTimeLogin, Panels.Landing.FirstTimeLoginBuilder.Build);
-        Panel(host, PanelId.LandingAccountMove, Panels.Landing.AccountMoveBuilder.Build);
-        Panel(host, PanelId.SettingCastList, Panels.TextPages.TextWindowBuilder.TextPage(Panels.TextPages.TextOnlyKind.CastList));
-        Panel(host, PanelId.SettingsEULA, Panels.TextPages.TextWindowBuilder.TextPage(Panels.TextPages.TextOnlyKind.Eula));
-        Panel(host, PanelId.SettingsPrivacyPolicy, Panels.TextPages.TextWindowBuilder.TextPage(Panels.TextPages.TextOnlyKind.Privacy));
-        Panel(host, PanelId.Caution, Panels.TextPages.TextWindowBuilder.BuildCaution);
-    }
-
-    static void Panel(PlatformHost host, PanelId id, Func<string, GameObject> build)
-    {
-        var entry = PanelTable.Find(id);
-        host.Templates.Register(entry.TemplatePath, () => build(entry.ObjectName));
+        foreach (var entry in PanelTable.Entries)
+        {
+            if (entry.Build is not { } build) continue;
+            var name = entry.ObjectName;
+            host.Templates.Register(entry.TemplatePath, () => build(name));
+        }
     }
 
     /// <summary>

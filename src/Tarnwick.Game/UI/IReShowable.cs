@@ -1,7 +1,7 @@
 namespace Tarnwick.UI;
 
-/// <summary>A window that, while open, can take a new argument array in place (the notice window and the toast).</summary>
+/// <summary>A window that, while open, can take new arguments in place (the notice window and the toast).</summary>
 public interface IReShowable
 {
-    void ReShow(object?[] args);
+    void ReShow(object? args);
 }

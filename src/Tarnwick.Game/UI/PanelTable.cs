@@ -1,9 +1,17 @@
+using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Inventory;
+using Tarnwick.Panels.Landing;
+using Tarnwick.Panels.LongPress;
+using Tarnwick.Panels.Notice;
+using Tarnwick.Panels.TextPages;
+
 namespace Tarnwick.UI;
 
 /// <summary>
-/// Every panel of the menus: id, object name, registration batch, layer and style. A panel whose builder is not
-/// registered yet has no object under the hidden root, so its registration logs "UI not found" and an open logs
-/// "ui panel not exists"; nothing else breaks. Builders are added in <see cref="GameUi"/>.
+/// Every panel of the menus, one row each: id, object name, registration batch, layer, style, the panel class and
+/// the builder of its object. A row without a builder has no object under the hidden root, so its registration logs
+/// "UI not found" and an open logs "ui panel not exists"; nothing else breaks. A new panel is its row here: the class
+/// and the builder together (<see cref="GameUi.Install"/> registers every row's builder as the panel's template).
 /// </summary>
 public static class PanelTable
 {
@@ -18,12 +26,12 @@ public static class PanelTable
     /// <summary>Rows in registration order within each batch.</summary>
     public static readonly IReadOnlyList<PanelEntry> Entries =
     [
-        new(PanelId.LandingPage, "LandingPage", 0, N, P, typeof(Panels.Landing.Panel_Landing)),
-        new(PanelId.CheckWindow, "CheckWindow", 1, T, D, typeof(Panels.CheckWindow.Panel_CheckWindow)),
+        new(PanelId.LandingPage, "LandingPage", 0, N, P, typeof(Panel_Landing), LandingBuilder.Build),
+        new(PanelId.CheckWindow, "CheckWindow", 1, T, D, typeof(Panel_CheckWindow), CheckWindowBuilder.Build),
         new(PanelId.Lobby, "Lobby", 2, H, P, Base),
         new(PanelId.Character, "Character", 2, N, D, Base),
         new(PanelId.Battle, "Battle", 2, N, D, Base),
-        new(PanelId.Storage, "Storage", 2, N, D, typeof(Panels.Inventory.Panel_Inventory)),
+        new(PanelId.Storage, "Storage", 2, N, D, typeof(Panel_Inventory), InventoryBuilder.Build),
         new(PanelId.Facility, "Facility", 2, N, D, Base),
         new(PanelId.Eat, "Eat", 3, N, D, Base),
         new(PanelId.BattleDouble, "Battle_Double", 3, N, D, Base),
@@ -33,7 +41,7 @@ public static class PanelTable
         new(PanelId.CharacterInfo, "Character_Info", 4, N, D, Base),
         new(PanelId.User, "User", 4, N, D, Base),
         new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, Base),
-        new(PanelId.PopWindow, "PopWindow", 5, T, P, typeof(Panels.Notice.Panel_NoticeWindow)),
+        new(PanelId.PopWindow, "PopWindow", 5, T, P, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildToast),
         new(PanelId.Mail, "Mail", 5, N, D, Base),
         new(PanelId.Friends, "Friends", 5, N, D, Base),
         new(PanelId.BuffList, "BuffList", 5, N, D, Base),
@@ -48,22 +56,22 @@ public static class PanelTable
         new(PanelId.SettingAccountMove, "Setting_AccountMove", 7, N, D, Base),
         new(PanelId.SettingChangeName, "Setting_ChangeName", 7, N, D, Base),
         new(PanelId.Matching, "Matching", 7, N, D, Base),
-        new(PanelId.LandingFirstTimeLogin, "Landing_FirstTimeLogin", 7, N, D, typeof(Panels.Landing.Panel_LandingFirstTimeLogin)),
-        new(PanelId.LandingAccountMove, "Landing_AccountMove", 8, N, D, typeof(Panels.Landing.Panel_LandingAccountMove)),
-        new(PanelId.NoticeWindow, "Notice_Window", 8, T, D, typeof(Panels.Notice.Panel_NoticeWindow)),
+        new(PanelId.LandingFirstTimeLogin, "Landing_FirstTimeLogin", 7, N, D, typeof(Panel_LandingFirstTimeLogin), FirstTimeLoginBuilder.Build),
+        new(PanelId.LandingAccountMove, "Landing_AccountMove", 8, N, D, typeof(Panel_LandingAccountMove), AccountMoveBuilder.Build),
+        new(PanelId.NoticeWindow, "Notice_Window", 8, T, D, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildNotice),
         new(PanelId.ShopBadge, "ShopBadge", 8, N, D, Base),
-        new(PanelId.SettingCastList, "Setting_CastList", 8, N, D, typeof(Panels.TextPages.Panel_TextOnly)),
-        new(PanelId.SettingsEULA, "Settings_EULA", 8, N, D, typeof(Panels.TextPages.Panel_TextOnly)),
-        new(PanelId.SettingsPrivacyPolicy, "Settings_PrivacyPolicy", 9, N, D, typeof(Panels.TextPages.Panel_TextOnly)),
+        new(PanelId.SettingCastList, "Setting_CastList", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.CastList)),
+        new(PanelId.SettingsEULA, "Settings_EULA", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Eula)),
+        new(PanelId.SettingsPrivacyPolicy, "Settings_PrivacyPolicy", 9, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Privacy)),
         new(PanelId.Event, "Event", 9, N, D, Base),
         new(PanelId.Season, "Season", 9, N, D, Base),
-        new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panels.LongPress.Panel_LongPressWindow)),
+        new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
         new(PanelId.Teaching, "Teaching", 9, N, D, Base),
         new(PanelId.BattleResult, "Battle_Result", 10, N, D, Base),
         new(PanelId.CollectResult, "Collect_Result", 10, N, D, Base),
         new(PanelId.Congratulations, "Congratulations", 10, N, D, Base),
         new(PanelId.GameOver, "GameOver", 10, N, D, Base),
-        new(PanelId.Caution, "Caution", 10, N, D, typeof(Panels.TextPages.Panel_Caution)),
+        new(PanelId.Caution, "Caution", 10, N, D, typeof(Panel_Caution), TextWindowBuilder.BuildCaution),
         new(PanelId.FightResultBG, "FightResultBG", 11, N, D, Base),
         new(PanelId.LibraryList, "Library_List", 11, N, D, Base),
         new(PanelId.LibraryMenu, "Library_Menu", 11, N, D, Base),

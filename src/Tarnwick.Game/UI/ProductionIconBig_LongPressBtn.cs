@@ -1,3 +1,5 @@
+using Tarnwick.Panels.LongPress;
+
 namespace Tarnwick.UI;
 
 /// <summary>The big icon's long press: the item detail window with the icon as its argument.</summary>
@@ -7,6 +9,6 @@ public sealed class ProductionIconBig_LongPressBtn : LongPressButton
 
     protected override void Fire()
     {
-        if (icon is not null) UIManager.Existing?.Open(PanelId.ItemDetail, icon);
+        if (icon is not null) UIManager.Existing?.Open(PanelId.ItemDetail, new LongPressWindowArgs(icon));
     }
 }

@@ -1,3 +1,5 @@
+using Tarnwick.Panels.LongPress;
+using Tarnwick.Panels.Shop;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.UI;
@@ -20,16 +22,16 @@ public sealed class ProductionSmall_LongPressBtn : LongPressButton
         {
             case ProductionIconKind.Product:
             case ProductionIconKind.SeasonPoint:
-                manager.Open(PanelId.ItemDetail, icon);
+                manager.Open(PanelId.ItemDetail, new LongPressWindowArgs(icon));
                 break;
             case ProductionIconKind.Character:
-                manager.Open(PanelId.ShopCharacterCheck, new object?[] { icon.characterRecord });
+                manager.Open(PanelId.ShopCharacterCheck, new ShopChaCheckWindowArgs(icon.characterRecord));
                 break;
             case ProductionIconKind.Skin:
-                manager.Open(PanelId.ShopSkinCheck, new object?[] { icon.skinInfo });
+                manager.Open(PanelId.ShopSkinCheck, new ShopSkinCheckWindowArgs(icon.skinInfo));
                 break;
             case ProductionIconKind.GiftPackage:
-                manager.Open(PanelId.ShopCommodityCheck, new object?[] { icon.giftPackageEntry, null, false });
+                manager.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(icon.giftPackageEntry));
                 break;
         }
     }

@@ -6,7 +6,7 @@ namespace Tarnwick.UI;
 /// The one look of every menu: palette, text sizes, spacing and corner radii at the 720 × 1280 reference.
 /// Builders never write a colour or size of their own; they take these (through <see cref="UiKit"/>).
 /// </summary>
-public static class Theme
+public static partial class Theme
 {
     // Palette: warm paper panels with brown ink, an orange accent and a green call to action.
     public static readonly Color Dim = new(0.05f, 0.04f, 0.08f, 0.62f);

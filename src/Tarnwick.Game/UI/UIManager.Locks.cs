@@ -1,4 +1,6 @@
 using Tarnwick.Managers;
+using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Notice;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
@@ -164,7 +166,7 @@ public sealed partial class UIManager : IRequestLockDisplay
     /// <summary>Opens the notice window, or gives the open one the new message and its own timer.</summary>
     public void ShowNotice(string message, bool autoClose, UiLock? timedLock)
     {
-        object?[] args = [message, autoClose, timedLock];
+        var args = new NoticeWindowArgs(message, autoClose, timedLock);
         if (IsRegistered(PanelId.NoticeWindow) && IsOpen(PanelId.NoticeWindow) && GetPanel(PanelId.NoticeWindow) is IReShowable open)
             open.ReShow(args);
         else
@@ -174,7 +176,7 @@ public sealed partial class UIManager : IRequestLockDisplay
     /// <summary>A short message in the pop window that closes by itself.</summary>
     public void Toast(string message)
     {
-        object?[] args = [message, true, null];
+        var args = new NoticeWindowArgs(message, true);
         if (IsRegistered(PanelId.PopWindow) && IsOpen(PanelId.PopWindow) && GetPanel(PanelId.PopWindow) is IReShowable open)
             open.ReShow(args);
         else
@@ -182,11 +184,11 @@ public sealed partial class UIManager : IRequestLockDisplay
     }
 
     /// <summary>The one-button confirm window; <paramref name="message"/> is already localised.</summary>
-    public void ShowCheckWindow(string message, Action? onOk) => Open(PanelId.CheckWindow, new object?[] { message, onOk });
+    public void ShowCheckWindow(string message, Action? onOk) => Open(PanelId.CheckWindow, new CheckWindowArgs(message, onOk));
 
     /// <summary>The two-button confirm window.</summary>
     public void ShowCheckWindow(string message, Action? onOk, Action? onCancel) =>
-        Open(PanelId.CheckWindow, new object?[] { message, onOk, onCancel });
+        Open(PanelId.CheckWindow, new CheckWindowArgs(message, onOk, WithCancel: true, onCancel));
 
     void IRequestLockDisplay.LockAdded(object owner, string tag, int kind) => AddLock(owner, tag, (UiLockKind)kind);
 

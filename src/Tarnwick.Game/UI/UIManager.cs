@@ -24,12 +24,6 @@ public sealed partial class UIManager : Singleton<UIManager>
     public GameObject? _loadingIcon;
     public UiRaycaster[] _raycasts = [];
     public GameObject? _blackBlocker;
-    public GameObject? albumZoomCamera;
-    public GameObject? albumZoomRoot;
-    public GameObject? characterPreviewCamera;
-    public GameObject? characterPreviewRoot;
-    public GameObject? skinPreviewCamera;
-    public GameObject? skinPreviewRoot;
 
     readonly Dictionary<PanelLayer, GameObject> layerParents = [];
     readonly Dictionary<PanelId, UIPanelBase> panels = [];

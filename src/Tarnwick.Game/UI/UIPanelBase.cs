@@ -31,6 +31,17 @@ public class UIPanelBase : Component
 
     protected internal virtual void OnOpen(object? args) { }
 
+    /// <summary>
+    /// The panel's own argument record; an argument of any other type is logged and read as none, so the panel
+    /// opens empty instead of failing half-filled.
+    /// </summary>
+    protected T? ArgsAs<T>(object? args) where T : class
+    {
+        if (args is T typed) return typed;
+        if (args is not null) Log.Error($"Panel {GameObject.Name}: opened with {args.GetType().Name} instead of {typeof(T).Name}");
+        return null;
+    }
+
     protected internal virtual void OnOpenDone() { }
 
     /// <summary>Re-applies the panel's localised labels; reaches closed panels too.</summary>

@@ -76,7 +76,7 @@ public sealed class ItemViewTests
         Assert.Equal("<color=red>1/3</color>", small.countLabel!.Value);
         Assert.Contains("No product row for an icon: 9999", ui.Log.Warnings);
         Assert.Contains("No facility row for an icon: 9998", ui.Log.Warnings);
-        ui.Manager.Open(PanelId.ItemDetail, big);
+        ui.Manager.Open(PanelId.ItemDetail, new LongPressWindowArgs(big));
         ui.Step(5);
         Assert.Empty(ui.Log.Errors);
     }
@@ -149,7 +149,7 @@ public sealed class ItemViewTests
         var homeLocalY = window.frame.Transform.LocalPosition.Y;
         icon.Transform.Position = Vector3.Transform(new Vector3(0, copyY, 0), window.Transform.WorldMatrix);
 
-        ui.Manager.Open(PanelId.ItemDetail, icon);
+        ui.Manager.Open(PanelId.ItemDetail, new LongPressWindowArgs(icon));
         Assert.Equal(frameY ?? homeLocalY, window.frame.Transform.LocalPosition.Y, 1);
         Assert.Equal(Localization.Instance.GetProductionName(1), window.titleLabel!.Value);
         Assert.False(window.collectFromLabel!.GameObject.ActiveSelf);
@@ -167,7 +167,7 @@ public sealed class ItemViewTests
         var window = ui.Panel<Panel_LongPressWindow>(PanelId.ItemDetail);
         var icon = Clone(ui, PrefabCache.SmallSlotItemTemplate);
         icon.SetSeasonPoint(120);
-        ui.Manager.Open(PanelId.ItemDetail, icon);
+        ui.Manager.Open(PanelId.ItemDetail, new LongPressWindowArgs(icon));
         Assert.Equal(Localization.Instance.GetText("SeaonPoint_Title") + " 120", window.titleLabel!.Value);
         Assert.Equal(Localization.Instance.GetText("SeaonPoint_Desc"), window.descLabel!.Value);
     }

@@ -1,3 +1,5 @@
+using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Notice;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.UI;
@@ -241,6 +243,39 @@ public sealed class PanelManagerTests
         var built = PanelTable.Entries.Where(e => ui.Manager.IsRegistered(e.Id)).ToList();
         Assert.Contains(built, e => e.Id == PanelId.LandingPage);
         Assert.All(built, e => Assert.Equal((e.Id, e.PanelClass), (e.Id, ui.Manager.GetPanel(e.Id).GetType())));
+    }
+
+    [Fact]
+    public void A_row_has_a_builder_exactly_when_it_names_a_panel_class()
+    {
+        var unbuilt = typeof(UIPanelBase);
+        Assert.All(PanelTable.Entries, e => Assert.Equal((e.Id, e.Build is not null), (e.Id, e.PanelClass != unbuilt)));
+        Assert.All(PanelTable.Entries, e => Assert.True(e.PanelClass.IsAssignableTo(unbuilt), e.Id + " names no panel class"));
+        Assert.Equal(PanelTable.Entries.Count, PanelTable.Entries.Select(e => e.ObjectName).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_row_with_a_builder_is_a_template_and_every_other_row_is_none()
+    {
+        using var ui = new UiFixture();
+        Assert.All(PanelTable.Entries, e => Assert.Equal((e.Id, e.Build is not null), (e.Id, ui.Host.Templates.Get(e.TemplatePath) is not null)));
+    }
+
+    [Fact]
+    public void A_panel_opened_with_arguments_of_another_type_logs_it_once_and_opens_empty()
+    {
+        using var ui = new UiFixture();
+        ui.Manager.Open(PanelId.CheckWindow, new object?[] { "an old argument list", null });
+        ui.Manager.Open(PanelId.NoticeWindow, "a bare message");
+        ui.Step(5);
+        var check = ui.Panel<Panel_CheckWindow>(PanelId.CheckWindow);
+        Assert.Equal("", check.messageText!.Value);
+        Assert.Equal("", ui.Panel<Panel_NoticeWindow>(PanelId.NoticeWindow).messageText!.Value);
+        Assert.Single(ui.Log.Errors, e => e == "Panel CheckWindow: opened with Object[] instead of CheckWindowArgs");
+        Assert.Single(ui.Log.Errors, e => e == "Panel Notice_Window: opened with String instead of NoticeWindowArgs");
+        check.OnOkClicked();
+        ui.StepUntil(() => ui.Manager.IsFullyClosed(PanelId.CheckWindow));
+        Assert.True(ui.Manager.InputEnabled);
     }
 
     static List<PanelId> OpenIds(UiFixture ui) =>

@@ -6,8 +6,8 @@ using Tarnwick.UI;
 namespace Tarnwick.Panels.CheckWindow;
 
 /// <summary>
-/// The one message box of the game: a message with OK, or with OK and Cancel. Opened with [message, onOk] or
-/// [message, onOk, onCancel]; the message is already localised and is shown as plain text.
+/// The one message box of the game: a message with OK, or with OK and Cancel, opened with <see cref="CheckWindowArgs"/>;
+/// the message is already localised and is shown as plain text.
 /// </summary>
 public sealed class Panel_CheckWindow : UIPanelBase
 {
@@ -46,11 +46,10 @@ public sealed class Panel_CheckWindow : UIPanelBase
         }
         okAction = null;
         cancelAction = null;
-        var list = (object?[])args!;
-        var message = list.Length > 0 ? list[0] as string ?? "" : "";
-        var onOk = list.Length > 1 ? list[1] as Action : null;
-        if (list.Length == 3) ShowTwoButtons(message, onOk, list[2] as Action);
-        else ShowOneButton(message, onOk);
+        var asked = ArgsAs<CheckWindowArgs>(args);
+        var message = asked?.Message ?? "";
+        if (asked is { WithCancel: true }) ShowTwoButtons(message, asked.OnOk, asked.OnCancel);
+        else ShowOneButton(message, asked?.OnOk);
         Manager.AddLock(this, "MessageBox", UiLockKind.Free);
     }
 

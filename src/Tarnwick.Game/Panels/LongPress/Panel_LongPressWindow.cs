@@ -13,8 +13,8 @@ namespace Tarnwick.Panels.LongPress;
 /// <summary>
 /// The pop-up that explains a thing while the player holds a finger on its icon: a lifted copy of the icon, and a
 /// frame beside it with the name, the description and, for a material, where it can be collected. It closes in the
-/// first frame the finger is up. Opened with the pressed icon as its argument: a big or small item icon, or an item
-/// button of the battle's item bar.
+/// first frame the finger is up. Opened with the pressed icon (<see cref="LongPressWindowArgs"/>): a big or small item
+/// icon, or an item button of the battle's item bar.
 /// </summary>
 public sealed class Panel_LongPressWindow : UIPanelBase
 {
@@ -41,7 +41,7 @@ public sealed class Panel_LongPressWindow : UIPanelBase
     {
         if (frame is not null) frameHomePosition = frame.Transform.Position;
         base.OnOpen(args);
-        switch (args)
+        switch (ArgsAs<LongPressWindowArgs>(args)?.PressedIcon)
         {
             case ProductionIconBig big when big.GetType() == typeof(ProductionIconBig):
                 CopyIcon(big.GameObject);

@@ -6,7 +6,7 @@ namespace Tarnwick.Panels.Notice;
 
 /// <summary>
 /// The notice window and the toast: a message that pops up and, when told to, closes itself after 1.5 seconds.
-/// Opened with [message, autoClose, lock or nothing]; a timed notice gives its lock back when it closes.
+/// Opened with <see cref="NoticeWindowArgs"/>; a timed notice gives its lock back when it closes.
 /// </summary>
 public sealed class Panel_NoticeWindow : UIPanelBase, IReShowable
 {
@@ -22,16 +22,16 @@ public sealed class Panel_NoticeWindow : UIPanelBase, IReShowable
     protected internal override void OnOpen(object? args)
     {
         base.OnOpen(args);
-        var list = args as object?[] ?? [];
-        if (messageText is not null) messageText.Value = list.Length > 0 ? list[0] as string ?? "" : "";
-        autoClose = list.Length > 1 && list[1] is true;
-        heldLock = list.Length > 2 ? list[2] as UiLock : null;
+        var shown = ArgsAs<NoticeWindowArgs>(args);
+        if (messageText is not null) messageText.Value = shown?.Message ?? "";
+        autoClose = shown?.AutoClose ?? false;
+        heldLock = shown?.HeldLock;
         remaining = autoClose ? AutoCloseSeconds : -1f;
         animController?.Play(InState, 0, 0f);
     }
 
     /// <summary>A new message in the open window, its timer started again.</summary>
-    public void ReShow(object?[] args) => OnOpen(args);
+    public void ReShow(object? args) => OnOpen(args);
 
     protected override void Update()
     {

@@ -19,6 +19,7 @@ public sealed class BattleUIManager : SceneSingleton<BattleUIManager>
     public BattleUI_LoudSpeaker loudSpeaker = null!;
     public BattleUI_Map smallMap = null!;
     public GameObject countdownObject = null!;
+    public Text countdownText = null!;
     public BattleUI_PlayerInfo playerInfo = null!;
     public BattleUI_GameResult resultPanel = null!;
     public BattleUI_GameResult menuPanel = null!;
@@ -37,6 +38,7 @@ public sealed class BattleUIManager : SceneSingleton<BattleUIManager>
     {
         if (initialised) return;
         initialised = true;
+        RefreshOwnTexts();
         screenEffect.Show();
         marquee.Init();
         loudSpeaker.Init();
@@ -49,6 +51,25 @@ public sealed class BattleUIManager : SceneSingleton<BattleUIManager>
         observer.Init();
         btnSetting.OnClick.Add(OnSettingsButton);
         resultArt.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The HUD's own fixed words in the current language: the countdown and the result ribbons here, each screen's
+    /// labels in its own <c>OnRefreshTexts</c> (called by its <c>Init</c> and again from here once prepared).
+    /// </summary>
+    public void OnRefreshTexts()
+    {
+        RefreshOwnTexts();
+        if (!initialised) return;
+        resultPanel.OnRefreshTexts();
+        menuPanel.OnRefreshTexts();
+        observer.OnRefreshTexts();
+    }
+
+    void RefreshOwnTexts()
+    {
+        countdownText.Value = Localization.Instance.GetText("Battle_Ready");
+        resultArt.OnRefreshTexts();
     }
 
     public void ShowMarquee(string text) => marquee.Enqueue(text);

@@ -22,6 +22,9 @@ public sealed class BattleUI_GameResult : Component
     public Button? closeButton;
     public Button? backgroundButton;
     public Button watchButton = null!;
+    public Text watchCaption = null!;
+    public Text? giveUpCaption;
+    public Text? backHomeCaption;
     public Text nameText = null!;
     public Text scoreText = null!;
     public Text collectedLabel = null!;
@@ -42,23 +45,23 @@ public sealed class BattleUI_GameResult : Component
     public void Init()
     {
         GameObject.SetActive(false);
-        collectedLabel.Value = Localization.Instance.GetText("Battle_ResultCollect");
-        robbedLabel.Value = Localization.Instance.GetText("Battle_ResultRob");
-        if (giveUpButton is not null)
-        {
-            Caption(giveUpButton).Value = Localization.Instance.GetText("Battle_GiveUp");
-            giveUpButton.OnClick.Add(OnGiveUp);
-        }
-        if (backHomeButton is not null)
-        {
-            Caption(backHomeButton).Value = Localization.Instance.GetText("Battle_BackHome");
-            backHomeButton.OnClick.Add(OnBackHome);
-        }
+        OnRefreshTexts();
+        giveUpButton?.OnClick.Add(OnGiveUp);
+        backHomeButton?.OnClick.Add(OnBackHome);
         closeButton?.OnClick.Add(OnClose);
         watchButton.OnClick.Add(OnWatch);
     }
 
-    static Text Caption(Button button) => button.GameObject.Find("Back/Word")!.GetComponent<Text>()!;
+    /// <summary>Puts the fixed labels and button captions in the current language.</summary>
+    public void OnRefreshTexts()
+    {
+        var texts = Localization.Instance;
+        collectedLabel.Value = texts.GetText("Battle_ResultCollect");
+        robbedLabel.Value = texts.GetText("Battle_ResultRob");
+        watchCaption.Value = texts.GetText("Battle_Watch");
+        if (giveUpCaption is not null) giveUpCaption.Value = texts.GetText("Battle_GiveUp");
+        if (backHomeCaption is not null) backHomeCaption.Value = texts.GetText("Battle_BackHome");
+    }
 
     void FillHeader(IHudBattle? battle, int score, int place)
     {

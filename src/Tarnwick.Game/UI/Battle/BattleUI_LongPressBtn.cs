@@ -1,4 +1,5 @@
 using Tarnwick.Data;
+using Tarnwick.Panels.LongPress;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 
@@ -50,7 +51,7 @@ public sealed class BattleUI_LongPressBtn : Component, IPointerDownHandler, IPoi
         heldTime += Time.DeltaTime;
         if (heldTime <= GameConfig.LongPressSeconds || itemIcon.boundItem is null) return;
         itemIcon.SetSuppressClick(false);
-        UIManager.Existing?.Open(PanelId.ItemDetail, itemIcon);
+        UIManager.Existing?.Open(PanelId.ItemDetail, new LongPressWindowArgs(itemIcon));
         detailShown = true;
     }
 }

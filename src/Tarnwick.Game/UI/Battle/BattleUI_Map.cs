@@ -14,6 +14,8 @@ namespace Tarnwick.UI.Battle;
 /// </summary>
 public sealed class BattleUI_Map : Component
 {
+    /// <summary>The masked area the stage picture and every mark are placed in.</summary>
+    public GameObject? mapsMask;
     public Image me = null!;
     public Image enemyMark = null!;
     public List<Image> sonarMarks = [];
@@ -53,7 +55,7 @@ public sealed class BattleUI_Map : Component
     public void LoadStage(int stageId)
     {
         var template = ResourcePathHelper.Load<GameObject>(StagePath(stageId));
-        var mask = GameObject.Find("MapsMask");
+        var mask = mapsMask;
         if (template is null || mask is null)
         {
             Log.Error($"Small map of stage {stageId} is missing ({StagePath(stageId)})");

@@ -19,17 +19,32 @@ public sealed class BattleUI_Observer : Component
     public Button nextButton = null!;
     public ScrollView iconScroll = null!;
     public Text modeLabel = null!;
+    public Text backHomeCaption = null!;
     public bool observeEnded;
+    string modeKey = "Battle_ObserverMode";
     Action? leaveOk;
 
     public void Init()
     {
         iconTemplate.GameObject.SetActive(false);
-        backHomeButton.GameObject.Find("Back/Word")!.GetComponent<Text>()!.Value = Localization.Instance.GetText("Battle_BackHome");
         backHomeButton.OnClick.Add(OnBackHome);
         previousButton.OnClick.Add(() => BattleHud.Battle?.WatchPrevious());
         nextButton.OnClick.Add(() => BattleHud.Battle?.WatchNext());
         observeEnded = false;
+        OnRefreshTexts();
+    }
+
+    /// <summary>Puts the labels in the current language: the way home and the mode last shown.</summary>
+    public void OnRefreshTexts()
+    {
+        backHomeCaption.Value = Localization.Instance.GetText("Battle_BackHome");
+        modeLabel.Value = Localization.Instance.GetText(modeKey);
+    }
+
+    void ShowMode(string key)
+    {
+        modeKey = key;
+        modeLabel.Value = Localization.Instance.GetText(key);
     }
 
     public void Show(IHudCharacter player)
@@ -39,8 +54,8 @@ public sealed class BattleUI_Observer : Component
         FocusOn(player);
         if (!observeEnded) return;
         var mode = BattleHud.Battle?.ViewMode ?? 0;
-        if (mode == 2) modeLabel.Value = Localization.Instance.GetText("Battle_ObserverMode");
-        else if (mode == 1) modeLabel.Value = Localization.Instance.GetText("Battle_DeathObserverMode");
+        if (mode == 2) ShowMode("Battle_ObserverMode");
+        else if (mode == 1) ShowMode("Battle_DeathObserverMode");
         observeEnded = false;
     }
 
@@ -69,7 +84,7 @@ public sealed class BattleUI_Observer : Component
     public void ShowEnded()
     {
         observeEnded = true;
-        modeLabel.Value = Localization.Instance.GetText("Battle_ObserverModeEnd");
+        ShowMode("Battle_ObserverModeEnd");
     }
 
     public void OnBackHome()

@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.Net.Records;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
@@ -11,7 +12,18 @@ public sealed class BattleUI_ResultArtWorld : Component
     public GameObject win = null!;
     public GameObject lost = null!;
     public GameObject draw = null!;
+    public Text winText = null!;
+    public Text lostText = null!;
+    public Text drawText = null!;
     public bool finished;
+
+    /// <summary>Puts the ribbons' words in the current language (a draw shows the losing words).</summary>
+    public void OnRefreshTexts()
+    {
+        winText.Value = Localization.Instance.GetText("Battle_ArtWin");
+        lostText.Value = Localization.Instance.GetText("Battle_ArtLose");
+        drawText.Value = Localization.Instance.GetText("Battle_ArtLose");
+    }
 
     public void ShowArt(RoundResultRecord record)
     {

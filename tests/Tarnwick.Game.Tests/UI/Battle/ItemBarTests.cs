@@ -86,7 +86,7 @@ public sealed class ItemBarTests
         // A product shown before leaves its texts and collecting list behind.
         var product = EngineObject.Instantiate(PrefabCache.SlotItemTemplate!, hud.Manager._uiNormalParent);
         product.SetProduct(21, 5, null, longPress: true);
-        hud.Manager.Open(PanelId.ItemDetail, product);
+        hud.Manager.Open(PanelId.ItemDetail, new LongPressWindowArgs(product));
         hud.Step(3);
         Assert.False(hud.Manager.IsOpen(PanelId.ItemDetail));
         product.GameObject.SetActive(false);

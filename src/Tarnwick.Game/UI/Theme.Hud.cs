@@ -80,6 +80,7 @@ public static partial class Theme
     public const float HudObserverCardGap = 8f;
     public const float HudObserverFramePad = 6f;
     public const float HudBuffLabelHeight = 26f;
+    public const float HudLandscapeResultScale = 0.74f;
     public const float HudBannerWidth = 440f;
     public const float HudResultButtonWidth = 260f;
 }

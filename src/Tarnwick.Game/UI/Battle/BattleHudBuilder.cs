@@ -19,7 +19,8 @@ public static class BattleHudBuilder
         var root = GameObject.CreateUI("BattleUI", parent);
         root.SetActive(false);
         root.AddComponent<Canvas>().SortOrder = 5;
-        root.AddComponent<CanvasScaler>();
+        // A landscape window draws the HUD at the portrait's unit size on a wide canvas, not the portrait canvas shrunk.
+        root.AddComponent<CanvasScaler>().FollowsOrientation = true;
         root.AddComponent<UiRaycaster>();
         root.RectTransform!.Stretch();
         var ui = root.AddComponent<BattleUIManager>();
@@ -44,6 +45,7 @@ public static class BattleHudBuilder
         ui.resultArt = HudResultBuilder.Art(root);
         ui.menuPanel = HudResultBuilder.Result(root, "MenuPanel", menu: true);
         ui.resultPanel = HudResultBuilder.Result(root, "ResultPanel", menu: false);
+        HudLandscapeBuilder.Build(root);
         ui.teamHintCanvas = HudTeamHintBuilder.Canvas(root);
         // The HUD parts drawn over the world that the hints' names and bars keep out from under.
         ui.teamHintCanvas.hudParts.AddRange([info.GameObject, ui.smallMap.GameObject, bottomBar.Find("Weapon")!, bottomBar.Find("Items")!,

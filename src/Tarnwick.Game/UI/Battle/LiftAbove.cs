@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
 
 namespace Tarnwick.UI.Battle;
 
@@ -21,7 +22,11 @@ public sealed class LiftAbove : Component
     protected override void LateUpdate()
     {
         if (GameObject.RectTransform is not { } rt || band.RectTransform is not { } b) return;
-        var y = band.ActiveInHierarchy ? b.Size.Y + gap : restY;
+        var y = band.ActiveInHierarchy && Below() ? b.Size.Y + gap : restY;
         if (rt.AnchoredPosition.Y != y) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
     }
+
+    // Whether the band runs under the part at all (a landscape band leaves the bottom left corner to it).
+    bool Below() =>
+        !UiGeometry.TryGetScreenRect(band, out var b) || !UiGeometry.TryGetScreenRect(GameObject, out var p) || (b.X < p.XMax && p.X < b.XMax);
 }

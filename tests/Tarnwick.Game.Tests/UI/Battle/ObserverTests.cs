@@ -40,7 +40,7 @@ public sealed class ObserverTests
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(1280, 720)]
-    public void The_strip_shows_whole_cards_at_either_end_and_the_watched_players_bar_sits_clear_above_it(int width, int height)
+    public void The_strip_shows_whole_cards_at_either_end_and_the_watched_players_bar_sits_clear_of_it(int width, int height)
     {
         using var hud = Watching(8, width, height, draw: true);
         foreach (var player in hud.Battle.Players.Cast<FakeHudCharacter>())
@@ -67,7 +67,8 @@ public sealed class ObserverTests
             foreach (var part in new[] { "BottomBar/Weapon", "BottomBar/Items" })
             {
                 var r = Rect(hud.Ui.GameObject.Find(part)!);
-                if (r.Y < band.YMax - 0.5f) faults.Add($"watching {watched}: {part} {r} sits behind the strip's band {band}");
+                var under = r.X < band.XMax - 0.5f && band.X < r.XMax - 0.5f && r.Y < band.YMax - 0.5f && band.Y < r.YMax - 0.5f;
+                if (under) faults.Add($"watching {watched}: {part} {r} sits behind the strip's band {band}");
             }
         }
         hud.Screenshot("battle-observer-strip");

@@ -23,13 +23,13 @@ async function startServer(options = {}) {
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
   // The social network's stand-in: its sign-in pages live on the content host, and the lobby asks
   // it whether a social login's token is real.
-  const social = options.social ?? createSocialProvider({ dataDir, log });
+  const social = options.social ?? createSocialProvider({ dataDir, log, ...options.signInCaps });
   // Rounds the lobby matched, by room id, for the battle room to play.
   const matches = options.matches ?? new Map();
   const accounts = createLobby({
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
-    loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300,
+    loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
   });
   let lobby;
   try {

@@ -17,7 +17,7 @@ for (;;) {
     store.update(account, (a) => {
       if (a.coins >= 10) {
         a.coins -= 10;
-        a.mails.push({ mailId: `m${step}`, timeMs: step, content: 'x', coins: 10, items: [[1, step]], giftPackageIds: [] });
+        a.mails.push({ mailId: `m${step}`, timeMs: step, content: 'x', coins: 10, items: [[1, step]], gifts: [] });
       } else {
         a.coins += a.mails.reduce((sum, m) => sum + m.coins, 0);
         a.mails = [];

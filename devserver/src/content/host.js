@@ -102,7 +102,8 @@ async function startContentHost(options) {
       return;
     }
     const route = url.pathname;
-    log(`[content] ${req.method} ${route}`);
+    // A sign-in session's id collects its token: it never reaches the log.
+    log(`[content] ${req.method} ${route.replace(/^\/social\/sessions\/[^/]+/, '/social/sessions/<session>')}`);
     if (options.social && options.social.handle(req, res, url, `http://${state.address}:${state.port}`)) return;
     if (req.method !== 'GET') {
       send(res, 405, Buffer.from('method not allowed'), 'text/plain');

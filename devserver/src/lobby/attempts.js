@@ -71,3 +71,31 @@ function createAttempts(limits = {}, now = () => Date.now()) {
 }
 
 module.exports = { createAttempts, DEFAULT_LIMITS };
+
+// How many accounts may be made: `perConnection` over a connection's life and `perAddress` within `windowMs` from
+// one address.
+const DEFAULT_REGISTRATIONS = { perConnection: 5, perAddress: 300, windowMs: 60 * 60 * 1000 };
+
+function createRegistrations(caps = {}, now = () => Date.now()) {
+  const { perConnection, perAddress, windowMs } = { ...DEFAULT_REGISTRATIONS, ...caps };
+  const byConnection = new Map();
+  const byAddress = new Map();
+  return {
+    // Counts one new account made on the socket, or returns why it may not be made.
+    take(socket) {
+      const at = now();
+      const address = socket.handshake?.address ?? '';
+      const recent = (byAddress.get(address) ?? []).filter((t) => at - t < windowMs);
+      const made = byConnection.get(socket.id) ?? 0;
+      if (made >= perConnection) return `${made} accounts made on this connection already`;
+      if (recent.length >= perAddress) return `${recent.length} accounts made from ${address} within the hour`;
+      byConnection.set(socket.id, made + 1);
+      byAddress.set(address, [...recent, at]);
+      return null;
+    },
+    forget(socketId) { byConnection.delete(socketId); },
+  };
+}
+
+module.exports.createRegistrations = createRegistrations;
+module.exports.DEFAULT_REGISTRATIONS = DEFAULT_REGISTRATIONS;

@@ -40,7 +40,7 @@ const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
 
 // The lobby's shared state and helpers, handed to every handler as `lobby`. `sessions` maps a socket id to its
 // session ({ socket, playerId, loginKind }); `online` maps a logged-in player id to its session.
-function createContext({ store, teams, teamLimit, home = null, attempts = null, bindings = null, log, now, matches = null, options = {} }) {
+function createContext({ store, teams, teamLimit, home = null, attempts = null, registrations = null, bindings = null, log, now, matches = null, options = {} }) {
   const sessions = new Map();
   const online = new Map();
   let nextRoom = 1;
@@ -53,7 +53,7 @@ function createContext({ store, teams, teamLimit, home = null, attempts = null, 
   const isOnline = (playerId) => online.has(playerId);
 
   const lobby = {
-    store, teams, teamLimit, home, attempts, bindings, log, now, matches, options, sessions, online,
+    store, teams, teamLimit, home, attempts, registrations, bindings, log, now, matches, options, sessions, online,
     send, sendTo, isOnline,
     nextRoomId: () => `room-${nextRoom++}`,
     accountOf: (session) => (session.playerId == null ? null : store.get(session.playerId)),

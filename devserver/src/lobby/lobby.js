@@ -2,7 +2,7 @@
 
 const { AccountStore } = require('./store');
 const { createHome } = require('./home');
-const { createAttempts } = require('./attempts');
+const { createAttempts, createRegistrations } = require('./attempts');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
 const { REQUESTS, REQUEST_ERROR, createDispatcher } = require('./registry');
@@ -14,10 +14,12 @@ const { payloadOf } = require('../wire');
 // `configVersion`: the "Version" text of the game configuration a client must send (none: any);
 // `minAppVersion`: the oldest application version that may log in (none: any); `refuseLogin`: a key every login is
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
-// (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least.
+// (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
+// accounts one connection and one address may make (./attempts.js).
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
+  registrationCaps = {},
 }) {
   const home = createHome({ contentDir, log, now });
   const store = new AccountStore(dataDir, { log, seed: home.seed });
@@ -25,6 +27,7 @@ function createLobby({
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
     store, teams, teamLimit, home, bindings, log, now, matches, attempts: createAttempts(loginLimits),
+    registrations: createRegistrations(registrationCaps),
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs },
   });
 
@@ -52,6 +55,7 @@ function createLobby({
     lobby.sessions.delete(socket.id);
     if (bindings) bindings.unbind(socket.id);
     lobby.attempts.forget(`connection ${socket.id}`);
+    lobby.registrations.forget(socket.id);
     if (session && session.playerId != null && lobby.online.get(session.playerId) === session) {
       lobby.leaveTeam(session.playerId);
       lobby.online.delete(session.playerId);

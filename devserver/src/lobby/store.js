@@ -71,8 +71,8 @@ const LISTS = [
   { field: 'records', table: 'records', columns: ['value'], row: (x) => [x], item: (r) => r.value },
   { field: 'friends', table: 'friends', columns: ['friend_id'], row: (id) => [id], item: (r) => r.friend_id },
   { field: 'mails', table: 'mails', columns: ['mail_id', 'time_ms', 'content', 'coins', 'items', 'gift_package_ids'],
-    row: (m) => [String(m.mailId), m.timeMs ?? 0, m.content ?? '', m.coins ?? 0, JSON.stringify(m.items ?? []), JSON.stringify(m.giftPackageIds ?? [])],
-    item: (r) => ({ mailId: r.mail_id, timeMs: r.time_ms, content: r.content, coins: r.coins, items: JSON.parse(r.items), giftPackageIds: JSON.parse(r.gift_package_ids) }) },
+    row: (m) => [String(m.mailId), m.timeMs ?? 0, m.content ?? '', m.coins ?? 0, JSON.stringify(m.items ?? []), JSON.stringify(m.gifts ?? [])],
+    item: (r) => ({ mailId: r.mail_id, timeMs: r.time_ms, content: r.content, coins: r.coins, items: JSON.parse(r.items), gifts: JSON.parse(r.gift_package_ids) }) },
   // The home: lost characters, owned skins, the members, the facilities with the area each stands in, the quests and
   // the quests' refresh allowances.
   { since: 2, field: 'lostCharacterIds', table: 'lost_characters', columns: ['character_id'], row: (id) => [id], item: (r) => r.character_id },
@@ -138,7 +138,9 @@ class AccountStore {
     fs.chmodSync(this.file, 0o600);
     this.db = new Database(this.file);
     this.db.pragma('journal_mode = WAL');
-    this.db.pragma('synchronous = FULL');
+    // Commits reach the log without a sync of their own: a killed server loses nothing committed, a power cut at most
+    // the last commits (never half of one), and no request waits on the disk.
+    this.db.pragma('synchronous = NORMAL');
     this.db.pragma('foreign_keys = ON');
     this.migrate();
     this.prepare();

@@ -49,8 +49,9 @@ function readBody(req) {
   });
 }
 
-// Options: dataDir (where "social.json" keeps users and token digests; none: memory only), log, now.
-function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date.now() } = {}) {
+// Options: dataDir (where "social.json" keeps users and token digests; none: memory only), log, now, and how many
+// sign-in sessions may be open (not yet handed out) at once from one address and from one connection.
+function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date.now(), openPerAddress = 20, openPerConnection = 10 } = {}) {
   const file = dataDir ? path.join(dataDir, 'social.json') : null;
   const state = { users: {}, tokens: {}, nextUserId: FIRST_USER_ID, nextRequest: 1 };
   if (file && fs.existsSync(file)) {
@@ -169,8 +170,16 @@ ${who}
       if (scope.length === 0 || !scope.every((s) => SCOPES.has(s))) return json(res, 400, { error: 'unknown permission' });
       // A signed-in user asking for more is asked as that user, not for a name again.
       const current = grantOf(bearer(req));
+      const address = req.socket.remoteAddress ?? '';
+      const open = [...sessions.values()].filter((s) => s.state === 'pending');
+      if (open.filter((s) => s.address === address).length >= openPerAddress || open.filter((s) => s.connection === req.socket).length >= openPerConnection) {
+        log(`[social] refused a sign-in from ${address}: too many open`);
+        return json(res, 429, { error: 'too many sign-ins open' });
+      }
       const id = crypto.randomBytes(16).toString('hex');
-      sessions.set(id, { scope, state: 'pending', expiresMs: now() + SESSION_MS, boundUserId: current ? current.userId : null });
+      sessions.set(id, {
+        scope, state: 'pending', expiresMs: now() + SESSION_MS, boundUserId: current ? current.userId : null, address, connection: req.socket,
+      });
       log(`[social] sign-in started (${scope.join(',')})`);
       return json(res, 200, { session: id, page: `${origin}/social/login?session=${id}` });
     }

@@ -229,3 +229,56 @@ test('credential logins have the same limit: after the free failures the right c
   assert.equal(await login('wrong'), 'onLoginFail');
   assert.equal(await login(credential), 'onLoginFail', 'a success started the count afresh');
 });
+
+test('accounts and sign-ins past their caps are refused', async (t) => {
+  const { server, lines, open } = await startLobby(t, {
+    registrationCaps: { perConnection: 2, perAddress: 3 }, signInCaps: { openPerAddress: 2, openPerConnection: 5 },
+  });
+  const made = (socket) => {
+    const answer = Promise.race(['onLogin', 'onLoginFail'].map((e) => next(socket, e).then((values) => ({ event: e, values }))));
+    request(socket, 'Register', [v.str('New'), v.str('android'), v.str(''), v.str(''), v.i64(1), v.str('t')]);
+    return answer;
+  };
+  const first = await open();
+  const second = await open();
+  const cases = [
+    [first, 'onLogin', null],
+    [first, 'onLogin', null],
+    [first, 'onLoginFail', /2 accounts made on this connection/],
+    [second, 'onLogin', null],
+    [second, 'onLoginFail', /3 accounts made from .* within the hour/],
+  ];
+  for (const [socket, event, why] of cases) {
+    const before = lines.length;
+    const { event: got, values } = await made(socket);
+    assert.equal(got, event);
+    if (why) {
+      assert.deepEqual(values, ['Login_Fail_Limit']);
+      assert.ok(lines.slice(before).some((l) => why.test(l)), lines.slice(before).join('\n'));
+    }
+  }
+
+  const base = `http://127.0.0.1:${server.webPort}`;
+  const start = () => fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: '{}' });
+  const opened = [await start(), await start()];
+  assert.deepEqual(opened.map((r) => r.status), [200, 200]);
+  const over = await start();
+  assert.equal(over.status, 429);
+  await over.arrayBuffer();
+  // A sign-in that ends (here: denied and handed out) frees its place.
+  const { session } = await opened[0].json();
+  await (await fetch(`${base}/social/login`, {
+    method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' }, body: new URLSearchParams({ session, action: 'deny' }).toString(),
+  })).arrayBuffer();
+  assert.deepEqual(await (await fetch(`${base}/social/sessions/${session}`)).json(), { state: 'denied' });
+  assert.equal((await start()).status, 200);
+});
+
+test('the id of a sign-in session, which collects its token, never reaches the log', async (t) => {
+  const { server, lines } = await startLobby(t);
+  const base = `http://127.0.0.1:${server.webPort}`;
+  const { session, page } = await (await fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: '{}' })).json();
+  for (const url of [page, `${base}/social/sessions/${session}`, `${base}/social/sessions/${session}/`]) await (await fetch(url)).arrayBuffer();
+  assert.ok(lines.some((l) => l.includes('GET /social/sessions/<session>')));
+  assert.ok(!lines.some((l) => l.includes(session)), lines.filter((l) => l.includes(session)).join('\n'));
+});

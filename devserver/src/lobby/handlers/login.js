@@ -8,6 +8,7 @@ const rec = require('../records');
 
 const LOGIN_FAIL_KEY = 'Login_Fail_Account';
 const SOCIAL_FAIL_KEY = 'Login_Fb_Fail';
+const LIMIT_FAIL_KEY = 'Login_Fail_Limit';
 
 // Logging in: a new account, a known id with its credential, the account-move secret. Sent before a login.
 const layouts = {
@@ -132,6 +133,8 @@ const handlers = {
     }
     const trimmed = String(name).trim().slice(0, MAX_NAME_LENGTH);
     if (!trimmed) return loginFail(ctx, 'Login_Fail_Name', lobby);
+    const capped = lobby.registrations.take(ctx.socket);
+    if (capped) return loginFail(ctx, LIMIT_FAIL_KEY, lobby, capped);
     const { account, credential } = store.create(trimmed, socialId);
     return completeLogin(ctx, { ...deps, verifiedSocialId: socialId }, account, credential, '');
   }),

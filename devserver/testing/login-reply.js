@@ -1,0 +1,48 @@
+'use strict';
+
+// A new player's login reply, read in its order (the lists a new player has empty read as counts only).
+function readLogin(values) {
+  let i = 0;
+  const take = () => values[i++];
+  const list = (width = 1) => {
+    const out = [];
+    for (let n = take(); n > 0; n--) out.push(width === 1 ? take() : Array.from({ length: width }, take));
+    return out;
+  };
+  const reply = { playerId: take(), name: take() };
+  i += 3;
+  reply.avatarId = take();
+  reply.coins = take();
+  reply.owned = list();
+  for (let k = 0; k < 3; k++) list();
+  list(2);
+  list(2);
+  reply.skins = list();
+  list(2);
+  take();
+  reply.dayStateId = take();
+  reply.built = list();
+  reply.areas = [list(), list(), list(), list()];
+  reply.condition = take();
+  list(2);
+  reply.members = list(7);
+  list(); list(); // the buff state
+  list(); list(); list(); list(); list(); // joiners, turn and collect events, account ids, friends
+  reply.clientId = take();
+  reply.tutorialStep = take();
+  take(); list(); take(); list(2); // points, mails, balance, item table
+  take(); take(); // no season
+  reply.lost = list();
+  list(); list(2);
+  reply.newTutorialStep = take();
+  reply.tutorialFlags = take();
+  const quests = list(2);
+  const quotas = list(3).map(([slot, left, at]) => [slot, left, Number(at)]);
+  reply.homework = { quests, quotas };
+  list(); list(3);
+  reply.serverTime = Number(take());
+  if (i !== values.length) throw new Error(`the login reply has ${values.length} values, read ${i}`);
+  return reply;
+}
+
+module.exports = { readLogin };

@@ -1,6 +1,7 @@
 using Tarnwick.Data;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
+using Tarnwick.UI;
 
 namespace Tarnwick.Integration.Tests;
 
@@ -262,7 +263,12 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         var theirs = new TeamManager();
         var (other, otherId, _) = OtherPlayer("Ivy", s =>
         {
-            s.On("onEnterTeam", l => theirs.OnEnterTeam(l!));
+            s.On("onEnterTeam", l =>
+            {
+                var entered = new TeamMemberInfo();
+                entered.Read(l!, 0);
+                theirs.OnEnterTeam(entered);
+            });
         });
 
         string? found = null;
@@ -302,7 +308,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
     public void The_stress_tester_runs_200_probes_and_reports_their_statistics()
     {
         RegisterOnLobby("Jo");
-        NetworkStressTester tester = NetworkStressTester.Open();
+        NetworkStressTester tester = NetworkStressTesterBuilder.Open();
         tester.percentInput!.SetTextWithoutNotify("100");
         tester.maxSizeInput!.SetTextWithoutNotify("4000");
         tester.startLabel!.Value = "Stop";

@@ -1,3 +1,5 @@
+using Tarnwick.Data;
+
 namespace Tarnwick.App;
 
 /// <summary>The state of the servers of one client version.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Tarnwick.App;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;

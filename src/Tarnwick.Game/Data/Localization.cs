@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tarnwick.App;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 
@@ -14,12 +13,18 @@ public sealed class Localization : LazySingleton<Localization>
 {
     TableCellParser? table;
 
+    /// <summary>The setting the player's language is saved under.</summary>
+    public const string LanguageSetting = "Language";
+
     sealed class Profile
     {
-        public Func<int> Language = static () => Managers.PlayerProfile.Instance.language;
+        public Func<int> Language = static () => PlatformHost.Current.Settings.GetInt(LanguageSetting, 0);
     }
 
-    /// <summary>Where creation takes the player's language from (per host); the player profile sets it when it loads.</summary>
+    /// <summary>
+    /// Where creation takes the player's language from (per host): the saved setting until the player profile loads,
+    /// then the profile, which sets it.
+    /// </summary>
     public static Func<int> ProfileLanguage
     {
         get => PlatformHost.Current.State<Profile>().Language;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Data;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 

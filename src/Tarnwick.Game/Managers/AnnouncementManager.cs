@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 
@@ -66,7 +65,4 @@ public sealed class AnnouncementManager : LazySingleton<AnnouncementManager>
         messageQueue.RemoveAt(0);
         return first;
     }
-
-    /// <summary>Fetches the server state list again; only the messages, ids and maintenance text are refreshed.</summary>
-    public void RefreshServerState() => DownloadManager.Instance?.FetchServerState(GameConfig.ServerStateUrl, null, null);
 }

@@ -1,16 +1,17 @@
-using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
-using Tarnwick.UI;
 
 namespace Tarnwick.Managers;
 
 /// <summary>
-/// The player's text language: kept in the profile, switched in the localisation, and past the intro the visible UI
-/// starts again from the title page in the new language.
+/// The player's text language: kept in the profile and switched in the localisation; <see cref="Changed"/> tells the
+/// flow, which past the intro starts the visible UI again from the title page in the new language.
 /// </summary>
 public sealed class LanguageManager : LazySingleton<LanguageManager>
 {
+    /// <summary>A language was set (the new one); its texts are loaded.</summary>
+    public event Action<int>? Changed;
+
     /// <summary>A first start has no language chosen yet: the first one is taken and saved.</summary>
     public void EnsureLanguage()
     {
@@ -24,9 +25,6 @@ public sealed class LanguageManager : LazySingleton<LanguageManager>
         profile.language = language;
         profile.Save();
         Localization.Instance.LoadLanguage(language);
-        if (GameMain.Existing is not { } main || main.GetCurrentStateId() == GameFlowStateId.Intro) return;
-        main.ChangeState(GameFlowStateId.Landing, null);
-        UiAssetHelper.ClearSpriteMemo();
-        UIManager.Existing?.RefreshAllPanels();
+        Changed?.Invoke(language);
     }
 }

@@ -1,17 +1,16 @@
-using Tarnwick.App;
-using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
-using Tarnwick.UI;
 
 namespace Tarnwick.Managers;
 
 /// <summary>
 /// Keeps the login status with the lobby, sends the four login requests, hands the lobby's whole "onLogin" to the
 /// profile and the managers in a fixed order, and turns the ways a login ends (refusal, socket error, disconnect, kick,
-/// version errors, logout) into its status, its disconnect reason and its events.
+/// version errors, logout) into its status, its disconnect reason and its events. What the player sees then, and
+/// where the game goes, is the flow's to decide (<c>GameMain</c> listens to <see cref="onStopped"/> and
+/// <see cref="onLoggedOut"/>); the lobby client closes its own connection after it reports a loss or a stop.
 /// </summary>
 public sealed class LoginManager : LazySingleton<LoginManager>
 {
@@ -24,6 +23,12 @@ public sealed class LoginManager : LazySingleton<LoginManager>
     public event Action? onDisconnected;
     public event Action? onLoginSucceeded;
     public event Action<string>? onLoginFailed;
+
+    /// <summary>The lobby ended the session (a kick or a version error): the reason and the text key of its message.</summary>
+    public event Action<DisconnectReason, string>? onStopped;
+
+    /// <summary>The player logged out; the stored login is gone and the lobby connection closed.</summary>
+    public event Action? onLoggedOut;
 
     /// <summary>The text key of the message the last stop by the client showed ("Login_Kick", …); empty when none.</summary>
     public string StopMessage { get; private set; } = string.Empty;
@@ -95,7 +100,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         profile.ResetLocalState();
         profile.ForgetStoredLogin();
         LobbyClient.Instance.Disconnect();
-        GameMain.Existing?.ChangeState(GameFlowStateId.Landing, null);
+        onLoggedOut?.Invoke();
     }
 
     /// <summary>The lobby closed the connection; only a loss the client did not cause raises <see cref="onDisconnected"/>.</summary>
@@ -104,14 +109,12 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         CloseWaitWindow();
         status = LoginStatus.Offline;
         if (disconnectReason == DisconnectReason.None) onDisconnected?.Invoke();
-        LobbyClient.Instance.Disconnect();
     }
 
     public void OnSocketError(string firstLine)
     {
         CloseWaitWindow();
         status = LoginStatus.Offline;
-        LobbyClient.Instance.Disconnect();
         onSocketError?.Invoke(firstLine);
     }
 
@@ -123,11 +126,11 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         onLoginFailed?.Invoke(key);
     }
 
-    public void OnKicked() => Stop(DisconnectReason.Kicked, "Login_Kick", GameFlowStateId.Landing);
+    public void OnKicked() => Stop(DisconnectReason.Kicked, "Login_Kick");
 
-    public void OnVersionError() => Stop(DisconnectReason.VersionError, "Login_VersionError", GameFlowStateId.Intro);
+    public void OnVersionError() => Stop(DisconnectReason.VersionError, "Login_VersionError");
 
-    public void OnAppVersionError() => Stop(DisconnectReason.VersionError, "Landing_Update_App", GameFlowStateId.Intro);
+    public void OnAppVersionError() => Stop(DisconnectReason.VersionError, "Landing_Update_App");
 
     /// <summary>
     /// A login reply that could not be read: the login ends as refused, so its lock goes and the waiting screen hears of it.
@@ -205,16 +208,12 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         if (status != LoginStatus.Offline) Log.Warning("call login when wrong LoginStatus:" + status);
     }
 
-    void Stop(DisconnectReason reason, string message, GameFlowStateId after)
+    void Stop(DisconnectReason reason, string message)
     {
         CloseWaitWindow();
         status = LoginStatus.Offline;
         disconnectReason = reason;
         StopMessage = message;
-        if (UIManager.Existing is { } ui && ui.IsRegistered(PanelId.CheckWindow))
-            ui.ShowCheckWindow(Localization.Instance.GetText(message), () => GameMain.Existing?.ChangeState(after, null));
-        else
-            Log.Warning("No message window for " + message);
-        LobbyClient.Instance.Disconnect();
+        onStopped?.Invoke(reason, message);
     }
 }

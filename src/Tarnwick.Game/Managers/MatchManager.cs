@@ -37,8 +37,6 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         matching = true;
         startText = text;
         MatchStarted?.Invoke(text);
-        if (App.GameMain.Existing is { } main && main.GetCurrentStateId() != App.GameFlowStateId.Match)
-            main.ChangeState(App.GameFlowStateId.Match, null);
     }
 
     /// <summary>Raised with the new player list whenever it is replaced.</summary>
@@ -64,29 +62,16 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         MatchResultReceived?.Invoke(result);
     }
 
-    /// <summary>Room id, mode, match value and the short summaries of every player.</summary>
-    public void OnStartGame(IReadOnlyList<object?> list)
+    /// <summary>The battle starts: room id, mode, match value and the short summaries of every player.</summary>
+    public void OnStartGame(StartGameRecord start)
     {
-        ArgumentNullException.ThrowIfNull(list);
-        string? room = list.GetString(0);
-        byte startMode = list.GetByte(1);
-        short value = list.GetShort(2);
-        int n = list.CheckListCount(3, list.GetShort(3), 5);
-        var read = new List<PlayerProfileBase>(n);
-        int i = 4;
-        for (int k = 0; k < n; k++)
-        {
-            var player = new PlayerProfileBase();
-            i = player.ReadFrom(list, i);
-            read.Add(player);
-        }
-
+        ArgumentNullException.ThrowIfNull(start);
         matching = false;
-        roomId = room;
-        gameMode = startMode;
-        matchValue = value;
-        players = read;
-        PlayerProfile.Instance.battleRoomId = room ?? string.Empty;
+        roomId = start.roomId;
+        gameMode = start.mode;
+        matchValue = start.matchValue;
+        players = start.players;
+        PlayerProfile.Instance.battleRoomId = start.roomId ?? string.Empty;
         RequestLocks.Instance.PopLocksOf(this);
         TeamManager.Instance.ClearTeam();
         GameStarted?.Invoke();

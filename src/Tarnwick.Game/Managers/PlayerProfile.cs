@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tarnwick.Data;
 using Tarnwick.Net;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
@@ -104,7 +105,7 @@ public sealed class PlayerProfile : PlayerProfileBase
     // Saved keys, in the order they are written.
     public const string PlayerIdKey = "playerId";
     public const string SecretIdKey = "secretId";
-    public const string LanguageKey = "Language";
+    public const string LanguageKey = Localization.LanguageSetting;
 
     static SettingsStore Store => PlatformHost.Current.Settings;
 
@@ -155,6 +156,7 @@ public sealed class PlayerProfile : PlayerProfileBase
         useJoystick = s.GetInt("useJoystick", 0) == 1;
         useTap = s.GetInt("useTap", 0) == 1;
         language = s.GetInt(LanguageKey, 0);
+        Localization.ProfileLanguage = () => language;
         location = s.GetInt("Location", 0);
         activeFestivals = ReadList(s, "ActiveFestival");
         festivalSteps = ReadMap(s, "festivalStep");

@@ -119,44 +119,16 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     }
 
     /// <summary>
-    /// The whole team as the lobby sends it on entering: id, mode, members, invited players and
-    /// observers (each an 8-bit count of full summaries), party ids and the leader.
+    /// The whole team as the lobby client read it on entering (<see cref="TeamMemberInfo.Read"/>).
     /// </summary>
-    public void OnEnterTeam(IReadOnlyList<object?> list)
+    public void OnEnterTeam(TeamMemberInfo entered)
     {
-        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(entered);
         RequestLocks.Instance.PopLocksOf(this);
-        var entered = new TeamMemberInfo { teamId = list.GetString(0), mode = list.GetByte(1) };
-        int i = 2;
-        i = ReadPeople(list, i, entered.members);
-        i = ReadPeople(list, i, entered.invitedPlayers);
-        i = ReadPeople(list, i, entered.observers);
-        int n = list.CheckListCount(i, list.GetByte(i));
-        i++;
-        for (int k = 0; k < n; k++)
-        {
-            entered.partyIds.Add(list.GetByte(i++));
-        }
-
-        entered.leaderId = list.GetInt(i);
         team = entered;
         RemoveInvitations(entered.teamId, announce: false);
         FillWithAi();
         TeamEntered?.Invoke();
-    }
-
-    static int ReadPeople(IReadOnlyList<object?> list, int i, List<PlayerProfileBase> into)
-    {
-        int n = list.CheckListCount(i, list.GetByte(i), 8);
-        i++;
-        for (int k = 0; k < n; k++)
-        {
-            var person = new PlayerProfileBase();
-            i = person.ReadFull(list, i);
-            into.Add(person);
-        }
-
-        return i;
     }
 
     public void OnMemberJoined(string? teamId, PlayerProfileBase member)

@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;

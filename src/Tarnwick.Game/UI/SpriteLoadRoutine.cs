@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarnwick.Data;
 using Tarnwick.App;
 using Tarnwick.Foundation;
 using Tarnwick.Game.Tests.Data;

@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.App;
 using Tarnwick.Game.Tests.App;
 using Tarnwick.Managers;

@@ -58,7 +58,7 @@ public sealed class TeamManagerTests : IDisposable
     public void Only_the_leader_changes_parties()
     {
         f.ConnectLobby();
-        teams.OnEnterTeam(EnterTeamRecord(leaderId: 200009));
+        teams.OnEnterTeam(Entered(EnterTeamRecord(leaderId: 200009)));
         teams.ChangeMemberParty(teams.GetTeam()!.members[0]);
         teams.SwitchObserver(200001);
         Assert.Empty(f.Sent());
@@ -141,7 +141,7 @@ public sealed class TeamManagerTests : IDisposable
     {
         teams.OnInvited("t7", 1, Player(200009));
         teams.OnInvited("t8", 1, Player(200010));
-        teams.OnEnterTeam(EnterTeamRecord(leaderId: 200009));
+        teams.OnEnterTeam(Entered(EnterTeamRecord(leaderId: 200009)));
         TeamMemberInfo team = teams.GetTeam()!;
         Assert.Equal(("t7", (byte)1, 200009), (team.teamId, team.mode, team.leaderId));
         Assert.Equal(["Lead", "Me", " AI - 1"], Names(team));
@@ -154,7 +154,7 @@ public sealed class TeamManagerTests : IDisposable
     public void A_party_change_regroups_members_and_observers_and_skips_unknown_ids()
     {
         f.ConnectLobby();
-        teams.OnEnterTeam(EnterTeamRecord(leaderId: 200009));
+        teams.OnEnterTeam(Entered(EnterTeamRecord(leaderId: 200009)));
         int changes = 0;
         teams.PartyChanged += () => changes++;
         f.Push("onChangeTeamParty", b =>
@@ -176,6 +176,13 @@ public sealed class TeamManagerTests : IDisposable
     }
 
     // "onEnterTeam" of mode 1 led by 200009: members 200009 and the local player, one invited player, no observers, party ids 1 and 2.
+    static TeamMemberInfo Entered(List<object?> list)
+    {
+        var team = new TeamMemberInfo();
+        team.Read(list, 0);
+        return team;
+    }
+
     static List<object?> EnterTeamRecord(int leaderId)
     {
         var b = new PacketBuilder();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Data.Tables;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tarnwick.Managers;
 
 namespace Tarnwick.Data.Tables;
 

@@ -1,4 +1,5 @@
-using Tarnwick.Managers;
+using Tarnwick.App;
+using Tarnwick.Data;
 using Tarnwick.UI;
 
 namespace Tarnwick.Home.States;
@@ -9,6 +10,6 @@ public sealed class HomeState21() : HomeState(HomeStateId.News, PanelId.Announce
     public override void EnterState(object? param)
     {
         base.EnterState(param);
-        AnnouncementManager.Instance.RefreshServerState();
+        DownloadManager.Instance?.FetchServerState(GameConfig.ServerStateUrl, null, null);
     }
 }

@@ -17,11 +17,11 @@ public sealed partial class LobbyClient
         {
             ["onLogin"] = OnLogin,
             ["onLoginFail"] = l => LoginManager.Instance.OnLoginFail(l.GetString(0) ?? string.Empty),
-            ["onKickPlayer"] = _ => LoginManager.Instance.OnKicked(),
+            ["onKickPlayer"] = _ => Stopped(LoginManager.Instance.OnKicked),
             ["onAddFriend"] = OnAddFriend,
             ["onCancelFriend"] = l => FriendManager.Instance.OnFriendRemoved(l.GetInt(0)),
             ["onMakeTeam"] = OnMakeTeam,
-            ["onEnterTeam"] = l => TeamManager.Instance.OnEnterTeam(l),
+            ["onEnterTeam"] = l => TeamManager.Instance.OnEnterTeam(Read(new TeamMemberInfo(), r => r.Read(l, 0))),
             ["onJoinTeam"] = OnJoinTeam,
             ["onJoinTeamFail"] = l => TeamManager.Instance.OnJoinTeamFail(l.GetString(0), l.GetByte(1)),
             ["onLeaveTeam"] = l => TeamManager.Instance.OnMemberLeft(l.GetString(0), l.GetInt(1)),
@@ -34,7 +34,7 @@ public sealed partial class LobbyClient
             ["onStartMatch"] = OnStartMatch,
             ["onCancelMatch"] = _ => MatchManager.Instance.OnMatchCancelled(),
             ["onMatchResult"] = l => MatchManager.Instance.OnMatchResult(Read(new MatchResult(), r => r.Read(l, 0))),
-            ["onStartGame"] = l => MatchManager.Instance.OnStartGame(l),
+            ["onStartGame"] = l => MatchManager.Instance.OnStartGame(Read(new StartGameRecord(), r => r.Read(l, 0))),
             ["onBuildFacility"] = OnBuildFacility,
             ["onMakeProduction"] = l => ProductionManager.Instance.OnProductionDone(Read(new ProductionResult(), r => r.Read(l, 0))),
             ["onEatResult"] = OnEatResult,
@@ -52,8 +52,8 @@ public sealed partial class LobbyClient
             ["OnContinueFestival"] = l => FestivalDone(l, FestivalManager.Instance.OnContinueFestival),
             ["OnEndFestival"] = l => FestivalDone(l, FestivalManager.Instance.OnEndFestival),
             ["OnSearchFestivalRanking"] = l => FestivalManager.Instance.OnRanking(Read(new FestivalRankingReply(), r => r.Read(l, 0))),
-            ["Version_Error"] = _ => LoginManager.Instance.OnVersionError(),
-            ["AppVersion_Error"] = _ => LoginManager.Instance.OnAppVersionError(),
+            ["Version_Error"] = _ => Stopped(LoginManager.Instance.OnVersionError),
+            ["AppVersion_Error"] = _ => Stopped(LoginManager.Instance.OnAppVersionError),
         };
 
         foreach (string name in EventNames)
@@ -89,6 +89,14 @@ public sealed partial class LobbyClient
         connected = false;
         socketOpen = false;
         LoginManager.Instance.OnDisconnected();
+        Disconnect();
+    }
+
+    /// <summary>The lobby ended the session: the login manager hears why, then the connection is closed.</summary>
+    void Stopped(Action report)
+    {
+        report();
+        Disconnect();
     }
 
     void OnSocketError(List<object?> list)
@@ -97,6 +105,7 @@ public sealed partial class LobbyClient
         string firstLine = text.Split('\r', '\n')[0];
         Log.Info("lobby: OnSocketError: " + firstLine);
         connected = false;
+        Disconnect();
         LoginManager.Instance.OnSocketError(firstLine);
     }
 

@@ -1,4 +1,3 @@
-using Tarnwick.Managers;
 
 namespace Tarnwick.Net.Records;
 

@@ -1,5 +1,4 @@
 using Tarnwick.Data;
-using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Net.Records;
@@ -34,6 +33,43 @@ public sealed class TeamMemberInfo
 
         Log.Warning($"Table/Match has no row {mode} for team {teamId}; team size 1 used");
         return 1;
+    }
+
+    /// <summary>
+    /// Reads the whole team as the lobby sends it on entering: id, mode, members, invited players and observers (each
+    /// an 8-bit count of full summaries), party ids and the leader. Returns the index after it.
+    /// </summary>
+    public int Read(IReadOnlyList<object?> list, int i)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        teamId = list.GetString(i);
+        mode = list.GetByte(i + 1);
+        i = ReadPeople(list, i + 2, members);
+        i = ReadPeople(list, i, invitedPlayers);
+        i = ReadPeople(list, i, observers);
+        int n = list.CheckListCount(i, list.GetByte(i));
+        i++;
+        for (int k = 0; k < n; k++)
+        {
+            partyIds.Add(list.GetByte(i++));
+        }
+
+        leaderId = list.GetInt(i);
+        return i + 1;
+    }
+
+    static int ReadPeople(IReadOnlyList<object?> list, int i, List<PlayerProfileBase> into)
+    {
+        int n = list.CheckListCount(i, list.GetByte(i), 8);
+        i++;
+        for (int k = 0; k < n; k++)
+        {
+            var person = new PlayerProfileBase();
+            i = person.ReadFull(list, i);
+            into.Add(person);
+        }
+
+        return i;
     }
 
     public bool IsObserver(int playerId) => observers.Exists(o => o.playerId == playerId);

@@ -5,6 +5,7 @@ using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Render.Text;
+using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.Net.Clients;
 
@@ -25,7 +26,7 @@ public sealed class NetworkStressTesterTests
         server!.ServerConnect();
         host.Step(1);
 
-        NetworkStressTester tester = NetworkStressTester.Open();
+        NetworkStressTester tester = NetworkStressTesterBuilder.Open();
         tester.percentInput!.SetTextWithoutNotify("100");
         tester.maxSizeInput!.SetTextWithoutNotify("300");
         tester.startLabel!.Value = "Stop";

@@ -1,4 +1,4 @@
-namespace Tarnwick.App;
+namespace Tarnwick.Data;
 
 /// <summary>One announcement of the content host: a banner's title and message, the full text and the banner picture.</summary>
 public sealed class ServerAnnouncement(int id, string title, string message, string desc, string img)

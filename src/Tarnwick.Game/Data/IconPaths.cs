@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.UI;
+namespace Tarnwick.Data;
 
 /// <summary>The resource paths of the item pictures the icons show.</summary>
 public static class IconPaths

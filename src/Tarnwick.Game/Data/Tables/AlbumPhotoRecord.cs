@@ -1,4 +1,4 @@
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One album photo (a row of "Table/Album").</summary>
 public sealed class AlbumPhotoRecord

@@ -1,4 +1,4 @@
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>
 /// The kind of reward a badge-shop good gives, 1 to 5 as the table writes it; the reward resolver says what each kind

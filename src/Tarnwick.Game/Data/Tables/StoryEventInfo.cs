@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tarnwick.Data;
 
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One story event (a row of "Table/StoryEvent"): its lines are text keys.</summary>
 public sealed class StoryEventInfo

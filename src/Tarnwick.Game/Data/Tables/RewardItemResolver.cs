@@ -1,4 +1,4 @@
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One good of the badge shop (a row of "Table/BadgeShop").</summary>
 public sealed class RewardItemResolver

@@ -1,12 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
 using Tarnwick.Platform.Web;
 
-namespace Tarnwick.App;
+namespace Tarnwick.Data;
 
 /// <summary>
 /// Holds at most one downloaded localisation table, kept with the name of the language table it was fetched for, so a

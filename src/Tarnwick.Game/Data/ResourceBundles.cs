@@ -1,7 +1,7 @@
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Content;
 
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data;
 
 /// <summary>
 /// The loaded bundles by the folder they answer for: the part of the bundle's own name after its first "/", in the global

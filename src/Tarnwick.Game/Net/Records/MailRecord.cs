@@ -1,6 +1,6 @@
 using Tarnwick.Net;
 
-namespace Tarnwick.Managers;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One mail of the player's mail box, with its attachments.</summary>
 public sealed class MailRecord

@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Tarnwick.Data;
 using Tarnwick.Platform.Routines;
 using Tarnwick.Platform.Web;
 
-namespace Tarnwick.App;
+namespace Tarnwick.Data;
 
 /// <summary>The announcement loader: a CSV list of announcements downloaded from the content host, by id.</summary>
 public sealed class NewsLoader

@@ -1,4 +1,4 @@
-namespace Tarnwick.Managers;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One festival of the player, as the login payload carries it.</summary>
 public sealed class FestivalRecord

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tarnwick.Data;
 
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One skin (a row of "Table/SkinEquip") and the paths of its pictures.</summary>
 public sealed class CharacterInfo(int skinId, int characterId, string? fileName, bool ownedByDefault, int sort)

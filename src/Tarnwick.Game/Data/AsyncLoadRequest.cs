@@ -1,6 +1,6 @@
 using Tarnwick.Platform.Content;
 
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data;
 
 /// <summary>
 /// An asynchronous asset load along the places of <see cref="ResourcePathHelper"/>: the language folder, then

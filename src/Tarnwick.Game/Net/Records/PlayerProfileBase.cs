@@ -1,6 +1,6 @@
 using Tarnwick.Net;
 
-namespace Tarnwick.Managers;
+namespace Tarnwick.Net.Records;
 
 /// <summary>
 /// The public part of any player's record: the friend list, team members, match players and

@@ -1,7 +1,7 @@
 using Tarnwick.Data;
 using Tarnwick.Home;
 
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One stand-art picture (a row of "Table/StandArt") and how it is unlocked.</summary>
 public sealed class StandArtInfo

@@ -1,8 +1,7 @@
-using Tarnwick.Data;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data;
 
 /// <summary>
 /// Where an asset given by a plain relative path comes from: the bundle registered for its folder, then the current

@@ -1,6 +1,6 @@
 using Tarnwick.Data;
 
-namespace Tarnwick.Managers;
+namespace Tarnwick.Data.Tables;
 
 /// <summary>One map object (a row of "Table/ItemDesc"), with the start values a row has before the table fills it.</summary>
 public sealed class MapObjectRow
@@ -17,5 +17,5 @@ public sealed class MapObjectRow
     public string ICON_ID = "";
 
     /// <summary>The object's icon, "SceneObjIcon/{icon}"; an empty icon id gives the folder with an empty file name.</summary>
-    public string GetIconPath() => UI.IconPaths.SceneObject(ICON_ID);
+    public string GetIconPath() => IconPaths.SceneObject(ICON_ID);
 }

@@ -1,4 +1,4 @@
-namespace Tarnwick.App;
+namespace Tarnwick.Data;
 
 /// <summary>One message of the server state list, shown by the main hub.</summary>
 public sealed class ServerMessage

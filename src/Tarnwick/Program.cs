@@ -49,6 +49,7 @@ try
             ContentRoot = contentRoot,
             SettingsFolder = SettingsStore.DefaultFolder(),
             DataFolder = ContentStore.DefaultCacheFolder(),
+            UserDataFolder = HostOptions.DefaultUserDataFolder(),
         };
         return options.Headless ? RunHeadless(hostOptions, font) : RunWindow(hostOptions, font);
     });

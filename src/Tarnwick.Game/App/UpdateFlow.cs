@@ -90,8 +90,9 @@ public sealed class UpdateFlow : LazySingleton<UpdateFlow>
         var localization = Localization.Instance;
         Status(cached
             ? localization.GetText("Landing_Update_FileCheck", "@NUM", current, "@TOTAL", total)
+            // The percent is of the whole download, the one the bar shows, not of the bundle under way.
             : localization.GetText("Landing_Update_Download", "@NUM", current, "@TOTAL",
-                $"{total} - {RoundingUtil.RoundHalfAwayFromZero(progress * 100)}%"));
+                $"{total} - {RoundingUtil.RoundHalfAwayFromZero(Progress * 100)}%"));
     }
 
     public void OnBundleReady(int count, int index, AssetBundle? bundle)

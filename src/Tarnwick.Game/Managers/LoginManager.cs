@@ -35,6 +35,9 @@ public sealed class LoginManager : LazySingleton<LoginManager>
 
     public LoginStatus GetStatus() => status;
 
+    /// <summary>The player id the last login was sent with: the typed one of an account move, else the profile's.</summary>
+    public int LastLoginPlayerId { get; private set; } = -1;
+
     public DisconnectReason GetDisconnectReason() => disconnectReason;
 
     public void ClearDisconnectReason() => disconnectReason = DisconnectReason.None;
@@ -46,6 +49,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         status = LoginStatus.LoggingIn;
         var profile = PlayerProfile.Instance;
         if (profile.playerId < 0) Log.Warning("player's record not found!");
+        LastLoginPlayerId = profile.playerId;
         LobbyClient.Instance.Login(profile.playerId, profile.secretId);
         onLoginRequested?.Invoke();
     }
@@ -63,6 +67,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         OpenWaitWindow("LoginByMd5");
         WarnIfNotOffline();
         status = LoginStatus.LoggingIn;
+        LastLoginPlayerId = playerId;
         LobbyClient.Instance.LoginByMd5(playerId, passwordMd5);
         onLoginRequested?.Invoke();
     }
@@ -72,6 +77,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         OpenWaitWindow("Register");
         WarnIfNotOffline();
         status = LoginStatus.LoggingIn;
+        LastLoginPlayerId = PlayerProfile.Instance.playerId;
         LobbyClient.Instance.Register(name, socialId, socialToken);
         onLoginRequested?.Invoke();
     }

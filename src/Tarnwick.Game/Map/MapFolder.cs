@@ -3,8 +3,8 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Map;
 
 /// <summary>
-/// The folder the map editor keeps its map files in: a setting, by default "MapFile" under the user's data folder,
-/// never the game's content. Names are checked before any path is built from them, and files are replaced atomically.
+/// The folder the map editor keeps its map files in: a setting, by default "MapFile" under the user's data folder
+/// (never the download cache, which may be cleared, nor the game's content). Names are checked before any path is built from them, and files are replaced atomically.
 /// </summary>
 public sealed class MapFolder
 {
@@ -30,7 +30,11 @@ public sealed class MapFolder
         return new MapFolder(configured.Length > 0 ? configured : DefaultPath(host));
     }
 
-    public static string DefaultPath(PlatformHost host) => System.IO.Path.Combine(host.Content.DataFolder, "MapFile");
+    public static string DefaultPath(PlatformHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return System.IO.Path.Combine(host.UserDataFolder, "MapFile");
+    }
 
     /// <summary>True for a plain file name: not empty, no folder part, no "..", no drive, nothing a file system refuses.</summary>
     public static bool IsValidName(string? name)

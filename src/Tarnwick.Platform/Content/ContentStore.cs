@@ -56,6 +56,12 @@ public sealed class ContentStore
         if (Root is null || !Directory.Exists(Root)) return;
         foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
         {
+            // A FIFO, socket or device is listed as a file, but reading it may wait for ever: it is no asset.
+            if (FileKinds.Of(file) != FileKind.Regular)
+            {
+                Log.Error($"Content: {file} is not a regular file (a FIFO, socket or device); skipped");
+                continue;
+            }
             var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
             var key = KeyOf(rel);
             if (!index.TryGetValue(key, out var list)) index[key] = list = [];
@@ -225,6 +231,7 @@ public sealed class ContentStore
 
         public object? Load(string path, string filePath)
         {
+            if (FileKinds.Of(filePath) != FileKind.Regular) throw new IOException($"{filePath} is not a regular file");
             var asset = new TextAsset(Path.GetFileNameWithoutExtension(filePath), File.ReadAllBytes(filePath));
             if (Path.GetExtension(filePath) != ".bytes" && !asset.TryGetText(out _))
             {

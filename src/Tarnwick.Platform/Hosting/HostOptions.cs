@@ -21,6 +21,19 @@ public sealed record HostOptions
     /// <summary>Folder for downloaded data (bundle cache); null: under the settings folder.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Folder for what the user makes and keeps (the map editor's maps), never a cache; null: under the settings folder.</summary>
+    public string? UserDataFolder { get; init; }
+
+    /// <summary>The user's data folder: "$TARNWICK_HOME/data" when that is set, else "$XDG_DATA_HOME/tarnwick", else "~/.local/share/tarnwick".</summary>
+    public static string DefaultUserDataFolder()
+    {
+        var home = Environment.GetEnvironmentVariable("TARNWICK_HOME");
+        if (!string.IsNullOrEmpty(home)) return Path.Combine(home, "data");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg)) xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(xdg, "tarnwick");
+    }
+
     public int? Seed { get; init; }
     public IRenderBackend? Render { get; init; }
     public IInputBackend? Input { get; init; }

@@ -44,6 +44,7 @@ public sealed class PlatformHost : IDisposable
         MainThread = new MainThreadQueue();
         var settingsFolder = options.SettingsFolder ?? Path.Combine(Path.GetTempPath(), "tarnwick-" + Guid.NewGuid().ToString("N"));
         Content = new ContentStore(this, options.ContentRoot, options.DataFolder ?? Path.Combine(settingsFolder, "data"));
+        UserDataFolder = options.UserDataFolder ?? Path.Combine(settingsFolder, "userdata");
         Settings = new SettingsStore(settingsFolder);
         Render = options.Render ?? new HeadlessRenderBackend();
         InputBackend = options.Input;
@@ -111,6 +112,9 @@ public sealed class PlatformHost : IDisposable
     public MainThreadQueue MainThread { get; }
     public ContentStore Content { get; }
     public SettingsStore Settings { get; }
+
+    /// <summary>Where what the user makes is kept (the map editor's maps); unlike the content's data folder, never a cache.</summary>
+    public string UserDataFolder { get; }
 
     /// <summary>Social network, analytics and the system browser, each made on first use.</summary>
     public Services.PlatformServices Services { get; }

@@ -28,6 +28,11 @@ public sealed class SettingsStore
     bool dirty;
     bool secretsDirty;
 
+    // Store paths found to be something other than a file (a directory, a FIFO), each reported once; and the last
+    // save failure reported, so a save that keeps failing the same way says so once.
+    readonly HashSet<string> notFiles = new(StringComparer.Ordinal);
+    string? lastSaveError;
+
     enum Kind { Int, Float, String }
 
     readonly record struct Entry(Kind Kind, long Int, double Float, string? Text);
@@ -115,14 +120,32 @@ public sealed class SettingsStore
         try
         {
             Directory.CreateDirectory(Folder);
-            if (dirty || !File.Exists(FilePath)) { WriteAtomic(FilePath, Serialize(values), secret: false); dirty = false; }
-            if (secretsDirty) { WriteAtomic(SecretsPath, Serialize(secrets), secret: true); secretsDirty = false; }
+            if ((dirty || !File.Exists(FilePath)) && Writable(FilePath)) { WriteAtomic(FilePath, Serialize(values), secret: false); dirty = false; }
+            if (secretsDirty && Writable(SecretsPath)) { WriteAtomic(SecretsPath, Serialize(secrets), secret: true); secretsDirty = false; }
+            lastSaveError = null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Save runs from quit; whatever goes wrong here must not take the rest of quitting with it.
-            Log.Error($"Settings could not be saved: {e.Message}");
+            if (e.Message != lastSaveError) Log.Error($"Settings could not be saved: {e.Message}");
+            lastSaveError = e.Message;
         }
+    }
+
+    /// <summary>A store path holds a file or nothing; anything else there is the user's, left alone and reported once.</summary>
+    bool Writable(string path)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind is FileKind.Regular or FileKind.Missing) return true;
+        ReportNotFile(path, kind);
+        return false;
+    }
+
+    void ReportNotFile(string path, FileKind kind)
+    {
+        if (!notFiles.Add(path)) return;
+        var what = kind == FileKind.Directory ? "a directory" : "not a regular file (a FIFO, socket or device)";
+        Log.Error($"Settings: {path} is {what}; it is neither read nor written, and the settings it would hold last only until the game ends");
     }
 
     void WriteAtomic(string path, string json, bool secret)
@@ -141,8 +164,18 @@ public sealed class SettingsStore
             stream.Flush(flushToDisk: true);
         }
         if (secret && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UserOnly);
-        BeforeRename?.Invoke(temp);
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            BeforeRename?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            // The save failed; the temporary file must not stay behind.
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 
     static string Serialize(Dictionary<string, Entry> store)
@@ -182,7 +215,7 @@ public sealed class SettingsStore
     {
         try
         {
-            if (!File.Exists(path) || (File.GetUnixFileMode(path) & ~UserOnly) == 0) return;
+            if (FileKinds.Of(path) != FileKind.Regular || (File.GetUnixFileMode(path) & ~UserOnly) == 0) return;
             File.SetUnixFileMode(path, UserOnly);
             Log.Warning($"Settings: {path} was readable by others; it is now readable only by the user");
         }
@@ -201,7 +234,13 @@ public sealed class SettingsStore
         string problem;
         try
         {
-            if (!File.Exists(path)) return false;
+            var kind = FileKinds.Of(path);
+            if (kind == FileKind.Missing) return false;
+            if (kind != FileKind.Regular)
+            {
+                ReportNotFile(path, kind);
+                return false;
+            }
             using Stream stream = files.OpenRead(path);
             if (stream.CanSeek && stream.Length > MaxFileBytes)
             {

@@ -52,8 +52,21 @@ public sealed class UpdateFlowTests
         using var f = new ContentUpdateFixture();
         var outcomes = new Outcomes(UpdateFlow.Instance);
         UpdateFlow.Instance.OnListProgress(1, fraction);
-        UpdateFlow.Instance.OnBundleProgress(5, 2, 0.42f, false);
-        Assert.Equal([text, "Downloading 2 / 5 - 42%"], outcomes.Status);
+        Assert.Equal([text], outcomes.Status);
+    }
+
+    [Theory]
+    [InlineData(5, 2, 0.42f, "Downloading 2 / 5 - 28%")]
+    [InlineData(2, 1, 1f, "Downloading 1 / 2 - 50%")]
+    [InlineData(2, 2, 0.5f, "Downloading 2 / 2 - 75%")]
+    [InlineData(1, 1, 1f, "Downloading 1 / 1 - 100%")]
+    public void The_download_line_gives_the_percent_the_bar_shows(int total, int current, float progress, string text)
+    {
+        using var f = new ContentUpdateFixture();
+        var outcomes = new Outcomes(UpdateFlow.Instance);
+        UpdateFlow.Instance.OnBundleProgress(total, current, progress, false);
+        Assert.Equal([text], outcomes.Status);
+        Assert.EndsWith($" {Math.Round(UpdateFlow.Instance.Progress * 100, MidpointRounding.AwayFromZero)}%", text, StringComparison.Ordinal);
     }
 
     void Serve(ContentUpdateFixture f, out byte[] one, out byte[] two)

@@ -114,9 +114,11 @@ public sealed class CsvGrammarTests
     {
         using var host = GameModule.CreateHost();
         GameConfig.Version = 1.5f;
-        var records = CsvReader.ParseKeyed("ID,Version\n1,1.6\n2,1.5\n3,1\n4,\n5,soon\n6,2\n7,1.5000001\n8,Infinity\n9,-Infinity\n10,NaN\n11,1.5000999");
-        // 1.5000001 is shown as 1.5, so it is version 1.5; words that name no finite number are no version.
-        Assert.Equal(["2", "3", "4", "5", "7", "8", "9", "10"], records.Keys);
+        var records = CsvReader.ParseKeyed("ID,Version\n1,1.6\n2,1.5\n3,1\n4,\n5,soon\n6,2\n7,1.5000001\n8,Infinity\n9,-Infinity\n10,NaN\n11,1.5000999\n12,12\\0\n13,1.6\\0");
+        // 1.5000001 is shown as 1.5, so it is version 1.5; words that name no finite number are no version, nor is a
+        // cell typed as text whose raw text would parse ("12" or "1.6" and a NUL).
+        Assert.Equal(CellKind.Text, records["12"]["Version"].Kind);
+        Assert.Equal(["2", "3", "4", "5", "7", "8", "9", "10", "12", "13"], records.Keys);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tarnwick.Platform.Core;
 using Tarnwick.Data;
 using Tarnwick.Platform.Routines;
 
@@ -137,5 +138,66 @@ public sealed class CsvLoadTests
         var e = Assert.Throws<CsvDataException>(() => new TableCellParser("Table/Nowhere"));
         Assert.Contains("Table/Nowhere", e.Message, StringComparison.Ordinal);
         Assert.Equal(0, CsvReader.LoadsInProgress);
+    }
+
+    [Fact]
+    public void A_huge_table_of_bad_rows_logs_a_few_lines_and_counts_and_its_fill_is_spread_over_frames()
+    {
+        // Every row is short (no "B") and its "A" is not a number: 300,000 parse reports and 300,000 wrong cells.
+        const int rows = 300_000;
+        var text = new System.Text.StringBuilder("ID,A,B\n");
+        for (var i = 1; i <= rows; i++) text.Append(i).Append(",x\n");
+        using var f = new DataFixture(false, new Dictionary<string, string> { ["Huge"] = text.ToString() });
+        var slices = 0;
+        CsvReader.LoadsOf(f.Host).Sliced += (asset, n) => { if (asset == "Table/Huge") slices = n; };
+        var filled = 0;
+        var values = new HashSet<int>();
+        var frameAtStart = -1;
+        _ = new TableCellParser("Table/Huge", reader =>
+        {
+            frameAtStart = Time.FrameCount;
+            foreach (var key in reader.GetKeys())
+            {
+                values.Add(reader.GetInt(key, "A"));
+                filled++;
+            }
+        });
+        f.StepUntilLoaded();
+
+        Assert.Empty(CsvReader.TakeFailures());
+        Assert.Equal(rows, filled);
+        Assert.Equal([int.MinValue], values);
+        // The fill handed the main thread back between frames instead of holding one frame for all of it.
+        Assert.True(slices > 1, $"the fill took {slices} slice(s)");
+        var lines = f.Log.Warnings.Where(w => w.Contains("Table/Huge", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count <= 2 * CappedReports.Kept + 3, string.Join("\n", lines.Take(20)));
+        Assert.Contains(lines, l => l.Contains("300000 problems in all", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("300000 cells of the wrong type in all", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fifo_in_place_of_a_table_file_is_reported_and_the_load_fails_instead_of_waiting()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var f = new DataFixture(false, new Dictionary<string, string> { ["Pipe"] = "ID,A\n1,2\n" });
+        var file = Path.Combine(f.Host.Content.Root!, "Global", "Table", "Pipe.csv");
+        File.Delete(file);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file])) mkfifo.WaitForExit();
+        f.Host.Content.Reindex();
+        // Were the FIFO opened, its read would wait for a writer; the watchdog plays one so the test fails, not hangs.
+        var waited = false;
+        using (new Timer(_ =>
+        {
+            waited = true;
+            try { using var writer = new FileStream(file, FileMode.Open, FileAccess.Write); }
+            catch (IOException) { }
+        }, null, TimeSpan.FromSeconds(20), Timeout.InfiniteTimeSpan))
+        {
+            CsvReader.LoadKeyedAsync("Table/Pipe", null);
+            f.StepUntilLoaded();
+        }
+        Assert.False(waited, "the load opened the FIFO and waited on it");
+        Assert.Equal("Table/Pipe", Assert.Single(CsvReader.TakeFailures()).Asset);
+        Assert.Single(f.Log.Errors, e => e.Contains(file + " is not a regular file", StringComparison.Ordinal));
     }
 }

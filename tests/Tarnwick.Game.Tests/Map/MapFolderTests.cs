@@ -46,6 +46,20 @@ public sealed class MapFolderTests : IDisposable
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(root)!, "x.txt")));
     }
 
+    [Fact]
+    public void Maps_are_kept_in_the_user_data_folder_not_in_the_download_cache_and_the_setting_overrides_it()
+    {
+        using var host = Tarnwick.App.GameModule.CreateHost(new HostOptions
+        {
+            SettingsFolder = Path.Combine(root, "config"),
+            DataFolder = Path.Combine(root, "cache"),
+            UserDataFolder = Path.Combine(root, "data"),
+        });
+        Assert.Equal(Path.Combine(root, "data", "MapFile"), MapFolder.Of(host).Path);
+        host.Settings.SetString(MapFolder.SettingKey, Path.Combine(root, "mine"));
+        Assert.Equal(Path.Combine(root, "mine"), MapFolder.Of(host).Path);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(root)) Directory.Delete(root, true);

@@ -226,8 +226,12 @@ public sealed class SocketClientManagerTests : IDisposable
             packet.AddValue(value);
         }
 
-        socket.Emit(name, packet);
+        socket.Emit(name, packet, _ => { });
+        // Its acknowledgement may echo a secret: every text of it is masked.
+        Server.Acknowledge(0, Scrambled(name, b => { b.AddBool(true); b.AddString("S3CRET-echo"); b.AddInt(2); }));
+        host.Step(1);
         Assert.True(log.Contains($"[SocketIO][S] {name} ({logged})"));
+        Assert.True(log.Contains($"[SocketIO][Callback] - {name} ([true,\"***\",2])"));
         Assert.DoesNotContain(log.Texts, t => t.Contains("S3CRET", StringComparison.Ordinal));
 
         // The wire still carries every value.

@@ -222,4 +222,58 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("hunter2", r.GetString("secretId"));
         Assert.Equal(4, r.GetInt("playerId"));
     }
+
+    [Theory]
+    [InlineData(SettingsStore.FileName, "fifo")]
+    [InlineData(SettingsStore.SecretsFileName, "fifo")]
+    [InlineData(SettingsStore.FileName, "directory")]
+    [InlineData(SettingsStore.SecretsFileName, "directory")]
+    public void Something_other_than_a_file_at_a_store_path_is_reported_once_and_left_alone(string name, string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, name);
+        if (what == "directory") Directory.CreateDirectory(path);
+        else MakeFifo(path);
+        using var log = new LogCapture();
+
+        // Opening a FIFO for reading waits for a writer: were it opened, the load would wait for ever, so a watchdog
+        // plays the writer after a while and the test fails instead of hanging.
+        var waited = false;
+        SettingsStore s;
+        using (new Timer(_ =>
+        {
+            if (what != "fifo") return;
+            waited = true;
+            try { using var writer = new FileStream(path, FileMode.Open, FileAccess.Write); }
+            catch (IOException) { }
+        }, null, TimeSpan.FromSeconds(30), Timeout.InfiniteTimeSpan))
+        {
+            s = new SettingsStore(folder);
+        }
+        Assert.False(waited, $"the store opened the {what} at {name} and waited on it");
+        s.SetInt("playerId", 7);
+        s.SetString("secretId", "hunter2");
+        s.Save();
+        s.SetInt("playerId", 8);
+        s.SetString("secretId", "hunter3");
+        s.Save();
+
+        var line = Assert.Single(log.Errors);
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Equal(what == "directory", Directory.Exists(path));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt"));
+        // The other file of the store works as ever.
+        var r = new SettingsStore(folder);
+        if (name == SettingsStore.FileName) Assert.Equal("hunter3", r.GetString("secretId"));
+        else Assert.Equal(8, r.GetInt("playerId"));
+    }
+
+    static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
 }

@@ -109,7 +109,8 @@ public sealed class LoginState() : GameFlowState(GameFlowStateId.Login)
 
     void OnLoginFailed(string key)
     {
-        var text = Localization.Instance.GetText("Login_Fail", "@PLAYERID", PlayerProfile.Instance.playerId, "@ERROR", Localization.Instance.GetText(key));
+        // The id the failed login was sent with: after an account move, the one the player typed.
+        var text = Localization.Instance.GetText("Login_Fail", "@PLAYERID", LoginManager.Instance.LastLoginPlayerId, "@ERROR", Localization.Instance.GetText(key));
         ShowMessage(text, ShowAccountPanel);
     }
 

@@ -22,7 +22,7 @@ public sealed class BattleScreens : Component, IBattleView
     public Text? marquee;
     public GameObject? marqueeBox;
 
-    /// <summary>Text shown by the message window (no panel in this scene: it is shown in the marquee too).</summary>
+    /// <summary>Text shown by the message window.</summary>
     public string LastMessage { get; private set; } = "";
 
     readonly Queue<string> marquees = new();
@@ -79,11 +79,16 @@ public sealed class BattleScreens : Component, IBattleView
 
     public void RefreshSmallMap() => Log.RefreshSmallMap();
 
+    /// <summary>
+    /// The game's message window, whose OK runs <paramref name="onConfirm"/> (the panel manager outlives the scenes, so
+    /// it is there over the battle); a battle without one, as the frame benchmarks build it, shows the text in the marquee.
+    /// </summary>
     public void ShowMessage(string text, Action? onConfirm)
     {
         Log.ShowMessage(text, onConfirm);
         LastMessage = text;
-        marquees.Enqueue(text);
+        if (Tarnwick.UI.UIManager.Existing is { } ui && ui.IsRegistered(Tarnwick.UI.PanelId.CheckWindow)) ui.ShowCheckWindow(text, onConfirm);
+        else marquees.Enqueue(text);
     }
 
     /// <summary>The menus the round was entered from (lobby, title) leave the field when the countdown starts.</summary>

@@ -74,9 +74,18 @@ internal static class CellReads
         return list;
     }
 
+    /// <summary>The first few wrong cells of a file are logged; the rest are counted for <see cref="MistypedSummary"/>.</summary>
     static void Mistyped(CsvRecord row, string column, CellValue v, string wanted)
     {
         if (v.IsEmpty || row.Header.Source is null) return;
-        Log.Warning(CsvDataException.Describe(row.Header.Source, row.Line, column, $"\"{CsvDataException.Excerpt(v.Text)}\" is not {wanted}; it reads as missing"));
+        var seen = ++row.Header.Mistyped;
+        if (seen <= CappedReports.Kept)
+            Log.Warning(CsvDataException.Describe(row.Header.Source, row.Line, column, $"\"{CsvDataException.Excerpt(v.Text)}\" is not {wanted}; it reads as missing"));
+        else if (seen == CappedReports.Kept + 1)
+            Log.Warning($"{row.Header.Source}: further cells of the wrong type are counted, not logged");
     }
+
+    /// <summary>The count of a file's wrong cells once its table is filled, when more were read than logged; else none.</summary>
+    public static string? MistypedSummary(CsvHeader? header) =>
+        header is { Mistyped: > CappedReports.Kept } h ? CappedReports.MoreLine(h.Source, h.Mistyped, "cells of the wrong type") : null;
 }

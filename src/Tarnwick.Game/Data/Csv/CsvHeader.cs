@@ -29,6 +29,9 @@ public sealed class CsvHeader
     /// <summary>The asset the file came from (for reports), or none for text that came from elsewhere.</summary>
     public string? Source { get; }
 
+    /// <summary>Cells of the file read as another type than they hold; only the first few are logged.</summary>
+    internal int Mistyped { get; set; }
+
     /// <summary>
     /// The position whose cell a record of <paramref name="cellCount"/> cells keeps under the name: a later column with
     /// the same name overwrites an earlier one, but only where the row reaches it. −1 when the record has no such cell.

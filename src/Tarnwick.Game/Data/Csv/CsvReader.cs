@@ -19,6 +19,32 @@ public static class CsvReader
         public int InProgress;
         public readonly List<CsvLoadFailure> Failures = [];
 
+        /// <summary>Main-thread time per frame that the fills of big tables may take between them.</summary>
+        public TimeSpan FillBudget = TimeSpan.FromMilliseconds(8);
+
+        /// <summary>Texts of this many characters or more are filled a slice at a time; smaller ones at once.</summary>
+        public int SlicedFromChars = 256 * 1024;
+
+        int budgetFrame = -1;
+        TimeSpan spent;
+
+        /// <summary>Seen by tests: a big table's fill ended after this many slices.</summary>
+        public event Action<string, int>? Sliced;
+
+        public void RaiseSliced(string asset, int slices) => Sliced?.Invoke(asset, slices);
+
+        public TimeSpan BudgetLeft(int frame)
+        {
+            if (frame != budgetFrame)
+            {
+                budgetFrame = frame;
+                spent = TimeSpan.Zero;
+            }
+            return FillBudget - spent;
+        }
+
+        public void Spend(TimeSpan time) => spent += time;
+
         /// <summary>Seen by tests, on the main thread once a load is parsed: the asset and the managed thread that parsed it.</summary>
         public event Action<string, int>? Parsed;
 
@@ -67,7 +93,7 @@ public static class CsvReader
     {
         var sink = new RecordSink(true, source, version, ExpectedRows(text));
         CsvGrammar.Walk(text, ref sink);
-        problems = sink.Problems;
+        problems = sink.Problems.Lines();
         return sink.Keyed!;
     }
 
@@ -78,7 +104,7 @@ public static class CsvReader
     {
         var sink = new RecordSink(false, source, version, ExpectedRows(text));
         CsvGrammar.Walk(text, ref sink);
-        problems = sink.Problems;
+        problems = sink.Problems.Lines();
         return sink.List;
     }
 
@@ -129,16 +155,24 @@ public static class CsvReader
     public static void LoadKeyedAsync(string asset, Action<KeyedRecords>? onLoaded)
     {
         var version = GameConfig.Version;
-        StartAsync(asset, text => (ParseKeyed(text, asset, version, out var problems), problems), onLoaded);
+        StartAsync(asset, text =>
+        {
+            var records = ParseKeyed(text, asset, version, out var problems);
+            return (records, problems, records.Rows.Header);
+        }, onLoaded);
     }
 
     public static void LoadListAsync(string asset, Action<RecordList>? onLoaded)
     {
         var version = GameConfig.Version;
-        StartAsync(asset, text => (ParseList(text, asset, version, out var problems), problems), onLoaded);
+        StartAsync(asset, text =>
+        {
+            var records = ParseList(text, asset, version, out var problems);
+            return (records, problems, records.Header);
+        }, onLoaded);
     }
 
-    static void StartAsync<T>(string asset, Func<string, (T, List<string>)> parse, Action<T>? onLoaded)
+    static void StartAsync<T>(string asset, Func<string, (T, List<string>, CsvHeader?)> parse, Action<T>? onLoaded)
     {
         var loads = Current;
         loads.InProgress++;
@@ -158,7 +192,7 @@ public static class CsvReader
     /// in progress, and a failure is logged and recorded with the asset, so a bad file ends the table load instead of
     /// holding it for ever.
     /// </summary>
-    static IEnumerator LoadRoutine<T>(Loads loads, string asset, Func<string, (T, List<string>)> parse, Action<T>? onLoaded)
+    static IEnumerator LoadRoutine<T>(Loads loads, string asset, Func<string, (T, List<string>, CsvHeader?)> parse, Action<T>? onLoaded)
     {
         yield return ThreadMarkers.ToMainThread;
 
@@ -181,7 +215,7 @@ public static class CsvReader
         }
         yield return ThreadMarkers.ToWorkerThread;
 
-        var parsed = TryParse(text, parse, out var result, out var problems, out error);
+        var parsed = TryParse(text, parse, out var result, out var problems, out var header, out error);
         var parsedOn = Environment.CurrentManagedThreadId;
         yield return ThreadMarkers.ToMainThread;
 
@@ -192,7 +226,28 @@ public static class CsvReader
             yield break;
         }
         Report(problems!);
-        Deliver(loads, asset, onLoaded, result!);
+        if (text.Length < loads.SlicedFromChars)
+        {
+            Deliver(loads, asset, onLoaded, result!, header);
+            yield break;
+        }
+
+        // A big table fills a slice per frame within the budget all fills share, so no frame stops for it.
+        using (var fill = new SlicedFill(() => onLoaded?.Invoke(result!)))
+        {
+            while (true)
+            {
+                var left = loads.BudgetLeft(Time.FrameCount);
+                if (left > TimeSpan.Zero)
+                {
+                    loads.Spend(fill.Step(left));
+                    if (fill.IsDone) break;
+                }
+                yield return null;
+            }
+            loads.RaiseSliced(asset, fill.Slices);
+            Finish(loads, asset, fill.Error, header);
+        }
     }
 
     static AsyncLoadRequest<TextAsset>? Begin(string asset, out string? error)
@@ -233,12 +288,12 @@ public static class CsvReader
         return null;
     }
 
-    static bool TryParse<T>(string text, Func<string, (T, List<string>)> parse,
-        [NotNullWhen(true)] out T? result, out List<string>? problems, out string? error)
+    static bool TryParse<T>(string text, Func<string, (T, List<string>, CsvHeader?)> parse,
+        [NotNullWhen(true)] out T? result, out List<string>? problems, out CsvHeader? header, out string? error)
     {
         try
         {
-            (result, problems) = parse(text);
+            (result, problems, header) = parse(text);
             error = null;
             return result is not null;
         }
@@ -246,21 +301,34 @@ public static class CsvReader
         {
             result = default;
             problems = null;
+            header = null;
             error = e.Message;
             return false;
         }
     }
 
-    static void Deliver<T>(Loads loads, string asset, Action<T>? onLoaded, T result)
+    static void Deliver<T>(Loads loads, string asset, Action<T>? onLoaded, T result, CsvHeader? header)
     {
+        Exception? error = null;
         try
         {
             onLoaded?.Invoke(result);
         }
         catch (Exception e)
         {
+            error = e;
+        }
+        Finish(loads, asset, error, header);
+    }
+
+    /// <summary>After a fill: the count of its wrong cells when more were read than logged, and the load's end.</summary>
+    static void Finish(Loads loads, string asset, Exception? error, CsvHeader? header)
+    {
+        if (CellReads.MistypedSummary(header) is { } summary) Log.Warning(summary);
+        if (error is not null)
+        {
             // The fill of a table stopped part way: the rows before the error stay, and the load counts as failed.
-            Fail(loads, asset, e is CsvDataException ? e.Message : $"{e.GetType().Name}: {e.Message}");
+            Fail(loads, asset, error is CsvDataException ? error.Message : $"{error.GetType().Name}: {error.Message}");
             return;
         }
         loads.InProgress--;

@@ -33,14 +33,14 @@ internal struct RecordSink : ICsvSink
         List = new RecordList(null, expectedRows);
         strings = new StringPool(List.Texts);
         Keyed = keyed ? new KeyedRecords(List) : null;
-        Problems = [];
+        Problems = new CappedReports(source);
     }
 
     public KeyedRecords? Keyed { get; }
     public RecordList List { get; }
 
-    /// <summary>Reports worth a log line: short rows, quotes that never close.</summary>
-    public List<string> Problems { get; }
+    /// <summary>Reports worth a log line (short rows, quotes that never close), the first few of them kept.</summary>
+    public CappedReports Problems { get; }
 
     public void Cell(ReadOnlySpan<char> cell, int line)
     {
@@ -143,8 +143,9 @@ internal struct RecordSink : ICsvSink
     }
 
     /// <summary>
-    /// The version rule reads the cell's text form, as the table shows it, so a float cell 1.5000001 (text 1.5) is a row
-    /// of version 1.5. Only a finite number is a version: "Infinity" or "NaN" in the column drop nothing.
+    /// The version rule goes by the cell's type: only a number is a version, and a cell typed as text (a word, "12\0")
+    /// drops nothing, however the raw text would parse. A float reads by its text form, as the table shows it, so a
+    /// float cell 1.5000001 (text 1.5) is a row of version 1.5; "Infinity" or "NaN" in the column drop nothing.
     /// </summary>
     readonly bool IsNewerThanData()
     {
@@ -153,6 +154,7 @@ internal struct RecordSink : ICsvSink
         var v = block[used + j].Unpack(List.Texts);
         // An integer's text reads back as the same float its value converts to, so it needs no text.
         if (v.Kind is CellKind.Int or CellKind.Long) return v.LongValue > dataVersion;
+        if (v.Kind != CellKind.Float) return false;
         return float.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f > dataVersion;
     }
 

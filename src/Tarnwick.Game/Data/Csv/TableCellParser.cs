@@ -46,7 +46,11 @@ public sealed class TableCellParser
     public IReadOnlyList<string> GetKeys() =>
         records?.Keys ?? throw new InvalidOperationException($"{Asset ?? "CSV text"} is not loaded yet");
 
-    public CsvRecord? GetRow(string key) => records is not null && records.TryGetValue(key, out var r) ? r : null;
+    public CsvRecord? GetRow(string key)
+    {
+        SlicedFill.Checkpoint();
+        return records is not null && records.TryGetValue(key, out var r) ? r : null;
+    }
 
     /// <summary>The text form of the cell, or none when there is no such row or column.</summary>
     public string? GetString(string key, string column) => CellReads.String(GetRow(key), column);

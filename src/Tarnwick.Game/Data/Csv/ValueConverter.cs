@@ -31,7 +31,11 @@ public sealed class ValueConverter
 
     public int Count => records?.Count ?? 0;
 
-    public CsvRecord? GetRow(int row) => records is not null && row >= 0 && row < records.Count ? records[row] : null;
+    public CsvRecord? GetRow(int row)
+    {
+        SlicedFill.Checkpoint();
+        return records is not null && row >= 0 && row < records.Count ? records[row] : null;
+    }
 
     public int GetInt(int row, string column) => CellReads.Int(GetRow(row), column);
 

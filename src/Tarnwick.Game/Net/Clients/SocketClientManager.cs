@@ -381,7 +381,7 @@ public sealed class SocketClientManager : Component
         List<object?> list = Decode(name, payload);
         if (ShouldLog(name))
         {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][Callback] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name, list))));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][Callback] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForAcknowledged(name, list))));
         }
 
         try

@@ -39,6 +39,13 @@ public static class TrafficRedaction
     /// <summary>Positions to mask in the log line of an event (or combined item) the client receives with these values.</summary>
     public static IReadOnlyCollection<int>? ForReceived(string name, IReadOnlyList<object?> values) => Masked(Received, name, values);
 
+    /// <summary>
+    /// Positions to mask in the log line of the acknowledgement of a request: every text of the answer to a request
+    /// that carries a secret (an answer may echo what it was sent), else as for a received event of that name.
+    /// </summary>
+    public static IReadOnlyCollection<int>? ForAcknowledged(string request, IReadOnlyList<object?> values) =>
+        Sent.ContainsKey(request) ? StringPositions(values) : ForReceived(request, values);
+
     static int[]? Masked(Dictionary<string, Layout> table, string name, IReadOnlyList<object?> values)
     {
         if (!table.TryGetValue(name, out Layout? layout))

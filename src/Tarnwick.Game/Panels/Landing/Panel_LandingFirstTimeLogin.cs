@@ -20,6 +20,12 @@ public sealed class Panel_LandingFirstTimeLogin : UIPanelBase
     public InputField? _playerNameInputField;
     public UiLock? registerWait;
     public UiLock? socialLoginWait;
+
+    /// <summary>The current social sign-in attempt; the player's stop moves it on, so its late answers are dropped.</summary>
+    public int socialAttempt;
+
+    /// <summary>The wait window of a social sign-in is up.</summary>
+    public bool socialWaitShown;
     public Text? lblTitle;
     public Button? btnBack;
     public Button? btnFb;
@@ -82,25 +88,57 @@ public sealed class Panel_LandingFirstTimeLogin : UIPanelBase
         LoginManager.Instance.onLoginRequested -= OnLoginRequested;
     }
 
+    /// <summary>Registers under the typed name; with no name the player is told to type one.</summary>
     public void Confirm()
     {
         Manager.PlaySound("UI_Confirm");
         var name = _playerNameInputField?.Text.Trim() ?? "";
         if (name.Length > 0) LoginManager.Instance.Register(name, "", "");
+        else Manager.ShowCheckWindow(Localization.Instance.GetText("UI_Login_NameEmpty"), null);
     }
 
+    /// <summary>
+    /// Starts a social sign-in. The sign-in happens in the browser and may take the player a while, so a window says
+    /// where to finish it and its button stops waiting; it closes by itself when the sign-in ends. Answers of an
+    /// attempt the player stopped are dropped.
+    /// </summary>
     public void SocialLogin()
     {
         Manager.PlaySound("UI_Confirm");
-        socialLoginWait = Manager.AddLock(this, "fblogin", UiLockKind.Loading);
+        var attempt = ++socialAttempt;
+        // The wait entry holds no input back: the wait window must take its button's press.
+        socialLoginWait = Manager.AddLock(this, "fblogin", UiLockKind.Free);
+        socialWaitShown = true;
+        Manager.ShowCheckWindow(Localization.Instance.GetText("Login_Fb_Waiting"), CancelSocialLogin);
         SocialLoginEvents.Current.Started?.Invoke();
-        FacebookWrapper.Instance?.Login(OnSocialLoginSucceeded, OnSocialLoginFailed);
+        FacebookWrapper.Instance?.Login(
+            () => { if (attempt == socialAttempt) OnSocialLoginSucceeded(attempt); },
+            () => { if (attempt == socialAttempt) OnSocialLoginFailed(); });
     }
 
-    void OnSocialLoginSucceeded() => FacebookWrapper.Instance?.RequestProfile(OnSocialProfile, OnSocialLoginFailed);
+    void OnSocialLoginSucceeded(int attempt) => FacebookWrapper.Instance?.RequestProfile(
+        json => { if (attempt == socialAttempt) OnSocialProfile(json); },
+        () => { if (attempt == socialAttempt) OnSocialLoginFailed(); });
+
+    /// <summary>The player stopped waiting: the attempt is dropped and the window is usable again.</summary>
+    public void CancelSocialLogin()
+    {
+        socialWaitShown = false;
+        socialAttempt++;
+        SocialLoginEvents.Current.Finished?.Invoke();
+        DropSocialWait();
+    }
+
+    void CloseSocialWaitWindow()
+    {
+        if (!socialWaitShown) return;
+        socialWaitShown = false;
+        if (Manager.IsOpen(PanelId.CheckWindow)) Manager.Close(PanelId.CheckWindow);
+    }
 
     void OnSocialLoginFailed()
     {
+        CloseSocialWaitWindow();
         SocialLoginEvents.Current.Finished?.Invoke();
         Manager.ShowCheckWindow(Localization.Instance.GetText("Login_Fb_Fail"), null);
         DropSocialWait();
@@ -109,6 +147,7 @@ public sealed class Panel_LandingFirstTimeLogin : UIPanelBase
     /// <summary>Registers with the social name, id and token; a profile without a first name counts as a failed login.</summary>
     public void OnSocialProfile(string json)
     {
+        CloseSocialWaitWindow();
         string? firstName = null;
         try
         {

@@ -54,12 +54,16 @@ public sealed class LandingPanelsTests
     }
 
     [Fact]
-    public void Start_with_an_empty_name_sends_nothing_and_with_a_name_registers_and_closes_the_window()
+    public void Start_with_an_empty_name_says_why_and_sends_nothing_and_with_a_name_registers_and_closes_the_window()
     {
         using var f = AtFirstTimeLogin();
         var panel = (Panel_LandingFirstTimeLogin)f.Ui.GetPanel(PanelId.LandingFirstTimeLogin);
+        panel._playerNameInputField!.Text = "   ";
         f.Click(panel.btnSure!.GameObject);
+        f.Step(10);
         Assert.Empty(f.Sent());
+        Assert.Equal(Localization.Instance.GetText("UI_Login_NameEmpty"), f.Message);
+        f.CloseMessage();
         panel._playerNameInputField!.Text = "Ivy";
         f.Click(panel.btnSure.GameObject);
         Assert.Equal(["Register"], f.Sent());
@@ -87,6 +91,24 @@ public sealed class LandingPanelsTests
         Assert.Empty(f.Sent());
         Assert.Equal(message ? Localization.Instance.GetText("UI_AccountMove_PlayerIdError") : null, f.Message);
         Assert.True(f.Ui.IsOpen(PanelId.LandingAccountMove));
+    }
+
+    [Fact]
+    public void A_refused_account_move_names_the_id_the_player_typed()
+    {
+        using var f = AtFirstTimeLogin();
+        f.Ui.Open(PanelId.LandingAccountMove);
+        f.Step(20);
+        var move = (Panel_LandingAccountMove)f.Ui.GetPanel(PanelId.LandingAccountMove);
+        move._playerIdInputField!.Text = "1001";
+        move._passwordInputField!.Text = "wrong";
+        f.Click(move.btnSure!.GameObject);
+        f.Step(30);
+        Assert.Equal(["LoginByMd5"], f.Sent());
+        f.Push("onLoginFail", b => b.AddString("Login_Fail_Account"));
+        f.Step(10);
+        Assert.Equal(Localization.Instance.GetText("Login_Fail", "@PLAYERID", 1001, "@ERROR", Localization.Instance.GetText("Login_Fail_Account")), f.Message);
+        Assert.Contains("1001", f.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -153,5 +175,24 @@ public sealed class LandingPanelsTests
         Assert.Equal((text.GetText(titleKey), text.GetText(bodyKey)), (title, body));
         ui.Click(button.GameObject);
         ui.StepUntil(() => !ui.Manager.IsOpen(id));
+    }
+
+    [Theory]
+    [InlineData(1, "en")]
+    [InlineData(0, "zh")]
+    [InlineData(2, "jp")]
+    public void The_sign_in_wait_and_the_missing_name_messages_fit_their_window_in_every_language(int language, string code)
+    {
+        using var ui = new UiFixture(draw: true, language: language);
+        foreach (var key in (string[])["Login_Fb_Waiting", "UI_Login_NameEmpty"])
+        {
+            ui.Manager.ShowCheckWindow(Localization.Instance.GetText(key), null);
+            ui.StepUntil(() => ui.Manager.GetPanel(PanelId.CheckWindow).State == PanelState.Opened);
+            ui.Step(5);
+            ui.Screenshot($"landing-{key}-{code}.png");
+            Assert.Empty(ui.OverflowingLabels(ui.Manager.GameObject));
+            ui.Manager.Close(PanelId.CheckWindow);
+            ui.StepUntil(() => ui.Manager.IsFullyClosed(PanelId.CheckWindow));
+        }
     }
 }

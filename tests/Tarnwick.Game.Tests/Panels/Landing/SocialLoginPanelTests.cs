@@ -29,15 +29,18 @@ public sealed class SocialLoginPanelTests
     }
 
     [Fact]
-    public void A_running_social_sign_in_holds_input_and_registers_with_the_first_name_id_and_token()
+    public void A_running_social_sign_in_says_where_to_finish_and_registers_with_the_first_name_id_and_token()
     {
         var social = Social();
         social.HoldAnswers = true;
         using var f = AtPanel(social);
         var panel = (Panel_LandingFirstTimeLogin)f.Ui.GetPanel(PanelId.LandingFirstTimeLogin);
         f.Click(panel.btnFb!.GameObject);
-        Assert.False(f.Ui.InputEnabled);
-        Assert.True(f.Ui.IsLoadingIconShown);
+        f.Step(20);
+        // The wait window covers the panel and says where the sign-in is finished.
+        Assert.Equal(Waiting, f.Message);
+        f.Click(panel.btnSure!.GameObject);
+        Assert.Empty(f.Sent());
         while (social.HeldCount > 0)
         {
             social.ReleaseHeld();
@@ -48,6 +51,38 @@ public sealed class SocialLoginPanelTests
         Assert.Equal(LoginStatus.LoggingIn, LoginManager.Instance.GetStatus());
         f.Step(30);
         Assert.False(f.Ui.IsOpen(PanelId.LandingFirstTimeLogin));
+        Assert.Null(f.Message);
+    }
+
+    static string Waiting => Tarnwick.Data.Localization.Instance.GetText("Login_Fb_Waiting");
+
+    [Fact]
+    public void The_player_can_stop_waiting_for_a_sign_in_and_its_late_answer_is_dropped()
+    {
+        var social = Social();
+        social.HoldAnswers = true;
+        using var f = AtPanel(social);
+        var panel = (Panel_LandingFirstTimeLogin)f.Ui.GetPanel(PanelId.LandingFirstTimeLogin);
+        var finished = 0;
+        Panel_LandingFirstTimeLogin.socialLoginFinished += () => finished++;
+        f.Click(panel.btnFb!.GameObject);
+        f.Step(20);
+        Assert.Equal(Waiting, f.Message);
+        f.CloseMessage();
+        f.StepUntil(() => f.Message is null && f.Ui.InputEnabled, "the window usable again");
+        Assert.Equal(1, finished);
+        Assert.Null(panel.socialLoginWait);
+        // The sign-in finishes in the browser after all: nothing is sent and nothing more is shown.
+        while (social.HeldCount > 0)
+        {
+            social.ReleaseHeld();
+            f.Step();
+        }
+        f.Step(10);
+        Assert.Empty(f.Sent());
+        Assert.Null(f.Message);
+        Assert.Equal(1, finished);
+        Assert.True(f.Ui.IsOpen(PanelId.LandingFirstTimeLogin));
     }
 
     [Fact]
@@ -60,7 +95,8 @@ public sealed class SocialLoginPanelTests
         f.Click(panel.btnFb!.GameObject);
         f.Server.ServerDisconnect();
         f.Step(3);
-        Assert.Null(f.Message);
+        // No failure window over the sign-in's own.
+        Assert.Equal(Waiting, f.Message);
         while (social.HeldCount > 0)
         {
             social.ReleaseHeld();
@@ -82,7 +118,7 @@ public sealed class SocialLoginPanelTests
         using var f = AtPanel(social);
         var panel = (Panel_LandingFirstTimeLogin)f.Ui.GetPanel(PanelId.LandingFirstTimeLogin);
         f.Click(panel.btnFb!.GameObject);
-        f.StepUntil(() => f.Message is not null, "the failure message");
+        f.StepUntil(() => f.Message == "Could not sign in with the social account.", "the failure message");
         Assert.Equal("Could not sign in with the social account.", f.Message);
         Assert.Empty(f.Sent());
         Assert.Null(panel.socialLoginWait);

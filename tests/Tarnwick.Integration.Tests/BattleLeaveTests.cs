@@ -49,7 +49,8 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         Assert.Empty(game.Ui.Locks);
         Assert.Empty(RequestLocks.Instance.Locks);
         Assert.True(game.Ui.InputEnabled);
-        Assert.True(game.Host.Scenes.FindAll<LoggedInView>().Single().IsShown);
+        Assert.True(game.Ui.IsOpen(Tarnwick.UI.PanelId.Lobby));
+        Assert.True(game.Host.Scenes.FindAll<Home.Map.HomeViewManager>().Single().shown);
         game.Screenshot("battle-leave-home.png");
     }
 }

@@ -160,7 +160,8 @@ public sealed class GameClient : IDisposable
         });
         Frames(30);
         Host.MakeCurrent();
-        Assert.True(Host.Scenes.FindAll<LoggedInView>().Single().IsShown);
+        Assert.True(Ui.IsOpen(PanelId.Lobby));
+        Assert.True(Host.Scenes.FindAll<Home.Map.HomeViewManager>().Single().shown);
     }
 
     /// <summary>Registers a new player by name at the first-time login window and reaches the home; the new player's id.</summary>

@@ -36,22 +36,30 @@ internal static class Portraits
         p.Solid(34, 188, 188, 120, 70, top, 4);
         p.Poly(accent, Cx - 30, 186, Cx, 222, Cx + 30, 186, Cx + 20, 180, Cx, 204, Cx - 20, 180);
         p.Round(Cx - 20, Cy + 40, 40, 32, 12, skin);
-        // Ears, face, cheeks, eyes and mouth.
-        p.Disc(Cx - R + 2, Cy + 8, 12, Shade(skin, 0.9f));
-        p.Disc(Cx + R - 2, Cy + 8, 12, Shade(skin, 0.9f));
-        p.Disc(Cx, Cy, R, Shade(skin, 0.8f));
-        p.Disc(Cx, Cy, R - 3, skin);
-        p.Disc(Cx - 32, Cy + 20, 10, Hex(0xFF8A80, 0.45f));
-        p.Disc(Cx + 32, Cy + 20, 10, Hex(0xFF8A80, 0.45f));
-        foreach (var x in new[] { Cx - 22, Cx + 22 })
-        {
-            p.Ellipse(x, Cy + 4, 7, 10, Hex(0x2B2B2B));
-            p.Disc(x - 2, Cy, 3, Hex(0xFFFFFF));
-        }
-        p.Arc(Cx, Cy + 24, 14, 9, MathF.PI * 0.15f, MathF.PI * 0.85f, 4, Hex(0x8A3B2E));
-        Hair(p, look.Style, hair, Cx, Cy, R);
-        Hat(p, look.Hat, hair, accent, top, Cx, Cy, R);
+        Head(p, look, Cx, Cy);
         return p.Canvas;
+    }
+
+    /// <summary>The head of a look, radius 60 around (cx, cy): ears, face, cheeks, eyes, mouth, hair and headwear.</summary>
+    internal static void Head(Paint p, Look look, float cx, float cy)
+    {
+        Vector4 skin = Hex(look.Skin), hair = Hex(look.Hair), top = Hex(look.Top), accent = Hex(look.Accent);
+        const float R = 60;
+        // Ears, face, cheeks, eyes and mouth.
+        p.Disc(cx - R + 2, cy + 8, 12, Shade(skin, 0.9f));
+        p.Disc(cx + R - 2, cy + 8, 12, Shade(skin, 0.9f));
+        p.Disc(cx, cy, R, Shade(skin, 0.8f));
+        p.Disc(cx, cy, R - 3, skin);
+        p.Disc(cx - 32, cy + 20, 10, Hex(0xFF8A80, 0.45f));
+        p.Disc(cx + 32, cy + 20, 10, Hex(0xFF8A80, 0.45f));
+        foreach (var x in new[] { cx - 22, cx + 22 })
+        {
+            p.Ellipse(x, cy + 4, 7, 10, Hex(0x2B2B2B));
+            p.Disc(x - 2, cy, 3, Hex(0xFFFFFF));
+        }
+        p.Arc(cx, cy + 24, 14, 9, MathF.PI * 0.15f, MathF.PI * 0.85f, 4, Hex(0x8A3B2E));
+        Hair(p, look.Style, hair, cx, cy, R);
+        Hat(p, look.Hat, hair, accent, top, cx, cy, R);
     }
 
     static void Hair(Paint p, HairStyle style, Vector4 hair, float cx, float cy, float r)

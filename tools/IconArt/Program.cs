@@ -69,6 +69,21 @@ foreach (var (name, (lookName, large)) in portraits)
     Write("ChaPic_E/ChaPic_E_" + name, Portraits.Draw(look, 128));
 }
 
+// The home map: the zone backgrounds "Home/ZoneArt_0N", every facility of the table as it stands there
+// "Facility/BGObj_{id}" (and "Facility/null" for one without a picture), the members' strip portraits
+// "ChaPic_D/ChaPic_D_{id}", their whole figures "BG_Cha/Figure_{id}", and the menu's button pictures "UI/OutUI_{name}".
+for (var zone = 1; zone <= 4; zone++) Write($"Home/ZoneArt_{zone:00}", Zones.Draw(zone));
+foreach (var row in Csv.Rows(Path.Combine(tables, "Facility.csv")))
+    Write($"Facility/BGObj_{Int(row["ID"]):000}", FacilityScenes.Draw(Int(row["ID"]), Int(row["Type"]), Int(row["Level"])));
+Write("Facility/null", FacilityScenes.Null());
+foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas);
+foreach (var id in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])))
+{
+    if (!looks.TryGetValue(id, out var look)) throw new InvalidOperationException($"no look Character_{id} for figure {id}");
+    Write("ChaPic_D/ChaPic_D_" + id, Portraits.Draw(look, 128));
+    Write("BG_Cha/Figure_" + id, Figures.Draw(look));
+}
+
 void Write(string path, SoftwareCanvas canvas)
 {
     string file = Path.Combine(output, path + ".png");

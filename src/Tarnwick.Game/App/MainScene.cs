@@ -53,7 +53,7 @@ public static class MainScene
             new GameObject("Backdrop").AddComponent<TitleBackdrop>();
             // The panel manager and the entry component outlive the scene: back from a battle, they are there already.
             if (UIManager.Existing is null) GameUi.CreateRoot(host);
-            LoggedInView.Create();
+            if (Home.Map.HomeViewManager.Existing is null) Home.Map.HomeViewBuilder.Create();
             if (GameMain.Existing is null) new GameObject("GameMain").AddComponent<GameMain>();
         });
     }

@@ -1,4 +1,5 @@
 using Tarnwick.Foundation;
+using Tarnwick.Managers;
 
 namespace Tarnwick.Home;
 
@@ -21,7 +22,14 @@ public sealed class CharacterCatalog : LazySingleton<CharacterCatalog>
         profile.ownedStandArts = [.. standArtIds];
         profile.standArtValues = new Dictionary<int, int>(counts);
         standArtCounts = new Dictionary<int, int>(counts);
+        NewsChanged?.Invoke();
     }
+
+    /// <summary>The stand arts, and with them whether any is new, may have changed.</summary>
+    public event Action? NewsChanged;
+
+    /// <summary>Stand arts not looked at yet ("newStandArt").</summary>
+    public bool HasNews() => Managers.PlayerProfile.Instance.newStandArt.Count > 0;
 
     /// <summary>Takes the two maps of a filled character table.</summary>
     public void SetTables(Dictionary<int, CharacterRecord> ownable, Dictionary<int, CharacterRecord> battleNpcs)
@@ -33,6 +41,28 @@ public sealed class CharacterCatalog : LazySingleton<CharacterCatalog>
     /// <summary>The character or battle NPC of that id, or none.</summary>
     public CharacterRecord? Find(int id) =>
         characters.TryGetValue(id, out var c) ? c : npcs.TryGetValue(id, out var n) ? n : null;
+
+    /// <summary>
+    /// The avatar of a character in a zone, front or back: one of the player's stand arts of it for that place, or the
+    /// default look, picked at random with the default as one more choice; the default alone without stand arts.
+    /// </summary>
+    public string GetAreaAvatarPath(int characterId, int zone, bool front)
+    {
+        var candidates = new List<StandArtInfo>();
+        if (Data.GameTables.Instance.StandArt is { } table)
+            foreach (var id in Managers.PlayerProfile.Instance.ownedStandArts)
+            {
+                if (id < 1 || !table.HasRow(id)) continue;
+                var row = table.GetRow(id);
+                if (row.Character == characterId && row.Zone == zone && row.Front == front && !string.IsNullOrEmpty(row.Filename))
+                    candidates.Add(row);
+            }
+        var fallback = Find(characterId)?.GetDefaultAreaAvatarPath(zone, front) ??
+                       new CharacterRecord { id = characterId }.GetDefaultAreaAvatarPath(zone, front);
+        if (candidates.Count == 0) return fallback;
+        var pick = PlatformHost.Current.Random.Next(0, candidates.Count + 1);
+        return pick == candidates.Count ? fallback : candidates[pick].Filename!;
+    }
 
     /// <summary>Every ownable character, in table order.</summary>
     public IEnumerable<CharacterRecord> AllCharacters => characters.Values;

@@ -24,6 +24,10 @@ public sealed class CharacterRecord
     public string PictureE => Path("ChaPic_E/ChaPic_E_{0:000}");
     public string PictureF => Path("ChaPic_F/ChaPic_F_{0:000}");
 
+    /// <summary>The character standing in a home zone, front or back: "BG_Cha/BGCha_0{zone}{F|B}_{id:000}".</summary>
+    public string GetDefaultAreaAvatarPath(int zone, bool front) =>
+        string.Format(CultureInfo.InvariantCulture, "BG_Cha/BGCha_0{0}{1}_{2:000}", zone, front ? "F" : "B", id);
+
     /// <summary>The portrait, picture A.</summary>
     public string GetPortraitPath() => PictureA;
 

@@ -12,6 +12,11 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
 
     public event Action? Changed;
 
+    /// <summary>A member invitation was answered: true when the answer carried the new member list.</summary>
+    public event Action<bool>? InviteAnswered;
+
+    public void OnInviteAnswered(bool carriedMembers) => InviteAnswered?.Invoke(carriedMembers);
+
     public IReadOnlyList<HomeMemberRecord> Members => members;
 
     public BuffStateRecord buffs = new();
@@ -29,7 +34,11 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
         members.AddRange(records);
         buffs = buffState ?? new BuffStateRecord();
         Changed?.Invoke();
+        FacilityManager.Instance.ReseatMembers(false);
     }
+
+    /// <summary>The members at home (no trip under way), in member order.</summary>
+    public List<HomeMemberRecord> MembersAtHome() => AvailableMembers();
 
     /// <summary>Members without a running task (no trip under way), in member order.</summary>
     public List<HomeMemberRecord> AvailableMembers() => members.FindAll(m => m.adventureTurns < 1);
@@ -91,5 +100,6 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
         members.RemoveAll(m => m.characterId == memberId);
         leftMemberIds.Add(memberId);
         Changed?.Invoke();
+        FacilityManager.Instance.ReseatMembers(false);
     }
 }

@@ -42,7 +42,7 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         var profile = PlayerProfile.Instance;
         ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>(record.productionTable));
         FacilityManager.Instance.condition = record.condition;
-        FacilityManager.Instance.dayStateId = record.dayStateId;
+        FacilityManager.Instance.SetDayState(record.dayStateId);
         HomeMemberManager.Instance.ApplyMembers(record.members, record.buffs);
         profile.coins = record.coins;
         profile.joiningCharacterId = record.joiningCharacters.Length > 0 ? record.joiningCharacters[0] : -1;

@@ -18,6 +18,9 @@ public sealed class FestivalManager : LazySingleton<FestivalManager>
 
     IFestivalAnswers? Live => activeState is { IsFinished: false } state ? state : null;
 
+    /// <summary>Whether the festival's activity runs now (its start and end enclose the server time).</summary>
+    public bool IsOpen(int festivalId) => Data.GameTables.Instance.FestivalActivity is { } table && table.Find(festivalId) is not null && table.IsOpen(festivalId);
+
     public void ShowFestivalError(string text)
     {
         lastError = text;

@@ -20,6 +20,29 @@ public sealed class SeasonManager : LazySingleton<SeasonManager>
     /// <summary>The season data has run out: its end lies before the server's present time.</summary>
     public bool IsSeasonOver => season.endTime < TimeStamp.LobbyServerNow();
 
+    /// <summary>The pass level the player's points fall in, lowest level first; none when no level holds them.</summary>
+    public Data.Tables.PassLevelInfo? GetCurrentLevelInfo()
+    {
+        if (Data.GameTables.Instance.PassLevel is not { } table) return null;
+        foreach (var row in table.GetAllRows().OrderBy(r => r.level))
+            if (row.point_min <= season.points && season.points <= row.point_max) return row;
+        return null;
+    }
+
+    /// <summary>The current pass level; 0 when the points fall in no level.</summary>
+    public int CurrentLevel => GetCurrentLevelInfo()?.level ?? 0;
+
+    /// <summary>A reward of the running season, reached, not yet claimed, and free or covered by the pass.</summary>
+    public bool CanClaim(Data.Tables.PassRewardRow row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return row.SeasonID == season.seasonId && row.Level <= CurrentLevel && !season.claimedRewardIds.Contains(row.ID) &&
+               (!row.PassType || season.passBought > 0);
+    }
+
+    public bool HasClaimableReward() =>
+        Data.GameTables.Instance.PassReward is { } rewards && rewards.GetRowsOfSeason(season.seasonId).Exists(CanClaim);
+
     /// <summary>Asks the lobby for the season again, behind the loading wait "UpdateSeason".</summary>
     public void RequestUpdateSeason()
     {

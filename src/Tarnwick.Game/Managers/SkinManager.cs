@@ -13,6 +13,19 @@ public sealed class SkinManager : LazySingleton<SkinManager>
         var profile = PlayerProfile.Instance;
         profile.ownedSkins = skinIds ?? [];
         profile.skinByCharacter = new Dictionary<int, int>(worn);
+        SkinsChanged?.Invoke();
+    }
+
+    public event Action? SkinsChanged;
+
+    /// <summary>The character's skins the player has not looked at yet ("newSkin").</summary>
+    public List<int> GetNewSkins(int characterId)
+    {
+        var found = new List<int>();
+        if (Data.GameTables.Instance.SkinEquip is not { } table) return found;
+        foreach (var id in PlayerProfile.Instance.newSkin)
+            if (table.GetRow(id).characterId == characterId) found.Add(id);
+        return found;
     }
 
     public bool IsOwned(int skinId) => PlayerProfile.Instance.ownedSkins.Contains(skinId);

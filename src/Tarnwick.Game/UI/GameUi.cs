@@ -14,6 +14,7 @@ public static class GameUi
     public static void Install(PlatformHost host)
     {
         SlotTemplates.Register(host);
+        Home.Map.HomeMapTemplates.Register(host);
         foreach (var entry in PanelTable.Entries)
         {
             if (entry.Build is not { } build) continue;

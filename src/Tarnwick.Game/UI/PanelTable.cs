@@ -2,6 +2,7 @@ using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
+using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
 using Tarnwick.Panels.TextPages;
 
@@ -28,7 +29,7 @@ public static class PanelTable
     [
         new(PanelId.LandingPage, "LandingPage", 0, N, P, typeof(Panel_Landing), LandingBuilder.Build),
         new(PanelId.CheckWindow, "CheckWindow", 1, T, D, typeof(Panel_CheckWindow), CheckWindowBuilder.Build),
-        new(PanelId.Lobby, "Lobby", 2, H, P, Base),
+        new(PanelId.Lobby, "Lobby", 2, H, P, typeof(Panel_HomeOutUI), MainMenuBuilder.Build),
         new(PanelId.Character, "Character", 2, N, D, Base),
         new(PanelId.Battle, "Battle", 2, N, D, Base),
         new(PanelId.Storage, "Storage", 2, N, D, typeof(Panel_Inventory), InventoryBuilder.Build),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.UI;
@@ -35,6 +36,12 @@ public static partial class Theme
     public static readonly Color Toast = new(0.23f, 0.16f, 0.12f);
     public static readonly Color Spinner = Hex(0xFFD27A);
 
+    // The home map: the faint outline facilities throw on their slot, the news dot, the menu's bars.
+    public static readonly Color HomeSky = Hex(0xBFE6F5);
+    public static readonly Color HomeOutline = new(1f, 1f, 1f, 0.35f);
+    public static readonly Color NewsDot = Hex(0xE8453C);
+    public static readonly Color MenuBar = new(1f, 0.96f, 0.89f, 0.94f);
+
     // Text sizes.
     public const float TitleSize = 34f;
     public const float HeadingSize = 28f;
@@ -61,6 +68,12 @@ public static partial class Theme
     /// <summary>The square of a big item icon and of a small one.</summary>
     public const float BigIcon = 128f;
     public const float SmallIcon = 60f;
+
+    // The home map: a facility name plate, a speech bubble and the two avatar sizes.
+    public static readonly Vector2 HomePlate = new(150f, 40f);
+    public static readonly Vector2 HomeBubble = new(250f, 110f);
+    public static readonly Vector2 HomeFrontAvatar = new(210f, 280f);
+    public static readonly Vector2 HomeBackAvatar = new(150f, 200f);
 
     public static Color Hex(int rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);

@@ -117,6 +117,28 @@ public sealed class UiFixture : IDisposable
         Step();
     }
 
+    /// <summary>Presses at a screen point (pixels, y up) without releasing.</summary>
+    public void PressAt(Vector2 point)
+    {
+        input.Next(s =>
+        {
+            s.SetPointer(point);
+            s.Press(0);
+        });
+        Step();
+    }
+
+    /// <summary>Moves the pressed pointer to a screen point over <paramref name="frames"/> frames in even steps.</summary>
+    public void MoveTo(Vector2 from, Vector2 to, int frames)
+    {
+        for (var i = 1; i <= frames; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)frames);
+            input.Next(s => s.SetPointer(at));
+            Step();
+        }
+    }
+
     public void PointerUp()
     {
         input.Next(s => s.Release(0));

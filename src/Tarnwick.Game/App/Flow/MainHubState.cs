@@ -1,5 +1,7 @@
 using Tarnwick.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Home;
+using Tarnwick.Home.Map;
 using Tarnwick.Managers;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
@@ -33,7 +35,7 @@ public sealed class MainHubState : GameFlowState
         Add(MainHubStep.CollectResult, () => CollectManager.Instance.HasResult() && TryOpen(PanelId.CollectResult), () => IsClosed(PanelId.CollectResult));
         Add(MainHubStep.GameOver, () => BattleResultManager.Instance.IsGameOver() && TryOpen(PanelId.GameOver), () => IsClosed(PanelId.GameOver));
         Add(MainHubStep.GuideAfterBattle, static () => false, static () => true);
-        Add(MainHubStep.WaitFading, StartWaitFading, () => Released(!IsOpen(PanelId.LandingPage)));
+        Add(MainHubStep.WaitFading, StartWaitFading, () => Released(!IsOpen(PanelId.LandingPage) && IsHomeViewReady()));
         Add(MainHubStep.ServerMessages, StartServerMessages, () => pendingMessages == 0);
         Add(MainHubStep.News, () => firstEntry && HasUnreadNews() && TryOpen(PanelId.Announcement), () => IsClosed(PanelId.Announcement));
         Add(MainHubStep.CharacterJoin, StartCharacterJoin, () => PlayerProfile.Instance.joiningCharacterId == -1);
@@ -54,6 +56,8 @@ public sealed class MainHubState : GameFlowState
             ui.ResetLocks();
         }
         stepLock = null;
+        FacilityManager.Instance.ReseatMembers(firstEntry);
+        HomeViewManager.Existing?.OnMembersDistributed();
         TryOpen(PanelId.Lobby);
         if (LoginManager.Instance.GetStatus() != LoginStatus.LoggedIn)
         {
@@ -79,7 +83,11 @@ public sealed class MainHubState : GameFlowState
             step = previous + 1;
             if (previous == MainHubStep.FestivalCheck)
             {
+                // The members greet the player a moment after arriving: kind 2 after a login, 3 after a battle.
+                var kind = firstEntry ? 2 : fromBattle ? 3 : 0;
                 ChangeState(GameFlowStateId.Home);
+                if (kind > 0 && CoroutineProxy.Instance is not null)
+                    new StepChain().Wait(2.4f).Then(() => HomeViewManager.Existing?.PlayRandomTalk(kind)).Start();
                 return;
             }
             if (startChecks[step]()) return;
@@ -154,9 +162,12 @@ public sealed class MainHubState : GameFlowState
         return true;
     }
 
+    /// <summary>The home view's current zone has loaded and played its intro (a home view not shown waits for nothing).</summary>
+    static bool IsHomeViewReady() => HomeViewManager.Existing is not { shown: true } view || view.IsAreaIntroDone();
+
     bool StartWaitFading()
     {
-        if (!IsOpen(PanelId.LandingPage)) return false;
+        if (!IsOpen(PanelId.LandingPage) && IsHomeViewReady()) return false;
         stepLock = Ui?.AddLock(this, "WaitFading", UiLockKind.Block);
         return true;
     }

@@ -30,5 +30,7 @@ public sealed class StandArtTable
 
     public StandArtInfo GetRow(int id) => TableRows.Get(rowsById, id, "Table/StandArt");
 
+    public bool HasRow(int id) => rowsById?.ContainsKey(id) ?? false;
+
     public List<StandArtInfo> GetAllRows() => rowsById is null ? [] : [.. rowsById.Values];
 }

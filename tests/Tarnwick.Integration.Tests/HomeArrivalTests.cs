@@ -1,0 +1,51 @@
+using Tarnwick.Home;
+using Tarnwick.Home.Map;
+using Tarnwick.Managers;
+using Tarnwick.Panels.MainMenu;
+using Tarnwick.UI;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>
+/// A new player arrives at the home against devserver: zone 1 stands with its facilities and its seated members, and the
+/// main menu shows the player's name, coins, day and the badge of the new quests.
+/// </summary>
+public sealed class HomeArrivalTests(DevServer server) : IClassFixture<DevServer>, IDisposable
+{
+    readonly string folder = GameClient.NewFolder();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void After_the_first_login_zone_one_shows_its_facilities_and_members_and_the_menu_the_player()
+    {
+        using var game = new GameClient(server, folder);
+        game.ToFirstTimeLogin();
+        game.Register("Bramble");
+        var view = game.Host.Scenes.FindAll<HomeViewManager>().Single();
+        game.Until(() => view.IsAreaIntroDone() && !game.Ui.HasLocks, "the home view ready");
+        game.Screenshot("home-arrival-en.png");
+
+        var zone = view.currentArea!;
+        Assert.Equal(HomeZoneId.Zone1, zone.areaId);
+        Assert.Equal([1, 2, 3, 4], zone.facilityViews.Select(f => f.facility!.id).Order());
+        var seated = FacilityManager.Instance.zones.SelectMany(z => (HomeMemberRecord?[])[z.firstSeat, z.secondSeat]).OfType<HomeMemberRecord>();
+        Assert.Equal([1, 2, 12], seated.Select(m => m.characterId).Order());
+        // The view shows whoever sits in zone 1, and every zone's seats are shown by its own view.
+        Assert.Same(FacilityManager.Instance.FindZone(1)!.secondSeat, zone.frontMember);
+        Assert.Equal(zone.frontMember is null, zone.frontAvatar is null);
+        Assert.Equal(3, view.homeViewAreas.Values.Sum(a => (a.backMember is null ? 0 : 1) + (a.frontMember is null ? 0 : 1)));
+
+        var menu = game.Panel<Panel_HomeOutUI>(PanelId.Lobby);
+        Assert.Equal("Bramble", menu.playerNameText!.Value);
+        Assert.Equal(PlayerProfile.Instance.coins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.coinText!.Value);
+        Assert.Equal(FacilityManager.Instance.DayStateText(), menu.dayText!.Value);
+        Assert.NotEmpty(HomeworkManager.Instance.state.entries);
+        Assert.True(menu.questMark!.ActiveSelf);
+        Assert.Equal(3, menu.memberSlots.Count(s => s.GameObject.ActiveSelf));
+    }
+}

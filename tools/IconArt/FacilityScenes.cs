@@ -1,0 +1,228 @@
+using System.Numerics;
+using Tarnwick.Platform.Render;
+using Tarnwick.Tools.StageArt;
+using static Tarnwick.Tools.StageArt.Paint;
+
+namespace Tarnwick.Tools.IconArt;
+
+/// <summary>
+/// The facilities as they stand on the home map, flat and seen a little from above: the arena gate, the ranking
+/// tower, the friends' cottage, the shop stall, the photo studio and the trip post, and a building per production
+/// kind (kitchen, well, garden plot, statue) whose roof colour follows its level. An unknown one is a crate.
+/// </summary>
+internal static class FacilityScenes
+{
+    public static SoftwareCanvas Draw(int id, int kind, int level) => id switch
+    {
+        1 => Arena(),
+        2 => Tower(),
+        3 => Cottage(),
+        4 => Stall(),
+        5 => Studio(),
+        127 => TripPost(),
+        _ => kind switch
+        {
+            2 => Well(level),
+            3 => Plot(level),
+            4 => Statue(),
+            _ => Kitchen(level, id),
+        },
+    };
+
+    static readonly uint[] Roofs = [0xD9534F, 0xE08A3C, 0x4F8FD9, 0x8E63CE];
+
+    static void Foot(Paint p, float cx, float y, float rx) => p.Ellipse(cx, y, rx, rx * 0.22f, Hex(0x000000, 0.18f));
+
+    static SoftwareCanvas Arena()
+    {
+        var p = new Paint(300, 240);
+        Foot(p, 150, 226, 140);
+        p.Solid(20, 70, 60, 160, 10, Hex(0xB9AA96));
+        p.Solid(220, 70, 60, 160, 10, Hex(0xB9AA96));
+        p.Solid(60, 40, 180, 60, 14, Hex(0xC9BBA6));
+        p.Ellipse(150, 170, 62, 72, Hex(0x3B2A22));
+        p.Rect(88, 170, 124, 60, Hex(0x3B2A22));
+        p.Ellipse(150, 170, 54, 64, Hex(0x5B4032));
+        p.Rect(96, 170, 108, 60, Hex(0x5B4032));
+        foreach (var x in new[] { 28f, 228f })
+        {
+            p.Poly(Hex(0xD9443A), x + 6, 90, x + 38, 90, x + 38, 150, x + 22, 138, x + 6, 150);
+            p.Disc(x + 22, 112, 8, Hex(0xF4D35E));
+        }
+        for (var i = 0; i < 5; i++) p.Solid(62 + i * 36, 22, 28, 28, 6, Hex(0xC9BBA6));
+        p.Line(120, 60, 180, 96, 7, Hex(0xE0E6EE));
+        p.Line(180, 60, 120, 96, 7, Hex(0xE0E6EE));
+        p.Round(142, 72, 16, 12, 4, Hex(0x8A5A35));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas Tower()
+    {
+        var p = new Paint(170, 260);
+        Foot(p, 85, 248, 70);
+        p.Solid(35, 80, 100, 170, 12, Hex(0xE9DCC6));
+        for (var i = 0; i < 3; i++) p.Round(72, 110 + i * 44, 26, 30, 12, Hex(0x5C8FD6));
+        p.Poly(Hex(0x4F7FC9), 20, 90, 85, 24, 150, 90);
+        p.Poly(Hex(0x6A98DE), 36, 90, 85, 38, 134, 90);
+        p.Line(85, 24, 85, 6, 4, Hex(0x8A5A35));
+        // The gold trophy over the door.
+        p.Round(64, 210, 42, 40, 8, Hex(0x8A5A35));
+        p.Ellipse(85, 52, 18, 14, Hex(0xF2C230));
+        p.Rect(80, 62, 10, 10, Hex(0xD9A520));
+        p.Round(72, 70, 26, 7, 3, Hex(0xD9A520));
+        p.Disc(85, 48, 5, Hex(0xFFF1A8));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas Cottage()
+    {
+        var p = new Paint(180, 210);
+        Foot(p, 90, 198, 84);
+        p.Solid(20, 90, 140, 110, 10, Hex(0xFFF0DA));
+        p.Poly(Hex(0xE86F8E), 4, 100, 90, 24, 176, 100);
+        p.Poly(Hex(0xF28CA6), 20, 100, 90, 40, 160, 100);
+        p.Round(120, 36, 20, 40, 4, Hex(0xB07E52));
+        p.Round(70, 132, 40, 68, 14, Hex(0x9A6B43));
+        // A heart on the door and two round windows.
+        p.Disc(84, 150, 7, Hex(0xF25C7A));
+        p.Disc(96, 150, 7, Hex(0xF25C7A));
+        p.Poly(Hex(0xF25C7A), 78, 153, 102, 153, 90, 166);
+        foreach (var x in new[] { 42f, 138f })
+        {
+            p.Disc(x, 130, 14, Hex(0x8A5A35));
+            p.Disc(x, 130, 11, Hex(0xBFE6F5));
+        }
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas Stall()
+    {
+        var p = new Paint(200, 170);
+        Foot(p, 100, 160, 92);
+        p.Solid(20, 80, 160, 80, 8, Hex(0xC98E5A));
+        p.Rect(24, 40, 8, 80, Hex(0x8A5A35));
+        p.Rect(168, 40, 8, 80, Hex(0x8A5A35));
+        for (var i = 0; i < 8; i++)
+            p.Poly(i % 2 == 0 ? Hex(0x5DBB63) : Hex(0xFFFFFF), 10 + i * 22.5f, 30, 32.5f + i * 22.5f, 30, 32.5f + i * 22.5f, 62, 10 + i * 22.5f, 62);
+        for (var i = 0; i < 8; i++) p.Disc(21 + i * 22.5f, 62, 11, i % 2 == 0 ? Hex(0x5DBB63) : Hex(0xFFFFFF));
+        // Goods on the counter and the coin sign.
+        foreach (var (x, c) in new (float, uint)[] { (50f, 0xF25C54), (80f, 0xFFC83D), (110f, 0x7AC74F), (140f, 0xF28C38) }) p.Disc(x, 88, 10, Hex(c));
+        p.Disc(100, 18, 17, Hex(0xD9A520));
+        p.Disc(100, 18, 13, Hex(0xF2C230));
+        p.Round(96, 9, 8, 18, 3, Hex(0xD9A520));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas Studio()
+    {
+        var p = new Paint(230, 210);
+        Foot(p, 115, 198, 104);
+        p.Solid(30, 90, 170, 110, 12, Hex(0xF3E7F7));
+        p.Poly(Hex(0x8E63CE), 14, 100, 115, 30, 216, 100);
+        p.Poly(Hex(0xA883E0), 34, 100, 115, 46, 196, 100);
+        // A big photo frame and a camera on the front.
+        p.Round(58, 112, 74, 62, 6, Hex(0x9A6B43));
+        p.Round(64, 118, 62, 50, 4, Hex(0xBFE6F5));
+        p.Poly(Hex(0x7DC45A), 64, 168, 84, 140, 100, 158, 110, 146, 126, 168);
+        p.Disc(112, 128, 6, Hex(0xFFE08A));
+        p.Round(146, 126, 44, 32, 6, Hex(0x3A3A44));
+        p.Disc(168, 142, 11, Hex(0x9AA3AE));
+        p.Disc(168, 142, 6, Hex(0x2B2B33));
+        p.Round(152, 120, 12, 8, 2, Hex(0x3A3A44));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas TripPost()
+    {
+        var p = new Paint(230, 190);
+        Foot(p, 115, 178, 100);
+        p.Rect(108, 30, 12, 148, Hex(0x8A5A35));
+        p.Poly(Hex(0xC98E5A), 40, 40, 170, 40, 190, 58, 170, 76, 40, 76);
+        p.Poly(Hex(0xB07E52), 60, 86, 190, 86, 190, 120, 60, 120, 40, 103);
+        p.Line(60, 58, 160, 58, 4, Hex(0x6E4A2E));
+        p.Line(80, 103, 175, 103, 4, Hex(0x6E4A2E));
+        // A basket of finds and a backpack at its foot.
+        p.Ellipse(60, 160, 38, 20, Hex(0xC98E5A));
+        p.Disc(48, 146, 10, Hex(0xF25C54));
+        p.Disc(68, 144, 10, Hex(0x7AC74F));
+        p.Round(150, 130, 46, 46, 12, Hex(0x4F8FD9));
+        p.Round(158, 148, 30, 18, 6, Hex(0x3E74B8));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas Kitchen(int level, int id)
+    {
+        var p = new Paint(140, 130);
+        Foot(p, 70, 122, 64);
+        p.Solid(14, 56, 112, 66, 10, Hex(0xFFF0DA));
+        var roof = Hex(Roofs[(Math.Max(level, 1) - 1 + id) % Roofs.Length]);
+        p.Poly(roof, 4, 64, 70, 14, 136, 64);
+        p.Poly(Mix(roof, Vector4.One, 0.2f), 18, 64, 70, 26, 122, 64);
+        p.Round(50, 76, 40, 46, 10, Hex(0x9A6B43));
+        // A steaming pot sign.
+        p.Round(54, 36, 32, 18, 6, Hex(0x3A3A44));
+        p.Line(62, 30, 60, 20, 3, Hex(0xFFFFFF, 0.8f));
+        p.Line(78, 30, 80, 20, 3, Hex(0xFFFFFF, 0.8f));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas Well(int level)
+    {
+        var p = new Paint(140, 130);
+        Foot(p, 70, 122, 60);
+        p.Rect(22, 30, 8, 70, Hex(0x8A5A35));
+        p.Rect(110, 30, 8, 70, Hex(0x8A5A35));
+        p.Poly(Hex(level > 1 ? 0x4F8FD9u : 0xD9534Fu), 8, 36, 70, 6, 132, 36);
+        p.Ellipse(70, 96, 52, 22, Hex(0x9AA3AE));
+        p.Rect(18, 80, 104, 18, Hex(0x9AA3AE));
+        p.Ellipse(70, 80, 52, 18, Hex(0xB9C2CC));
+        p.Ellipse(70, 80, 40, 12, Hex(0x3E8FC9));
+        p.Line(70, 36, 70, 64, 2, Hex(0x6E4A2E));
+        p.Round(62, 60, 16, 14, 3, Hex(0xB07E52));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas Plot(int level)
+    {
+        var p = new Paint(140, 120);
+        Foot(p, 70, 112, 64);
+        p.Round(8, 40, 124, 70, 12, Hex(0x8A5A35));
+        p.Round(14, 46, 112, 58, 10, Hex(0xA7744A));
+        for (var r = 0; r < 2; r++)
+            for (var c = 0; c < 4; c++)
+            {
+                float x = 30 + c * 27, y = 62 + r * 24;
+                p.Ellipse(x, y, 9, 6, Hex(0x5DBB63));
+                if (level > 0) p.Disc(x + 3, y - 4, 4, Hex(r == 0 ? 0xF25C54u : 0xFFC83Du));
+            }
+        p.Rect(118, 10, 4, 40, Hex(0x6E4A2E));
+        p.Round(98, 10, 30, 16, 4, Hex(0xFFF0DA));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas Statue()
+    {
+        var p = new Paint(120, 150);
+        Foot(p, 60, 142, 50);
+        p.Solid(22, 100, 76, 42, 8, Hex(0xB9AA96));
+        p.Round(40, 56, 40, 50, 14, Hex(0xD6DCE4));
+        p.Disc(60, 40, 20, Hex(0xD6DCE4));
+        p.Poly(Hex(0xF2C230), 60, 4, 66, 18, 80, 18, 69, 27, 73, 40, 60, 32, 47, 40, 51, 27, 40, 18, 54, 18);
+        return p.Canvas;
+    }
+
+    /// <summary>What stands in for a facility whose picture is missing: a crate with a question mark plank.</summary>
+    public static SoftwareCanvas Null()
+    {
+        var p = new Paint(140, 130);
+        Foot(p, 70, 122, 60);
+        p.Solid(22, 40, 96, 82, 8, Hex(0xC98E5A));
+        p.Line(28, 50, 112, 114, 6, Hex(0x9A6B43));
+        p.Line(112, 50, 28, 114, 6, Hex(0x9A6B43));
+        p.Disc(70, 82, 20, Hex(0xFFF0DA));
+        p.Arc(70, 76, 8, 8, -3.1f, 0.6f, 4, Hex(0x6B4A34));
+        p.Line(72, 82, 70, 88, 4, Hex(0x6B4A34));
+        p.Disc(70, 94, 2.5f, Hex(0x6B4A34));
+        return p.Canvas;
+    }
+}

@@ -26,10 +26,24 @@ const rate = option('rate', 1000);
 const receiverCount = option('receivers', 8);
 const seconds = option('seconds', 5);
 
-function startDevserver() {
+// The server half, in a process of its own (this script run with --serve): devserver on free ports
+// with one room, "bench", whose match seats the lobby connections "bench-0" ... as its players, as
+// the lobby would after matching them. Stops when its standard input ends.
+async function serve() {
+  const { startServer } = require('../src/server');
+  const { withBots } = require('../src/room/roster');
   const data = fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-bench-'));
-  const child = spawn(process.execPath, ['src/main.js', '--lobby-port', '0', '--room-port', '0', '--web-port', '0', '--data', data, '--exit-with-stdin'],
-    { cwd: path.join(__dirname, '..'), stdio: ['pipe', 'pipe', 'inherit'] });
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, webPort: 0, dataDir: data, log: () => {} });
+  const players = Array.from({ length: receiverCount + 1 }, (_, k) => ({ playerId: 200001 + k, name: `Bench${k}`, avatarId: 1, fightCharacterId: 1, skins: {} }));
+  players.forEach((p, k) => server.sessions.bind(`bench-${k}`, p.playerId));
+  server.matches.set('bench', { mode: 0, matchValue: 1, roster: withBots(players), observers: [] });
+  console.log(`devserver ready lobby=${server.lobbyPort} room=${server.roomPort}`);
+  process.stdin.on('end', () => server.close().then(() => process.exit(0)));
+  process.stdin.resume();
+}
+
+function startDevserver() {
+  const child = spawn(process.execPath, [__filename, '--serve', '--receivers', String(receiverCount)], { stdio: ['pipe', 'pipe', 'inherit'] });
   return new Promise((resolve, reject) => {
     let text = '';
     child.stdout.on('data', (chunk) => {
@@ -125,7 +139,7 @@ async function main() {
   if (received < expected) process.exitCode = 1;
 }
 
-main().catch((error) => {
+(process.argv.includes('--serve') ? serve() : main()).catch((error) => {
   console.error(error);
   process.exit(1);
 });

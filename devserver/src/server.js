@@ -30,6 +30,7 @@ async function startServer(options = {}) {
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
     loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
+    roundSize: options.battle?.players ?? null,
   });
   let lobby;
   try {
@@ -41,8 +42,9 @@ async function startServer(options = {}) {
   const lobbyPort = lobby.port;
   let lobbyUp = true;
   let room;
+  let battleRoom;
   try {
-    const battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {} });
+    battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {}, accounts: accounts.battles });
     room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, origins, ...battleRoom });
   } catch (error) {
     await lobby.close();
@@ -72,6 +74,9 @@ async function startServer(options = {}) {
     host,
     contentDir,
     sessions,
+    matches,
+    // The rounds being played, by room id.
+    games: battleRoom.games,
     social,
     dataDir,
     lobbyPort,

@@ -160,7 +160,7 @@ test('an early entrant is told to be ready once, a late one gets a running round
   assert.equal(r.game.ready(late), null);
   const record = late.got.find((g) => g.event === 'GAME_ENTERGAME').items;
   assert.ok(record[6].v < record[4].v, 'play started before the late record');
-  r.game.leave('early', true);
+  r.game.leave('early', [v.i32(1)]);
   assert.equal(early.got.filter((g) => g.event === 'onTurnResult').length, 1);
 });
 

@@ -10,7 +10,9 @@ const { payloadOf, readPayload } = require('../src/wire');
 const { encode, decode, v } = require('../src/codec');
 const { fromJson } = require('../src/codec/json');
 const { readRpc, readCreate, createForOthers } = require('../src/room/layouts');
-const { FIRST_GUEST_ID } = require('../src/room');
+const { withBots } = require('../src/room/roster');
+const { newRoomId } = require('../src/room/ids');
+const loop = require('../testing/loopback');
 
 const vectors = JSON.parse(fs.readFileSync(path.join(__dirname, '..', '..', 'tests', 'vectors', 'replication.json'), 'utf8'));
 
@@ -32,6 +34,14 @@ const enter = (socket, room, lobbyId) => send(socket, 'ENTER_GAME', [v.str(room)
 const update = (id, value) => [v.i32(1), v.str(id), v.i32(1), v.u8(0), v.u8(0), v.str(''), v.i32(value)];
 const rpc = (target, index, toHost, args) => [v.str(target), v.i32(index), v.bool(toHost), v.i32(args.length), ...args];
 
+// Seats lobby connections in a room as the lobby's match would: each lobby client id logged in as
+// its player, the players in the room's roster beside bots.
+function seat(server, roomId, players, observers = []) {
+  for (const [lobbyId, playerId] of [...players, ...observers]) server.sessions.bind(lobbyId, playerId);
+  const roster = withBots(players.map(([, playerId]) => ({ playerId, name: `P${playerId}`, avatarId: 1, fightCharacterId: 1, skins: {} })));
+  server.matches.set(roomId, { mode: 0, matchValue: 1, roster, observers: observers.map(([, playerId]) => playerId) });
+}
+
 test('the replication vectors read back through the room layouts', () => {
   for (const c of vectors.rpc) {
     const call = readRpc(decode(Buffer.from(c.plain, 'hex')).items);
@@ -48,19 +58,20 @@ test('battle room relay', async (t) => {
   const lines = [];
   const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: require('node:fs').mkdtempSync(require('node:path').join(require('node:os').tmpdir(), 'tarnwick-room-')), log: (line) => lines.push(line) });
   t.after(() => server.close());
-  server.sessions.bind('lobby-a', 501);
+  seat(server, 'r1', [['lobby-a', 501], ['lobby-b', 502], ['lobby-late', 503]]);
+  seat(server, 'r2', [['lobby-x', 504]]);
   const a = await connect(server.roomPort, 'r1');
   const b = await connect(server.roomPort, 'r1');
   const elsewhere = await connect(server.roomPort, 'r2');
   t.after(() => [a, b, elsewhere].forEach((s) => s.close()));
   enter(a, 'r1', 'lobby-a');
-  enter(b, 'r1', 'nobody');
-  enter(elsewhere, 'r2', 'nobody');
+  enter(b, 'r1', 'lobby-b');
+  enter(elsewhere, 'r2', 'lobby-x');
   await settle();
 
-  await t.test('players come from the lobby sessions; a client the lobby does not know enters as a guest', () => {
-    assert.ok(lines.some((l) => l.includes(`enter ${a.id} player 501`)));
-    assert.ok(lines.some((l) => l.includes(`enter ${b.id} player ${FIRST_GUEST_ID} (guest)`)));
+  await t.test('players come from the lobby sessions', () => {
+    assert.ok(lines.some((l) => l.includes(`enter ${a.id} player 501 lobby lobby-a`)));
+    assert.ok(lines.some((l) => l.includes(`enter ${b.id} player 502 lobby lobby-b`)));
   });
 
   await t.test('a create gets a room-wide id for its owner and reaches the others without names', async () => {
@@ -96,7 +107,7 @@ test('battle room relay', async (t) => {
 
     send(b, 'SYNCOBJECT_RPC', rpc('1', 1, true, [v.i32(3), v.str('b')]));
     send(a, 'SYNCOBJECT_RPC', rpc('1', 0, false, []));
-    send(b, 'SYNCOBJECT_RPC', rpc('BattleManager', 0, false, [v.i32(FIRST_GUEST_ID), v.i32(5)]));
+    send(b, 'SYNCOBJECT_RPC', rpc('BattleManager', 0, false, [v.i32(502), v.i32(5)]));
     await settle();
     assert.deepEqual(items(a, 'SYNCOBJECT_RPC').map((x) => x[0].v + ':' + x[1].v), ['1:1', 'BattleManager:0']);
     assert.deepEqual(items(b, 'SYNCOBJECT_RPC').map((x) => x[0].v + ':' + x[1].v), ['1:0']);
@@ -115,7 +126,7 @@ test('battle room relay', async (t) => {
   await t.test('a client entering later gets every object with its latest values', async () => {
     const late = await connect(server.roomPort, 'r1');
     t.after(() => late.close());
-    enter(late, 'r1', 'nobody');
+    enter(late, 'r1', 'lobby-late');
     await settle();
     const [created] = items(late, 'SYNCOBJECT_CREATE');
     assert.deepEqual(created.slice(4, 7), [v.u8(0), v.u8(0), v.i32(42)]);
@@ -146,9 +157,10 @@ test('the player\'s events are checked against their layouts', async (t) => {
   const lines = [];
   const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: fs.mkdtempSync(path.join(require('node:os').tmpdir(), 'tarnwick-room-')), log: (line) => lines.push(line) });
   t.after(() => server.close());
+  seat(server, 'r3', [['lobby-a', 501]]);
   const a = await connect(server.roomPort, 'r3');
   t.after(() => a.close());
-  enter(a, 'r3', 'nobody');
+  enter(a, 'r3', 'lobby-a');
   await settle();
   const cases = [
     // [event, values, refused because]
@@ -173,4 +185,71 @@ test('the player\'s events are checked against their layouts', async (t) => {
     if (why === null) assert.equal(refusal, undefined, `${event} ${JSON.stringify(values.map((x) => x.t))}`);
     else assert.ok(refusal?.includes(why), `${event}: ${refusal}`);
   }
+});
+
+test('only the players the lobby matched into a room sit in it', async (t) => {
+  const server = await loop.serve({ battle: { fast: true } });
+  const sockets = [];
+  t.after(() => { sockets.forEach((s) => s.close()); return server.close(); });
+  const lobby = async (name) => { const s = await loop.lobbySocket(server); sockets.push(s); return loop.register(s, name); };
+  const room = async (roomId) => { const s = await loop.roomSocket(server, roomId); sockets.push(s); return s; };
+  const [ann, bob, cat] = [await lobby('Ann'), await lobby('Bob'), await lobby('Cat')];
+  const { roomId, rooms } = await loop.matchTeam([ann, bob]);
+  assert.deepEqual(rooms, [roomId, roomId]);
+
+  const entered = async (socket) => (await loop.until(() => loop.seen(socket, 'GAME_ENTERGAME')[0], `${socket.id} to enter`))[0];
+  const a = await room(roomId);
+  loop.enter(a, roomId, ann.clientId);
+  assert.equal(await entered(a), a.id);
+
+  await t.test('a player the lobby did not match, a made-up client id or another room\'s path is refused, closed and logged', async () => {
+    const cases = [
+      ['a third player who was not matched', cat.clientId, roomId, `player ${cat.playerId} was not matched into this room`],
+      ['a made-up lobby client id', 'made-up-id', roomId, 'lobby client made-up-id is logged in as nobody'],
+      ['a room path that is not this room', bob.clientId, 'elsewhere', 'room path elsewhere is not this room'],
+    ];
+    for (const [what, lobbyClientId, path, why] of cases) {
+      const s = await room(roomId);
+      const id = s.id;
+      loop.enter(s, path, lobbyClientId);
+      assert.ok(await loop.closedBy(s), `${what}: closed`);
+      assert.deepEqual(loop.seen(s, 'GAME_ENTERGAME'), [], what);
+      assert.ok(server.lines.some((l) => l.includes(`${id} ENTER_GAME refused: ${why}`)), what);
+    }
+    assert.equal(server.games.get(roomId).clientCount(), 1);
+  });
+
+  await t.test('a second connection of a seated player takes over from the first', async () => {
+    const again = await room(roomId);
+    const first = a.id;
+    loop.enter(again, roomId, ann.clientId);
+    assert.ok(await loop.closedBy(a), 'the first connection is closed');
+    assert.equal(await entered(again), again.id);
+    assert.ok(server.lines.some((l) => l.includes(`${again.id} replaces ${first} for player ${ann.playerId}`)));
+    assert.equal(server.games.get(roomId).clientCount(), 1);
+  });
+});
+
+test('a bot room seats one guest, the first to ask for it', async (t) => {
+  const server = await loop.serve({ battle: { botRooms: true, fast: true } });
+  const sockets = [];
+  t.after(() => { sockets.forEach((s) => s.close()); return server.close(); });
+  const room = async () => { const s = await loop.roomSocket(server, 'load-1'); sockets.push(s); return s; };
+  const first = await room();
+  loop.enter(first, 'load-1', 'guest-a');
+  await loop.until(() => loop.seen(first, 'GAME_ENTERGAME').length, 'the guest to enter');
+  const other = await room();
+  loop.enter(other, 'load-1', 'guest-b');
+  assert.ok(await loop.closedBy(other));
+  assert.ok(server.lines.some((l) => l.includes('refused: this bot room seats lobby client guest-a alone')));
+  const again = await room();
+  loop.enter(again, 'load-1', 'guest-a');
+  assert.ok(await loop.closedBy(first));
+  await loop.until(() => loop.seen(again, 'GAME_ENTERGAME').length, 'the guest to enter again');
+});
+
+test('room ids are 128 random bits', () => {
+  const ids = new Set(Array.from({ length: 1000 }, newRoomId));
+  assert.equal(ids.size, 1000);
+  for (const id of ids) assert.match(id, /^[0-9a-f]{32}$/);
 });

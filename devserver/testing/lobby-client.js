@@ -35,6 +35,18 @@ async function register(socket, name) {
   return { playerId: values[0], credential: values[2] };
 }
 
+// Resolves with the first log line from `from` on that says the lobby refused `event` (its reason follows), once it is
+// written; fails after `ms`.
+async function refusal(lines, event, from = 0, ms = 5000) {
+  const end = Date.now() + ms;
+  for (;;) {
+    const line = lines.slice(from).find((l) => l.includes(`[lobby] refused ${event}: `));
+    if (line) return line.slice(line.indexOf(`refused ${event}: `) + `refused ${event}: `.length);
+    if (Date.now() > end) throw new Error(`no refusal of ${event} logged`);
+    await new Promise((r) => setTimeout(r, 10));
+  }
+}
+
 // A lobby for the test `t` (closed after it) with its log lines kept; `open()` connects a client closed with it.
 async function startLobby(t, options = {}) {
   const lines = [];
@@ -47,4 +59,4 @@ async function startLobby(t, options = {}) {
   return { server, lines, dataDir, open };
 }
 
-module.exports = { tempDir, connect, next, request, ask, register, startLobby };
+module.exports = { tempDir, connect, next, request, ask, register, refusal, startLobby };

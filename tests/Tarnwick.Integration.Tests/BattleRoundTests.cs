@@ -218,20 +218,61 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromMinutes(1));
     }
 
-    sealed class Guest : ILobbyConnection
+    /// <summary>
+    /// Logs in a new account that joins another player's team and is made its observer; that player starts the match:
+    /// the room of the round it watches.
+    /// </summary>
+    string MatchedAsObserver(string name)
     {
-        public bool IsConnected() => true;
+        var leader = new GameObject("Leader").AddComponent<SocketClientManager>();
+        leader.sendVersionArgs = true;
+        bool loggedIn = false, switched = false;
+        string? teamId = null;
+        leader.On("onLogin", _ => loggedIn = true);
+        leader.On("onMakeTeam", l => teamId = (string?)l![0]);
+        leader.On("onChangeTeamParty", _ => switched = true);
+        Assert.True(leader.Connect(server.LobbyUrl));
+        StepUntil(leader.IsConnected, "the leader's connection");
+        var register = new PacketBuilder();
+        foreach (string text in (string[])["Lead" + name, "android", "", ""]) register.AddString(text);
+        register.AddLong(0);
+        register.AddString("token");
+        leader.Emit("Register", register);
+        StepUntil(() => loggedIn, "the leader's login");
+        var make = new PacketBuilder();
+        make.AddByte(1);
+        make.AddInt(1);
+        leader.Emit("MakeTeam", make);
+        StepUntil(() => teamId != null, "the leader's team");
 
-        public string? ClientId => "not-logged-in";
+        var lobby = LobbyClient.Instance;
+        lobby.Connect();
+        StepUntil(lobby.IsConnected, "the lobby connection");
+        LoginManager.Instance.Register(name, "", "");
+        StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login");
+        TeamManager.Instance.JoinTeam(teamId!);
+        StepUntil(() => TeamManager.Instance.GetTeam() != null, "the place in the team");
+        var observe = new PacketBuilder();
+        observe.AddInt(PlayerProfile.Instance.playerId);
+        leader.Emit("SwitchObserver", observe);
+        StepUntil(() => switched, "the switch to observer");
+        MatchManager.Instance.roomId = null;
+        var start = new PacketBuilder();
+        start.AddByte(1);
+        start.AddShort(1);
+        start.AddString("android");
+        start.AddByte(0);
+        leader.Emit("StartMatch", start);
+        StepUntil(() => MatchManager.Instance.roomId is not null, "the match");
+        return MatchManager.Instance.roomId!;
     }
 
     [Fact]
     public void Someone_the_round_does_not_list_watches_it_without_control_and_a_dropped_connection_ends_in_disconnected()
     {
-        string room = Matched("Watch" + Guid.NewGuid().ToString("N")[..6]);
-        LobbyClient.Instance.Disconnect();
-        var (manager, screens) = Battle(room, new Guest());
-        PlayerProfile.Instance.playerId = -1;
+        // A team's observer: the room seats it, the round lists it nowhere.
+        string room = MatchedAsObserver("Watch" + Guid.NewGuid().ToString("N")[..6]);
+        var (manager, screens) = Battle(room, LobbyClient.Instance);
 
         StepUntil(() => manager.State != RoundState.Idle, "the game record");
         Assert.Null(manager.MainPlayer);

@@ -14,18 +14,21 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     readonly DevServer server;
-    readonly PlatformHost host = new();
+    // The content is there for the map of the round the room plays: a battle without its map leaves the room.
+    readonly PlatformHost host = new(new HostOptions { ContentRoot = Path.Combine(PeerProcess.RepoRoot(), "content") });
     readonly LogCapture log = new();
     readonly string roomUrl = GameConfig.RoomUrl;
     readonly CultureInfo culture = CultureInfo.CurrentCulture;
-    readonly string room = "senders-" + Guid.NewGuid().ToString("N")[..8];
+    readonly string room;
+    readonly SocketClientManager lobby;
     readonly BattleManager manager;
 
-    sealed class Lobby : ILobbyConnection
+    /// <summary>The lobby connection the room knows this client by: a player it matched into the room.</summary>
+    sealed class Lobby(SocketClientManager socket) : ILobbyConnection
     {
-        public bool IsConnected() => true;
+        public bool IsConnected() => socket.IsConnected();
 
-        public string? ClientId => "lobby-senders";
+        public string? ClientId => socket.clientId;
     }
 
     public BattleSenderTests(DevServer server)
@@ -33,15 +36,48 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
         this.server = server;
         GameConfig.RoomUrl = $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=";
         SocketClientManager.RegisterTemplate(host.Templates);
+        lobby = new GameObject("Lobby").AddComponent<SocketClientManager>();
+        lobby.sendVersionArgs = true;
+        room = MatchedRoom();
         new GameObject("SyncObjectManager").AddComponent<SyncObjectManager>();
         manager = new GameObject("BattleManager").AddComponent<BattleManager>();
-        Client.Lobby = new Lobby();
+        Client.Lobby = new Lobby(lobby);
         Client.Connect();
         Client.OpenRoom(room);
         StepUntil(Client.IsConnected, "the room connection");
     }
 
     static BattleClient Client => BattleClient.Instance;
+
+    /// <summary>A new player logged in on the lobby and matched into a round alone (the room seats matched players only).</summary>
+    string MatchedRoom()
+    {
+        bool loggedIn = false;
+        string? matched = null;
+        // The battle knows itself as the player the room seats: the round's own character, never a watcher's view.
+        lobby.On("onLogin", l =>
+        {
+            Tarnwick.Managers.PlayerProfile.Instance.playerId = (int)l![0]!;
+            loggedIn = true;
+        });
+        lobby.On("onStartGame", l => matched = (string?)l![0]);
+        Assert.True(lobby.Connect(server.LobbyUrl));
+        StepUntil(lobby.IsConnected, "the lobby connection");
+        var register = new PacketBuilder();
+        foreach (string text in (string[])["Senders", "android", "", ""]) register.AddString(text);
+        register.AddLong(0);
+        register.AddString("token");
+        lobby.Emit("Register", register);
+        StepUntil(() => loggedIn, "the login");
+        var start = new PacketBuilder();
+        start.AddByte(0);
+        start.AddShort(1);
+        start.AddString("android");
+        start.AddByte(0);
+        lobby.Emit("StartMatch", start);
+        StepUntil(() => matched != null, "the match");
+        return matched!;
+    }
 
     public void Dispose()
     {
@@ -50,6 +86,7 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
         CultureInfo.CurrentCulture = culture;
         Client.Close();
         Client.Lobby = null;
+        lobby.Close();
         GameConfig.RoomUrl = roomUrl;
         log.Dispose();
         host.Dispose();
@@ -79,7 +116,7 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
         // the element types must not refuse any of them.
         (string Event, Action Send, string Values)[] table =
         [
-            ("ENTER_GAME", () => Client.EnterGame(room), $"[\"{room}\",\"lobby-senders\",\"android\"]"),
+            ("ENTER_GAME", () => Client.EnterGame(room), $"[\"{room}\",\"{lobby.clientId}\",\"android\"]"),
             ("PLAYER_READY", Client.SendPlayerReady, "[]"),
             ("PLAYER_MOVING", () => Client.SendPlayerMoving(new MovePathRecord { points = [new(1, 2), new(1.5f, 2), new(3, 4)], stamp = 1_700_000_000_123 }, 2.25f),
                 "[\"1,2;1.5,2;3,4\",\"1700000000123\",2.25]"),
@@ -108,8 +145,10 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
 
         Assert.Empty(wrong);
         // The room answered the hand-made create with its id; no object of this client waited for it.
-        StepUntil(() => log.Errors.Any(), "the id of the create");
-        Assert.Equal(["[Sync] id 1 for unknown temporary id tmp0; dropped"], log.Errors);
+        // (The round the room plays reaches a battle manager without tables or maps here: only the sync lines count.)
+        IEnumerable<string> syncErrors() => log.Errors.Where(e => e.StartsWith("[Sync]", StringComparison.Ordinal));
+        StepUntil(() => syncErrors().Any(), "the id of the create");
+        Assert.Equal(["[Sync] id 1 for unknown temporary id tmp0; dropped"], syncErrors());
 
         // The time request carries nothing and its answer sets the battle clock.
         long before = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();

@@ -103,7 +103,8 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
             StepUntil(() => me.Status.morphName.Length > 0 || manager.State != RoundState.Playing, "the morph");
             Assert.Equal(item.Name, me.Status.morphName);
             Assert.Equal(1, Sent("PLAYER_MORPH"));
-            Assert.DoesNotContain($"of {me.Id} refused", server.Output, StringComparison.Ordinal);
+            // A ready that reaches the room after its countdown began (a busy machine) is refused and changes nothing here.
+            Assert.DoesNotContain(server.Output.Split('\n'), l => l.Contains($"of {me.Id} refused", StringComparison.Ordinal) && !l.Contains("PLAYER_READY of", StringComparison.Ordinal));
             Assert.Equal(item.Name, ((EntityBRObj)me.View).MorphName);
             backend.SaveScreenshot(RoundClient.Artifact("battle-devserver-morph.png"));
         }

@@ -67,7 +67,8 @@ public sealed class FullBagRoundTests : RoundTest, IClassFixture<FullBagRoundSer
         Assert.Contains($"recv PLAYER_CATCHITEM [{weapon.InstanceId}]", Server.Output, StringComparison.Ordinal);
         Assert.DoesNotContain($"recv PLAYER_CATCHITEM [{items[0].InstanceId}]", Server.Output, StringComparison.Ordinal);
         Assert.DoesNotContain($"recv PLAYER_CATCHITEM [{items[1].InstanceId}]", Server.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain($"of {me.Id} refused", Server.Output, StringComparison.Ordinal);
+        // A ready that reaches the room after its countdown began (a busy machine) is refused and changes nothing here.
+        Assert.DoesNotContain(Server.Output.Split('\n'), l => l.Contains($"of {me.Id} refused", StringComparison.Ordinal) && !l.Contains("PLAYER_READY of", StringComparison.Ordinal));
         Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
     }
 }

@@ -13,7 +13,6 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
     readonly DevServer server;
     readonly PlatformHost host = new();
     readonly LogCapture log = new();
-    readonly List<(string Event, string Reason)> refusals = [];
     readonly List<SocketClientManager> others = [];
 
     public LobbyTests(DevServer server)
@@ -34,13 +33,18 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
 
     void StepUntil(Func<bool> condition, string what) => server.StepUntil(host, condition, what, Patience, log, frame: 1f / 60f);
 
+    /// <summary>The lobby's refusals logged since the server's output was <paramref name="from"/> lines long.</summary>
+    List<string> RefusalsSince(int from) =>
+        [.. server.Output.Split('\n').Skip(from).Where(l => l.Contains("[lobby] refused ", StringComparison.Ordinal))];
+
+    int OutputLines => server.Output.Split('\n').Length;
+
     /// <summary>Connects the game's lobby client and registers a new account on it.</summary>
     void RegisterOnLobby(string name)
     {
         var lobby = LobbyClient.Instance;
         lobby.Connect();
         StepUntil(lobby.IsConnected, "the lobby connection");
-        lobby.GetSocket()!.On("RequestError", l => refusals.Add((l![0]!.ToString()!, l[1]!.ToString()!)));
         LoginManager.Instance.Register(name, "", "");
         StepUntil(() => LoginManager.Instance.GetStatus() == LoginStatus.LoggedIn, "the login of " + name);
     }
@@ -191,6 +195,12 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("PurchaseFestivalPlayTimes", (l, b) => l.PurchaseFestivalPlayTimes(1), Ack("PurchaseFestivalPlayTimes"));
     }
 
+    /// <summary>
+    /// The requests of the table the lobby refuses, each answered by its acknowledgement: a social id this connection
+    /// never showed a sign-in token for, and a quest the player does not hold.
+    /// </summary>
+    static readonly string[] Refused = ["BindFB", "RefreshHomework"];
+
     [Fact]
     public void Every_lobby_request_is_answered_and_every_answer_reads()
     {
@@ -201,6 +211,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         Assert.Equal(54, requests.Select(r => r.Request).Distinct().Count());
 
         var lobby = LobbyClient.Instance;
+        int outputFrom = OutputLines;
         foreach (var (request, send, answer) in requests)
         {
             int before = log.Lines.Count;
@@ -229,30 +240,70 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
                 StepUntil(() => log.Lines.Skip(before).Any(l => l.Text.StartsWith(answer, StringComparison.Ordinal)), $"the answer to {request}");
             }
 
-            Assert.DoesNotContain(refusals, r => r.Event == request);
+            if (!Refused.Contains(request)) Assert.DoesNotContain(RefusalsSince(outputFrom), r => r.Contains($"refused {request}:", StringComparison.Ordinal));
         }
 
-        Assert.Empty(refusals);
+        Assert.Equal(Refused, RefusalsSince(outputFrom).Select(r => r[(r.IndexOf("refused ", StringComparison.Ordinal) + 8)..r.IndexOf(':', r.IndexOf("refused ", StringComparison.Ordinal))]));
         Assert.Empty(log.Errors);
         Assert.Null(team.GetTeam());
     }
 
     [Fact]
-    public void A_request_of_the_wrong_shape_is_refused_and_the_connection_carries_on()
+    public void A_request_of_the_wrong_shape_is_refused_in_its_own_failure_form_and_the_connection_carries_on()
     {
         RegisterOnLobby("Gus");
         SocketClientManager socket = LobbyClient.Instance.GetSocket()!;
-        socket.Emit("ChangeName", Packet(p => p.AddInt(42)));
-        StepUntil(() => refusals.Count == 1, "the refusal");
-        Assert.Equal("ChangeName", refusals[0].Event);
-        Assert.Contains("wrong shape", refusals[0].Reason, StringComparison.Ordinal);
-        Assert.Contains("refused ChangeName", server.Output, StringComparison.Ordinal);
+        int from = OutputLines;
+        List<object?>? refused = null;
+        socket.Emit("ChangeName", Packet(p => p.AddInt(42)), l => refused = l);
+        StepUntil(() => refused != null, "the refusal");
+        Assert.Equal([false], refused!);
+        Assert.Contains(RefusalsSince(from), l => l.Contains("refused ChangeName: wrong shape", StringComparison.Ordinal));
 
         bool? renamed = null;
         LobbyClient.Instance.ChangeName("Gustav", ok => renamed = ok);
         StepUntil(() => renamed != null, "the rename");
         Assert.True(renamed);
         Assert.True(LobbyClient.Instance.IsConnected());
+    }
+
+    [Fact]
+    public void A_non_leaders_match_start_and_a_malformed_login_are_refused_and_leave_the_client_unlocked()
+    {
+        RegisterOnLobby("Lee");
+        var locks = RequestLocks.Instance;
+        string? teamId = null;
+        var (leader, _, _) = OtherPlayer("Mo", s => s.On("onMakeTeam", l => teamId = (string?)l![0]));
+        leader.Emit("MakeTeam", Packet(p =>
+        {
+            p.AddByte(1);
+            p.AddInt(1);
+        }));
+        StepUntil(() => teamId != null, "the leader's team");
+        TeamManager.Instance.JoinTeam(teamId!);
+        StepUntil(() => TeamManager.Instance.GetTeam() != null && !locks.HasLockOf(TeamManager.Instance), "the place in the team");
+
+        int from = OutputLines;
+        int cancelled = 0;
+        MatchManager.Instance.MatchCancelled += () => cancelled++;
+        MatchManager.Instance.StartMatch(0, 1);
+        Assert.True(locks.HasLockOf(MatchManager.Instance));
+        StepUntil(() => !locks.HasLockOf(MatchManager.Instance), "the match lock to go");
+        Assert.Equal(1, cancelled);
+        Assert.Contains(RefusalsSince(from), l => l.Contains("refused StartMatch: only the team leader starts the match", StringComparison.Ordinal));
+
+        // A login whose values do not fit: the login's own failure answer closes the wait.
+        LobbyClient.Instance.Disconnect();
+        LobbyClient.Instance.Connect();
+        StepUntil(LobbyClient.Instance.IsConnected, "the new connection");
+        string? failed = null;
+        LoginManager.Instance.onLoginFailed += text => failed = text;
+        LoginManager.Instance.OpenWaitWindow("Login");
+        LobbyClient.Instance.GetSocket()!.Emit("Login", Packet(p => p.AddBool(true)));
+        StepUntil(() => failed != null, "the login's failure");
+        Assert.False(locks.HasLockOf(LoginManager.Instance));
+        Assert.Contains(RefusalsSince(from), l => l.Contains("refused Login: wrong shape", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

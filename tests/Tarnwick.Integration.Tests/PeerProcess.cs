@@ -18,8 +18,9 @@ public sealed partial class PeerProcess : IDisposable
 
     readonly DevServer server;
 
+    /// <param name="room">The room to enter at once, or none: the client logs in and the lobby's match names its room.</param>
     /// <param name="hud">The client runs the battle scene with its HUD, playing the room's round.</param>
-    public PeerProcess(DevServer server, string room, int player, string name, string? window = null, IEnumerable<string>? runner = null, bool hud = false)
+    public PeerProcess(DevServer server, string? room, int player, string name, string? window = null, IEnumerable<string>? runner = null, bool hud = false)
     {
         string root = RepoRoot();
         string config = AppContext.BaseDirectory.Contains("/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
@@ -37,8 +38,8 @@ public sealed partial class PeerProcess : IDisposable
         if (runner is not null) start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(dll);
         foreach (string a in (string[])["--lobby", server.LobbyUrl, "--room-url", $"http://127.0.0.1:{server.RoomPort}/socket.io/roomId=",
-                     "--room", room, "--player", player.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", name,
-                     "--content", Path.Combine(root, "content")])
+                     "--player", player.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", name,
+                     "--content", Path.Combine(root, "content"), .. room is null ? (string[])[] : ["--room", room]])
             start.ArgumentList.Add(a);
         if (hud)
         {
@@ -116,7 +117,26 @@ public sealed partial class PeerProcess : IDisposable
         return int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    [GeneratedRegex(@"\[room\] (\S+) enter \S+ player (\d+)(?: \(guest\))? lobby (\S+)")]
+    /// <summary>
+    /// Clients that each log in to the lobby as a new player (named as the client), teamed up by the first (the
+    /// team leader) and matched into one round; those of <paramref name="observers"/> watch it as the team's
+    /// observers. Returns the room every one of them was told, once each has asked to enter it.
+    /// </summary>
+    public static string Match(PeerProcess[] peers, params PeerProcess[] observers)
+    {
+        ArgumentNullException.ThrowIfNull(peers);
+        PeerProcess[] everyone = [.. peers, .. observers];
+        var ids = everyone.ToDictionary(p => p, p => p.Do("login").GetProperty("playerId").GetInt32());
+        PeerProcess leader = peers[0];
+        string team = leader.Do("make-team").GetProperty("teamId").GetString()!;
+        foreach (PeerProcess p in everyone.Skip(1)) p.Do("join-team " + team);
+        foreach (PeerProcess p in observers) leader.Do("observer " + ids[p].ToString(System.Globalization.CultureInfo.InvariantCulture));
+        string room = leader.Do("start-match").GetProperty("room").GetString()!;
+        foreach (PeerProcess p in everyone) Assert.Equal(room, p.Do("await-match").GetProperty("room").GetString());
+        return room;
+    }
+
+    [GeneratedRegex(@"\[room\] (\S+) enter \S+ player (\d+)(?: \((?:guest|observer)\))? lobby (\S+)")]
     private static partial Regex EnterLine();
 
     public void Dispose()

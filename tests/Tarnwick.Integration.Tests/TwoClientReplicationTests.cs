@@ -14,9 +14,9 @@ public sealed class TwoClientReplicationTests : IClassFixture<DevServer>
     [Fact]
     public void A_box_of_one_client_lives_on_the_other_and_forged_inputs_change_nothing_else()
     {
-        string room = "two-" + Guid.NewGuid().ToString("N")[..8];
-        using var a = new PeerProcess(server, room, 1000001, "A");
-        using var b = new PeerProcess(server, room, 1000002, "B");
+        using var a = new PeerProcess(server, null, 0, "A");
+        using var b = new PeerProcess(server, null, 0, "B");
+        string room = PeerProcess.Match([a, b]);
         int ownerA = Enter(a, room);
         int ownerB = Enter(b, room);
 
@@ -113,11 +113,12 @@ public sealed class TwoClientReplicationTests : IClassFixture<DevServer>
 
         string artifacts = Path.Combine(PeerProcess.RepoRoot(), "artifacts");
         Directory.CreateDirectory(artifacts);
-        string room = "win-" + Guid.NewGuid().ToString("N")[..8];
         // One after the other: two xvfb-run started at the same moment can pick the same display.
-        using var a = new PeerProcess(server, room, 1000001, "A", "540x720", runner);
+        using var a = new PeerProcess(server, null, 0, "A", "540x720", runner);
+        a.Do("errors");
+        using var b = new PeerProcess(server, null, 0, "B", "540x720", runner);
+        string room = PeerProcess.Match([a, b]);
         Enter(a, room);
-        using var b = new PeerProcess(server, room, 1000002, "B", "540x720", runner);
         Enter(b, room);
 
         string id = a.Do("create mover").GetProperty("id").GetString()!;
@@ -140,14 +141,6 @@ public sealed class TwoClientReplicationTests : IClassFixture<DevServer>
         }
     }
 
-    /// <summary>
-    /// Waits until the client has entered and tells it the player id the room gave it: a guest id, as no lobby login
-    /// takes place here (in the game both sides know the id from the login).
-    /// </summary>
-    static int Enter(PeerProcess peer, string room)
-    {
-        int id = peer.AwaitEntered(room);
-        peer.Do("player " + id);
-        return id;
-    }
+    /// <summary>Waits until the client has entered and returns the player id the room seated it as: its lobby login's.</summary>
+    static int Enter(PeerProcess peer, string room) => peer.AwaitEntered(room);
 }

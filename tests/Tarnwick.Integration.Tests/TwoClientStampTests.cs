@@ -4,12 +4,12 @@ using System.Text.RegularExpressions;
 namespace Tarnwick.Integration.Tests;
 
 /// <summary>
-/// devserver playing a round for any room, of the entering player and one bot; with seed 1 the entering player seeks,
-/// so nobody catches them while stamps fly. This server's guests are only the two clients of its one test.
+/// devserver playing rounds of two, the matched player and one bot; with seed 1 the player seeks, so nobody catches
+/// them while stamps fly.
 /// </summary>
 public sealed class StampRoomServer : IDisposable
 {
-    public DevServer Server { get; } = new(["--bot-rooms", "--players", "2", "--seed", "1"]);
+    public DevServer Server { get; } = new(["--players", "2", "--seed", "1"]);
 
     public void Dispose() => Server.Dispose();
 }
@@ -24,13 +24,13 @@ public sealed class TwoClientStampTests : IClassFixture<StampRoomServer>
     [Fact]
     public void A_stamp_clicked_in_the_picker_shows_at_once_for_its_sender_and_through_the_room_for_the_other_with_the_senders_name()
     {
-        string room = "stamp-" + Guid.NewGuid().ToString("N")[..8];
-        // The round's player (A, whose stamps these are) enters first; B watches the same room.
-        using var a = new PeerProcess(server, room, 1000001, "A", hud: true);
-        Assert.Equal(1000001, a.AwaitEntered(room));
-        using var b = new PeerProcess(server, room, 1000002, "B", hud: true);
-        Assert.Equal(1000002, b.AwaitEntered(room));
-        const string senderName = "P1000001"; // the name the round gives a player entering without a lobby match
+        // The round's player (A, whose stamps these are) leads the team; B watches the round as the team's observer.
+        using var a = new PeerProcess(server, null, 0, "A", hud: true);
+        using var b = new PeerProcess(server, null, 0, "B", hud: true);
+        string room = PeerProcess.Match([a], b);
+        int sender = a.AwaitEntered(room);
+        b.AwaitEntered(room);
+        const string senderName = "A"; // the name A logged in with
 
         JsonElement picker = a.Do("await-hud");
         string slot = picker.GetProperty("slots")[0].GetString()!;
@@ -42,7 +42,7 @@ public sealed class TwoClientStampTests : IClassFixture<StampRoomServer>
         // Right after the frame of the click: sent once, shown here with A's own name, nothing from the room yet.
         JsonElement sent = a.Do("click stamp 0");
         Assert.Equal(1, sent.GetProperty("rpcsSent").GetInt32());
-        Assert.Equal(["BattleManager", "0", "False", "2", "1000001", stampId.ToString(System.Globalization.CultureInfo.InvariantCulture)],
+        Assert.Equal(["BattleManager", "0", "False", "2", sender.ToString(System.Globalization.CultureInfo.InvariantCulture), stampId.ToString(System.Globalization.CultureInfo.InvariantCulture)],
             sent.GetProperty("lastRpc").EnumerateArray().Select(e => e.GetString()));
         JsonElement speaker = sent.GetProperty("speaker");
         Assert.True(speaker.GetProperty("shown").GetBoolean(), sent.ToString());
@@ -54,7 +54,7 @@ public sealed class TwoClientStampTests : IClassFixture<StampRoomServer>
         // B hears it as the room's call and shows the same stamp with A's name.
         JsonElement seen = b.Do($"await-speaker {senderName} {stampId}");
         Assert.Equal(1, seen.GetProperty("rpcsReceived").GetInt32());
-        Assert.Equal([1000001, stampId], seen.GetProperty("lastStamp").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal([sender, stampId], seen.GetProperty("lastStamp").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(0, seen.GetProperty("rpcsSent").GetInt32());
 
         // The picker closed; during the cooldown its toggle does not open it (a click did so at once above) and a press

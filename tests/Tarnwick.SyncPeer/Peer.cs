@@ -29,6 +29,8 @@ internal sealed partial class Peer : ILobbyConnection
     SoftwareRenderBackend? software;
     SocketClientManager lobby = null!;
     RecordingConnection? room;
+    string? roomId;
+    readonly Dictionary<string, List<object?>> lobbyHeard = [];
     bool entered;
     bool quit;
     PeerCommand? waiting;
@@ -98,7 +100,7 @@ internal sealed partial class Peer : ILobbyConnection
         host.Scenes.Register("SyncPeer", _ =>
         {
             var registry = new GameObject("SyncObjectManager").AddComponent<SyncObjectManager>();
-            registry.localPlayerId = int.Parse(options["player"], CultureInfo.InvariantCulture);
+            registry.localPlayerId = int.Parse(options.GetValueOrDefault("player", "0"), CultureInfo.InvariantCulture);
             if (Hud)
             {
                 // The battle scene as the game builds it, HUD included, playing the room's round as this player.
@@ -114,11 +116,14 @@ internal sealed partial class Peer : ILobbyConnection
         lobby = EngineObject.Instantiate(host.Templates.Get(SocketClientManager.TemplatePath)!).GetComponent<SocketClientManager>()!;
         lobby.GameObject.Name = "LobbySocket";
         lobby.sendVersionArgs = true;
+        // The lobby's answers on the road to a round, the latest of each kept for the commands.
+        foreach (string name in (string[])["onLogin", "onMakeTeam", "onEnterTeam", "onChangeTeamParty", "onStartGame"])
+            lobby.On(name, l => lobbyHeard[name] = l ?? []);
         lobby.Connect(options["lobby"]);
         GameConfig.RoomUrl = options["room-url"];
         BattleClient.Instance.Lobby = this;
-        BattleClient.Instance.Connect();
-        BattleClient.Instance.OpenRoom(options["room"]);
+        // A room named at the start is entered at once; otherwise the lobby's match names it.
+        if (options.TryGetValue("room", out string? named)) OpenRoom(named);
 
         var reader = new Thread(() =>
         {
@@ -130,9 +135,9 @@ internal sealed partial class Peer : ILobbyConnection
 
         while (!quit && !(window?.CloseRequested ?? false))
         {
-            if (!entered && BattleClient.Instance.IsConnected() && ClientId is not null)
+            if (!entered && roomId is not null && BattleClient.Instance.IsConnected() && ClientId is not null)
             {
-                BattleClient.Instance.EnterGame(options["room"]);
+                BattleClient.Instance.EnterGame(roomId);
                 entered = true;
             }
 
@@ -145,6 +150,23 @@ internal sealed partial class Peer : ILobbyConnection
         window?.Dispose();
         host.Dispose();
         return 0;
+    }
+
+    void OpenRoom(string id)
+    {
+        roomId = id;
+        BattleClient.Instance.Connect();
+        BattleClient.Instance.OpenRoom(id);
+    }
+
+    /// <summary>Sends a lobby request and answers with what <paramref name="read"/> makes of its answer event, once it comes.</summary>
+    Func<PeerCommand, object?> Lobby(string request, Action<PacketBuilder> fill, string answer, Func<List<object?>, object> read)
+    {
+        lobbyHeard.Remove(answer);
+        var p = new PacketBuilder();
+        fill(p);
+        lobby.Emit(request, p);
+        return _ => lobbyHeard.TryGetValue(answer, out List<object?>? l) ? read(l) : null;
     }
 
     void Step()
@@ -222,6 +244,45 @@ internal sealed partial class Peer : ILobbyConnection
     Func<PeerCommand, object?> Handler(PeerCommand c) => c.Verb switch
     {
         "ready" => _ => entered && BattleClient.Instance.IsConnected() ? new { ok = true, clientId = ClientId } : null,
+        // The road into a round through the lobby: a new account, a team of mode 1, a seat as observer, the match.
+        "login" => _ => ClientId is null ? null : (waitStep = Lobby("Register", p =>
+        {
+            p.AddString(Name);
+            p.AddString(LobbyClient.Platform);
+            p.AddString("");
+            p.AddString("");
+            p.AddLong(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+            p.AddString(Guid.NewGuid().ToString("N"));
+        }, "onLogin", l =>
+        {
+            Registry.localPlayerId = (int)l[0]!;
+            return new { playerId = (int)l[0]!, clientId = ClientId };
+        }))(c),
+        "make-team" => Lobby("MakeTeam", p =>
+        {
+            p.AddByte(1);
+            p.AddInt(1);
+        }, "onMakeTeam", l => new { teamId = (string)l[0]! }),
+        "join-team" => Lobby("JoinTeam", p =>
+        {
+            p.AddString(c.Arg(1));
+            p.AddInt(1);
+        }, "onEnterTeam", l => new { teamId = (string)l[0]! }),
+        "observer" => Lobby("SwitchObserver", p => p.AddInt(c.Int(1)), "onChangeTeamParty", _ => new { ok = true }),
+        "start-match" => Lobby("StartMatch", p =>
+        {
+            p.AddByte(1);
+            p.AddShort(1);
+            p.AddString(LobbyClient.Platform);
+            p.AddByte(0);
+        }, "onStartGame", l => new { room = (string)l[0]! }),
+        "await-match" => _ =>
+        {
+            if (!lobbyHeard.TryGetValue("onStartGame", out List<object?>? l)) return null;
+            if (roomId is null) OpenRoom((string)l[0]!);
+            return new { room = roomId };
+        }
+        ,
         "create" => Create(c),
         // The player id the room knows this client by (from the lobby login in the game; told by the test here).
         "player" => Once(() => Registry.localPlayerId = c.Int(1)),

@@ -3,6 +3,7 @@
 const { v } = require('../codec');
 const { payloadOf } = require('../wire');
 const { readTable } = require('../content/csv');
+const { newRoomId } = require('../room/ids');
 
 // What the lobby's request families share: the connections of logged-in players, sending to them, the friend and
 // team places every family may touch, and small checks.
@@ -43,7 +44,6 @@ const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
 function createContext({ store, teams, teamLimit, home = null, attempts = null, registrations = null, bindings = null, log, now, matches = null, options = {} }) {
   const sessions = new Map();
   const online = new Map();
-  let nextRoom = 1;
 
   const send = (session, event, values) => session.socket.emit(event, payloadOf(event, values));
   const sendTo = (playerId, event, values) => {
@@ -55,7 +55,7 @@ function createContext({ store, teams, teamLimit, home = null, attempts = null, 
   const lobby = {
     store, teams, teamLimit, home, attempts, registrations, bindings, log, now, matches, options, sessions, online,
     send, sendTo, isOnline,
-    nextRoomId: () => `room-${nextRoom++}`,
+    nextRoomId: newRoomId,
     accountOf: (session) => (session.playerId == null ? null : store.get(session.playerId)),
 
     // The player's friends that still exist, each with whether it is online.

@@ -5,9 +5,10 @@ const { createHome } = require('./home');
 const { createAttempts, createRegistrations } = require('./attempts');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
-const { REQUESTS, REQUEST_ERROR, createDispatcher } = require('./registry');
+const { REQUESTS, createDispatcher } = require('./registry');
 const { LOGIN_FAIL_KEY } = require('./handlers/login');
 const { payloadOf } = require('../wire');
+const rec = require('./records');
 
 // The lobby: accounts, logins, teams, the home's rules, and every request of the families in ./handlers, checked against its layout
 // before its handler runs (./registry.js). Returns the endpoint's handlers and its connection hooks.
@@ -19,7 +20,7 @@ const { payloadOf } = require('../wire');
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {},
+  registrationCaps = {}, roundSize = null,
 }) {
   const home = createHome({ contentDir, log, now });
   const store = new AccountStore(dataDir, { log, seed: home.seed });
@@ -28,7 +29,7 @@ function createLobby({
   const lobby = createContext({
     store, teams, teamLimit, home, bindings, log, now, matches, attempts: createAttempts(loginLimits),
     registrations: createRegistrations(registrationCaps),
-    options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs },
+    options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize },
   });
 
   // What a handler gets besides its values.
@@ -65,6 +66,20 @@ function createLobby({
   return {
     store,
     teams,
+    // The lobby's side of a round, for the battle room: the turn result of a player leaving it (its account's state),
+    // and the player having left it (its login names the battle no more).
+    battles: {
+      turnResult(playerId) {
+        const account = store.get(playerId);
+        return account ? rec.turnResult(account) : null;
+      },
+      leftBattle(playerId, roomId) {
+        store.transaction(() => {
+          const account = store.get(playerId);
+          if (account && account.resumeBattleId === roomId) store.update(account, (a) => { a.resumeBattleId = ''; });
+        });
+      },
+    },
     // What the lobby endpoint is started with.
     endpoint: {
       handlers: endpointHandlers,
@@ -76,4 +91,4 @@ function createLobby({
   };
 }
 
-module.exports = { createLobby, REQUEST_ERROR, LOGIN_FAIL_KEY };
+module.exports = { createLobby, LOGIN_FAIL_KEY };

@@ -47,6 +47,25 @@ function mailRecord(mail) {
     v.u8(items.length), ...items.flatMap(([item, count]) => [v.i32(item), v.i32(count)]), v.u8(gifts.length), ...gifts.map(v.i32)];
 }
 
+// The home's day and condition as the account keeps them; an account that has played no turn yet is on day 1 in a
+// home in full repair.
+const homeState = (account) => ({ day: account.dayStateId ?? 1, condition: account.condition ?? 100 });
+
+// The turn result of a round: the account's state as it stands, since no turn rule changes it yet (the home its login
+// reports: day, coins, condition, members, lost characters, quests, and every other list as the login has it).
+function turnResult(account) {
+  const { day, condition } = homeState(account);
+  const members = account.homeMembers || [];
+  const lost = account.lostCharacterIds || [];
+  return [
+    v.i16(0), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), v.i16(0),
+    v.i16(members.length), ...members.flatMap(homeMember), ...buffState(),
+    v.u8(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.i32(0), v.i16(lost.length), ...lost.map(v.i16), v.i16(0), v.i16(0),
+    v.i16(0), v.i16(0),
+    ...homeworkState(account.homework, account.homeworkQuotas),
+  ];
+}
+
 // The whole "onLogin": the login result around the friend list and the connection's client id,
 // then the server time. `credential` is the text the client keeps for its next login.
 function loginEvent(account, { credential, moveDigest, friends, clientId, now }) {
@@ -57,6 +76,7 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
   const skinIds = [...new Set([...(account.ownedSkinIds || []), ...Object.values(account.skins || {})])];
   const skinTable = Object.entries(account.skins || {});
   const mails = account.mails || [];
+  const { day, condition } = homeState(account);
   return [
     v.i32(account.playerId), v.str(account.name), v.str(credential), v.str(account.socialId || ''), v.str(moveDigest || ''),
     v.i32(account.avatarId), v.i32(account.coins),
@@ -64,7 +84,7 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
     v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0),
     v.i16(skinIds.length), ...skinIds.map(v.i32),
     v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
-    v.str(account.resumeBattleId || ''), v.i32(1), ...facilityLists(account.facilities), v.u8(100), v.i16(0),
+    v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition), v.i16(0),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(),
     v.u8(0), v.i16(0), v.i16(0), v.i16(0),
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
@@ -79,5 +99,5 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
 
 module.exports = {
   ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, noSeason, homeMember, festivalData,
-  achievementState, mailRecord, loginEvent,
+  achievementState, mailRecord, loginEvent, turnResult,
 };

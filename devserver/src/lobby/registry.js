@@ -1,7 +1,7 @@
 'use strict';
 
 const { validate, ShapeError } = require('./layouts');
-const { REQUEST_ERROR, fail } = require('./fail');
+const { fail } = require('./fail');
 
 // The request families, each a module of ./handlers exporting `{ layouts, handlers }` (and `beforeLogin: true` for
 // the requests a connection sends before it has logged in). A new family is one file there and one line here.
@@ -25,12 +25,14 @@ const ENDPOINT_LAYOUTS = {
   StressTestMsgUp: ['i64', 'i32', 'obj'],
 };
 
-// One family's layout entry as `{ args, fail }`: a plain array is the arguments with the default failure form.
+// One family's layout entry as `{ args, fail }`, `fail` the form a refusal of the request is answered in (./fail.js):
+// the protocol's own for that request, so a client waiting for the answer always hears one it reads. A plain array is
+// the arguments of a request refused with no answer (one the client waits on names its form).
 function entryOf(event, layout) {
-  if (Array.isArray(layout)) return { args: layout, fail: fail.requestError };
+  if (Array.isArray(layout)) return { args: layout, fail: fail.none };
   if (!layout || !Array.isArray(layout.args)) throw new Error(`the layout of ${event} names no args`);
   if (layout.fail !== undefined && typeof layout.fail?.answer !== 'function') throw new Error(`the failure form of ${event} is not one of fail.*`);
-  return { args: layout.args, fail: layout.fail ?? fail.requestError };
+  return { args: layout.args, fail: layout.fail ?? fail.none };
 }
 
 // Merges the families into one table of requests: event -> { args, fail, handler, beforeLogin, family }. Fails at
@@ -67,7 +69,7 @@ const REFUSED = Symbol('refused');
 // Logs a refused request and answers it in its failure form (`account()` reads the sender's account, if any).
 function refuse(ctx, request, values, reason, log, account = () => null) {
   log(`[lobby] refused ${ctx.event}: ${reason}`);
-  (request?.fail ?? fail.requestError).answer(ctx, values, reason, account());
+  (request?.fail ?? fail.none).answer(ctx, values, reason, account());
 }
 
 // The dispatcher of one lobby: checks a request against its layout, then (for a logged-in session, or any session for
@@ -123,4 +125,4 @@ function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps }) 
   };
 }
 
-module.exports = { FAMILIES, REQUESTS, LAYOUTS, ENDPOINT_LAYOUTS, REQUEST_ERROR, fail, mergeFamilies, createDispatcher };
+module.exports = { FAMILIES, REQUESTS, LAYOUTS, ENDPOINT_LAYOUTS, fail, mergeFamilies, createDispatcher };

@@ -18,10 +18,12 @@ const CELL = 64;
 const MODES = { 1: require('./modes/chair') };
 const HUNT = require('./modes/hunt');
 
-// Round timings in milliseconds; the fast set lets tests play a whole round in seconds.
+// Round timings in milliseconds; the fast set lets tests play a whole round in seconds. `comeBack`: how long a player
+// whose connection dropped has to enter again before the others are told it left; `keepOver`: how long a round that is
+// over waits for a player who dropped out to come back for its result.
 const TIMINGS = {
-  normal: { ready: 4000, countdown: 3000, play: 180000, closeEvery: 30000, damageEvery: 1000, damage: 10, itemEvery: 15000, think: 400, speed: 192, prepare: 2000, window: 8000, pause: 2000 },
-  fast: { ready: 1500, countdown: 500, play: 20000, closeEvery: 2500, damageEvery: 500, damage: 20, itemEvery: 4000, think: 200, speed: 256, prepare: 400, window: 4000, pause: 400 },
+  normal: { ready: 4000, countdown: 3000, play: 180000, closeEvery: 30000, damageEvery: 1000, damage: 10, itemEvery: 15000, think: 400, speed: 192, prepare: 2000, window: 8000, pause: 2000, comeBack: 10000, keepOver: 60000 },
+  fast: { ready: 1500, countdown: 500, play: 20000, closeEvery: 2500, damageEvery: 500, damage: 20, itemEvery: 4000, think: 200, speed: 256, prepare: 400, window: 4000, pause: 400, comeBack: 2000, keepOver: 10000 },
 };
 
 const UNLIMITED_USES = 255;
@@ -109,6 +111,8 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
   const rules = MODES[mode] ?? HUNT;
   const rng = createRng(seed);
   const clients = new Map(); // socket id -> { socket, playerId, readySent }
+  const away = new Map(); // player id -> the time by which a player whose connection dropped must be back
+  const resulted = new Set(); // the players whose result reached a connection of theirs
   const created = now;
   const game = {
     id, stage, mode, matchType, rng, timings: t, log, huntHuman,
@@ -174,11 +178,15 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
 
   // ---- entering and leaving -------------------------------------------------------------------------------
 
+  // A player entering again after its connection dropped is back in time; one whose result was decided meanwhile (out
+  // of the round, or the round over) gets it after the game record.
   game.enter = (socket, playerId, time) => {
     clients.set(socket.id, { socket, playerId, readySent: false });
+    away.delete(playerId);
     const player = byId(playerId);
     log(`[room] ${id} ${player ? 'player' : 'spectator'} ${playerId} entered (${game.phase})`);
     send(socket, 'GAME_ENTERGAME', rec.gameRecord(game, socket.id, time));
+    if (player && game.results.has(player.id)) sendResult(socket, player);
   };
 
   game.ready = (socket) => {
@@ -193,22 +201,43 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     return undefined;
   };
 
-  game.leave = (socketId, answer) => {
+  // A player leaving the round for good: the turn result always comes after leaving (the client waits for it), and
+  // the others hear it left. `turn` is the turn result's values.
+  game.leave = (socketId, turn) => {
     const c = clients.get(socketId);
     if (!c) return;
     clients.delete(socketId);
+    away.delete(c.playerId);
+    resulted.add(c.playerId);
     log(`[room] ${id} ${c.playerId} left`);
-    // The turn result always comes after leaving: the client waits for it.
-    if (answer) send(c.socket, 'onTurnResult', rec.turnResult());
+    if (turn) send(c.socket, 'onTurnResult', turn);
     broadcast('PLAYER_EXIT', [v.i32(c.playerId)]);
   };
 
-  game.drop = (socketId) => {
+  // A connection that dropped: its player may enter again; until `comeBack` has passed nobody is told it left.
+  game.drop = (socketId, time = game.now) => {
     const c = clients.get(socketId);
     if (!c) return;
     clients.delete(socketId);
     log(`[room] ${id} ${c.playerId} lost its connection`);
+    const connected = [...clients.values()].some((o) => o.playerId === c.playerId);
+    if (byId(c.playerId) && !connected) away.set(c.playerId, time + t.comeBack);
   };
+
+  // Players whose time to come back is up are reported gone.
+  function reportGone(time) {
+    for (const [playerId, until] of away) {
+      if (time < until) continue;
+      away.delete(playerId);
+      log(`[room] ${id} ${playerId} did not come back`);
+      broadcast('PLAYER_EXIT', [v.i32(playerId)]);
+    }
+  }
+
+  // Whether the round, once over, still waits for a player who is not a bot and never had its result: until
+  // `keepOver` after its end.
+  game.awaitsReturn = (time) => game.phase === 'over' && time < game.overAt + t.keepOver
+    && game.players.some((p) => !p.bot && !resulted.has(p.id));
 
   game.clientCount = () => clients.size;
   game.has = (socketId) => clients.has(socketId);
@@ -256,6 +285,11 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     return { place, score, collected: p.resourcesA, robbed: p.resourcesB };
   }
 
+  function sendResult(socket, p) {
+    resulted.add(p.id);
+    send(socket, 'GAME_BATTLERESULT', rec.roundResult(resultOf(p, game.results.get(p.id).place)));
+  }
+
   // A player out of the round stops where it stands and gets the place after everyone still in.
   function catchPlayer(p, time, how) {
     const c = cellAt(p, time);
@@ -267,7 +301,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     game.results.set(p.id, { place, how });
     log(`[room] ${id} ${p.id} out by ${how}, place ${place}`);
     for (const client of clients.values()) {
-      if (client.playerId === p.id) send(client.socket, 'GAME_BATTLERESULT', rec.roundResult(resultOf(p, place)));
+      if (client.playerId === p.id) sendResult(client.socket, p);
     }
   }
 
@@ -290,6 +324,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
   function finish(time, why) {
     if (game.phase === 'over') return;
     game.phase = 'over';
+    game.overAt = time;
     const alive = game.players.filter((p) => !p.dead);
     const hiders = alive.filter((p) => p.team === HIDER).sort((a, b) => a.id - b.id);
     const standing = alive.filter((p) => p.team === SEEKER).sort((a, b) => b.catches - a.catches || a.id - b.id);
@@ -303,7 +338,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
         send(c.socket, 'CLOSE_OBSERVERSE', []);
         continue;
       }
-      if (!p.dead) send(c.socket, 'GAME_BATTLERESULT', rec.roundResult(resultOf(p, game.results.get(p.id).place)));
+      if (!p.dead) sendResult(c.socket, p);
     }
   }
 
@@ -347,6 +382,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     }
     if (game.phase === 'over') timers.length = 0;
     game.now = Math.max(game.now, time);
+    reportGone(game.now);
   };
 
   game.positionAt = positionAt;

@@ -6,7 +6,8 @@ const { checkGameEvent, readCreate, readUpdate, readRpc, createForOthers } = req
 const { createGame } = require('./game');
 const { loadStage } = require('./stage');
 const { withBots } = require('./roster');
-const { turnResult } = require('./records');
+const { turnResult } = require('../lobby/records');
+const { seatIn } = require('./seats');
 
 // Plain RPC targets every client registers (the rest are synchronised objects' ids).
 const RPC_TARGETS = new Set(['BattleManager']);
@@ -20,12 +21,25 @@ const FIRST_GUEST_ID = 1000001;
 // an object's owner may change, delete or call out from it, and a call asking the owner goes to
 // the owner alone. A leaving client's objects are deleted for everyone else.
 //
-// A room the lobby matched (or, with `battle.botRooms`, any room) also plays a round: the game of
-// ./game.js decides it, stepped every 50 ms, seeded by `battle.seed`, with short timings when
-// `battle.fast` is set.
-function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {} } = {}) {
+// Only the players the lobby matched into a room sit in it (a private room's observers as
+// observers), each known by the lobby connection "ENTER_GAME" names; anyone else is refused, told
+// by the connection closing, and logged. A second connection of a seated player takes over from
+// the first. With `battle.botRooms` (a load option) a room the lobby never matched seats one
+// guest, the first to ask for it, beside bots.
+//
+// A matched room (or a bot room) also plays a round: the game of ./game.js decides it, stepped
+// every 50 ms, seeded by `battle.seed`, with short timings when `battle.fast` is set. The round
+// runs to its end even while nobody is connected, so a player who dropped out can come back to it
+// and be given its result; it goes, with its match, once it is over, empty and no player who
+// dropped out is still expected back for its result.
+//
+// `accounts` is the lobby's side of a round: `turnResult(playerId)` (the turn result a player who
+// leaves the round is sent: its account's state) and `leftBattle(playerId, roomId)` (the player has
+// left the round for good: its login names the battle no more).
+function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
   const rooms = new Map();
   const games = new Map();
+  const guestSeats = new Map(); // bot room id -> { lobbyClientId, playerId }
   let nextGuest = FIRST_GUEST_ID;
   let ticker = null;
 
@@ -38,6 +52,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
         defaultLog(`[room] ${roomId} round failed: ${error.stack}`);
         games.delete(roomId);
       }
+      retireIfDone(roomId);
     }
     if (games.size === 0 && ticker) {
       clearInterval(ticker);
@@ -64,6 +79,38 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     return game;
   }
 
+  // A round that is over and has nobody left in it goes, with the match and seats it was played
+  // for: its room id seats nobody any more.
+  function retireIfDone(roomId) {
+    const game = games.get(roomId);
+    if (!game || game.phase !== 'over' || game.clientCount() > 0 || game.awaitsReturn(Date.now())) return;
+    games.delete(roomId);
+    matches?.delete(roomId);
+    guestSeats.delete(roomId);
+    defaultLog(`[room] ${roomId} retired`);
+  }
+
+  // The seat a lobby connection has in a room: { playerId, role, guest }, or { why } it has none.
+  function seatFor(roomId, lobbyClientId) {
+    const playerId = sessions ? sessions.playerOf(lobbyClientId) : null;
+    const match = matches?.get(roomId);
+    if (match) {
+      if (playerId === null) return { why: `lobby client ${lobbyClientId} is logged in as nobody` };
+      const role = seatIn(match, playerId);
+      if (!role) return { why: `player ${playerId} was not matched into this room` };
+      return { playerId, role, guest: false };
+    }
+    if (!battle.botRooms) return { why: 'the lobby matched nobody into this room' };
+    let seat = guestSeats.get(roomId);
+    if (!seat) {
+      seat = { lobbyClientId, playerId: playerId ?? nextGuest++, guest: playerId === null };
+      guestSeats.set(roomId, seat);
+    } else if (seat.lobbyClientId !== lobbyClientId) {
+      return { why: `this bot room seats lobby client ${seat.lobbyClientId} alone` };
+    }
+    return { playerId: seat.playerId, role: 'player', guest: seat.guest };
+  }
+
   function roomOf(id) {
     if (!rooms.has(id)) rooms.set(id, { id, clients: new Map(), objects: new Map(), nextSyncId: 1 });
     return rooms.get(id);
@@ -71,6 +118,13 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
 
   function refuse(ctx, why) {
     ctx.log(`[room] ${ctx.room} ${ctx.socket.id} ${ctx.event} refused: ${why}`);
+  }
+
+  // "ENTER_GAME" has no answer of its own: a connection that may not enter is refused and closed,
+  // which its client takes for the lost battle it is.
+  function turnAway(ctx, why) {
+    refuse(ctx, why);
+    ctx.socket.disconnect(true);
   }
 
   // The sender as an entered client of its room, or null (refused).
@@ -104,8 +158,8 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     room.clients.delete(socketId);
     const game = games.get(room.id);
     if (game) {
-      game.drop(socketId);
-      if (game.clientCount() === 0) games.delete(room.id);
+      game.drop(socketId, Date.now());
+      retireIfDone(room.id);
     }
     for (const [syncId, object] of room.objects) {
       if (object.socketId !== socketId) continue;
@@ -151,16 +205,23 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     ENTER_GAME(ctx) {
       if (ctx.room === null) return refuse(ctx, 'not a room connection');
       if (!fits(ctx)) return undefined;
-      const roomPath = ctx.items[0]?.t === 'str' ? ctx.items[0].v : null;
-      const lobbyClientId = ctx.items[1]?.t === 'str' ? ctx.items[1].v : null;
-      if (roomPath !== ctx.room || lobbyClientId === null) return refuse(ctx, `room path ${roomPath} is not this room`);
+      const roomPath = ctx.items[0].v;
+      const lobbyClientId = ctx.items[1].v;
+      if (roomPath !== ctx.room) return turnAway(ctx, `room path ${roomPath} is not this room`);
+      if (rooms.get(ctx.room)?.clients.has(ctx.socket.id)) return refuse(ctx, 'entered already');
+      const seat = seatFor(ctx.room, lobbyClientId);
+      if (seat.why) return turnAway(ctx, seat.why);
+      const { playerId } = seat;
       const room = roomOf(ctx.room);
-      if (room.clients.has(ctx.socket.id)) return refuse(ctx, 'entered already');
-      let playerId = sessions ? sessions.playerOf(lobbyClientId) : null;
-      const guest = playerId === null;
-      if (guest) playerId = nextGuest++;
+      const previous = [...room.clients.values()].find((c) => c.playerId === playerId);
+      if (previous) {
+        // The newer connection takes the seat; the older one is closed.
+        removeClient(room, previous.socket.id, ctx.log);
+        previous.socket.disconnect(true);
+        ctx.log(`[room] ${ctx.room} ${ctx.socket.id} replaces ${previous.socket.id} for player ${playerId}`);
+      }
       room.clients.set(ctx.socket.id, { socket: ctx.socket, playerId });
-      ctx.log(`[room] ${ctx.room} enter ${ctx.socket.id} player ${playerId}${guest ? ' (guest)' : ''} lobby ${lobbyClientId}`);
+      ctx.log(`[room] ${ctx.room} enter ${ctx.socket.id} player ${playerId}${seat.guest ? ' (guest)' : ''}${seat.role === 'observer' ? ' (observer)' : ''} lobby ${lobbyClientId}`);
       for (const object of room.objects.values()) sendCreate(ctx.socket, object);
       const game = gameOf(ctx.room, playerId, ctx.log);
       if (game) {
@@ -172,10 +233,14 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
 
     LEAVE_GAME(ctx) {
       if (!entered(ctx) || !fits(ctx)) return;
-      // The turn result always comes after leaving: a client that left its round waits for it.
+      // The turn result always comes after leaving: a client that left its round waits for it. It
+      // carries the account's state (the turn's own rules do not change it yet).
+      const client = roomOf(ctx.room).clients.get(ctx.socket.id);
+      const turn = accounts?.turnResult(client.playerId) ?? turnResult({});
       const game = games.get(ctx.room);
-      if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, true);
-      else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turnResult()));
+      if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, turn);
+      else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));
+      accounts?.leftBattle(client.playerId, ctx.room);
       removeClient(roomOf(ctx.room), ctx.socket.id, ctx.log);
       ctx.log(`[room] ${ctx.room} leave ${ctx.socket.id}`);
     },

@@ -65,10 +65,4 @@ function roundResult(r) {
   return [v.u8(r.place), v.u8(r.score), ...pairs(r.collected), ...pairs(r.robbed)];
 }
 
-// The turn result after a round: no change of the home.
-function turnResult() {
-  return [v.i16(0), v.i16(0), v.i32(0), v.i32(0), v.u8(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.u8(0), v.i16(0), v.i16(0),
-    v.i16(0), v.i16(0), v.i32(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.u8(0), v.u8(0)];
-}
-
-module.exports = { fieldItem, movePath, characterState, attack, ppbShort, gameRecord, roundResult, turnResult };
+module.exports = { fieldItem, movePath, characterState, attack, ppbShort, gameRecord, roundResult };

@@ -3,19 +3,22 @@
 const test = require('node:test');
 const assert = require('node:assert/strict');
 const { v } = require('../../src/codec');
-const { next, request, ask, register, startLobby } = require('../../testing/lobby-client');
+const { next, request, ask, register, refusal, startLobby } = require('../../testing/lobby-client');
 
 test('a friend is added once by id, found, listed while online and removed; the player and unknown ids are refused', async (t) => {
-  const { open } = await startLobby(t);
+  const { lines, open } = await startLobby(t);
   const socket = await open();
   const friendSocket = await open();
   const me = await register(socket, 'Eve');
   const friend = await register(friendSocket, 'Fay');
 
+  // A refused friendship is answered as no friendship with that id.
   for (const id of [me.playerId, 42]) {
-    const error = next(socket, 'RequestError');
+    const from = lines.length;
+    const none = next(socket, 'onCancelFriend');
     request(socket, 'AddFriend', [v.i32(id)]);
-    assert.deepEqual(await error, ['AddFriend', `no player ${id}`]);
+    assert.deepEqual(await none, [id]);
+    assert.equal(await refusal(lines, 'AddFriend', from), `no player ${id}`);
   }
   for (let i = 0; i < 2; i++) {
     const added = next(socket, 'onAddFriend');

@@ -5,7 +5,7 @@ const assert = require('node:assert/strict');
 const path = require('node:path');
 const { v } = require('../../src/codec');
 const { createHome, REFRESHES_PER_DAY, DAY_MS } = require('../../src/lobby/home');
-const { next, request, ask, register, startLobby } = require('../../testing/lobby-client');
+const { next, request, ask, register, refusal, startLobby } = require('../../testing/lobby-client');
 const { readLogin } = require('../../testing/login-reply');
 
 const CONTENT = path.join(__dirname, '..', '..', '..', 'content');
@@ -113,7 +113,7 @@ test('a spent allowance comes back once its time has come, and a slot without an
 });
 
 test('home answers carry the home as it stands; a member who leaves is gone, and only members eat or travel', async (t) => {
-  const { open } = await startLobby(t);
+  const { lines, open } = await startLobby(t);
   const socket = await open();
   const { playerId, credential } = await register(socket, 'Mio');
   const built = next(socket, 'onBuildFacility');
@@ -128,9 +128,10 @@ test('home answers carry the home as it stands; a member who leaves is gone, and
   request(socket, 'MemberLeave', [v.i32(2)]);
   assert.deepEqual(await left, [2]);
   for (const [event, values] of [['MemberLeave', [v.i32(2)]], ['MemberEat', [v.i32(7), v.i32(31)]], ['GoAdventure', [v.i32(2), v.i32(0), v.i32(-1)]]]) {
-    const error = next(socket, 'RequestError');
+    // Refused: no member to tell of (a trip's acknowledgement, when asked for, is empty).
+    const from = lines.length;
     request(socket, event, values);
-    assert.match((await error)[1], /no member/, event);
+    assert.match(await refusal(lines, event, from), /no member/, event);
   }
 
   const again = await open();

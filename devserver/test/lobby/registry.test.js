@@ -6,7 +6,7 @@ const { v } = require('../../src/codec');
 const { validate, ShapeError } = require('../../src/lobby/layouts');
 const { LAYOUTS, REQUESTS, FAMILIES, fail, mergeFamilies, createDispatcher } = require('../../src/lobby/registry');
 const { readPayload } = require('../../src/wire');
-const { next, request, ask, register, startLobby } = require('../../testing/lobby-client');
+const { next, request, ask, register, refusal, startLobby } = require('../../testing/lobby-client');
 
 test('request validation', async (t) => {
   const { i32, i16, u8, str, i64, bool } = v;
@@ -43,25 +43,22 @@ test('request validation', async (t) => {
   assert.equal(Object.keys(LAYOUTS).length, 59);
 });
 
-test('a wrong-shaped request is refused and the connection carries on', async (t) => {
+test('a wrong-shaped request is refused in its failure form and the connection carries on', async (t) => {
   const { lines, open } = await startLobby(t);
   const socket = await open();
   await register(socket, 'Bo');
-  const error = next(socket, 'RequestError');
-  request(socket, 'ChangeName', [v.i32(5)]);
-  const [event, reason] = await error;
-  assert.equal(event, 'ChangeName');
-  assert.match(reason, /wrong shape: element 0: expected str, found i32/);
-  assert.ok(lines.some((l) => l.includes('refused ChangeName')));
+  assert.deepEqual(await ask(socket, 'ChangeName', [v.i32(5)]), [false]);
+  assert.match(await refusal(lines, 'ChangeName'), /wrong shape: element 0: expected str, found i32/);
   assert.deepEqual(await ask(socket, 'ChangeName', [v.str('Bob')]), [true]);
 });
 
 test('requests before a login are refused', async (t) => {
-  const { open } = await startLobby(t);
+  const { lines, open } = await startLobby(t);
   const socket = await open();
-  const error = next(socket, 'RequestError');
+  const none = next(socket, 'onUpdateMails');
   request(socket, 'UpdateMail', []);
-  assert.deepEqual(await error, ['UpdateMail', 'not logged in']);
+  assert.deepEqual(await none, [0]);
+  assert.equal(await refusal(lines, 'UpdateMail'), 'not logged in');
 });
 
 test('families merge into one table that refuses a repeated name, a layout without a handler and a handler without a layout', () => {
@@ -77,7 +74,7 @@ test('families merge into one table that refuses a repeated name, a layout witho
   for (const [families, message] of cases) assert.throws(() => mergeFamilies(families), message);
   const merged = mergeFamilies({ one: ok });
   assert.deepEqual(merged.get('A').args, ['i32']);
-  assert.equal(merged.get('A').fail, fail.requestError);
+  assert.equal(merged.get('A').fail, fail.none);
   // Every request of the lobby is in the merged table, and each names its family.
   assert.ok([...REQUESTS.values()].every((r) => typeof r.handler === 'function' && FAMILIES[r.family]));
 });
@@ -125,7 +122,7 @@ test('a refusal is logged and answered in the form its layout entry names, and w
     ['BuyAck', [v.i32(50)], [{ ack: [false] }]],
     ['BuyQuiet', [v.i32(50)], []],
     ['BuyQuiet', [], []],
-    ['BuyPlain', [v.i32(50)], [{ name: 'RequestError', values: ['BuyPlain', '50 coins is more than the player has'] }, { ack: { error: '50 coins is more than the player has' } }]],
+    ['BuyPlain', [v.i32(50)], []],
   ];
   for (const [event, items, answers] of cases) {
     const { ctx, got } = fakeRequest(event, items);

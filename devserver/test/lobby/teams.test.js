@@ -4,10 +4,10 @@ const test = require('node:test');
 const assert = require('node:assert/strict');
 const { v } = require('../../src/codec');
 const { startServer } = require('../../src/server');
-const { tempDir, connect, next, request, ask, register, startLobby } = require('../../testing/lobby-client');
+const { tempDir, connect, next, request, ask, register, refusal, startLobby } = require('../../testing/lobby-client');
 
 test('two players form a team, find it by number, change parties and leave', async (t) => {
-  const { open } = await startLobby(t);
+  const { lines, open } = await startLobby(t);
   const leader = await open();
   const member = await open();
   const a = await register(leader, 'Lead');
@@ -34,9 +34,9 @@ test('two players form a team, find it by number, change parties and leave', asy
   const join = await joined;
   assert.deepEqual(join.slice(0, 3), [teamId, b.playerId, 'Mem']);
 
-  const refused = next(member, 'RequestError');
+  // A member's party change is refused with no answer: the protocol has none but the change itself.
   request(member, 'ChangePartyId', [v.i32(0), v.u8(2)]);
-  assert.match((await refused)[1], /leader/);
+  assert.match(await refusal(lines, 'ChangePartyId'), /leader/);
 
   const changed = [next(leader, 'onChangeTeamParty'), next(member, 'onChangeTeamParty')];
   request(leader, 'ChangePartyId', [v.i32(1), v.u8(2)]);
@@ -55,7 +55,8 @@ test('two players form a team, find it by number, change parties and leave', asy
 });
 
 test('the lobby checks what it is asked against the account and the tables', async (t) => {
-  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: tempDir(), log: () => {} });
+  const lines = [];
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: tempDir(), log: (l) => lines.push(l) });
   t.after(() => server.close());
   const sockets = [];
   t.after(() => sockets.forEach((s) => s.close()));
@@ -65,28 +66,30 @@ test('the lobby checks what it is asked against the account and the tables', asy
   const a = await register(leader, 'Lea');
   const b = await register(guest, 'Gil');
 
+  // [request, values, why, the answer in the request's failure form (none: nothing is answered)]
   const refusals = [
-    ['MakeTeam', [v.u8(1), v.i32(70000)], /not the player's/],
-    ['MakeTeam', [v.u8(99), v.i32(1)], /no match mode 99/],
-    ['JoinTeam', [v.str('123456'), v.i32(5)], /not the player's/],
-    ['InviteTeam', [v.i32(a.playerId)], /not in a team/],
-    ['MemberLeave', [v.i32(40000)], /no member 40000/],
-    ['BuildFacility', [v.i32(-40000)], /no facility/],
+    ['MakeTeam', [v.u8(1), v.i32(70000)], /not the player's/, ['onJoinTeamFail', ['', 0]]],
+    ['MakeTeam', [v.u8(99), v.i32(1)], /no match mode 99/, ['onJoinTeamFail', ['', 0]]],
+    ['JoinTeam', [v.str('123456'), v.i32(5)], /not the player's/, ['onJoinTeamFail', ['123456', 0]]],
+    ['InviteTeam', [v.i32(a.playerId)], /not in a team/, null],
+    ['MemberLeave', [v.i32(40000)], /no member 40000/, null],
+    ['BuildFacility', [v.i32(-40000)], /no facility/, ['onBuildFacility', null]],
   ];
-  for (const [event, values, reason] of refusals) {
-    const error = next(leader, 'RequestError');
+  for (const [event, values, reason, answer] of refusals) {
+    const from = lines.length;
+    const answered = answer ? next(leader, answer[0]) : null;
     request(leader, event, values);
-    const [name, why] = await error;
-    assert.equal(name, event);
-    assert.match(why, reason, event);
+    assert.match(await refusal(lines, event, from), reason, event);
+    if (answer?.[1]) assert.deepEqual(await answered, answer[1], event);
+    else if (answered) await answered;
   }
 
   const made = next(leader, 'onMakeTeam');
   request(leader, 'MakeTeam', [v.u8(1), v.i32(1)]);
   const [teamId] = await made;
-  const self = next(leader, 'RequestError');
+  const from = lines.length;
   request(leader, 'InviteTeam', [v.i32(a.playerId)]);
-  assert.match((await self)[1], /no player .* to invite/);
+  assert.match(await refusal(lines, 'InviteTeam', from), /no player .* to invite/);
 
   // An invitation still open when the team ends is cancelled for the invited player.
   const invited = next(guest, 'onInviteTeam');

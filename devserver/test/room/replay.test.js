@@ -16,6 +16,10 @@ const { withBots } = require('../../src/room/roster');
 
 const content = path.join(__dirname, '..', '..', '..', 'content');
 const FIXTURE = path.join(__dirname, 'fixtures', 'seeded-rounds.log.gz');
+
+// The turn result the room hands a leaving player's round to send: the lobby's to fill, the recorded one all zeros.
+const TURN = [v.i16(0), v.i16(0), v.i32(0), v.i32(0), v.u8(0), ...Array(4).fill(v.i16(0)), v.u8(0), ...Array(4).fill(v.i16(0)), v.i32(0),
+  ...Array(5).fill(v.i16(0)), v.u8(0), v.u8(0)];
 const T0 = 1_800_000_000_000;
 
 // One round with its clients; everything they get and everything logged goes to `out`, in order.
@@ -72,9 +76,9 @@ const ROUNDS = {
     hider.items.push({ id: 900, x: 0, y: 0, type: 302, usesLeft: 1, start: 0, end: 0 });
     r.game.useItem(hs, [v.i32(900)], r.game.now);
     r.run(T0 + 8000);
-    r.game.leave(ss.id, true);
+    r.game.leave(ss.id, TURN);
     r.run(T0 + 60000);
-    r.game.leave(hs.id, true);
+    r.game.leave(hs.id, TURN);
   },
   'chair mode': (out) => {
     const r = setUp(out, { seed: 2, humans: [2001], mode: 1 });

@@ -165,7 +165,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         AlbumManager.Instance.SetOwnedPhotos(result.albumIds, result.albumTable);
         StampManager.Instance.SetOwnedTrashTalks([.. result.stampIds]);
         SkinManager.Instance.SetOwnedSkins([.. result.skinIds], result.skinTable);
-        profile.resumeBattleId = result.resumeBattleId ?? string.Empty;
+        profile.battleRoomId = result.resumeBattleId ?? string.Empty;
         WalletManager.Instance.SetCoins(result.coins);
         ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>(result.productionTable));
         FacilityManager.Instance.SetFacilityLists(new FacilityLists

@@ -69,7 +69,10 @@ public sealed class PlayerProfile : PlayerProfileBase
     public List<int> newHomeworks = [];
     public List<int> lastHomeworks = [];
 
-    /// <summary>Room of the battle to enter; empty when none.</summary>
+    /// <summary>
+    /// Room of the battle to enter: set by the match, or by the login when a battle of the player's still runs on the
+    /// server (the main hub then offers to return to it); empty when none.
+    /// </summary>
     public string battleRoomId = string.Empty;
 
     public int coins;
@@ -88,9 +91,6 @@ public sealed class PlayerProfile : PlayerProfileBase
 
     /// <summary>The byte sent as the last value of "StartMatch" (the saved location).</summary>
     public byte matchLocation;
-
-    /// <summary>Key of a running battle that can be resumed; empty when none.</summary>
-    public string resumeBattleId = string.Empty;
 
     /// <summary>A character waiting to join the home; -1 for none.</summary>
     public int joiningCharacterId = -1;

@@ -127,11 +127,25 @@ public sealed class FlowFixture : IDisposable
         Step(2);
     }
 
-    /// <summary>The lobby's "onLogin" of the shared vectors: player 1001, credential "secret-xyz", every list empty.</summary>
-    public void PushLogin()
+    /// <summary>
+    /// The lobby's "onLogin" of the shared vectors: player 1001, credential "secret-xyz", every list empty; with
+    /// <paramref name="runningBattle"/>, naming that battle as one of the player's still running.
+    /// </summary>
+    public void PushLogin(string? runningBattle = null)
     {
         JsonElement sample = Vectors.Records().First(r => r.GetProperty("record").GetString() == "LoginEvent");
         byte[] payload = Vectors.Hex(sample.GetProperty("payload"));
+        if (runningBattle is not null)
+        {
+            // The values again with the running battle's text (element 15 of the empty login) replaced.
+            var values = sample.GetProperty("values").EnumerateArray().Select(Vectors.Value).ToList();
+            Assert.Equal("", values[15]);
+            values[15] = runningBattle;
+            var builder = new PacketBuilder();
+            foreach (object? v in values) builder.AddValue(v);
+            payload = builder.ToBytes();
+        }
+
         SocketTextCodec.Scramble(payload, "onLogin");
         Server.Push("onLogin", [payload]);
         Step();
@@ -148,13 +162,13 @@ public sealed class FlowFixture : IDisposable
     }
 
     /// <summary>Logs player 1001 in on the title screen, as if the login state had done it, ready for a later state.</summary>
-    public void LogInDirectly()
+    public void LogInDirectly(string? runningBattle = null)
     {
         StepUntil(() => Ui.IsReady && State == GameFlowStateId.Landing, "the title screen");
         LobbyClient.Instance.Connect();
         Accept();
         LoginManager.Instance.Login();
-        PushLogin();
+        PushLogin(runningBattle);
         Assert.Equal(LoginStatus.LoggedIn, LoginManager.Instance.GetStatus());
     }
 

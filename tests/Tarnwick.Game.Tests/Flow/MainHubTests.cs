@@ -69,4 +69,33 @@ public sealed class MainHubTests
         Assert.Equal(GameFlowStateId.Home, f.State);
         Assert.False(f.Ui.IsOpen(PanelId.Announcement));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_login_naming_a_running_battle_offers_to_return_to_it_and_a_no_gives_it_up(bool goBack)
+    {
+        using var f = new FlowFixture();
+        f.LogInDirectly(runningBattle: "5f0c2d9e");
+        Assert.Equal("5f0c2d9e", PlayerProfile.Instance.battleRoomId);
+        f.Main.ChangeState(GameFlowStateId.MainHub, null);
+        f.StepUntil(() => f.Message is not null, "the offer");
+        Assert.Equal(Localization.Instance.GetText("BATTLE_RESUME"), f.Message);
+        var dialog = (Tarnwick.Panels.CheckWindow.Panel_CheckWindow)f.Ui.GetPanel(PanelId.CheckWindow);
+        if (goBack)
+        {
+            // The battle scene enters the room the profile names: the one the login named.
+            dialog.OnOkClicked();
+            f.StepUntil(() => f.State == GameFlowStateId.Match, "the match state");
+            Assert.Equal("5f0c2d9e", PlayerProfile.Instance.battleRoomId);
+            Assert.DoesNotContain("ExitBattle", f.Sent());
+        }
+        else
+        {
+            dialog.OnCancelClicked();
+            f.StepUntil(() => f.State == GameFlowStateId.Home, "the home");
+            Assert.Equal("", PlayerProfile.Instance.battleRoomId);
+            Assert.Contains("ExitBattle", f.Sent());
+        }
+    }
 }

@@ -7,15 +7,15 @@ const { fail } = require('../fail');
 
 // The player's own settings: name, avatars, skins, the social binding, the account-move secret and the records.
 const layouts = {
-  ChangeName: ['str'],
-  ChangeAvatar: ['i32'],
-  ChangeFightAvatar: ['i32'],
-  ChangeSkin: ['i32', 'i32'],
+  ChangeName: { args: ['str'], fail: fail.ack(() => [v.bool(false)]) },
+  ChangeAvatar: { args: ['i32'], fail: fail.ack(() => [v.bool(false)]) },
+  ChangeFightAvatar: { args: ['i32'], fail: fail.ack(() => [v.bool(false)]) },
+  ChangeSkin: { args: ['i32', 'i32'], fail: fail.ack(() => [v.bool(false)]) },
   // A social id that cannot be bound is answered with the text the client shows.
   BindFB: { args: ['str'], fail: fail.ack(() => [v.str('Login_Fb_Fail')]) },
-  UnbindFB: [],
-  ChangeMoveAccountMD5: ['str', 'str'],
-  UpdateRecord: [],
+  UnbindFB: { args: [], fail: fail.ack(() => [v.str('Login_Fb_Fail')]) },
+  ChangeMoveAccountMD5: { args: ['str', 'str'], fail: fail.ack(() => [v.bool(false)]) },
+  UpdateRecord: { args: [], fail: fail.ack(() => [v.i16(0)]) },
 };
 
 const handlers = {

@@ -1,14 +1,16 @@
 'use strict';
 
+const { fail } = require('../fail');
 const { v } = require('../../codec');
 const rec = require('../records');
 
 // The friend list: adding, removing, finding a player by id, and who of the friends is online.
 const layouts = {
-  AddFriend: ['i32'],
-  CancelFriend: ['i32'],
-  FindFriend: ['i32'],
-  UpdateOnlineFriend: [],
+  // A refused friendship is told as the one it is not: that player is no friend.
+  AddFriend: { args: ['i32'], fail: fail.event('onCancelFriend', (values) => [v.i32(values?.[0] ?? 0)]) },
+  CancelFriend: { args: ['i32'], fail: fail.event('onCancelFriend', (values) => [v.i32(values?.[0] ?? 0)]) },
+  FindFriend: { args: ['i32'], fail: fail.ack(() => []) },
+  UpdateOnlineFriend: { args: [], fail: fail.ack(() => [v.i32(0)]) },
 };
 
 const handlers = {

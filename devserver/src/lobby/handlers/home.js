@@ -1,6 +1,7 @@
 'use strict';
 
 const { v } = require('../../codec');
+const { payloadOf } = require('../../wire');
 const { fail } = require('../fail');
 const { fitsI16 } = require('../context');
 const rec = require('../records');
@@ -10,21 +11,41 @@ const rec = require('../records');
 // is gone from the home.
 const homework = (account) => rec.homeworkState(account?.homework, account?.homeworkQuotas);
 
+const memberOf = (account, characterId) => (account?.homeMembers ?? []).find((m) => m.characterId === characterId) ?? null;
+
+// An id of a refused request as its answer carries it: a 16-bit one, else 0.
+const idOr0 = (id) => (fitsI16(id) ? id : 0);
+
+// The answer to a meal: the member and the buffs as they are, nothing gained, the coins unchanged.
+const eaten = (member, productId) => [v.i16(productId), ...rec.rewardList(), v.i16(0), v.i32(-1), ...rec.homeMember(member),
+  ...rec.buffState(), v.i16(0)];
+
+// A refused meal of a member of the home is answered with the member as it is; one of no member has no answer to give.
+const mealFailed = () => ({
+  answer(ctx, values, reason, account) {
+    const member = memberOf(account, values?.[0]);
+    if (member) ctx.socket.emit('onEatResult', payloadOf('onEatResult', eaten(member, idOr0(values?.[1]))));
+  },
+});
+
 const layouts = {
-  BuildFacility: ['i32'],
-  DoRepairFacility: [],
-  MakeProduction: [{ count: 'i32', of: ['i32', 'i32'] }],
-  MemberEat: ['i32', 'i32'],
-  MemberLeave: ['i32'],
-  MemberInvite: ['bool'],
-  GoAdventure: ['i32', { count: 'i32', of: ['i32'] }, 'i32'],
-  ReceiveAdventureResult: [],
-  UpdateHomework: [],
+  // Refusals answer with the home as it stands: nothing built, made, eaten or found. A repair and a leave have only
+  // their success to tell, so a refused one is answered with nothing.
+  BuildFacility: { args: ['i32'], fail: fail.event('onBuildFacility', (values, reason, account) => [v.i16(idOr0(values?.[0])), ...rec.facilityLists(account?.facilities), ...rec.buffState(), ...rec.rewardList()]) },
+  DoRepairFacility: { args: [], fail: fail.none },
+  MakeProduction: { args: [{ count: 'i32', of: ['i32', 'i32'] }], fail: fail.event('onMakeProduction', () => [v.i32(0), ...rec.rewardList()]) },
+  MemberEat: { args: ['i32', 'i32'], fail: mealFailed() },
+  MemberLeave: { args: ['i32'], fail: fail.none },
+  MemberInvite: { args: ['bool'], fail: fail.ack(() => []) },
+  GoAdventure: { args: ['i32', { count: 'i32', of: ['i32'] }, 'i32'], fail: fail.ack((values, reason, account) => {
+    const member = memberOf(account, values?.[0]);
+    return member ? [...rec.homeMember(member), ...rec.rewardList()] : [];
+  }) },
+  ReceiveAdventureResult: { args: [], fail: fail.none },
+  UpdateHomework: { args: [], fail: fail.ack((values, reason, account) => homework(account)) },
   // A refresh that cannot be made is answered with the quests unchanged.
   RefreshHomework: { args: ['i32'], fail: fail.ack((values, reason, account) => homework(account)) },
 };
-
-const memberOf = (account, characterId) => (account.homeMembers ?? []).find((m) => m.characterId === characterId) ?? null;
 
 const handlers = {
   // Answered with the facilities as they stand: building and moving them come with the home's economy.
@@ -39,7 +60,7 @@ const handlers = {
     const member = memberOf(account, memberId);
     if (!member) return `no member ${memberId}`;
     if (!fitsI16(productId)) return `no product ${productId}`;
-    send('onEatResult', [v.i16(productId), ...rec.rewardList(), v.i16(0), v.i32(-1), ...rec.homeMember(member), ...rec.buffState(), v.i16(0)]);
+    send('onEatResult', eaten(member, productId));
     return undefined;
   },
   MemberLeave(ctx, [memberId], { account, store, send }) {

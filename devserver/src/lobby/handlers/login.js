@@ -1,5 +1,6 @@
 'use strict';
 
+const { fail } = require('../fail');
 const { v } = require('../../codec');
 const { payloadOf } = require('../../wire');
 const { checkSecretAsync, checkCredential } = require('../store');
@@ -11,11 +12,13 @@ const SOCIAL_FAIL_KEY = 'Login_Fb_Fail';
 const LIMIT_FAIL_KEY = 'Login_Fail_Limit';
 
 // Logging in: a new account, a known id with its credential, the account-move secret. Sent before a login.
+// A refused login (a request that does not fit) is a failed one.
+const loginFailed = fail.event('onLoginFail', () => [v.str(LOGIN_FAIL_KEY)]);
 const layouts = {
-  Login: ['i32', 'str', 'str', 'str'],
-  ReconnectLogin: ['i32', 'str', 'str', 'str'],
-  LoginByMd5: ['i32', 'str', 'str', 'i64', 'str'],
-  Register: ['str', 'str', 'str', 'str', 'i64', 'str'],
+  Login: { args: ['i32', 'str', 'str', 'str'], fail: loginFailed },
+  ReconnectLogin: { args: ['i32', 'str', 'str', 'str'], fail: loginFailed },
+  LoginByMd5: { args: ['i32', 'str', 'str', 'i64', 'str'], fail: loginFailed },
+  Register: { args: ['str', 'str', 'str', 'str', 'i64', 'str'], fail: loginFailed },
 };
 
 // `why`: what the log says, when it is more than the key the player is shown.
@@ -61,6 +64,8 @@ function completeLogin(ctx, { session, store, lobby, loginKind, verifiedSocialId
   session.loginKind = loginKind;
   if (verifiedSocialId) (session.verifiedSocialIds ??= new Set()).add(verifiedSocialId);
   lobby.online.set(account.playerId, session);
+  // A battle the login would name that the room no longer plays (it is over and gone) is no battle to go back to.
+  if (account.resumeBattleId && !lobby.matches?.has(account.resumeBattleId)) store.update(account, (a) => { a.resumeBattleId = ''; });
   // The battle room learns which player a lobby connection is from here, never from the client.
   if (lobby.bindings) lobby.bindings.bind(ctx.socket.id, account.playerId);
   store.update(account, (a) => {

@@ -1,13 +1,14 @@
 'use strict';
 
+const { fail } = require('../fail');
 const { v } = require('../../codec');
 const rec = require('../records');
 
 // The mailbox: the list, and taking one mail or all of them.
 const layouts = {
-  UpdateMail: [],
-  ReceiveMail: ['str'],
-  ReceiveAllMails: [],
+  UpdateMail: { args: [], fail: fail.event('onUpdateMails', () => [v.u8(0)]) },
+  ReceiveMail: { args: ['str'], fail: fail.event('onMailReceive', () => [v.u8(0), ...rec.rewardList()]) },
+  ReceiveAllMails: { args: [], fail: fail.event('onMailReceive', () => [v.u8(0), ...rec.rewardList()]) },
 };
 
 const taken = (mails) => [v.u8(mails.length), ...mails.map((m) => v.str(m.mailId)), ...rec.rewardList()];

@@ -1,12 +1,13 @@
 'use strict';
 
+const { fail } = require('../fail');
 const { v } = require('../../codec');
 const rec = require('../records');
 
 // The season pass. No season runs yet.
 const layouts = {
-  UpdateSeason: [],
-  UnlockSeasonReward: ['i32'],
+  UpdateSeason: { args: [], fail: fail.ack(() => rec.noSeason()) },
+  UnlockSeasonReward: { args: ['i32'], fail: fail.ack(() => [v.bool(false), ...rec.noSeason(), ...rec.rewardList()]) },
 };
 
 const handlers = {

@@ -1,22 +1,28 @@
 'use strict';
 
+const { fail } = require('../fail');
 const { v } = require('../../codec');
 const { withBots } = require('../../room/roster');
 const rec = require('../records');
 
 // Parties and matching: making, finding, joining and leaving a team, invitations, parties and observers, and the
 // match that sends every member into one battle room.
+//
+// A refused team request is answered as the team failing: a team that could not be made or joined with
+// "onJoinTeamFail", a leave with "onCancelTeam", a check of invitations with none open, a match with "onCancelMatch".
+// An invitation and the party changes have only their success to tell (the client holds nothing for them): nothing.
+const teamFailed = fail.event('onJoinTeamFail', (values) => [v.str(typeof values?.[0] === 'string' ? values[0] : ''), v.u8(0)]);
 const layouts = {
-  FindTeam: ['str'],
-  MakeTeam: ['u8', 'i32'],
-  JoinTeam: ['str', 'i32'],
-  LeaveTeam: [],
-  InviteTeam: ['i32'],
-  CheckInvitedTeams: [{ rest: 'str', min: 1 }],
-  ChangePartyId: ['i32', 'u8'],
-  SwitchObserver: ['i32'],
-  StartMatch: ['u8', 'i16', 'str', 'u8'],
-  CancelMatch: [],
+  FindTeam: { args: ['str'], fail: fail.ack(() => []) },
+  MakeTeam: { args: ['u8', 'i32'], fail: fail.event('onJoinTeamFail', () => [v.str(''), v.u8(0)]) },
+  JoinTeam: { args: ['str', 'i32'], fail: teamFailed },
+  LeaveTeam: { args: [], fail: fail.event('onCancelTeam') },
+  InviteTeam: { args: ['i32'], fail: fail.none },
+  CheckInvitedTeams: { args: [{ rest: 'str', min: 1 }], fail: fail.event('onCheckInvitedTeams') },
+  ChangePartyId: { args: ['i32', 'u8'], fail: fail.none },
+  SwitchObserver: { args: ['i32'], fail: fail.none },
+  StartMatch: { args: ['u8', 'i16', 'str', 'u8'], fail: fail.event('onCancelMatch') },
+  CancelMatch: { args: [], fail: fail.event('onCancelMatch') },
 };
 
 function teamInfo(lobby, team) {
@@ -96,21 +102,24 @@ const handlers = {
     partyChanged(lobby, team);
     return undefined;
   },
+  // The team's members play the round beside bots, its observers watch it; the battle room seats exactly these. Each
+  // player's login names the battle until the player has left it.
   StartMatch(ctx, [mode, matchValue], { account, store, lobby }) {
     const { teams } = lobby;
     const team = teams.of(account.playerId);
     if (team && team.leaderId !== account.playerId) return 'only the team leader starts the match';
     if (!lobby.teamLimit.known(mode)) return `no match mode ${mode}`;
-    const players = team ? teams.audience(team) : [account.playerId];
+    const players = team ? [...team.members] : [account.playerId];
+    const observers = team ? [...team.observers] : [];
     if (team) {
       lobby.cancelInvitations(team);
       teams.close(team);
     }
     const roomId = lobby.nextRoomId();
-    // Bots fill the round; the battle room plays the match under its room id.
-    const profiles = withBots(players.map((id) => store.get(id)));
-    lobby.matches?.set(roomId, { mode, matchValue, roster: profiles });
-    for (const id of players) {
+    const profiles = withBots(players.map((id) => store.get(id)), lobby.options.roundSize ?? undefined);
+    lobby.matches?.set(roomId, { mode, matchValue, roster: profiles, observers });
+    for (const id of players) store.update(store.get(id), (a) => { a.resumeBattleId = roomId; });
+    for (const id of [...players, ...observers]) {
       lobby.sendTo(id, 'onStartMatch', [v.str('')]);
       lobby.sendTo(id, 'onMatchResult', [v.u8(players.length), ...players.map(v.i32)]);
       lobby.sendTo(id, 'onStartGame', [v.str(roomId), v.u8(mode), v.i16(matchValue), v.i16(profiles.length), ...profiles.flatMap(rec.ppbShort)]);

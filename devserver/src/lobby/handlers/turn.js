@@ -1,9 +1,10 @@
 'use strict';
 
+const { fail } = require('../fail');
 // After a battle: giving up a resumable battle, and the turn result taken.
 const layouts = {
-  ExitBattle: [],
-  ReceiveBattleResult: [],
+  ExitBattle: { args: [], fail: fail.none },
+  ReceiveBattleResult: { args: [], fail: fail.none },
 };
 
 const handlers = {

@@ -1,9 +1,10 @@
 'use strict';
 
+const { fail } = require('../fail');
 // The tutorial steps the player reached, returned in the next login.
 const layouts = {
-  SetTutorialStep: ['u8'],
-  SetNewTutorialStep: ['u8', 'i32'],
+  SetTutorialStep: { args: ['u8'], fail: fail.none },
+  SetNewTutorialStep: { args: ['u8', 'i32'], fail: fail.none },
 };
 
 const handlers = {

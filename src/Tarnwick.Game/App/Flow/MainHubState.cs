@@ -133,7 +133,7 @@ public sealed class MainHubState : GameFlowState
 
     bool StartBattleResume()
     {
-        if (string.IsNullOrEmpty(PlayerProfile.Instance.resumeBattleId))
+        if (string.IsNullOrEmpty(PlayerProfile.Instance.battleRoomId))
         {
             if (!BattleResultManager.Instance.waitingTurnResult) return false;
             // A turn result is awaited but there is no battle to return to: tell the lobby and go on.
@@ -146,7 +146,7 @@ public sealed class MainHubState : GameFlowState
             () => ChangeState(GameFlowStateId.Match, true),
             () =>
             {
-                PlayerProfile.Instance.resumeBattleId = string.Empty;
+                PlayerProfile.Instance.battleRoomId = string.Empty;
                 LobbyClient.Instance.ExitBattle();
                 Advance();
             });

@@ -9,7 +9,8 @@ namespace Tarnwick.Bench;
 /// <summary>
 /// Start-up and login: a cold start (host, the main scene, frames) to the first frame that draws the title page,
 /// against the floor of a host drawing one empty frame; and the whole "onLogin" of a rich account read and applied
-/// to the profile and every manager (profile saved to disk included), against reading the record alone.
+/// to the profile and every manager (the frame that applies it, and the same waiting for the profile on disk), against
+/// reading the record alone.
 /// </summary>
 [MemoryDiagnoser]
 public class GameFlowBenchmarks
@@ -19,7 +20,7 @@ public class GameFlowBenchmarks
     readonly PayloadReader reader = new();
     string content = "";
 
-    [GlobalSetup(Targets = [nameof(LoginApply), nameof(LoginReadOnly)])]
+    [GlobalSetup(Targets = [nameof(LoginApply), nameof(LoginApplyAndWrite), nameof(LoginReadOnly)])]
     public void SetupLogin()
     {
         Log.ConsoleEnabled = false;
@@ -50,11 +51,29 @@ public class GameFlowBenchmarks
         return login;
     }
 
+    // A login's first step waits for the last login's write; logins are seconds apart, so each measured one starts with
+    // the last write on disk (one login per iteration).
+    [IterationSetup(Target = nameof(LoginApply))]
+    public void FinishLastWrite() => PlayerProfile.Instance.FinishSaving();
+
+    /// <summary>The frame that applies a login: read, applied in memory, the profile handed to the background writer.</summary>
     [Benchmark]
     public int LoginApply()
     {
         var login = Read();
         LoginManager.Instance.OnLoginReply(login.result);
+        host.RunFrame(1f / 60f);
+        return PlayerProfile.Instance.playerId;
+    }
+
+    /// <summary>The same, then waiting until the profile is on disk: what the login cost before the write left the frame.</summary>
+    [Benchmark]
+    public int LoginApplyAndWrite()
+    {
+        var login = Read();
+        LoginManager.Instance.OnLoginReply(login.result);
+        PlayerProfile.Instance.FinishSaving();
+        host.RunFrame(1f / 60f);
         return PlayerProfile.Instance.playerId;
     }
 

@@ -19,7 +19,8 @@ namespace Tarnwick.Bench;
 [MemoryDiagnoser]
 public class PacketBenchmarks
 {
-    readonly PayloadReader reader = new();
+    PayloadReader reader = new();
+    PlatformHost? host;
     object?[] loginValues = [];
     byte[] stateBytes = [];
     byte[] loginBytes = [];
@@ -38,6 +39,10 @@ public class PacketBenchmarks
     public void Setup()
     {
         Tarnwick.Platform.Core.Log.ConsoleEnabled = false;
+        // The client's wire code runs under its host, which keeps the scrambler's generator and kept keys and the
+        // reader's list pool.
+        host = new PlatformHost(new HostOptions { ConsoleLog = false });
+        reader = new PayloadReader();
         loginValues = LoadLoginSample();
         stateBytes = BuildState().ToBytes();
         loginBytes = BuildLogin().ToBytes();
@@ -49,13 +54,23 @@ public class PacketBenchmarks
         Console.WriteLine($"// character state: 25 elements, {stateBytes.Length} bytes; login: {loginValues.Length} elements, {loginBytes.Length} bytes");
     }
 
+    /// <summary>
+    /// Both ends of the wire as MessagePack's round trip does them: built on a reused builder into a reused buffer,
+    /// scrambled and unscrambled there, decoded from it into a pooled list and read into a new record.
+    /// </summary>
+    [GlobalCleanup]
+    public void Cleanup() => host?.Dispose();
+
     [Benchmark]
     public int CharacterStateEvent()
     {
-        byte[] payload = BuildState().ToBytes();
+        sendBuilder.Clear();
+        FillState(sendBuilder);
+        var payload = sendBuffer.AsSpan(0, sendBuilder.Length);
+        sendBuilder.Written.CopyTo(payload);
         SocketTextCodec.Scramble(payload, "PLAYER_REVIVE");
         SocketTextCodec.Scramble(payload, "PLAYER_REVIVE");
-        reader.SetData(payload);
+        reader.SetBytes(payload);
         return new CharacterStateRecord().Read(reader.Current, 0);
     }
 

@@ -1,6 +1,7 @@
 // Writes the placeholder icons of the screens into content/Global/, from the sample tables in Table/: the products
 // and currencies "ProductionIcon/{id}", "ProductionIcon/Coin" and "ProductionIcon/Pt", the facilities "FacilityIcon/{id}",
-// the weapon and item pictures "ItemIcon/{id}" (with a pixel-art "ItemIcon/{id}_8bit" for each weapon), the effect
+// the weapon and item pictures "ItemIcon/{id}" (with a pixel-art "ItemIcon/{id}_8bit" for each weapon) and their looks
+// on the map "WeaponItems/{id}" and "WeaponItems/{id}_8bit", the effect
 // and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", and the
 // portraits of every character and skin "ChaPic_A/ChaPic_A_{name}", "ChaPic_B/ChaPic_B_{name}" (the title's and the
 // character screens') and "ChaPic_E/ChaPic_E_{name}" drawn from the
@@ -22,6 +23,9 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "WeaponItem.csv")))
     var icon = recipe();
     Write($"ItemIcon/{id}", icon);
     if (row["ItemType"] == "Weapon") Write($"ItemIcon/{id}_8bit", Shapes.Pixelate(icon, 4));
+    // The look of the item lying on the map, and its pixel-art twin for the pixel stage.
+    Write($"WeaponItems/{id}", icon);
+    Write($"WeaponItems/{id}_8bit", Shapes.Pixelate(icon, 4));
 }
 foreach (var row in Csv.Rows(Path.Combine(tables, "Production.csv")))
 {

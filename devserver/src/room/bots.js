@@ -31,7 +31,7 @@ function createBots(game, { SEEKER, HIDER, near, cellAt, positionAt }) {
         const cell = { x: o.x + dx, y: o.y + dy };
         if (stage.isWall(cell.x, cell.y) || !safe(cell)) continue;
         if (game.players.some((p) => p !== bot && !p.dead && goals.get(p.id)?.cell && goals.get(p.id).cell.x === cell.x && goals.get(p.id).cell.y === cell.y)) continue;
-        if (stage.findPath(from, cell)) return { cell, object: o };
+        if (stage.pathLength(from, cell) > 0) return { cell, object: o };
       }
     }
     return null;
@@ -71,10 +71,13 @@ function createBots(game, { SEEKER, HIDER, near, cellAt, positionAt }) {
     for (const p of game.players) {
       if (!prey(p) || (humansOnly && p.bot)) continue;
       const c = cellAt(p, now);
-      const cells = stage.findPath(here, c) || (near(here, c) ? [here, c] : null);
-      if (cells && (!best || cells.length < best.cells.length)) best = { p, c, cells };
+      // Lengths first; only the nearest survivor's path is built.
+      const found = stage.pathLength(here, c);
+      const length = found || (near(here, c) ? 2 : 0);
+      if (length && (!best || length < best.length)) best = { p, c, length, found: found > 0 };
     }
     if (!best) return;
+    best.cells = best.found ? stage.findPath(here, best.c) : [here, best.c];
     if (near(here, best.c) && !(here.x === best.c.x && here.y === best.c.y) && now - bot.lastAttack >= 700) {
       game.resolveAttack(bot, here, best.c, now);
       return;
@@ -104,8 +107,8 @@ function createBots(game, { SEEKER, HIDER, near, cellAt, positionAt }) {
       for (const [dx, dy] of [[-1, 0], [0, -1], [o.row.sizeX, 0], [0, o.row.sizeY]]) {
         const cell = { x: o.x + dx, y: o.y + dy };
         if (stage.isWall(cell.x, cell.y)) continue;
-        const cells = here.x === cell.x && here.y === cell.y ? [here] : stage.findPath(here, cell);
-        if (cells && (!best || cells.length < best.length)) best = { cell, length: cells.length };
+        const length = here.x === cell.x && here.y === cell.y ? 1 : stage.pathLength(here, cell);
+        if (length && (!best || length < best.length)) best = { cell, length };
       }
     }
     if (!best) return;

@@ -135,8 +135,13 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
   };
   let nextItemId = 1;
   const newItem = (type, cell, start) => ({ id: nextItemId++, x: cell.x, y: cell.y, type, usesLeft: UNLIMITED_USES, start, end: 0 });
-  const timers = [];
-  const at = (time, fn) => timers.push({ time, fn });
+  // The round's timers in time order from `nextTimer` on; a timer set since the last step is appended and the queue is
+  // put in order again (stably, ties in the order they were set) at the next step, so a round does exactly what it
+  // did when every step sorted the whole list, without sorting a list that did not change.
+  let timers = [];
+  let nextTimer = 0;
+  let unsorted = false;
+  const at = (time, fn) => { timers.push({ time, fn }); unsorted = true; };
   let stampClock = 0;
   const stamp = (time) => { stampClock = Math.max(stampClock + 1, time); return stampClock; };
 
@@ -373,14 +378,20 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
 
   // Runs everything due up to `now`, in time order, each at its own time.
   game.step = (time) => {
-    timers.sort((a, b) => a.time - b.time);
-    while (timers.length && timers[0].time <= time && game.phase !== 'over') {
-      const timer = timers.shift();
+    if (unsorted) {
+      timers = timers.slice(nextTimer).sort((a, b) => a.time - b.time);
+      nextTimer = 0;
+      unsorted = false;
+    }
+    while (nextTimer < timers.length && timers[nextTimer].time <= time && game.phase !== 'over') {
+      const timer = timers[nextTimer++];
       game.now = timer.time;
       timer.fn(timer.time);
       checkOver(timer.time);
     }
-    if (game.phase === 'over') timers.length = 0;
+    if (game.phase === 'over') { timers = []; nextTimer = 0; unsorted = false; }
+    // The timers run are dropped now and then, not one by one.
+    if (nextTimer > 256 && nextTimer * 2 > timers.length) { timers = timers.slice(nextTimer); nextTimer = 0; }
     game.now = Math.max(game.now, time);
     reportGone(game.now);
   };

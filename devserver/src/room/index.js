@@ -43,21 +43,51 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
   let nextGuest = FIRST_GUEST_ID;
   let ticker = null;
 
+  // Every 50 ms each round is stepped to the time it is stepped at; many rounds are stepped a slice of a few
+  // milliseconds at a time, with the event loop given back between slices, so the rooms' own messages (and every
+  // other room's) never wait behind all the rounds at once. A round does the same whenever it is stepped: its timers
+  // run at their own times.
+  const SLICE_MS = 4;
+  let pass = null;
+
   function stepGames() {
-    const now = Date.now();
-    for (const [roomId, game] of games) {
+    if (pass) return;
+    pass = { ids: [...games.keys()], next: 0 };
+    stepSlice();
+  }
+
+  function stepSlice() {
+    const until = performance.now() + SLICE_MS;
+    while (pass.next < pass.ids.length) {
+      const roomId = pass.ids[pass.next++];
+      const game = games.get(roomId);
+      if (!game) continue;
       try {
-        game.step(now);
+        game.step(Date.now());
       } catch (error) {
         defaultLog(`[room] ${roomId} round failed: ${error.stack}`);
         games.delete(roomId);
       }
       retireIfDone(roomId);
+      if (performance.now() >= until) break;
     }
+    if (pass.next < pass.ids.length) {
+      setImmediate(stepSlice);
+      return;
+    }
+    pass = null;
     if (games.size === 0 && ticker) {
       clearInterval(ticker);
       ticker = null;
     }
+  }
+
+  // A stage is read once and shared by every round on it: the rounds only read it (its search buffers are
+  // used by one round at a time, as the rounds run one after another).
+  const stages = new Map();
+  function stageOf(number) {
+    if (!stages.has(number)) stages.set(number, loadStage(contentDir, number));
+    return stages.get(number);
   }
 
   // The round of a room: the lobby's match, or (bot rooms) the entering player and bots.
@@ -66,7 +96,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     const match = matches?.get(roomId);
     if ((!match && !battle.botRooms) || !contentDir) return null;
     const roster = match ? match.roster : withBots([{ playerId, name: `P${playerId}`, avatarId: 1, fightCharacterId: 1, skins: {} }], battle.players ?? 8);
-    const stage = loadStage(contentDir, match?.stage ?? battle.stage ?? 1);
+    const stage = stageOf(match?.stage ?? battle.stage ?? 1);
     const game = createGame({
       id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair ? 1 : 0, matchType: match?.mode ?? 0, itemBySpawn: battle.itemBySpawn ?? 0, scene: battle.scene ?? null, huntHuman: !!battle.huntHuman, log, now: Date.now(),
     });

@@ -32,6 +32,63 @@ function readTables(contentDir) {
   return tables;
 }
 
+// Neighbours in the order the search tries them: the four sides, then the four corners.
+const DX = [1, -1, 0, 0, 1, 1, -1, -1];
+const DY = [0, 0, 1, -1, 1, -1, 1, -1];
+
+// The stage's breadth-first search over its walkable cells, in buffers made once per stage. The walls never change,
+// so a search from one cell is kept and run on further when the next question starts from the same cell (a seeker
+// asking for the path to each survivor, a survivor trying one hiding place after another): it finds each cell from
+// the same cell it did, and so the same path, as a search started anew would. Each search is marked by a number of
+// its own, so starting one clears nothing.
+function createSearch(width, height, isWall) {
+  const size = width * height;
+  const prev = new Int32Array(size);
+  const length = new Int32Array(size);
+  const seen = new Uint32Array(size);
+  const queue = new Int32Array(size);
+  let mark = 0;
+  let source = -1;
+  let head = 0;
+  let tail = 0;
+  return {
+    prev,
+    length,
+    // True once `goal` is reached from `start`, running the search only as far as needed.
+    reach(start, goal) {
+      if (start !== source || mark === 0) {
+        mark = (mark + 1) >>> 0;
+        if (mark === 0) { seen.fill(0); mark = 1; }
+        source = start;
+        head = 0;
+        tail = 0;
+        seen[start] = mark;
+        prev[start] = start;
+        length[start] = 1;
+        queue[tail++] = start;
+      }
+      while (seen[goal] !== mark && head < tail) {
+        const k = queue[head++];
+        const x = k % width;
+        const y = (k - x) / width;
+        for (let d = 0; d < 8; d++) {
+          const nx = x + DX[d];
+          const ny = y + DY[d];
+          if (isWall(nx, ny)) continue;
+          const n = nx + ny * width;
+          if (seen[n] === mark) continue;
+          if (d >= 4 && (isWall(nx, y) || isWall(x, ny))) continue;
+          seen[n] = mark;
+          prev[n] = k;
+          length[n] = length[k] + 1;
+          queue[tail++] = n;
+        }
+      }
+      return seen[goal] === mark;
+    },
+  };
+}
+
 function loadStage(contentDir, stageNumber) {
   const tables = readTables(contentDir);
   const fileName = `stage_${String(stageNumber).padStart(2, '0')}`;
@@ -85,6 +142,7 @@ function loadStage(contentDir, stageNumber) {
   }
   const closable = [...areaCells.keys()].filter((a) => a >= 2 && a <= 20).sort((a, b) => a - b);
   const isWall = (x, y) => !inside(x, y) || wall[x + y * width] === 1;
+  const search = createSearch(width, height, isWall);
   return {
     number: stageNumber, fileName, stageName, width, height, tables, objects, seekerSpawns, hiderSpawns, weaponSpawns, itemSpawns,
     inside, isWall, areaOf, closable,
@@ -94,33 +152,21 @@ function loadStage(contentDir, stageNumber) {
       return objects.find((o) => o.row.type === 'Entity' && x >= o.x && x < o.x + o.row.sizeX && y >= o.y && y < o.y + o.row.sizeY) || null;
     },
     // Shortest walkable path of cells (8 directions, no cutting past a wall's corner), or null.
+    // The number of cells of that path (both ends counted), 0 when there is none; builds no path.
+    pathLength(from, to) {
+      if (isWall(to.x, to.y) || !inside(from.x, from.y)) return 0;
+      const goal = to.x + to.y * width;
+      return search.reach(from.x + from.y * width, goal) ? search.length[goal] : 0;
+    },
     findPath(from, to) {
       if (isWall(to.x, to.y) || !inside(from.x, from.y)) return null;
-      const key = (x, y) => x + y * width;
-      const prev = new Int32Array(width * height).fill(-1);
-      const start = key(from.x, from.y);
-      prev[start] = start;
-      const queue = [start];
-      for (let q = 0; q < queue.length; q++) {
-        const k = queue[q];
-        const x = k % width;
-        const y = (k - x) / width;
-        if (x === to.x && y === to.y) {
-          const cells = [];
-          for (let c = k; c !== start; c = prev[c]) cells.push({ x: c % width, y: Math.floor(c / width) });
-          cells.push({ x: from.x, y: from.y });
-          return cells.reverse();
-        }
-        for (const [dx, dy] of [[1, 0], [-1, 0], [0, 1], [0, -1], [1, 1], [1, -1], [-1, 1], [-1, -1]]) {
-          const nx = x + dx;
-          const ny = y + dy;
-          if (isWall(nx, ny) || prev[key(nx, ny)] !== -1) continue;
-          if (dx !== 0 && dy !== 0 && (isWall(x + dx, y) || isWall(x, y + dy))) continue;
-          prev[key(nx, ny)] = k;
-          queue.push(key(nx, ny));
-        }
-      }
-      return null;
+      const start = from.x + from.y * width;
+      const goal = to.x + to.y * width;
+      if (!search.reach(start, goal)) return null;
+      const cells = [];
+      for (let c = goal; c !== start; c = search.prev[c]) cells.push({ x: c % width, y: Math.floor(c / width) });
+      cells.push({ x: from.x, y: from.y });
+      return cells.reverse();
     },
   };
 }

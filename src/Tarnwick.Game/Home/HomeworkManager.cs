@@ -33,7 +33,7 @@ public sealed class HomeworkManager : LazySingleton<HomeworkManager>
         var ids = record.entries.ConvertAll(e => e.id);
         profile.newHomeworks = ids.FindAll(id => !profile.lastHomeworks.Contains(id));
         profile.lastHomeworks = ids;
-        profile.Save();
+        profile.SaveInBackground();
         Changed?.Invoke();
         BadgeChanged?.Invoke();
     }

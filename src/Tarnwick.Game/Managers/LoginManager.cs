@@ -149,6 +149,8 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         ArgumentNullException.ThrowIfNull(result);
         CloseWaitWindow();
         var profile = PlayerProfile.Instance;
+        // The last login's profile reaches disk before this one changes anything.
+        profile.FinishSaving();
         if (result.playerId != profile.playerId) profile.ResetLocalState();
         profile.loginResult = result;
         profile.playerId = result.playerId;
@@ -197,7 +199,8 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         profile.activeFestivals = [.. result.activeFestivalIds];
         profile.festivalRecords = new Dictionary<int, FestivalRecord>(result.festivals);
         status = LoginStatus.LoggedIn;
-        profile.Save();
+        // Applied in memory above; the file is written off the frame (and at the latest at quit or the next login).
+        profile.SaveInBackground();
         onLoginSucceeded?.Invoke();
     }
 

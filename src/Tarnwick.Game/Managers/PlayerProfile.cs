@@ -113,6 +113,26 @@ public sealed class PlayerProfile : PlayerProfileBase
     public void Save()
     {
         var s = Store;
+        Put(s);
+        s.Save();
+    }
+
+    /// <summary>
+    /// Puts the saved settings into the store now and has the background runner write the file, so the frame pays
+    /// only for copying the values; <see cref="FinishSaving"/> or any later <see cref="Save"/> waits for that write.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        var s = Store;
+        Put(s);
+        s.SaveInBackground();
+    }
+
+    /// <summary>Returns once a write started by <see cref="SaveInBackground"/> is on disk (or has failed and been logged).</summary>
+    public void FinishSaving() => Store.FinishWrites();
+
+    void Put(SettingsStore s)
+    {
         if (playerId >= 1) s.SetInt(PlayerIdKey, playerId);
         if (!string.IsNullOrEmpty(secretId)) s.SetString(SecretIdKey, secretId);
         s.SetString("usingCustomizeTrashTalkIds", FormatIdList(usingCustomizeTrashTalkIds));
@@ -132,7 +152,6 @@ public sealed class PlayerProfile : PlayerProfileBase
         s.SetInt("Location", location);
         s.SetString("ActiveFestival", FormatIdList(activeFestivals));
         s.SetString("festivalStep", FormatIdMap(festivalSteps));
-        s.Save();
     }
 
     /// <summary>Reads the saved settings (defaults for missing keys) and applies the volumes to the audio categories.</summary>

@@ -41,8 +41,8 @@ public static partial class Theme
     public const float HudBannerSize = 64f;
     public const float HudBannerFitSize = 30f;
     public const float HudCountdownSize = 28f;
-    public const float HudSecondsSize = 30f;
-    public const float HudStackSize = 24f;
+    public const float HudSecondsSize = 22f;
+    public const float HudStackSize = 22f;
     public const float HudStampGlyphSize = 58f;
     public const float HudArrowSize = 40f;
     public const float HudDeadMarkSize = 60f;
@@ -75,6 +75,12 @@ public static partial class Theme
     public const float HudStickDragSize = 236f;
     public const float HudStickKnobSize = 96f;
     public const float HudObserverHeight = 250f;
+    public const int HudObserverCards = 5;
+    public const float HudObserverCardWidth = 96f;
+    public const float HudObserverCardGap = 8f;
+    public const float HudObserverFramePad = 6f;
+    public const float HudBuffLabelHeight = 26f;
+    public const float HudLandscapeResultScale = 0.74f;
     public const float HudBannerWidth = 440f;
     public const float HudResultButtonWidth = 260f;
 }

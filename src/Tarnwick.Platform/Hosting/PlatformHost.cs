@@ -231,6 +231,9 @@ public sealed class PlatformHost : IDisposable
         if (disposed) return;
         disposed = true;
         Routines.KillAll();
+        // A settings write already asked for lands before the host is gone (it would otherwise reach the folder
+        // later, from a worker, after its owner let go of it).
+        Settings.FinishWrites();
         if (ownsHttp) Http.Dispose();
         if (CurrentHost.Value == this)
         {

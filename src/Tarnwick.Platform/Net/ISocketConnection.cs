@@ -37,5 +37,19 @@ public interface ISocketConnection
     /// </summary>
     void Emit(string name, IReadOnlyList<object> args, Action<SocketAck>? ack = null);
 
+    /// <summary>
+    /// Sends one event whose first argument is a binary payload, then the texts. The payload is lent for this call
+    /// only: a connection that keeps the bytes past it copies them (this form, for the transports that need an array
+    /// of their own), so the sender can write every payload into one reused buffer.
+    /// </summary>
+    void EmitPayload(string name, ReadOnlySpan<byte> payload, IReadOnlyList<string> texts, Action<SocketAck>? ack = null)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        var args = new object[texts.Count + 1];
+        args[0] = payload.ToArray();
+        for (int i = 0; i < texts.Count; i++) args[i + 1] = texts[i];
+        Emit(name, args, ack);
+    }
+
     void Close();
 }

@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Routines;
 
 namespace Tarnwick.Platform.Settings;
 
@@ -112,24 +114,145 @@ public sealed class SettingsStore
         if (StoreFor(key).Remove(key)) MarkDirty(key);
     }
 
-    public bool IsDirty => dirty || secretsDirty;
+    /// <summary>True while a change is not yet on disk: not saved yet, or waiting for its background write.</summary>
+    public bool IsDirty
+    {
+        get
+        {
+            lock (queueGate) return dirty || secretsDirty || plainFailed || secretsFailed || queuedPlain is not null || queuedSecrets is not null;
+        }
+    }
 
-    /// <summary>Writes what changed since the last save. Never throws: a failed save is logged and stays pending.</summary>
+    /// <summary>
+    /// Writes what changed since the last save, at once on the calling thread; a write still waiting from
+    /// <see cref="SaveInBackground"/> is taken along (these values are newer). Never throws: a failed save is logged
+    /// and stays pending.
+    /// </summary>
     public void Save()
+    {
+        QueueChanges();
+        WriteQueued();
+    }
+
+    /// <summary>
+    /// Takes a copy of what changed since the last save and writes it on the background runner, so the frame that asks
+    /// pays only for the copy. Saves never overtake each other: whichever write runs next takes the newest copy, and
+    /// <see cref="Save"/> and <see cref="FinishWrites"/> write a waiting copy on their own thread. A failed write is
+    /// logged and stays pending for the next save.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        bool start;
+        lock (queueGate)
+        {
+            if (!QueueChangesLocked()) return;
+            // One write at a time is enough: a copy queued while one waits replaces it and goes with that write.
+            start = !writeStarted;
+            writeStarted = true;
+        }
+        if (start) BackgroundTasks.Start(null, WriteOffFrame());
+    }
+
+    /// <summary>Writes now whatever <see cref="SaveInBackground"/> left waiting; returns once it is on disk (or failed).</summary>
+    public void FinishWrites() => WriteQueued();
+
+    IEnumerator WriteOffFrame()
+    {
+        WriteQueued();
+        yield break;
+    }
+
+    // The copy of each store taken when a save was asked for and not yet written, and the stores whose last write
+    // failed (marked changed again at the next save). queueGate guards these and the changed flags between the main
+    // thread and a background write; fileGate keeps one write of the files at a time, so copies reach disk in the
+    // order they were taken.
+    readonly object queueGate = new();
+    readonly object fileGate = new();
+    KeyValuePair<string, Entry>[]? queuedPlain;
+    KeyValuePair<string, Entry>[]? queuedSecrets;
+    bool plainFailed;
+    bool secretsFailed;
+    bool writeStarted;
+
+    void QueueChanges()
+    {
+        lock (queueGate) QueueChangesLocked();
+    }
+
+    /// <summary>Copies the changed stores into the queue (main thread); false when there was nothing to write.</summary>
+    bool QueueChangesLocked()
+    {
+        dirty |= plainFailed;
+        secretsDirty |= secretsFailed;
+        plainFailed = secretsFailed = false;
+        var plain = dirty || (queuedPlain is null && !File.Exists(FilePath));
+        if (!plain && !secretsDirty) return false;
+        if (plain) queuedPlain = [.. values];
+        if (secretsDirty) queuedSecrets = [.. secrets];
+        dirty = secretsDirty = false;
+        return true;
+    }
+
+    void WriteQueued()
+    {
+        lock (fileGate)
+        {
+            KeyValuePair<string, Entry>[]? plain, secret;
+            lock (queueGate)
+            {
+                (plain, secret) = (queuedPlain, queuedSecrets);
+                queuedPlain = queuedSecrets = null;
+                writeStarted = false;
+            }
+            if (plain is null && secret is null) return;
+            try
+            {
+                Directory.CreateDirectory(Folder);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Failed(e, plain is not null, secret is not null);
+                return;
+            }
+            if (plain is not null) Write(FilePath, plain, secret: false);
+            if (secret is not null) Write(SecretsPath, secret, secret: true);
+        }
+    }
+
+    void Write(string path, KeyValuePair<string, Entry>[] store, bool secret)
     {
         try
         {
-            Directory.CreateDirectory(Folder);
-            if ((dirty || !File.Exists(FilePath)) && Writable(FilePath)) { WriteAtomic(FilePath, Serialize(values), secret: false); dirty = false; }
-            if (secretsDirty && Writable(SecretsPath)) { WriteAtomic(SecretsPath, Serialize(secrets), secret: true); secretsDirty = false; }
+            // A store path holds a file or nothing; anything else there is the user's, left alone (reported once),
+            // and what it would hold stays pending.
+            if (!Writable(path))
+            {
+                lock (queueGate)
+                {
+                    if (secret) secretsFailed = true; else plainFailed = true;
+                }
+                return;
+            }
+            WriteAtomic(path, Serialize(store), secret);
             lastSaveError = null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Save runs from quit; whatever goes wrong here must not take the rest of quitting with it.
-            if (e.Message != lastSaveError) Log.Error($"Settings could not be saved: {e.Message}");
-            lastSaveError = e.Message;
+            Failed(e, !secret, secret);
         }
+    }
+
+    // Called under fileGate, so one write at a time reads and sets the last error.
+    void Failed(Exception e, bool plain, bool secret)
+    {
+        lock (queueGate)
+        {
+            plainFailed |= plain;
+            secretsFailed |= secret;
+        }
+        if (e.Message != lastSaveError) Log.Error($"Settings could not be saved: {e.Message}");
+        lastSaveError = e.Message;
     }
 
     /// <summary>A store path holds a file or nothing; anything else there is the user's, left alone and reported once.</summary>
@@ -143,7 +266,11 @@ public sealed class SettingsStore
 
     void ReportNotFile(string path, FileKind kind)
     {
-        if (!notFiles.Add(path)) return;
+        // Reported from loading and from writes on the background runner.
+        lock (notFiles)
+        {
+            if (!notFiles.Add(path)) return;
+        }
         var what = kind == FileKind.Directory ? "a directory" : "not a regular file (a FIFO, socket or device)";
         Log.Error($"Settings: {path} is {what}; it is neither read nor written, and the settings it would hold last only until the game ends");
     }
@@ -178,7 +305,7 @@ public sealed class SettingsStore
         }
     }
 
-    static string Serialize(Dictionary<string, Entry> store)
+    static string Serialize(KeyValuePair<string, Entry>[] store)
     {
         var root = new JsonObject();
         foreach (var (key, e) in store.OrderBy(kv => kv.Key, StringComparer.Ordinal))

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Tarnwick.Platform.Settings;
 using Tarnwick.Data;
 using Tarnwick.Game.Tests.Data;
 using Tarnwick.Home;
@@ -50,6 +52,26 @@ public sealed class LoginManagerTests
         Assert.Equal("1,1001", f.Host.Settings.GetString("ActiveFestival"));
     }
 
+    [Fact]
+    public void The_login_profile_is_written_off_the_frame_and_the_last_login_is_on_disk_at_quit()
+    {
+        using var f = new DataFixture();
+        var writers = new ConcurrentQueue<int>();
+        f.Host.Settings.BeforeRename = _ => writers.Enqueue(Environment.CurrentManagedThreadId);
+        LoginManager.Instance.OnLoginReply(RichLogin.Make());
+        // The plain file and the secrets file, both from a worker.
+        Eventually.Until(() => writers.Count == 2, "the profile written in the background");
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, writers);
+
+        var second = RichLogin.Make(100008);
+        second.secretId = "cred-second";
+        LoginManager.Instance.OnLoginReply(second);
+        f.Host.Quit();
+        var saved = new SettingsStore(f.Host.Settings.Folder);
+        Assert.Equal((100008, "cred-second"), (saved.GetInt("playerId"), saved.GetString("secretId")));
+        Assert.False(f.Host.Settings.IsDirty);
+    }
+
     [Theory]
     [InlineData(100007, true)]
     [InlineData(100008, false)]
@@ -73,6 +95,7 @@ public sealed class LoginManagerTests
     {
         using var f = new DataFixture();
         LoginManager.Instance.OnLoginReply(RichLogin.Make());
+        PlayerProfile.Instance.FinishSaving();
         Assert.Contains("cred-rich", File.ReadAllText(f.Host.Settings.SecretsPath), StringComparison.Ordinal);
         LoginManager.Instance.Logout();
         Assert.Equal(DisconnectReason.LoggedOut, LoginManager.Instance.GetDisconnectReason());

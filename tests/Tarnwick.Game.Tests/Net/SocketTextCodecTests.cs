@@ -82,6 +82,34 @@ public sealed class SocketTextCodecTests : IDisposable
     }
 
     [Fact]
+    public void A_key_kept_from_an_earlier_payload_scrambles_and_leaves_the_generator_as_a_key_made_anew()
+    {
+        // Lengths met again, lengths that share a slot of the kept keys, and names ending at different places.
+        (int Length, string Name)[] sends = [(102, "PLAYER_REVIVE"), (166, "PLAYER_REVIVE"), (102, "PLAYER_REVIVE"), (102, "TF"),
+            (30, "SYNCOBJECT_UPDATE"), (94, "SYNCOBJECT_UPDATE"), (102, "PLAYER_REVIVE"), (300, "onLogin"), (30, "SYNCOBJECT_UPDATE")];
+        foreach (var (length, name) in sends)
+        {
+            byte[] kept = Enumerable.Range(0, length).Select(k => (byte)(k * 7)).ToArray();
+            byte[] fresh = (byte[])kept.Clone();
+            SocketTextCodec.Scramble(kept, name);
+            int keptState = SocketTextCodec.Next();
+            // A thread of its own sees no host, so nothing kept: the key is made by the generator.
+            int freshState = 0;
+            var worker = new Thread(() =>
+            {
+                using var other = GameModule.CreateHost();
+                SocketTextCodec.Scramble(fresh, name);
+                freshState = SocketTextCodec.Next();
+            });
+            worker.Start();
+            worker.Join();
+            host.MakeCurrent();
+            Assert.Equal(fresh, kept);
+            Assert.Equal(freshState, keptState);
+        }
+    }
+
+    [Fact]
     public void Shared_vectors_scramble_byte_for_byte()
     {
         var file = Vectors.Load("payloads.json");

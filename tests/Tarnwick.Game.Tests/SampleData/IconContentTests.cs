@@ -31,6 +31,7 @@ public sealed class IconContentTests
             var id = Int(row, "Name");
             paths.Add(BattleUI_PlayerWeaponIcon.SpritePath(id, false));
             if (row["ItemType"] == "Weapon") paths.Add(BattleUI_PlayerWeaponIcon.SpritePath(id, true));
+            paths.AddRange([$"WeaponItems/{id}", $"WeaponItems/{id}_8bit"]);
         }
         paths.AddRange(Enum.GetValues<ItemEffect>().Select(ItemEffectNames.EffectName).Where(n => n.Length > 0).Select(n => "BattleBuff/" + n));
         paths.AddRange(Ids("CommonSkill").Select(id => string.Format(CultureInfo.InvariantCulture, "BattleBuff/{0}", id)));

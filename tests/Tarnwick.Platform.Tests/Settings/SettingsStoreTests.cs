@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Settings;
 
@@ -40,6 +41,41 @@ public sealed class SettingsStoreTests : IDisposable
         s.BeforeRename = _ => throw new IOException("simulated crash");
         s.Save();
         Assert.Equal("first", new SettingsStore(folder).GetString("playerId"));
+    }
+
+    [Fact]
+    public void A_background_save_writes_the_values_as_asked_off_the_calling_thread_and_a_failed_one_stays_pending()
+    {
+        using var host = new PlatformHost(new HostOptions { SettingsFolder = folder });
+        using var log = new LogCapture(host.Logs);
+        var s = host.Settings;
+        var writers = new ConcurrentQueue<int>();
+        var fail = false;
+        s.BeforeRename = _ =>
+        {
+            writers.Enqueue(Environment.CurrentManagedThreadId);
+            if (Volatile.Read(ref fail)) throw new IOException("disk full");
+        };
+
+        s.SetInt("useTap", 1);
+        s.SaveInBackground();
+        s.SetInt("useTap", 2);
+        Eventually.Until(() => !writers.IsEmpty, "the background write");
+        s.FinishWrites();
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(writers));
+        Assert.Equal(1, new SettingsStore(folder).GetInt("useTap"));
+        Assert.True(s.IsDirty);
+
+        Volatile.Write(ref fail, true);
+        s.SaveInBackground();
+        Eventually.Until(() => log.Errors.Any(), "the failed write logged");
+        s.FinishWrites();
+        Assert.True(s.IsDirty);
+        Volatile.Write(ref fail, false);
+        s.Save();
+        Assert.Equal(2, new SettingsStore(folder).GetInt("useTap"));
+        Assert.False(s.IsDirty);
+        Assert.Single(log.Errors);
     }
 
     [Fact]

@@ -69,6 +69,27 @@ public class RectLayoutTests
         Assert.False(UiGeometry.TryGetScreenRect(GameObject.CreateUI("Loose"), out _));
     }
 
+    // A canvas that follows the orientation measures a landscape screen against the reference on its side: 1280 × 720
+    // draws at the portrait's unit size on a 1280 × 720 canvas instead of the portrait canvas shrunk to 56 %.
+    [Theory]
+    [InlineData(720, 1280, false, 1f, 720, 1280)]
+    [InlineData(1280, 720, false, 0.5625f, 2275.6f, 1280)]
+    [InlineData(1280, 720, true, 1f, 1280, 720)]
+    [InlineData(1920, 1080, true, 1.5f, 1280, 720)]
+    [InlineData(540, 960, true, 0.75f, 720, 1280)]
+    [InlineData(1024, 1024, true, 0.8f, 1280, 1280)]
+    public void A_canvas_that_follows_the_orientation_turns_its_reference_for_a_landscape_screen(int sw, int sh, bool follows, float scale,
+        float width, float height)
+    {
+        using var screen = new Screen(sw, sh);
+        var scaler = screen.Canvas.GameObject.GetComponent<CanvasScaler>() ?? screen.Canvas.GameObject.AddComponent<CanvasScaler>();
+        scaler.FollowsOrientation = follows;
+        screen.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Assert.Equal(scale, screen.Canvas.ScaleFactor, 3);
+        Assert.Equal(width, screen.Canvas.Size.X, 0);
+        Assert.Equal(height, screen.Canvas.Size.Y, 0);
+    }
+
     [Fact]
     public void Draw_list_rect_is_the_canvas_rect_scaled_to_screen_pixels_with_y_down()
     {

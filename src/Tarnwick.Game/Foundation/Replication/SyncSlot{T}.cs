@@ -21,7 +21,7 @@ public sealed class SyncSlot<T> : SyncSlot
     public override bool CaptureIfChanged()
     {
         T current = accessor.Get(Target);
-        if (SyncValues<T>.Equal(last, current)) return false;
+        if (SyncValues<T>.Same(last, current)) return false;
         last = SyncValues<T>.Keep(current);
         return true;
     }

@@ -9,6 +9,12 @@ static class SyncValues<T>
     public static readonly Func<T, T> Keep = MakeKeep();
     public static readonly Action<PacketBuilder, T> Write = MakeWrite();
 
+    /// <summary>
+    /// <see cref="Equal"/> without the delegate: for a value type the comparer's call is resolved when the code is
+    /// compiled for that type, which the per-frame diff of every field feels.
+    /// </summary>
+    public static bool Same(T a, T b) => typeof(T) == typeof(byte[]) ? Equal(a, b) : EqualityComparer<T>.Default.Equals(a, b);
+
     static Func<T, T, bool> MakeEqual()
     {
         if (typeof(T) == typeof(byte[]))

@@ -136,7 +136,7 @@ public sealed class SocketClientManager : Component
     {
         if (eventDelay > 0f)
         {
-            Delay(() => Send(name, packet, ack));
+            DelaySend(name, packet, ack);
         }
         else
         {
@@ -151,6 +151,9 @@ public sealed class SocketClientManager : Component
     }
 
     protected override void OnDestroy() => Close();
+
+    // Apart from Emit, so an undelayed send makes no closure.
+    void DelaySend(string name, PacketBuilder? packet, Action<List<object?>>? ack) => Delay(() => Send(name, packet, ack));
 
     /// <summary>
     /// Runs <paramref name="step"/> after <see cref="eventDelay"/>, in the order given. The wait belongs to the host's
@@ -175,17 +178,19 @@ public sealed class SocketClientManager : Component
             return;
         }
 
-        Action<SocketAck>? onAck = ack == null ? null : reply => AckStep(name, ack, reply);
+        Action<SocketAck>? onAck = ack == null ? null : AckFor(name, ack);
         // The version arguments: the configured "Version" of the game configuration (empty when
         // absent) and the application's own version.
         string configVersionText = GameConfig.VersionText;
         string appVersion = GameObject.Host.App.Version;
         if (packet != null && !packet.IsEmpty)
         {
-            byte[] payload = packet.ToBytes();
+            // Scrambled in one reused buffer and lent to the connection for the call, which copies what it keeps.
+            if (sendBuffer.Length < packet.Length) sendBuffer = new byte[Math.Max(packet.Length, sendBuffer.Length * 2)];
+            Span<byte> payload = sendBuffer.AsSpan(0, packet.Length);
+            packet.Written.CopyTo(payload);
             SocketTextCodec.Scramble(payload, name);
-            object[] args = sendVersionArgs ? [payload, configVersionText, appVersion] : [payload];
-            manager.Emit(name, args, onAck);
+            manager.EmitPayload(name, payload, sendVersionArgs ? VersionTexts(configVersionText, appVersion) : [], onAck);
             if (ShouldLog(name))
             {
                 Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][S] {0} ({1})", name, ArgsJson.Format(packet.Arguments, TrafficRedaction.ForSent(name, packet.Arguments))));
@@ -207,6 +212,19 @@ public sealed class SocketClientManager : Component
             onSent?.Invoke(packet);
         }
     }
+
+    byte[] sendBuffer = new byte[1024];
+    string[] versionTexts = ["", ""];
+
+    // The version texts as one array, made again only when one of them changed.
+    string[] VersionTexts(string configVersion, string appVersion)
+    {
+        if (!ReferenceEquals(versionTexts[0], configVersion) || !ReferenceEquals(versionTexts[1], appVersion)) versionTexts = [configVersion, appVersion];
+        return versionTexts;
+    }
+
+    // Apart from the send, so a send without an acknowledgement makes no closure.
+    Action<SocketAck> AckFor(string name, Action<List<object?>> ack) => reply => AckStep(name, ack, reply);
 
     void ConnectStep()
     {

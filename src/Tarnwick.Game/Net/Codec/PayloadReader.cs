@@ -68,6 +68,16 @@ public sealed class PayloadReader
         }
     }
 
+    /// <summary>
+    /// <see cref="SetData"/> for bytes that are not an array of their own (a reused receive buffer); the list holds no
+    /// reference to them.
+    /// </summary>
+    public void SetBytes(ReadOnlySpan<byte> data)
+    {
+        SetData(null);
+        Parse(data);
+    }
+
     /// <summary>JSON text of the current list, for the traffic log.</summary>
     public override string ToString() => ArgsJson.Format(current);
 

@@ -39,18 +39,28 @@ public static class SocketTextCodec
 
         if (name.Length < payload.Length)
         {
-            // The same steps as Seed and NextChar, on a local copy of the state.
-            int s = payload.Length;
+            var host = PlatformHost.CurrentOrNull;
+            var keys = host?.State<KeyCache>();
             int last = Math.Min(KeyLength - 1, payload.Length - 1);
-            for (int k = nameLength; k <= last; k++)
+            int state = 0;
+            if (keys is null || !keys.TryGet(payload.Length, nameLength, key, out state))
             {
-                s ^= s << ShiftA;
-                s ^= s >> ShiftB;
-                s ^= s << ShiftC;
-                key[k] = Alphabet[(int)((uint)s % (uint)Alphabet.Length)];
+                // The same steps as Seed and NextChar, on a local copy of the state (a local of its own, kept in a
+                // register through the loop).
+                int s = payload.Length;
+                for (int k = nameLength; k <= last; k++)
+                {
+                    s ^= s << ShiftA;
+                    s ^= s >> ShiftB;
+                    s ^= s << ShiftC;
+                    key[k] = Alphabet[(int)((uint)s % (uint)Alphabet.Length)];
+                }
+
+                keys?.Put(payload.Length, nameLength, key[nameLength..(last + 1)], s);
+                state = s;
             }
 
-            if (PlatformHost.CurrentOrNull is { } host) host.State<Generator>().State = s;
+            if (host is not null) host.State<Generator>().State = state;
         }
         for (int start = 0; start < payload.Length; start += KeyLength)
         {
@@ -59,6 +69,41 @@ public static class SocketTextCodec
             {
                 block[i] ^= (byte)key[i];
             }
+        }
+    }
+
+    /// <summary>
+    /// The generated part of a key and the state it leaves depend only on the payload's length and where the name
+    /// ends, so the last keys made are kept (per host, like the generator) and a payload of a length met before skips
+    /// the generator. One slot per length and name length, by a small hash; a miss makes the key as always.
+    /// </summary>
+    sealed class KeyCache
+    {
+        const int Slots = 64;
+        readonly int[] payloadLengths = new int[Slots];
+        readonly int[] nameLengths = new int[Slots];
+        readonly int[] states = new int[Slots];
+        readonly char[] keys = new char[Slots * KeyLength];
+
+        static int SlotOf(int payloadLength, int nameLength) => (int)((uint)((payloadLength * 31) + nameLength) % Slots);
+
+        public bool TryGet(int payloadLength, int nameLength, Span<char> key, out int state)
+        {
+            int slot = SlotOf(payloadLength, nameLength);
+            state = states[slot];
+            if (payloadLengths[slot] != payloadLength || nameLengths[slot] != nameLength) return false;
+            int count = Math.Min(KeyLength, payloadLength) - nameLength;
+            keys.AsSpan((slot * KeyLength) + nameLength, count).CopyTo(key[nameLength..]);
+            return true;
+        }
+
+        public void Put(int payloadLength, int nameLength, ReadOnlySpan<char> generated, int state)
+        {
+            int slot = SlotOf(payloadLength, nameLength);
+            payloadLengths[slot] = payloadLength;
+            nameLengths[slot] = nameLength;
+            states[slot] = state;
+            generated.CopyTo(keys.AsSpan((slot * KeyLength) + nameLength));
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class CharacterStateRecord
 
         int a = list.CheckArrayCount(i, list.GetByte(i), 6);
         i++;
-        skills = new SkillInstanceRecord[a];
+        skills = a == 0 ? [] : new SkillInstanceRecord[a];
         for (int k = 0; k < a; k++)
         {
             skills[k] = new SkillInstanceRecord();
@@ -52,7 +52,7 @@ public sealed class CharacterStateRecord
 
         int b = list.CheckArrayCount(i, list.GetByte(i), 3);
         i++;
-        timedEffects = new TimeRangeRecord[b];
+        timedEffects = b == 0 ? [] : new TimeRangeRecord[b];
         for (int k = 0; k < b; k++)
         {
             timedEffects[k] = new TimeRangeRecord();
@@ -73,7 +73,7 @@ public sealed class CharacterStateRecord
         itemIndex = list.GetByte(i++);
         int c = list.CheckArrayCount(i, list.GetByte(i), 7);
         i++;
-        items = new FieldItemRecord[c];
+        items = c == 0 ? [] : new FieldItemRecord[c];
         for (int k = 0; k < c; k++)
         {
             items[k] = new FieldItemRecord();

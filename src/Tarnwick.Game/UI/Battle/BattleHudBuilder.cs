@@ -19,7 +19,8 @@ public static class BattleHudBuilder
         var root = GameObject.CreateUI("BattleUI", parent);
         root.SetActive(false);
         root.AddComponent<Canvas>().SortOrder = 5;
-        root.AddComponent<CanvasScaler>();
+        // A landscape window draws the HUD at the portrait's unit size on a wide canvas, not the portrait canvas shrunk.
+        root.AddComponent<CanvasScaler>().FollowsOrientation = true;
         root.AddComponent<UiRaycaster>();
         root.RectTransform!.Stretch();
         var ui = root.AddComponent<BattleUIManager>();
@@ -32,15 +33,23 @@ public static class BattleHudBuilder
         ui.smallMap = HudSmallMapBuilder.Build(root);
         ui.marquee = HudBannerBuilder.Marquee(root);
         ui.loudSpeaker = HudBannerBuilder.LoudSpeaker(root);
-        HudBottomBarBuilder.Build(root, info);
+        var bottomBar = HudBottomBarBuilder.Build(root, info);
         ui.stampSelect = HudStampBuilder.Build(root);
         (ui.countdownObject, ui.countdownText) = HudBannerBuilder.Countdown(root);
         ui.chairPanel = HudChairBuilder.Build(root);
         ui.observer = HudObserverBuilder.Build(root);
+        // The watched player's weapon and items rise over the observer's strip instead of showing through it.
+        var lift = bottomBar.AddComponent<LiftAbove>();
+        lift.band = ui.observer.GameObject;
+        lift.restY = lift.gap = Theme.HudMargin;
         ui.resultArt = HudResultBuilder.Art(root);
         ui.menuPanel = HudResultBuilder.Result(root, "MenuPanel", menu: true);
         ui.resultPanel = HudResultBuilder.Result(root, "ResultPanel", menu: false);
+        HudLandscapeBuilder.Build(root);
         ui.teamHintCanvas = HudTeamHintBuilder.Canvas(root);
+        // The HUD parts drawn over the world that the hints' names and bars keep out from under.
+        ui.teamHintCanvas.hudParts.AddRange([info.GameObject, ui.smallMap.GameObject, bottomBar.Find("Weapon")!, bottomBar.Find("Items")!,
+            bottomBar.Find("Buffs")!, ui.stampSelect.GameObject, ui.observer.GameObject]);
         root.SetActive(true);
         return ui;
     }

@@ -9,6 +9,9 @@ public sealed class BattleUI_TeamHintCanvas : Component
     public BattleUI_TeamHint teamHintTemplate = null!;
     public Dictionary<int, BattleUI_TeamHint> hintsById = [];
 
+    /// <summary>The HUD parts drawn over the world that the hints' labels keep out from under (<see cref="HudClearance"/>).</summary>
+    public List<GameObject> hudParts = [];
+
     public BattleUI_TeamHint GetOrCreateHint(IHudCharacter player)
     {
         if (!hintsById.TryGetValue(player.Id, out var hint))

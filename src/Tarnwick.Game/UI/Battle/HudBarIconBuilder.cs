@@ -51,11 +51,13 @@ static class HudBarIconBuilder
         icon.fillImage.Type = ImageType.Filled;
         icon.fillImage.FillMethod = FillMethod.Vertical;
         icon.fillImage.Fill = 0;
-        icon.secondsText = Label(content.GameObject, "Seconds", Theme.HudSecondsSize, TextAnchor.MiddleCenter);
-        icon.secondsText.RectTransform.Stretch();
-        icon.countText = Label(content.GameObject, "Count", Theme.HudStackSize, TextAnchor.LowerRight);
+        // The seconds left and the count print on the line under the picture, never over it.
+        var line = new Vector2(0, Theme.HudBuffLabelHeight);
+        icon.secondsText = Label(content.GameObject, "Seconds", Theme.HudSecondsSize, TextAnchor.MiddleLeft);
+        icon.secondsText.RectTransform.Place(new Vector2(0, 0), new Vector2(2, -2), line with { X = 40 }, new Vector2(0, 1));
+        icon.countText = Label(content.GameObject, "Count", Theme.HudStackSize, TextAnchor.MiddleRight);
         icon.countText.Color = Theme.Marker;
-        icon.countText.RectTransform.Place(new Vector2(1, 0), new Vector2(8, -8), new Vector2(40, 32));
+        icon.countText.RectTransform.Place(new Vector2(1, 0), new Vector2(-2, -2), line with { X = 32 }, new Vector2(1, 1));
         var look = new AnimatorController("BuffIcon");
         var appear = new AnimationClip("Appear", 0.2f);
         appear.Track("Content", TrackProperty.Active).Key(0f, 1f);

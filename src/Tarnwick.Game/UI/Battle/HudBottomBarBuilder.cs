@@ -8,7 +8,7 @@ namespace Tarnwick.UI.Battle;
 /// <summary>The bottom edge: the weapon tile with its countdown, the item slots and the effect slots with their description.</summary>
 static class HudBottomBarBuilder
 {
-    public static void Build(GameObject root, BattleUI_PlayerInfo info)
+    public static GameObject Build(GameObject root, BattleUI_PlayerInfo info)
     {
         var bar = UiKit.Node(root, "BottomBar");
         bar.RectTransform!.Place(new Vector2(0, 0), new Vector2(Theme.HudMargin, Theme.HudMargin), new Vector2(560, 250));
@@ -27,13 +27,14 @@ static class HudBottomBarBuilder
         itemBar.templateIcon = HudBarIconBuilder.ItemIcon(items);
         info.itemBar = itemBar;
 
+        // Each icon keeps a line under it for its seconds and count, clear of the weapon below.
         var buffs = UiKit.Node(bar, "Buffs");
-        buffs.RectTransform!.Place(new Vector2(0, 0), new Vector2(0, 150), new Vector2(420, 76));
+        buffs.RectTransform!.Place(new Vector2(0, 0), new Vector2(0, 144), new Vector2(420, 106));
         var buffBar = buffs.AddComponent<BattleUI_PlayerInfoBuff>();
         for (var i = 0; i < Theme.HudBuffSlots; i++)
         {
             var slot = UiKit.Node(buffs, "BuffSlot" + i).RectTransform!;
-            slot.Place(Vector2.Zero, new Vector2(i * Theme.HudBuffPitch, 0), new Vector2(Theme.HudBuffSlot, Theme.HudBuffSlot));
+            slot.Place(Vector2.Zero, new Vector2(i * Theme.HudBuffPitch, 30), new Vector2(Theme.HudBuffSlot, Theme.HudBuffSlot));
             buffBar.slots.Add(slot);
         }
         buffBar.iconTemplate = HudBarIconBuilder.BuffIcon(buffs, buffBar);
@@ -45,6 +46,7 @@ static class HudBottomBarBuilder
         desc.GameObject.SetActive(false);
         buffBar.description = box;
         info.buffBar = buffBar;
+        return bar;
     }
 
     static BattleUI_PlayerWeaponIcon Weapon(GameObject bar)

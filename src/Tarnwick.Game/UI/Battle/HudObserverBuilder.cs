@@ -30,13 +30,11 @@ static class HudObserverBuilder
         observer.backHomeButton = home;
         observer.previousButton = Arrow(band.GameObject, "Previous", "◀", new Vector2(0, 0), new Vector2(12, 40));
         observer.nextButton = Arrow(band.GameObject, "Next", "▶", new Vector2(1, 0), new Vector2(-12, 40));
+        // Five whole cards wide: the strip rests at its left end up to the fifth player and at its right end from the
+        // sixth on, so at either end every card shows whole. The padding leaves room for the focus frame.
         var strip = UiKit.Node(band.GameObject, "Strip");
         var rt = strip.RectTransform!;
-        rt.AnchorMin = new Vector2(0, 0);
-        rt.AnchorMax = new Vector2(1, 0);
-        rt.Pivot = new Vector2(0.5f, 0);
-        rt.SizeDelta = new Vector2(-200, 160);
-        rt.AnchoredPosition = new Vector2(0, 20);
+        rt.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(StripWidth, 160));
         strip.AddComponent<ClipMask>();
         var scroll = strip.AddComponent<ScrollView>();
         scroll.Vertical = false;
@@ -48,8 +46,9 @@ static class HudObserverBuilder
         crt.AnchorMax = new Vector2(0, 1);
         crt.Pivot = new Vector2(0, 0.5f);
         crt.SizeDelta = Vector2.Zero;
-        var row = UiKit.Row(content, 10);
+        var row = UiKit.Row(content, Theme.HudObserverCardGap);
         row.ChildAlignment = TextAnchor.MiddleLeft;
+        row.Padding = new RectPadding(Theme.HudObserverFramePad, Theme.HudObserverFramePad, 0, 0);
         content.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         scroll.Content = crt;
         scroll.Viewport = rt;
@@ -62,6 +61,10 @@ static class HudObserverBuilder
         band.GameObject.SetActive(false);
         return observer;
     }
+
+    /// <summary>The strip's width: the cards it shows whole, their gaps and the focus frame's room at both ends.</summary>
+    public const float StripWidth = Theme.HudObserverCards * Theme.HudObserverCardWidth + (Theme.HudObserverCards - 1) * Theme.HudObserverCardGap
+        + 2 * Theme.HudObserverFramePad;
 
     static Button Arrow(GameObject parent, string name, string glyph, Vector2 anchor, Vector2 position)
     {
@@ -76,19 +79,19 @@ static class HudObserverBuilder
     static BattleUI_ObserverIcon Icon(GameObject parent)
     {
         var tile = UiKit.Tile(parent, "ObserverIcon");
-        tile.RectTransform.SizeDelta = new Vector2(110, 150);
+        tile.RectTransform.SizeDelta = new Vector2(Theme.HudObserverCardWidth, 150);
         var layout = tile.GameObject.AddComponent<LayoutElement>();
-        layout.PreferredWidth = 110;
+        layout.PreferredWidth = Theme.HudObserverCardWidth;
         layout.PreferredHeight = 150;
         var icon = tile.GameObject.AddComponent<BattleUI_ObserverIcon>();
         icon.button = tile.GameObject.AddComponent<Button>();
         icon.button.TargetGraphic = tile;
         icon.portrait = UiKit.Picture(tile.GameObject, "Portrait", 8);
-        icon.portrait.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(94, 94));
+        icon.portrait.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(Theme.HudObserverCardWidth - 12, Theme.HudObserverCardWidth - 12));
         icon.nameText = UiKit.Label(tile.GameObject, "Name", Theme.TinySize, Theme.Ink, TextAnchor.MiddleCenter);
         icon.nameText.Bold = true;
         UiKit.Fit(icon.nameText, Theme.HudTinyFitFloor);
-        icon.nameText.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(104, 40));
+        icon.nameText.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(Theme.HudObserverCardWidth - 6, 40));
         var dead = UiKit.Box(tile.GameObject, "Dead", Theme.HudDeadShade, Theme.TileRadius);
         dead.RaycastTarget = false;
         dead.RectTransform.Stretch();

@@ -8,7 +8,7 @@ namespace Tarnwick.UI.Battle;
 /// <summary>The stamp picker in the bottom right corner: the round toggle with its cooldown and the menu of stamps above it.</summary>
 static class HudStampBuilder
 {
-    const int Stamps = 4;
+    public const int Stamps = 4;
 
     public static BattleUI_StampSelect Build(GameObject root)
     {

@@ -49,6 +49,7 @@ static class HudTeamHintBuilder
         hint.gainProgressImage.Type = ImageType.Filled;
         hint.gainProgressImage.FillMethod = FillMethod.Radial360;
         hint.gainIcon = GainIcon(node);
+        node.AddComponent<HudClearance>().hint = hint;
         return hint;
     }
 

@@ -22,6 +22,7 @@ public sealed class BattleScreensTests
         hud.Ui.stampSelect.ToggleMenu();
         hud.Step(20);
         hud.Screenshot("battle-hud");
+        OneFrameRate(hud);
         var texts = Texts(hud);
         Assert.Contains(texts, t => t.StartsWith("1:1", StringComparison.Ordinal));
         Assert.Contains("7", texts);
@@ -32,6 +33,7 @@ public sealed class BattleScreensTests
         hud.Seconds(2f);
         Assert.True(hud.Ui.resultPanel.GameObject.ActiveSelf);
         hud.Screenshot("battle-result");
+        OneFrameRate(hud);
         Assert.Contains("Place 3 of 8", Texts(hud));
 
         hud.Ui.resultPanel.OnWatch();
@@ -41,6 +43,7 @@ public sealed class BattleScreensTests
         hud.Battle.Watch(hud.Battle.Players[1]);
         hud.Step(20);
         hud.Screenshot("battle-observer");
+        OneFrameRate(hud);
 
         hud.Ui.BindLocalPlayer(me);
         hud.Ui.chairPanel.PrepareTurn();
@@ -49,7 +52,20 @@ public sealed class BattleScreensTests
         hud.Ui.chairPanel.UpdateSlots(2, false);
         hud.Step(10);
         hud.Screenshot("battle-chair");
+        OneFrameRate(hud);
         Assert.Empty(hud.Log.Errors);
+    }
+
+    // The frame rate shows once, in the status strip, as the info bar has it; no other screen adds a counter.
+    static void OneFrameRate(BattleHudFixture hud)
+    {
+        Assert.True(hud.Ui.playerInfo.fpsText.GameObject.ActiveInHierarchy);
+        var frameRates = hud.Render!.LastFrame.Commands.ToArray()
+            .Where(c => c.Kind == DrawKind.Text && c.Text!.Contains("FPS", StringComparison.OrdinalIgnoreCase)).ToList();
+        Assert.NotEmpty(frameRates);
+        // Its outline draws it a few times over, a pixel or two apart; anything farther is a second counter.
+        Assert.All(frameRates, c => Assert.True(MathF.Abs(c.Rect.X - frameRates[0].Rect.X) < 4 && MathF.Abs(c.Rect.Y - frameRates[0].Rect.Y) < 4,
+            $"a frame rate at {c.Rect} besides the one at {frameRates[0].Rect}"));
     }
 
     static List<string> Texts(BattleHudFixture hud) =>

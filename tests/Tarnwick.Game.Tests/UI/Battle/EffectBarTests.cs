@@ -114,4 +114,33 @@ public sealed class EffectBarTests
         Assert.Single(bar.icons, i => i.GameObject.ActiveSelf);
         Assert.Equal(7, bar.icons.Single(i => i.GameObject.ActiveSelf).skill!.Id);
     }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void The_seconds_and_the_count_of_an_icon_print_beside_its_picture_never_over_it_nor_over_the_weapon(int width, int height)
+    {
+        using var hud = new BattleHudFixture(width, height, draw: true);
+        BattleScene.Populate(hud);
+        hud.Step(3);
+        var icon = hud.Ui.playerInfo.buffBar.icons.First(i => i.secondsText.Value.Length > 0 && i.countText.Value.Length > 0);
+        hud.Screenshot("battle-effect-icons");
+        var picture = Rect(icon.iconImage.GameObject);
+        var weapon = Rect(hud.Ui.playerInfo.weaponIcon.GameObject);
+        foreach (var label in new[] { icon.secondsText, icon.countText })
+        {
+            var r = Rect(label.GameObject);
+            Assert.False(Overlap(r, picture), $"{label.GameObject.Name} {r} prints over the picture {picture}");
+            Assert.False(Overlap(r, weapon), $"{label.GameObject.Name} {r} prints over the weapon {weapon}");
+        }
+    }
+
+    static Tarnwick.Platform.UI.UiRect Rect(Tarnwick.Platform.Core.GameObject target)
+    {
+        Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(target, out var r), target.Name + " is not laid out");
+        return r;
+    }
+
+    static bool Overlap(Tarnwick.Platform.UI.UiRect a, Tarnwick.Platform.UI.UiRect b) =>
+        a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 }

@@ -4,9 +4,9 @@ namespace Tarnwick.Game.Tests.UI.Battle;
 
 public sealed class ObserverTests
 {
-    static BattleHudFixture Watching(int players)
+    static BattleHudFixture Watching(int players, int width = 720, int height = 1280, bool draw = false)
     {
-        var hud = new BattleHudFixture();
+        var hud = new BattleHudFixture(width, height, draw);
         for (var i = 0; i < players; i++) hud.Battle.Players.Add(new FakeHudCharacter(i + 1, "P" + i));
         hud.Battle.ViewMode = 2;
         hud.Battle.Watchable.AddRange(hud.Battle.Players.Skip(1));
@@ -35,6 +35,50 @@ public sealed class ObserverTests
         ((FakeHudCharacter)hud.Battle.Players[1]).IsDead = true;
         hud.Step();
         Assert.True(observer.icons[1].deadMark.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void The_strip_shows_whole_cards_at_either_end_and_the_watched_players_bar_sits_clear_of_it(int width, int height)
+    {
+        using var hud = Watching(8, width, height, draw: true);
+        foreach (var player in hud.Battle.Players.Cast<FakeHudCharacter>())
+        {
+            player.ItemSlotCount = 4;
+            player.ItemList.Add(new FakeHudItem(302));
+            player.CurrentWeapon = new FakeHudItem(101);
+        }
+        var observer = hud.Ui.observer;
+        var faults = new List<string>();
+        foreach (var watched in new[] { 1, 7 })
+        {
+            hud.Battle.Watch(hud.Battle.Players[watched]);
+            hud.Seconds(0.4f);
+            var strip = Rect(observer.iconScroll.GameObject);
+            foreach (var icon in observer.icons.Where(i => i.GameObject.ActiveSelf))
+            {
+                var card = Rect(icon.GameObject);
+                var inside = card.X >= strip.X - 0.5f && card.XMax <= strip.XMax + 0.5f;
+                var outside = card.XMax <= strip.X + 0.5f || card.X >= strip.XMax - 0.5f;
+                if (!inside && !outside) faults.Add($"watching {watched}: {icon.nameText.Value} {card} is cut by the strip {strip}");
+            }
+            var band = Rect(observer.GameObject);
+            foreach (var part in new[] { "BottomBar/Weapon", "BottomBar/Items" })
+            {
+                var r = Rect(hud.Ui.GameObject.Find(part)!);
+                var under = r.X < band.XMax - 0.5f && band.X < r.XMax - 0.5f && r.Y < band.YMax - 0.5f && band.Y < r.YMax - 0.5f;
+                if (under) faults.Add($"watching {watched}: {part} {r} sits behind the strip's band {band}");
+            }
+        }
+        hud.Screenshot("battle-observer-strip");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    static Tarnwick.Platform.UI.UiRect Rect(Tarnwick.Platform.Core.GameObject target)
+    {
+        Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(target, out var r), target.Name + " is not laid out");
+        return r;
     }
 
     [Fact]

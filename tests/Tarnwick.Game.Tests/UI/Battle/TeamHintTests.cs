@@ -70,4 +70,50 @@ public sealed class TeamHintTests
         hud.Step();
         Assert.False(hint.healthBar.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void A_teammate_standing_under_the_small_map_shows_its_name_and_bar_beside_the_map_and_one_in_the_open_stays_over_its_head(int width, int height)
+    {
+        using var hud = new BattleHudFixture(width, height, draw: true);
+        var camera = new Tarnwick.Platform.Core.GameObject("Camera").AddComponent<Tarnwick.Platform.Render.Camera>();
+        camera.OrthoSize = height / 2f;
+        hud.BindMe(new FakeHudCharacter(1, "Milo", team: 1) { CellX = 10, CellY = 10 });
+        var hidden = new FakeHudCharacter(2, "Ann", team: 1) { CellX = 14, CellY = 16 };
+        var open = new FakeHudCharacter(3, "Bo", team: 1) { CellX = 8, CellY = 9 };
+        hud.Battle.Players.AddRange([hidden, open]);
+        hud.Ui.LinkTeamHints(hud.Battle.Players);
+        hud.Step();
+        // Aim the camera so that Ann's name would sit on the middle of the small map.
+        camera.Transform.Position = new System.Numerics.Vector3(hidden.ViewPosition.X, hidden.ViewPosition.Y, -100);
+        hud.Step(2);
+        Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(hud.Ui.smallMap.GameObject, out var map));
+        Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(hud.Ui.teamHintCanvas.hintsById[2].nameLabel.GameObject, out var name));
+        camera.Transform.Position -= new System.Numerics.Vector3(map.Center - name.Center, 0);
+        hud.Step(3);
+        hud.Screenshot("battle-hints-under-map");
+
+        var hints = hud.Ui.teamHintCanvas.hintsById;
+        var parts = hud.Ui.teamHintCanvas.hudParts.Where(p => p.ActiveInHierarchy).ToList();
+        foreach (var id in new[] { 2, 3 })
+        {
+            var hint = hints[id];
+            Assert.True(hint.nameLabel.GameObject.ActiveSelf && hint.teamGroup.ActiveSelf);
+            foreach (var piece in new[] { hint.nameLabel.GameObject, hint.teamGroup })
+            {
+                Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(piece, out var r), piece.Name + " is not laid out");
+                foreach (var part in parts)
+                {
+                    Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(part, out var p));
+                    Assert.False(r.X < p.XMax - 0.5f && p.X < r.XMax - 0.5f && r.Y < p.YMax - 0.5f && p.Y < r.YMax - 0.5f,
+                        $"{hint.nameLabel.Value}'s {piece.Name} {r} is under {part.Name} {p}");
+                }
+            }
+        }
+        var clear = hints[3].GetComponent<HudClearance>()!;
+        Assert.Equal(System.Numerics.Vector2.Zero, clear.lastShift);
+        Assert.NotEqual(System.Numerics.Vector2.Zero, hints[2].GetComponent<HudClearance>()!.lastShift);
+    }
 }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+using Tarnwick.Platform.UI;
+
+namespace Tarnwick.UI.Battle;
+
+/// <summary>
+/// Keeps a team hint's name and health bar out from under the HUD: after the hint has been placed over its
+/// character, a label that would fall under one of the HUD parts of its canvas (the status strip, the small map, the
+/// weapon and item bar, the stamp button, the observer's strip) is moved the shortest way out, so the HUD, drawn
+/// above the world, never hides who stands behind it.
+/// </summary>
+[ExecutionOrder(110)]
+public sealed class HudClearance : Component
+{
+    public BattleUI_TeamHint hint = null!;
+    BattleUI_TeamHintCanvas? owner;
+
+    /// <summary>The screen pixels the label was moved by in the last frame (zero when it was clear).</summary>
+    public Vector2 lastShift;
+
+    protected override void LateUpdate()
+    {
+        lastShift = Vector2.Zero;
+        owner ??= GameObject.Parent?.GetComponent<BattleUI_TeamHintCanvas>();
+        if (owner is null || owner.hudParts.Count == 0) return;
+        var own = GetComponent<Canvas>()?.Camera;
+        if ((own.IsAlive() ? own : Camera.Main) is not { } camera) return;
+        if (!TryLabelBox(camera, out var box)) return;
+        var parts = Blockers();
+        if (!parts.Exists(p => Overlaps(box, p))) return;
+        var screen = new UiRect(0, 0, GameObject.Host.Render.Width, GameObject.Host.Render.Height);
+        var shift = ShortestWayOut(box, parts, screen);
+        if (shift == Vector2.Zero) return;
+        lastShift = shift;
+        Transform.Position += new Vector3(shift * camera.UnitsPerPixel, 0);
+    }
+
+    // The name and the bar in screen pixels (y up): their rects in the hint's canvas as last laid out (they do not
+    // change), over where the canvas lands this frame, worked out as the canvas places itself.
+    bool TryLabelBox(Camera camera, out UiRect box)
+    {
+        box = default;
+        if (GameObject.RectTransform is not { } rt) return false;
+        var size = rt.SizeDelta;
+        var scale = Transform.LossyScale;
+        var origin = camera.WorldToScreenPoint(Transform.Position - new Vector3(rt.Pivot.X * size.X * scale.X, rt.Pivot.Y * size.Y * scale.Y, 0));
+        var factor = camera.UnitsPerPixel > 0 ? scale.X / camera.UnitsPerPixel : 1f;
+        var any = false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var part in (GameObject[])[hint.nameLabel.GameObject, hint.teamGroup])
+        {
+            if (!part.ActiveSelf || part.RectTransform is not { } prt || !UiGeometry.TryGetCanvasRect(prt, out var r, out _)) continue;
+            x0 = MathF.Min(x0, origin.X + r.X * factor);
+            y0 = MathF.Min(y0, origin.Y + r.Y * factor);
+            x1 = MathF.Max(x1, origin.X + r.XMax * factor);
+            y1 = MathF.Max(y1, origin.Y + r.YMax * factor);
+            any = true;
+        }
+        if (any) box = new UiRect(x0, y0, x1 - x0, y1 - y0);
+        return any;
+    }
+
+    List<UiRect> Blockers()
+    {
+        blockers.Clear();
+        foreach (var part in owner!.hudParts)
+            if (part.IsAlive() && part.ActiveInHierarchy && UiGeometry.TryGetScreenRect(part, out var r)) blockers.Add(r);
+        return blockers;
+    }
+
+    readonly List<UiRect> blockers = [];
+
+    static bool Overlaps(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    // The shortest move that leaves the box on the screen and under no part: to beside one of the parts, or where
+    // that lands under another, on beside that one too (a corner part against an edge strip).
+    static Vector2 ShortestWayOut(UiRect box, List<UiRect> parts, UiRect screen)
+    {
+        var best = Vector2.Zero;
+        var bestLength = float.MaxValue;
+        foreach (var first in Moves(box, parts))
+        {
+            var moved = Moved(box, first);
+            if (!OnScreen(moved, screen)) continue;
+            if (!parts.Exists(p => Overlaps(moved, p)))
+            {
+                Keep(first);
+                continue;
+            }
+            foreach (var second in Moves(moved, parts))
+            {
+                var twice = Moved(moved, second);
+                if (OnScreen(twice, screen) && !parts.Exists(p => Overlaps(twice, p))) Keep(first + second);
+            }
+        }
+        return bestLength < float.MaxValue ? best : Vector2.Zero;
+
+        void Keep(Vector2 move)
+        {
+            // Down first on a tie: the parts that hide labels most hang from the top edge.
+            var length = move.Length() - (move.Y < 0 ? 0.01f : 0f);
+            if (length >= bestLength) return;
+            best = move;
+            bestLength = length;
+        }
+    }
+
+    static IEnumerable<Vector2> Moves(UiRect box, List<UiRect> parts)
+    {
+        foreach (var p in parts)
+        {
+            if (!Overlaps(box, p)) continue;
+            yield return new Vector2(0, p.Y - box.YMax);
+            yield return new Vector2(p.X - box.XMax, 0);
+            yield return new Vector2(p.XMax - box.X, 0);
+            yield return new Vector2(0, p.YMax - box.Y);
+        }
+    }
+
+    static UiRect Moved(UiRect box, Vector2 move) => box with { X = box.X + move.X, Y = box.Y + move.Y };
+
+    static bool OnScreen(UiRect box, UiRect screen) =>
+        box.X >= screen.X - 0.5f && box.XMax <= screen.XMax + 0.5f && box.Y >= screen.Y - 0.5f && box.YMax <= screen.YMax + 0.5f;
+}

@@ -92,9 +92,9 @@ test('the lobby checks what it is asked against the account and the tables', asy
   assert.match(await refusal(lines, 'InviteTeam', from), /no player .* to invite/);
 
   // Only an online friend is invited.
-  const stranger = next(leader, 'RequestError');
+  const asked = lines.length;
   request(leader, 'InviteTeam', [v.i32(b.playerId)]);
-  assert.match((await stranger)[1], /not an online friend/);
+  assert.match(await refusal(lines, 'InviteTeam', asked), /not an online friend/);
   const befriended = next(leader, 'onAddFriend');
   request(leader, 'AddFriend', [v.i32(b.playerId)]);
   await befriended;
@@ -114,7 +114,6 @@ test('the lobby checks what it is asked against the account and the tables', asy
   request(again, 'Login', [v.i32(a.playerId), v.str(a.credential), v.str('android'), v.str('tok')]);
   assert.equal((await login)[0], a.playerId);
 });
-
 
 test('a team is full when its real players reach the limit; computer players never fill it nor switch', () => {
   const { Teams } = require('../../src/lobby/teams');

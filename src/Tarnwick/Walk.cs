@@ -50,7 +50,7 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
             ("battle", () => Battle is { } b && b.State >= RoundState.Countdown, null),
             ("result", () => Battle is { State: RoundState.Result } && BackHomeShown,
                 () => Click(Hud!.resultPanel.backHomeButton!.GameObject)),
-            ("back home", () => AtHome() && Ui!.Locks.Count == 0, null),
+            ("back home", () => BackAtHome() && Ui!.Locks.Count == 0, null),
         };
         foreach (var (name, reached, then) in steps)
         {
@@ -63,7 +63,7 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
                 if (name == "back home" && ++waited % 120 == 0 && BackHomeShown) Click(Hud!.resultPanel.backHomeButton!.GameObject);
                 if (DateTime.UtcNow > deadline || host.App.QuitRequested)
                 {
-                    Console.Error.WriteLine($"walk: stuck at \"{name}\" (flow {State}, open {string.Join(",", Ui?.OpenPanels.Select(p => p.GameObject.Name) ?? [])})");
+                    Console.Error.WriteLine($"walk: stuck at \"{name}\" (flow {State}, open {string.Join(",", Ui?.OpenPanels.Select(p => p.GameObject.Name) ?? [])}, input {(Ui?.InputEnabled == true ? "free" : "off")}, locks {Ui?.Locks.Count ?? 0}, battle point {(BattlePoint is null ? "missing" : "shown")}, home states {HomeStateController.Existing?.Stack.Count ?? 0}, home view {(Tarnwick.Home.Map.HomeViewManager.Existing is { } hv ? (hv.GameObject.ActiveInHierarchy ? "shown" : "hidden") : "none")}, facility views {host.Scenes.FindAll<FacilityView>().Count})");
                     return 1;
                 }
                 CloseMessages();
@@ -96,8 +96,11 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
     /// <summary>The home map's battle point: facility 1, where the mode choice opens.</summary>
     FacilityView? BattlePoint => host.Scenes.FindAll<FacilityView>().FirstOrDefault(f => f.facility?.id == 1 && f.GameObject.ActiveInHierarchy);
 
-    bool AtHome() => State == GameFlowStateId.Home && Ui?.InputEnabled == true && BattlePoint is not null
-                     && HomeStateController.Existing is not { Stack.Count: > 0 };
+    bool AtHome() => BackAtHome() && BattlePoint is not null;
+
+    /// <summary>Home with nothing over it; back from a battle the map may show another zone than the battle point's.</summary>
+    bool BackAtHome() => State == GameFlowStateId.Home && Ui?.InputEnabled == true
+                         && HomeStateController.Existing is not { Stack.Count: > 0 };
 
     /// <summary>What the main hub shows on the way (the server's welcome) is confirmed, as a player would.</summary>
     void CloseMessages()

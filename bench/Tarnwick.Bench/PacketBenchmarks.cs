@@ -54,15 +54,34 @@ public class PacketBenchmarks
         Console.WriteLine($"// character state: 25 elements, {stateBytes.Length} bytes; login: {loginValues.Length} elements, {loginBytes.Length} bytes");
     }
 
-    /// <summary>
-    /// Both ends of the wire as MessagePack's round trip does them: built on a reused builder into a reused buffer,
-    /// scrambled and unscrambled there, decoded from it into a pooled list and read into a new record.
-    /// </summary>
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
 
+    /// <summary>
+    /// Both ends of the wire as MessagePack's round trip does them: built on a reused builder into a reused buffer,
+    /// scrambled and unscrambled there, and read where it lies into a new record, as the client reads the events that
+    /// carry a character state.
+    /// </summary>
     [Benchmark]
     public int CharacterStateEvent()
+    {
+        sendBuilder.Clear();
+        FillState(sendBuilder);
+        var payload = sendBuffer.AsSpan(0, sendBuilder.Length);
+        sendBuilder.Written.CopyTo(payload);
+        SocketTextCodec.Scramble(payload, "PLAYER_REVIVE");
+        SocketTextCodec.Scramble(payload, "PLAYER_REVIVE");
+        var cursor = new PayloadCursor(payload);
+        var state = new CharacterStateRecord();
+        state.Read(ref cursor);
+
+        // The client asks whether the payload was damaged once the record is read.
+        return cursor.LastError is null ? cursor.Index : -1;
+    }
+
+    /// <summary>The same, read from the list every other event is decoded into (the values boxed).</summary>
+    [Benchmark]
+    public int CharacterStateEventFromList()
     {
         sendBuilder.Clear();
         FillState(sendBuilder);

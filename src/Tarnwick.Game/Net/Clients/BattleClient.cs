@@ -12,8 +12,8 @@ namespace Tarnwick.Net.Clients;
 /// <summary>
 /// The game's connection to the battle room: one socket component per battle scene, a handler per room event that
 /// reads the event's values into records and hands them to the battle manager, the sync-object registry, the chair
-/// mode or the listeners of <see cref="TurnResult"/>, and one sender per event the game sends. Packet builders are pooled: each send takes
-/// one and the socket component gives it back cleared once sent.
+/// mode or the listeners of <see cref="TurnResult"/>, and one sender per event the game sends. Packet builders are
+/// pooled: each send takes one and the socket component gives it back cleared once sent.
 /// </summary>
 public sealed class BattleClient : LazySingleton<BattleClient>
 {

@@ -1,5 +1,3 @@
-using Tarnwick.Home;
-
 namespace Tarnwick.Net.Clients;
 
 /// <summary>

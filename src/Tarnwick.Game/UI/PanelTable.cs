@@ -4,6 +4,7 @@ using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
+using Tarnwick.Panels.Settings;
 using Tarnwick.Panels.TextPages;
 
 namespace Tarnwick.UI;
@@ -48,12 +49,12 @@ public static class PanelTable
         new(PanelId.BuffList, "BuffList", 5, N, D, Base),
         new(PanelId.CharacterJoin, "Character_Join", 5, N, D, Base),
         new(PanelId.Shop, "Shop", 6, N, D, Base),
-        new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, Base),
+        new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
         new(PanelId.SurvivorList, "SurvivorList", 6, N, D, Base),
         new(PanelId.Collect, "Collect", 6, N, D, Base),
         new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, Base),
         new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, Base),
-        new(PanelId.SettingSystem, "Setting_System", 7, N, D, Base),
+        new(PanelId.SettingSystem, "Setting_System", 7, N, D, typeof(Panel_Setting), SettingSystemBuilder.Build),
         new(PanelId.SettingAccountMove, "Setting_AccountMove", 7, N, D, Base),
         new(PanelId.SettingChangeName, "Setting_ChangeName", 7, N, D, Base),
         new(PanelId.Matching, "Matching", 7, N, D, Base),

@@ -5,6 +5,7 @@ using Tarnwick.Panels.LongPress;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
 using Tarnwick.Panels.Settings;
+using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
 
 namespace Tarnwick.UI;
@@ -55,8 +56,8 @@ public static class PanelTable
         new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, Base),
         new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, Base),
         new(PanelId.SettingSystem, "Setting_System", 7, N, D, typeof(Panel_Setting), SettingSystemBuilder.Build),
-        new(PanelId.SettingAccountMove, "Setting_AccountMove", 7, N, D, Base),
-        new(PanelId.SettingChangeName, "Setting_ChangeName", 7, N, D, Base),
+        new(PanelId.SettingAccountMove, "Setting_AccountMove", 7, N, D, typeof(Panel_SettingAccountMove), SettingAccountMoveBuilder.Build),
+        new(PanelId.SettingChangeName, "Setting_ChangeName", 7, N, D, typeof(Panel_SettingChangeName), SettingChangeNameBuilder.Build),
         new(PanelId.Matching, "Matching", 7, N, D, Base),
         new(PanelId.LandingFirstTimeLogin, "Landing_FirstTimeLogin", 7, N, D, typeof(Panel_LandingFirstTimeLogin), FirstTimeLoginBuilder.Build),
         new(PanelId.LandingAccountMove, "Landing_AccountMove", 8, N, D, typeof(Panel_LandingAccountMove), AccountMoveBuilder.Build),
@@ -68,7 +69,7 @@ public static class PanelTable
         new(PanelId.Event, "Event", 9, N, D, Base),
         new(PanelId.Season, "Season", 9, N, D, Base),
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
-        new(PanelId.Teaching, "Teaching", 9, N, D, Base),
+        new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
         new(PanelId.BattleResult, "Battle_Result", 10, N, D, Base),
         new(PanelId.CollectResult, "Collect_Result", 10, N, D, Base),
         new(PanelId.Congratulations, "Congratulations", 10, N, D, Base),

@@ -20,7 +20,7 @@ public static class SettingAccountMoveBuilder
         var root = UiKit.PanelRoot(name);
         var panel = root.AddComponent<Panel_SettingAccountMove>();
         UiKit.Blocker(root);
-        var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(640, 980));
+        var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(640, 900));
         panel.lblTitle = title;
         panel.btnCancel = UiKit.CloseButton(frame);
 

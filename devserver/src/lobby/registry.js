@@ -10,6 +10,7 @@ const FAMILIES = {
   account: require('./handlers/account'),
   settings: require('./handlers/settings'),
   teams: require('./handlers/teams'),
+  matchmaking: require('./handlers/matchmaking'),
   turn: require('./handlers/turn'),
   friends: require('./handlers/friends'),
   mail: require('./handlers/mail'),

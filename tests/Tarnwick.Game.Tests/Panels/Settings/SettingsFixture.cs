@@ -8,27 +8,17 @@ using Tarnwick.UI;
 namespace Tarnwick.Game.Tests.Panels.Settings;
 
 /// <summary>
-/// The UI fixture with the lobby on an in-process fake connection (connected), a fake social network and the button
+/// The UI fixture with its fake lobby connected, a fake social network and the button
 /// sounds and "Ping" loaded: the settings screens' requests can be read back and answered.
 /// </summary>
 public sealed class SettingsFixture : IDisposable
 {
-    sealed class Box
-    {
-        public FakeSocketConnection? Fake;
-    }
-
-    readonly Box box = new();
-
     public SettingsFixture(bool draw = false, int language = 1)
     {
-        var made = box;
         Social = new FakeSocialSdk();
-        Ui = new UiFixture(draw, language, sockets: (url, options) => made.Fake = new FakeSocketConnection(url, options), social: Social);
+        Ui = new UiFixture(draw, language, social: Social);
         Ui.LoadButtonSounds("Ping");
-        LobbyClient.Instance.Connect();
-        Server.ServerConnect();
-        Ui.Step(2);
+        Ui.ConnectLobby();
         var profile = PlayerProfile.Instance;
         profile.playerId = 100042;
         profile.playerName = "Rowan";
@@ -38,28 +28,12 @@ public sealed class SettingsFixture : IDisposable
     public UiFixture Ui { get; }
     public FakeSocialSdk Social { get; }
     public UIManager Manager => Ui.Manager;
-    public FakeSocketConnection Server => box.Fake ?? throw new InvalidOperationException("not connected");
+    public FakeSocketConnection Server => Ui.LobbyServer;
 
     /// <summary>The event name and decoded values of every request so far.</summary>
-    public List<(string Name, List<object?> Values)> Sent()
-    {
-        var reader = new PayloadReader();
-        var all = new List<(string, List<object?>)>();
-        foreach (var emit in Server.Emits)
-        {
-            if (emit.Args.Count > 0 && emit.Args[0] is byte[] bytes)
-            {
-                byte[] copy = [.. bytes];
-                SocketTextCodec.Scramble(copy, emit.Name);
-                reader.SetData(copy);
-                all.Add((emit.Name, [.. reader.Current]));
-            }
-            else all.Add((emit.Name, []));
-        }
-        return all;
-    }
+    public List<(string Name, List<object?> Values)> Sent() => Ui.Sent();
 
-    public List<string> SentNames() => Server.Emits.Select(e => e.Name).ToList();
+    public List<string> SentNames() => Ui.SentNames();
 
     /// <summary>Answers the newest request of that name with the values the builder writes.</summary>
     public void Answer(string name, Action<PacketBuilder> fill)

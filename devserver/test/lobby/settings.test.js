@@ -6,6 +6,7 @@ const crypto = require('node:crypto');
 const { v } = require('../../src/codec');
 const { next, request, ask, register, refusal, startLobby } = require('../../testing/lobby-client');
 const { readLogin } = require('../../testing/login-reply');
+const { startSignIn, poll } = require('../../testing/sign-in');
 
 const md5 = (text) => crypto.createHash('md5').update(text, 'utf8').digest('hex');
 
@@ -86,11 +87,12 @@ test('the intro step is stored only upwards and comes back in the next login', a
 
 // A sign-in through the provider as the game makes it: start it, fill in its page, collect the token.
 async function signIn(base, name) {
-  const post = (p, body, type = 'application/json') => fetch(`${base}${p}`, { method: 'POST', headers: { 'Content-Type': type }, body });
-  const started = await (await post('/social/sessions', JSON.stringify({ scope: 'public_profile' }))).json();
-  await post('/social/login', new URLSearchParams({ session: started.session, name, secret: `${name} secret`, action: 'allow' }).toString(),
-    'application/x-www-form-urlencoded');
-  return (await fetch(`${base}/social/sessions/${started.session}`)).json();
+  const started = await startSignIn(base);
+  await fetch(`${base}/social/login`, {
+    method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
+    body: new URLSearchParams({ session: started.session, name, secret: `${name} secret`, action: 'allow' }).toString(),
+  });
+  return (await poll(base, started.session, started.secret)).body;
 }
 
 test('the settings bind takes a social user just signed in from the connection\'s address, once, and never one another account holds', async (t) => {

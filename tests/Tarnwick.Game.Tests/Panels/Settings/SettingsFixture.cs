@@ -13,10 +13,10 @@ namespace Tarnwick.Game.Tests.Panels.Settings;
 /// </summary>
 public sealed class SettingsFixture : IDisposable
 {
-    public SettingsFixture(bool draw = false, int language = 1)
+    public SettingsFixture(bool draw = false, int language = 1, Tarnwick.Platform.Raylib.RaylibWindow? window = null)
     {
         Social = new FakeSocialSdk();
-        Ui = new UiFixture(draw, language, social: Social);
+        Ui = new UiFixture(draw, language, window: window, social: Social);
         Ui.LoadButtonSounds("Ping");
         Ui.ConnectLobby();
         var profile = PlayerProfile.Instance;

@@ -151,6 +151,7 @@ ${who}
     const busy = attempts.begin(keys);
     if (busy) {
       log(`[social] sign-in refused: ${busy}`);
+      if (busy.endsWith('being tried already')) return { status: 409, problem: 'Someone is signing in with this name right now: try again in a moment.' };
       return { status: 429, problem: 'Too many wrong secrets for this name: wait a while, then try again.' };
     }
     let ok = false;

@@ -2,7 +2,7 @@
 
 const { v } = require('../../codec');
 const { hashSecret, checkSecret } = require('../store');
-const { MAX_NAME_LENGTH } = require('../context');
+const { MAX_NAME_LENGTH, isMemberAtHome } = require('../context');
 const { fail } = require('../fail');
 
 // The player's own settings: name, avatars, skins, the social binding, the account-move secret and the records.
@@ -30,10 +30,12 @@ const handlers = {
     if (ok) store.update(account, (a) => { a.avatarId = avatarId; });
     answer([v.bool(ok)]);
   },
+  // Only a member at home goes to battle: one away, lost or never owned is refused.
   ChangeFightAvatar(ctx, [characterId], { account, store, answer }) {
-    const ok = account.ownedCharacterIds.includes(characterId);
-    if (ok) store.update(account, (a) => { a.fightCharacterId = characterId; });
-    answer([v.bool(ok)]);
+    if (!isMemberAtHome(account, characterId)) return `character ${characterId} is no member at home`;
+    store.update(account, (a) => { a.fightCharacterId = characterId; });
+    answer([v.bool(true)]);
+    return undefined;
   },
   ChangeSkin(ctx, [characterId, skinId], { account, store, answer }) {
     const ok = account.ownedCharacterIds.includes(characterId);

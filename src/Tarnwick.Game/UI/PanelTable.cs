@@ -7,6 +7,7 @@ using Tarnwick.Panels.Notice;
 using Tarnwick.Panels.Settings;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
+using Tarnwick.Panels.TurnResult;
 
 namespace Tarnwick.UI;
 
@@ -70,7 +71,7 @@ public static class PanelTable
         new(PanelId.Season, "Season", 9, N, D, Base),
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
         new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
-        new(PanelId.BattleResult, "Battle_Result", 10, N, D, Base),
+        new(PanelId.BattleResult, "Battle_Result", 10, N, D, typeof(Panel_TurnResult), TurnResultBuilder.Build),
         new(PanelId.CollectResult, "Collect_Result", 10, N, D, Base),
         new(PanelId.Congratulations, "Congratulations", 10, N, D, Base),
         new(PanelId.GameOver, "GameOver", 10, N, D, typeof(Panels.Battle.Panel_GameOver), Panels.Battle.GameOverBuilder.Build),

@@ -69,7 +69,7 @@ const SCALARS = [
   ['name', 'name'], ['socialId', 'social_id'], ['credentialDigest', 'credential_digest'], ['moveSecretHash', 'move_secret_hash'],
   ['avatarId', 'avatar_id'], ['fightCharacterId', 'fight_character_id'], ['coins', 'coins'], ['tutorialStep', 'tutorial_step'],
   ['newTutorialStep', 'new_tutorial_step'], ['tutorialFlags', 'tutorial_flags'], ['resumeBattleId', 'resume_battle_id'],
-  ['lastLoginMs', 'last_login_ms'],
+  ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'],
 ];
 
 // The account's lists, each a table of rows keyed by the player and the position in the list: the object field, the
@@ -98,12 +98,15 @@ const LISTS = [
     row: (e) => [e.questId, e.progress], item: (r) => ({ questId: r.quest_id, progress: r.progress }) },
   { since: 2, field: 'homeworkQuotas', table: 'homework_quotas', columns: ['slot', 'refreshes_left', 'next_refresh_ms'],
     row: (q) => [q.slot, q.refreshesLeft, q.nextRefreshMs], item: (r) => ({ slot: r.slot, refreshesLeft: r.refreshes_left, nextRefreshMs: r.next_refresh_ms }) },
+  // The events of the last turn result, held until the player says it has taken it.
+  { since: 3, field: 'heldTurnEvents', table: 'held_turn_events', columns: ['kind', 'event_id', 'event_values'],
+    row: (e) => [e.kind, e.id, JSON.stringify(e.values ?? [])], item: (r) => ({ kind: r.kind, id: r.event_id, values: JSON.parse(r.event_values) }) },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
 const HOME_FIELDS = LISTS.filter((l) => l.since === 2).map((l) => l.field);
 
 // The columns of the list tables that hold texts (JSON for the lists inside a mail); the others hold integers.
-const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids']);
+const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'event_values']);
 
 const listTable = ({ table, columns }) => `CREATE TABLE ${table} (
   player_id INTEGER NOT NULL REFERENCES accounts(player_id), position INTEGER NOT NULL,
@@ -128,6 +131,11 @@ const MIGRATIONS = [
   (db) => {
     for (const list of LISTS.filter((l) => l.since === 2)) db.exec(listTable(list));
     db.prepare("INSERT INTO meta (key, value) VALUES ('seed_homes', '1')").run();
+  },
+  // The turn result held until it is taken, and how many homes the player has seen end.
+  (db) => {
+    for (const list of LISTS.filter((l) => l.since === 3)) db.exec(listTable(list));
+    db.exec('ALTER TABLE accounts ADD COLUMN homes_ended INTEGER NOT NULL DEFAULT 0');
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
@@ -371,6 +379,7 @@ function newAccount(playerId, name, socialId) {
     tutorialFlags: 0,
     resumeBattleId: '',
     lastLoginMs: 0,
+    homesEnded: 0,
   };
 }
 

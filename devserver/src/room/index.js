@@ -266,8 +266,10 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       // The turn result always comes after leaving: a client that left its round waits for it. It
       // carries the account's state (the turn's own rules do not change it yet).
       const client = roomOf(ctx.room).clients.get(ctx.socket.id);
-      const turn = accounts?.turnResult(client.playerId) ?? turnResult({});
       const game = games.get(ctx.room);
+      const result = game?.results?.get(client.playerId);
+      if (result) accounts?.roundFinished?.(client.playerId, { place: result.place });
+      const turn = accounts?.turnResult(client.playerId) ?? turnResult({});
       if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, turn);
       else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));
       accounts?.leftBattle(client.playerId, ctx.room);

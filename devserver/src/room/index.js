@@ -33,9 +33,10 @@ const FIRST_GUEST_ID = 1000001;
 // and be given its result; it goes, with its match, once it is over, empty and no player who
 // dropped out is still expected back for its result.
 //
-// `accounts` is the lobby's side of a round: `turnResult(playerId)` (the turn result a player who
-// leaves the round is sent: its account's state) and `leftBattle(playerId, roomId)` (the player has
-// left the round for good: its login names the battle no more).
+// `accounts` is the lobby's side of a round: `takeTurn(playerId)` (the turn result a player who
+// leaves the round is sent: its account's state and the turn's events), `roundFinished(playerId, { place })` (the player
+// played the round to its end, in that place) and `leftBattle(playerId, roomId)` (the player has left the round for
+// good: its login names the battle no more).
 function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
   const rooms = new Map();
   const games = new Map();
@@ -269,7 +270,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       const game = games.get(ctx.room);
       const result = game?.results?.get(client.playerId);
       if (result) accounts?.roundFinished?.(client.playerId, { place: result.place });
-      const turn = accounts?.turnResult(client.playerId) ?? turnResult({});
+      const turn = accounts?.takeTurn(client.playerId) ?? turnResult({});
       if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, turn);
       else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));
       accounts?.leftBattle(client.playerId, ctx.room);

@@ -180,9 +180,10 @@ test('a database from before homes is brought up to date: its accounts keep what
   const { account } = store.create('Pre', '');
   store.update(account, (a) => { a.coins = 77; a.friends = [5]; });
   store.close();
-  // The database as the first schema left it: no home tables.
+  // The database as the first schema left it: no home tables, no held turn result.
   const db = new Database(path.join(dir, FILE));
-  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas']) db.exec(`DROP TABLE ${table}`);
+  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas', 'held_turn_events']) db.exec(`DROP TABLE ${table}`);
+  db.exec('ALTER TABLE accounts DROP COLUMN homes_ended');
   // Nor what later schemas added: the stocks and the achievements.
   for (const table of ['product_stocks', 'achievement_progress', 'achievements_unlocked']) db.exec(`DROP TABLE ${table}`);
   db.exec('ALTER TABLE accounts DROP COLUMN achievement_points');

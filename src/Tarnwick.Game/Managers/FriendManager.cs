@@ -81,15 +81,20 @@ public sealed class FriendManager : LazySingleton<FriendManager>
         if (at >= 0) friends[at] = friend;
     }
 
-    /// <summary>Asks the lobby for the friends' online states; the answer refreshes the records and raises <see cref="Changed"/>.</summary>
-    public void RequestOnlineFriends() => LobbyClient.Instance.UpdateOnlineFriend(friends.Count, OnOnlineFriends);
+    /// <summary>
+    /// Asks the lobby for the friends' online states; the answer refreshes the records, raises <see cref="Changed"/>
+    /// and then calls <paramref name="answered"/>.
+    /// </summary>
+    public void RequestOnlineFriends(Action? answered = null) =>
+        LobbyClient.Instance.UpdateOnlineFriend(friends.Count, records => OnOnlineFriends(records, answered));
 
     /// <summary>The fresh records of the friends, matched by id whatever their order; an unreadable answer changes nothing.</summary>
-    public void OnOnlineFriends(List<PlayerProfileBase> records)
+    public void OnOnlineFriends(List<PlayerProfileBase> records, Action? answered = null)
     {
         ArgumentNullException.ThrowIfNull(records);
         foreach (var record in records) UpdateFriend(record);
         Changed?.Invoke();
+        answered?.Invoke();
     }
 
     /// <summary>The answer of a search: the record found (also replacing a friend's entry), or none.</summary>

@@ -108,6 +108,14 @@ function createLobby({
         }
         return turn;
       },
+      tellTurn(playerId, turn) {
+        lobby.sendTo(playerId, 'onTurnResult', turn);
+      },
+      // The turn result the account holds now (its state and the events not yet taken).
+      heldTurn(playerId) {
+        const account = store.get(playerId);
+        return account ? rec.turnResult(account) : null;
+      },
       leftBattle(playerId, roomId) {
         store.transaction(() => {
           const account = store.get(playerId);

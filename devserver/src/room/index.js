@@ -37,8 +37,9 @@ const LAST_BOT_ID = 999;
 //
 // `accounts` is the lobby's side of a round: `takeTurn(playerId)` (closes the player's turn: the turn result a player
 // who leaves the round, or is in it when it ends, is sent: its account's state and the turn's events), `heldTurn(playerId)`
-// (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any) and `leftBattle(playerId, roomId)` (the player has
-// left the round for good: its login names the battle no more).
+// (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any),
+// `roundFinished(playerId, { place })` (the player played the round to its end, in that place) and
+// `leftBattle(playerId, roomId)` (the player has left the round for good: its login names the battle no more).
 function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
   const rooms = new Map();
   const games = new Map();
@@ -293,8 +294,10 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       // The turn result always comes after leaving: a client that left its round waits for it. It
       // carries the account's state (the turn's own rules do not change it yet).
       const client = roomOf(ctx.room).clients.get(ctx.socket.id);
-      const turn = closeTurn(ctx.room, client.playerId);
       const game = games.get(ctx.room);
+      const result = game?.results?.get(client.playerId);
+      if (result) accounts?.roundFinished?.(client.playerId, { place: result.place });
+      const turn = closeTurn(ctx.room, client.playerId);
       if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, turn);
       else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));
       accounts?.leftBattle(client.playerId, ctx.room);

@@ -125,6 +125,14 @@ function createLobby({
         }
         return turn;
       },
+      tellTurn(playerId, turn) {
+        lobby.sendTo(playerId, 'onTurnResult', turn);
+      },
+      // The turn result the account holds now (its state and the events not yet taken).
+      heldTurn(playerId) {
+        const account = store.get(playerId);
+        return account ? rec.turnResult(account) : null;
+      },
       // A player's round played to its end (`{ place }`): its achievement counters advance.
       roundFinished(playerId, round) {
         store.transaction(() => {

@@ -352,6 +352,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
       }
       if (!p.dead) sendResult(c.socket, p);
     }
+    game.onOver?.();
   }
 
   // ---- the round --------------------------------------------------------------------------------------------

@@ -75,17 +75,24 @@ public sealed class HomeworkSlot : Component
         var manager = HomeworkManager.Instance;
         if (manager.CanRefresh(quest))
         {
-            refreshButton!.Interactable = true;
+            SetRefreshable(true);
             if (refreshText is not null) refreshText.Value = "";
             return;
         }
-        refreshButton!.Interactable = false;
+        SetRefreshable(false);
         if (refreshText is null) return;
         var next = manager.GetNextRefreshTime(quest);
         // Emptied without a time, so a reused row never shows the countdown of the quest it showed before.
         refreshText.Value = next > 0
             ? Localization.Instance.GetText("Homework_Remain_Refresh", "@REMAIN", TimeStamp.RemainingText(next))
             : "";
+    }
+
+    /// <summary>The button and its look: a faded button while no refresh is left.</summary>
+    void SetRefreshable(bool on)
+    {
+        refreshButton!.Interactable = on;
+        if (refreshButton.GameObject.GetComponent<CanvasGroup>() is { } look) look.Alpha = on ? 1f : 0.45f;
     }
 
     void ShowRewards(List<QuestReward> rewards)

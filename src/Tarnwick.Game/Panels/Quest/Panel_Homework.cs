@@ -37,6 +37,7 @@ public sealed class Panel_Homework : UIPanelBase
     public GameObject? slot2Parent;
     public GameObject? slot3Parent;
     public Image? bannerImage;
+    public Image? ruleBannerImage;
 
     public const string BannerPicture = "QuestBanner/Quest_Banner";
 
@@ -62,6 +63,7 @@ public sealed class Panel_Homework : UIPanelBase
         if (questTabCaption is not null) questTabCaption.Value = texts.GetText("UI_Homework_Tab_List");
         if (ruleTabCaption is not null) ruleTabCaption.Value = texts.GetText("UI_Homework_Tab_Rule");
         if (bannerImage is not null) UiAssetHelper.SetSprite(bannerImage, BannerPicture);
+        if (ruleBannerImage is not null) UiAssetHelper.SetSprite(ruleBannerImage, BannerPicture);
         if (slot1SubtitleText is not null && IsOpen) ShowSlot1Subtitle(HomeworkManager.Instance.GetSlot1Entries().Count);
     }
 

@@ -38,7 +38,7 @@ public static class QuestBuilder
         panel.slotTemplate1 = QuestSlotBuilder.Build(panel.slot1Parent, "SlotTemplate1", refreshable: true);
         panel.slotTemplate2 = QuestSlotBuilder.Build(panel.slot2Parent, "SlotTemplate2", refreshable: false);
 
-        panel.secondPage = Page(body, "RulePage", out _);
+        panel.secondPage = Page(body, "RulePage", out panel.ruleBannerImage);
         var well = UiKit.Well(panel.secondPage, "Rules");
         Below(well.RectTransform, BannerHeight + Theme.Gap);
         panel.ruleText = UiKit.Label(well.GameObject, "Rule", Theme.BodySize, Theme.Ink, TextAnchor.UpperLeft);

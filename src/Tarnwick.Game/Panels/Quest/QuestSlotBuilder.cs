@@ -14,7 +14,7 @@ namespace Tarnwick.Panels.Quest;
 public static class QuestSlotBuilder
 {
     public const float HeadHeight = 136, DetailHeight = 96;
-    const float RewardWidth = 216;
+    const float RewardWidth = 216, MarkSize = 44;
 
     public static HomeworkSlot Build(GameObject parent, string name, bool refreshable)
     {
@@ -35,7 +35,7 @@ public static class QuestSlotBuilder
         UiKit.Fit(slot.titleText, Theme.TinySize);
 
         var track = UiKit.Box(head.GameObject, "Progress", Theme.WellBorder, 14);
-        Left(track.RectTransform, 70, 30);
+        Left(track.RectTransform, 70, 30, MarkSize + 8);
         var fill = UiKit.Box(track.GameObject, "Fill", Theme.Primary, 14);
         fill.RaycastTarget = false;
         var rt = fill.RectTransform;
@@ -49,7 +49,7 @@ public static class QuestSlotBuilder
         slot.progressText.RaycastTarget = false;
 
         var mark = UiKit.Node(head.GameObject, "CompleteMark").AddComponent<Image>();
-        mark.RectTransform.Place(new Vector2(0, 1), new Vector2(-10, 10), new Vector2(44, 44), new Vector2(0, 1));
+        mark.RectTransform.Place(new Vector2(1, 1), new Vector2(-(RewardWidth + 28), -63), new Vector2(MarkSize, MarkSize), new Vector2(1, 1));
         mark.RaycastTarget = false;
         UiAssetHelper.SetSprite(mark, HomeworkSlot.CompleteMarkPicture);
         slot.completeMark = mark.GameObject;
@@ -66,7 +66,7 @@ public static class QuestSlotBuilder
 
         slot.timeLeftText = UiKit.Label(detail.GameObject, "TimeLeft", Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleLeft);
         var time = slot.timeLeftText.RectTransform;
-        (time.AnchorMin, time.AnchorMax, time.Pivot) = (new Vector2(0, 0.5f), new Vector2(refreshable ? 0.5f : 1f, 0.5f), new Vector2(0, 0.5f));
+        (time.AnchorMin, time.AnchorMax, time.Pivot) = (new Vector2(0, 0.5f), new Vector2(refreshable ? 0.36f : 1f, 0.5f), new Vector2(0, 0.5f));
         (time.SizeDelta, time.AnchoredPosition) = (new Vector2(-20, 40), new Vector2(16, 0));
         UiKit.Fit(slot.timeLeftText, Theme.TinySize - 3);
         if (!refreshable) return slot;
@@ -75,19 +75,21 @@ public static class QuestSlotBuilder
         slot.refreshCaption = caption;
         button.GameObject.RectTransform!.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(190, 68), new Vector2(1, 0.5f));
         slot.refreshButton = button;
+        button.GameObject.AddComponent<CanvasGroup>();
         slot.refreshText = UiKit.Label(detail.GameObject, "RefreshTime", Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleRight);
-        slot.refreshText.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-214, 0), new Vector2(230, 60), new Vector2(1, 0.5f));
-        UiKit.Fit(slot.refreshText, Theme.TinySize - 3);
+        slot.refreshText.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-214, 0), new Vector2(300, 60), new Vector2(1, 0.5f));
+        slot.refreshText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        UiKit.Fit(slot.refreshText, Theme.TinySize - 5);
         return slot;
     }
 
     /// <summary>A band at the left of the card, <paramref name="top"/> below its top, leaving the reward column free.</summary>
-    static void Left(RectTransform rt, float top, float height)
+    static void Left(RectTransform rt, float top, float height, float spare = 0)
     {
         rt.AnchorMin = new Vector2(0, 1);
         rt.AnchorMax = new Vector2(1, 1);
         rt.Pivot = new Vector2(0, 1);
-        rt.SizeDelta = new Vector2(-(RewardWidth + 48), height);
+        rt.SizeDelta = new Vector2(-(RewardWidth + 48 + spare), height);
         rt.AnchoredPosition = new Vector2(20, -top);
     }
 }

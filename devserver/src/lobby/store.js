@@ -69,7 +69,7 @@ const SCALARS = [
   ['name', 'name'], ['socialId', 'social_id'], ['credentialDigest', 'credential_digest'], ['moveSecretHash', 'move_secret_hash'],
   ['avatarId', 'avatar_id'], ['fightCharacterId', 'fight_character_id'], ['coins', 'coins'], ['tutorialStep', 'tutorial_step'],
   ['newTutorialStep', 'new_tutorial_step'], ['tutorialFlags', 'tutorial_flags'], ['resumeBattleId', 'resume_battle_id'],
-  ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'],
+  ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'], ['achievementPoints', 'achievement_points'],
 ];
 
 // The account's lists, each a table of rows keyed by the player and the position in the list: the object field, the
@@ -101,6 +101,12 @@ const LISTS = [
   // The events of the last turn result, held until the player says it has taken it.
   { since: 3, field: 'heldTurnEvents', table: 'held_turn_events', columns: ['kind', 'event_id', 'event_values'],
     row: (e) => [e.kind, e.id, JSON.stringify(e.values ?? [])], item: (r) => ({ kind: r.kind, id: r.event_id, values: JSON.parse(r.event_values) }) },
+  // The product stocks, and the achievements: each group's counter and the achievements unlocked.
+  { since: 4, field: 'productStocks', table: 'product_stocks', columns: ['product_id', 'count'], map: true,
+    row: ([productId, count]) => [Number(productId), count], item: (r) => [String(r.product_id), r.count] },
+  { since: 4, field: 'achievementProgress', table: 'achievement_progress', columns: ['group_id', 'count'], map: true,
+    row: ([group, count]) => [Number(group), count], item: (r) => [String(r.group_id), r.count] },
+  { since: 4, field: 'achievementsUnlocked', table: 'achievements_unlocked', columns: ['achievement_id'], row: (id) => [id], item: (r) => r.achievement_id },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
 const HOME_FIELDS = LISTS.filter((l) => l.since === 2).map((l) => l.field);
@@ -136,6 +142,11 @@ const MIGRATIONS = [
   (db) => {
     for (const list of LISTS.filter((l) => l.since === 3)) db.exec(listTable(list));
     db.exec('ALTER TABLE accounts ADD COLUMN homes_ended INTEGER NOT NULL DEFAULT 0');
+  },
+  // Product stocks and achievements.
+  (db) => {
+    db.exec('ALTER TABLE accounts ADD COLUMN achievement_points INTEGER NOT NULL DEFAULT 0');
+    for (const list of LISTS.filter((l) => l.since === 4)) db.exec(listTable(list));
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
@@ -380,6 +391,10 @@ function newAccount(playerId, name, socialId) {
     resumeBattleId: '',
     lastLoginMs: 0,
     homesEnded: 0,
+    achievementPoints: 0,
+    productStocks: {},
+    achievementProgress: {},
+    achievementsUnlocked: [],
   };
 }
 

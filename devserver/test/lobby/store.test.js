@@ -184,6 +184,9 @@ test('a database from before homes is brought up to date: its accounts keep what
   const db = new Database(path.join(dir, FILE));
   for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas', 'held_turn_events']) db.exec(`DROP TABLE ${table}`);
   db.exec('ALTER TABLE accounts DROP COLUMN homes_ended');
+  // Nor what later schemas added: the stocks and the achievements.
+  for (const table of ['product_stocks', 'achievement_progress', 'achievements_unlocked']) db.exec(`DROP TABLE ${table}`);
+  db.exec('ALTER TABLE accounts DROP COLUMN achievement_points');
   db.exec("DELETE FROM meta WHERE key = 'seed_homes'");
   db.pragma('user_version = 1');
   db.close();

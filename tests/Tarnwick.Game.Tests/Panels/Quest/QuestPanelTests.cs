@@ -1,10 +1,12 @@
 using System.Reflection;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Game.Tests.Home.Map;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Net.Records;
+using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Quest;
 using Tarnwick.UI;
 
@@ -239,5 +241,24 @@ public sealed class QuestPanelTests
         ui.Step(3);
         ui.Screenshot($"quest-rules-{code}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
+    }
+
+    [Fact]
+    public void The_main_menu_quest_button_opens_the_quest_screen_and_closing_it_returns_to_the_map()
+    {
+        using var map = new HomeMap();
+        var menu = map.Ui.Panel<Panel_HomeOutUI>(PanelId.Lobby);
+        map.Ui.Manager.Open(PanelId.Lobby);
+        map.Ui.Step(5);
+        map.Ui.Click(menu.questButton!.GameObject);
+        map.Ui.Step(5);
+        var quests = map.Ui.Panel<Panel_Homework>(PanelId.Quest);
+        Assert.True(quests.GameObject.ActiveSelf);
+        Assert.Contains("State Pushed : Quests", map.Ui.Log.Texts);
+
+        map.Ui.Click(quests.closeButtons[0].GameObject);
+        map.Ui.StepUntil(() => map.Ui.Manager.IsFullyClosed(PanelId.Quest));
+        map.Ui.Step(2);
+        Assert.Contains("State Poped : Quests", map.Ui.Log.Texts);
     }
 }

@@ -5,9 +5,9 @@ public enum PopupKind
 {
     Photo = 0,
     TrashTalk = 1,
-    Character = 2,
+    StandArt = 2,
     Achievement = 3,
-    Album = 4,
+    StoryEvent = 4,
     Common = 5,
     Quest = 6,
 }

@@ -162,6 +162,8 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         profile.ownedCharacters = [.. result.ownedCharacterIds];
         profile.lostCharacters = [.. result.lostCharacters];
         profile.tutorialStep = result.tutorialStep;
+        // The intro guide's step is the story step the main-story events are owned by.
+        profile.storyStep = result.tutorialStep;
         CharacterCatalog.Instance.SetCharacterState(result.characterIds, result.characterTable);
         AccountManager.Instance.SetRecords(result.accountIds);
         AlbumManager.Instance.SetOwnedPhotos(result.albumIds, result.albumTable);
@@ -191,8 +193,8 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         InventoryManager.Instance.SetBoughtCounts(result.itemTable);
         TeamManager.Instance.OnTeamCancelled();
         MailManager.Instance.SetMails(result.mails);
-        StoryEventManager.Instance.SetUnlockState(result.albumUnlockIds, result.albumUnlockTable);
-        SeasonManager.Instance.ApplySeasonState(result.season);
+        StoryEventManager.Instance.SetStoryEvents([.. result.albumUnlockIds], new Dictionary<int, int>(result.albumUnlockTable));
+        SeasonManager.Instance.SetSeason(result.season);
         profile.newTutorialStep = result.newTutorialStep;
         profile.tutorialFlags = result.tutorialFlags;
         HomeworkManager.Instance.ApplyHomeworkState(result.homework);

@@ -46,12 +46,12 @@ public sealed partial class LobbyClient
             ["onMailReceive"] = OnMailReceive,
             ["onUpdateSeason"] = OnUpdateSeason,
             ["OnGetReward"] = l => RewardApplier.Instance.ApplyRewards(Read(new RewardList(), r => r.Read(l, 0))),
-            ["OnSearchFestival"] = l => FestivalEvent(l, FestivalManager.Instance.OnSearchFestival),
-            ["OnInitialFestival"] = l => FestivalEvent(l, FestivalManager.Instance.OnInitialFestival),
-            ["OnBeginFestival"] = l => FestivalEvent(l, FestivalManager.Instance.OnBeginFestival),
-            ["OnContinueFestival"] = l => FestivalDone(l, FestivalManager.Instance.OnContinueFestival),
-            ["OnEndFestival"] = l => FestivalDone(l, FestivalManager.Instance.OnEndFestival),
-            ["OnSearchFestivalRanking"] = l => FestivalManager.Instance.OnRanking(Read(new FestivalRankingReply(), r => r.Read(l, 0))),
+            ["OnSearchFestival"] = l => FestivalEvent(l, "OnSearchFestival", FestivalManager.Instance.OnSearchFestival),
+            ["OnInitialFestival"] = l => FestivalEvent(l, "OnInitialFestival", FestivalManager.Instance.OnInitialFestival),
+            ["OnBeginFestival"] = l => FestivalEvent(l, "OnBeginFestival", FestivalManager.Instance.OnBeginFestival),
+            ["OnContinueFestival"] = l => FestivalDone(l, "OnContinueFestival", FestivalManager.Instance.OnContinueFestival),
+            ["OnEndFestival"] = l => FestivalDone(l, "OnEndFestival", FestivalManager.Instance.OnEndFestival),
+            ["OnSearchFestivalRanking"] = OnSearchFestivalRanking,
             ["Version_Error"] = _ => Stopped(LoginManager.Instance.OnVersionError),
             ["AppVersion_Error"] = _ => Stopped(LoginManager.Instance.OnAppVersionError),
         };
@@ -255,33 +255,64 @@ public sealed partial class LobbyClient
         MailManager.Instance.OnMailsReceived(ids);
     }
 
-    /// <summary>The handler of "onUpdateSeason", also the acknowledgement of "UpdateSeason".</summary>
-    static void OnUpdateSeason(List<object?> list)
-    {
-        var season = new SeasonState();
-        season.Read(list, 0);
-        SeasonManager.Instance.ApplySeasonState(season);
-    }
+    /// <summary>The handler of "onUpdateSeason", also the acknowledgement of "UpdateSeason"; an unreadable one releases the wait.</summary>
+    static void OnUpdateSeason(List<object?> list) => Guarded(SeasonManager.Instance, () =>
+        SeasonManager.Instance.SetSeason(Read(new SeasonState(), r => r.Read(list, 0))));
 
-    static void FestivalEvent(List<object?> list, Action<FestivalData> onData)
+    static void FestivalEvent(List<object?> list, string name, Action<FestivalData> onData)
     {
-        string error = list.GetString(0) ?? string.Empty;
-        if (error.Length > 0)
+        FestivalData data;
+        try
         {
-            FestivalManager.Instance.ShowFestivalError(error);
-            return;
+            string error = list.GetString(0) ?? string.Empty;
+            if (error.Length > 0)
+            {
+                FestivalManager.Instance.ShowError(error);
+                return;
+            }
+
+            data = Read(new FestivalData(), r => r.Read(list, 1));
+        }
+        catch (MalformedMessageException)
+        {
+            FestivalManager.Instance.OnUnreadableAnswer(name);
+            throw;
         }
 
-        var data = new FestivalData();
-        data.Read(list, 1);
         onData(data);
     }
 
-    static void FestivalDone(List<object?> list, Action<FestivalData?> onDone)
+    static void FestivalDone(List<object?> list, string name, Action onDone)
     {
-        string error = list.GetString(0) ?? string.Empty;
-        if (error.Length > 0) FestivalManager.Instance.ShowFestivalError(error);
-        else onDone(null);
+        string error;
+        try
+        {
+            error = list.Count == 0 ? string.Empty : list.GetString(0) ?? string.Empty;
+        }
+        catch (MalformedMessageException)
+        {
+            FestivalManager.Instance.OnUnreadableAnswer(name);
+            throw;
+        }
+
+        if (error.Length > 0) FestivalManager.Instance.ShowError(error);
+        else onDone();
+    }
+
+    static void OnSearchFestivalRanking(List<object?> list)
+    {
+        FestivalRankingReply ranking;
+        try
+        {
+            ranking = Read(new FestivalRankingReply(), r => r.Read(list, 0));
+        }
+        catch (MalformedMessageException)
+        {
+            FestivalManager.Instance.OnUnreadableAnswer("OnSearchFestivalRanking");
+            throw;
+        }
+
+        FestivalManager.Instance.OnSearchFestivalRanking(ranking);
     }
 
     // ---- own acknowledgement handlers
@@ -301,15 +332,26 @@ public sealed partial class LobbyClient
     static void OnRefreshHomework(List<object?> list) => Guarded(HomeworkManager.Instance, () =>
         HomeworkManager.Instance.OnRefreshHomework(Read(new HomeworkStateRecord(), r => r.Read(list, 0))));
 
-    static void OnUnlockSeasonReward(List<object?> list) => Guarded(SeasonManager.Instance, () =>
+    /// <summary>A claim's answer; one that cannot be read releases the claim's wait and shows the refusal.</summary>
+    static void OnUnlockSeasonReward(List<object?> list)
     {
-        bool ok = list.GetBool(0);
+        bool ok;
         var season = new SeasonState();
-        int i = season.Read(list, 1);
         var rewards = new RewardList();
-        rewards.Read(list, i);
-        SeasonManager.Instance.OnRewardClaimed(ok, season, rewards);
-    });
+        try
+        {
+            ok = list.GetBool(0);
+            int i = season.Read(list, 1);
+            rewards.Read(list, i);
+        }
+        catch (MalformedMessageException)
+        {
+            SeasonManager.Instance.OnUnlockRewardUnreadable();
+            throw;
+        }
+
+        SeasonManager.Instance.OnUnlockRewardResult(ok, season, rewards);
+    }
 
     static void OnPurchaseFestivalPlayTimes(List<object?> list)
     {
@@ -321,7 +363,6 @@ public sealed partial class LobbyClient
         catch (MalformedMessageException)
         {
             // An unreadable answer is a refused purchase: the check window says so.
-            RequestLocks.Instance.PopLocksOf(FestivalManager.Instance);
             FestivalManager.Instance.ShowPurchaseMessage(UnreadablePurchase);
             throw;
         }

@@ -33,6 +33,7 @@ function parseArgs(argv) {
       // A web origin whose pages may open a socket (repeatable); the desktop client sends none and needs none.
       case '--allow-origin': (options.origins ??= []).push(value()); break;
       case '--exit-with-stdin': options.exitWithStdin = true; break;
+      case '--no-season': options.noSeason = true; break;
       // The content host: its port, where packed bundles go, and the states tests walk.
       case '--web-port': options.webPort = port(); break;
       case '--bundle-out': options.bundleDir = value(); break;
@@ -89,7 +90,8 @@ async function main() {
   if (options.exitWithStdin) {
     // Stops with its parent: a test run that dies never leaves a server behind.
     process.stdin.on('end', stop);
-    // The tests' remote control, one command a line: "lobby stop", "lobby start".
+    // The tests' remote control, one command a line: "lobby stop", "lobby start", "reward PLAYER KIND:ID[:COUNT] ..."
+    // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason").
     let pending = '';
     process.stdin.on('data', (chunk) => {
       pending += chunk.toString('utf8');
@@ -99,11 +101,26 @@ async function main() {
         pending = pending.slice(at + 1);
         if (command === 'lobby stop') server.stopLobby();
         else if (command === 'lobby start') server.startLobby().catch((e) => console.log(`[lobby] restart failed: ${e.message}`));
+        else if (command.startsWith('reward ') || command.startsWith('season ')) control(server, command);
         else if (command) console.log(`unknown command ${command}`);
       }
     });
     process.stdin.resume();
   }
+}
+
+// One test control of the lobby; its line in the log says whether it reached the player.
+function control(server, command) {
+  const [verb, player, ...rest] = command.split(/\s+/);
+  const playerId = Number(player);
+  let done;
+  if (verb === 'reward') {
+    const grants = rest.map((g) => g.split(':').map(Number)).map(([kind, id, count = 1]) => ({ kind, id, count }));
+    done = grants.every((g) => [g.kind, g.id, g.count].every(Number.isSafeInteger)) && server.controls.reward(playerId, grants);
+  } else {
+    done = server.controls.season(playerId, rest.length > 0 ? Number(rest[0]) : undefined);
+  }
+  console.log(`[lobby] control ${verb} ${playerId}: ${done ? 'sent' : 'not sent'}`);
 }
 
 if (require.main === module) {

@@ -2,6 +2,9 @@
 
 const { AccountStore } = require('./store');
 const { createHome } = require('./home');
+const { createCollections } = require('./collections');
+const { createSeason } = require('./season');
+const { createFestivals } = require('./festivals');
 const { createAttempts, createRegistrations } = require('./attempts');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
@@ -16,14 +19,18 @@ const rec = require('./records');
 // `minAppVersion`: the oldest application version that may log in (none: any); `refuseLogin`: a key every login is
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
 // (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
-// accounts one connection and one address may make (./attempts.js).
+// accounts one connection and one address may make (./attempts.js); `noSeason`: no season runs (the season requests
+// answer with none); `seasonEndMs`: when the season ends.
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null,
+  registrationCaps = {}, roundSize = null, noSeason = false, seasonEndMs = undefined,
 }) {
   const home = createHome({ contentDir, log, now });
-  const store = new AccountStore(dataDir, { log, seed: home.seed });
+  const collections = createCollections({ contentDir, log });
+  const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
+  const festivals = createFestivals({ contentDir, log, now, collections });
+  const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(home.seed(account)) });
   const teamLimit = readTeamLimits(contentDir, log);
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
@@ -31,6 +38,7 @@ function createLobby({
     registrations: createRegistrations(registrationCaps),
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize },
   });
+  Object.assign(lobby, { collections, season, festivals });
 
   // What a handler gets besides its values.
   const deps = (ctx, session, account) => ({
@@ -46,6 +54,8 @@ function createLobby({
   const endpointHandlers = {};
   for (const event of requests.keys()) {
     endpointHandlers[event] = (ctx) => {
+      // A refusal's answer may need the lobby's rules (the season record a refused claim carries).
+      ctx.lobby = lobby;
       const session = lobby.sessions.get(ctx.socket.id);
       if (session) dispatch(ctx, session);
     };
@@ -63,9 +73,51 @@ function createLobby({
     }
   }
 
+  // Test controls: what the lobby pushes to a logged-in account, as a real lobby would when something changed there.
+  const controls = {
+    // Grants the account rewards of the reward list's kinds ("6:2" a stand art, "2:31:5" five of product 31) and tells
+    // the client with "OnGetReward"; false when the player is not logged in.
+    reward(playerId, grants) {
+      const session = lobby.online.get(playerId);
+      if (!session) return false;
+      const entries = [];
+      store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account) return;
+        store.update(account, (a) => {
+          for (const { kind, id, count } of grants) {
+            const what = Object.entries(collections.KIND).find(([, k]) => k === kind)?.[0];
+            if (what === 'seasonPass') {
+              a.seasonPass = 1;
+              entries.push({ kind, id });
+            } else if (what === 'badges') {
+              a.badgePoints += count;
+              entries.push({ kind, id: a.badgePoints });
+            } else if (what) {
+              entries.push(...collections.grant(a, what, id, count));
+            }
+          }
+        });
+      });
+      lobby.send(session, 'OnGetReward', rec.rewardList(entries));
+      return true;
+    },
+    // Sets the account's season points and pushes its season with "onUpdateSeason".
+    season(playerId, points) {
+      const session = lobby.online.get(playerId);
+      if (!session) return false;
+      const account = store.get(playerId);
+      if (!account) return false;
+      if (Number.isSafeInteger(points)) store.update(account, (a) => { a.seasonPoints = points; });
+      lobby.send(session, 'onUpdateSeason', season.record(account));
+      return true;
+    },
+  };
+
   return {
     store,
     teams,
+    controls,
     // The lobby's side of a round, for the battle room: the turn result of a player leaving it (its account's state),
     // and the player having left it (its login names the battle no more).
     battles: {

@@ -6,7 +6,7 @@ const { v } = require('../../src/codec');
 const { next, request, ask, register, startLobby } = require('../../testing/lobby-client');
 
 test('the player changes only what is theirs: a name within its length, owned characters and skins', async (t) => {
-  const { open } = await startLobby(t);
+  const { open, lines } = await startLobby(t);
   const socket = await open();
   const me = await register(socket, 'Cal');
   const cases = [
@@ -16,7 +16,10 @@ test('the player changes only what is theirs: a name within its length, owned ch
     ['ChangeAvatar', [v.i32(1)], [true]],
     ['ChangeAvatar', [v.i32(999)], [false]],
     ['ChangeFightAvatar', [v.i32(999)], [false]],
-    ['ChangeSkin', [v.i32(1), v.i32(100101)], [true]],
+    ['ChangeSkin', [v.i32(12), v.i32(12002)], [true], 'a skin of the character the player owns'],
+    ['ChangeSkin', [v.i32(12), v.i32(12)], [true], 'a character\'s own skin is everyone\'s'],
+    ['ChangeSkin', [v.i32(12), v.i32(12001)], [false], 'a skin the player does not own'],
+    ['ChangeSkin', [v.i32(1), v.i32(12002)], [false], 'an owned skin of another character'],
     ['ChangeSkin', [v.i32(999), v.i32(1)], [false]],
     ['BindFB', [v.str('')], ['Login_Fb_Fail']],
   ];
@@ -32,4 +35,7 @@ test('the player changes only what is theirs: a name within its length, owned ch
   const values = await login;
   assert.equal(values[1], 'Cora');
   assert.equal(values[3], '', 'the social id was unbound');
+  const { readLogin } = require('../../testing/login-reply');
+  assert.ok(lines.some((l) => l.includes('refused ChangeSkin: skin 12001 is not one of character 12 the player owns')));
+  assert.ok(readLogin(values).skins.includes(12), 'the last skin accepted is worn');
 });

@@ -182,8 +182,10 @@ test('a database from before homes is brought up to date: its accounts keep what
   store.close();
   // The database as the first schema left it: no home tables.
   const db = new Database(path.join(dir, FILE));
-  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas']) db.exec(`DROP TABLE ${table}`);
-  db.exec("DELETE FROM meta WHERE key = 'seed_homes'");
+  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas',
+    'season_claims', 'products', 'owned_photos', 'owned_stand_arts', 'owned_story_events', 'festivals']) db.exec(`DROP TABLE ${table}`);
+  for (const column of ['season_points', 'season_pass', 'badge_points']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_collections')");
   db.pragma('user_version = 1');
   db.close();
 

@@ -5,9 +5,9 @@ public enum PopupKind
 {
     Photo = 0,
     TrashTalk = 1,
-    StandArt = 2,
+    Character = 2,
     Achievement = 3,
-    StoryEvent = 4,
+    Album = 4,
     Common = 5,
     Quest = 6,
 }

@@ -34,7 +34,7 @@ public sealed class CharacterCatalog : LazySingleton<CharacterCatalog>
     /// </summary>
     public void UnlockStandArt(int id)
     {
-        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.StandArt, id));
+        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Character, id));
         var profile = Managers.PlayerProfile.Instance;
         if (profile.ownedStandArts.Contains(id)) return;
         profile.ownedStandArts.Add(id);

@@ -54,7 +54,7 @@ public sealed class StoryEventManager : LazySingleton<StoryEventManager>
         var profile = PlayerProfile.Instance;
         profile.ownedStoryEvents.Add(id);
         if (GetRow(id) is null) return;
-        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.StoryEvent, id));
+        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Album, id));
         profile.newStory.Add(id);
         NewsChanged?.Invoke();
     }

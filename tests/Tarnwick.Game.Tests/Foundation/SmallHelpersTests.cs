@@ -23,13 +23,13 @@ public class SmallHelpersTests
         var q = new PopupQueue();
         Assert.Null(q.TryDequeue());
         Assert.False(q.HasPending());
-        q.Enqueue(new PopupQueueItem(PopupKind.StandArt, 5));
+        q.Enqueue(new PopupQueueItem(PopupKind.Character, 5));
         q.EnqueueAchievement(9);
         q.Enqueue(new PopupQueueItem(PopupKind.Photo, 1));
         Assert.True(q.HasPending());
         var order = new List<(PopupKind, int)>();
         while (q.TryDequeue() is { } item) order.Add((item.kind, item.id));
-        Assert.Equal([(PopupKind.StandArt, 5), (PopupKind.Achievement, 9), (PopupKind.Photo, 1)], order);
+        Assert.Equal([(PopupKind.Character, 5), (PopupKind.Achievement, 9), (PopupKind.Photo, 1)], order);
         Assert.Null(q.TryDequeue());
     }
 

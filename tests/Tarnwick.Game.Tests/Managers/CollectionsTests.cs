@@ -94,7 +94,7 @@ public sealed class CollectionsTests : IDisposable
         Assert.Equal((true, false), (stories.IsOwned(1), stories.IsOwned(2)));
         var queued = new List<(PopupKind, int)>();
         while (PopupQueue.Instance.TryDequeue() is { } item) queued.Add((item.kind, item.id));
-        Assert.Equal([(PopupKind.Photo, 101), (PopupKind.Photo, 101), (PopupKind.StoryEvent, 3), (PopupKind.StoryEvent, 3)], queued);
+        Assert.Equal([(PopupKind.Photo, 101), (PopupKind.Photo, 101), (PopupKind.Album, 3), (PopupKind.Album, 3)], queued);
     }
 
     [Fact]

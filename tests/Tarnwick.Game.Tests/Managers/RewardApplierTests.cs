@@ -55,7 +55,7 @@ public sealed class RewardApplierTests : IDisposable
         Assert.False(p.festivalRecords.ContainsKey(1001));
         var queued = new List<(PopupKind, int)>();
         while (PopupQueue.Instance.TryDequeue() is { } item) queued.Add((item.kind, item.id));
-        Assert.Equal([(PopupKind.StandArt, 1), (PopupKind.StoryEvent, 3), (PopupKind.StoryEvent, 3)], queued);
+        Assert.Equal([(PopupKind.Character, 1), (PopupKind.Album, 3), (PopupKind.Album, 3)], queued);
         Assert.Equal([46, 46, 46], panels);
     }
 

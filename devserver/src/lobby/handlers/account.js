@@ -35,10 +35,12 @@ const handlers = {
     if (ok) store.update(account, (a) => { a.fightCharacterId = characterId; });
     answer([v.bool(ok)]);
   },
-  ChangeSkin(ctx, [characterId, skinId], { account, store, answer }) {
-    const ok = account.ownedCharacterIds.includes(characterId);
-    if (ok) store.update(account, (a) => { a.skins[String(characterId)] = skinId; });
-    answer([v.bool(ok)]);
+  // Only a skin of that character that the account owns, for a character it owns.
+  ChangeSkin(ctx, [characterId, skinId], { account, store, answer, lobby }) {
+    if (!lobby.collections.canWear(account, characterId, skinId)) return `skin ${skinId} is not one of character ${characterId} the player owns`;
+    store.update(account, (a) => { a.skins[String(characterId)] = skinId; });
+    answer([v.bool(true)]);
+    return undefined;
   },
   // Binds a social id only after this connection showed a token the provider issued to that very user (a social
   // "Register"), and only one that no other account holds.

@@ -489,7 +489,7 @@ public sealed class LobbyClientTests : IDisposable
         var queued = new List<(PopupKind, int)>();
         while (PopupQueue.Instance.TryDequeue() is { } item) queued.Add((item.kind, item.id));
         // Story event 31 has no row here: it is owned, but nothing announces it.
-        Assert.Equal([(PopupKind.StandArt, 21)], queued);
+        Assert.Equal([(PopupKind.Character, 21)], queued);
         Assert.Equal([21], PlayerProfile.Instance.ownedStandArts);
         Assert.Equal([31], PlayerProfile.Instance.ownedStoryEvents);
         Assert.Equal([RewardApplier.CongratulationsPanel, RewardApplier.CongratulationsPanel], panels);

@@ -10,6 +10,7 @@ const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
 const { REQUESTS, createDispatcher } = require('./registry');
 const { LOGIN_FAIL_KEY } = require('./handlers/login');
+const { createMatchmaking } = require('./handlers/matchmaking');
 const { payloadOf } = require('../wire');
 const rec = require('./records');
 
@@ -24,7 +25,7 @@ const rec = require('./records');
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, roundSize = null, matchmaking = {}, noSeason = false, seasonEndMs = undefined,
 }) {
   const home = createHome({ contentDir, log, now });
   const collections = createCollections({ contentDir, log });
@@ -39,6 +40,8 @@ function createLobby({
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize },
   });
   Object.assign(lobby, { collections, season, festivals });
+  // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it.
+  lobby.matchmaker = createMatchmaking(lobby, { contentDir, roundSize, ...matchmaking });
 
   // What a handler gets besides its values.
   const deps = (ctx, session, account) => ({
@@ -69,6 +72,7 @@ function createLobby({
     lobby.registrations.forget(socket.id);
     if (session && session.playerId != null && lobby.online.get(session.playerId) === session) {
       lobby.leaveTeam(session.playerId);
+      lobby.matchmaker.drop(session.playerId);
       lobby.online.delete(session.playerId);
     }
   }

@@ -32,7 +32,7 @@ const escapeHtml = (text) => String(text).replace(/[&<>"']/g, (c) => ({
 function page(title, body) {
   return Buffer.from(`<!doctype html><html><head><meta charset="utf-8"><title>${escapeHtml(title)}</title>
 <style>body{font-family:sans-serif;background:#2b2f3a;color:#eee;display:flex;justify-content:center;margin-top:10vh}
-main{background:#3b4252;padding:2em 3em;border-radius:12px;max-width:26em}input{font-size:1.1em;padding:.3em;width:100%;margin-bottom:.6em}
+main{background:#3b4252;padding:2em 3em;border-radius:12px;max-width:26em}input{font-size:1.1em;padding:.3em;width:100%;box-sizing:border-box;margin-bottom:.6em}
 button{font-size:1.1em;margin:1em .5em 0 0;padding:.4em 1.2em}.hint{font-size:.85em;color:#c8ccd4}
 .problem{background:#5c3b3f;border-radius:6px;padding:.5em .8em}</style></head><body><main>${body}</main></body></html>`, 'utf8');
 }
@@ -151,6 +151,7 @@ ${who}
     const busy = attempts.begin(keys);
     if (busy) {
       log(`[social] sign-in refused: ${busy}`);
+      if (busy.endsWith('being tried already')) return { status: 409, problem: 'Someone is signing in with this name right now: try again in a moment.' };
       return { status: 429, problem: 'Too many wrong secrets for this name: wait a while, then try again.' };
     }
     let ok = false;
@@ -232,7 +233,9 @@ ${who}
       const form = new URLSearchParams(await readBody(req));
       const id = form.get('session') ?? '';
       const session = sessions.get(id);
-      if (!session || session.state !== 'pending' || session.checking) return ended(res);
+      if (!session || session.state !== 'pending') return ended(res);
+      // One answer at a time: a second one sent while the secret is checked waits for nothing.
+      if (session.checking) return html(res, 409, 'Sign in', '<p>Your answer is being checked. Its result is in the window you sent it from.</p>');
       if (form.get('action') !== 'allow') {
         session.state = 'denied';
         log('[social] sign-in denied');
@@ -245,7 +248,6 @@ ${who}
         if (!name || !secret || secret.length > MAX_SECRET_LENGTH) {
           return loginPage(res, session, id, { status: 400, name, problem: `Type your name and your secret (at most ${MAX_SECRET_LENGTH} characters).` });
         }
-        // One answer at a time: a second one sent while the secret is checked finds the sign-in taken.
         session.checking = true;
         let found;
         try {

@@ -23,6 +23,9 @@ const MAX_SECRET_LENGTH = 64;
 const COLLECT_SECRET = /^[A-Za-z0-9_-]{32,128}$/;
 const SCOPES = new Set(['public_profile', 'email', 'publish_actions']);
 
+// An IPv4 caller as written without its IPv6 mapping, so the lobby's and the provider's addresses compare.
+const plainAddress = (address) => String(address ?? '').replace(/^::ffff:/, '');
+
 const digestOf = (token) => crypto.createHash('sha256').update(String(token), 'utf8').digest('hex');
 
 const escapeHtml = (text) => String(text).replace(/[&<>"']/g, (c) => ({
@@ -64,6 +67,9 @@ function createSocialProvider({
   const users = new SocialUsers(dataDir, { log });
   const attempts = createAttempts(secretLimits, now);
   const sessions = new Map();
+  // Sign-ins handed out lately, per social user: the address of the caller that collected each and when, until one is
+  // claimed for a binding or `SESSION_MS` has passed (memory only).
+  const handedOut = new Map();
   // Numbers the posts and invitations answered.
   let nextRequest = 1;
 
@@ -84,6 +90,18 @@ function createSocialProvider({
   function verify(userId, token) {
     const grant = grantOf(token);
     return Boolean(grant) && grant.userId === String(userId);
+  }
+
+  // Whether a sign-in of `userId` was handed out in the last `SESSION_MS` to a caller at `address`; each counts once.
+  function claimFreshSignIn(userId, address) {
+    const list = handedOut.get(String(userId));
+    if (!list) return false;
+    const t = now();
+    const fresh = list.filter((h) => t - h.atMs < SESSION_MS);
+    const index = fresh.findIndex((h) => h.address === plainAddress(address));
+    if (index >= 0) fresh.splice(index, 1);
+    if (fresh.length > 0) handedOut.set(String(userId), fresh); else handedOut.delete(String(userId));
+    return index >= 0;
   }
 
   function issue(user, scope) {
@@ -219,6 +237,9 @@ ${who}
       // A finished sign-in is handed out once, then forgotten.
       sessions.delete(m[1]);
       if (session.state === 'denied') return json(res, 200, { state: 'denied' });
+      const list = handedOut.get(session.userId) ?? [];
+      list.push({ address: plainAddress(req.socket.remoteAddress), atMs: now() });
+      handedOut.set(session.userId, list);
       return json(res, 200, {
         state: 'granted', user_id: session.userId, access_token: session.token, permissions: session.scope, expires_ms: session.expiresMsToken,
       });
@@ -315,7 +336,7 @@ ${who}
     return true;
   }
 
-  return { handle, verify, close: () => users.close() };
+  return { handle, verify, claimFreshSignIn, close: () => users.close() };
 }
 
 module.exports = { createSocialProvider, digestOf };

@@ -161,8 +161,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         profile.accountMovePasswordMd5 = result.accountMovePasswordHash ?? string.Empty;
         profile.ownedCharacters = [.. result.ownedCharacterIds];
         profile.lostCharacters = [.. result.lostCharacters];
-        profile.tutorialStep = result.tutorialStep;
-        // The intro guide's step is the story step the main-story events are owned by.
+        // Field 31 of the login is the intro guide's step, which "SetTutorialStep" stores.
         profile.storyStep = result.tutorialStep;
         CharacterCatalog.Instance.SetCharacterState(result.characterIds, result.characterTable);
         AccountManager.Instance.SetRecords(result.accountIds);

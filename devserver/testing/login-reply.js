@@ -29,7 +29,14 @@ function readLogin(values) {
   reply.products = list(2);
   reply.members = list(7);
   list(); list(); // the buff state
-  list(); list(); list(); list(); list(); // joiners, turn and collect events, account ids, friends
+  list(); // joiners
+  reply.turnEvents = [];
+  for (let n = take(); n > 0; n--) {
+    const event = { kind: take(), id: take() };
+    event.values = list();
+    reply.turnEvents.push(event);
+  }
+  list(); list(); list(); // collect events, account ids, friends
   reply.clientId = take();
   reply.tutorialStep = take();
   take(); list(); // points, mails

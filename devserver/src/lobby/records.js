@@ -35,6 +35,9 @@ const homeworkState = (entries = [], quotas = []) => [
   v.u8(entries.length), ...entries.flatMap((e) => [v.i32(e.questId), v.i16(e.progress)]),
   v.u8(quotas.length), ...quotas.flatMap((q) => [v.i32(q.slot), v.i16(q.refreshesLeft), v.i64(q.nextRefreshMs)]),
 ];
+// Turn events (what happened in a turn): kind, id and values each.
+const turnEvents = (events = []) => [v.i16(events.length),
+  ...events.flatMap(({ kind, id, values = [] }) => [v.u8(kind), v.i32(id), v.u8(values.length), ...values.map(v.i32)])];
 const noSeason = () => [v.i32(0), v.i64(0)];
 const homeMember = (m) => [v.i16(m.characterId), v.i32(m.memberValue), v.i16(m.food), v.i16(m.water), v.i16(m.mental), v.u8(m.adventureTurns), v.u8(m.tripValue)];
 const festivalData = () => [v.i16(0), v.i16(0), v.i16(0)];
@@ -52,7 +55,8 @@ function mailRecord(mail) {
 const homeState = (account) => ({ day: account.dayStateId ?? 1, condition: account.condition ?? 100 });
 
 // The turn result of a round: the account's state as it stands, since no turn rule changes it yet (the home its login
-// reports: day, coins, condition, members, lost characters, quests, and every other list as the login has it).
+// reports: day, coins, condition, members, lost characters, quests, and every other list as the login has it), with the
+// turn's events as the account holds them.
 function turnResult(account) {
   const { day, condition } = homeState(account);
   const members = account.homeMembers || [];
@@ -63,7 +67,7 @@ function turnResult(account) {
     ...ids(account.ownedPhotoIds || []), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition),
     v.i16(products.length), ...products.flatMap(([id, count]) => [v.i16(Number(id)), v.i32(count)]),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(),
-    v.u8(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.i32(account.badgePoints || 0), ...ids(lost),
+    v.u8(0), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(account.badgePoints || 0), ...ids(lost),
     ...ids(account.ownedStoryEventIds || []), v.i16(0), ...ids(account.ownedStandArtIds || []), v.i16(0),
     ...homeworkState(account.homework, account.homeworkQuotas),
   ];
@@ -96,7 +100,8 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
     v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition),
     v.i16(products.length), ...products.flatMap(([id, count]) => [v.i16(Number(id)), v.i32(count)]),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(),
-    v.u8(0), v.i16(0), v.i16(0), v.i16(0),
+    // The events of a turn result not taken yet come again with every login until it is.
+    v.u8(0), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0),
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
     v.str(clientId),
     v.u8(account.tutorialStep || 0), v.i32(0), v.u8(mails.length), ...mails.flatMap(mailRecord), v.i32(account.badgePoints || 0), v.i16(0),
@@ -111,6 +116,6 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
 }
 
 module.exports = {
-  ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, noSeason, homeMember, festivalData,
+  ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, turnEvents, noSeason, homeMember, festivalData,
   achievementState, mailRecord, loginEvent, turnResult,
 };

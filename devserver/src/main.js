@@ -93,7 +93,8 @@ async function main() {
   if (options.exitWithStdin) {
     // Stops with its parent: a test run that dies never leaves a server behind.
     process.stdin.on('end', stop);
-    // The tests' remote control, one command a line: "lobby stop", "lobby start", "reward PLAYER KIND:ID[:COUNT] ..."
+    // The tests' remote control, one command a line: "lobby stop", "lobby start", "mail <player id>" (a new mail),
+    // "round <player id> <place>" (a round the player finished in that place), "reward PLAYER KIND:ID[:COUNT] ..."
     // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason").
     let pending = '';
     process.stdin.on('data', (chunk) => {
@@ -104,6 +105,11 @@ async function main() {
         pending = pending.slice(at + 1);
         if (command === 'lobby stop') server.stopLobby();
         else if (command === 'lobby start') server.startLobby().catch((e) => console.log(`[lobby] restart failed: ${e.message}`));
+        else if (/^round \d+ \d+$/.test(command)) {
+          const [, id, place] = command.split(' ').map(Number);
+          server.battles.roundFinished(id, { place });
+          console.log(`[lobby] round of ${id} recorded`);
+        } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
         else if (command.startsWith('reward ') || command.startsWith('season ')) control(server, command);
         else if (command) console.log(`unknown command ${command}`);
       }

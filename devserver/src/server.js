@@ -89,6 +89,10 @@ async function startServer(options = {}) {
     roomPort: room.port,
     webPort: web.port,
     content: web,
+    // The lobby's side of the rounds (a finished round reported, the turn result), as the battle room calls it.
+    battles: accounts.battles,
+    // Puts a new mail in the player's box and tells the player when online (a test control).
+    pushMail: (playerId) => accounts.pushMail(playerId),
     // What the lobby pushes to a logged-in account on a test's word (rewards, a season change).
     controls: accounts.controls,
     // Takes the lobby off the network (every connection drops, new ones are refused) and back on

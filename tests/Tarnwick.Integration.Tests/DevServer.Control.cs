@@ -15,7 +15,8 @@ public sealed partial class DevServer
     /// <summary>Sets a logged-in player's season points and pushes "onUpdateSeason".</summary>
     public void PushSeason(int playerId, int points) => Command($"season {playerId} {points}", $"[lobby] control season {playerId}: sent");
 
-    void Command(string line, string answer)
+    /// <summary>Sends a control line and waits for the output line that answers it.</summary>
+    public void Command(string line, string answer)
     {
         int seen;
         lock (output) seen = output.Count(l => l.Contains(answer, StringComparison.Ordinal));

@@ -42,8 +42,8 @@ function createCollections({ contentDir, log = () => {} }) {
   const skins = new Map(readRowsOf(contentDir, 'SkinEquip', log).map((r) => [Number(r.ID), { characterId: Number(r.CharacterId), byDefault: Number(r.DefaultUnlock) === 0 }]));
   const chipIds = readRowsOf(contentDir, 'FestivalActivity', log).map((r) => Number(r.Chip)).filter((id) => Number.isSafeInteger(id) && id > 0);
 
-  const stock = (account, productId) => account.products?.[String(productId)] ?? 0;
-  const setStock = (account, productId, count) => { (account.products ??= {})[String(productId)] = count; };
+  const stock = (account, productId) => account.productStocks?.[String(productId)] ?? 0;
+  const setStock = (account, productId, count) => { (account.productStocks ??= {})[String(productId)] = count; };
   const festival = (account, id) => (account.festivals ?? []).find((f) => f.festivalId === id) ?? null;
 
   return {
@@ -69,10 +69,8 @@ function createCollections({ contentDir, log = () => {} }) {
       account.seasonPass ??= 0;
       account.badgePoints ??= START.badgePoints;
       account.festivals ??= START.festivals.map((f) => ({ ...f, step: 0, best: 0, visited: false, run: null }));
-      if (account.products === undefined) {
-        account.products = {};
-        for (const id of chipIds) setStock(account, id, START.chips);
-      }
+      // The chips to bet, for a player who has none of a festival's yet.
+      for (const id of chipIds) if (account.productStocks?.[String(id)] === undefined) setStock(account, id, START.chips);
       return account;
     },
 

@@ -41,7 +41,19 @@ const turnEvents = (events = []) => [v.i16(events.length),
 const noSeason = () => [v.i32(0), v.i64(0)];
 const homeMember = (m) => [v.i16(m.characterId), v.i32(m.memberValue), v.i16(m.food), v.i16(m.water), v.i16(m.mental), v.u8(m.adventureTurns), v.u8(m.tripValue)];
 const festivalData = () => [v.i16(0), v.i16(0), v.i16(0)];
-const achievementState = (playerId) => [v.i32(playerId), v.i32(0), v.i32(0), v.i32(0)];
+// The player's achievement state: unlockable ids, unlocked ids, then (group, count) pairs; `rules` are the lobby's
+// achievement rules (./achievements.js), without which nothing is unlockable.
+function achievementState(account, rules = null) {
+  const s = account && rules ? rules.state(account) : { unlockable: [], unlocked: account?.achievementsUnlocked ?? [], progress: [] };
+  return [v.i32(account?.playerId ?? 0), v.i32(s.unlockable.length), ...s.unlockable.map(v.i32), v.i32(s.unlocked.length), ...s.unlocked.map(v.i32),
+    v.i32(s.progress.length), ...s.progress.flatMap(([type, count]) => [v.i32(type), v.i32(count)])];
+}
+
+// The product stocks as (product id, count) pairs.
+function stocks(account) {
+  const entries = Object.entries(account.productStocks || {});
+  return [v.i16(entries.length), ...entries.flatMap(([id, count]) => [v.i16(Number(id)), v.i32(count)])];
+}
 
 function mailRecord(mail) {
   const items = mail.items || [];
@@ -62,10 +74,8 @@ function turnResult(account) {
   const members = account.homeMembers || [];
   const lost = account.lostCharacterIds || [];
   const ids = (list) => [v.i16(list.length), ...list.map(v.i16)];
-  const products = Object.entries(account.products || {});
   return [
-    ...ids(account.ownedPhotoIds || []), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition),
-    v.i16(products.length), ...products.flatMap(([id, count]) => [v.i16(Number(id)), v.i32(count)]),
+    ...ids(account.ownedPhotoIds || []), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(),
     v.u8(0), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(account.badgePoints || 0), ...ids(lost),
     ...ids(account.ownedStoryEventIds || []), v.i16(0), ...ids(account.ownedStandArtIds || []), v.i16(0),
@@ -83,7 +93,6 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
   const skinIds = [...new Set([...(account.ownedSkinIds || []), ...Object.values(account.skins || {})])];
   const skinTable = Object.entries(account.skins || {});
   const mails = account.mails || [];
-  const products = Object.entries(account.products || {});
   const photos = account.ownedPhotoIds || [];
   const standArts = account.ownedStandArtIds || [];
   const stories = account.ownedStoryEventIds || [];
@@ -97,15 +106,14 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
     v.i16(0), v.i16(standArts.length), ...standArts.map(v.i16), v.i16(0), v.i16(photos.length), ...photos.map(v.i16), v.i16(0),
     v.i16(skinIds.length), ...skinIds.map(v.i32),
     v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
-    v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition),
-    v.i16(products.length), ...products.flatMap(([id, count]) => [v.i16(Number(id)), v.i32(count)]),
+    v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition), ...stocks(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(),
     // The events of a turn result not taken yet come again with every login until it is.
     v.u8(0), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0),
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
     v.str(clientId),
-    v.u8(account.tutorialStep || 0), v.i32(0), v.u8(mails.length), ...mails.flatMap(mailRecord), v.i32(account.badgePoints || 0), v.i16(0),
-    ...season,
+    v.u8(account.tutorialStep || 0), v.i32(account.achievementPoints || 0), v.u8(mails.length), ...mails.flatMap(mailRecord),
+    v.i32(account.badgePoints || 0), v.i16(0), ...season,
     v.i16(lost.length), ...lost.map(v.i16), v.i16(stories.length), ...stories.map(v.i16), v.i16(0),
     v.u8(account.newTutorialStep || 0), v.i32(account.tutorialFlags || 0),
     ...homeworkState(account.homework, account.homeworkQuotas),
@@ -117,5 +125,5 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
 
 module.exports = {
   ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, turnEvents, noSeason, homeMember, festivalData,
-  achievementState, mailRecord, loginEvent, turnResult,
+  achievementState, stocks, mailRecord, loginEvent, turnResult,
 };

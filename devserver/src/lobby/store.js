@@ -69,8 +69,8 @@ const SCALARS = [
   ['name', 'name'], ['socialId', 'social_id'], ['credentialDigest', 'credential_digest'], ['moveSecretHash', 'move_secret_hash'],
   ['avatarId', 'avatar_id'], ['fightCharacterId', 'fight_character_id'], ['coins', 'coins'], ['tutorialStep', 'tutorial_step'],
   ['newTutorialStep', 'new_tutorial_step'], ['tutorialFlags', 'tutorial_flags'], ['resumeBattleId', 'resume_battle_id'],
-  ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'],
-  // The season and the badge balance, since schema version 4.
+  ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'], ['achievementPoints', 'achievement_points'],
+  // The season and the badge balance, since schema version 5.
   ['seasonPoints', 'season_points'], ['seasonPass', 'season_pass'], ['badgePoints', 'badge_points'],
 ];
 
@@ -103,21 +103,25 @@ const LISTS = [
   // The events of the last turn result, held until the player says it has taken it.
   { since: 3, field: 'heldTurnEvents', table: 'held_turn_events', columns: ['kind', 'event_id', 'event_values'],
     row: (e) => [e.kind, e.id, JSON.stringify(e.values ?? [])], item: (r) => ({ kind: r.kind, id: r.event_id, values: JSON.parse(r.event_values) }) },
-  // The season's claims and the player's collections and festivals.
-  { since: 4, field: 'claimedSeasonRewards', table: 'season_claims', columns: ['reward_id'], row: (id) => [id], item: (r) => r.reward_id },
-  { since: 4, field: 'products', table: 'products', columns: ['product_id', 'count'], map: true,
+  // The product stocks, and the achievements: each group's counter and the achievements unlocked.
+  { since: 4, field: 'productStocks', table: 'product_stocks', columns: ['product_id', 'count'], map: true,
     row: ([productId, count]) => [Number(productId), count], item: (r) => [String(r.product_id), r.count] },
-  { since: 4, field: 'ownedPhotoIds', table: 'owned_photos', columns: ['photo_id'], row: (id) => [id], item: (r) => r.photo_id },
-  { since: 4, field: 'ownedStandArtIds', table: 'owned_stand_arts', columns: ['stand_art_id'], row: (id) => [id], item: (r) => r.stand_art_id },
-  { since: 4, field: 'ownedStoryEventIds', table: 'owned_story_events', columns: ['story_event_id'], row: (id) => [id], item: (r) => r.story_event_id },
-  { since: 4, field: 'festivals', table: 'festivals', columns: ['festival_id', 'plays', 'step', 'best', 'visited', 'run'],
+  { since: 4, field: 'achievementProgress', table: 'achievement_progress', columns: ['group_id', 'count'], map: true,
+    row: ([group, count]) => [Number(group), count], item: (r) => [String(r.group_id), r.count] },
+  { since: 4, field: 'achievementsUnlocked', table: 'achievements_unlocked', columns: ['achievement_id'], row: (id) => [id], item: (r) => r.achievement_id },
+  // The season's claims and the player's collections and festivals.
+  { since: 5, field: 'claimedSeasonRewards', table: 'season_claims', columns: ['reward_id'], row: (id) => [id], item: (r) => r.reward_id },
+  { since: 5, field: 'ownedPhotoIds', table: 'owned_photos', columns: ['photo_id'], row: (id) => [id], item: (r) => r.photo_id },
+  { since: 5, field: 'ownedStandArtIds', table: 'owned_stand_arts', columns: ['stand_art_id'], row: (id) => [id], item: (r) => r.stand_art_id },
+  { since: 5, field: 'ownedStoryEventIds', table: 'owned_story_events', columns: ['story_event_id'], row: (id) => [id], item: (r) => r.story_event_id },
+  { since: 5, field: 'festivals', table: 'festivals', columns: ['festival_id', 'plays', 'step', 'best', 'visited', 'run'],
     row: (f) => [f.festivalId, f.plays, f.step, f.best, f.visited ? 1 : 0, JSON.stringify(f.run ?? null)],
     item: (r) => ({ festivalId: r.festival_id, plays: r.plays, step: r.step, best: r.best, visited: r.visited === 1, run: JSON.parse(r.run) }) },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
 const HOME_FIELDS = LISTS.filter((l) => l.since === 2).map((l) => l.field);
 // The fields of the season's and the collections' lists and values, given to the accounts already there once.
-const COLLECTION_FIELDS = [...LISTS.filter((l) => l.since === 4).map((l) => l.field), 'seasonPoints', 'seasonPass', 'badgePoints'];
+const COLLECTION_FIELDS = [...LISTS.filter((l) => l.since === 5).map((l) => l.field), 'seasonPoints', 'seasonPass', 'badgePoints'];
 
 // The columns of the list tables that hold texts (JSON for the lists inside a mail); the others hold integers.
 const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'event_values', 'run']);
@@ -151,9 +155,14 @@ const MIGRATIONS = [
     for (const list of LISTS.filter((l) => l.since === 3)) db.exec(listTable(list));
     db.exec('ALTER TABLE accounts ADD COLUMN homes_ended INTEGER NOT NULL DEFAULT 0');
   },
+  // Product stocks and achievements.
+  (db) => {
+    db.exec('ALTER TABLE accounts ADD COLUMN achievement_points INTEGER NOT NULL DEFAULT 0');
+    for (const list of LISTS.filter((l) => l.since === 4)) db.exec(listTable(list));
+  },
   // The season, the collections and the festivals; the accounts already there get the sample player's once open.
   (db) => {
-    for (const list of LISTS.filter((l) => l.since === 4)) db.exec(listTable(list));
+    for (const list of LISTS.filter((l) => l.since === 5)) db.exec(listTable(list));
     for (const column of ['season_points', 'season_pass', 'badge_points']) db.exec(`ALTER TABLE accounts ADD COLUMN ${column} INTEGER NOT NULL DEFAULT 0`);
     db.prepare("INSERT INTO meta (key, value) VALUES ('seed_collections', '1') ON CONFLICT(key) DO NOTHING").run();
   },
@@ -403,6 +412,10 @@ function newAccount(playerId, name, socialId) {
     resumeBattleId: '',
     lastLoginMs: 0,
     homesEnded: 0,
+    achievementPoints: 0,
+    productStocks: {},
+    achievementProgress: {},
+    achievementsUnlocked: [],
     seasonPoints: 0,
     seasonPass: 0,
     badgePoints: 0,

@@ -182,9 +182,14 @@ test('a database from before homes is brought up to date: its accounts keep what
   store.close();
   // The database as the first schema left it: no home tables, no held turn result.
   const db = new Database(path.join(dir, FILE));
-  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas', 'held_turn_events',
-    'season_claims', 'products', 'owned_photos', 'owned_stand_arts', 'owned_story_events', 'festivals']) db.exec(`DROP TABLE ${table}`);
-  for (const column of ['homes_ended', 'season_points', 'season_pass', 'badge_points']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas', 'held_turn_events']) db.exec(`DROP TABLE ${table}`);
+  db.exec('ALTER TABLE accounts DROP COLUMN homes_ended');
+  // Nor what later schemas added: the stocks and the achievements.
+  for (const table of ['product_stocks', 'achievement_progress', 'achievements_unlocked']) db.exec(`DROP TABLE ${table}`);
+  db.exec('ALTER TABLE accounts DROP COLUMN achievement_points');
+  // And the season's, the collections' and the festivals'.
+  for (const table of ['season_claims', 'owned_photos', 'owned_stand_arts', 'owned_story_events', 'festivals']) db.exec(`DROP TABLE ${table}`);
+  for (const column of ['season_points', 'season_pass', 'badge_points']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
   db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_collections')");
   db.pragma('user_version = 1');
   db.close();

@@ -6,17 +6,11 @@ const rec = require('../records');
 
 // The season pass: the account's season record, and the claim of one reward, checked against the season, the level
 // the points reach, the claims made and the pass. A refused claim still carries the account's season record.
-// (The failure forms are functions, not arrows: they read the lobby's season from `this`.)
-function seasonOf(account) {
-  return this?.season && account ? this.season.record(account) : rec.noSeason();
-}
+const seasonOf = (account, lobby) => (lobby?.season && account ? lobby.season.record(account) : rec.noSeason());
 
 const layouts = {
-  UpdateSeason: { args: [], fail: fail.ack(function updateFailed(values, reason, account) { return seasonOf.call(this, account); }) },
-  UnlockSeasonReward: {
-    args: ['i32'],
-    fail: fail.ack(function claimFailed(values, reason, account) { return [v.bool(false), ...seasonOf.call(this, account), ...rec.rewardList()]; }),
-  },
+  UpdateSeason: { args: [], fail: fail.ack((values, reason, account, lobby) => seasonOf(account, lobby)) },
+  UnlockSeasonReward: { args: ['i32'], fail: fail.ack((values, reason, account, lobby) => [v.bool(false), ...seasonOf(account, lobby), ...rec.rewardList()]) },
 };
 
 const handlers = {

@@ -58,24 +58,17 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "MatchTip.csv")).Where(r => In
     Write($"MatchTip/MatchTip_{Int(row["ID"]):000}", ModeArt.Tip(Int(row["ID"])));
 
 // Portraits: picture A (large) and E (small) under the names the screens form for a character or a skin: the
-// character id in three digits and the skin's file name (a number in three digits); E also under the plain skin or
-// character id, which the battle's observer strip asks for.
+// character id in three digits and the skin's file name (a number in three digits).
 var looks = Look.All().ToDictionary(l => Path.GetFileName(l.Path).Replace("Character_", "", StringComparison.Ordinal), StringComparer.Ordinal);
-var portraits = new SortedDictionary<string, (string Look, bool Large)>(StringComparer.Ordinal);
-foreach (var (id, look) in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => (r["ID"], Pad(r["ID"])))
-             .Concat(Csv.Rows(Path.Combine(tables, "SkinEquip.csv")).Select(r => (r["ID"], Pad(r["FileName"])))))
+var portraits = new SortedSet<string>(StringComparer.Ordinal);
+foreach (var look in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"]))
+             .Concat(Csv.Rows(Path.Combine(tables, "SkinEquip.csv")).Select(r => Pad(r["FileName"]))))
+    portraits.Add(look);
+foreach (var name in portraits)
 {
-    portraits[look] = (look, true);
-    portraits.TryAdd(Int(id).ToString(CultureInfo.InvariantCulture), (look, false));
-}
-foreach (var (name, (lookName, large)) in portraits)
-{
-    if (!looks.TryGetValue(lookName, out var look)) throw new InvalidOperationException($"no look Character_{lookName} for portrait {name}");
-    if (large)
-    {
-        Write("ChaPic_A/ChaPic_A_" + name, Portraits.Draw(look, 256));
-        Write("ChaPic_B/ChaPic_B_" + name, Portraits.Draw(look, 128));
-    }
+    if (!looks.TryGetValue(name, out var look)) throw new InvalidOperationException($"no look Character_{name} for portrait {name}");
+    Write("ChaPic_A/ChaPic_A_" + name, Portraits.Draw(look, 256));
+    Write("ChaPic_B/ChaPic_B_" + name, Portraits.Draw(look, 128));
     Write("ChaPic_E/ChaPic_E_" + name, Portraits.Draw(look, 128));
 }
 
@@ -87,6 +80,9 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "Facility.csv")))
     Write($"Facility/BGObj_{Int(row["ID"]):000}", FacilityScenes.Draw(Int(row["ID"]), Int(row["Type"]), Int(row["Level"])));
 Write("Facility/null", FacilityScenes.Null());
 foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas);
+// The quest screen's banner and the complete mark of its rows.
+Write("QuestBanner/Quest_Banner", QuestArt.Banner());
+Write("UI/Quest_Complete", QuestArt.CompleteMark());
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

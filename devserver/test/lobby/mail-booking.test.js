@@ -62,7 +62,7 @@ test('a new player finds sample mails; taking them books coins, products and a g
   const account = after.get(playerId);
   after.close();
   assert.equal(account.coins, coins + 200);
-  assert.deepEqual(account.productStocks, { 2: 1, 21: 3, 22: 2 });
+  assert.deepEqual(account.productStocks, { 2: 1, 21: 3, 22: 2, 31: 100, 32: 100 }, 'the festival chips a new player starts with beside');
   assert.deepEqual(account.mails, []);
 
 });

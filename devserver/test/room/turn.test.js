@@ -6,10 +6,13 @@ const { v } = require('../../src/codec');
 const loop = require('../../testing/loopback');
 const { readLogin } = require('../../testing/login-reply');
 
-// The turn events of a turn result: after the album lists, day, coins, condition, production, the members (seven
+// The turn events of a turn result: after the album lists, day, coins, condition, the stocks, the members (seven
 // values each), the buff state and the joining characters.
 function turnEventsOf(turn) {
-  let i = 6;
+  let i = 1 + turn[0];
+  i += 1 + 2 * turn[i];
+  i += 3;
+  i += 1 + 2 * turn[i];
   i += 1 + 7 * turn[i];
   i += 2 + 1;
   const events = [];

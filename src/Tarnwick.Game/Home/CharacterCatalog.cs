@@ -28,6 +28,21 @@ public sealed class CharacterCatalog : LazySingleton<CharacterCatalog>
     /// <summary>The stand arts, and with them whether any is new, may have changed.</summary>
     public event Action? NewsChanged;
 
+    /// <summary>
+    /// A stand art was unlocked: it is always announced; a stand art not owned yet joins the owned ones, and the new
+    /// ones ("newStandArt") unless already there, which alone raises <see cref="NewsChanged"/>.
+    /// </summary>
+    public void UnlockStandArt(int id)
+    {
+        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Character, id));
+        var profile = Managers.PlayerProfile.Instance;
+        if (profile.ownedStandArts.Contains(id)) return;
+        profile.ownedStandArts.Add(id);
+        if (profile.newStandArt.Contains(id)) return;
+        profile.newStandArt.Add(id);
+        NewsChanged?.Invoke();
+    }
+
     /// <summary>Stand arts not looked at yet ("newStandArt").</summary>
     public bool HasNews() => Managers.PlayerProfile.Instance.newStandArt.Count > 0;
 

@@ -4,6 +4,7 @@ using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
+using Tarnwick.Panels.Quest;
 using Tarnwick.Panels.Settings;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
@@ -91,7 +92,7 @@ public static class PanelTable
         new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, Base),
         new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, Base),
         new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, Base),
-        new(PanelId.Quest, "Quest", 14, N, D, Base),
+        new(PanelId.Quest, "Quest", 14, N, D, typeof(Panel_Homework), QuestBuilder.Build),
         new(PanelId.SummerTitle, "Summer_Title", 14, N, D, Base),
         new(PanelId.SummerPlay, "Summer_Play", 14, N, D, Base),
         new(PanelId.SummerResult, "Summer_Result", 14, N, D, Base),

@@ -34,7 +34,7 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
                     profile.coins = entry.id;
                     break;
                 case 2:
-                    if (entry.values.Length > 0) ProductionManager.Instance.SetStock(entry.id, entry.values[0]);
+                    if (entry.values.Length > 0) ProductionManager.Instance.SetAmount(entry.id, entry.values[0]);
                     break;
                 case 3:
                     if (!profile.ownedCharacters.Contains(entry.id)) profile.ownedCharacters.Add(entry.id);

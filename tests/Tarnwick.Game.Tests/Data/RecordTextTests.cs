@@ -14,7 +14,7 @@ public sealed class RecordTextTests : TableTestBase
         try
         {
             Assert.Equal("Unlocks with 3 stamps", t.StandArt!.GetRow(1).UnlockText());
-            CharacterCatalog.Instance.standArtCounts[2] = 1;
+            PlayerProfile.Instance.standArtValues[2] = 1;
             Assert.Equal("Own 2 outfits to unlock (1 / 2)", t.StandArt.GetRow(2).UnlockText());
             Assert.Equal("Unlocks in the dragon boat festival", t.StandArt.GetRow(3).UnlockText());
             Assert.Equal("Milo: Has anyone seen my key?", t.StoryEvent!.GetRow(1).GetLineText(0));
@@ -31,7 +31,7 @@ public sealed class RecordTextTests : TableTestBase
         }
         finally
         {
-            CharacterCatalog.Instance.standArtCounts.Clear();
+            PlayerProfile.Instance.standArtValues.Clear();
             Localization.Instance.LoadLanguage(0);
         }
     }

@@ -52,7 +52,7 @@ public class BattleCharacter : BattleEntity
         if (r.skills.Length > 0)
         {
             Skills.Clear();
-            foreach (SkillInstanceRecord s in r.skills) Skills.Add(SkillFactory.Create(s.ownerId, s.skillId, s.values, null, true));
+            foreach (SkillInstanceRecord s in r.skills) Skills.Add(SkillFactory.CreateFromServerEntry(s));
         }
 
         ApplyRecord(r);

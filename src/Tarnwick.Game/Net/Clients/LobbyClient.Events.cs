@@ -36,10 +36,11 @@ public sealed partial class LobbyClient
             ["onMatchResult"] = l => MatchManager.Instance.OnMatchResult(Read(new MatchResult(), r => r.Read(l, 0))),
             ["onStartGame"] = l => MatchManager.Instance.OnStartGame(Read(new StartGameRecord(), r => r.Read(l, 0))),
             ["onBuildFacility"] = OnBuildFacility,
-            ["onMakeProduction"] = l => ProductionManager.Instance.OnProductionDone(Read(new ProductionResult(), r => r.Read(l, 0))),
+            ["onMakeProduction"] = l => Guarded(ProductionManager.Instance, () =>
+                ProductionManager.Instance.OnMakeProduction(Read(new ProductionResult(), r => r.Read(l, 0)))),
             ["onEatResult"] = OnEatResult,
             ["onRepairFacility"] = _ => FacilityManager.Instance.OnRepairFacility(),
-            ["onMemberLeave"] = l => HomeMemberManager.Instance.OnMemberLeft(l.GetShort(0)),
+            ["onMemberLeave"] = l => Guarded(HomeMemberManager.Instance, () => HomeMemberManager.Instance.OnMemberLeave(l.GetShort(0))),
             ["onTurnResult"] = l => BattleResultManager.Instance.OnTurnResult(l),
             ["onNewMails"] = l => MailManager.Instance.AddMails(ReadMails(l)),
             ["onUpdateMails"] = l => MailManager.Instance.SetMails(ReadMails(l)),
@@ -206,7 +207,7 @@ public sealed partial class LobbyClient
         MatchManager.Instance.OnStartMatch(list.GetString(0));
     }
 
-    static void OnBuildFacility(List<object?> list)
+    static void OnBuildFacility(List<object?> list) => Guarded(FacilityManager.Instance, () =>
     {
         int facilityId = list.GetShort(0);
         var lists = new FacilityLists();
@@ -216,14 +217,14 @@ public sealed partial class LobbyClient
         var rewards = new RewardList();
         rewards.Read(list, i);
         FacilityManager.Instance.OnBuildFacility(facilityId, lists, buffs, rewards);
-    }
+    });
 
-    static void OnEatResult(List<object?> list)
+    static void OnEatResult(List<object?> list) => Guarded(HomeMemberManager.Instance, () =>
     {
         var eat = new EatResult();
         eat.Read(list, 0);
         HomeMemberManager.Instance.OnEatResult(eat.productId, eat.rewards, eat.joiningCharacterId, eat.coins, eat.member, eat.buffs, eat.collectEvents);
-    }
+    });
 
     static List<MailRecord> ReadMails(List<object?> list)
     {

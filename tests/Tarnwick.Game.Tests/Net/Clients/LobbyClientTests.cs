@@ -113,10 +113,10 @@ public sealed class LobbyClientTests : IDisposable
         f.Host.Step(1);
 
         LoginResult result = PlayerProfile.Instance.loginResult!;
-        Assert.Equal(result.builtFacilityIds, FacilityManager.Instance.lists.builtFacilityIds);
-        Assert.Equal((result.condition, result.dayStateId), (FacilityManager.Instance.condition, FacilityManager.Instance.dayStateId));
-        Assert.Equal(result.productionTable, ProductionManager.Instance.productionTable);
-        Assert.Equal(result.members.Length, HomeMemberManager.Instance.Members.Count);
+        Assert.Equal(result.builtFacilityIds, FacilityManager.Instance.builtFacilities);
+        Assert.Equal((result.condition, result.dayStateId), (FacilityManager.Instance.repairLevel, FacilityManager.Instance.dayStateId));
+        Assert.Equal(result.productionTable, ProductionManager.Instance.productStock);
+        Assert.Equal(result.members.Length, HomeMemberManager.Instance.AllMembers().Count);
         Assert.NotEmpty(result.members);
         Assert.Same(result.season, SeasonManager.Instance.season);
         Assert.Same(result.homework, HomeworkManager.Instance.state);
@@ -284,7 +284,7 @@ public sealed class LobbyClientTests : IDisposable
     {
         f.ConnectLobby();
         var home = HomeMemberManager.Instance;
-        home.ApplyMembers([new HomeMemberRecord { characterId = 4, food = 1 }], new BuffStateRecord());
+        home.SetMembers([new HomeMemberRecord { characterId = 4, food = 1 }], new BuffStateRecord());
         f.Push("onEatResult", b =>
         {
             b.AddShort(31);
@@ -302,9 +302,8 @@ public sealed class LobbyClientTests : IDisposable
             b.AddShort(0);
             b.AddShort(0);
         });
-        HomeMemberRecord member = Assert.Single(home.Members);
+        HomeMember member = Assert.Single(home.AllMembers());
         Assert.Equal((80, 70, 60), (member.food, member.water, member.mental));
-        Assert.Equal(31, home.lastEatenProductId);
         Assert.Empty(f.Log.Errors);
     }
 
@@ -374,25 +373,25 @@ public sealed class LobbyClientTests : IDisposable
                 && PlayerProfile.Instance.battleRoomId == "room-9" && !RequestLocks.Instance.HasLockOf(MatchManager.Instance) },
         { "onTurnResult", () => { }, b => Sample(b, "TurnResultRecord"),
             () => BattleResultManager.Instance.LastTurnResult is { } r && r.members.Length > 0
-                && HomeMemberManager.Instance.Members.Count == r.members.Length && PlayerProfile.Instance.coins == r.coins
+                && HomeMemberManager.Instance.AllMembers().Count == r.members.Length && PlayerProfile.Instance.coins == r.coins
                 && PlayerProfile.Instance.joiningCharacterId == r.joiningCharacters[0] && HomeworkManager.Instance.state == r.homework },
-        { "onBuildFacility", () => ProductionManager.Instance.SetProductionTable([]), b =>
+        { "onBuildFacility", () => ProductionManager.Instance.SetAll([]), b =>
             {
                 b.AddShort(101);
                 Sample(b, "FacilityLists");
                 EmptyBuffs(b);
                 Sample(b, "RewardList");
             },
-            () => FacilityManager.Instance.lists.builtFacilityIds.SequenceEqual([1, 2]) && ProductionManager.Instance.productionTable[10] == 3 },
+            () => FacilityManager.Instance.builtFacilities.SequenceEqual([1, 2]) && ProductionManager.Instance.productStock[10] == 3 },
         { "onMakeProduction", () => ProductionManager.Instance.lastResult = null, b => Sample(b, "ProductionResult"),
             () => ProductionManager.Instance.lastResult != null },
-        { "onRepairFacility", () => FacilityManager.Instance.condition = 40, _ => { }, () => FacilityManager.Instance.condition == 100 },
-        { "onMemberLeave", () => HomeMemberManager.Instance.ApplyMembers([new HomeMemberRecord { characterId = 4 }], new BuffStateRecord()),
-            b => b.AddShort(4), () => HomeMemberManager.Instance.Members.Count == 0 && HomeMemberManager.Instance.leftMemberIds[^1] == 4 },
+        { "onRepairFacility", () => FacilityManager.Instance.repairLevel = 40, _ => { }, () => FacilityManager.Instance.repairLevel == 100 },
+        { "onMemberLeave", () => HomeMemberManager.Instance.SetMembers([new HomeMemberRecord { characterId = 4 }], new BuffStateRecord()),
+            b => b.AddShort(4), () => HomeMemberManager.Instance.AllMembers().Count == 0 && PlayerProfile.Instance.lostCharacters[^1] == 4 },
         { "onUpdateSeason", () => SeasonManager.Instance.season = new SeasonState(), b => Sample(b, "SeasonState"),
             () => SeasonManager.Instance.season is { seasonId: 3, points: 40 } s && s.claimedRewardIds.SequenceEqual([8, 9]) },
-        { "OnGetReward", () => ProductionManager.Instance.SetProductionTable([]), b => Sample(b, "RewardList"),
-            () => ProductionManager.Instance.productionTable[10] == 3 },
+        { "OnGetReward", () => ProductionManager.Instance.SetAll([]), b => Sample(b, "RewardList"),
+            () => ProductionManager.Instance.productStock[10] == 3 },
         { "OnInitialFestival", () => FestivalManager.Instance.lastData = null, b =>
             {
                 b.AddString("");

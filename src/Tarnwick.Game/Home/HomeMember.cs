@@ -55,15 +55,21 @@ public sealed class HomeMember
     /// <summary>A status's level: 1 from 376, 2 from 251, 3 from 126, 4 below.</summary>
     public static int Level(int value) => value >= 376 ? 1 : value >= 251 ? 2 : value >= 126 ? 3 : 4;
 
-    public string FoodText() => Localization.Instance.GetText("CHARACTER_STATUS_FOOD" + Level(food));
+    public string FoodText() => Localization.Instance.GetText(ByLevel(food,
+        "CHARACTER_STATUS_FOOD1", "CHARACTER_STATUS_FOOD2", "CHARACTER_STATUS_FOOD3", "CHARACTER_STATUS_FOOD4"));
 
-    public string WaterText() => Localization.Instance.GetText("CHARACTER_STATUS_WATER" + Level(water));
+    public string WaterText() => Localization.Instance.GetText(ByLevel(water,
+        "CHARACTER_STATUS_WATER1", "CHARACTER_STATUS_WATER2", "CHARACTER_STATUS_WATER3", "CHARACTER_STATUS_WATER4"));
 
-    public string MentalText() => Localization.Instance.GetText("CHARACTER_STATUS_MENTAL" + Level(mental));
+    public string MentalText() => Localization.Instance.GetText(ByLevel(mental,
+        "CHARACTER_STATUS_MENTAL1", "CHARACTER_STATUS_MENTAL2", "CHARACTER_STATUS_MENTAL3", "CHARACTER_STATUS_MENTAL4"));
 
     /// <summary>"CHARACTER_STATUS_STATUS_NUM1" to "…NUM4" by the value's level, "@NUM" the value.</summary>
-    public static string StatusNumberText(int value) =>
-        Localization.Instance.GetText("CHARACTER_STATUS_STATUS_NUM" + Level(value), "@NUM", value);
+    public static string StatusNumberText(int value) => Localization.Instance.GetText(ByLevel(value,
+        "CHARACTER_STATUS_STATUS_NUM1", "CHARACTER_STATUS_STATUS_NUM2", "CHARACTER_STATUS_STATUS_NUM3", "CHARACTER_STATUS_STATUS_NUM4"), "@NUM", value);
+
+    static string ByLevel(int value, string level1, string level2, string level3, string level4) =>
+        Level(value) switch { 1 => level1, 2 => level2, 3 => level3, _ => level4 };
 
     /// <summary>Whether a talk line's condition holds for the member; the thresholds compare strictly.</summary>
     public bool MatchesCondition(int kind, int value) => kind switch

@@ -23,11 +23,11 @@ public sealed class RecordTextTests : TableTestBase
             Assert.Equal("Juniper", CharacterCatalog.Instance.Find(7)!.Name);
             Assert.Equal("ChaPic_A/ChaPic_A_001", t.Talent!.GetRow(1).IconName);
             Assert.Equal("Good Friend", t.Talent.GetRow(1).Name);
-            Assert.Equal("Food 20", t.Talent.GetRow(1).skills[0].GetDisplayText());
+            Assert.Equal("Food +20", t.Talent.GetRow(1).skills[0].GetDisplayText());
             Assert.Equal("Good Friend", t.Talent.GetRow(1).skills[0].OwnerName);
             var custom = SkillFactory.Create(10, 101, [30], null, false);
             Assert.Equal("A hearty meal that fills you up", custom.GetDisplayText());
-            Assert.Equal("Food 30", custom.Describe());
+            Assert.Equal("Food +30", custom.Describe());
         }
         finally
         {

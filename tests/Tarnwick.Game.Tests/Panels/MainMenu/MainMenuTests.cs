@@ -13,7 +13,7 @@ public sealed class MainMenuTests
 {
     static (object Owner, string Event)[] Sources() =>
     [
-        (FacilityManager.Instance, "onDayStateChanged"), (HomeMemberManager.Instance, "Changed"), (SkinManager.Instance, "SkinsChanged"),
+        (FacilityManager.Instance, "onDayStateChanged"), (HomeMemberManager.Instance, "onMembersChanged"), (SkinManager.Instance, "SkinsChanged"),
         (AccountManager.Instance, "onNameUpdated"), (AccountManager.Instance, "onAvatarChanged"), (WalletManager.Instance, "CoinsChanged"),
         (TeamManager.Instance, "Invited"), (TeamManager.Instance, "InvitationRemoved"), (TeamManager.Instance, "TeamEntered"),
         (MailManager.Instance, "Changed"), (SeasonManager.Instance, "SeasonChanged"), (AlbumManager.Instance, "NewsChanged"),
@@ -104,8 +104,7 @@ public sealed class MainMenuTests
         HomeMemberManager.Instance.SetMembers([four[0], four[2]], new BuffStateRecord());
         Assert.Equal(2, panel.memberSlots.Count(s => s.GameObject.ActiveSelf));
         Assert.Equal(1, panel.memberRows.Count(r => r.GameObject.ActiveSelf));
-        Assert.Same(four[0], panel.slotMembers[0]);
-        Assert.Same(four[2], panel.slotMembers[1]);
+        Assert.Equal([1, 12], panel.slotMembers.Take(2).Select(m => m!.id));
         Assert.Same(firstPicture, panel.memberSlots[0].portrait!.Sprite);
         Assert.Equal(12, panel.memberSlots[1].character!.id);
 

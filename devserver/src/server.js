@@ -23,7 +23,8 @@ async function startServer(options = {}) {
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
   // The social network's stand-in: its sign-in pages live on the content host, and the lobby asks
   // it whether a social login's token is real.
-  const social = options.social ?? createSocialProvider({ dataDir, log, ...options.signInCaps });
+  const social = options.social ?? createSocialProvider({ dataDir, log, ...options.signInCaps, secretLimits: options.secretLimits ?? {} });
+  const closeSocial = () => { if (!options.social) social.close(); };
   // Rounds the lobby matched, by room id, for the battle room to play.
   const matches = options.matches ?? new Map();
   const accounts = createLobby({
@@ -37,6 +38,7 @@ async function startServer(options = {}) {
     lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, origins, ...accounts.endpoint });
   } catch (error) {
     accounts.store.close();
+    closeSocial();
     throw error;
   }
   const lobbyPort = lobby.port;
@@ -49,6 +51,7 @@ async function startServer(options = {}) {
   } catch (error) {
     await lobby.close();
     accounts.store.close();
+    closeSocial();
     throw error;
   }
   let web;
@@ -68,6 +71,7 @@ async function startServer(options = {}) {
   } catch (error) {
     await Promise.all([lobby.close(), room.close()]);
     accounts.store.close();
+    closeSocial();
     throw error;
   }
   return {
@@ -100,6 +104,7 @@ async function startServer(options = {}) {
     close: async () => {
       await Promise.all([lobbyUp ? lobby.close() : Promise.resolve(), room.close(), web.close()]);
       accounts.store.close();
+      closeSocial();
     },
   };
 }

@@ -12,8 +12,9 @@ const { v } = require('../src/codec');
 
 const tempDir = () => fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-social-'));
 
-// What the game does: start a sign-in, then wait on it; what the player does: fill in the page.
-async function signIn(base, name, { action = 'allow', scope = 'public_profile,email' } = {}) {
+// What the game does: start a sign-in, then wait on it; what the player does: fill in the page (a name's secret is
+// the name's own unless told).
+async function signIn(base, name, { action = 'allow', scope = 'public_profile,email', secret = `${name} secret` } = {}) {
   const started = await (await fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: JSON.stringify({ scope }) })).json();
   assert.ok(started.page.startsWith(`${base}/social/login?session=`));
   const form = await (await fetch(started.page)).text();
@@ -21,13 +22,21 @@ async function signIn(base, name, { action = 'allow', scope = 'public_profile,em
   assert.deepEqual(await (await fetch(`${base}/social/sessions/${started.session}`)).json(), { state: 'pending' });
   const done = await fetch(`${base}/social/login`, {
     method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
-    body: new URLSearchParams({ session: started.session, name, action }).toString(),
+    body: new URLSearchParams({ session: started.session, name, secret, action }).toString(),
   });
   const shown = await done.text();
+  if (done.status !== 200) {
+    // A refused answer leaves the sign-in open; the game gives up on it (the player denies).
+    assert.deepEqual(await (await fetch(`${base}/social/sessions/${started.session}`)).json(), { state: 'pending' });
+    await fetch(`${base}/social/login`, {
+      method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
+      body: new URLSearchParams({ session: started.session, action: 'deny' }).toString(),
+    });
+  }
   const result = await (await fetch(`${base}/social/sessions/${started.session}`)).json();
   // Handed out once only.
   assert.equal((await fetch(`${base}/social/sessions/${started.session}`)).status, 404);
-  return { result, shown };
+  return { result, shown, status: done.status };
 }
 
 const graph = (base, token, graphPath, method = 'GET') => fetch(`${base}/social/graph`, {
@@ -96,9 +105,10 @@ test('social sign-in provider', async (t) => {
     const out = await fetch(`${base}/social/logout`, { method: 'POST', headers: { Authorization: `Bearer ${again.access_token}` } });
     assert.equal(out.status, 200);
     assert.equal((await graph(base, again.access_token, 'me?fields=id')).status, 401);
-    // Only digests are kept on disk.
-    const kept = fs.readFileSync(path.join(dataDir, 'social.json'), 'utf8');
-    assert.ok(!kept.includes(result.access_token));
+    // Only digests and hashes are kept on disk.
+    const kept = fs.readdirSync(dataDir).filter((f) => f.startsWith('social.db')).map((f) => fs.readFileSync(path.join(dataDir, f), 'latin1')).join('');
+    assert.ok(kept.length > 0);
+    for (const secret of [result.access_token, 'Ann secret']) assert.ok(!kept.includes(secret));
   });
 
   await t.test('a denied sign-in grants nothing, and the page shows a name as text', async () => {
@@ -135,4 +145,69 @@ test('social sign-in provider', async (t) => {
     assert.ok((await register(await open(), 'Fay', '', '')).ok);
     for (const token of tokens) assert.ok(!lines.some((l) => l.includes(token)), 'a token reached the log');
   });
+});
+
+// Logs in with the account's id and credential: true for "onLogin".
+function credentialLogin(socket, playerId, credential) {
+  return new Promise((resolve) => {
+    socket.once('onLogin', () => resolve(true));
+    socket.once('onLoginFail', () => resolve(false));
+    const values = [v.i32(playerId), v.str(credential), v.str('android'), v.str('client')];
+    socket.emit('Login', payloadOf('Login', values), '1.0', '1.0.0');
+  });
+}
+
+test('a name seen before signs in only with the secret chosen at its first sign-in', async (t) => {
+  const lines = [];
+  const secretLimits = { free: 2, delayMs: 1, lockAfter: 3, lockMs: 60000 };
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: tempDir(), log: (l) => lines.push(l), secretLimits });
+  t.after(() => server.close());
+  const base = `http://127.0.0.1:${server.webPort}`;
+  const sockets = [];
+  t.after(() => sockets.forEach((s) => s.close()));
+  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+
+  const first = (await signIn(base, 'Ann', { secret: 'rowan-7' })).result;
+  const made = await register(await open(), 'Ann', first.user_id, first.access_token);
+  assert.ok(made.ok);
+  const [playerId, , credential] = made.values;
+  await signIn(base, 'Bo', { secret: 'birch-9' });
+
+  // A second browser types Ann's name: without her secret it gets no token, the third wrong secret locks the name, and
+  // while it is locked even her secret waits.
+  const cases = [
+    ['no secret', '', 400, /Type your name and your secret/],
+    ['a wrong secret', 'rowan-8', 403, /not its secret/],
+    ["another name's secret", 'birch-9', 403, /not its secret/],
+    ['a third wrong secret', 'Rowan-7', 403, /not its secret/],
+    ['her secret while the name is locked', 'rowan-7', 429, /Too many wrong secrets/],
+  ];
+  for (const [what, secret, status, shown] of cases) {
+    const attempt = await signIn(base, 'Ann', { secret });
+    assert.equal(attempt.status, status, what);
+    assert.match(attempt.shown, shown, what);
+    assert.match(attempt.shown, /<input name="name"[^>]*value="Ann"/, what);
+    assert.deepEqual(attempt.result, { state: 'denied' }, what);
+  }
+  assert.ok(lines.some((l) => l.includes(`[social] sign-in as ${first.user_id} refused: wrong secret`)));
+  for (const secret of ['rowan-7', 'rowan-8', 'birch-9']) assert.ok(!lines.some((l) => l.includes(secret)), 'a secret reached the log');
+  // Ann's device was not renewed behind her back: its credential still logs in.
+  assert.ok(await credentialLogin(await open(), playerId, credential));
+});
+
+test('users kept from an older provider file keep their ids and choose a secret at their next sign-in', async (t) => {
+  const dataDir = tempDir();
+  fs.writeFileSync(path.join(dataDir, 'social.json'), JSON.stringify({
+    users: { Old: { userId: '5000000007', name: 'Old' } }, tokens: { ['ab'.repeat(32)]: { userId: '5000000007', scope: ['public_profile'], expiresMs: Date.now() + 1e9 } },
+  }));
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir, log: () => {} });
+  t.after(() => server.close());
+  const base = `http://127.0.0.1:${server.webPort}`;
+  assert.ok(fs.existsSync(path.join(dataDir, 'social.json.imported')));
+  const chosen = (await signIn(base, 'Old', { secret: 'elm-3' })).result;
+  assert.equal(chosen.user_id, '5000000007');
+  assert.deepEqual((await signIn(base, 'Old', { secret: 'elm-4' })).result, { state: 'denied' });
+  assert.equal((await signIn(base, 'Old', { secret: 'elm-3' })).result.user_id, '5000000007');
+  // A new name comes after the kept ids.
+  assert.equal((await signIn(base, 'New')).result.user_id, '5000000008');
 });

@@ -118,15 +118,15 @@ public sealed class GameClient : IDisposable
 
     public string? Notice => Ui.Locks.LastOrDefault(l => l.kind == UiLockKind.Notice)?.tag;
 
-    /// <summary>Finishes the social sign-in page the game opened, as the player would in the browser.</summary>
-    public void AllowSocialSignIn(string name)
+    /// <summary>Finishes the social sign-in page the game opened, as the player would in the browser (a name's secret is its own unless told).</summary>
+    public void AllowSocialSignIn(string name, string? secret = null)
     {
         var shell = (RecordingShell)Host.Services.Shell;
         Until(() => shell.Opened.Any(u => u.Contains("/social/login?session=", StringComparison.Ordinal)), "the sign-in page opened");
         var page = new Uri(shell.Opened.Last(u => u.Contains("/social/login?session=", StringComparison.Ordinal)));
         var session = System.Web.HttpUtility.ParseQueryString(page.Query)["session"] ?? "";
         using var http = new HttpClient();
-        var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["session"] = session, ["name"] = name, ["action"] = "allow" });
+        var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["session"] = session, ["name"] = name, ["secret"] = secret ?? name + " secret", ["action"] = "allow" });
         var reply = http.PostAsync(new Uri(page, "/social/login"), form).GetAwaiter().GetResult();
         Assert.True(reply.IsSuccessStatusCode, "the sign-in page refused: " + reply.StatusCode);
     }

@@ -76,7 +76,7 @@ public sealed class SocialLoginTests : IClassFixture<DevServer>, IDisposable
             RunUntil(host, () => shell.Opened.Count == 1, "the sign-in page");
             Assert.StartsWith(server.WebUrl + "social/login?session=", shell.Opened[0], StringComparison.Ordinal);
             Assert.Equal("", outcome);
-            Answer(shell.Opened[0], new() { ["name"] = "Wren", ["action"] = "allow" });
+            Answer(shell.Opened[0], new() { ["name"] = "Wren", ["secret"] = "wren-5", ["action"] = "allow" });
             RunUntil(host, () => outcome.Length > 0, "the login");
             Assert.Equal("ok", outcome);
 

@@ -42,6 +42,17 @@ function checkSecretAsync(secret, stored) {
   });
 }
 
+// The same hash made on the thread pool, for a secret chosen where a request waits on it.
+function hashSecretAsync(secret) {
+  const salt = crypto.randomBytes(16);
+  return new Promise((resolve, reject) => {
+    crypto.scrypt(String(secret), salt, 32, (error, hash) => {
+      if (error) reject(error);
+      else resolve(`scrypt$${salt.toString('hex')}$${hash.toString('hex')}`);
+    });
+  });
+}
+
 // The login credential is a random 128-bit text, so a fast digest is enough to keep it out of
 // the database; only the low-entropy account-move secret needs the slow hash.
 function credentialDigest(credential) {
@@ -364,5 +375,5 @@ function newAccount(playerId, name, socialId) {
 }
 
 module.exports = {
-  AccountStore, SCHEMA_VERSION, FILE, LEGACY_FILE, hashSecret, checkSecret, checkSecretAsync, credentialDigest, checkCredential,
+  AccountStore, SCHEMA_VERSION, FILE, LEGACY_FILE, hashSecret, hashSecretAsync, checkSecret, checkSecretAsync, credentialDigest, checkCredential,
 };

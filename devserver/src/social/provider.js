@@ -1,21 +1,23 @@
 'use strict';
 
 // The social network's stand-in: a sign-in provider on the development server. The game opens
-// its sign-in page in the browser; the player types a name there (the name is the social
-// account: the same name is the same user) and allows or denies; the game, which waits on the
-// sign-in session, then receives the user id and a token once. The lobby asks `verify` before it
-// trusts a social id that a login request names. Tokens are kept as SHA-256 digests only and no
-// token reaches a log line.
+// its sign-in page in the browser; the player types a name and the secret that goes with it
+// there (the name is the social account: the same name is the same user, and the secret chosen
+// at a name's first sign-in is asked at every later one) and allows or denies; the game, which
+// waits on the sign-in session, then receives the user id and a token once. The lobby asks
+// `verify` before it trusts a social id that a login request names. Secrets are kept as salted
+// scrypt hashes and tokens as SHA-256 digests (./users.js); neither reaches a log line.
 
 const crypto = require('node:crypto');
-const fs = require('node:fs');
-const path = require('node:path');
+const { SocialUsers } = require('./users');
+const { hashSecretAsync, checkSecretAsync } = require('../lobby/store');
+const { createAttempts } = require('../lobby/attempts');
 
 const SESSION_MS = 5 * 60 * 1000;
 const TOKEN_MS = 60 * 24 * 3600 * 1000;
 const MAX_BODY_BYTES = 64 * 1024;
 const MAX_NAME_LENGTH = 24;
-const FIRST_USER_ID = 5000000001;
+const MAX_SECRET_LENGTH = 64;
 const SCOPES = new Set(['public_profile', 'email', 'publish_actions']);
 
 const digestOf = (token) => crypto.createHash('sha256').update(String(token), 'utf8').digest('hex');
@@ -27,8 +29,9 @@ const escapeHtml = (text) => String(text).replace(/[&<>"']/g, (c) => ({
 function page(title, body) {
   return Buffer.from(`<!doctype html><html><head><meta charset="utf-8"><title>${escapeHtml(title)}</title>
 <style>body{font-family:sans-serif;background:#2b2f3a;color:#eee;display:flex;justify-content:center;margin-top:10vh}
-main{background:#3b4252;padding:2em 3em;border-radius:12px;max-width:26em}input{font-size:1.1em;padding:.3em;width:100%}
-button{font-size:1.1em;margin:1em .5em 0 0;padding:.4em 1.2em}</style></head><body><main>${body}</main></body></html>`, 'utf8');
+main{background:#3b4252;padding:2em 3em;border-radius:12px;max-width:26em}input{font-size:1.1em;padding:.3em;width:100%;margin-bottom:.6em}
+button{font-size:1.1em;margin:1em .5em 0 0;padding:.4em 1.2em}.hint{font-size:.85em;color:#c8ccd4}
+.problem{background:#5c3b3f;border-radius:6px;padding:.5em .8em}</style></head><body><main>${body}</main></body></html>`, 'utf8');
 }
 
 function readBody(req) {
@@ -49,64 +52,32 @@ function readBody(req) {
   });
 }
 
-// Options: dataDir (where "social.json" keeps users and token digests; none: memory only), log, now, and how many
-// sign-in sessions may be open (not yet handed out) at once from one address and from one connection.
-function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date.now(), openPerAddress = 20, openPerConnection = 10 } = {}) {
-  const file = dataDir ? path.join(dataDir, 'social.json') : null;
-  const state = { users: {}, tokens: {}, nextUserId: FIRST_USER_ID, nextRequest: 1 };
-  if (file && fs.existsSync(file)) {
-    try {
-      Object.assign(state, JSON.parse(fs.readFileSync(file, 'utf8')));
-    } catch (error) {
-      log(`[social] ${file} unreadable (${error.message}); starting with no users`);
-    }
-  }
+// Options: dataDir (where "social.db" keeps users and token digests; none: memory only), log, now, how many sign-in
+// sessions may be open (not yet handed out) at once from one address and from one connection, and `secretLimits`:
+// how often a name's secret may be typed wrong (the lobby's login limits, counted per name).
+function createSocialProvider({
+  dataDir = null, log = () => {}, now = () => Date.now(), openPerAddress = 20, openPerConnection = 10, secretLimits = {},
+} = {}) {
+  const users = new SocialUsers(dataDir, { log });
+  const attempts = createAttempts(secretLimits, now);
   const sessions = new Map();
-
-  function save() {
-    if (!file) return;
-    fs.mkdirSync(dataDir, { recursive: true });
-    const temp = `${file}.tmp`;
-    fs.rmSync(temp, { force: true });
-    const fd = fs.openSync(temp, 'wx', 0o600);
-    try {
-      fs.writeSync(fd, JSON.stringify(state));
-      fs.fsyncSync(fd);
-    } finally {
-      fs.closeSync(fd);
-    }
-    fs.renameSync(temp, file);
-  }
+  // Numbers the posts and invitations answered.
+  let nextRequest = 1;
 
   function dropExpired() {
     const t = now();
     for (const [id, s] of sessions) if (s.expiresMs <= t) sessions.delete(id);
-    let changed = false;
-    for (const [digest, grant] of Object.entries(state.tokens)) {
-      if (grant.expiresMs <= t) { delete state.tokens[digest]; changed = true; }
-    }
-    if (changed) save();
+    users.expire(t);
   }
-
-  function userNamed(name) {
-    let user = state.users[name];
-    if (!user) {
-      user = { userId: String(state.nextUserId++), name };
-      state.users[name] = user;
-    }
-    return user;
-  }
-
-  const userById = (userId) => Object.values(state.users).find((u) => u.userId === userId) ?? null;
 
   // The grant of a token that is known and not expired, or null.
   function grantOf(token) {
     if (typeof token !== 'string' || token.length === 0) return null;
-    const grant = state.tokens[digestOf(token)];
-    return grant && grant.expiresMs > now() ? grant : null;
+    return users.grantOf(digestOf(token), now());
   }
 
-  // Whether `token` was issued here to the social user `userId` and is still good.
+  // Whether `token` was issued here to the social user `userId` and is still good. A token is issued only to whoever
+  // showed the user's secret (or chose it, signing in first), or to a holder of such a token asking for more.
   function verify(userId, token) {
     const grant = grantOf(token);
     return Boolean(grant) && grant.userId === String(userId);
@@ -115,8 +86,7 @@ function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date
   function issue(user, scope) {
     const token = crypto.randomBytes(32).toString('base64url');
     const expiresMs = now() + TOKEN_MS;
-    state.tokens[digestOf(token)] = { userId: user.userId, scope, expiresMs };
-    save();
+    users.issue(digestOf(token), user.userId, scope, expiresMs);
     return { token, expiresMs };
   }
 
@@ -146,19 +116,60 @@ function createSocialProvider({ dataDir = null, log = () => {}, now = () => Date
     return value;
   }
 
-  function loginPage(res, session, id) {
+  // The sign-in form; `problem`: why the last answer was not taken, shown above it.
+  function loginPage(res, session, id, { status = 200, problem = '', name = '' } = {}) {
     const asks = session.scope.includes('publish_actions') ? 'see your profile and post for you' : 'see your name and profile';
-    const bound = session.boundUserId ? userById(session.boundUserId) : null;
+    const bound = session.boundUserId ? users.byId(session.boundUserId) : null;
     const who = bound
       ? `<p>Signed in as <b>${escapeHtml(bound.name)}</b>.</p>`
-      : `<label>Your name<br><input name="name" maxlength="${MAX_NAME_LENGTH}" autofocus required></label><br>`;
-    return html(res, 200, 'Sign in', `<h2>Sign in to the social network</h2>
+      : `<label>Your name<br><input name="name" maxlength="${MAX_NAME_LENGTH}" value="${escapeHtml(name)}" autocomplete="username" ${name ? '' : 'autofocus '}required></label><br>
+<label>Your secret<br><input name="secret" type="password" maxlength="${MAX_SECRET_LENGTH}" autocomplete="current-password" ${name ? 'autofocus ' : ''}required></label>
+<p class="hint">The first time you sign in with a name, the secret you type becomes that name's secret; after that, only that secret signs in as it.</p>`;
+    return html(res, status, 'Sign in', `<h2>Sign in to the social network</h2>
 <p>Tarnwick would like to ${asks}.</p>
+${problem ? `<p class="problem">${escapeHtml(problem)}</p>` : ''}
 <form method="post" action="/social/login">
 <input type="hidden" name="session" value="${escapeHtml(id)}">
 ${who}
 <button name="action" value="allow">Allow</button><button name="action" value="deny" formnovalidate>Deny</button>
 </form>`);
+  }
+
+  const ended = (res) => html(res, 404, 'Sign in', '<p>This sign-in has ended. Start again from the game.</p>');
+
+  // The user the typed name and secret sign in as, or why not ({ problem, status }). A name seen before needs the
+  // secret chosen at its first sign-in; a new name (or one kept from before secrets) takes the typed secret as its own.
+  // The slow hash runs on the thread pool; wrong secrets count against the name (the lobby's login limits).
+  async function userFor(name, secret) {
+    const keys = [`name ${name}`];
+    const busy = attempts.begin(keys);
+    if (busy) {
+      log(`[social] sign-in refused: ${busy}`);
+      return { status: 429, problem: 'Too many wrong secrets for this name: wait a while, then try again.' };
+    }
+    let ok = false;
+    try {
+      const known = users.named(name);
+      if (known && known.secretHash) {
+        ok = await checkSecretAsync(secret, known.secretHash);
+        if (!ok) {
+          log(`[social] sign-in as ${known.userId} refused: wrong secret`);
+          return { status: 403, problem: 'This name is taken, and that is not its secret.' };
+        }
+        return { user: known };
+      }
+      const secretHash = await hashSecretAsync(secret);
+      if (known) {
+        ok = users.setSecret(known.userId, secretHash);
+        if (ok) log(`[social] ${known.userId} chose a secret`);
+        return ok ? { user: known } : { status: 409, problem: 'This name was given a secret just now: type it to sign in.' };
+      }
+      const made = users.create(name, secretHash);
+      ok = made !== null;
+      return ok ? { user: made } : { status: 409, problem: 'This name was taken just now: type its secret, or choose another name.' };
+    } finally {
+      attempts.end(keys, ok);
+    }
   }
 
   async function route(req, res, url, origin) {
@@ -205,16 +216,31 @@ ${who}
       const form = new URLSearchParams(await readBody(req));
       const id = form.get('session') ?? '';
       const session = sessions.get(id);
-      if (!session || session.state !== 'pending') return html(res, 404, 'Sign in', '<p>This sign-in has ended. Start again from the game.</p>');
+      if (!session || session.state !== 'pending' || session.checking) return ended(res);
       if (form.get('action') !== 'allow') {
         session.state = 'denied';
         log('[social] sign-in denied');
         return html(res, 200, 'Signed out', '<p>Nothing was shared. You can go back to the game.</p>');
       }
-      const name = String(form.get('name') ?? '').trim().slice(0, MAX_NAME_LENGTH);
-      const bound = session.boundUserId ? userById(session.boundUserId) : null;
-      if (!bound && !name) return loginPage(res, session, id);
-      const user = bound ?? userNamed(name);
+      let user = session.boundUserId ? users.byId(session.boundUserId) : null;
+      if (!user) {
+        const name = String(form.get('name') ?? '').trim().slice(0, MAX_NAME_LENGTH);
+        const secret = String(form.get('secret') ?? '');
+        if (!name || !secret || secret.length > MAX_SECRET_LENGTH) {
+          return loginPage(res, session, id, { status: 400, name, problem: `Type your name and your secret (at most ${MAX_SECRET_LENGTH} characters).` });
+        }
+        // One answer at a time: a second one sent while the secret is checked finds the sign-in taken.
+        session.checking = true;
+        let found;
+        try {
+          found = await userFor(name, secret);
+        } finally {
+          session.checking = false;
+        }
+        if (sessions.get(id) !== session || session.state !== 'pending') return ended(res);
+        if (!found.user) return loginPage(res, session, id, { status: found.status, name, problem: found.problem });
+        user = found.user;
+      }
       const { token, expiresMs } = issue(user, session.scope);
       Object.assign(session, { state: 'granted', userId: user.userId, token, expiresMsToken: expiresMs });
       log(`[social] ${user.userId} signed in`);
@@ -228,13 +254,12 @@ ${who}
     if (req.method === 'POST' && p === '/social/share') {
       const body = await jsonBody(req);
       if (body.kind === 'feed' && !(grant && grant.scope.includes('publish_actions'))) return json(res, 403, { error: 'posting is not allowed' });
-      return json(res, 200, { post_id: `${grant ? grant.userId : 'guest'}_${state.nextRequest++}` });
+      return json(res, 200, { post_id: `${grant ? grant.userId : 'guest'}_${nextRequest++}` });
     }
     if (!grant) return json(res, 401, { error: 'not signed in' });
-    const user = userById(grant.userId);
+    const user = users.byId(grant.userId);
     if (req.method === 'POST' && p === '/social/logout') {
-      delete state.tokens[digestOf(token)];
-      save();
+      users.revoke(digestOf(token));
       log(`[social] ${grant.userId} signed out`);
       return json(res, 200, {});
     }
@@ -256,7 +281,7 @@ ${who}
       const body = await jsonBody(req);
       const to = Array.isArray(body.to) ? body.to.map(String) : [];
       if (to.length === 0) return json(res, 400, { error: 'no recipients' });
-      return json(res, 200, { request: String(state.nextRequest++), to });
+      return json(res, 200, { request: String(nextRequest++), to });
     }
     return json(res, 404, { error: 'not found' });
   }
@@ -272,7 +297,7 @@ ${who}
     return true;
   }
 
-  return { handle, verify };
+  return { handle, verify, close: () => users.close() };
 }
 
 module.exports = { createSocialProvider, digestOf };

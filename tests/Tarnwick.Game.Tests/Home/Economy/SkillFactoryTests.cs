@@ -66,7 +66,7 @@ public sealed class SkillFactoryTests
     [InlineData(6, 1, null)]
     public void A_server_entry_names_its_owner_by_kind_and_an_owner_its_table_lacks_gives_none(int ownerKind, int ownerId, Type? ownerType)
     {
-        using var f = new EconomyFixture();
+        using var f = new EconomyFixture(new Dictionary<string, string> { ["TimeLimitEvent"] = "ID,StartTime,EndTime,CommonSkills\n1,0,1,1\n" });
         var entry = new SkillInstanceRecord { commonSkillId = 7, serverKind = 2, skillId = 225, values = [12], ownerKind = (byte)ownerKind, ownerId = ownerId };
         var skill = SkillFactory.CreateFromServerEntry(entry);
         Assert.Equal(ownerType, skill.owner?.GetType());

@@ -11,7 +11,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     readonly DevServer server;
-    readonly PlatformHost host = new();
+    readonly PlatformHost host = new(new HostOptions { ContentRoot = Path.Combine(PeerProcess.RepoRoot(), "content") });
     readonly LogCapture log = new();
     readonly List<SocketClientManager> others = [];
 

@@ -9,17 +9,19 @@ const { io } = require('socket.io-client');
 const { startServer } = require('../src/server');
 const { payloadOf, readPayload } = require('../src/wire');
 const { v } = require('../src/codec');
+const { startSignIn, poll } = require('../testing/sign-in');
 
 const tempDir = () => fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-social-'));
 
 // What the game does: start a sign-in, then wait on it; what the player does: fill in the page (a name's secret is
 // the name's own unless told).
 async function signIn(base, name, { action = 'allow', scope = 'public_profile,email', secret = `${name} secret` } = {}) {
-  const started = await (await fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: JSON.stringify({ scope }) })).json();
+  const started = await startSignIn(base, { scope });
+  const look = async () => (await poll(base, started.session, started.secret)).body;
   assert.ok(started.page.startsWith(`${base}/social/login?session=`));
   const form = await (await fetch(started.page)).text();
   assert.match(form, /<form method="post" action="\/social\/login">/);
-  assert.deepEqual(await (await fetch(`${base}/social/sessions/${started.session}`)).json(), { state: 'pending' });
+  assert.deepEqual(await look(), { state: 'pending' });
   const done = await fetch(`${base}/social/login`, {
     method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
     body: new URLSearchParams({ session: started.session, name, secret, action }).toString(),
@@ -27,15 +29,15 @@ async function signIn(base, name, { action = 'allow', scope = 'public_profile,em
   const shown = await done.text();
   if (done.status !== 200) {
     // A refused answer leaves the sign-in open; the game gives up on it (the player denies).
-    assert.deepEqual(await (await fetch(`${base}/social/sessions/${started.session}`)).json(), { state: 'pending' });
+    assert.deepEqual(await look(), { state: 'pending' });
     await fetch(`${base}/social/login`, {
       method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
       body: new URLSearchParams({ session: started.session, action: 'deny' }).toString(),
     });
   }
-  const result = await (await fetch(`${base}/social/sessions/${started.session}`)).json();
+  const result = await look();
   // Handed out once only.
-  assert.equal((await fetch(`${base}/social/sessions/${started.session}`)).status, 404);
+  assert.equal((await poll(base, started.session, started.secret)).status, 404);
   return { result, shown, status: done.status };
 }
 
@@ -90,15 +92,13 @@ test('social sign-in provider', async (t) => {
     assert.equal((await graph(base, 'forged', 'me?fields=id')).status, 401);
 
     // Asking for more as the signed-in user keeps the user, whatever name the form carries.
-    const more = await (await fetch(`${base}/social/sessions`, {
-      method: 'POST', headers: { Authorization: `Bearer ${again.access_token}`, 'Content-Type': 'application/json' }, body: JSON.stringify({ scope: 'public_profile,publish_actions' }),
-    })).json();
+    const more = await startSignIn(base, { scope: 'public_profile,publish_actions', token: again.access_token });
     assert.match(await (await fetch(more.page)).text(), /Signed in as <b>Ann<\/b>/);
     await fetch(`${base}/social/login`, {
       method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
       body: new URLSearchParams({ session: more.session, name: 'Bo', action: 'allow' }).toString(),
     });
-    const publish = await (await fetch(`${base}/social/sessions/${more.session}`)).json();
+    const publish = (await poll(base, more.session, more.secret)).body;
     assert.equal(publish.user_id, result.user_id);
     assert.deepEqual(publish.permissions, ['public_profile', 'publish_actions']);
 
@@ -116,8 +116,7 @@ test('social sign-in provider', async (t) => {
     const { shown } = await signIn(base, '<img src=x onerror=alert(1)>');
     assert.ok(!shown.includes('<img'));
     assert.match(shown, /&lt;img src=x/);
-    const bad = await fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: JSON.stringify({ scope: 'read_mailbox' }) });
-    assert.equal(bad.status, 400);
+    assert.equal((await startSignIn(base, { scope: 'read_mailbox' })).status, 400);
   });
 
   await t.test('the lobby believes a social id only with that user\'s token, and keys the account by it', async () => {
@@ -210,4 +209,40 @@ test('users kept from an older provider file keep their ids and choose a secret 
   assert.equal((await signIn(base, 'Old', { secret: 'elm-3' })).result.user_id, '5000000007');
   // A new name comes after the kept ids.
   assert.equal((await signIn(base, 'New')).result.user_id, '5000000008');
+});
+
+test('a sign-in is collected only with the secret the game started it with', async (t) => {
+  const lines = [];
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, dataDir: tempDir(), log: (l) => lines.push(l) });
+  t.after(() => server.close());
+  const base = `http://127.0.0.1:${server.webPort}`;
+  const started = await startSignIn(base);
+  const other = await startSignIn(base);
+  // The player allows; the id is what the page's address (and so the game's log) carries.
+  const allowed = await fetch(`${base}/social/login`, {
+    method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
+    body: new URLSearchParams({ session: started.session, name: 'Ivy', secret: 'ivy-1', action: 'allow' }).toString(),
+  });
+  assert.equal(allowed.status, 200);
+  await allowed.arrayBuffer();
+  const guessed = started.session.replace(/.$/, (c) => (c === '0' ? '1' : '0'));
+  const polls = [
+    ['the logged id alone, as a page would fetch it', () => fetch(`${base}/social/sessions/${started.session}`), 405],
+    ['the logged id without a secret', () => fetch(`${base}/social/sessions/${started.session}`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: '{}' }), 404],
+    ['the logged id with a wrong secret', () => poll(base, started.session, 'x'.repeat(43)), 404],
+    ["the logged id with another sign-in's secret", () => poll(base, started.session, other.secret), 404],
+    ['a guessed id with the secret', () => poll(base, guessed, started.secret), 404],
+  ];
+  for (const [what, send, status] of polls) {
+    const reply = await send();
+    const body = reply.body ?? await reply.json();
+    assert.equal(reply.status, status, what);
+    assert.ok(!JSON.stringify(body).includes('access_token') && body.state === undefined, `${what}: ${JSON.stringify(body)}`);
+  }
+  assert.ok(lines.some((l) => l.includes('[social] a sign-in was polled without its secret')));
+  // The game, holding the secret, still collects it.
+  const collected = await poll(base, started.session, started.secret);
+  assert.equal(collected.body.state, 'granted');
+  // A sign-in started without a secret of its own (or a short one) is not started.
+  for (const secret of ['', 'short', 'x'.repeat(31), 'not base64url because of spaces and more spaces']) assert.equal((await startSignIn(base, { secret })).status, 400, secret);
 });

@@ -13,6 +13,12 @@ internal sealed class LaunchOptions
     public bool NoServer { get; private set; }
     public bool MapEditor { get; private set; }
     public string? CheckPng { get; private set; }
+
+    /// <summary>The folder the walk from the title to a battle and back writes its screens to; none plays normally.</summary>
+    public string? Walk { get; private set; }
+
+    /// <summary>The development server's web address (its content host) when it is not the usual one.</summary>
+    public string? Server { get; private set; }
     public List<string> Errors { get; } = [];
     bool sizeGiven;
 
@@ -35,6 +41,16 @@ internal sealed class LaunchOptions
             {
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--walk":
+                    o.Walk = Next();
+                    break;
+                case "--server":
+                    o.Server = Next();
+                    if (o.Server is { } url && !(Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"))
+                    {
+                        o.Errors.Add($"--server wants an http address, not \"{url}\"");
+                    }
                     break;
                 case "--no-server":
                     o.NoServer = true;
@@ -96,5 +112,6 @@ internal sealed class LaunchOptions
 
     public const string Usage =
         "usage: Tarnwick [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--no-server] [--map-editor]\n" +
+        "       Tarnwick [--headless] --walk DIR [--server URL]   (plays title to battle and back home by clicks, a screenshot per screen)\n" +
         "       Tarnwick --check-png FILE   (exit 0 when the picture exists and is not one flat colour)";
 }

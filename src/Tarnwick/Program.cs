@@ -34,6 +34,7 @@ if (contentRoot == null)
     return 1;
 }
 var logFile = OpenLogFile();
+var walkInput = new ScriptedInput();
 try
 {
     // A crash reaches the log file before it is closed, not only the console.
@@ -51,6 +52,12 @@ try
             DataFolder = ContentStore.DefaultCacheFolder(),
             UserDataFolder = HostOptions.DefaultUserDataFolder(),
         };
+        if (options.Walk != null)
+        {
+            // The walk plays as a first start: its own fresh settings and cache, clicks from a script.
+            string fresh = Path.Combine(Path.GetTempPath(), "tarnwick-walk-" + Guid.NewGuid().ToString("N"));
+            hostOptions = hostOptions with { SettingsFolder = fresh, DataFolder = Path.Combine(fresh, "cache"), Input = walkInput };
+        }
         return options.Headless ? RunHeadless(hostOptions, font) : RunWindow(hostOptions, font);
     });
 }
@@ -67,6 +74,20 @@ int RunHeadless(HostOptions hostOptions, Font? font)
 {
     var backend = new SoftwareRenderBackend(font, options.Width, options.Height);
     using var host = Start(hostOptions with { Render = backend });
+    if (options.Walk != null)
+    {
+        int walked = new Walk(host, walkInput, options.Walk, file =>
+        {
+            backend.SaveScreenshot(file);
+            return true;
+        }).Run(() =>
+        {
+            host.RunFrame(1f / 60f);
+            Thread.Sleep(2);
+        });
+        host.Quit();
+        return walked;
+    }
     host.Step(options.Frames > 0 ? options.Frames : 60, 1f / 60f);
     if (options.Screenshot != null)
     {
@@ -101,10 +122,21 @@ int RunWindow(HostOptions hostOptions, Font? font)
         {
             Clock = new SystemClock(),
             Render = window,
-            Input = window,
+            Input = options.Walk != null ? walkInput : window,
             Audio = audio,
             Shell = _ => new DesktopShell(),
         });
+        if (options.Walk != null)
+        {
+            int walked = new Walk(host, walkInput, options.Walk, file =>
+            {
+                window.SaveScreenshot(file);
+                return true;
+            }).Run(() => host.RunFrame());
+            host.Quit();
+            AudioSystem.Of(host).Toolkit.Dispose();
+            return walked;
+        }
         window.Run(host, options.Frames);
         if (options.Screenshot != null)
         {
@@ -125,6 +157,16 @@ PlatformHost Start(HostOptions hostOptions)
 {
     var host = GameModule.CreateHost(hostOptions);
     host.App.TargetFrameRate = 60;
+    if (options.Server != null)
+    {
+        // The server's content host names the lobby and the room; the update and the address check come from it too.
+        string web = options.Server.EndsWith('/') ? options.Server : options.Server + "/";
+        Tarnwick.Data.GameConfig.ProductionEndpointsSet = true;
+        Tarnwick.Data.GameConfig.UseRemoteContent = true;
+        Tarnwick.Data.GameConfig.ServerStateUrl = web + "server_state";
+        Tarnwick.Data.GameConfig.DownloadListUrl = web + "download_list_android";
+        Tarnwick.Data.GameConfig.OriginEchoUrl = web + "ip";
+    }
     host.Scenes.LoadNow(options.MapEditor ? Tarnwick.Map.Editor.MapEditorScene.Name : GameModule.FirstScene);
     return host;
 }

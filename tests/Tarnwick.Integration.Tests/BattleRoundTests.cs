@@ -239,8 +239,9 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
         register.AddString("token");
         leader.Emit("Register", register);
         StepUntil(() => loggedIn, "the leader's login");
+        // Not a private room: bots fill the round, so it plays on while the leader, who never enters, is away.
         var make = new PacketBuilder();
-        make.AddByte(1);
+        make.AddByte(2);
         make.AddInt(1);
         leader.Emit("MakeTeam", make);
         StepUntil(() => teamId != null, "the leader's team");
@@ -258,7 +259,7 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
         StepUntil(() => switched, "the switch to observer");
         MatchManager.Instance.roomId = null;
         var start = new PacketBuilder();
-        start.AddByte(1);
+        start.AddByte(2);
         start.AddShort(1);
         start.AddString("android");
         start.AddByte(0);
@@ -283,6 +284,7 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
         StepUntil(() => manager.State == RoundState.Playing, "play");
         BattleClient.Instance.Socket!.Emit("DisconnectTest", null);
         StepUntil(() => manager.State == RoundState.Disconnected, "the disconnection");
-        Assert.Contains(screens.Calls, c => c.StartsWith("message BATTLE_DISCONNECT", StringComparison.Ordinal) || c.StartsWith("message Disconnected", StringComparison.Ordinal));
+        // In the language another test may have left set.
+        Assert.Contains("message " + BattleTables.Text("BATTLE_DISCONNECT"), screens.Calls);
     }
 }

@@ -40,7 +40,9 @@ public sealed partial class DevServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in (string[])["src/main.js", "--lobby-port", "0", "--room-port", "0", "--web-port", "0", "--bundle-out", bundleOut, "--data", DataFolder, "--exit-with-stdin", .. extraArgs])
+        foreach (var arg in (string[])["src/main.js", "--lobby-port", "0", "--room-port", "0", "--web-port", "0", "--bundle-out", bundleOut, "--data", DataFolder, "--exit-with-stdin",
+                     // A match starts at once with eight players unless a test asks for other rounds (later arguments win).
+                     "--bot-wait", "0", "--players", "8", .. extraArgs])
             start.ArgumentList.Add(arg);
         process = Process.Start(start) ?? throw new InvalidOperationException("node did not start");
         var ready = new TaskCompletionSource<Match>(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -142,6 +142,8 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("MakeTeam", (l, b) => l.MakeTeam(2, 1), Event("onMakeTeam"));
         yield return ("FindTeam", (l, b) => l.FindTeam("000000", _ => { }), Ack("FindTeam"));
         yield return ("JoinTeam", (l, b) => l.JoinTeam("000000", 1), Event("onJoinTeamFail"));
+        // Only an online friend is invited: the friend request comes first.
+        yield return ("AddFriend", (l, b) => l.AddFriend(b), Event("onAddFriend"));
         yield return ("InviteTeam", (l, b) => l.InviteTeam(b), Event("onInvitePlayer"));
         yield return ("CheckInvitedTeams", (l, b) => l.CheckInvitedTeams(["000000"]), Event("onCheckInvitedTeams"));
         yield return ("ChangePartyId", (l, b) => l.ChangePartyId(0, 2), Event("onChangeTeamParty"));
@@ -151,7 +153,6 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("CancelMatch", (l, b) => l.CancelMatch(), Event("onCancelMatch"));
         yield return ("ExitBattle", (l, b) => l.ExitBattle(), null);
         yield return ("ReceiveBattleResult", (l, b) => l.ReceiveBattleResult(), null);
-        yield return ("AddFriend", (l, b) => l.AddFriend(b), Event("onAddFriend"));
         yield return ("FindFriend", (l, b) => l.FindFriend(b, reply), Ack("FindFriend"));
         yield return ("UpdateOnlineFriend", (l, b) => l.UpdateOnlineFriend(reply), Ack("UpdateOnlineFriend"));
         yield return ("CancelFriend", (l, b) => l.CancelFriend(b), Event("onCancelFriend"));

@@ -76,6 +76,12 @@ public sealed class SocialLoginTests : IClassFixture<DevServer>, IDisposable
             RunUntil(host, () => shell.Opened.Count == 1, "the sign-in page");
             Assert.StartsWith(server.WebUrl + "social/login?session=", shell.Opened[0], StringComparison.Ordinal);
             Assert.Equal("", outcome);
+            // The page's address (which the log shows) names the session, and the session alone collects nothing.
+            var session = new Uri(shell.Opened[0]).Query.Split('=')[1];
+            using (var get = browser.Send(new HttpRequestMessage(HttpMethod.Get, server.WebUrl + "social/sessions/" + session)))
+                Assert.Equal(System.Net.HttpStatusCode.MethodNotAllowed, get.StatusCode);
+            using (var poll = browser.Send(new HttpRequestMessage(HttpMethod.Post, server.WebUrl + "social/sessions/" + session) { Content = JsonContent.Create(new { secret = "" }) }))
+                Assert.Equal(System.Net.HttpStatusCode.NotFound, poll.StatusCode);
             Answer(shell.Opened[0], new() { ["name"] = "Wren", ["secret"] = "wren-5", ["action"] = "allow" });
             RunUntil(host, () => outcome.Length > 0, "the login");
             Assert.Equal("ok", outcome);

@@ -5,7 +5,7 @@
 // and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", and the
 // portraits of every character and skin "ChaPic_A/ChaPic_A_{name}", "ChaPic_B/ChaPic_B_{name}" (the title's and the
 // character screens') and "ChaPic_E/ChaPic_E_{name}" drawn from the
-// character looks. Deterministic, so running it again reproduces the same files.
+// character looks, the mode cards "GameMode/GameMode_{mode}" and the picture tips "MatchTip/MatchTip_{id:000}". Deterministic, so running it again reproduces the same files.
 // Usage: dotnet run --project tools/IconArt [-- CONTENT_GLOBAL_FOLDER]
 using System.Globalization;
 using Tarnwick.Platform.Render;
@@ -46,6 +46,13 @@ foreach (var (id, canvas) in Badges.Skills(font, Csv.Rows(Path.Combine(tables, "
     Write($"BattleBuff/{id}", canvas);
 var stamps = Csv.Rows(Path.Combine(tables, "TrashTalk.csv")).Select(r => Int(r["ID"])).ToList();
 for (var i = 0; i < stamps.Count; i++) Write($"Stamp/Stamp_{stamps[i]}", Stamps.Face(Stamps.Order[i % Stamps.Order.Length]));
+
+// The battle choice's mode cards for every mode of the Match table and the matching screen's picture tips (every
+// MatchTip row that is not a text tip, type 2).
+foreach (var row in Csv.Rows(Path.Combine(tables, "Match.csv")))
+    Write($"GameMode/GameMode_{Int(row["Type"])}", ModeArt.GameMode(Int(row["Type"])));
+foreach (var row in Csv.Rows(Path.Combine(tables, "MatchTip.csv")).Where(r => Int(r["Type"]) != 2))
+    Write($"MatchTip/MatchTip_{Int(row["ID"]):000}", ModeArt.Tip(Int(row["ID"])));
 
 // Portraits: picture A (large) and E (small) under the names the screens form for a character or a skin: the
 // character id in three digits and the skin's file name (a number in three digits); E also under the plain skin or

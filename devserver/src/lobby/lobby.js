@@ -7,6 +7,7 @@ const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
 const { REQUESTS, createDispatcher } = require('./registry');
 const { LOGIN_FAIL_KEY } = require('./handlers/login');
+const { createMatchmaking } = require('./handlers/matchmaking');
 const { payloadOf } = require('../wire');
 const rec = require('./records');
 
@@ -20,7 +21,7 @@ const rec = require('./records');
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null,
+  registrationCaps = {}, roundSize = null, matchmaking = {},
 }) {
   const home = createHome({ contentDir, log, now });
   const store = new AccountStore(dataDir, { log, seed: home.seed });
@@ -31,6 +32,8 @@ function createLobby({
     registrations: createRegistrations(registrationCaps),
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize },
   });
+  // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it.
+  lobby.matchmaker = createMatchmaking(lobby, { contentDir, roundSize, ...matchmaking });
 
   // What a handler gets besides its values.
   const deps = (ctx, session, account) => ({
@@ -59,6 +62,7 @@ function createLobby({
     lobby.registrations.forget(socket.id);
     if (session && session.playerId != null && lobby.online.get(session.playerId) === session) {
       lobby.leaveTeam(session.playerId);
+      lobby.matchmaker.drop(session.playerId);
       lobby.online.delete(session.playerId);
     }
   }

@@ -9,6 +9,7 @@ const FAMILIES = {
   login: require('./handlers/login'),
   account: require('./handlers/account'),
   teams: require('./handlers/teams'),
+  matchmaking: require('./handlers/matchmaking'),
   turn: require('./handlers/turn'),
   friends: require('./handlers/friends'),
   mail: require('./handlers/mail'),

@@ -2,6 +2,8 @@
 
 // The lobby's parties. A team's id is its room number: six digits that a player can type to
 // find it. Members, invited players and observers are player ids; party ids run beside members.
+const FIRST_REAL_ID = 100000;
+
 class Teams {
   constructor({ teamLimit = () => 1 } = {}) {
     this.byId = new Map();
@@ -37,8 +39,13 @@ class Teams {
     return [...team.members, ...team.observers];
   }
 
+  // Real players have ids above 100000; computer players (lower ids) never fill a team.
+  static isReal(playerId) {
+    return playerId > FIRST_REAL_ID;
+  }
+
   isFull(team) {
-    return team.members.length >= this.teamLimit(team.mode);
+    return team.members.filter(Teams.isReal).length >= this.teamLimit(team.mode);
   }
 
   join(team, playerId) {
@@ -68,6 +75,7 @@ class Teams {
 
   // Members move to the observers and back; a member may only come back while there is room.
   switchObserver(team, playerId) {
+    if (!Teams.isReal(playerId)) return false;
     const at = team.members.indexOf(playerId);
     if (at >= 0) {
       if (team.members.length <= 1) return false;
@@ -84,4 +92,4 @@ class Teams {
   }
 }
 
-module.exports = { Teams };
+module.exports = { Teams, FIRST_REAL_ID };

@@ -4,7 +4,8 @@
 // its sign-in page in the browser; the player types a name and the secret that goes with it
 // there (the name is the social account: the same name is the same user, and the secret chosen
 // at a name's first sign-in is asked at every later one) and allows or denies; the game, which
-// waits on the sign-in session, then receives the user id and a token once. The lobby asks
+// waits on the sign-in session with a secret it chose when it started it, then receives the user
+// id and a token once. The lobby asks
 // `verify` before it trusts a social id that a login request names. Secrets are kept as salted
 // scrypt hashes and tokens as SHA-256 digests (./users.js); neither reaches a log line.
 
@@ -18,6 +19,8 @@ const TOKEN_MS = 60 * 24 * 3600 * 1000;
 const MAX_BODY_BYTES = 64 * 1024;
 const MAX_NAME_LENGTH = 24;
 const MAX_SECRET_LENGTH = 64;
+// The secret a game starts a sign-in with: 32 to 128 characters of base64url (the game sends 32 random bytes).
+const COLLECT_SECRET = /^[A-Za-z0-9_-]{32,128}$/;
 const SCOPES = new Set(['public_profile', 'email', 'publish_actions']);
 
 const digestOf = (token) => crypto.createHash('sha256').update(String(token), 'utf8').digest('hex');
@@ -135,6 +138,9 @@ ${who}
 </form>`);
   }
 
+  // Whether `secret` is the one the sign-in was started with (compared in constant time, as digests).
+  const collects = (session, secret) => typeof secret === 'string' && crypto.timingSafeEqual(Buffer.from(digestOf(secret), 'hex'), session.secretDigest);
+
   const ended = (res) => html(res, 404, 'Sign in', '<p>This sign-in has ended. Start again from the game.</p>');
 
   // The user the typed name and secret sign in as, or why not ({ problem, status }). A name seen before needs the
@@ -179,6 +185,9 @@ ${who}
       const body = await jsonBody(req);
       const scope = String(body.scope ?? 'public_profile').split(',').map((s) => s.trim()).filter(Boolean);
       if (scope.length === 0 || !scope.every((s) => SCOPES.has(s))) return json(res, 400, { error: 'unknown permission' });
+      // The game that starts a sign-in chooses a random secret only it holds; the sign-in is collected with it, so the
+      // session id, which the page's address carries, collects nothing. Only its digest is kept.
+      if (typeof body.secret !== 'string' || !COLLECT_SECRET.test(body.secret)) return json(res, 400, { error: 'no collection secret' });
       // A signed-in user asking for more is asked as that user, not for a name again.
       const current = grantOf(bearer(req));
       const address = req.socket.remoteAddress ?? '';
@@ -190,14 +199,21 @@ ${who}
       const id = crypto.randomBytes(16).toString('hex');
       sessions.set(id, {
         scope, state: 'pending', expiresMs: now() + SESSION_MS, boundUserId: current ? current.userId : null, address, connection: req.socket,
+        secretDigest: Buffer.from(digestOf(body.secret), 'hex'),
       });
       log(`[social] sign-in started (${scope.join(',')})`);
       return json(res, 200, { session: id, page: `${origin}/social/login?session=${id}` });
     }
-    let m = /^\/social\/sessions\/([0-9a-f]{32})$/.exec(p);
-    if (req.method === 'GET' && m) {
+    const m = /^\/social\/sessions\/([0-9a-f]{32})$/.exec(p);
+    if (m) {
+      if (req.method !== 'POST') return json(res, 405, { error: 'a sign-in is collected by a POST with its secret' });
+      const body = await jsonBody(req);
       const session = sessions.get(m[1]);
-      if (!session) return json(res, 404, { error: 'no such sign-in' });
+      // An unknown id and a known one without its secret get the same answer.
+      if (!session || !collects(session, body.secret)) {
+        if (session) log('[social] a sign-in was polled without its secret');
+        return json(res, 404, { error: 'no such sign-in' });
+      }
       if (session.state === 'pending') return json(res, 200, { state: 'pending' });
       // A finished sign-in is handed out once, then forgotten.
       sessions.delete(m[1]);

@@ -91,6 +91,14 @@ test('the lobby checks what it is asked against the account and the tables', asy
   request(leader, 'InviteTeam', [v.i32(a.playerId)]);
   assert.match(await refusal(lines, 'InviteTeam', from), /no player .* to invite/);
 
+  // Only an online friend is invited.
+  const asked = lines.length;
+  request(leader, 'InviteTeam', [v.i32(b.playerId)]);
+  assert.match(await refusal(lines, 'InviteTeam', asked), /not an online friend/);
+  const befriended = next(leader, 'onAddFriend');
+  request(leader, 'AddFriend', [v.i32(b.playerId)]);
+  await befriended;
+
   // An invitation still open when the team ends is cancelled for the invited player.
   const invited = next(guest, 'onInviteTeam');
   request(leader, 'InviteTeam', [v.i32(b.playerId)]);
@@ -107,3 +115,18 @@ test('the lobby checks what it is asked against the account and the tables', asy
   assert.equal((await login)[0], a.playerId);
 });
 
+test('a team is full when its real players reach the limit; computer players never fill it nor switch', () => {
+  const { Teams } = require('../../src/lobby/teams');
+  const teams = new Teams({ teamLimit: () => 2 });
+  const team = teams.create(100001, 2);
+  team.members.push(5, 7);
+  team.partyIds.push(1, 1);
+  assert.equal(teams.isFull(team), false, 'two computer players and one real one');
+  assert.equal(teams.switchObserver(team, 5), false);
+  teams.join(team, 100002);
+  assert.equal(teams.isFull(team), true);
+  team.observers.push(100003);
+  assert.equal(teams.switchObserver(team, 100003), false, 'no room for an observer to come back');
+  assert.equal(teams.switchObserver(team, 100002), true);
+  assert.equal(teams.switchObserver(team, 100003), true);
+});

@@ -6,6 +6,7 @@ const { io } = require('socket.io-client');
 const { payloadOf } = require('../../src/wire');
 const { v } = require('../../src/codec');
 const { next, request, ask, register, startLobby } = require('../../testing/lobby-client');
+const { startSignIn, poll } = require('../../testing/sign-in');
 
 const until = async (condition, what) => {
   const deadline = Date.now() + 10000;
@@ -133,7 +134,7 @@ test('web pages of other sites reach neither the sockets nor the sign-in endpoin
   ];
   for (const [type, status] of posts) {
     const headers = type ? { 'Content-Type': type } : {};
-    const reply = await fetch(`${base}/social/sessions`, { method: 'POST', headers, body: type === null ? undefined : '{"scope":"public_profile"}' });
+    const reply = await fetch(`${base}/social/sessions`, { method: 'POST', headers, body: type === null ? undefined : JSON.stringify({ scope: 'public_profile', secret: 's'.repeat(43) }) });
     assert.equal(reply.status, status, String(type));
     if (status === 200) {
       const page = await fetch((await reply.json()).page);
@@ -259,26 +260,27 @@ test('accounts and sign-ins past their caps are refused', async (t) => {
   }
 
   const base = `http://127.0.0.1:${server.webPort}`;
-  const start = () => fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: '{}' });
+  const start = () => startSignIn(base);
   const opened = [await start(), await start()];
   assert.deepEqual(opened.map((r) => r.status), [200, 200]);
-  const over = await start();
-  assert.equal(over.status, 429);
-  await over.arrayBuffer();
+  assert.equal((await start()).status, 429);
   // A sign-in that ends (here: denied and handed out) frees its place.
-  const { session } = await opened[0].json();
+  const { session, secret } = opened[0];
   await (await fetch(`${base}/social/login`, {
     method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' }, body: new URLSearchParams({ session, action: 'deny' }).toString(),
   })).arrayBuffer();
-  assert.deepEqual(await (await fetch(`${base}/social/sessions/${session}`)).json(), { state: 'denied' });
+  assert.deepEqual((await poll(base, session, secret)).body, { state: 'denied' });
   assert.equal((await start()).status, 200);
 });
 
 test('the id of a sign-in session, which collects its token, never reaches the log', async (t) => {
   const { server, lines } = await startLobby(t);
   const base = `http://127.0.0.1:${server.webPort}`;
-  const { session, page } = await (await fetch(`${base}/social/sessions`, { method: 'POST', headers: { 'Content-Type': 'application/json' }, body: '{}' })).json();
+  const { session, page, secret } = await startSignIn(base);
   for (const url of [page, `${base}/social/sessions/${session}`, `${base}/social/sessions/${session}/`]) await (await fetch(url)).arrayBuffer();
+  await poll(base, session, secret);
   assert.ok(lines.some((l) => l.includes('GET /social/sessions/<session>')));
-  assert.ok(!lines.some((l) => l.includes(session)), lines.filter((l) => l.includes(session)).join('\n'));
+  assert.ok(lines.some((l) => l.includes('POST /social/sessions/<session>')));
+  assert.ok(lines.some((l) => l.includes('GET /social/login') && !l.includes('?')));
+  for (const kept of [session, secret]) assert.ok(!lines.some((l) => l.includes(kept)), lines.filter((l) => l.includes(kept)).join('\n'));
 });

@@ -53,7 +53,18 @@ public static class MainScene
             new GameObject("Backdrop").AddComponent<TitleBackdrop>();
             // The panel manager and the entry component outlive the scene: back from a battle, they are there already.
             if (UIManager.Existing is null) GameUi.CreateRoot(host);
-            if (Home.Map.HomeViewManager.Existing is null) Home.Map.HomeViewBuilder.Create();
+            if (Home.Map.HomeViewManager.Existing is null)
+            {
+                Home.Map.HomeViewBuilder.Create();
+                // Back from a battle the main menu may have opened before this scene was there: the new home view
+                // then fills its zones and shows itself under it, as the menu's opening would have done.
+                if (UIManager.Existing is { } ui && ui.IsRegistered(PanelId.Lobby) && ui.IsOpen(PanelId.Lobby)
+                    && Home.Map.HomeViewManager.Existing is { } view)
+                {
+                    view.OnMembersDistributed();
+                    view.Show();
+                }
+            }
             if (GameMain.Existing is null) new GameObject("GameMain").AddComponent<GameMain>();
         });
     }

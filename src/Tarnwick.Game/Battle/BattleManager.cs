@@ -440,6 +440,7 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         if (match is not null && match.HasRow(g.matchType) && match.GetRow(g.matchType).MarkAIName) MarkAiPlayers(g.players);
         ServerClockSet(g.serverTime);
         MatchManager.Instance.players = [.. g.players];
+        foreach (int id in g.readyPlayerIds) OnPlayerReady(id);
         if (Field.LoadStage(g.stageId, g.stageObjects) is null)
         {
             AbandonRound(Field.LoadError);
@@ -558,9 +559,14 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
     public void OnPlayerReady(int playerId)
     {
         if (!ReadyPlayers.Contains(playerId)) ReadyPlayers.Add(playerId);
+        MatchManager.Instance.MarkPlayerReady(playerId);
     }
 
-    public void OnPlayerExit(int playerId) => ReadyPlayers.Remove(playerId);
+    public void OnPlayerExit(int playerId)
+    {
+        ReadyPlayers.Remove(playerId);
+        MatchManager.Instance.UnmarkPlayerReady(playerId);
+    }
 
     /// <summary>The character follows the path; a path of an unknown character is dropped, an older one refused.</summary>
     public void ApplyMove(int id, MovePathRecord path)

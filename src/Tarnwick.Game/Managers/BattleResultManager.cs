@@ -25,6 +25,20 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
     /// <summary>The held turn events end the home (an event of kind 9).</summary>
     public bool IsGameOver() => Array.Exists(pendingTurnEvents, e => e.kind == 9);
 
+    /// <summary>The held turn result carried the game-over entry (the glossary's HasGameOver).</summary>
+    public bool HasGameOver() => IsGameOver();
+
+    /// <summary>The number of the home that ended (turn event 20's id); 0 when the result names none.</summary>
+    public int GetGameOverNumber() => EventId(20);
+
+    /// <summary>The days the home survived (turn event 15's id); 0 when the result names none.</summary>
+    public int GetGameOverDay() => EventId(15);
+
+    int EventId(int kind) => Array.Find(pendingTurnEvents, e => e.kind == kind)?.id ?? 0;
+
+    /// <summary>Tells the lobby the turn result has been taken.</summary>
+    public void AcknowledgeResult() => Net.Clients.LobbyClient.Instance.ReceiveBattleResult();
+
     /// <summary>Forgets the held result and the wait for one.</summary>
     public void Clear()
     {
@@ -38,6 +52,7 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         var record = new TurnResultRecord();
         record.Read(list, 0);
         LastTurnResult = record;
+        pendingTurnEvents = record.turnEvents;
         waitingTurnResult = false;
         var profile = PlayerProfile.Instance;
         ProductionManager.Instance.SetAll(new Dictionary<int, int>(record.productionTable));

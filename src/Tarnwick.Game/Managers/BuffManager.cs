@@ -2,6 +2,7 @@ using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Net;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Managers;
 
@@ -142,4 +143,23 @@ public sealed class BuffManager : LazySingleton<BuffManager>
 
     /// <summary>The repair costs, item id to count, as the configuration gives them.</summary>
     public Dictionary<int, int> GetConfigTable() => GameConfig.RepairNeed;
+
+    /// <summary>
+    /// One turn's cost to every member at home when <paramref name="fighter"/> goes out: the day's fight costs for the
+    /// fighter and the day's turn costs for the others ("Table/DayState" for the home's day).
+    /// </summary>
+    public Dictionary<HomeMember, TurnCost> ComputeTurnCosts(HomeMember? fighter)
+    {
+        var costs = new Dictionary<HomeMember, TurnCost>(ReferenceEqualityComparer.Instance);
+        var day = GameTables.HasInstance ? GameTables.Instance.DayState?.GetForDay(FacilityManager.Instance.dayStateId) : null;
+        if (day is null) Log.Warning($"Table/DayState has no row for day {FacilityManager.Instance.dayStateId}; no turn costs");
+        foreach (var member in HomeMemberManager.Instance.MembersAtHome())
+        {
+            var values = ReferenceEquals(member, fighter) ? day?.NeedMemberPointPerFight : day?.NeedMemberPointPerTurn;
+            costs[member] = new TurnCost(At(values, 0), At(values, 1), At(values, 2));
+        }
+        return costs;
+    }
+
+    static int At(int[]? values, int i) => values is not null && i < values.Length ? values[i] : 0;
 }

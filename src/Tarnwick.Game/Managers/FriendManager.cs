@@ -34,6 +34,15 @@ public sealed class FriendManager : LazySingleton<FriendManager>
         if (at >= 0) friends[at] = friend;
     }
 
+    /// <summary>Asks the lobby for the friends' online states; the answer refreshes the records and raises <see cref="Changed"/>.</summary>
+    public void RequestOnlineFriends() => Net.Clients.LobbyClient.Instance.UpdateOnlineFriend(friends.Count, OnOnlineFriends);
+
+    void OnOnlineFriends(List<PlayerProfileBase> records)
+    {
+        foreach (var record in records) UpdateFriend(record);
+        Changed?.Invoke();
+    }
+
     public void OnFriendAdded(PlayerProfileBase friend)
     {
         ArgumentNullException.ThrowIfNull(friend);

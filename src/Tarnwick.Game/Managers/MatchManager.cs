@@ -1,5 +1,8 @@
+using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Net;
+using Tarnwick.Net.Clients;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Managers;
 
@@ -10,6 +13,17 @@ public sealed class MatchManager : LazySingleton<MatchManager>
     public event Action? MatchCancelled;
     public event Action<MatchResult>? MatchResultReceived;
     public event Action? GameStarted;
+
+    /// <summary>The players of the battle that was found ("onStartGame", or the local player alone).</summary>
+    public event Action<List<PlayerProfileBase>>? MatchFound;
+
+    /// <summary>The ids of the players who have finished loading the battle, whenever that list changes.</summary>
+    public event Action<List<int>>? ReadyPlayersChanged;
+
+    /// <summary>Engine time (seconds since start) when "onStartMatch" came: the matching countdown runs from it.</summary>
+    public double MatchStartTime;
+
+    readonly List<int> readyPlayers = [];
 
     public byte mode;
 
@@ -25,6 +39,9 @@ public sealed class MatchManager : LazySingleton<MatchManager>
     public bool matching;
     public string? startText;
 
+    /// <summary>The battle of this matching has been found (its players are <see cref="players"/>): set by "onStartGame" or a local match, cleared when matching starts or is cancelled.</summary>
+    public bool found;
+
     public void StartMatch(byte matchMode, short value)
     {
         mode = matchMode;
@@ -34,7 +51,11 @@ public sealed class MatchManager : LazySingleton<MatchManager>
 
     public void OnStartMatch(string? text)
     {
+        RequestLocks.Instance.PopLocksOf(this);
+        MatchStartTime = Time.UnscaledTime;
+        if (TeamManager.Instance.GetTeam() is { } team) mode = team.mode;
         matching = true;
+        found = false;
         startText = text;
         MatchStarted?.Invoke(text);
     }
@@ -42,16 +63,20 @@ public sealed class MatchManager : LazySingleton<MatchManager>
     /// <summary>Raised with the new player list whenever it is replaced.</summary>
     public event Action<List<PlayerProfileBase>>? onPlayersChanged;
 
-    /// <summary>A resumed battle: the lists start again with the local player alone.</summary>
+    /// <summary>A match without the lobby (a resumed battle): the local player alone is found at once.</summary>
     public void ResetToSolo()
     {
+        readyPlayers.Clear();
         players = [PlayerProfile.Instance.Summary()];
+        found = true;
         onPlayersChanged?.Invoke(players);
+        MatchFound?.Invoke(players);
     }
 
     public void OnMatchCancelled()
     {
         matching = false;
+        found = false;
         RequestLocks.Instance.PopLocksOf(this);
         MatchCancelled?.Invoke();
     }
@@ -66,14 +91,50 @@ public sealed class MatchManager : LazySingleton<MatchManager>
     public void OnStartGame(StartGameRecord start)
     {
         ArgumentNullException.ThrowIfNull(start);
+        var read = start.players;
+        if (GameTables.HasInstance && GameTables.Instance.Match is { } table && table.HasRow(start.mode) && table.GetRow(start.mode).MarkAIName)
+        {
+            foreach (var p in read)
+                if (p.playerId <= 999) p.playerName = Localization.Instance.GetCharacterName(p.fightCharacterId) + "(AI)";
+        }
+
+        readyPlayers.Clear();
         matching = false;
+        found = true;
         roomId = start.roomId;
         gameMode = start.mode;
         matchValue = start.matchValue;
-        players = start.players;
+        players = read;
         PlayerProfile.Instance.battleRoomId = start.roomId ?? string.Empty;
         RequestLocks.Instance.PopLocksOf(this);
         TeamManager.Instance.ClearTeam();
         GameStarted?.Invoke();
+        MatchFound?.Invoke(players);
+    }
+
+    public void MarkPlayerReady(int playerId)
+    {
+        if (!readyPlayers.Contains(playerId)) readyPlayers.Add(playerId);
+        ReadyPlayersChanged?.Invoke(readyPlayers);
+    }
+
+    public void UnmarkPlayerReady(int playerId)
+    {
+        readyPlayers.Remove(playerId);
+        ReadyPlayersChanged?.Invoke(readyPlayers);
+    }
+
+    /// <summary>
+    /// Slots of the matching screen: a private room shows its own members (one without a team), any other mode the
+    /// player count of its Match row (one when the table lacks the mode).
+    /// </summary>
+    public int GetSlotCount()
+    {
+        var team = TeamManager.Instance.GetTeam();
+        if (mode == 1) return team?.members.Count ?? 1;
+        var table = GameTables.HasInstance ? GameTables.Instance.Match : null;
+        if (table is not null && table.HasRow(mode)) return table.GetRow(mode).PlayerCount;
+        Log.Warning($"Table/Match has no row {mode}; one matching slot shown");
+        return 1;
     }
 }

@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.Foundation;
 
 namespace Tarnwick.Managers;
@@ -36,6 +37,13 @@ public sealed class SkinManager : LazySingleton<SkinManager>
         foreach (var r in records) infos[r.skinId] = r;
     }
 
-    /// <summary>The record of a character or skin id, or the shared empty record.</summary>
-    public CharacterInfo GetCharacterInfo(int id) => infos.TryGetValue(id, out var info) ? info : CharacterInfo.Empty;
+    /// <summary>
+    /// The record of a character or skin id: one set here, else the skin table's row (the table holds every skin once
+    /// the tables are in), else the shared empty record.
+    /// </summary>
+    public CharacterInfo GetCharacterInfo(int id)
+    {
+        if (infos.TryGetValue(id, out var info)) return info;
+        return GameTables.HasInstance ? GameTables.Instance.SkinEquip?.GetRow(id) ?? CharacterInfo.Empty : CharacterInfo.Empty;
+    }
 }

@@ -30,6 +30,7 @@ public static class PrefabCache
     public static ItemDescIcon? ItemDescIconTemplate => Get<ItemDescIcon>(ItemDescIconPath);
     public static RecipeView? RecipeTemplate => Get<RecipeView>(RecipePath);
     public static Toggle? PageNumberTemplate => Get<Toggle>(PageNumberPath);
+    public static PlayerSlotLong? PlayerSlotRow => Get<PlayerSlotLong>(UserSlotPath);
 
     /// <summary>The template component of type <typeparamref name="T"/> at a resource path (player rows, status rows…).</summary>
     public static T? Get<T>(string path) where T : Component

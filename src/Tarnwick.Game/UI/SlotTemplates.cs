@@ -13,6 +13,7 @@ public static class SlotTemplates
         host.Templates.Register("Global/" + PrefabCache.SmallSlotItemPath, SmallIcon);
         host.Templates.Register("Global/" + PrefabCache.ItemDescIconPath, ItemDescIcon);
         host.Templates.Register("Global/" + PrefabCache.RecipePath, Recipe);
+        host.Templates.Register("Global/" + PrefabCache.UserSlotPath, PlayerSlotBuilder.Build);
     }
 
     /// <summary>A white tile with the item art, a count badge in its corner and a selection ring behind it.</summary>

@@ -36,6 +36,9 @@ public static partial class Theme
     public static readonly Color Toast = new(0.23f, 0.16f, 0.12f);
     public static readonly Color Spinner = Hex(0xFFD27A);
 
+    /// <summary>An empty place (a player slot not filled yet).</summary>
+    public static readonly Color EmptySlot = Hex(0xE9DCC6);
+
     // The home map: the faint outline facilities throw on their slot, the news dot, the menu's bars.
     public static readonly Color HomeSky = Hex(0xBFE6F5);
     public static readonly Color HomeOutline = new(1f, 1f, 1f, 0.35f);
@@ -49,6 +52,9 @@ public static partial class Theme
     public const float SmallSize = 20f;
     public const float TinySize = 17f;
     public const float ButtonSize = 28f;
+
+    /// <summary>The big digits of a countdown (the matching wait).</summary>
+    public const float CountdownSize = 72f;
 
     // Spacing and shapes.
     public const float Gap = 12f;
@@ -64,6 +70,9 @@ public static partial class Theme
     /// <summary>A list row's height, and the room its right end keeps for a button or badge.</summary>
     public const float RowHeight = 120f;
     public const float RowTrailingWidth = 180f;
+
+    /// <summary>The width of a player row (rooms, invitations, friends).</summary>
+    public const float PlayerRowWidth = 620f;
 
     /// <summary>The square of a big item icon and of a small one.</summary>
     public const float BigIcon = 128f;

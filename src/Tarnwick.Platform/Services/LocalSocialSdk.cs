@@ -1,5 +1,7 @@
+using System.Buffers.Text;
 using System.Globalization;
 using System.Net.Http.Headers;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -10,9 +12,9 @@ namespace Tarnwick.Platform.Services;
 /// <summary>
 /// The social network on the desktop: a provider that runs on this machine (the development server's "/social/"
 /// pages) decides who the player is. Logging in opens the provider's sign-in page in the browser and waits for the
-/// player to finish there; the provider then hands this client a user id and a token, once. The token is kept only
-/// in the settings store's secret storage and is never written to a log. App events go to the local analytics file.
-/// Replies come back on the main thread.
+/// player to finish there; the provider then hands this client, which polls with a secret it chose when it started
+/// the sign-in, a user id and a token, once. The token is kept only in the settings store's secret storage and is
+/// never written to a log. App events go to the local analytics file. Replies come back on the main thread.
 /// </summary>
 internal sealed class LocalSocialSdk : ISocialSdk
 {
@@ -118,9 +120,17 @@ internal sealed class LocalSocialSdk : ISocialSdk
     public void LogInWithPublishPermissions(IReadOnlyList<string> permissions, Action<SocialResult?> onResult) =>
         SignIn((CurrentAccessToken?.Permissions ?? []).Union(permissions).ToList(), CurrentAccessToken?.Token, onResult);
 
+    /// <summary>
+    /// A fresh random secret for one sign-in. The provider hands the sign-in's token only to a poll that carries it, so
+    /// the session id, which the page's address (and so the log line of the opened page) shows, collects nothing. It
+    /// is kept by the waiting task alone: never logged, never stored.
+    /// </summary>
+    static string NewCollectSecret() => Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
+
     void SignIn(IReadOnlyList<string> permissions, string? currentToken, Action<SocialResult?> onResult)
     {
-        var body = new JsonObject { ["scope"] = string.Join(",", permissions) };
+        var secret = NewCollectSecret();
+        var body = new JsonObject { ["scope"] = string.Join(",", permissions), ["secret"] = secret };
         _ = RunAsync(onResult, async () =>
         {
             var started = await Call(HttpMethod.Post, "sessions", body, currentToken).ConfigureAwait(false);
@@ -139,7 +149,7 @@ internal sealed class LocalSocialSdk : ISocialSdk
             while (DateTime.UtcNow < deadline)
             {
                 await Task.Delay(TimeSpan.FromSeconds(PollSeconds)).ConfigureAwait(false);
-                var look = await Call(HttpMethod.Get, "sessions/" + Uri.EscapeDataString(session), null, token: null).ConfigureAwait(false);
+                var look = await Call(HttpMethod.Post, "sessions/" + Uri.EscapeDataString(session), new JsonObject { ["secret"] = secret }, token: null).ConfigureAwait(false);
                 if (look.Status == 404) return (new SocialResult { Cancelled = true, Error = "the sign-in ran out" }, null);
                 if (look.Error.Length > 0) continue;
                 switch (Text(look.Json, "state"))

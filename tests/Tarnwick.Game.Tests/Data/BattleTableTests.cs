@@ -62,6 +62,10 @@ public sealed class BattleTableTests : TableTestBase
 
         t = Load(new() { ["ModeRotate"] = "Mode,StartTime\n3,5\n" });
         Assert.Equal(3, t.ModeRotate!.CurrentMode(T).Mode);
+
+        // An empty table, and rows out of order: the scan stops at the first row that has not started.
+        Assert.Equal(4, Load(new() { ["ModeRotate"] = "Mode,StartTime\n" }).ModeRotate!.CurrentMode(T).Mode);
+        Assert.Equal(4, Load(new() { ["ModeRotate"] = $"Mode,StartTime\n2,{T + 100}\n3,{T - 100}\n" }).ModeRotate!.CurrentMode(T).Mode);
     }
 
     [Fact]

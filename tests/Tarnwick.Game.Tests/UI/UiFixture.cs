@@ -5,6 +5,8 @@ using Tarnwick.Foundation;
 using Tarnwick.Game.Tests.Data;
 using Tarnwick.Home;
 using Tarnwick.Managers;
+using Tarnwick.Net.Clients;
+using Tarnwick.Platform.Net;
 using Tarnwick.Net.Records;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
@@ -34,6 +36,7 @@ public sealed class UiFixture : IDisposable
         Host = GameModule.CreateHost(new HostOptions
         {
             ContentRoot = DataFixture.SampleContent, Seed = 7, Render = (IRenderBackend?)window ?? Render, Input = input,
+            Sockets = (url, options) => lobby.Fake = new FakeSocketConnection(url, options),
         });
         Log = new LogCapture();
         Host.Settings.SetInt("Language", language);
@@ -61,6 +64,29 @@ public sealed class UiFixture : IDisposable
 
     public PlatformHost Host { get; }
     public LogCapture Log { get; }
+
+    sealed class LobbyBox
+    {
+        public FakeSocketConnection? Fake;
+    }
+
+    readonly LobbyBox lobby = new();
+
+    /// <summary>Connects the lobby client to an in-process fake server; <see cref="Sent"/> then lists what the screens sent.</summary>
+    public void ConnectLobby()
+    {
+        LobbyClient.Instance.Connect();
+        lobby.Fake!.ServerConnect();
+        Step();
+    }
+
+    public FakeSocketConnection LobbyServer => lobby.Fake ?? throw new InvalidOperationException("the lobby is not connected");
+
+    /// <summary>The names and values of every lobby request so far.</summary>
+    public List<(string Name, List<object?> Values)> Sent() => Tarnwick.Game.Tests.Net.Clients.LobbyFixture.Decode(LobbyServer);
+
+    /// <summary>The names of the lobby requests so far.</summary>
+    public List<string> SentNames() => Sent().ConvertAll(s => s.Name);
     /// <summary>The headless renderer of a drawing fixture (none when it draws into a window).</summary>
     public SoftwareRenderBackend? Render { get; }
 
@@ -186,6 +212,7 @@ public sealed class UiFixture : IDisposable
     {
         // xunit may dispose on another of its threads than the test ran on; the clean-up runs as the host's main thread.
         Host.MakeCurrent();
+        if (lobby.Fake is not null) LobbyClient.Instance.Disconnect();
         Manager.CloseAll();
         Step(30);
         Host.Dispose();

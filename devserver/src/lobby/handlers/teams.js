@@ -2,14 +2,14 @@
 
 const { fail } = require('../fail');
 const { v } = require('../../codec');
-const { withBots } = require('../../room/roster');
 const rec = require('../records');
+const { Teams } = require('../teams');
 
-// Parties and matching: making, finding, joining and leaving a team, invitations, parties and observers, and the
-// match that sends every member into one battle room.
+// Parties: making, finding, joining and leaving a team, invitations, parties and observers (matching is its own
+// family, ./matchmaking.js).
 //
 // A refused team request is answered as the team failing: a team that could not be made or joined with
-// "onJoinTeamFail", a leave with "onCancelTeam", a check of invitations with none open, a match with "onCancelMatch".
+// "onJoinTeamFail", a leave with "onCancelTeam", a check of invitations with none open.
 // An invitation and the party changes have only their success to tell (the client holds nothing for them): nothing.
 const teamFailed = fail.event('onJoinTeamFail', (values) => [v.str(typeof values?.[0] === 'string' ? values[0] : ''), v.u8(0)]);
 const layouts = {
@@ -21,8 +21,6 @@ const layouts = {
   CheckInvitedTeams: { args: [{ rest: 'str', min: 1 }], fail: fail.event('onCheckInvitedTeams') },
   ChangePartyId: { args: ['i32', 'u8'], fail: fail.none },
   SwitchObserver: { args: ['i32'], fail: fail.none },
-  StartMatch: { args: ['u8', 'i16', 'str', 'u8'], fail: fail.event('onCancelMatch') },
-  CancelMatch: { args: [], fail: fail.event('onCancelMatch') },
 };
 
 function teamInfo(lobby, team) {
@@ -77,6 +75,7 @@ const handlers = {
     if (!team) return 'not in a team';
     const invitee = store.get(playerId);
     if (!invitee || playerId === account.playerId) return `no player ${playerId} to invite`;
+    if (!(account.friends || []).includes(playerId) || !lobby.isOnline(playerId)) return `player ${playerId} is not an online friend`;
     if (!team.invited.includes(playerId) && !team.members.includes(playerId)) team.invited.push(playerId);
     send('onInvitePlayer', [v.str(team.teamId), v.i32(playerId), v.str(invitee.name)]);
     lobby.sendTo(playerId, 'onInviteTeam', [v.str(team.teamId), v.u8(team.mode), ...rec.ppbFull(account, true)]);
@@ -90,6 +89,7 @@ const handlers = {
     const team = lobby.teams.of(account.playerId);
     if (!team || team.leaderId !== account.playerId) return 'only the team leader changes parties';
     if (index < 0 || index >= team.members.length) return `no member at ${index}`;
+    if (!Teams.isReal(team.members[index])) return `member ${team.members[index]} is not a player`;
     if (partyId < 1 || partyId > 10) return `party id ${partyId} out of range`;
     team.partyIds[index] = partyId;
     partyChanged(lobby, team);
@@ -101,33 +101,6 @@ const handlers = {
     if (!lobby.teams.switchObserver(team, playerId)) return `player ${playerId} cannot switch`;
     partyChanged(lobby, team);
     return undefined;
-  },
-  // The team's members play the round beside bots, its observers watch it; the battle room seats exactly these. Each
-  // player's login names the battle until the player has left it.
-  StartMatch(ctx, [mode, matchValue], { account, store, lobby }) {
-    const { teams } = lobby;
-    const team = teams.of(account.playerId);
-    if (team && team.leaderId !== account.playerId) return 'only the team leader starts the match';
-    if (!lobby.teamLimit.known(mode)) return `no match mode ${mode}`;
-    const players = team ? [...team.members] : [account.playerId];
-    const observers = team ? [...team.observers] : [];
-    if (team) {
-      lobby.cancelInvitations(team);
-      teams.close(team);
-    }
-    const roomId = lobby.nextRoomId();
-    const profiles = withBots(players.map((id) => store.get(id)), lobby.options.roundSize ?? undefined);
-    lobby.matches?.set(roomId, { mode, matchValue, roster: profiles, observers });
-    for (const id of players) store.update(store.get(id), (a) => { a.resumeBattleId = roomId; });
-    for (const id of [...players, ...observers]) {
-      lobby.sendTo(id, 'onStartMatch', [v.str('')]);
-      lobby.sendTo(id, 'onMatchResult', [v.u8(players.length), ...players.map(v.i32)]);
-      lobby.sendTo(id, 'onStartGame', [v.str(roomId), v.u8(mode), v.i16(matchValue), v.i16(profiles.length), ...profiles.flatMap(rec.ppbShort)]);
-    }
-    return undefined;
-  },
-  CancelMatch(ctx, _values, { send }) {
-    send('onCancelMatch', []);
   },
 };
 

@@ -1,4 +1,5 @@
 using Tarnwick.Data;
+using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.UI;
@@ -13,10 +14,25 @@ public sealed class MatchState() : GameFlowState(GameFlowStateId.Match)
         Log.Info("MatchState EnterState");
         TryOpen(PanelId.Matching);
         MatchManager.Instance.MatchCancelled += OnMatchCancelled;
+        MatchManager.Instance.MatchFound += OnMatchFound;
         LoginManager.Instance.onSocketError += OnConnectionFailed;
         LoginManager.Instance.onDisconnected += OnDisconnected;
         if (param is true) MatchManager.Instance.ResetToSolo();
+        // The lobby's answers can all come in one frame: a battle found before this state was entered still loads.
+        else if (MatchManager.Instance.found) OnMatchFound(MatchManager.Instance.players);
     }
+
+    /// <summary>Half a second after a battle is found its scene loads, the matching screen staying as its loading screen.</summary>
+    void OnMatchFound(List<PlayerProfileBase> players) =>
+        new StepChain()
+            .Wait(SceneLoadDelay)
+            .Then(() =>
+            {
+                if (GameMain.Existing?.GetCurrentStateId() == GameFlowStateId.Match) ChangeState(GameFlowStateId.SceneLoad);
+            })
+            .Start();
+
+    public const float SceneLoadDelay = 0.5f;
 
     void OnMatchCancelled()
     {
@@ -31,6 +47,7 @@ public sealed class MatchState() : GameFlowState(GameFlowStateId.Match)
     public override void ExitState(GameFlowStateId nextKey)
     {
         MatchManager.Instance.MatchCancelled -= OnMatchCancelled;
+        MatchManager.Instance.MatchFound -= OnMatchFound;
         LoginManager.Instance.onSocketError -= OnConnectionFailed;
         LoginManager.Instance.onDisconnected -= OnDisconnected;
         if (nextKey != GameFlowStateId.SceneLoad && IsOpen(PanelId.Matching)) Ui!.Close(PanelId.Matching);

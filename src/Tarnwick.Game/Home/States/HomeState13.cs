@@ -3,4 +3,4 @@ using Tarnwick.UI;
 namespace Tarnwick.Home.States;
 
 /// <summary>The private room.</summary>
-public sealed class HomeState13() : HomeState(HomeStateId.PrivateRoom, PanelId.BattlePrivate);
+public sealed class HomeState13() : BattleRoomState(HomeStateId.PrivateRoom, PanelId.BattlePrivate);

@@ -114,6 +114,25 @@ public sealed partial class LobbyClient
 
     public void UpdateOnlineFriend(Action<List<object?>>? handler) => Send("UpdateOnlineFriend", new PacketBuilder(), handler);
 
+    /// <summary>
+    /// "UpdateOnlineFriend" whose answer is read as friend records: element 0 is not used, then one full record per
+    /// friend while values remain, at most <paramref name="atMost"/>.
+    /// </summary>
+    public void UpdateOnlineFriend(int atMost, Action<List<PlayerProfileBase>>? callback) =>
+        UpdateOnlineFriend(Callback(callback, l => ReadFriendRecords(l, atMost), () => []));
+
+    static List<PlayerProfileBase> ReadFriendRecords(List<object?> list, int atMost)
+    {
+        var read = new List<PlayerProfileBase>();
+        for (int i = 1; i < list.Count && read.Count < atMost;)
+        {
+            var friend = new PlayerProfileBase();
+            i = friend.ReadFull(list, i);
+            read.Add(friend);
+        }
+        return read;
+    }
+
     public void ChangeName(string name, Action<bool>? callback) =>
         Send("ChangeName", Packet(p => p.AddString(name)), Callback(callback, l => l.GetBool(0), () => false));
 

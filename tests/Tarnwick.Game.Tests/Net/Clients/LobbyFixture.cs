@@ -44,11 +44,15 @@ public sealed class LobbyFixture : DataFixture
     }
 
     /// <summary>The event name and decoded values of every emit so far.</summary>
-    public List<(string Name, List<object?> Values)> Sent()
+    public List<(string Name, List<object?> Values)> Sent() => Decode(Server);
+
+    /// <summary>The event name and decoded values of every emit a fake server received.</summary>
+    public static List<(string Name, List<object?> Values)> Decode(FakeSocketConnection server)
     {
+        ArgumentNullException.ThrowIfNull(server);
         var reader = new PayloadReader();
         var all = new List<(string, List<object?>)>();
-        foreach (FakeEmit emit in Server.Emits)
+        foreach (FakeEmit emit in server.Emits)
         {
             if (emit.Args.Count > 0 && emit.Args[0] is byte[] bytes)
             {

@@ -1,0 +1,105 @@
+'use strict';
+
+const { v } = require('../../codec');
+const { withBots } = require('../../room/roster');
+const { readTable } = require('../../content/csv');
+const { Matchmaker } = require('../matchmaker');
+const rec = require('../records');
+const { fail } = require('../fail');
+
+// Matchmaking: a solo player or a team's leader starts searching in the team's mode, the matchmaker joins the searches
+// of one mode into one match (bots filling the rest after a wait), and every player of the match gets one room id. A
+// private room (mode 1) plays its own members at once, in their parties, its observers watching.
+const PRIVATE_MODE = 1;
+
+// A refused start or cancel is answered as the search ending.
+const layouts = {
+  StartMatch: { args: ['u8', 'i16', 'str', 'u8'], fail: fail.event('onCancelMatch') },
+  CancelMatch: { args: [], fail: fail.event('onCancelMatch') },
+};
+
+// "PlayerCount" per "Type" of the Match table; 8 for a mode the table lacks or without the table.
+function readPlayerCounts(contentDir, log = () => {}) {
+  const counts = new Map();
+  try {
+    for (const row of readTable(contentDir, 'Match')) counts.set(Number(row.Type), Number(row.PlayerCount));
+  } catch (error) {
+    if (error.code !== 'ENOENT') log(`[lobby] the Match table is unreadable (${error.message}): every match takes 8 players`);
+  }
+  return (mode) => (counts.get(mode) > 0 ? counts.get(mode) : 8);
+}
+
+// The lobby's matchmaker: found matches are announced to their players and handed to the battle room. `roundSize`
+// fixes every match's size instead of the Match table's player count.
+function createMatchmaking(lobby, { contentDir, botWaitMs = 5000, roundSize = null, timers } = {}) {
+  const fromTable = readPlayerCounts(contentDir, lobby.log);
+  const playerCount = roundSize > 0 ? () => roundSize : fromTable;
+  const progress = (match) => {
+    const found = Matchmaker.players(match);
+    for (const id of Matchmaker.audience(match)) lobby.sendTo(id, 'onMatchResult', [v.u8(found.length), ...found.map(v.i32)]);
+  };
+  const start = (match) => {
+    const players = Matchmaker.players(match);
+    const roomId = lobby.nextRoomId();
+    const { matchValue } = match.searches[0];
+    const people = players.map((id) => lobby.store.get(id)).filter(Boolean);
+    const roster = match.mode === PRIVATE_MODE ? people : withBots(people, playerCount(match.mode));
+    const parties = match.searches.flatMap((s) => s.parties ?? s.players.map(() => 1));
+    const observers = match.searches.flatMap((s) => s.watchers);
+    lobby.matches?.set(roomId, { mode: match.mode, matchValue, roster, parties, observers });
+    // Each player's login names the battle until the player has left it.
+    lobby.store.transaction(() => {
+      for (const person of people) lobby.store.update(person, (a) => { a.resumeBattleId = roomId; });
+    });
+    lobby.log(`[lobby] match ${roomId} of mode ${match.mode}: ${players.join(', ')}${roster.length > people.length ? ` and ${roster.length - people.length} bots` : ''}`);
+    for (const id of Matchmaker.audience(match)) {
+      lobby.sendTo(id, 'onStartGame', [v.str(roomId), v.u8(match.mode), v.i16(matchValue), v.i16(roster.length), ...roster.flatMap(rec.ppbShort)]);
+    }
+  };
+  return new Matchmaker({ playerCount, botWaitMs, timers, onProgress: progress, onStart: start });
+}
+
+const handlers = {
+  StartMatch(ctx, [mode, matchValue], { account, lobby }) {
+    const { teams, matchmaker } = lobby;
+    if (matchmaker.isSearching(account.playerId)) {
+      lobby.log(`[lobby] StartMatch of ${account.playerId} ignored: already searching`);
+      return undefined;
+    }
+    const team = teams.of(account.playerId);
+    if (team && team.leaderId !== account.playerId) return 'only the team leader starts the match';
+    // A team searches in its own mode; the room sends no mode of its own.
+    const playMode = team ? team.mode : mode;
+    if (!lobby.teamLimit.known(playMode)) return `no match mode ${playMode}`;
+    const search = team
+      ? { key: team.teamId, players: [...team.members], parties: [...team.partyIds], watchers: [...team.observers], matchValue }
+      : { key: `p${account.playerId}`, players: [account.playerId], watchers: [], matchValue };
+    if (team) {
+      // The team's place in the lobby ends here: the search carries its players on.
+      lobby.cancelInvitations(team);
+      teams.close(team);
+    }
+    for (const id of [...search.players, ...search.watchers]) lobby.sendTo(id, 'onStartMatch', [v.str('')]);
+    if (playMode === PRIVATE_MODE) {
+      // A private room plays only its own members: it forms and starts a match of its own.
+      matchmaker.onProgress({ mode: playMode, searches: [search] });
+      matchmaker.onStart({ mode: playMode, searches: [search] });
+      return undefined;
+    }
+    const joined = matchmaker.enqueue(playMode, search);
+    if (typeof joined === 'string') {
+      for (const id of [...search.players, ...search.watchers]) lobby.sendTo(id, 'onCancelMatch', []);
+      return joined;
+    }
+    return undefined;
+  },
+  CancelMatch(ctx, _values, { account, send, lobby }) {
+    const search = lobby.matchmaker.cancel(account.playerId);
+    if (!search) return send('onCancelMatch', []);
+    lobby.log(`[lobby] ${account.playerId} cancelled the search of ${search.players.join(', ')}`);
+    for (const id of [...search.players, ...search.watchers]) lobby.sendTo(id, 'onCancelMatch', []);
+    return undefined;
+  },
+};
+
+module.exports = { layouts, handlers, createMatchmaking, readPlayerCounts };

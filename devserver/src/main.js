@@ -4,7 +4,7 @@
 const { startServer } = require('./server');
 const { SCENES } = require('./room/scenes');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)]' +
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--seed-repair-level N] [--seed-trip-member ID]' +
   ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
 
 function parseArgs(argv) {
@@ -33,6 +33,9 @@ function parseArgs(argv) {
       // A web origin whose pages may open a socket (repeatable); the desktop client sends none and needs none.
       case '--allow-origin': (options.origins ??= []).push(value()); break;
       case '--exit-with-stdin': options.exitWithStdin = true; break;
+      // Tests: a new home's repair level, and a member that starts away on a trip.
+      case '--seed-repair-level': (options.homeSeed ??= {}).repairLevel = Math.max(0, Math.min(100, Number(value()) || 0)); break;
+      case '--seed-trip-member': (options.homeSeed ??= {}).tripMemberId = Number(value()); break;
       case '--bot-wait': (options.matchmaking ??= {}).botWaitMs = Math.max(0, Number(value()) || 0); break;
       // The content host: its port, where packed bundles go, and the states tests walk.
       case '--web-port': options.webPort = port(); break;

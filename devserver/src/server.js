@@ -32,7 +32,7 @@ async function startServer(options = {}) {
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
     loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
     roundSize: options.battle?.players ?? null,
-    matchmaking: options.matchmaking ?? {},
+    matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
   });
   let lobby;
   try {

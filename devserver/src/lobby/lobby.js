@@ -2,6 +2,7 @@
 
 const { AccountStore } = require('./store');
 const { createHome } = require('./home');
+const { createEconomy } = require('./economy');
 const { createAttempts, createRegistrations } = require('./attempts');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
@@ -17,13 +18,13 @@ const rec = require('./records');
 // `minAppVersion`: the oldest application version that may log in (none: any); `refuseLogin`: a key every login is
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
 // (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
-// accounts one connection and one address may make (./attempts.js).
+// accounts one connection and one address may make (./attempts.js); `homeSeed`: how a new home starts (./home.js).
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {},
+  registrationCaps = {}, roundSize = null, matchmaking = {}, homeSeed = {},
 }) {
-  const home = createHome({ contentDir, log, now });
+  const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const store = new AccountStore(dataDir, { log, seed: home.seed });
   const teamLimit = readTeamLimits(contentDir, log);
   const teams = new Teams({ teamLimit });
@@ -32,6 +33,7 @@ function createLobby({
     registrations: createRegistrations(registrationCaps),
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize },
   });
+  lobby.economy = createEconomy({ contentDir, log });
   // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it.
   lobby.matchmaker = createMatchmaking(lobby, { contentDir, roundSize, ...matchmaking });
 

@@ -182,19 +182,28 @@ test('a database from before homes is brought up to date: its accounts keep what
   store.close();
   // The database as the first schema left it: no home tables.
   const db = new Database(path.join(dir, FILE));
-  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas']) db.exec(`DROP TABLE ${table}`);
-  db.exec("DELETE FROM meta WHERE key = 'seed_homes'");
+  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas', 'product_stock', 'member_skills']) {
+    db.exec(`DROP TABLE ${table}`);
+  }
+  for (const column of ['repair_level', 'pending_joiner']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_stock')");
   db.pragma('user_version = 1');
   db.close();
 
   const lines = [];
-  const seed = (a) => { a.facilities ??= [{ facilityId: 1, area: 1 }]; a.homework ??= [{ questId: 9, progress: 0 }]; return a; };
+  const seed = (a) => {
+    a.facilities ??= [{ facilityId: 1, area: 1 }];
+    a.homework ??= [{ questId: 9, progress: 0 }];
+    a.productStock ??= [{ productId: 21, count: 4 }];
+    return a;
+  };
   const upgraded = new AccountStore(dir, { log: (l) => lines.push(l), seed });
   assert.ok(lines.some((l) => l.includes(`schema version ${SCHEMA_VERSION}`)));
   const after = upgraded.get(account.playerId);
   assert.deepEqual([after.name, after.coins, after.friends], ['Pre', 77, [5]]);
   assert.deepEqual(after.facilities, [{ facilityId: 1, area: 1 }]);
   assert.deepEqual(after.homework, [{ questId: 9, progress: 0 }]);
+  assert.deepEqual([after.productStock, after.repairLevel, after.pendingJoiner], [[{ productId: 21, count: 4 }], 100, -1]);
   upgraded.update(after, (a) => { a.homework = []; });
   upgraded.close();
   // Seeded once: a home emptied later stays empty.

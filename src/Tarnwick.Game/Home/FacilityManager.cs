@@ -143,14 +143,25 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
         LobbyClient.Instance.BuildFacility(facility.id);
     }
 
-    /// <summary>The answer to a build: the new layout, the new stock from its rewards, the skills, and a notice.</summary>
+    /// <summary>
+    /// The answer to a build: the new layout, the new stock from its rewards, the skills, and a notice. A refused build
+    /// is answered with the layout as it stood: that tells of nothing built or placed, so no notice claims it.
+    /// </summary>
     public void OnBuildFacility(int facilityId, FacilityLists layout, BuffStateRecord skills, RewardList rewards)
     {
+        ArgumentNullException.ThrowIfNull(layout);
         RequestLocks.Instance.PopLocksOf(this);
         bool wasBuilt = builtFacilities.Contains(facilityId);
+        bool wasPlaced = zoneFacilities.Values.Any(z => z.Contains(facilityId));
         SetLayout(layout, repairLevel);
         RewardApplier.Instance.ApplyRewards(rewards);
         BuffManager.Instance.SetServerBuffs(skills);
+        bool changed = !wasBuilt ? IsBuilt(facilityId) : !wasPlaced && zoneFacilities.Values.Any(z => z.Contains(facilityId));
+        if (!changed)
+        {
+            Log.Warning($"[Home] the build of facility {facilityId} was answered with the layout unchanged");
+            return;
+        }
         HomeNotices.Instance.Show(Localization.Instance.GetText(wasBuilt ? "UI_Facility_Fnish2" : "UI_Facility_Fnish1",
             "@NAME", Localization.Instance.GetFacilityName(facilityId)));
     }

@@ -112,7 +112,9 @@ public sealed class ProductionManager : LazySingleton<ProductionManager>
         RequestLocks.Instance.PopLocksOf(this);
         lastResult = result;
         RewardApplier.Instance.ApplyRewards(result.rewards);
-        HomeNotices.Instance.Show(MadeNotice(result.products));
+        // A refused order is answered as one that made nothing: there is nothing to tell of.
+        if (result.products.Count > 0) HomeNotices.Instance.Show(MadeNotice(result.products));
+        else Log.Warning("[Home] a production order was answered with nothing made");
         productsMade?.Invoke();
     }
 

@@ -138,6 +138,30 @@ public sealed class LobbyClientTests : IDisposable
         Assert.True(f.Log.Contains("\"onLogin\" malformed"));
     }
 
+    [Theory]
+    [InlineData("onEatResult")]
+    [InlineData("onBuildFacility")]
+    [InlineData("onMakeProduction")]
+    [InlineData("onMemberLeave")]
+    public void A_malformed_home_answer_releases_its_wait_and_applies_nothing(string name)
+    {
+        f.ConnectLobby();
+        HomeMemberManager.Instance.SetMembers([new HomeMemberRecord { characterId = 4, food = 7 }], new BuffStateRecord());
+        ProductionManager.Instance.SetAll(new Dictionary<int, int> { [21] = 5 });
+        object owner = name switch
+        {
+            "onBuildFacility" => FacilityManager.Instance,
+            "onMakeProduction" => ProductionManager.Instance,
+            _ => HomeMemberManager.Instance,
+        };
+        RequestLocks.Instance.PushLock(owner, name, 1);
+        f.Push(name, b => b.AddString("not a home answer"));
+        Assert.False(RequestLocks.Instance.HasLockOf(owner));
+        Assert.Equal((4, 7), (HomeMemberManager.Instance.AllMembers().Single().id, HomeMemberManager.Instance.AllMembers().Single().food));
+        Assert.Equal(5, ProductionManager.Instance.OwnedCount(21));
+        Assert.Contains(f.Log.Errors, e => e.Contains(name, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_refused_login_hands_the_key_on()
     {

@@ -79,7 +79,7 @@ public sealed class RowAndFightInfoTests
         var info = ui.Panel<Panel_FightTeam>(PanelId.BattleDouble).infoWindow!;
 
         Assert.Equal([3, 3, 1], info.pages.Where(p => p.GameObject.ActiveSelf).Select(p => p.GameObject.GetAllInChildren<FightCharIcon>().Count));
-        Assert.Same(members[5], info.chosen);
+        Assert.Same(HomeMemberManager.Instance.FindMember(6), info.chosen);
         Assert.Equal(Localization.Instance.GetText("UI_Fight_Changes1", "@FROM", FightInfoWindow.StatusText(15), "@TO", FightInfoWindow.StatusText(0)), info.txtFood!.Value);
         Assert.Equal(0f, info.barFood!.Value);
         var fill = info.barFood.FillRect!.GameObject.GetComponent<Image>()!.Color;

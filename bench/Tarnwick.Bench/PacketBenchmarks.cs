@@ -1,10 +1,11 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
-using System.Buffers;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using MessagePack;
-using MessagePack.Resolvers;
+using Tarnwick.Bench.LoginMessages;
 using Tarnwick.Net;
 using Tarnwick.Net.Records;
 
@@ -12,9 +13,10 @@ namespace Tarnwick.Bench;
 
 /// <summary>
 /// One event through the wire code, as the client sees it: build the payload, scramble it,
-/// unscramble it, decode it into a pooled list and read its record. Beside each, a plain copy of
-/// the same bytes, the floor any codec is measured against, and MessagePack-CSharp round-tripping the same fields as a
-/// typed object (serialise into a reused buffer, deserialise a new object).
+/// unscramble it and read its record (the character state where its payload lies, the login from the pooled list it is
+/// decoded into). Beside each, a plain copy of
+/// the same bytes, the floor any codec is measured against, and MessagePack-CSharp round-tripping the same values as
+/// typed objects with integer keys, its compact form (serialise into a reused buffer, deserialise new objects).
 /// </summary>
 [MemoryDiagnoser]
 public class PacketBenchmarks
@@ -29,11 +31,7 @@ public class PacketBenchmarks
     readonly PacketBuilder sendBuilder = new();
     readonly byte[] sendBuffer = new byte[64 * 1024];
     readonly CharacterStateMessage stateMessage = StateMessage();
-    LoginEvent loginRecord = new();
-
-    // The login record is the game's own class, which carries no MessagePack attributes: it goes by field name.
-    static readonly MessagePackSerializerOptions ByFieldName = MessagePackSerializerOptions.Standard.WithResolver(
-        CompositeResolver.Create([new Vector2Formatter()], [ContractlessStandardResolverAllowPrivate.Instance]));
+    LoginMessage loginMessage = new();
 
     [GlobalSetup]
     public void Setup()
@@ -48,21 +46,41 @@ public class PacketBenchmarks
         loginBytes = BuildLogin().ToBytes();
         var plain = new PayloadReader();
         plain.SetData(loginBytes);
-        loginRecord = new LoginEvent();
+        var loginRecord = new LoginEvent();
         loginRecord.Read(plain.Current, 0);
-        Console.WriteLine($"// MessagePack: character state {MessagePackSerializer.Serialize(stateMessage).Length} bytes, login {MessagePackSerializer.Serialize(loginRecord, ByFieldName).Length} bytes");
+        loginMessage = LoginTwin(loginRecord);
+        Console.WriteLine($"// MessagePack: character state {MessagePackSerializer.Serialize(stateMessage).Length} bytes, login {MessagePackSerializer.Serialize(loginMessage).Length} bytes");
         Console.WriteLine($"// character state: 25 elements, {stateBytes.Length} bytes; login: {loginValues.Length} elements, {loginBytes.Length} bytes");
     }
 
-    /// <summary>
-    /// Both ends of the wire as MessagePack's round trip does them: built on a reused builder into a reused buffer,
-    /// scrambled and unscrambled there, decoded from it into a pooled list and read into a new record.
-    /// </summary>
     [GlobalCleanup]
     public void Cleanup() => host?.Dispose();
 
+    /// <summary>
+    /// Both ends of the wire as MessagePack's round trip does them: built on a reused builder into a reused buffer,
+    /// scrambled and unscrambled there, and read where it lies into a new record, as the client reads the events that
+    /// carry a character state.
+    /// </summary>
     [Benchmark]
     public int CharacterStateEvent()
+    {
+        sendBuilder.Clear();
+        FillState(sendBuilder);
+        var payload = sendBuffer.AsSpan(0, sendBuilder.Length);
+        sendBuilder.Written.CopyTo(payload);
+        SocketTextCodec.Scramble(payload, "PLAYER_REVIVE");
+        SocketTextCodec.Scramble(payload, "PLAYER_REVIVE");
+        var cursor = new PayloadCursor(payload);
+        var state = new CharacterStateRecord();
+        state.Read(ref cursor);
+
+        // The client asks whether the payload was damaged once the record is read.
+        return cursor.LastError is null ? cursor.Index : -1;
+    }
+
+    /// <summary>The same, read from the list every other event is decoded into (the values boxed).</summary>
+    [Benchmark]
+    public int CharacterStateEventFromList()
     {
         sendBuilder.Clear();
         FillState(sendBuilder);
@@ -101,13 +119,21 @@ public class PacketBenchmarks
         return copyTarget[0];
     }
 
+    /// <summary>
+    /// The login through both ends as the state goes: built on the reused builder into the reused buffer, scrambled and
+    /// unscrambled there, decoded into a pooled list (the login is read from the list, as every other event is) and
+    /// read into a new record.
+    /// </summary>
     [Benchmark]
     public int FullLogin()
     {
-        byte[] payload = BuildLogin().ToBytes();
+        sendBuilder.Clear();
+        foreach (object? value in loginValues) sendBuilder.AddValue(value);
+        var payload = sendBuffer.AsSpan(0, sendBuilder.Length);
+        sendBuilder.Written.CopyTo(payload);
         SocketTextCodec.Scramble(payload, "onLogin");
         SocketTextCodec.Scramble(payload, "onLogin");
-        reader.SetData(payload);
+        reader.SetBytes(payload);
         return new LoginEvent().Read(reader.Current, 0);
     }
 
@@ -122,12 +148,13 @@ public class PacketBenchmarks
         return payload[0];
     }
 
+    /// <summary>The same login as typed objects with integer keys, the whole record tree, round-tripped as the state is.</summary>
     [Benchmark]
     public long FullLoginMessagePack()
     {
         packed.ResetWrittenCount();
-        MessagePackSerializer.Serialize(packed, loginRecord, ByFieldName);
-        return MessagePackSerializer.Deserialize<LoginEvent>(packed.WrittenMemory, ByFieldName).serverTime;
+        MessagePackSerializer.Serialize(packed, loginMessage);
+        return MessagePackSerializer.Deserialize<LoginMessage>(packed.WrittenMemory).serverTime;
     }
 
     [Benchmark]
@@ -195,6 +222,30 @@ public class PacketBenchmarks
         ItemIndex = 2,
         StateC = 5,
     };
+
+    /// <summary>
+    /// The login's integer-keyed twin holding the record's values: the twin has the record tree's field names, so a
+    /// JSON copy of the fields carries them over, and the copy is checked to hold every value the record holds.
+    /// </summary>
+    static LoginMessage LoginTwin(LoginEvent record)
+    {
+        var fields = new JsonSerializerOptions { IncludeFields = true };
+        JsonNode source = JsonSerializer.SerializeToNode(record, fields)!;
+        LoginMessage twin = source.Deserialize<LoginMessage>(fields)!;
+
+        // A countdown's matched skill object is the client's own and never on the wire.
+        foreach (JsonNode? countdown in source["result"]!["buffs"]!["countdowns"]!.AsArray())
+        {
+            countdown!.AsObject().Remove("skill");
+        }
+
+        if (!JsonNode.DeepEquals(source, JsonSerializer.SerializeToNode(twin, fields)))
+        {
+            throw new InvalidOperationException("the login's integer-keyed twin does not hold the record's values");
+        }
+
+        return twin;
+    }
 
     PacketBuilder BuildLogin()
     {

@@ -199,9 +199,10 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
 
     /// <summary>
     /// The requests of the table the lobby refuses, each answered by its acknowledgement: a social id this connection
-    /// never showed a sign-in token for, and a quest the player does not hold.
+    /// never showed a sign-in token for, an unbind of an account that is not bound, a repair of a home in full repair, and a quest
+    /// the player does not hold.
     /// </summary>
-    static readonly string[] Refused = ["BindFB", "DoRepairFacility", "RefreshHomework"];
+    static readonly string[] Refused = ["BindFB", "UnbindFB", "DoRepairFacility", "RefreshHomework"];
 
     [Fact]
     public void Every_lobby_request_is_answered_and_every_answer_reads()

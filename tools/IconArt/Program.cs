@@ -84,6 +84,9 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "Facility.csv")))
     Write($"Facility/BGObj_{Int(row["ID"]):000}", FacilityScenes.Draw(Int(row["ID"]), Int(row["Type"]), Int(row["Level"])));
 Write("Facility/null", FacilityScenes.Null());
 foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas);
+// The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
+var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
+foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);
 foreach (var id in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])))
 {
     if (!looks.TryGetValue(id, out var look)) throw new InvalidOperationException($"no look Character_{id} for figure {id}");

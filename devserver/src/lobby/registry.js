@@ -8,6 +8,7 @@ const { fail } = require('./fail');
 const FAMILIES = {
   login: require('./handlers/login'),
   account: require('./handlers/account'),
+  settings: require('./handlers/settings'),
   teams: require('./handlers/teams'),
   matchmaking: require('./handlers/matchmaking'),
   turn: require('./handlers/turn'),

@@ -23,6 +23,9 @@ const MAX_SECRET_LENGTH = 64;
 const COLLECT_SECRET = /^[A-Za-z0-9_-]{32,128}$/;
 const SCOPES = new Set(['public_profile', 'email', 'publish_actions']);
 
+// An IPv4 caller as written without its IPv6 mapping, so the lobby's and the provider's addresses compare.
+const plainAddress = (address) => String(address ?? '').replace(/^::ffff:/, '');
+
 const digestOf = (token) => crypto.createHash('sha256').update(String(token), 'utf8').digest('hex');
 
 const escapeHtml = (text) => String(text).replace(/[&<>"']/g, (c) => ({
@@ -32,7 +35,7 @@ const escapeHtml = (text) => String(text).replace(/[&<>"']/g, (c) => ({
 function page(title, body) {
   return Buffer.from(`<!doctype html><html><head><meta charset="utf-8"><title>${escapeHtml(title)}</title>
 <style>body{font-family:sans-serif;background:#2b2f3a;color:#eee;display:flex;justify-content:center;margin-top:10vh}
-main{background:#3b4252;padding:2em 3em;border-radius:12px;max-width:26em}input{font-size:1.1em;padding:.3em;width:100%;margin-bottom:.6em}
+main{background:#3b4252;padding:2em 3em;border-radius:12px;max-width:26em}input{font-size:1.1em;padding:.3em;width:100%;box-sizing:border-box;margin-bottom:.6em}
 button{font-size:1.1em;margin:1em .5em 0 0;padding:.4em 1.2em}.hint{font-size:.85em;color:#c8ccd4}
 .problem{background:#5c3b3f;border-radius:6px;padding:.5em .8em}</style></head><body><main>${body}</main></body></html>`, 'utf8');
 }
@@ -64,6 +67,9 @@ function createSocialProvider({
   const users = new SocialUsers(dataDir, { log });
   const attempts = createAttempts(secretLimits, now);
   const sessions = new Map();
+  // Sign-ins handed out lately, per social user: the address of the caller that collected each and when, until one is
+  // claimed for a binding or `SESSION_MS` has passed (memory only).
+  const handedOut = new Map();
   // Numbers the posts and invitations answered.
   let nextRequest = 1;
 
@@ -84,6 +90,18 @@ function createSocialProvider({
   function verify(userId, token) {
     const grant = grantOf(token);
     return Boolean(grant) && grant.userId === String(userId);
+  }
+
+  // Whether a sign-in of `userId` was handed out in the last `SESSION_MS` to a caller at `address`; each counts once.
+  function claimFreshSignIn(userId, address) {
+    const list = handedOut.get(String(userId));
+    if (!list) return false;
+    const t = now();
+    const fresh = list.filter((h) => t - h.atMs < SESSION_MS);
+    const index = fresh.findIndex((h) => h.address === plainAddress(address));
+    if (index >= 0) fresh.splice(index, 1);
+    if (fresh.length > 0) handedOut.set(String(userId), fresh); else handedOut.delete(String(userId));
+    return index >= 0;
   }
 
   function issue(user, scope) {
@@ -151,6 +169,7 @@ ${who}
     const busy = attempts.begin(keys);
     if (busy) {
       log(`[social] sign-in refused: ${busy}`);
+      if (busy.endsWith('being tried already')) return { status: 409, problem: 'Someone is signing in with this name right now: try again in a moment.' };
       return { status: 429, problem: 'Too many wrong secrets for this name: wait a while, then try again.' };
     }
     let ok = false;
@@ -218,6 +237,9 @@ ${who}
       // A finished sign-in is handed out once, then forgotten.
       sessions.delete(m[1]);
       if (session.state === 'denied') return json(res, 200, { state: 'denied' });
+      const list = handedOut.get(session.userId) ?? [];
+      list.push({ address: plainAddress(req.socket.remoteAddress), atMs: now() });
+      handedOut.set(session.userId, list);
       return json(res, 200, {
         state: 'granted', user_id: session.userId, access_token: session.token, permissions: session.scope, expires_ms: session.expiresMsToken,
       });
@@ -232,7 +254,9 @@ ${who}
       const form = new URLSearchParams(await readBody(req));
       const id = form.get('session') ?? '';
       const session = sessions.get(id);
-      if (!session || session.state !== 'pending' || session.checking) return ended(res);
+      if (!session || session.state !== 'pending') return ended(res);
+      // One answer at a time: a second one sent while the secret is checked waits for nothing.
+      if (session.checking) return html(res, 409, 'Sign in', '<p>Your answer is being checked. Its result is in the window you sent it from.</p>');
       if (form.get('action') !== 'allow') {
         session.state = 'denied';
         log('[social] sign-in denied');
@@ -245,7 +269,6 @@ ${who}
         if (!name || !secret || secret.length > MAX_SECRET_LENGTH) {
           return loginPage(res, session, id, { status: 400, name, problem: `Type your name and your secret (at most ${MAX_SECRET_LENGTH} characters).` });
         }
-        // One answer at a time: a second one sent while the secret is checked finds the sign-in taken.
         session.checking = true;
         let found;
         try {
@@ -313,7 +336,7 @@ ${who}
     return true;
   }
 
-  return { handle, verify, close: () => users.close() };
+  return { handle, verify, claimFreshSignIn, close: () => users.close() };
 }
 
 module.exports = { createSocialProvider, digestOf };

@@ -23,7 +23,8 @@ test('the player changes only what is theirs: a name within its length, owned ch
   for (const [event, values, expected, why] of cases) {
     assert.deepEqual(await ask(socket, event, values), expected, why ?? `${event} ${JSON.stringify(values)}`);
   }
-  assert.deepEqual(await ask(socket, 'UnbindFB', []), ['']);
+  // Nothing is bound, so there is nothing to unbind: answered with the bind refusal.
+  assert.deepEqual(await ask(socket, 'UnbindFB', []), ['Login_Fb_Fail']);
 
   // What was accepted is what the next login reads.
   const again = await open();
@@ -31,5 +32,5 @@ test('the player changes only what is theirs: a name within its length, owned ch
   request(again, 'Login', [v.i32(me.playerId), v.str(me.credential), v.str('android'), v.str('tok')]);
   const values = await login;
   assert.equal(values[1], 'Cora');
-  assert.equal(values[3], '', 'the social id was unbound');
+  assert.equal(values[3], '', 'no social id is bound');
 });

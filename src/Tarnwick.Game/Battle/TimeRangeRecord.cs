@@ -17,9 +17,17 @@ public sealed class TimeRangeRecord
     /// <summary>Kind (byte), start and end (64-bit) from <paramref name="index"/>; returns index + 3.</summary>
     public int Read(IReadOnlyList<object?> list, int index)
     {
-        Kind = list.GetByte(index);
-        Start = list.GetLong(index + 1);
-        End = list.GetLong(index + 2);
-        return index + 3;
+        var cursor = new ListCursor(list, index);
+        Read(ref cursor);
+        return cursor.Index;
+    }
+
+    /// <summary>The same three elements read at the cursor, leaving it after them.</summary>
+    public void Read<TCursor>(ref TCursor c)
+        where TCursor : IWireCursor, allows ref struct
+    {
+        Kind = c.Byte();
+        Start = c.Long();
+        End = c.Long();
     }
 }

@@ -161,7 +161,8 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         profile.accountMovePasswordMd5 = result.accountMovePasswordHash ?? string.Empty;
         profile.ownedCharacters = [.. result.ownedCharacterIds];
         profile.lostCharacters = [.. result.lostCharacters];
-        profile.tutorialStep = result.tutorialStep;
+        // Field 31 of the login is the intro guide's step, which "SetTutorialStep" stores.
+        profile.storyStep = result.tutorialStep;
         CharacterCatalog.Instance.SetStandArts(result.characterIds, result.characterTable);
         AccountManager.Instance.SetRecords(result.accountIds);
         AlbumManager.Instance.SetOwnedPhotos(result.albumIds, result.albumTable);

@@ -4,6 +4,8 @@ using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
+using Tarnwick.Panels.Settings;
+using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
 
 namespace Tarnwick.UI;
@@ -48,14 +50,14 @@ public static class PanelTable
         new(PanelId.BuffList, "BuffList", 5, N, D, Base),
         new(PanelId.CharacterJoin, "Character_Join", 5, N, D, Base),
         new(PanelId.Shop, "Shop", 6, N, D, Base),
-        new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, Base),
+        new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
         new(PanelId.SurvivorList, "SurvivorList", 6, N, D, Base),
         new(PanelId.Collect, "Collect", 6, N, D, Base),
         new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, Base),
         new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, Base),
-        new(PanelId.SettingSystem, "Setting_System", 7, N, D, Base),
-        new(PanelId.SettingAccountMove, "Setting_AccountMove", 7, N, D, Base),
-        new(PanelId.SettingChangeName, "Setting_ChangeName", 7, N, D, Base),
+        new(PanelId.SettingSystem, "Setting_System", 7, N, D, typeof(Panel_Setting), SettingSystemBuilder.Build),
+        new(PanelId.SettingAccountMove, "Setting_AccountMove", 7, N, D, typeof(Panel_SettingAccountMove), SettingAccountMoveBuilder.Build),
+        new(PanelId.SettingChangeName, "Setting_ChangeName", 7, N, D, typeof(Panel_SettingChangeName), SettingChangeNameBuilder.Build),
         new(PanelId.Matching, "Matching", 7, N, D, typeof(Panels.Battle.Panel_Matching), Panels.Battle.MatchingBuilder.Build),
         new(PanelId.LandingFirstTimeLogin, "Landing_FirstTimeLogin", 7, N, D, typeof(Panel_LandingFirstTimeLogin), FirstTimeLoginBuilder.Build),
         new(PanelId.LandingAccountMove, "Landing_AccountMove", 8, N, D, typeof(Panel_LandingAccountMove), AccountMoveBuilder.Build),
@@ -67,7 +69,7 @@ public static class PanelTable
         new(PanelId.Event, "Event", 9, N, D, Base),
         new(PanelId.Season, "Season", 9, N, D, Base),
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
-        new(PanelId.Teaching, "Teaching", 9, N, D, Base),
+        new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
         new(PanelId.BattleResult, "Battle_Result", 10, N, D, Base),
         new(PanelId.CollectResult, "Collect_Result", 10, N, D, Base),
         new(PanelId.Congratulations, "Congratulations", 10, N, D, Base),

@@ -24,7 +24,7 @@ public sealed class LoginManagerTests
         Assert.Equal((100007, "Rowan", "cred-rich", 3, "local-000004"), (p.playerId, p.playerName, p.secretId, p.avatarId, p.boundSocialId));
         Assert.Equal([1, 2, 3], p.ownedCharacters);
         Assert.Equal([4], p.lostCharacters);
-        Assert.Equal((6, 3, 0b101), (p.tutorialStep, p.newTutorialStep, p.tutorialFlags));
+        Assert.Equal((6, 3, 0b101), (p.storyStep, p.newTutorialStep, p.tutorialFlags));
         Assert.Equal([21], p.ownedStandArts);
         Assert.Equal([12, 3, 0], p.records);
         Assert.Equal([31, 32], p.ownedPhotos);

@@ -114,6 +114,41 @@ public sealed class SocketClientManagerTests : IDisposable
     }
 
     [Fact]
+    public void Events_read_in_place_reach_their_handler_direct_or_bundled_and_report_a_damaged_payload()
+    {
+        var got = new List<string>();
+        socket.OnPayload("PLAYER_HEAL", (ref PayloadCursor p) => got.Add($"{p.Int()}:{p.Byte()}"));
+        Assert.Throws<ArgumentException>(() => socket.On("PLAYER_HEAL", _ => { }));
+        Assert.Throws<ArgumentException>(() => socket.OnPayload("PLAYER_HEAL", (ref PayloadCursor _) => { }));
+        socket.LogExcluded.Add("QUIET");
+        socket.OnPayload("QUIET", (ref PayloadCursor p) => got.Add("quiet " + p.Int()));
+        ConnectNow();
+
+        // An unknown tag after the value: the value is read, and the payload reported once per event.
+        byte[] damaged = [.. Plain(p => p.AddInt(5)), 200];
+        Server.Push("PLAYER_HEAL", [Scrambled("PLAYER_HEAL", b => { b.AddInt(7); b.AddByte(3); })]);
+        Server.Push(SocketClientManager.CombineEvent, [Scrambled(SocketClientManager.CombineEvent, b =>
+        {
+            b.AddShort(2);
+            AddItem(b, "PLAYER_HEAL", false, "other", Plain(p => { p.AddInt(8); p.AddByte(4); }));
+            AddItem(b, "QUIET", false, "other", damaged);
+        })]);
+        byte[] scrambledDamage = [.. damaged];
+        SocketTextCodec.Scramble(scrambledDamage, "QUIET");
+        Server.Push("QUIET", [scrambledDamage]);
+        Server.Push("PLAYER_HEAL");
+        host.Step(1);
+
+        Assert.Equal(["7:3", "8:4", "quiet 5", "quiet 5"], got);
+        Assert.Contains("QUIET", Server.Listened);
+        Assert.True(log.Contains("[SocketIO][R] - PLAYER_HEAL ([7,3])"));
+        Assert.True(log.Contains("[Combine][R] - PLAYER_HEAL[8,4]"));
+        Assert.False(log.Contains("[SocketIO][R] - QUIET ("));
+        Assert.Equal(2, log.Warnings.Count(w => w == "payload of \"QUIET\": unknown tag 200 at byte 5 skipped"));
+        Assert.Contains("handler of \"PLAYER_HEAL\" failed: element 0: past the end of a 0-element list", log.Errors);
+    }
+
+    [Fact]
     public void Acknowledgements_are_decoded_with_the_requests_name_or_empty()
     {
         ConnectNow();

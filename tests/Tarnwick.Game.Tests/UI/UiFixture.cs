@@ -29,7 +29,7 @@ public sealed class UiFixture : IDisposable
     public const int Width = 720, Height = 1280;
 
     public UiFixture(bool draw = false, int language = 1, bool loadTables = true, Action<PlatformHost>? templates = null,
-        RaylibWindow? window = null)
+        RaylibWindow? window = null, Tarnwick.Platform.Services.ISocialSdk? social = null)
     {
         this.window = window;
         Render = draw && window is null ? new SoftwareRenderBackend(Fonts.LoadDefault(DataFixture.SampleContent), Width, Height) : null;
@@ -37,6 +37,7 @@ public sealed class UiFixture : IDisposable
         {
             ContentRoot = DataFixture.SampleContent, Seed = 7, Render = (IRenderBackend?)window ?? Render, Input = input,
             Sockets = (url, options) => lobby.Fake = new FakeSocketConnection(url, options),
+            Social = social is null ? null : _ => social,
         });
         Log = new LogCapture();
         Host.Settings.SetInt("Language", language);
@@ -106,12 +107,12 @@ public sealed class UiFixture : IDisposable
         InventoryManager.Instance.SetBadgePoints(120);
     }
 
-    /// <summary>Loads the two button sounds into the toolkit; <see cref="PlayedSounds"/> then lists what played.</summary>
-    public void LoadButtonSounds()
+    /// <summary>Loads the two button sounds (and any others named) into the toolkit; <see cref="PlayedSounds"/> then lists what played.</summary>
+    public void LoadButtonSounds(params string[] more)
     {
         var toolkit = AudioSystem.Of(Host).Toolkit;
         var category = toolkit.GetCategory("SFX") ?? toolkit.AddCategory("SFX");
-        foreach (var id in (string[])["UI_Confirm", "UI_Cancel"])
+        foreach (var id in (string[])["UI_Confirm", "UI_Cancel", .. more])
             if (!toolkit.IsRegistered(id))
                 toolkit.AddItem(category, id, AudioClip.FromFile(id, Path.Combine(DataFixture.SampleContent, "Global", "Sound", id + ".wav")));
     }

@@ -8,7 +8,13 @@ const layouts = {
 };
 
 const handlers = {
-  SetTutorialStep(ctx, [step], { account, store }) { store.update(account, (a) => { a.tutorialStep = step; }); },
+  // The intro guide only moves on: a step below the stored one is refused (logged), the stored one kept.
+  SetTutorialStep(ctx, [step], { account, store }) {
+    const stored = account.tutorialStep || 0;
+    if (step < stored) return `step ${step} is below the stored ${stored}`;
+    store.update(account, (a) => { a.tutorialStep = step; });
+    return undefined;
+  },
   SetNewTutorialStep(ctx, [step, flags], { account, store }) {
     store.update(account, (a) => { a.newTutorialStep = step; a.tutorialFlags = flags; });
   },

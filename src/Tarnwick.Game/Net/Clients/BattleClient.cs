@@ -112,13 +112,13 @@ public sealed class BattleClient : LazySingleton<BattleClient>
         s.On("PLAYER_MORPH", l => OnPlayerMorph(Values(l)));
         s.On("PLAYER_CATCHITEM", l => OnPlayerCatchItem(Values(l)));
         s.On("PLAYER_ATTACK", l => OnPlayerAttack(Values(l)));
-        s.On("PLAYER_CDAMAGE", l => OnPlayerCDamage(Values(l)));
+        s.OnPayload("PLAYER_CDAMAGE", OnPlayerCDamage);
         s.On("PLAYER_HEAL", l => OnPlayerHeal(Values(l)));
-        s.On("PLAYER_USEITEM", l => OnPlayerUseItem(Values(l)));
-        s.On("PLAYER_WEAPONOUT", l => OnPlayerWeaponOut(Values(l)));
+        s.OnPayload("PLAYER_USEITEM", OnPlayerUseItem);
+        s.OnPayload("PLAYER_WEAPONOUT", OnPlayerWeaponOut);
         s.On("PLAYER_RESOURCES", l => OnPlayerResources(Values(l)));
-        s.On("PLAYER_REVIVE", l => OnPlayerRevive(Values(l)));
-        s.On("NPC_CREATED", l => OnNpcCreated(Values(l)));
+        s.OnPayload("PLAYER_REVIVE", OnPlayerRevive);
+        s.OnPayload("NPC_CREATED", OnNpcCreated);
         s.On("NPC_REMOVE", l => OnNpcRemove(Values(l)));
         s.On("NPC_GROUP", l => OnNpcGroup(Values(l)));
         s.On("CLOSE_OBSERVERSE", _ => OnCloseObserverse());
@@ -291,7 +291,9 @@ public sealed class BattleClient : LazySingleton<BattleClient>
         Manager("PLAYER_ATTACK")?.DispatchEvent(attack);
     }
 
-    public void OnPlayerCDamage(IReadOnlyList<object?> list) => Manager("PLAYER_CDAMAGE")?.OnPlayerAreaDamage(State(list, 0));
+    // The events that carry a character state are read where their payload lies: they come with every hit, item and
+    // revival of a round.
+    public void OnPlayerCDamage(ref PayloadCursor payload) => Manager("PLAYER_CDAMAGE")?.OnPlayerAreaDamage(State(ref payload));
 
     public void OnPlayerHeal(IReadOnlyList<object?> list)
     {
@@ -300,14 +302,14 @@ public sealed class BattleClient : LazySingleton<BattleClient>
         Manager("PLAYER_HEAL")?.OnPlayerHeal(id, hp);
     }
 
-    public void OnPlayerUseItem(IReadOnlyList<object?> list)
+    public void OnPlayerUseItem(ref PayloadCursor payload)
     {
-        int item = list.GetShort(0);
-        CharacterStateRecord state = State(list, 1);
+        int item = payload.Short();
+        CharacterStateRecord state = State(ref payload);
         Manager("PLAYER_USEITEM")?.OnPlayerRecordWithFlag(state, item);
     }
 
-    public void OnPlayerWeaponOut(IReadOnlyList<object?> list) => Manager("PLAYER_WEAPONOUT")?.OnPlayerRecordAlt(State(list, 0));
+    public void OnPlayerWeaponOut(ref PayloadCursor payload) => Manager("PLAYER_WEAPONOUT")?.OnPlayerRecordAlt(State(ref payload));
 
     /// <summary>A flag (0: collected), then (16-bit key, 8-bit amount) pairs to the end of the list; a repeated key is malformed.</summary>
     public void OnPlayerResources(IReadOnlyList<object?> list)
@@ -318,9 +320,9 @@ public sealed class BattleClient : LazySingleton<BattleClient>
         Manager("PLAYER_RESOURCES")?.AddResources(gains, flag == 0);
     }
 
-    public void OnPlayerRevive(IReadOnlyList<object?> list) => Manager("PLAYER_REVIVE")?.OnPlayerRecord(State(list, 0));
+    public void OnPlayerRevive(ref PayloadCursor payload) => Manager("PLAYER_REVIVE")?.OnPlayerRecord(State(ref payload));
 
-    public void OnNpcCreated(IReadOnlyList<object?> list) => Manager("NPC_CREATED")?.OnEntityCreated(State(list, 0));
+    public void OnNpcCreated(ref PayloadCursor payload) => Manager("NPC_CREATED")?.OnEntityCreated(State(ref payload));
 
     public void OnNpcRemove(IReadOnlyList<object?> list)
     {
@@ -347,10 +349,10 @@ public sealed class BattleClient : LazySingleton<BattleClient>
         Manager("TF")?.Clock.OnServerTime(time);
     }
 
-    static CharacterStateRecord State(IReadOnlyList<object?> list, int start)
+    static CharacterStateRecord State(ref PayloadCursor payload)
     {
         var state = new CharacterStateRecord();
-        state.Read(list, start);
+        state.Read(ref payload);
         return state;
     }
 

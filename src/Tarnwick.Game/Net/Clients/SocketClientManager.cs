@@ -41,6 +41,7 @@ public sealed class SocketClientManager : Component
     public Action<PacketBuilder>? onSent;
 
     readonly Dictionary<string, Action<List<object?>?>> handlers = new(StringComparer.Ordinal);
+    readonly Dictionary<string, PayloadHandler> payloadHandlers = new(StringComparer.Ordinal);
     readonly List<string> logExcluded = [CombineEvent, "TF", "PLAYER_MOVING"];
     PayloadReader? reader;
     ISocketConnection? manager;
@@ -74,7 +75,7 @@ public sealed class SocketClientManager : Component
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(handler);
-        if (!handlers.TryAdd(name, handler))
+        if (payloadHandlers.ContainsKey(name) || !handlers.TryAdd(name, handler))
         {
             throw new ArgumentException($"a handler for \"{name}\" is registered already", nameof(name));
         }
@@ -83,6 +84,28 @@ public sealed class SocketClientManager : Component
         {
             manager.Listen(name);
         }
+    }
+
+    /// <summary>
+    /// Registers the handler of one event name that reads its payload in place (see <see cref="PayloadHandler"/>);
+    /// the traffic log, the warnings of a damaged payload and the handler boundary are those of <see cref="On"/>. A
+    /// name is registered once, by either method.
+    /// </summary>
+    public void OnPayload(string name, PayloadHandler handler)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(handler);
+        if (IsSocketEvent(name) || name == CombineEvent)
+        {
+            throw new ArgumentException($"\"{name}\" carries no payload to read in place", nameof(name));
+        }
+
+        if (handlers.ContainsKey(name) || !payloadHandlers.TryAdd(name, handler))
+        {
+            throw new ArgumentException($"a handler for \"{name}\" is registered already", nameof(name));
+        }
+
+        manager?.Listen(name);
     }
 
     /// <summary>
@@ -117,7 +140,7 @@ public sealed class SocketClientManager : Component
         // every handled name is listened to, with the bundle and the literal "event".
         manager.Listen(CombineEvent);
         manager.Listen("event");
-        foreach (string name in handlers.Keys.Where(n => !IsSocketEvent(n)))
+        foreach (string name in handlers.Keys.Where(n => !IsSocketEvent(n)).Concat(payloadHandlers.Keys))
         {
             manager.Listen(name);
         }
@@ -287,6 +310,22 @@ public sealed class SocketClientManager : Component
     {
         string name = e.Name;
         List<object?> list;
+        if (payloadHandlers.TryGetValue(name, out PayloadHandler? inPlace))
+        {
+            byte[]? attached = e.Attachments.Count > 0 ? e.Attachments[0] : null;
+            if (attached != null)
+            {
+                SocketTextCodec.Scramble(attached, name);
+            }
+            else
+            {
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][R] - {0}", name));
+            }
+
+            ReadInPlace(name, attached, inPlace, "[SocketIO][R] - {0} ({1})");
+            return;
+        }
+
         if (e.Attachments.Count > 0)
         {
             byte[] payload = e.Attachments[0];
@@ -373,6 +412,12 @@ public sealed class SocketClientManager : Component
                 return;
             }
 
+            if (payloadHandlers.TryGetValue(itemName, out PayloadHandler? inPlace))
+            {
+                ReadInPlace(itemName, payload, inPlace, "[Combine][R] - {0}{1}");
+                continue;
+            }
+
             List<object?> list = Decode(itemName, payload);
             if (!handlers.ContainsKey(itemName))
             {
@@ -425,6 +470,38 @@ public sealed class SocketClientManager : Component
         }
 
         return r.Current;
+    }
+
+    /// <summary>
+    /// Hands an (unscrambled) payload to its in-place handler. Only a logged event is decoded into a list, for its
+    /// log line (which warns of a damaged payload as always); otherwise the cursor reports what was wrong with the
+    /// payload once the handler is done, having walked the rest of it.
+    /// </summary>
+    void ReadInPlace(string name, byte[]? payload, PayloadHandler handler, string logFormat)
+    {
+        bool decoded = payload != null && ShouldLog(name);
+        if (decoded)
+        {
+            List<object?> list = Decode(name, payload);
+            Log.Info(string.Format(CultureInfo.InvariantCulture, logFormat, name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name, list))));
+        }
+
+        var cursor = new PayloadCursor(payload);
+        try
+        {
+            handler(ref cursor);
+        }
+        catch (Exception ex)
+        {
+            // The same boundary as for list handlers.
+            Log.Error($"handler of \"{name}\" failed: {ex.Message}");
+            Log.Exception(ex);
+        }
+
+        if (!decoded && cursor.LastError is { } damage)
+        {
+            Log.Warning($"payload of \"{name}\": {damage}");
+        }
     }
 
     void Invoke(string name, List<object?>? list)

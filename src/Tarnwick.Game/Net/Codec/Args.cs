@@ -68,7 +68,7 @@ public static class Args
             throw new MalformedMessageException($"element {countIndex}: negative count {count}");
         }
 
-        CheckFits(list, countIndex, count, elementsPerItem);
+        CheckFits(list.Count, countIndex, count, elementsPerItem);
         return count;
     }
 
@@ -76,21 +76,6 @@ public static class Args
     /// Checks a count that drives a list or table filled item by item: a negative count reads no
     /// items, a count too large for the rest of the list is malformed.
     /// </summary>
-    /// <summary>An 8-bit count, then (16-bit key, 16-bit amount) pairs widened with sign; returns the index after them.</summary>
-    public static int ShortPairTable(this IReadOnlyList<object?> list, int i, Dictionary<int, int> table)
-    {
-        int n = list.CheckListCount(i, list.GetByte(i), 2);
-        i++;
-        for (int k = 0; k < n; k++)
-        {
-            int key = list.GetShort(i++);
-            table.AddPair(key, list.GetShort(i), i);
-            i++;
-        }
-
-        return i;
-    }
-
     public static int CheckListCount(this IReadOnlyList<object?> list, int countIndex, int count, int elementsPerItem = 1)
     {
         if (count <= 0)
@@ -98,8 +83,49 @@ public static class Args
             return 0;
         }
 
-        CheckFits(list, countIndex, count, elementsPerItem);
+        CheckFits(list.Count, countIndex, count, elementsPerItem);
         return count;
+    }
+
+    /// <summary>
+    /// Reads an 8-bit count at the cursor and checks it as <see cref="CheckArrayCount"/> and
+    /// <see cref="CheckListCount"/> do (which agree on a count that cannot be negative): its items, each at least
+    /// <paramref name="elementsPerItem"/> elements, must fit in what is left of the message.
+    /// </summary>
+    public static int ByteCount<TCursor>(ref TCursor cursor, int elementsPerItem = 1)
+        where TCursor : IWireCursor, allows ref struct
+    {
+        int at = cursor.Index;
+        int count = cursor.Byte();
+
+        // No items always fit; the message's length is asked for only when there are some.
+        if (count > 0)
+        {
+            CheckFits(cursor.Count, at, count, elementsPerItem);
+        }
+
+        return count;
+    }
+
+    /// <summary>An 8-bit count, then (16-bit key, 16-bit amount) pairs widened with sign; returns the index after them.</summary>
+    public static int ShortPairTable(this IReadOnlyList<object?> list, int i, Dictionary<int, int> table)
+    {
+        var cursor = new ListCursor(list, i);
+        ShortPairTable(ref cursor, table);
+        return cursor.Index;
+    }
+
+    /// <summary>The same table read at a cursor, leaving it after the last pair.</summary>
+    public static void ShortPairTable<TCursor>(ref TCursor cursor, Dictionary<int, int> table)
+        where TCursor : IWireCursor, allows ref struct
+    {
+        int n = ByteCount(ref cursor, 2);
+        for (int k = 0; k < n; k++)
+        {
+            int key = cursor.Short();
+            int at = cursor.Index;
+            table.AddPair(key, cursor.Short(), at);
+        }
     }
 
     /// <summary>Adds a table pair; a key repeated within one table makes the message malformed.</summary>
@@ -112,10 +138,10 @@ public static class Args
         }
     }
 
-    static void CheckFits(IReadOnlyList<object?> list, int countIndex, int count, int elementsPerItem)
+    static void CheckFits(int elements, int countIndex, int count, int elementsPerItem)
     {
         long needed = (long)count * Math.Max(1, elementsPerItem);
-        long left = (long)list.Count - countIndex - 1;
+        long left = (long)elements - countIndex - 1;
         if (needed > left)
         {
             throw new MalformedMessageException(
@@ -140,12 +166,17 @@ public static class Args
     {
         if ((uint)index >= (uint)list.Count)
         {
-            throw new MalformedMessageException($"element {index}: past the end of a {list.Count}-element list");
+            throw PastTheEnd(index, list.Count);
         }
     }
 
-    static MalformedMessageException WrongType(int index, string expected, object? found) =>
-        new($"element {index}: expected {expected}, found {TypeName(found)}");
+    internal static MalformedMessageException PastTheEnd(int index, int elements) =>
+        new($"element {index}: past the end of a {elements}-element list");
+
+    static MalformedMessageException WrongType(int index, string expected, object? found) => WrongType(index, expected, TypeName(found));
+
+    internal static MalformedMessageException WrongType(int index, string expected, string found) =>
+        new($"element {index}: expected {expected}, found {found}");
 
     static string TypeName(object? value) => value switch
     {

@@ -83,56 +83,13 @@ public sealed class PayloadReader
 
     void Parse(ReadOnlySpan<byte> data)
     {
-        int pos = 0;
-        int unknownTags = 0;
-        while (pos < data.Length)
+        var scan = new PayloadScan(data);
+        while (scan.Next(out byte tag, out ReadOnlySpan<byte> v))
         {
-            int tagAt = pos;
-            byte tag = data[pos++];
-            int size = FixedSize(tag);
-            if (size < 0)
-            {
-                if (unknownTags++ == 0)
-                {
-                    LastError = $"unknown tag {tag} at byte {tagAt} skipped";
-                }
-
-                continue;
-            }
-
-            if (size == 0)
-            {
-                // Length-prefixed value: string, blob or byte array.
-                if (data.Length - pos < 4)
-                {
-                    Truncated(tag, tagAt, data.Length);
-                    return;
-                }
-
-                int count = BinaryPrimitives.ReadInt32LittleEndian(data[pos..]);
-                pos += 4;
-                if (count < 0 || count > data.Length - pos)
-                {
-                    Truncated(tag, tagAt, data.Length);
-                    return;
-                }
-
-                ReadOnlySpan<byte> body = data.Slice(pos, count);
-                pos += count;
-                current.Add(tag == (byte)PayloadTag.String ? Encoding.UTF8.GetString(body) : body.ToArray());
-                continue;
-            }
-
-            if (data.Length - pos < size)
-            {
-                Truncated(tag, tagAt, data.Length);
-                return;
-            }
-
-            ReadOnlySpan<byte> v = data.Slice(pos, size);
-            pos += size;
             current.Add((PayloadTag)tag switch
             {
+                PayloadTag.String => Encoding.UTF8.GetString(v),
+                PayloadTag.Blob or PayloadTag.Bytes => v.ToArray(),
                 PayloadTag.Bool => v[0] != 0 ? BoxedTrue : BoxedFalse,
                 PayloadTag.Byte => BoxedBytes[v[0]],
                 PayloadTag.Short => BinaryPrimitives.ReadInt16LittleEndian(v),
@@ -149,10 +106,7 @@ public sealed class PayloadReader
             });
         }
 
-        if (unknownTags > 1)
-        {
-            LastError += $" ({unknownTags} unknown tags in all)";
-        }
+        LastError = scan.Error;
     }
 
     // Boxes are immutable, so the common small values share one each instead of a new box per decoded value.
@@ -163,23 +117,4 @@ public sealed class PayloadReader
     static readonly object[] BoxedInts = Enumerable.Range(SmallIntMin, 1040).Select(static i => (object)i).ToArray();
 
     static object Box(int value) => (uint)(value - SmallIntMin) < (uint)BoxedInts.Length ? BoxedInts[value - SmallIntMin] : value;
-
-    void Truncated(byte tag, int tagAt, int payloadLength)
-    {
-        string cut = $"value of tag {tag} at byte {tagAt} runs past the end of the {payloadLength}-byte payload; decoding stopped";
-        LastError = LastError == null ? cut : LastError + "; " + cut;
-    }
-
-    // Bytes after the tag for fixed-size values, 0 for length-prefixed ones, -1 for unknown tags.
-    static int FixedSize(byte tag) => (PayloadTag)tag switch
-    {
-        PayloadTag.Bool or PayloadTag.Byte => 1,
-        PayloadTag.Short => 2,
-        PayloadTag.Int or PayloadTag.Float => 4,
-        PayloadTag.Long => 8,
-        PayloadTag.Vector3 => 12,
-        PayloadTag.Vector2 => 8,
-        PayloadTag.String or PayloadTag.Blob or PayloadTag.Bytes => 0,
-        _ => -1,
-    };
 }

@@ -29,59 +29,64 @@ public sealed class CharacterStateRecord
     /// <summary>Reads the record in wire order from <paramref name="start"/>; returns the index after it.</summary>
     public int Read(IReadOnlyList<object?> list, int start)
     {
-        int i = start;
-        id = list.GetInt(i++);
-        group = list.GetByte(i++);
-        stateB = list.GetByte(i++);
-        stateA = list.GetByte(i++);
-        number = list.GetInt(i++);
-        form = list.GetString(i++);
-        attribute1 = list.GetFloat(i++);
-        attribute2 = list.GetFloat(i++);
-        attribute3 = list.GetFloat(i++);
-        attribute4 = list.GetFloat(i++);
+        var cursor = new ListCursor(list, start);
+        Read(ref cursor);
+        return cursor.Index;
+    }
 
-        int a = list.CheckArrayCount(i, list.GetByte(i), 6);
-        i++;
+    /// <summary>Reads the record in wire order at the cursor, leaving it after the record.</summary>
+    public void Read<TCursor>(ref TCursor c)
+        where TCursor : IWireCursor, allows ref struct
+    {
+        id = c.Int();
+        group = c.Byte();
+        stateB = c.Byte();
+        stateA = c.Byte();
+        number = c.Int();
+        form = c.String();
+        attribute1 = c.Float();
+        attribute2 = c.Float();
+        attribute3 = c.Float();
+        attribute4 = c.Float();
+
+        int a = Args.ByteCount(ref c, 6);
         skills = a == 0 ? [] : new SkillInstanceRecord[a];
         for (int k = 0; k < a; k++)
         {
             skills[k] = new SkillInstanceRecord();
-            i = skills[k].Read(list, i);
+            skills[k].Read(ref c);
         }
 
-        int b = list.CheckArrayCount(i, list.GetByte(i), 3);
-        i++;
+        int b = Args.ByteCount(ref c, 3);
         timedEffects = b == 0 ? [] : new TimeRangeRecord[b];
         for (int k = 0; k < b; k++)
         {
             timedEffects[k] = new TimeRangeRecord();
-            i = timedEffects[k].Read(list, i);
+            timedEffects[k].Read(ref c);
         }
 
         path = new MovePathRecord();
-        i = path.Read(list, i);
-        snapshotValue = list.GetByte(i++);
+        path.Read(ref c);
+        snapshotValue = c.Byte();
 
         heldItem = null;
-        if (list.GetBool(i++))
+        if (c.Bool())
         {
             heldItem = new FieldItemRecord();
-            i = heldItem.Read(list, i);
+            heldItem.Read(ref c);
         }
 
-        itemIndex = list.GetByte(i++);
-        int c = list.CheckArrayCount(i, list.GetByte(i), 7);
-        i++;
-        items = c == 0 ? [] : new FieldItemRecord[c];
-        for (int k = 0; k < c; k++)
+        itemIndex = c.Byte();
+        int n = Args.ByteCount(ref c, 7);
+        items = n == 0 ? [] : new FieldItemRecord[n];
+        for (int k = 0; k < n; k++)
         {
             items[k] = new FieldItemRecord();
-            i = items[k].Read(list, i);
+            items[k].Read(ref c);
         }
 
-        stateC = list.GetByte(i++);
-        i = list.ShortPairTable(i, resourcesA);
-        return list.ShortPairTable(i, resourcesB);
+        stateC = c.Byte();
+        Args.ShortPairTable(ref c, resourcesA);
+        Args.ShortPairTable(ref c, resourcesB);
     }
 }

@@ -17,13 +17,21 @@ public sealed class FieldItemRecord
     /// </summary>
     public int Read(IReadOnlyList<object?> list, int start)
     {
-        id = list.GetInt(start);
-        x = list.GetShort(start + 1);
-        y = list.GetShort(start + 2);
-        weaponItemId = list.GetShort(start + 3);
-        extra = list.GetByte(start + 4);
-        valueA = list.GetLong(start + 5);
-        valueB = list.GetLong(start + 6);
-        return start + 7;
+        var cursor = new ListCursor(list, start);
+        Read(ref cursor);
+        return cursor.Index;
+    }
+
+    /// <summary>The same seven elements read at the cursor, leaving it after them.</summary>
+    public void Read<TCursor>(ref TCursor c)
+        where TCursor : IWireCursor, allows ref struct
+    {
+        id = c.Int();
+        x = c.Short();
+        y = c.Short();
+        weaponItemId = c.Short();
+        extra = c.Byte();
+        valueA = c.Long();
+        valueB = c.Long();
     }
 }

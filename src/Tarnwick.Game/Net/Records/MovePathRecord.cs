@@ -30,21 +30,27 @@ public sealed class MovePathRecord
     /// </summary>
     public int Read(IReadOnlyList<object?> list, int start)
     {
-        int i = start;
-        stamp = list.GetLong(i++);
-        float x = list.GetFloat(i++);
-        position = new Vector2(x, list.GetFloat(i++));
-        int n = list.CheckListCount(i, list.GetByte(i), 2);
-        i++;
+        var cursor = new ListCursor(list, start);
+        Read(ref cursor);
+        return cursor.Index;
+    }
+
+    /// <summary>The same path read at the cursor, leaving it after the time.</summary>
+    public void Read<TCursor>(ref TCursor c)
+        where TCursor : IWireCursor, allows ref struct
+    {
+        stamp = c.Long();
+        float x = c.Float();
+        position = new Vector2(x, c.Float());
+        int n = Args.ByteCount(ref c, 2);
         for (int k = 0; k < n; k++)
         {
-            float px = list.GetFloat(i++);
-            points.Add(new Vector2(px, list.GetFloat(i++)));
+            float px = c.Float();
+            points.Add(new Vector2(px, c.Float()));
         }
 
-        progress = list.GetFloat(i++);
-        time = list.GetLong(i++);
-        return i;
+        progress = c.Float();
+        time = c.Long();
     }
 
     /// <summary>

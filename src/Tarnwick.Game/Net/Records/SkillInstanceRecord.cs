@@ -24,20 +24,26 @@ public sealed class SkillInstanceRecord
     /// </summary>
     public int Read(IReadOnlyList<object?> list, int start)
     {
-        int i = start;
-        commonSkillId = list.GetInt(i++);
-        serverKind = list.GetByte(i++);
-        skillId = list.GetShort(i++);
-        int n = list.CheckArrayCount(i, list.GetByte(i));
-        i++;
+        var cursor = new ListCursor(list, start);
+        Read(ref cursor);
+        return cursor.Index;
+    }
+
+    /// <summary>The same record read at the cursor, leaving it after the owner id.</summary>
+    public void Read<TCursor>(ref TCursor c)
+        where TCursor : IWireCursor, allows ref struct
+    {
+        commonSkillId = c.Int();
+        serverKind = c.Byte();
+        skillId = c.Short();
+        int n = Args.ByteCount(ref c);
         values = new long[n];
         for (int k = 0; k < n; k++)
         {
-            values[k] = list.GetLong(i++);
+            values[k] = c.Long();
         }
 
-        ownerKind = list.GetByte(i++);
-        ownerId = list.GetShort(i++);
-        return i;
+        ownerKind = c.Byte();
+        ownerId = c.Short();
     }
 }

@@ -1,0 +1,77 @@
+'use strict';
+
+const { v } = require('../../codec');
+const { hashSecret, checkSecret } = require('../store');
+const { fail } = require('../fail');
+
+// What the settings screens change: the player's name, the social binding and the account-move secret.
+const BIND_FAIL_KEY = 'Login_Fb_Fail';
+const MAX_SETTINGS_NAME_UNITS = 8;
+// Control characters (C0, DEL, C1) and the line and paragraph separators, which would break a line of any list.
+const CONTROL = /[\u0000-\u001f\u007f-\u009f\u2028\u2029]/;
+
+const layouts = {
+  ChangeName: { args: ['str'], fail: fail.ack(() => [v.bool(false)]) },
+  // A social id that cannot be bound (or unbound) is answered with the text the client shows.
+  BindFB: { args: ['str'], fail: fail.ack(() => [v.str(BIND_FAIL_KEY)]) },
+  UnbindFB: { args: [], fail: fail.ack(() => [v.str(BIND_FAIL_KEY)]) },
+  ChangeMoveAccountMD5: { args: ['str', 'str'], fail: fail.ack(() => [v.bool(false)]) },
+};
+
+// The reason a name is refused, or null: 1 to 8 UTF-16 units once the spaces round it are gone, no control character.
+function nameRefusal(name) {
+  if (CONTROL.test(name)) return 'the name holds a control character';
+  const trimmed = name.trim();
+  if (trimmed.length === 0) return 'the name is empty';
+  if (trimmed.length > MAX_SETTINGS_NAME_UNITS) return `the name is longer than ${MAX_SETTINGS_NAME_UNITS} units`;
+  return null;
+}
+
+// The address of a lobby connection as the sign-in provider writes its callers' (IPv4 without the IPv6 mapping).
+const addressOf = (socket) => String(socket.handshake?.address ?? '').replace(/^::ffff:/, '');
+
+const handlers = {
+  ChangeName(ctx, [name], { account, store, answer }) {
+    const why = nameRefusal(name);
+    if (why) return why;
+    store.update(account, (a) => { a.name = name.trim(); });
+    answer([v.bool(true)]);
+    return undefined;
+  },
+  // Binds a social id only when this connection proved it is that user: it registered with a token the provider issued
+  // to that very user, or a sign-in of that user was just handed to a caller at this connection's address (the
+  // settings' bind, whose request names only the id); never one that another account holds.
+  BindFB(ctx, [socialId], { account, session, store, lobby, answer }) {
+    if (socialId === '') return 'no social id';
+    const shown = session.verifiedSocialIds?.has(socialId)
+      || Boolean(lobby.options.social?.claimFreshSignIn?.(socialId, addressOf(ctx.socket)));
+    if (!shown) return 'the social id was not shown with its token on this connection, nor just signed in from its address';
+    const holder = store.findBySocialId(socialId);
+    if (holder !== null && holder.playerId !== account.playerId) return 'the social id is bound to another account';
+    store.update(account, (a) => { a.socialId = socialId; });
+    answer([v.str('')]);
+    return undefined;
+  },
+  UnbindFB(ctx, _values, { account, store, answer }) {
+    if (!account.socialId) return 'the account is not bound';
+    store.update(account, (a) => { a.socialId = ''; });
+    answer([v.str('')]);
+    return undefined;
+  },
+  ChangeMoveAccountMD5(ctx, [current, next], { account, session, store, answer }) {
+    if (!/^[0-9a-f]{32}$/.test(next)) return 'the new digest is not 32 lowercase hexadecimal digits';
+    if (!account.moveSecretHash) {
+      // With no secret stored there is no old one to show: only the empty text is taken.
+      if (current !== '') return 'an old digest was sent where no secret is stored';
+    } else if (!checkSecret(current, account.moveSecretHash) && !(current === '' && session.loginKind === 'credential')) {
+      // A session that logged in with the account's credential may set a new one without the old (the client learns
+      // the digest only from an account move).
+      return 'the old digest does not match';
+    }
+    store.update(account, (a) => { a.moveSecretHash = hashSecret(next); });
+    answer([v.bool(true)]);
+    return undefined;
+  },
+};
+
+module.exports = { layouts, handlers, nameRefusal };

@@ -33,6 +33,7 @@ async function startServer(options = {}) {
     loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
     roundSize: options.battle?.players ?? null,
     matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
+    gameOverNext: options.gameOverNext ?? false,
   });
   let lobby;
   try {

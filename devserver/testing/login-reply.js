@@ -39,7 +39,13 @@ function readLogin(values) {
   reply.members = list(7);
   reply.skills = readSkills();
   reply.joiners = list();
-  list(); list(); list(); list(); // turn and collect events, account ids, friends
+  reply.turnEvents = [];
+  for (let n = take(); n > 0; n--) {
+    const event = { kind: take(), id: take() };
+    event.values = list();
+    reply.turnEvents.push(event);
+  }
+  list(); list(); list(); // collect events, account ids, friends
   reply.clientId = take();
   reply.tutorialStep = take();
   take(); list(); take(); list(2); // points, mails, balance, item table

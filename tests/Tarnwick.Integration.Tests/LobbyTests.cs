@@ -19,6 +19,8 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
     {
         this.server = server;
         GameConfig.LobbyUrl = server.LobbyUrl;
+        // A bare host: the managers hear the lobby client through the routes the game module would install.
+        LobbyRoutes.Install();
     }
 
     public void Dispose()

@@ -37,6 +37,9 @@ function compareVersions(a, b) {
   return 0;
 }
 
+// Whether the character is one of the account's members at home: only such a member goes to battle.
+const isMemberAtHome = (account, characterId) => (account?.homeMembers ?? []).some((m) => m.characterId === characterId);
+
 const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
 
 // The lobby's shared state and helpers, handed to every handler as `lobby`. `sessions` maps a socket id to its
@@ -86,4 +89,4 @@ function createContext({ store, teams, teamLimit, home = null, attempts = null, 
   return lobby;
 }
 
-module.exports = { createContext, readTeamLimits, compareVersions, fitsI16, MAX_NAME_LENGTH };
+module.exports = { createContext, readTeamLimits, compareVersions, fitsI16, isMemberAtHome, MAX_NAME_LENGTH };

@@ -12,17 +12,23 @@ const { createMatchmaking } = require('./handlers/matchmaking');
 const { payloadOf } = require('../wire');
 const rec = require('./records');
 
+// Turn event kinds: the home is over, the number of the home that ended, the days it lasted.
+const TURN_GAME_OVER = 9;
+const TURN_GAME_OVER_NUMBER = 20;
+const TURN_DAYS = 15;
+
 // The lobby: accounts, logins, teams, the home's rules, and every request of the families in ./handlers, checked against its layout
 // before its handler runs (./registry.js). Returns the endpoint's handlers and its connection hooks.
 // `configVersion`: the "Version" text of the game configuration a client must send (none: any);
 // `minAppVersion`: the oldest application version that may log in (none: any); `refuseLogin`: a key every login is
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
 // (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
-// accounts one connection and one address may make (./attempts.js); `homeSeed`: how a new home starts (./home.js).
+// accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
+// (its first since the server started) ends its home; `homeSeed`: how a new home starts (./home.js).
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, homeSeed = {},
+  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {},
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const store = new AccountStore(dataDir, { log, seed: home.seed });
@@ -69,15 +75,40 @@ function createLobby({
     }
   }
 
+  // The players whose home a turn has ended since the server started (with `gameOverNext`, once each).
+  const homesEnded = new Set();
+
+  // The events of a turn that ends the player's home: the home is over, which of the player's homes it was, and the
+  // days it lasted.
+  const homeEndEvents = (account) => [
+    { kind: TURN_GAME_OVER, id: 0, values: [] },
+    { kind: TURN_GAME_OVER_NUMBER, id: (account.homesEnded ?? 0) + 1, values: [] },
+    { kind: TURN_DAYS, id: account.dayStateId ?? 1, values: [] },
+  ];
+
   return {
     store,
     teams,
-    // The lobby's side of a round, for the battle room: the turn result of a player leaving it (its account's state),
-    // and the player having left it (its login names the battle no more).
+    // The lobby's side of a round, for the battle room: the turn a player leaving it closes (its turn result, the
+    // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
+    // left it (its login names the battle no more).
     battles: {
-      turnResult(playerId) {
-        const account = store.get(playerId);
-        return account ? rec.turnResult(account) : null;
+      takeTurn(playerId) {
+        const endsHome = gameOverNext && !homesEnded.has(playerId);
+        const turn = store.transaction(() => {
+          const account = store.get(playerId);
+          if (!account) return null;
+          store.update(account, (a) => {
+            a.heldTurnEvents = endsHome ? homeEndEvents(a) : [];
+            if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
+          });
+          return rec.turnResult(account);
+        });
+        if (turn && endsHome) {
+          homesEnded.add(playerId);
+          log(`[lobby] the turn of ${playerId} ends its home`);
+        }
+        return turn;
       },
       leftBattle(playerId, roomId) {
         store.transaction(() => {

@@ -52,6 +52,9 @@ const homeworkState = (entries = [], quotas = []) => [
   v.u8(entries.length), ...entries.flatMap((e) => [v.i32(e.questId), v.i16(e.progress)]),
   v.u8(quotas.length), ...quotas.flatMap((q) => [v.i32(q.slot), v.i16(q.refreshesLeft), v.i64(q.nextRefreshMs)]),
 ];
+// Turn events (what happened in a turn): kind, id and values each.
+const turnEvents = (events = []) => [v.i16(events.length),
+  ...events.flatMap(({ kind, id, values = [] }) => [v.u8(kind), v.i32(id), v.u8(values.length), ...values.map(v.i32)])];
 const noSeason = () => [v.i32(0), v.i64(0)];
 const homeMember = (m) => [v.i16(m.characterId), v.i32(m.memberValue), v.i16(m.food), v.i16(m.water), v.i16(m.mental), v.u8(m.adventureTurns), v.u8(m.tripValue)];
 const festivalData = () => [v.i16(0), v.i16(0), v.i16(0)];
@@ -69,7 +72,8 @@ function mailRecord(mail) {
 const homeState = (account) => ({ day: account.dayStateId ?? 1, condition: account.repairLevel ?? 100 });
 
 // The turn result of a round: the account's state as it stands, since no turn rule changes it yet (the home its login
-// reports: day, coins, condition, members, lost characters, quests, and every other list as the login has it).
+// reports: day, coins, condition, members, lost characters, quests, and every other list as the login has it), with the
+// turn's events as the account holds them.
 function turnResult(account) {
   const { day, condition } = homeState(account);
   const members = account.homeMembers || [];
@@ -77,7 +81,7 @@ function turnResult(account) {
   return [
     v.i16(0), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...productStock(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
-    ...joiners(account), v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.i32(0), v.i16(lost.length), ...lost.map(v.i16), v.i16(0), v.i16(0),
+    ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(0), v.i16(lost.length), ...lost.map(v.i16), v.i16(0), v.i16(0),
     v.i16(0), v.i16(0),
     ...homeworkState(account.homework, account.homeworkQuotas),
   ];
@@ -103,7 +107,8 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
     v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
     v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition), ...productStock(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
-    ...joiners(account), v.i16(0), v.i16(0), v.i16(0),
+    // The events of a turn result not taken yet come again with every login until it is.
+    ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0),
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
     v.str(clientId),
     v.u8(account.tutorialStep || 0), v.i32(0), v.u8(mails.length), ...mails.flatMap(mailRecord), v.i32(0), v.i16(0), ...noSeason(),
@@ -115,6 +120,6 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
 }
 
 module.exports = {
-  ppbFull, ppbShort, rewardList, facilityLists, buffState, productStock, homeworkState, noSeason, homeMember, festivalData,
+  ppbFull, ppbShort, rewardList, facilityLists, buffState, productStock, homeworkState, turnEvents, noSeason, homeMember, festivalData,
   achievementState, mailRecord, loginEvent, turnResult,
 };

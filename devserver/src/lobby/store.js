@@ -69,7 +69,7 @@ const SCALARS = [
   ['name', 'name'], ['socialId', 'social_id'], ['credentialDigest', 'credential_digest'], ['moveSecretHash', 'move_secret_hash'],
   ['avatarId', 'avatar_id'], ['fightCharacterId', 'fight_character_id'], ['coins', 'coins'], ['tutorialStep', 'tutorial_step'],
   ['newTutorialStep', 'new_tutorial_step'], ['tutorialFlags', 'tutorial_flags'], ['resumeBattleId', 'resume_battle_id'],
-  ['lastLoginMs', 'last_login_ms'], ['repairLevel', 'repair_level'], ['pendingJoiner', 'pending_joiner'],
+  ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'], ['repairLevel', 'repair_level'], ['pendingJoiner', 'pending_joiner'],
 ];
 
 // The account's lists, each a table of rows keyed by the player and the position in the list: the object field, the
@@ -98,20 +98,23 @@ const LISTS = [
     row: (e) => [e.questId, e.progress], item: (r) => ({ questId: r.quest_id, progress: r.progress }) },
   { since: 2, field: 'homeworkQuotas', table: 'homework_quotas', columns: ['slot', 'refreshes_left', 'next_refresh_ms'],
     row: (q) => [q.slot, q.refreshesLeft, q.nextRefreshMs], item: (r) => ({ slot: r.slot, refreshesLeft: r.refreshes_left, nextRefreshMs: r.next_refresh_ms }) },
+  // The events of the last turn result, held until the player says it has taken it.
+  { since: 3, field: 'heldTurnEvents', table: 'held_turn_events', columns: ['kind', 'event_id', 'event_values'],
+    row: (e) => [e.kind, e.id, JSON.stringify(e.values ?? [])], item: (r) => ({ kind: r.kind, id: r.event_id, values: JSON.parse(r.event_values) }) },
   // The home's economy: the products held, in the order they came, and the skills the members carry for some turns.
-  { since: 3, field: 'productStock', table: 'product_stock', columns: ['product_id', 'count'],
+  { since: 4, field: 'productStock', table: 'product_stock', columns: ['product_id', 'count'],
     row: (p) => [p.productId, p.count], item: (r) => ({ productId: r.product_id, count: r.count }) },
-  { since: 3, field: 'memberSkills', table: 'member_skills',
+  { since: 4, field: 'memberSkills', table: 'member_skills',
     columns: ['character_id', 'common_skill_id', 'skill_id', 'skill_values', 'owner_kind', 'owner_id', 'remaining'],
     row: (s) => [s.characterId, s.commonSkillId, s.skillId, JSON.stringify(s.values ?? []), s.ownerKind, s.ownerId, s.remaining],
     item: (r) => ({ characterId: r.character_id, commonSkillId: r.common_skill_id, skillId: r.skill_id, values: JSON.parse(r.skill_values),
       ownerKind: r.owner_kind, ownerId: r.owner_id, remaining: r.remaining }) },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
-const HOME_FIELDS = LISTS.filter((l) => l.since >= 2).map((l) => l.field);
+const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 4).map((l) => l.field);
 
 // The columns of the list tables that hold texts (JSON for the lists inside a mail); the others hold integers.
-const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'skill_values']);
+const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'event_values', 'skill_values']);
 
 const listTable = ({ table, columns }) => `CREATE TABLE ${table} (
   player_id INTEGER NOT NULL REFERENCES accounts(player_id), position INTEGER NOT NULL,
@@ -137,6 +140,11 @@ const MIGRATIONS = [
     for (const list of LISTS.filter((l) => l.since === 2)) db.exec(listTable(list));
     db.prepare("INSERT INTO meta (key, value) VALUES ('seed_homes', '1')").run();
   },
+  // The turn result held until it is taken, and how many homes the player has seen end.
+  (db) => {
+    for (const list of LISTS.filter((l) => l.since === 3)) db.exec(listTable(list));
+    db.exec('ALTER TABLE accounts ADD COLUMN homes_ended INTEGER NOT NULL DEFAULT 0');
+  },
   // The home's economy: the repair level and a character waiting to join, the stock and the members' lasting skills;
   // the accounts already there are given the starting stock once the store is open.
   (db) => {
@@ -144,7 +152,7 @@ const MIGRATIONS = [
     if (!columns.has('repair_level')) db.exec('ALTER TABLE accounts ADD COLUMN repair_level INTEGER NOT NULL DEFAULT 100');
     if (!columns.has('pending_joiner')) db.exec('ALTER TABLE accounts ADD COLUMN pending_joiner INTEGER NOT NULL DEFAULT -1');
     const tables = new Set(db.prepare("SELECT name FROM sqlite_master WHERE type = 'table'").pluck().all());
-    for (const list of LISTS.filter((l) => l.since === 3 && !tables.has(l.table))) db.exec(listTable(list));
+    for (const list of LISTS.filter((l) => l.since === 4 && !tables.has(l.table))) db.exec(listTable(list));
     db.prepare("INSERT INTO meta (key, value) VALUES ('seed_stock', '1') ON CONFLICT(key) DO NOTHING").run();
   },
 ];
@@ -398,6 +406,7 @@ function newAccount(playerId, name, socialId) {
     tutorialFlags: 0,
     resumeBattleId: '',
     lastLoginMs: 0,
+    homesEnded: 0,
     repairLevel: 100,
     pendingJoiner: -1,
   };

@@ -33,8 +33,8 @@ const FIRST_GUEST_ID = 1000001;
 // and be given its result; it goes, with its match, once it is over, empty and no player who
 // dropped out is still expected back for its result.
 //
-// `accounts` is the lobby's side of a round: `turnResult(playerId)` (the turn result a player who
-// leaves the round is sent: its account's state) and `leftBattle(playerId, roomId)` (the player has
+// `accounts` is the lobby's side of a round: `takeTurn(playerId)` (the turn result a player who
+// leaves the round is sent: its account's state and the turn's events) and `leftBattle(playerId, roomId)` (the player has
 // left the round for good: its login names the battle no more).
 function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
   const rooms = new Map();
@@ -266,7 +266,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       // The turn result always comes after leaving: a client that left its round waits for it. It
       // carries the account's state (the turn's own rules do not change it yet).
       const client = roomOf(ctx.room).clients.get(ctx.socket.id);
-      const turn = accounts?.turnResult(client.playerId) ?? turnResult({});
+      const turn = accounts?.takeTurn(client.playerId) ?? turnResult({});
       const game = games.get(ctx.room);
       if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, turn);
       else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));

@@ -6,7 +6,7 @@ const { v } = require('../../src/codec');
 const { next, request, ask, register, startLobby } = require('../../testing/lobby-client');
 
 test('the player changes only what is theirs: a name within its length, owned characters and skins', async (t) => {
-  const { open } = await startLobby(t);
+  const { open, lines } = await startLobby(t);
   const socket = await open();
   const me = await register(socket, 'Cal');
   const cases = [
@@ -15,7 +15,10 @@ test('the player changes only what is theirs: a name within its length, owned ch
     ['ChangeName', [v.str('x'.repeat(100))], [false]],
     ['ChangeAvatar', [v.i32(1)], [true]],
     ['ChangeAvatar', [v.i32(999)], [false]],
-    ['ChangeFightAvatar', [v.i32(999)], [false]],
+    ['ChangeFightAvatar', [v.i32(999)], [false], 'never owned'],
+    ['ChangeFightAvatar', [v.i32(7)], [false], 'owned but no member at home'],
+    ['ChangeFightAvatar', [v.i32(3)], [false], 'lost'],
+    ['ChangeFightAvatar', [v.i32(12)], [true], 'a member at home'],
     ['ChangeSkin', [v.i32(1), v.i32(100101)], [true]],
     ['ChangeSkin', [v.i32(999), v.i32(1)], [false]],
     ['BindFB', [v.str('')], ['Login_Fb_Fail']],
@@ -25,6 +28,10 @@ test('the player changes only what is theirs: a name within its length, owned ch
   }
   // Nothing is bound, so there is nothing to unbind: answered with the bind refusal.
   assert.deepEqual(await ask(socket, 'UnbindFB', []), ['Login_Fb_Fail']);
+  const refusedFights = lines.filter((l) => l.includes('[lobby] refused ChangeFightAvatar: '));
+  assert.equal(refusedFights.length, 3, 'each refused fight character is logged');
+  assert.match(refusedFights[1], /character 7 is no member at home/);
+  assert.equal((await ask(socket, 'FindFriend', [v.i32(me.playerId)]))[3], 12, 'the member at home goes to battle');
 
   // What was accepted is what the next login reads.
   const again = await open();

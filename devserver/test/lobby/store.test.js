@@ -180,12 +180,13 @@ test('a database from before homes is brought up to date: its accounts keep what
   const { account } = store.create('Pre', '');
   store.update(account, (a) => { a.coins = 77; a.friends = [5]; });
   store.close();
-  // The database as the first schema left it: no home tables.
+  // The database as the first schema left it: no home tables, no held turn result.
   const db = new Database(path.join(dir, FILE));
-  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas', 'product_stock', 'member_skills']) {
+  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas', 'held_turn_events',
+    'product_stock', 'member_skills']) {
     db.exec(`DROP TABLE ${table}`);
   }
-  for (const column of ['repair_level', 'pending_joiner']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  for (const column of ['homes_ended', 'repair_level', 'pending_joiner']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
   db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_stock')");
   db.pragma('user_version = 1');
   db.close();

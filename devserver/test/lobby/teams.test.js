@@ -68,9 +68,10 @@ test('the lobby checks what it is asked against the account and the tables', asy
 
   // [request, values, why, the answer in the request's failure form (none: nothing is answered)]
   const refusals = [
-    ['MakeTeam', [v.u8(1), v.i32(70000)], /not the player's/, ['onJoinTeamFail', ['', 0]]],
+    ['MakeTeam', [v.u8(1), v.i32(70000)], /no member at home/, ['onJoinTeamFail', ['', 0]]],
+    ['MakeTeam', [v.u8(1), v.i32(7)], /7 is no member at home/, ['onJoinTeamFail', ['', 0]]],
     ['MakeTeam', [v.u8(99), v.i32(1)], /no match mode 99/, ['onJoinTeamFail', ['', 0]]],
-    ['JoinTeam', [v.str('123456'), v.i32(5)], /not the player's/, ['onJoinTeamFail', ['123456', 0]]],
+    ['JoinTeam', [v.str('123456'), v.i32(5)], /no member at home/, ['onJoinTeamFail', ['123456', 0]]],
     ['InviteTeam', [v.i32(a.playerId)], /not in a team/, null],
     ['MemberLeave', [v.i32(40000)], /no member 40000/, null],
     ['BuildFacility', [v.i32(-40000)], /no facility/, ['onBuildFacility', null]],

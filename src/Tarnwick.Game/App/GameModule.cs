@@ -1,4 +1,5 @@
 using Tarnwick.Foundation;
+using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
 
 namespace Tarnwick.App;
@@ -6,7 +7,7 @@ namespace Tarnwick.App;
 /// <summary>
 /// The game's one installer: everything the game registers on a host before its first scene loads. The executable
 /// and the tests build their hosts through it (<see cref="CreateHost"/>); a new scene, template, audio category or
-/// panel table is added here, under its kind.
+/// panel table is added here, under its kind. A new lobby event gets its row in <see cref="LobbyRoutes"/>.
 /// </summary>
 public sealed class GameModule : IHostModule
 {
@@ -27,6 +28,7 @@ public sealed class GameModule : IHostModule
         InstallTemplates(host);
         InstallPanels(host);
         InstallScenes(host);
+        InstallLobbyRoutes();
     }
 
     private static void InstallAudioCategories(PlatformHost host)
@@ -52,6 +54,12 @@ public sealed class GameModule : IHostModule
     private static void InstallPanels(PlatformHost host)
     {
         Tarnwick.UI.GameUi.Install(host);
+    }
+
+    /// <summary>The managers hear the lobby and battle clients through the routes; the host is current while it installs.</summary>
+    private static void InstallLobbyRoutes()
+    {
+        LobbyRoutes.Install();
     }
 
     private static void InstallScenes(PlatformHost host)

@@ -34,13 +34,18 @@ public sealed class FriendManager : LazySingleton<FriendManager>
         if (at >= 0) friends[at] = friend;
     }
 
-    /// <summary>Asks the lobby for the friends' online states; the answer refreshes the records and raises <see cref="Changed"/>.</summary>
-    public void RequestOnlineFriends() => Net.Clients.LobbyClient.Instance.UpdateOnlineFriend(friends.Count, OnOnlineFriends);
+    /// <summary>
+    /// Asks the lobby for the friends' online states; the answer refreshes the records, raises <see cref="Changed"/>
+    /// and then calls <paramref name="answered"/>.
+    /// </summary>
+    public void RequestOnlineFriends(Action? answered = null) =>
+        Net.Clients.LobbyClient.Instance.UpdateOnlineFriend(friends.Count, records => OnOnlineFriends(records, answered));
 
-    void OnOnlineFriends(List<PlayerProfileBase> records)
+    void OnOnlineFriends(List<PlayerProfileBase> records, Action? answered)
     {
         foreach (var record in records) UpdateFriend(record);
         Changed?.Invoke();
+        answered?.Invoke();
     }
 
     public void OnFriendAdded(PlayerProfileBase friend)

@@ -20,6 +20,10 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     TeamMemberInfo? team;
     readonly List<TeamInvitation> invitations = [];
 
+    // Invitations sent whose "onInvitePlayer" has not come, each with its number in sending order and its player.
+    readonly List<(long Number, int PlayerId)> invitesOut = [];
+    long invitesSent;
+
     /// <summary>Text keys of a failed join, by the reason the lobby sends.</summary>
     public readonly string[] failKeys = ["UI_JoinTeam_Fail", "UI_JoinTeam_Full"];
 
@@ -40,7 +44,32 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     public bool HasUnseenInvitation() => invitations.Exists(i => !i.viewed);
 
     /// <summary>Ends the current team without an event (a game starts).</summary>
-    public void ClearTeam() => team = null;
+    public void ClearTeam()
+    {
+        team = null;
+        ReleaseInvites(long.MaxValue);
+    }
+
+    /// <summary>How many invitations have been sent so far: the mark <see cref="ReleaseInvites"/> takes.</summary>
+    public long InvitesSent => invitesSent;
+
+    /// <summary>Invitations sent whose answer has not come.</summary>
+    public int InvitesUnanswered => invitesOut.Count;
+
+    /// <summary>
+    /// The lobby answers one connection's requests in the order they came, and it refuses an invitation without a
+    /// word (it has no answer for that). So once the answer to a request sent after invitation number
+    /// <paramref name="sentUpTo"/> has come, every invitation up to it still unanswered was refused: its wait goes.
+    /// </summary>
+    public void ReleaseInvites(long sentUpTo)
+    {
+        for (int i = invitesOut.Count - 1; i >= 0; i--)
+        {
+            if (invitesOut[i].Number > sentUpTo) continue;
+            invitesOut.RemoveAt(i);
+            RequestLocks.Instance.PopWaitOf(this);
+        }
+    }
 
     // ---- requests
 
@@ -69,6 +98,7 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     {
         ArgumentNullException.ThrowIfNull(player);
         RequestLocks.Instance.PushWait(this, "InvitePlayer");
+        invitesOut.Add((++invitesSent, player.playerId));
         LobbyClient.Instance.InviteTeam(player.playerId);
         team?.invitedPlayers.Add(player);
     }
@@ -159,6 +189,7 @@ public sealed class TeamManager : LazySingleton<TeamManager>
         if (playerId == PlayerProfile.Instance.playerId)
         {
             team = null;
+            ReleaseInvites(long.MaxValue);
             TeamClosed?.Invoke();
             return;
         }
@@ -208,6 +239,7 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     {
         if (team == null) return;
         team = null;
+        ReleaseInvites(long.MaxValue);
         TeamClosed?.Invoke();
     }
 
@@ -247,6 +279,9 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     public void OnPlayerInvited(string? teamId, int playerId, string? name)
     {
         RequestLocks.Instance.PopWaitOf(this);
+        int answered = invitesOut.FindIndex(i => i.PlayerId == playerId);
+        if (answered >= 0) invitesOut.RemoveAt(answered);
+        else if (invitesOut.Count > 0) invitesOut.RemoveAt(0);
         if (team == null || team.teamId != teamId)
         {
             Log.Error(Unexpected);

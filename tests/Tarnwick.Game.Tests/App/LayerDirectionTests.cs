@@ -12,8 +12,6 @@ namespace Tarnwick.Game.Tests.App;
 /// signatures and method bodies reach is read from the built assembly (a name written out in full imports nothing but
 /// still shows there). The flow and the screens are one top layer: a flow state opens panels, a panel reads the flow.
 /// Folders outside the chain (the battle, the home, the map, the foundation, the social network) are not checked.
-/// One seam still runs the other way and is named here so that nothing joins it: the lobby and battle clients hand
-/// what they read to the managers directly, where the managers should take it from the clients' events.
 /// </summary>
 public sealed partial class LayerDirectionTests
 {
@@ -25,15 +23,6 @@ public sealed partial class LayerDirectionTests
         ["Tarnwick.Managers"],
         ["Tarnwick.App", "Tarnwick.Panels", "Tarnwick.UI"],
     ];
-
-    /// <summary>Types that may still call into the managers, until the managers subscribe to them instead.</summary>
-    static readonly HashSet<string> ClientsDispatchingToManagers = new(StringComparer.Ordinal)
-    {
-        "Tarnwick.Net.Clients.LobbyClient",
-        "Tarnwick.Net.Clients.BattleClient",
-    };
-
-    static bool KnownSeam(string type, string to) => ClientsDispatchingToManagers.Contains(type) && LayerOf(to) == LayerOf("Tarnwick.Managers");
 
     /// <summary>The layer of a namespace, or -1 when it is outside the chain.</summary>
     public static int LayerOf(string? ns)
@@ -71,9 +60,8 @@ public sealed partial class LayerDirectionTests
                 file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
             var text = File.ReadAllText(file);
             if (NamespaceLine().Match(text) is not { Success: true } declared) continue;
-            var typeName = declared.Groups[1].Value + "." + Path.GetFileNameWithoutExtension(file).Split('.')[0];
             foreach (Match import in UsingLine().Matches(text))
-                if (!Allowed(declared.Groups[1].Value, import.Groups[1].Value) && !KnownSeam(typeName, import.Groups[1].Value))
+                if (!Allowed(declared.Groups[1].Value, import.Groups[1].Value))
                     wrong.Add($"{Path.GetRelativePath(src, file)} ({declared.Groups[1].Value}) imports {import.Groups[1].Value}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
@@ -90,8 +78,7 @@ public sealed partial class LayerDirectionTests
             if (LayerOf(owner.Namespace) < 0) continue;
             foreach (var used in Reached(type))
                 foreach (var part in Parts(used))
-                    if (part.Assembly == game && !Allowed(owner.Namespace!, Outermost(part).Namespace ?? "") &&
-                        !KnownSeam(owner.FullName!, Outermost(part).Namespace ?? ""))
+                    if (part.Assembly == game && !Allowed(owner.Namespace!, Outermost(part).Namespace ?? ""))
                         wrong.Add($"{owner.FullName} uses {Outermost(part).FullName}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));

@@ -1,6 +1,7 @@
 'use strict';
 
 const { v } = require('../../codec');
+const { isMemberAtHome } = require('../context');
 const { fail } = require('../fail');
 
 // The player's own choices of avatars and skins, and the records (the settings screens' requests are ./settings.js).
@@ -17,10 +18,12 @@ const handlers = {
     if (ok) store.update(account, (a) => { a.avatarId = avatarId; });
     answer([v.bool(ok)]);
   },
+  // Only a member at home goes to battle: one away, lost or never owned is refused.
   ChangeFightAvatar(ctx, [characterId], { account, store, answer }) {
-    const ok = account.ownedCharacterIds.includes(characterId);
-    if (ok) store.update(account, (a) => { a.fightCharacterId = characterId; });
-    answer([v.bool(ok)]);
+    if (!isMemberAtHome(account, characterId)) return `character ${characterId} is no member at home`;
+    store.update(account, (a) => { a.fightCharacterId = characterId; });
+    answer([v.bool(true)]);
+    return undefined;
   },
   ChangeSkin(ctx, [characterId, skinId], { account, store, answer }) {
     const ok = account.ownedCharacterIds.includes(characterId);

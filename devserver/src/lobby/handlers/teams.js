@@ -4,6 +4,7 @@ const { fail } = require('../fail');
 const { v } = require('../../codec');
 const rec = require('../records');
 const { Teams } = require('../teams');
+const { isMemberAtHome } = require('../context');
 
 // Parties: making, finding, joining and leaving a team, invitations, parties and observers (matching is its own
 // family, ./matchmaking.js).
@@ -35,8 +36,6 @@ function partyChanged(lobby, team) {
   for (const id of lobby.teams.audience(team)) lobby.sendTo(id, 'onChangeTeamParty', values);
 }
 
-const owns = (account, characterId) => account.ownedCharacterIds.includes(characterId);
-
 const handlers = {
   FindTeam(ctx, [code], { store, answer, lobby }) {
     const team = lobby.teams.get(code);
@@ -45,7 +44,7 @@ const handlers = {
   },
   MakeTeam(ctx, [mode, fightId], { account, store, send, lobby }) {
     if (!lobby.teamLimit.known(mode)) return `no match mode ${mode}`;
-    if (!owns(account, fightId)) return `character ${fightId} is not the player's`;
+    if (!isMemberAtHome(account, fightId)) return `character ${fightId} is no member at home`;
     if (lobby.teams.of(account.playerId)) lobby.leaveTeam(account.playerId);
     store.update(account, (a) => { a.fightCharacterId = fightId; });
     const team = lobby.teams.create(account.playerId, mode);
@@ -54,7 +53,7 @@ const handlers = {
   },
   JoinTeam(ctx, [teamId, fightId], { account, store, send, lobby }) {
     const { teams } = lobby;
-    if (!owns(account, fightId)) return `character ${fightId} is not the player's`;
+    if (!isMemberAtHome(account, fightId)) return `character ${fightId} is no member at home`;
     const team = teams.get(teamId);
     if (!team) return send('onJoinTeamFail', [v.str(teamId), v.u8(0)]);
     if (team.members.includes(account.playerId)) return send('onEnterTeam', teamInfo(lobby, team));

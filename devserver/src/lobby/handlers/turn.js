@@ -11,8 +11,10 @@ const handlers = {
   ExitBattle(ctx, _values, { account, store }) {
     store.update(account, (a) => { a.resumeBattleId = ''; });
   },
-  // Nothing is kept of a turn result yet, so there is nothing to mark as taken.
-  ReceiveBattleResult() {},
+  // The turn result has been taken: its events are no longer held for the next login.
+  ReceiveBattleResult(ctx, _values, { account, store }) {
+    if ((account.heldTurnEvents ?? []).length > 0) store.update(account, (a) => { a.heldTurnEvents = []; });
+  },
 };
 
 module.exports = { layouts, handlers };

@@ -5,7 +5,6 @@ using Tarnwick.Battle;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Foundation.Replication;
-using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Net.Clients;
@@ -13,8 +12,8 @@ namespace Tarnwick.Net.Clients;
 /// <summary>
 /// The game's connection to the battle room: one socket component per battle scene, a handler per room event that
 /// reads the event's values into records and hands them to the battle manager, the sync-object registry, the chair
-/// mode or the result manager, and one sender per event the game sends. Packet builders are pooled: each send takes
-/// one and the socket component gives it back cleared once sent.
+/// mode or the listeners of <see cref="TurnResult"/>, and one sender per event the game sends. Packet builders are
+/// pooled: each send takes one and the socket component gives it back cleared once sent.
 /// </summary>
 public sealed class BattleClient : LazySingleton<BattleClient>
 {
@@ -338,7 +337,14 @@ public sealed class BattleClient : LazySingleton<BattleClient>
         if (m is not null && !m.IsRoundOver) m.OnCloseObserver();
     }
 
-    public void OnTurnResult(IReadOnlyList<object?> list) => BattleResultManager.Instance.OnTurnResult(list);
+    /// <summary>Hears "onTurnResult" as the room sends it; the game module subscribes the result manager.</summary>
+    public event Action<IReadOnlyList<object?>>? TurnResult;
+
+    public void OnTurnResult(IReadOnlyList<object?> list)
+    {
+        if (TurnResult is { } listeners) listeners(list);
+        else Log.Warning("\"onTurnResult\" arrived with nobody listening; dropped");
+    }
 
     public void OnChairEvent(string name, IReadOnlyList<object?> list) => Manager(name)?.ChairMode.OnChairEvent(name, list);
 

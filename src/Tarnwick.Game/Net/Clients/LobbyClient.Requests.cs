@@ -1,6 +1,4 @@
 using System.Globalization;
-using Tarnwick.Home;
-using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Net.Clients;
@@ -258,7 +256,7 @@ public sealed partial class LobbyClient
             p.AddInt(entries.Count);
             foreach (int entry in entries) p.AddInt(entry);
             p.AddInt(item);
-        }), OnGoAdventure);
+        }), Answer("GoAdventure"));
     }
 
     public void ReceiveAdventureResult()
@@ -266,9 +264,9 @@ public sealed partial class LobbyClient
         if (socket != null) Send("ReceiveAdventureResult");
     }
 
-    public void UpdateHomework() => Send("UpdateHomework", null, OnUpdateHomework);
+    public void UpdateHomework() => Send("UpdateHomework", null, Answer("UpdateHomework"));
 
-    public void RefreshHomework(int homeworkId) => Send("RefreshHomework", Packet(p => p.AddInt(homeworkId)), OnRefreshHomework);
+    public void RefreshHomework(int homeworkId) => Send("RefreshHomework", Packet(p => p.AddInt(homeworkId)), Answer("RefreshHomework"));
 
     // ---- mail, season, achievements, tutorial
 
@@ -278,9 +276,9 @@ public sealed partial class LobbyClient
 
     public void ReceiveAllMails() => Send("ReceiveAllMails");
 
-    public void UpdateSeason() => Send("UpdateSeason", null, list => OnUpdateSeason(list));
+    public void UpdateSeason() => Send("UpdateSeason", null, Answer("UpdateSeason"));
 
-    public void UnlockSeasonReward(int rewardId) => Send("UnlockSeasonReward", Packet(p => p.AddInt(rewardId)), OnUnlockSeasonReward);
+    public void UnlockSeasonReward(int rewardId) => Send("UnlockSeasonReward", Packet(p => p.AddInt(rewardId)), Answer("UnlockSeasonReward"));
 
     public void QueryAchievement(Action<AchievementStateReply?>? callback) =>
         Send("QueryAchievement", new PacketBuilder(), Callback<AchievementStateReply?>(callback, l => Read(new AchievementStateReply(), r => r.Read(l, 0)), () => null));
@@ -332,7 +330,7 @@ public sealed partial class LobbyClient
     {
         p.AddInt(festivalId);
         p.AddString(Platform);
-    }), OnPurchaseFestivalPlayTimes);
+    }), Answer("PurchaseFestivalPlayTimes"));
 
     // ---- acknowledgement helpers
 
@@ -361,9 +359,5 @@ public sealed partial class LobbyClient
             callback(value);
         };
 
-    static T Read<T>(T record, Action<T> read)
-    {
-        read(record);
-        return record;
-    }
+    static T Read<T>(T record, Action<T> read) => LobbyEvents.Read(record, read);
 }

@@ -1,15 +1,15 @@
 using Tarnwick.Data;
 using Tarnwick.Foundation;
-using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Net.Clients;
 
 /// <summary>
 /// The game's one connection to the lobby: opens it, registers a handler for every lobby event,
-/// sends every lobby request and hands what arrives to the managers. It never reconnects by
-/// itself; a lost connection goes to the login manager. The requests are in
-/// LobbyClient.Requests.cs, the event handlers in LobbyClient.Events.cs.
+/// sends every lobby request and hands what arrives to the handlers of its route table, which the
+/// layer above fills (<see cref="Use"/>). It never reconnects by itself; a lost connection is
+/// reported through the table. The requests are in LobbyClient.Requests.cs, the events in
+/// LobbyClient.Events.cs.
 /// </summary>
 public sealed partial class LobbyClient : LazySingleton<LobbyClient>, ILobbyConnection
 {
@@ -52,6 +52,7 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>, ILobbyConn
     public void Connect()
     {
         if (socket != null) return;
+        LobbyRouteTable table = Routes;
         BattleClient.Instance.Lobby = this;
         PlatformHost host = PlatformHost.Current;
         if (!host.Templates.IsRegistered(SocketClientManager.TemplatePath))
@@ -66,13 +67,13 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>, ILobbyConn
         socket = copy.GetComponent<SocketClientManager>() ?? throw new InvalidOperationException("the socket template has no socket component");
         socket.sendVersionArgs = true;
         RegisterHandlers(socket);
-        LoginManager.Instance.ClearDisconnectReason();
+        table.Opening!();
         socketOpen = socket.Connect(GameConfig.LobbyUrl);
         if (!socketOpen)
         {
             // A component that failed to connect is dropped, so the next attempt starts afresh.
             Disconnect();
-            LoginManager.Instance.OnSocketError("lobby address refused: " + GameConfig.LobbyUrl);
+            table.Failed!("lobby address refused: " + GameConfig.LobbyUrl);
         }
     }
 

@@ -174,7 +174,10 @@ public sealed class Panel_FightTeam : UIPanelBase
     {
         if (isLeader)
         {
-            FriendManager.Instance.RequestOnlineFriends();
+            // An invitation the lobby refused has no answer to end its wait: the answer of this later request ends it.
+            var teams = TeamManager.Instance;
+            long invited = teams.InvitesSent;
+            FriendManager.Instance.RequestOnlineFriends(() => teams.ReleaseInvites(invited));
             nextRefreshTime = TimeStamp.LobbyServerNow() + RefreshMs;
         }
         RebuildLists();

@@ -94,6 +94,72 @@ public sealed class RoadToBattleTests
     }
 
     [Fact]
+    public void An_invitation_the_lobby_refused_stops_its_loading_icon_once_a_later_friend_refresh_is_answered()
+    {
+        using var ui = Start();
+        ui.Manager.Open(PanelId.BattlePrivate);
+        ui.Step(5);
+        var room = ui.Panel<Panel_FightTeam>(PanelId.BattlePrivate);
+        var teams = TeamManager.Instance;
+        teams.OnMakeTeam("482913", 1, 2, [1]);
+        ui.Step();
+        teams.InvitePlayer(new PlayerProfileBase { playerId = 100700, playerName = "Eve", isOnline = true });
+        room.nextRefreshTime = TimeStamp.LobbyServerNow() - 1;
+        ui.Step();
+        teams.InvitePlayer(new PlayerProfileBase { playerId = 100800, playerName = "Fay", isOnline = true });
+        ui.Step();
+        var refreshes = Enumerable.Range(0, ui.LobbyServer.Emits.Count).Where(i => ui.LobbyServer.Emits[i].Name == "UpdateOnlineFriend").ToList();
+        Assert.Equal(2, refreshes.Count);
+        Assert.True(ui.Manager.IsLoadingIconShown);
+
+        // The refresh asked before either invitation proves nothing; the one asked after Eve's ends hers alone.
+        AnswerRefresh(ui, refreshes[0]);
+        Assert.Equal(2, teams.InvitesUnanswered);
+        AnswerRefresh(ui, refreshes[1]);
+        Assert.Equal(1, teams.InvitesUnanswered);
+        Assert.Single(RequestLocks.Instance.Waits);
+        Assert.True(ui.Manager.IsLoadingIconShown);
+
+        // Fay's answer ends hers: nothing is left spinning.
+        var invited = new PacketBuilder();
+        invited.AddString("482913");
+        invited.AddInt(100800);
+        invited.AddString("Fay");
+        byte[] pushed = invited.ToBytes();
+        SocketTextCodec.Scramble(pushed, "onInvitePlayer");
+        ui.LobbyServer.Push("onInvitePlayer", [pushed]);
+        ui.Step();
+        Assert.Equal(0, teams.InvitesUnanswered);
+        Assert.Empty(RequestLocks.Instance.Waits);
+        Assert.False(ui.Manager.IsLoadingIconShown);
+    }
+
+    [Fact]
+    public void A_closed_team_takes_the_loading_icons_of_its_unanswered_invitations_with_it()
+    {
+        using var ui = Start();
+        var teams = TeamManager.Instance;
+        teams.OnMakeTeam("482913", 1, 2, [1]);
+        teams.InvitePlayer(new PlayerProfileBase { playerId = 100700, playerName = "Eve", isOnline = true });
+        ui.Step();
+        Assert.True(ui.Manager.IsLoadingIconShown);
+        teams.OnTeamCancelled();
+        ui.Step();
+        Assert.Empty(RequestLocks.Instance.Waits);
+        Assert.False(ui.Manager.IsLoadingIconShown);
+    }
+
+    static void AnswerRefresh(UiFixture ui, int emit)
+    {
+        var answer = new PacketBuilder();
+        answer.AddInt(0);
+        byte[] bytes = answer.ToBytes();
+        SocketTextCodec.Scramble(bytes, "UpdateOnlineFriend");
+        ui.LobbyServer.Acknowledge(emit, bytes);
+        ui.Step();
+    }
+
+    [Fact]
     public void A_member_who_does_not_lead_never_sees_start_nor_asks_for_online_friends()
     {
         using var ui = Start();

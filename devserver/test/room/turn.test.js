@@ -1,0 +1,86 @@
+'use strict';
+
+const test = require('node:test');
+const assert = require('node:assert/strict');
+const { v } = require('../../src/codec');
+const loop = require('../../testing/loopback');
+const { readLogin } = require('../../testing/login-reply');
+
+// The turn events of a turn result: after the album lists, day, coins, condition, the product stock (pairs), the
+// members (seven values each), the buff state (no member skills here) and the joining characters.
+function turnEventsOf(turn) {
+  let i = 5;
+  i += 1 + 2 * turn[i];
+  i += 1 + 7 * turn[i];
+  assert.equal(turn[i], 0, 'no member skills');
+  i += 1;
+  i += 1 + 5 * turn[i];
+  i += 1 + turn[i];
+  const events = [];
+  for (let n = turn[i++]; n > 0; n--) {
+    const [kind, id, count] = turn.slice(i, i + 3);
+    events.push({ kind, id, values: turn.slice(i + 3, i + 3 + count) });
+    i += 3 + count;
+  }
+  return events;
+}
+
+// Plays a private round of the player alone and leaves it: resolves with the turn result it closes.
+async function playTurn(server, sockets, player) {
+  const { roomId } = await loop.matchTeam([player]);
+  const room = await loop.roomSocket(server, roomId);
+  sockets.push(room);
+  loop.enter(room, roomId, player.clientId);
+  await loop.until(() => loop.seen(room, 'GAME_ENTERGAME').length, 'the round entered');
+  const turn = loop.next(room, 'onTurnResult');
+  loop.send(room, 'LEAVE_GAME', []);
+  return turn;
+}
+
+async function logIn(server, sockets, { playerId, credential }) {
+  const socket = await loop.lobbySocket(server);
+  sockets.push(socket);
+  const login = loop.next(socket, 'onLogin');
+  loop.request(socket, 'Login', [v.i32(playerId), v.str(credential), v.str('android'), v.str('tok')]);
+  const values = await login;
+  return { socket, playerId, credential, clientId: socket.id, login: readLogin(values) };
+}
+
+test('a turn that ends the home is held until it is taken: every login before "ReceiveBattleResult" tells it again', async (t) => {
+  const server = await loop.serve({ battle: { fast: true }, gameOverNext: true });
+  const sockets = [];
+  t.after(() => { sockets.forEach((s) => s.close()); return server.close(); });
+  const first = await loop.lobbySocket(server);
+  sockets.push(first);
+  const ann = await loop.register(first, 'Ann');
+
+  // The first turn since the server started ends her first home, on its first day.
+  const homeEnded = [{ kind: 9, id: 0, values: [] }, { kind: 20, id: 1, values: [] }, { kind: 15, id: 1, values: [] }];
+  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, ann)), homeEnded);
+  assert.ok(server.lines.some((l) => l.includes(`the turn of ${ann.playerId} ends its home`)));
+
+  // Logging in again before taking it tells it again, as often as she does.
+  let again = await logIn(server, sockets, ann);
+  assert.deepEqual(again.login.turnEvents, homeEnded);
+  again = await logIn(server, sockets, ann);
+  assert.deepEqual(again.login.turnEvents, homeEnded);
+
+  // Taken: the next login tells nothing, and her next turn is an ordinary one (the option ends a home once).
+  loop.request(again.socket, 'ReceiveBattleResult', []);
+  await loop.ask(again.socket, 'UpdateRecord', []);
+  again = await logIn(server, sockets, again);
+  assert.deepEqual(again.login.turnEvents, []);
+  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, again)), []);
+  assert.deepEqual((await logIn(server, sockets, again)).login.turnEvents, []);
+});
+
+test('without the option a turn result ends no home and the login holds nothing', async (t) => {
+  const server = await loop.serve({ battle: { fast: true } });
+  const sockets = [];
+  t.after(() => { sockets.forEach((s) => s.close()); return server.close(); });
+  const first = await loop.lobbySocket(server);
+  sockets.push(first);
+  const bob = await loop.register(first, 'Bob');
+  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, bob)), []);
+  assert.deepEqual((await logIn(server, sockets, bob)).login.turnEvents, []);
+});

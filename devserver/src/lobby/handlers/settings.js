@@ -1,7 +1,7 @@
 'use strict';
 
 const { v } = require('../../codec');
-const { hashSecret, checkSecret } = require('../store');
+const { hashSecretAsync, checkSecretAsync } = require('../store');
 const { fail } = require('../fail');
 
 // What the settings screens change: the player's name, the social binding and the account-move secret.
@@ -58,19 +58,27 @@ const handlers = {
     answer([v.str('')]);
     return undefined;
   },
-  ChangeMoveAccountMD5(ctx, [current, next], { account, session, store, answer }) {
+  // The slow hashes run off the event loop; the change is then made in one transaction, only if the stored secret is
+  // still the one checked.
+  ChangeMoveAccountMD5(ctx, [current, next], { account, session }) {
     if (!/^[0-9a-f]{32}$/.test(next)) return 'the new digest is not 32 lowercase hexadecimal digits';
-    if (!account.moveSecretHash) {
-      // With no secret stored there is no old one to show: only the empty text is taken.
-      if (current !== '') return 'an old digest was sent where no secret is stored';
-    } else if (!checkSecret(current, account.moveSecretHash) && !(current === '' && session.loginKind === 'credential')) {
-      // A session that logged in with the account's credential may set a new one without the old (the client learns
-      // the digest only from an account move).
-      return 'the old digest does not match';
-    }
-    store.update(account, (a) => { a.moveSecretHash = hashSecret(next); });
-    answer([v.bool(true)]);
-    return undefined;
+    const stored = account.moveSecretHash || '';
+    // With no secret stored there is no old one to show: only the empty text is taken.
+    if (!stored && current !== '') return 'an old digest was sent where no secret is stored';
+    // A session that logged in with the account's credential may set a new one without the old (the client learns the
+    // digest only from an account move).
+    const byCredential = stored && current === '' && session.loginKind === 'credential';
+    const checked = !stored || byCredential ? Promise.resolve(true) : checkSecretAsync(current, stored);
+    return checked.then(async (matches) => {
+      const hash = matches ? await hashSecretAsync(next) : null;
+      return (later) => {
+        if (!matches) return 'the old digest does not match';
+        if (!later.account || (later.account.moveSecretHash || '') !== stored) return 'the secret changed meanwhile';
+        later.store.update(later.account, (a) => { a.moveSecretHash = hash; });
+        later.answer([v.bool(true)]);
+        return undefined;
+      };
+    });
   },
 };
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tarnwick.Panels.Landing;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;

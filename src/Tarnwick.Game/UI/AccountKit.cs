@@ -1,11 +1,10 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
-using Tarnwick.UI;
 
-namespace Tarnwick.Panels.Landing;
+namespace Tarnwick.UI;
 
-/// <summary>The login screens' text field: a recessed well with the typed text and a muted placeholder, in the theme.</summary>
+/// <summary>The account and search windows' text field: a recessed well with the typed text and a muted placeholder, in the theme.</summary>
 public static class AccountKit
 {
     /// <summary>

@@ -95,7 +95,8 @@ async function main() {
   if (options.exitWithStdin) {
     // Stops with its parent: a test run that dies never leaves a server behind.
     process.stdin.on('end', stop);
-    // The tests' remote control, one command a line: "lobby stop", "lobby start".
+    // The tests' remote control, one command a line: "lobby stop", "lobby start", "mail <player id>" (a new mail),
+    // "round <player id> <place>" (a round the player finished in that place).
     let pending = '';
     process.stdin.on('data', (chunk) => {
       pending += chunk.toString('utf8');
@@ -105,6 +106,11 @@ async function main() {
         pending = pending.slice(at + 1);
         if (command === 'lobby stop') server.stopLobby();
         else if (command === 'lobby start') server.startLobby().catch((e) => console.log(`[lobby] restart failed: ${e.message}`));
+        else if (/^round \d+ \d+$/.test(command)) {
+          const [, id, place] = command.split(' ').map(Number);
+          server.battles.roundFinished(id, { place });
+          console.log(`[lobby] round of ${id} recorded`);
+        } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
         else if (command) console.log(`unknown command ${command}`);
       }
     });

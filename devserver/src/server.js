@@ -89,6 +89,10 @@ async function startServer(options = {}) {
     roomPort: room.port,
     webPort: web.port,
     content: web,
+    // The lobby's side of the rounds (a finished round reported, the turn result), as the battle room calls it.
+    battles: accounts.battles,
+    // Puts a new mail in the player's box and tells the player when online (a test control).
+    pushMail: (playerId) => accounts.pushMail(playerId),
     // Takes the lobby off the network (every connection drops, new ones are refused) and back on
     // the same port, accounts kept: what a lobby restart looks like to the clients.
     stopLobby: async () => {

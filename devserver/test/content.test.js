@@ -117,7 +117,7 @@ test('the content host', async (t) => {
   await t.test('server state: working, maintenance with its text, and a version mismatch', async () => {
     let s = JSON.parse((await get(port, '/server_state')).body).serverInfos[0];
     assert.equal(s.state, 'working');
-    assert.deepEqual(s.announcementId, [1, 2]);
+    assert.deepEqual(s.announcementId, [0, 1, 2, 3]);
     host.state.maintenance = true;
     host.state.maintainText = 'Back at noon';
     s = JSON.parse((await get(port, '/server_state')).body).serverInfos[0];

@@ -1,6 +1,6 @@
 'use strict';
 
-// A new player's login reply, read in its order (the lists a new player has empty read as counts only).
+// A new player's login reply, read in its order (the lists a new player has empty read as counts only; its mails whole).
 function readLogin(values) {
   let i = 0;
   const take = () => values[i++];
@@ -48,7 +48,15 @@ function readLogin(values) {
   list(); list(); list(); // collect events, account ids, friends
   reply.clientId = take();
   reply.tutorialStep = take();
-  take(); list(); take(); list(2); // points, mails, balance, item table
+  reply.achievementPoints = take();
+  reply.mails = [];
+  for (let n = take(); n > 0; n--) {
+    const mail = { mailId: take(), timeMs: take(), content: take(), coins: take() };
+    mail.items = list(2);
+    mail.gifts = list();
+    reply.mails.push(mail);
+  }
+  take(); list(2); // balance, item table
   take(); take(); // no season
   reply.lost = list();
   list(); list(2);

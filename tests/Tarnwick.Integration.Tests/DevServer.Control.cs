@@ -9,7 +9,8 @@ public sealed partial class DevServer
     /// <summary>Puts the lobby back on its port.</summary>
     public void StartLobby() => Command("lobby start", "[lobby] started");
 
-    void Command(string line, string answer)
+    /// <summary>Sends a control line and waits for the output line that answers it.</summary>
+    public void Command(string line, string answer)
     {
         int seen;
         lock (output) seen = output.Count(l => l.Contains(answer, StringComparison.Ordinal));

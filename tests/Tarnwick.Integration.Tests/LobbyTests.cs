@@ -200,11 +200,11 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
     }
 
     /// <summary>
-    /// The requests of the table the lobby refuses, each answered by its acknowledgement: a social id this connection
-    /// never showed a sign-in token for, an unbind of an account that is not bound, a repair of a home in full repair, and a quest
-    /// the player does not hold.
+    /// The requests of the table the lobby refuses, each answered in its failure form: a social id this connection
+    /// never showed a sign-in token for, an unbind of an account that is not bound, a repair of a home in full repair,
+    /// a quest the player does not hold, a mail id that is not in the box, and an achievement that is not reached.
     /// </summary>
-    static readonly string[] Refused = ["BindFB", "UnbindFB", "DoRepairFacility", "RefreshHomework"];
+    static readonly string[] Refused = ["BindFB", "UnbindFB", "DoRepairFacility", "RefreshHomework", "ReceiveMail", "UnlockAchievement"];
 
     [Fact]
     public void Every_lobby_request_is_answered_and_every_answer_reads()

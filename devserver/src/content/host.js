@@ -79,7 +79,7 @@ async function startContentHost(options) {
     versionMismatch: Boolean(options.versionMismatch),
     echoAddress: options.echoAddress ?? null,
     messages: options.messages ?? [{ type: 'info', message: 'Welcome to the development server.' }],
-    announcementIds: options.announcementIds ?? [1, 2],
+    announcementIds: options.announcementIds ?? [0, 1, 2, 3],
   };
   const contentDir = options.contentDir;
   const newsDir = options.newsDir ?? path.join(__dirname, '..', '..', 'content');

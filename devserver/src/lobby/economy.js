@@ -76,17 +76,15 @@ function createEconomy({ contentDir, log = () => {} }) {
   const membersOf = (a) => a.homeMembers ?? [];
   const memberOf = (a, id) => membersOf(a).find((m) => m.characterId === id) ?? null;
   const atHome = (a) => membersOf(a).filter((m) => m.adventureTurns === 0);
-  const stockOf = (a, id) => (a.productStock ?? []).find((p) => p.productId === id)?.count ?? 0;
+  const stockOf = (a, id) => Number(a.productStocks?.[id] ?? 0);
   const isBuilt = (a, id) => (a.facilities ?? []).some((f) => f.facilityId === id);
 
-  // Sets stock entries, keeping their order (a new one goes last), and returns the kind-2 rewards that tell them.
+  // Sets stock entries and returns the kind-2 rewards that tell them.
   function setStock(a, changes) {
-    a.productStock ??= [];
+    a.productStocks ??= {};
     const rewards = [];
     for (const [id, count] of changes) {
-      const entry = a.productStock.find((p) => p.productId === id);
-      if (entry) entry.count = count;
-      else a.productStock.push({ productId: id, count });
+      a.productStocks[String(id)] = count;
       rewards.push({ kind: 2, id, values: [count] });
     }
     return rewards;

@@ -84,7 +84,7 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
         characterId, memberValue: 0, food: FULL_NEED, water: FULL_NEED, mental: FULL_NEED, adventureTurns: 0, tripValue: 0,
       }));
       account.facilities ??= fixedFacilities.map((f) => ({ ...f }));
-      account.productStock ??= START.stock.map(([productId, count]) => ({ productId, count }));
+      if (fresh && Object.keys(account.productStocks ?? {}).length === 0) account.productStocks = Object.fromEntries(START.stock.map(([id, n]) => [String(id), n]));
       account.memberSkills ??= [];
       account.repairLevel ??= 100;
       account.pendingJoiner ??= -1;

@@ -3,6 +3,9 @@
 const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
+const { createMailbox } = require('./mailbox');
+const { createAchievements } = require('./achievements');
+const { readTable } = require('../content/csv');
 const { createAttempts, createRegistrations } = require('./attempts');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
@@ -11,6 +14,7 @@ const { LOGIN_FAIL_KEY } = require('./handlers/login');
 const { createMatchmaking } = require('./handlers/matchmaking');
 const { payloadOf } = require('../wire');
 const rec = require('./records');
+const { v } = require('../codec');
 
 // Turn event kinds: the home is over, the number of the home that ended, the days it lasted.
 const TURN_GAME_OVER = 9;
@@ -31,7 +35,16 @@ function createLobby({
   registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {},
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
-  const store = new AccountStore(dataDir, { log, seed: home.seed });
+  const mailbox = createMailbox({ contentDir, log, now });
+  // A new account is given the sample home, and its first mails when it holds none.
+  const seed = (account) => {
+    home.seed(account);
+    // The record values a player's profile shows (battles, wins, catches, ...), all 0 at the start.
+    if ((account.records ?? []).length === 0) account.records = new Array(RECORD_COUNT).fill(0);
+    if ((account.mails ?? []).length === 0 && !account.lastLoginMs) account.mails = mailbox.sampleMails(account);
+    return account;
+  };
+  const store = new AccountStore(dataDir, { log, seed });
   const teamLimit = readTeamLimits(contentDir, log);
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
@@ -40,6 +53,9 @@ function createLobby({
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize },
   });
   lobby.economy = createEconomy({ contentDir, log });
+  lobby.mailbox = mailbox;
+  lobby.achievements = createAchievements({ contentDir, log });
+  lobby.friendLimit = readFriendLimit(contentDir, log);
   // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it.
   lobby.matchmaker = createMatchmaking(lobby, { contentDir, roundSize, ...matchmaking });
 
@@ -52,7 +68,7 @@ function createLobby({
     answer: (values) => { if (ctx.ack) ctx.ack(payloadOf(ctx.event, values)); },
     lobby,
   });
-  const dispatch = createDispatcher({ requests, store, log, accountOf: lobby.accountOf, deps });
+  const dispatch = createDispatcher({ requests, store, log, accountOf: lobby.accountOf, deps, lobby });
 
   const endpointHandlers = {};
   for (const event of requests.keys()) {
@@ -110,12 +126,32 @@ function createLobby({
         }
         return turn;
       },
+      // A player's round played to its end (`{ place }`): its achievement counters advance.
+      roundFinished(playerId, round) {
+        store.transaction(() => {
+          const account = store.get(playerId);
+          if (account) store.update(account, (a) => lobby.achievements.recordRound(a, round));
+        });
+      },
       leftBattle(playerId, roomId) {
         store.transaction(() => {
           const account = store.get(playerId);
           if (account && account.resumeBattleId === roomId) store.update(account, (a) => { a.resumeBattleId = ''; });
         });
       },
+    },
+    // A new mail for the player, told at once when it is online (a test control); false without such an account.
+    pushMail(playerId) {
+      const at = now();
+      const mail = { mailId: mailbox.newId(), timeMs: at, content: 'MAIL_GIFT', coins: 50, items: [], gifts: [] };
+      const done = store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account) return false;
+        store.update(account, (a) => { a.mails = [...(a.mails || []), mail]; });
+        return true;
+      });
+      if (done) lobby.sendTo(playerId, 'onNewMails', [v.u8(1), ...rec.mailRecord(mail)]);
+      return done;
     },
     // What the lobby endpoint is started with.
     endpoint: {
@@ -126,6 +162,22 @@ function createLobby({
       },
     },
   };
+}
+
+// The game configuration's "FriendLimit" (50 when the table does not set it).
+// How many record values an account keeps.
+const RECORD_COUNT = 8;
+
+function readFriendLimit(contentDir, log) {
+  const DEFAULT = 50;
+  try {
+    const row = readTable(contentDir, 'Config').find((r) => r.Key === 'FriendLimit');
+    const limit = Number(row?.Data);
+    return row && Number.isSafeInteger(limit) && limit >= 0 ? limit : DEFAULT;
+  } catch (error) {
+    if (error.code !== 'ENOENT') log(`[lobby] the Config table is unreadable (${error.message}): a player holds ${DEFAULT} friends at most`);
+    return DEFAULT;
+  }
 }
 
 module.exports = { createLobby, LOGIN_FAIL_KEY };

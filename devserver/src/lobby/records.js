@@ -40,11 +40,6 @@ function buffState(account) {
     ...skills.flatMap((s) => [v.u8(s.characterId), v.i16(s.skillId), v.u8(s.ownerKind), v.i16(s.ownerId), v.u8(Math.max(0, Math.min(255, s.remaining)))]),
   ];
 }
-// The products held, in stock order: a count, then (16-bit id, 32-bit count) pairs.
-const productStock = (account) => {
-  const stock = account?.productStock ?? [];
-  return [v.i16(stock.length), ...stock.flatMap((p) => [v.i16(p.productId), v.i32(p.count)])];
-};
 // The character waiting to join the home, as a list of none or one.
 const joiners = (account) => ((account?.pendingJoiner ?? -1) > 0 ? [v.u8(1), v.i16(account.pendingJoiner)] : [v.u8(0)]);
 // The homework data: the quests with their progress, then each mission slot's refreshes left and when they return.
@@ -58,7 +53,19 @@ const turnEvents = (events = []) => [v.i16(events.length),
 const noSeason = () => [v.i32(0), v.i64(0)];
 const homeMember = (m) => [v.i16(m.characterId), v.i32(m.memberValue), v.i16(m.food), v.i16(m.water), v.i16(m.mental), v.u8(m.adventureTurns), v.u8(m.tripValue)];
 const festivalData = () => [v.i16(0), v.i16(0), v.i16(0)];
-const achievementState = (playerId) => [v.i32(playerId), v.i32(0), v.i32(0), v.i32(0)];
+// The player's achievement state: unlockable ids, unlocked ids, then (group, count) pairs; `rules` are the lobby's
+// achievement rules (./achievements.js), without which nothing is unlockable.
+function achievementState(account, rules = null) {
+  const s = account && rules ? rules.state(account) : { unlockable: [], unlocked: account?.achievementsUnlocked ?? [], progress: [] };
+  return [v.i32(account?.playerId ?? 0), v.i32(s.unlockable.length), ...s.unlockable.map(v.i32), v.i32(s.unlocked.length), ...s.unlocked.map(v.i32),
+    v.i32(s.progress.length), ...s.progress.flatMap(([type, count]) => [v.i32(type), v.i32(count)])];
+}
+
+// The product stocks as (product id, count) pairs.
+function stocks(account) {
+  const entries = Object.entries(account.productStocks || {});
+  return [v.i16(entries.length), ...entries.flatMap(([id, count]) => [v.i16(Number(id)), v.i32(count)])];
+}
 
 function mailRecord(mail) {
   const items = mail.items || [];
@@ -79,7 +86,7 @@ function turnResult(account) {
   const members = account.homeMembers || [];
   const lost = account.lostCharacterIds || [];
   return [
-    v.i16(0), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...productStock(account),
+    v.i16(0), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
     ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(0), v.i16(lost.length), ...lost.map(v.i16), v.i16(0), v.i16(0),
     v.i16(0), v.i16(0),
@@ -105,13 +112,13 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
     v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0),
     v.i16(skinIds.length), ...skinIds.map(v.i32),
     v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
-    v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition), ...productStock(account),
+    v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition), ...stocks(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
     // The events of a turn result not taken yet come again with every login until it is.
     ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0),
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
     v.str(clientId),
-    v.u8(account.tutorialStep || 0), v.i32(0), v.u8(mails.length), ...mails.flatMap(mailRecord), v.i32(0), v.i16(0), ...noSeason(),
+    v.u8(account.tutorialStep || 0), v.i32(account.achievementPoints || 0), v.u8(mails.length), ...mails.flatMap(mailRecord), v.i32(0), v.i16(0), ...noSeason(),
     v.i16(lost.length), ...lost.map(v.i16), v.i16(0), v.i16(0), v.u8(account.newTutorialStep || 0), v.i32(account.tutorialFlags || 0),
     ...homeworkState(account.homework, account.homeworkQuotas),
     v.i16(0), v.u8(0),
@@ -120,6 +127,6 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
 }
 
 module.exports = {
-  ppbFull, ppbShort, rewardList, facilityLists, buffState, productStock, homeworkState, turnEvents, noSeason, homeMember, festivalData,
-  achievementState, mailRecord, loginEvent, turnResult,
+  ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, turnEvents, noSeason, homeMember, festivalData,
+  achievementState, stocks, mailRecord, loginEvent, turnResult,
 };

@@ -71,19 +71,19 @@ const LAYOUTS = layoutsOf(REQUESTS);
 const REFUSED = Symbol('refused');
 
 // Logs a refused request and answers it in its failure form (`account()` reads the sender's account, if any).
-function refuse(ctx, request, values, reason, log, account = () => null) {
+function refuse(ctx, request, values, reason, log, account = () => null, lobby = null) {
   log(`[lobby] refused ${ctx.event}: ${reason}`);
-  (request?.fail ?? fail.none).answer(ctx, values, reason, account());
+  (request?.fail ?? fail.none).answer(ctx, values, reason, account(), lobby);
 }
 
 // The dispatcher of one lobby: checks a request against its layout, then (for a logged-in session, or any session for
 // the requests allowed before a login) runs its handler inside one store transaction. A handler returns nothing, or
 // a text that refuses the request, answered as a malformed request is, its changes rolled back. `deps(ctx, session,
 // account)` gives what a handler gets besides its values (the account, session, store, send, answer and the lobby's
-// shared helpers). A handler that has to wait for something slow (a password hash) changes nothing and returns a
+// shared helpers); `lobby`, when given, is handed to the failure forms. A handler that has to wait for something slow (a password hash) changes nothing and returns a
 // promise of the rest of its work, `(deps) => nothing or a text that refuses`, which then runs as the request's one
 // transaction, with the account as it stands by then.
-function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps }) {
+function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps, lobby = null }) {
   const layouts = requests === REQUESTS ? LAYOUTS : layoutsOf(requests);
 
   function run(ctx, session, request, values, work) {
@@ -102,7 +102,7 @@ function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps }) 
       });
     } catch (error) {
       if (error !== REFUSED) throw error;
-      refuse(ctx, request, values, reason, log, () => accountOf(session));
+      refuse(ctx, request, values, reason, log, () => accountOf(session), lobby);
       return;
     }
     if (!later) return;
@@ -114,16 +114,16 @@ function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps }) 
   return function dispatch(ctx, session) {
     const request = requests.get(ctx.event);
     const current = () => accountOf(session);
-    if (ctx.errors && ctx.errors.length > 0) return refuse(ctx, request, null, `payload unreadable: ${ctx.errors[0]}`, log, current);
+    if (ctx.errors && ctx.errors.length > 0) return refuse(ctx, request, null, `payload unreadable: ${ctx.errors[0]}`, log, current, lobby);
     let values;
     try {
       values = validate(ctx.event, ctx.items, layouts);
     } catch (error) {
-      if (error instanceof ShapeError) return refuse(ctx, request, null, `wrong shape: ${error.message}`, log, current);
+      if (error instanceof ShapeError) return refuse(ctx, request, null, `wrong shape: ${error.message}`, log, current, lobby);
       throw error;
     }
     ctx.values = values;
-    if (!request.beforeLogin && !accountOf(session)) return refuse(ctx, request, values, 'not logged in', log);
+    if (!request.beforeLogin && !accountOf(session)) return refuse(ctx, request, values, 'not logged in', log, () => null, lobby);
     run(ctx, session, request, values, (handlerDeps) => request.handler(ctx, values, handlerDeps));
     return undefined;
   };

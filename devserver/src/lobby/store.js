@@ -69,7 +69,8 @@ const SCALARS = [
   ['name', 'name'], ['socialId', 'social_id'], ['credentialDigest', 'credential_digest'], ['moveSecretHash', 'move_secret_hash'],
   ['avatarId', 'avatar_id'], ['fightCharacterId', 'fight_character_id'], ['coins', 'coins'], ['tutorialStep', 'tutorial_step'],
   ['newTutorialStep', 'new_tutorial_step'], ['tutorialFlags', 'tutorial_flags'], ['resumeBattleId', 'resume_battle_id'],
-  ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'], ['repairLevel', 'repair_level'], ['pendingJoiner', 'pending_joiner'],
+  ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'], ['achievementPoints', 'achievement_points'],
+  ['repairLevel', 'repair_level'], ['pendingJoiner', 'pending_joiner'],
 ];
 
 // The account's lists, each a table of rows keyed by the player and the position in the list: the object field, the
@@ -101,17 +102,21 @@ const LISTS = [
   // The events of the last turn result, held until the player says it has taken it.
   { since: 3, field: 'heldTurnEvents', table: 'held_turn_events', columns: ['kind', 'event_id', 'event_values'],
     row: (e) => [e.kind, e.id, JSON.stringify(e.values ?? [])], item: (r) => ({ kind: r.kind, id: r.event_id, values: JSON.parse(r.event_values) }) },
-  // The home's economy: the products held, in the order they came, and the skills the members carry for some turns.
-  { since: 4, field: 'productStock', table: 'product_stock', columns: ['product_id', 'count'],
-    row: (p) => [p.productId, p.count], item: (r) => ({ productId: r.product_id, count: r.count }) },
-  { since: 4, field: 'memberSkills', table: 'member_skills',
+  // The product stocks, and the achievements: each group's counter and the achievements unlocked.
+  { since: 4, field: 'productStocks', table: 'product_stocks', columns: ['product_id', 'count'], map: true,
+    row: ([productId, count]) => [Number(productId), count], item: (r) => [String(r.product_id), r.count] },
+  { since: 4, field: 'achievementProgress', table: 'achievement_progress', columns: ['group_id', 'count'], map: true,
+    row: ([group, count]) => [Number(group), count], item: (r) => [String(r.group_id), r.count] },
+  { since: 4, field: 'achievementsUnlocked', table: 'achievements_unlocked', columns: ['achievement_id'], row: (id) => [id], item: (r) => r.achievement_id },
+  // The skills the members carry for some turns, from what they ate.
+  { since: 5, field: 'memberSkills', table: 'member_skills',
     columns: ['character_id', 'common_skill_id', 'skill_id', 'skill_values', 'owner_kind', 'owner_id', 'remaining'],
     row: (s) => [s.characterId, s.commonSkillId, s.skillId, JSON.stringify(s.values ?? []), s.ownerKind, s.ownerId, s.remaining],
     item: (r) => ({ characterId: r.character_id, commonSkillId: r.common_skill_id, skillId: r.skill_id, values: JSON.parse(r.skill_values),
       ownerKind: r.owner_kind, ownerId: r.owner_id, remaining: r.remaining }) },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
-const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 4).map((l) => l.field);
+const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 5).map((l) => l.field);
 
 // The columns of the list tables that hold texts (JSON for the lists inside a mail); the others hold integers.
 const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'event_values', 'skill_values']);
@@ -145,15 +150,18 @@ const MIGRATIONS = [
     for (const list of LISTS.filter((l) => l.since === 3)) db.exec(listTable(list));
     db.exec('ALTER TABLE accounts ADD COLUMN homes_ended INTEGER NOT NULL DEFAULT 0');
   },
-  // The home's economy: the repair level and a character waiting to join, the stock and the members' lasting skills;
-  // the accounts already there are given the starting stock once the store is open.
+  // Product stocks and achievements.
+  (db) => {
+    db.exec('ALTER TABLE accounts ADD COLUMN achievement_points INTEGER NOT NULL DEFAULT 0');
+    for (const list of LISTS.filter((l) => l.since === 4)) db.exec(listTable(list));
+  },
+  // The home's economy: the repair level, a character waiting to join and the members' lasting skills.
   (db) => {
     const columns = new Set(db.prepare('PRAGMA table_info(accounts)').all().map((c) => c.name));
     if (!columns.has('repair_level')) db.exec('ALTER TABLE accounts ADD COLUMN repair_level INTEGER NOT NULL DEFAULT 100');
     if (!columns.has('pending_joiner')) db.exec('ALTER TABLE accounts ADD COLUMN pending_joiner INTEGER NOT NULL DEFAULT -1');
     const tables = new Set(db.prepare("SELECT name FROM sqlite_master WHERE type = 'table'").pluck().all());
-    for (const list of LISTS.filter((l) => l.since === 4 && !tables.has(l.table))) db.exec(listTable(list));
-    db.prepare("INSERT INTO meta (key, value) VALUES ('seed_stock', '1') ON CONFLICT(key) DO NOTHING").run();
+    for (const list of LISTS.filter((l) => l.since === 5 && !tables.has(l.table))) db.exec(listTable(list));
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
@@ -186,22 +194,13 @@ class AccountStore {
   }
 
   seedHomes() {
-    if (this.statements.getMeta.get('seed_stock') !== undefined && this.statements.getMeta.get('seed_homes') === undefined) {
-      this.transaction(() => {
-        for (const account of this.all()) {
-          delete account.productStock;
-          this.write(this.seed(account), false);
-        }
-        this.db.prepare("DELETE FROM meta WHERE key = 'seed_stock'").run();
-      });
-    }
     if (this.statements.getMeta.get('seed_homes') === undefined) return;
     this.transaction(() => {
       for (const account of this.all()) {
         for (const field of HOME_FIELDS) delete account[field];
         this.write(this.seed(account), false);
       }
-      this.db.prepare("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_stock')").run();
+      this.db.prepare("DELETE FROM meta WHERE key = 'seed_homes'").run();
     });
   }
 
@@ -407,6 +406,10 @@ function newAccount(playerId, name, socialId) {
     resumeBattleId: '',
     lastLoginMs: 0,
     homesEnded: 0,
+    achievementPoints: 0,
+    productStocks: {},
+    achievementProgress: {},
+    achievementsUnlocked: [],
     repairLevel: 100,
     pendingJoiner: -1,
   };

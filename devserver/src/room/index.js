@@ -34,8 +34,9 @@ const FIRST_GUEST_ID = 1000001;
 // dropped out is still expected back for its result.
 //
 // `accounts` is the lobby's side of a round: `takeTurn(playerId)` (the turn result a player who
-// leaves the round is sent: its account's state and the turn's events) and `leftBattle(playerId, roomId)` (the player has
-// left the round for good: its login names the battle no more).
+// leaves the round is sent: its account's state and the turn's events), `roundFinished(playerId, { place })` (the player
+// played the round to its end, in that place) and `leftBattle(playerId, roomId)` (the player has left the round for
+// good: its login names the battle no more).
 function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
   const rooms = new Map();
   const games = new Map();
@@ -266,8 +267,10 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       // The turn result always comes after leaving: a client that left its round waits for it. It
       // carries the account's state (the turn's own rules do not change it yet).
       const client = roomOf(ctx.room).clients.get(ctx.socket.id);
-      const turn = accounts?.takeTurn(client.playerId) ?? turnResult({});
       const game = games.get(ctx.room);
+      const result = game?.results?.get(client.playerId);
+      if (result) accounts?.roundFinished?.(client.playerId, { place: result.place });
+      const turn = accounts?.takeTurn(client.playerId) ?? turnResult({});
       if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, turn);
       else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));
       accounts?.leftBattle(client.playerId, ctx.room);

@@ -28,7 +28,7 @@ test('a new home holds its starting stock, and a meal uses one piece and moves t
   const player = await register(await open(), 'Ada');
   const first = await relogin(open, player);
   const { socket } = first;
-  assert.deepEqual(first.stock, [[21, 20], [22, 20], [1, 3], [2, 3], [3, 2], [4, 1], [6, 2]]);
+  assert.deepEqual(first.stock, [[1, 3], [2, 3], [3, 2], [4, 1], [6, 2], [21, 20], [22, 20]]);
   assert.deepEqual(first.joiners, []);
 
   // Bread roll: food +20.
@@ -66,7 +66,7 @@ test('a meal is refused for no member, a member away, a product not held, not ea
   const answer = await eat(socket, 12, 5);
   assert.deepEqual([answer.member, answer.rewards], [[12, 0, 100, 100, 100, 0, 0], []]);
   const login = await relogin(open, player);
-  assert.deepEqual(login.stock, [[21, 20], [22, 20], [1, 3], [2, 3], [3, 2], [4, 1], [6, 2]]);
+  assert.deepEqual(login.stock, [[1, 3], [2, 3], [3, 2], [4, 1], [6, 2], [21, 20], [22, 20]]);
   assert.deepEqual(login.members.find((m) => m[0] === 2), [2, 0, 100, 100, 100, 1, 40]);
 });
 
@@ -145,7 +145,7 @@ test('skills that last come with the member as its own, with a countdown of thei
     + '1,1,1,"1,2,3,4",,,1,1,,0,0,0,0,0,0\n');
   table('Config', 'Key,Data\nMaxMemberPoint,"120,500,500"\nInitMember,3\n');
   const economy = createEconomy({ contentDir: dir });
-  const account = { homeMembers: [{ characterId: 5, memberValue: 0, food: 100, water: 0, mental: 0, adventureTurns: 0, tripValue: 0 }], productStock: [{ productId: 1, count: 2 }] };
+  const account = { homeMembers: [{ characterId: 5, memberValue: 0, food: 100, water: 0, mental: 0, adventureTurns: 0, tripValue: 0 }], productStocks: { 1: 2 } };
   const first = economy.eat(account, 5, 1);
   assert.equal(first.member.food, 120, 'food stops at its maximum');
   assert.deepEqual(account.memberSkills.map((s) => [s.characterId, s.skillId, s.values, s.ownerKind, s.ownerId, s.remaining]),

@@ -182,12 +182,14 @@ test('a database from before homes is brought up to date: its accounts keep what
   store.close();
   // The database as the first schema left it: no home tables, no held turn result.
   const db = new Database(path.join(dir, FILE));
-  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas', 'held_turn_events',
-    'product_stock', 'member_skills']) {
-    db.exec(`DROP TABLE ${table}`);
-  }
-  for (const column of ['homes_ended', 'repair_level', 'pending_joiner']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
-  db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_stock')");
+  for (const table of ['lost_characters', 'owned_skins', 'home_members', 'facilities', 'homework', 'homework_quotas', 'held_turn_events']) db.exec(`DROP TABLE ${table}`);
+  db.exec('ALTER TABLE accounts DROP COLUMN homes_ended');
+  // Nor what later schemas added: the stocks and the achievements.
+  for (const table of ['product_stocks', 'achievement_progress', 'achievements_unlocked']) db.exec(`DROP TABLE ${table}`);
+  db.exec('ALTER TABLE accounts DROP COLUMN achievement_points');
+  db.exec('DROP TABLE member_skills');
+  for (const column of ['repair_level', 'pending_joiner']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  db.exec("DELETE FROM meta WHERE key = 'seed_homes'");
   db.pragma('user_version = 1');
   db.close();
 
@@ -195,7 +197,6 @@ test('a database from before homes is brought up to date: its accounts keep what
   const seed = (a) => {
     a.facilities ??= [{ facilityId: 1, area: 1 }];
     a.homework ??= [{ questId: 9, progress: 0 }];
-    a.productStock ??= [{ productId: 21, count: 4 }];
     return a;
   };
   const upgraded = new AccountStore(dir, { log: (l) => lines.push(l), seed });
@@ -204,7 +205,7 @@ test('a database from before homes is brought up to date: its accounts keep what
   assert.deepEqual([after.name, after.coins, after.friends], ['Pre', 77, [5]]);
   assert.deepEqual(after.facilities, [{ facilityId: 1, area: 1 }]);
   assert.deepEqual(after.homework, [{ questId: 9, progress: 0 }]);
-  assert.deepEqual([after.productStock, after.repairLevel, after.pendingJoiner], [[{ productId: 21, count: 4 }], 100, -1]);
+  assert.deepEqual([after.repairLevel, after.pendingJoiner, after.memberSkills], [100, -1, []]);
   upgraded.update(after, (a) => { a.homework = []; });
   upgraded.close();
   // Seeded once: a home emptied later stays empty.

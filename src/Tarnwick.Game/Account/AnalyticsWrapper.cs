@@ -20,6 +20,17 @@ public sealed class AnalyticsWrapper : LazySingleton<AnalyticsWrapper>
         return Service.CustomEvent(eventName, new Dictionary<string, object?>(parameters));
     }
 
+    /// <summary>
+    /// An attribution event by name and event number with its own parameters (no device tag), kept in the analytics
+    /// log as "attribution:" and the name; true when the service took it.
+    /// </summary>
+    public bool SendTrackingEvent(string eventName, int eventNumber, IDictionary<string, object?> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        var values = new Dictionary<string, object?>(parameters) { ["eventNumber"] = eventNumber };
+        return Service.CustomEvent("attribution:" + eventName, values);
+    }
+
     public string GetDeviceIdentifier() => Service.DeviceIdentifier;
 
     public bool SendGameSetup()

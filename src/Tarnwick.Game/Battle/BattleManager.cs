@@ -436,8 +436,7 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         GameRecord = g;
         CountdownStart = g.readyUntil;
         PlayStart = g.playFrom;
-        var match = GameTables.HasInstance ? GameTables.Instance.Match : null;
-        if (match is not null && match.HasRow(g.matchType) && match.GetRow(g.matchType).MarkAIName) MarkAiPlayers(g.players);
+        AiPlayerNames.FilterByMode(g.players, g.matchType);
         ServerClockSet(g.serverTime);
         MatchManager.Instance.players = [.. g.players];
         foreach (int id in g.readyPlayerIds) OnPlayerReady(id);
@@ -505,15 +504,6 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         else
         {
             RequestState(RoundState.Playing);
-        }
-    }
-
-    /// <summary>Bots (ids up to 999) are named after their character, followed by "(AI)".</summary>
-    static void MarkAiPlayers(PlayerProfileBase[] players)
-    {
-        foreach (var p in players)
-        {
-            if (p.playerId <= 999) p.playerName = (Localization.HasInstance ? Localization.Instance.GetCharacterName(p.fightCharacterId) : "") + "(AI)";
         }
     }
 

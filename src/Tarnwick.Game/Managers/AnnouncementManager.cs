@@ -1,6 +1,12 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
+using Tarnwick.Platform.Routines;
+using Tarnwick.Platform.Web;
 
 namespace Tarnwick.Managers;
 
@@ -15,6 +21,9 @@ public sealed class AnnouncementManager : LazySingleton<AnnouncementManager>
     public List<int> announcementIds = [];
     public string baseUrl = "";
     public string? maintainText;
+
+    /// <summary>Downloaded announcement pictures by file name, kept for the process's life.</summary>
+    readonly Dictionary<string, Sprite> pictureCache = new(StringComparer.Ordinal);
 
     /// <summary>Told when an announcement download has ended, also after a failed one.</summary>
     public event Action? onAnnouncementsLoaded;
@@ -55,6 +64,64 @@ public sealed class AnnouncementManager : LazySingleton<AnnouncementManager>
         var list = news.GetList(announcementIds);
         list.RemoveAll(a => a.id < 0);
         return list;
+    }
+
+    /// <summary>
+    /// Whether an announcement id is newer than the newest the player has seen (the profile's "lastestNewsId"): the
+    /// main hub opens the news on entry when it is. No ids never count as news.
+    /// </summary>
+    public bool HasNewAnnouncement()
+    {
+        int seen = PlayerProfile.Instance.lastestNewsId;
+        return announcementIds.Exists(id => id > seen);
+    }
+
+    /// <summary>The same question for the red dots of the menus.</summary>
+    public bool HasUnseen => HasNewAnnouncement();
+
+    /// <summary>
+    /// Hands the announcement picture <paramref name="fileName"/> to <paramref name="onLoaded"/>: at once when it is
+    /// cached, else once it has been downloaded from the content host in the current language. A failed download or
+    /// picture is logged and <paramref name="onLoaded"/> is not called.
+    /// </summary>
+    public void LoadPicture(string fileName, Action<Sprite> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        if (pictureCache.TryGetValue(fileName, out var cached))
+        {
+            onLoaded(cached);
+            return;
+        }
+
+        Timing.Run(DownloadPicture(fileName, onLoaded));
+    }
+
+    /// <summary>Whether the picture of that name is cached.</summary>
+    public bool HasPicture(string fileName) => pictureCache.ContainsKey(fileName);
+
+    IEnumerator DownloadPicture(string fileName, Action<Sprite> onLoaded)
+    {
+        var url = string.Format(CultureInfo.InvariantCulture, "{0}announcement_data_{1}/{2}", baseUrl,
+            Localization.Instance.CurrentLanguageCode().ToLowerInvariant(), fileName);
+        using var request = WebRequest.Get(url).Send();
+        while (!request.IsDone) yield return null;
+        Sprite picture;
+        try
+        {
+            if (request.Outcome != WebOutcome.Success) throw new InvalidDataException($"{url}: {request.Error}");
+            var (w, h, rgba) = PngCodec.Decode(request.Data);
+            var texture = new ColorTexture(w, h, "announcement/" + fileName, rgba) { Filter = TextureFilter.Point };
+            picture = new Sprite(texture, new RectF(0, 0, w, h), Vector2.Zero, 1f, fileName);
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IOException)
+        {
+            Log.Error("announcement picture " + fileName + ": " + e.Message);
+            yield break;
+        }
+
+        pictureCache[fileName] = picture;
+        onLoaded(picture);
     }
 
     /// <summary>The next server message to show, or none.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tarnwick.Account;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Net;
@@ -87,16 +89,16 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         MatchResultReceived?.Invoke(result);
     }
 
-    /// <summary>The battle starts: room id, mode, match value and the short summaries of every player.</summary>
+    /// <summary>
+    /// The battle starts: room id, mode, match value and the short summaries of every player. The players are named
+    /// for the mode, the room id is kept in the profile for the battle to join, the team is forgotten and a first or
+    /// second battle is reported, before the players are told.
+    /// </summary>
     public void OnStartGame(StartGameRecord start)
     {
         ArgumentNullException.ThrowIfNull(start);
         var read = start.players;
-        if (GameTables.HasInstance && GameTables.Instance.Match is { } table && table.HasRow(start.mode) && table.GetRow(start.mode).MarkAIName)
-        {
-            foreach (var p in read)
-                if (p.playerId <= 999) p.playerName = Localization.Instance.GetCharacterName(p.fightCharacterId) + "(AI)";
-        }
+        AiPlayerNames.FilterByMode(read, start.mode);
 
         readyPlayers.Clear();
         matching = false;
@@ -105,11 +107,58 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         gameMode = start.mode;
         matchValue = start.matchValue;
         players = read;
-        PlayerProfile.Instance.battleRoomId = start.roomId ?? string.Empty;
+        var profile = PlayerProfile.Instance;
+        profile.battleRoomId = start.roomId ?? string.Empty;
+        profile.SaveInBackground();
         RequestLocks.Instance.PopLocksOf(this);
         TeamManager.Instance.ClearTeam();
+        TrackBattleCount(profile);
         GameStarted?.Invoke();
+        onPlayersChanged?.Invoke(players);
         MatchFound?.Invoke(players);
+    }
+
+    /// <summary>Tracking event of a player's first battle.</summary>
+    public const string FirstBattleEvent = "_firstBattle";
+    public const int FirstBattleEventNumber = 11685;
+
+    /// <summary>Tracking event of a player's second battle.</summary>
+    public const string SecondBattleEvent = "_secondBattle";
+    public const int SecondBattleEventNumber = 11686;
+
+    /// <summary>
+    /// Reports the first and the second battle from the battles played so far (entry 1 of the records); a profile whose
+    /// records do not reach that entry reports neither.
+    /// </summary>
+    static void TrackBattleCount(PlayerProfile profile)
+    {
+        if (profile.records.Count < 2) return;
+        int battles = profile.records[1];
+        string id = profile.playerId.ToString(CultureInfo.InvariantCulture);
+        if (battles == 0) Track(FirstBattleEvent, FirstBattleEventNumber, id);
+        if (battles == 1) Track(SecondBattleEvent, SecondBattleEventNumber, id);
+    }
+
+    static void Track(string name, int number, string playerId) =>
+        AnalyticsWrapper.Instance.SendTrackingEvent(name, number, new Dictionary<string, object?> { ["playerId"] = playerId });
+
+    /// <summary>Replaces the match players with the battle room's own list; nobody is told.</summary>
+    public void SetPlayers(IEnumerable<PlayerProfileBase> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        players = [.. list];
+    }
+
+    /// <summary>The first match player of that id, or none.</summary>
+    public PlayerProfileBase? FindPlayer(int id) => players.Find(p => p.playerId == id);
+
+    /// <summary>The ids reported ready in the battle room, in the order they came.</summary>
+    public IReadOnlyList<int> ReadyPlayerIds => readyPlayers;
+
+    public void AddReadyPlayers(IEnumerable<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        foreach (int id in ids) MarkPlayerReady(id);
     }
 
     public void MarkPlayerReady(int playerId)

@@ -155,6 +155,7 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     {
         ArgumentNullException.ThrowIfNull(entered);
         RequestLocks.Instance.PopLocksOf(this);
+        foreach (var player in entered.members.Concat(entered.invitedPlayers).Concat(entered.observers)) FriendManager.Instance.UpdateFriend(player);
         team = entered;
         RemoveInvitations(entered.teamId, announce: false);
         FillWithAi();
@@ -165,6 +166,7 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     {
         ArgumentNullException.ThrowIfNull(member);
         RequestLocks.Instance.PopLocksOf(this);
+        FriendManager.Instance.UpdateFriend(member);
         if (team == null || team.teamId != teamId)
         {
             Log.Error(Unexpected);
@@ -211,6 +213,7 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     public void OnInvited(string? teamId, byte mode, PlayerProfileBase inviter)
     {
         ArgumentNullException.ThrowIfNull(inviter);
+        FriendManager.Instance.UpdateFriend(inviter);
         if (invitations.Exists(i => i.teamId == teamId)) return;
         invitations.RemoveAll(i => i.inviter.playerId == inviter.playerId);
         var invitation = new TeamInvitation { teamId = teamId, inviter = inviter, mode = mode };

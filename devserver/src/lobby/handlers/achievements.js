@@ -4,17 +4,26 @@ const { fail } = require('../fail');
 const { v } = require('../../codec');
 const rec = require('../records');
 
-// Achievements: the player's state, with nothing reached yet.
+// Achievements: the player's state as the lobby keeps it, and unlocking one that is reached. A refused unlock is
+// answered with the state unchanged, so the client's wait ends and nothing is gained.
+const state = (_values, _reason, account, lobby) => rec.achievementState(account, lobby?.achievements);
 const layouts = {
-  QueryAchievement: { args: [], fail: fail.ack(() => rec.achievementState(0)) },
-  UpdateAchievement: { args: ['i32', 'i32'], fail: fail.ack(() => rec.achievementState(0)) },
-  UnlockAchievement: { args: ['i32'], fail: fail.ack(() => [...rec.achievementState(0), v.i32(0)]) },
+  QueryAchievement: { args: [], fail: fail.ack(state) },
+  UpdateAchievement: { args: ['i32', 'i32'], fail: fail.ack(state) },
+  UnlockAchievement: { args: ['i32'], fail: fail.ack((values, reason, account, lobby) => [...state(values, reason, account, lobby), v.i32(account?.achievementPoints ?? 0)]) },
 };
 
 const handlers = {
-  QueryAchievement(ctx, _values, { account, answer }) { answer(rec.achievementState(account.playerId)); },
-  UpdateAchievement(ctx, _values, { account, answer }) { answer(rec.achievementState(account.playerId)); },
-  UnlockAchievement(ctx, _values, { account, answer }) { answer([...rec.achievementState(account.playerId), v.i32(0)]); },
+  QueryAchievement(ctx, _values, { account, answer, lobby }) { answer(rec.achievementState(account, lobby.achievements)); },
+  // No client sends it: the state is answered as it stands.
+  UpdateAchievement(ctx, _values, { account, answer, lobby }) { answer(rec.achievementState(account, lobby.achievements)); },
+  UnlockAchievement(ctx, [index], { account, store, answer, lobby }) {
+    let refused;
+    store.update(account, (a) => { refused = lobby.achievements.unlock(a, index); });
+    if (refused) return refused;
+    answer([...rec.achievementState(account, lobby.achievements), v.i32(account.achievementPoints)]);
+    return undefined;
+  },
 };
 
 module.exports = { layouts, handlers };

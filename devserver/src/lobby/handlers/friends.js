@@ -4,7 +4,8 @@ const { fail } = require('../fail');
 const { v } = require('../../codec');
 const rec = require('../records');
 
-// The friend list: adding, removing, finding a player by id, and who of the friends is online.
+// The friend list: adding, removing, finding a player by id, and who of the friends is online. A player holds at most
+// `lobby.friendLimit` friends (the game configuration's "FriendLimit").
 const layouts = {
   // A refused friendship is told as the one it is not: that player is no friend.
   AddFriend: { args: ['i32'], fail: fail.event('onCancelFriend', (values) => [v.i32(values?.[0] ?? 0)]) },
@@ -17,7 +18,9 @@ const handlers = {
   AddFriend(ctx, [playerId], { account, store, send, lobby }) {
     const friend = store.get(playerId);
     if (!friend || playerId === account.playerId) return `no player ${playerId}`;
-    store.update(account, (a) => { if (!a.friends.includes(playerId)) a.friends.push(playerId); });
+    const already = account.friends.includes(playerId);
+    if (!already && account.friends.length >= lobby.friendLimit) return `the friend list is full (${lobby.friendLimit})`;
+    if (!already) store.update(account, (a) => { a.friends.push(playerId); });
     send('onAddFriend', rec.ppbFull(friend, lobby.isOnline(playerId)));
     return undefined;
   },

@@ -37,7 +37,7 @@ public sealed class MainHubState : GameFlowState
         Add(MainHubStep.GuideAfterBattle, static () => false, static () => true);
         Add(MainHubStep.WaitFading, StartWaitFading, () => Released(!IsOpen(PanelId.LandingPage) && IsHomeViewReady()));
         Add(MainHubStep.ServerMessages, StartServerMessages, () => pendingMessages == 0);
-        Add(MainHubStep.News, () => firstEntry && HasUnreadNews() && TryOpen(PanelId.Announcement), () => IsClosed(PanelId.Announcement));
+        Add(MainHubStep.News, () => firstEntry && AnnouncementManager.Instance.HasNewAnnouncement() && TryOpen(PanelId.Announcement), () => IsClosed(PanelId.Announcement));
         Add(MainHubStep.CharacterJoin, StartCharacterJoin, () => PlayerProfile.Instance.joiningCharacterId == -1);
         Add(MainHubStep.FestivalCheck, () => PlayerProfile.Instance.activeFestivals.Count > 0, static () => true);
     }
@@ -184,14 +184,6 @@ public sealed class MainHubState : GameFlowState
             StartServerMessages();
         });
         return true;
-    }
-
-    static bool HasUnreadNews()
-    {
-        var seen = PlayerProfile.Instance.lastestNewsId;
-        foreach (var news in AnnouncementManager.Instance.GetAnnouncements())
-            if (news.id > seen) return true;
-        return false;
     }
 
     bool StartCharacterJoin()

@@ -110,6 +110,18 @@ public sealed partial class LobbyClient
 
     public void FindFriend(int playerId, Action<List<object?>>? handler) => Send("FindFriend", Packet(p => p.AddInt(playerId)), handler);
 
+    /// <summary>"FindFriend" whose answer is read as the found player's full record, or none when the answer is empty (or unreadable).</summary>
+    public void FindFriendRecord(int playerId, Action<PlayerProfileBase?>? callback) =>
+        FindFriend(playerId, Callback(callback, ReadFound, () => null));
+
+    static PlayerProfileBase? ReadFound(List<object?> list)
+    {
+        if (list.Count == 0) return null;
+        var found = new PlayerProfileBase();
+        found.ReadFull(list, 0);
+        return found;
+    }
+
     public void UpdateOnlineFriend(Action<List<object?>>? handler) => Send("UpdateOnlineFriend", new PacketBuilder(), handler);
 
     /// <summary>

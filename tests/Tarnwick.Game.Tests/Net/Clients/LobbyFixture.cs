@@ -46,6 +46,13 @@ public sealed class LobbyFixture : DataFixture
     /// <summary>The event name and decoded values of every emit so far.</summary>
     public List<(string Name, List<object?> Values)> Sent() => Decode(Server);
 
+    /// <summary>The one emit so far, its values written as JSON.</summary>
+    public (string Name, string Values) SentOne()
+    {
+        var (name, values) = Assert.Single(Sent());
+        return (name, ArgsJson.Format(values));
+    }
+
     /// <summary>The event name and decoded values of every emit a fake server received.</summary>
     public static List<(string Name, List<object?> Values)> Decode(FakeSocketConnection server)
     {

@@ -1,0 +1,43 @@
+'use strict';
+
+const test = require('node:test');
+const assert = require('node:assert/strict');
+const { v } = require('../../src/codec');
+const { ask, register, refusal, startLobby } = require('../../testing/lobby-client');
+
+// An achievement state reply: player id, unlockable ids, unlocked ids, (group, count) pairs, and any points after.
+function stateOf(values) {
+  let i = 1;
+  const list = () => { const n = values[i++]; const out = values.slice(i, i + n); i += n; return out; };
+  const unlockable = list();
+  const unlocked = list();
+  const pairs = [];
+  for (let n = values[i++]; n > 0; n--) { pairs.push([values[i], values[i + 1]]); i += 2; }
+  return { playerId: values[0], unlockable, unlocked, progress: pairs, rest: values.slice(i) };
+}
+
+test('finished rounds advance the counters; a reached achievement unlocks once for its points and a forged index changes nothing', async (t) => {
+  const { server, lines, open } = await startLobby(t);
+  const socket = await open();
+  const { playerId } = await register(socket, 'Ace');
+  const { battles } = server;
+  assert.deepEqual(stateOf(await ask(socket, 'QueryAchievement', [])), { playerId, unlockable: [], unlocked: [], progress: [], rest: [] });
+
+  // Five rounds, two of them won: group 1 reaches 5 (row 101), group 2 stays below its 5.
+  for (const place of [1, 3, 1, 2, 4]) battles.roundFinished(playerId, { place });
+  const reached = stateOf(await ask(socket, 'QueryAchievement', []));
+  assert.deepEqual(reached.unlockable, [101]);
+  assert.deepEqual(reached.progress, [[1, 5], [2, 2]]);
+
+  for (const index of [201, 999, 102]) {
+    const from = lines.length;
+    const refused = stateOf(await ask(socket, 'UnlockAchievement', [v.i32(index)]));
+    assert.deepEqual(refused.unlockable, [101], 'the state unchanged');
+    assert.deepEqual(refused.rest, [0], 'no points');
+    assert.match(await refusal(lines, 'UnlockAchievement', from), new RegExp(`achievement ${index}`));
+  }
+  const unlocked = stateOf(await ask(socket, 'UnlockAchievement', [v.i32(101)]));
+  assert.deepEqual([unlocked.unlockable, unlocked.unlocked, unlocked.rest], [[], [101], [10]]);
+  const twice = stateOf(await ask(socket, 'UnlockAchievement', [v.i32(101)]));
+  assert.deepEqual([twice.unlocked, twice.rest], [[101], [10]], 'a second unlock adds nothing');
+});

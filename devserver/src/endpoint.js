@@ -52,9 +52,10 @@ const testHandlers = {
 // `onConnect` runs for every new connection (a module's own set-up, such as the room's leave
 // handling); events named in `quiet` are logged only the first time each connection sends them
 // (their handler logs refusals).
+// `ping` ({ interval, timeout } in ms) replaces socket.io's ping window.
 // A connection from a web page is taken only from one of `origins` (the game's own pages); the desktop client sends
 // no Origin and is always taken.
-function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, quiet = new Set(), origins = [] }) {
+function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, quiet = new Set(), origins = [], ping = {} }) {
   const httpServer = http.createServer((req, res) => {
     res.writeHead(404).end();
   });
@@ -64,7 +65,11 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
     log(`[${label}] refused a connection from origin ${JSON.stringify(origin)}`);
     return callback('origin not allowed', false);
   };
-  const io = new Server(httpServer, { path: '/socket.io/', transports: ['websocket'], maxHttpBufferSize: 8 * 1024 * 1024, allowRequest });
+  const io = new Server(httpServer, {
+    path: '/socket.io/', transports: ['websocket'], maxHttpBufferSize: 8 * 1024 * 1024, allowRequest,
+    ...(ping.interval ? { pingInterval: ping.interval } : {}),
+    ...(ping.timeout ? { pingTimeout: ping.timeout } : {}),
+  });
   // A map: an event name from the wire must find only the handlers registered here, never a
   // property every object inherits ("constructor", "__proto__", "toString", ...).
   const all = new Map(Object.entries({ ...testHandlers, ...handlers }));

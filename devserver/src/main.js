@@ -5,7 +5,7 @@ const { startServer } = require('./server');
 const { SCENES } = require('./room/scenes');
 
 const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--game-over-next] [--seed-repair-level N] [--seed-trip-member ID]' +
-  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A]';
+  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N]';
 
 function parseArgs(argv) {
   const options = {};
@@ -18,6 +18,11 @@ function parseArgs(argv) {
     const port = () => {
       const n = Number(value());
       if (!Number.isInteger(n) || n < 0 || n > 65535) throw new Error(`${arg} needs a port number`);
+      return n;
+    };
+    const millis = () => {
+      const n = Number(value());
+      if (!Number.isInteger(n) || n < 1) throw new Error(`${arg} needs a number of milliseconds`);
       return n;
     };
     switch (arg) {
@@ -47,6 +52,13 @@ function parseArgs(argv) {
       case '--maintain-text': (options.content ??= {}).maintainText = value(); break;
       case '--version-mismatch': (options.content ??= {}).versionMismatch = true; break;
       case '--echo-address': (options.content ??= {}).echoAddress = value(); break;
+      // The ports the download list names instead of the bound ones, for clients that reach the server through a relay.
+      case '--advertise-lobby-port': (options.content ??= {}).advertiseLobbyPort = port(); break;
+      case '--advertise-room-port': (options.content ??= {}).advertiseRoomPort = port(); break;
+      // How often every connection is pinged and how long a ping may go unanswered before the connection is dropped;
+      // the handshake tells the clients both.
+      case '--ping-interval': (options.ping ??= {}).interval = millis(); break;
+      case '--ping-timeout': (options.ping ??= {}).timeout = millis(); break;
       // The battle room's rounds: the seed of every choice, short timings, a round for any room (tests).
       case '--seed': (options.battle ??= {}).seed = Number(value()) >>> 0; break;
       case '--fast': (options.battle ??= {}).fast = true; break;

@@ -18,6 +18,8 @@ async function startServer(options = {}) {
   const log = (line) => sink(logLine(line));
   // The web origins whose pages may open a socket (none unless configured; the desktop client sends none).
   const origins = options.origins ?? [];
+  // socket.io's own ping window unless set (tests set short ones).
+  const ping = options.ping ?? {};
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
   const sessions = options.sessions ?? createSessions();
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));
@@ -37,7 +39,7 @@ async function startServer(options = {}) {
   });
   let lobby;
   try {
-    lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, origins, ...accounts.endpoint });
+    lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, origins, ping, ...accounts.endpoint });
   } catch (error) {
     accounts.store.close();
     closeSocial();
@@ -49,7 +51,7 @@ async function startServer(options = {}) {
   let battleRoom;
   try {
     battleRoom = createRoom({ sessions, log, contentDir, matches, battle: options.battle ?? {}, accounts: accounts.battles });
-    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, origins, ...battleRoom });
+    room = await startEndpoint({ label: 'room', host, port: options.roomPort ?? 13000, log, origins, ping, ...battleRoom });
   } catch (error) {
     await lobby.close();
     accounts.store.close();
@@ -103,7 +105,7 @@ async function startServer(options = {}) {
     },
     startLobby: async () => {
       if (lobbyUp) return;
-      lobby = await startEndpoint({ label: 'lobby', host, port: lobbyPort, log, origins, ...accounts.endpoint });
+      lobby = await startEndpoint({ label: 'lobby', host, port: lobbyPort, log, origins, ping, ...accounts.endpoint });
       lobbyUp = true;
       log('[lobby] started');
     },

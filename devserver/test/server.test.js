@@ -130,6 +130,9 @@ test('devserver lobby and room', async (t) => {
   await t.test('parses its command line', () => {
     assert.deepEqual(parseArgs(['--lobby-port', '1', '--room-port', '2', '--content', 'c']), { lobbyPort: 1, roomPort: 2, contentDir: 'c' });
     assert.deepEqual(parseArgs(['--seed', '7', '--hunt-human']), { battle: { seed: 7, huntHuman: true } });
+    assert.deepEqual(parseArgs(['--ping-interval', '500', '--ping-timeout', '700', '--advertise-lobby-port', '9']),
+      { ping: { interval: 500, timeout: 700 }, content: { advertiseLobbyPort: 9 } });
+    assert.throws(() => parseArgs(['--ping-timeout', '0']));
     assert.throws(() => parseArgs(['--lobby-port', 'x']));
     assert.throws(() => parseArgs(['--nope']));
   });

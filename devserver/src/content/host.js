@@ -63,16 +63,17 @@ function serverState(state) {
   };
 }
 
-// Options: host, port (0 picks one), contentDir, bundleDir, newsDir, lobbyPort, roomPort,
-// clientVersion, maintenance, maintainText, versionMismatch, echoAddress, social (the sign-in
+// Options: host, port (0 picks one), contentDir, bundleDir, newsDir, lobbyPort, roomPort, advertiseLobbyPort and
+// advertiseRoomPort (the ports the download list names instead), clientVersion, maintenance, maintainText,
+// versionMismatch, echoAddress, social (the sign-in
 // provider, whose pages are served under /social/), log.
 async function startContentHost(options) {
   const log = options.log ?? (() => {});
   const state = {
     address: options.host ?? '127.0.0.1',
     port: 0,
-    lobbyPort: options.lobbyPort,
-    roomPort: options.roomPort,
+    lobbyPort: options.advertiseLobbyPort ?? options.lobbyPort,
+    roomPort: options.advertiseRoomPort ?? options.roomPort,
     clientVersion: options.clientVersion ?? '1.0.0',
     maintenance: Boolean(options.maintenance),
     maintainText: options.maintainText ?? '',

@@ -1,5 +1,8 @@
+using System.Diagnostics;
+using System.Reflection;
 using System.Text.Json;
 using SocketIOClient;
+using SocketIOClient.Messages;
 using SocketIOClient.Transport;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
@@ -10,27 +13,40 @@ namespace Tarnwick.Platform.Net;
 /// A socket.io connection over SocketIOClient, WebSocket transport only. The client library's
 /// callbacks run on its own threads; each is posted to the main-thread queue of the host that
 /// created the connection, so the game only ever sees them between frames on the main thread.
+/// The client library answers the server's pings but never notices that they stopped coming: this connection does,
+/// and takes a link on which no ping arrived within the server's own window (the handshake's ping interval plus its
+/// ping time-out) for the dropped connection it is ("ping timeout").
 /// </summary>
 public sealed class SocketConnection : ISocketConnection, IDisposable
 {
     readonly SocketIO client;
     readonly MainThreadQueue mainThread;
     readonly int timeoutMs;
+    readonly int fallbackPingWindowMs;
+    long lastPing;
+    long pingWindowTicks;
+    Timer? watchdog;
     volatile bool connected;
     volatile bool closed;
     readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> listened = new(StringComparer.Ordinal);
 
-    SocketConnection(Uri serverUri, SocketIOOptions clientOptions, MainThreadQueue mainThread)
+    SocketConnection(Uri serverUri, SocketIOOptions clientOptions, MainThreadQueue mainThread, int fallbackPingWindowMs)
     {
         this.mainThread = mainThread;
+        this.fallbackPingWindowMs = fallbackPingWindowMs;
         timeoutMs = (int)clientOptions.ConnectionTimeout.TotalMilliseconds;
         client = new SocketIO(serverUri, clientOptions);
-        client.OnConnected += (_, _) => Post(() =>
+        client.OnConnected += (_, _) =>
         {
-            if (closed) return;
-            connected = true;
-            Connected?.Invoke();
-        });
+            WatchPings();
+            Post(() =>
+            {
+                if (closed) return;
+                connected = true;
+                Connected?.Invoke();
+            });
+        };
+        client.OnPing += (_, _) => Volatile.Write(ref lastPing, Stopwatch.GetTimestamp());
         client.OnDisconnected += (_, reason) => Post(() =>
         {
             bool wasConnected = connected;
@@ -84,7 +100,7 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
             EIO = 4,
             Query = query,
         };
-        var connection = new SocketConnection(server, clientOptions, PlatformHost.Current.MainThread);
+        var connection = new SocketConnection(server, clientOptions, PlatformHost.Current.MainThread, options.PingWindowMs);
         if (options.AutoConnect)
         {
             connection.Open();
@@ -152,7 +168,60 @@ public sealed class SocketConnection : ISocketConnection, IDisposable
         if (closed) return;
         closed = true;
         connected = false;
+        watchdog?.Dispose();
         _ = DisconnectAsync();
+    }
+
+    /// <summary>
+    /// Starts (or, on a new handshake, restarts) the watch on the server's pings: the window is the handshake's, and
+    /// the watch looks a few times per window.
+    /// </summary>
+    void WatchPings()
+    {
+        int windowMs = HandshakePingWindowMs() ?? fallbackPingWindowMs;
+        Volatile.Write(ref pingWindowTicks, windowMs * Stopwatch.Frequency / 1000);
+        Volatile.Write(ref lastPing, Stopwatch.GetTimestamp());
+        var period = TimeSpan.FromMilliseconds(Math.Clamp(windowMs / 8, 20, 1000));
+        Timer? previous = Interlocked.Exchange(ref watchdog, new Timer(_ => CheckPings(), null, period, period));
+        previous?.Dispose();
+        if (closed) watchdog?.Dispose();
+    }
+
+    void CheckPings()
+    {
+        if (closed || !client.Connected) return;
+        long silent = Stopwatch.GetTimestamp() - Volatile.Read(ref lastPing);
+        if (silent <= Volatile.Read(ref pingWindowTicks)) return;
+        watchdog?.Dispose();
+        long windowMs = Volatile.Read(ref pingWindowTicks) * 1000 / Stopwatch.Frequency;
+        Post(() =>
+        {
+            if (closed || !connected) return;
+            Log.Warning($"socket: no ping from the server for {windowMs} ms, the connection is taken as lost");
+            connected = false;
+            Disconnected?.Invoke("ping timeout");
+            Close();
+        });
+    }
+
+    /// <summary>
+    /// The ping interval plus the ping time-out the server sent in its handshake, or null when the client library
+    /// does not show them (it keeps the handshake to itself: read from its transport).
+    /// </summary>
+    int? HandshakePingWindowMs()
+    {
+        try
+        {
+            object? transport = typeof(SocketIO).GetField("_transport", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(client);
+            var opened = transport?.GetType().GetProperty("OpenedMessage", BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance)?.GetValue(transport) as OpenedMessage;
+            if (opened is { PingInterval: > 0, PingTimeout: > 0 }) return opened.PingInterval + opened.PingTimeout;
+        }
+        catch (Exception e) when (e is TargetInvocationException or MemberAccessException)
+        {
+            Log.Warning("socket: the handshake's ping window is unreadable: " + e.Message);
+        }
+
+        return null;
     }
 
     public void Dispose() => Close();

@@ -29,12 +29,14 @@ function round({ seed = 7, humans = [], until = 60000, huntHuman = false, fast =
   return { game, stage, lines, watcher, run: (ms) => { for (let t = game.now; t <= T0 + ms && game.phase !== 'over'; t += 50) game.step(t); } };
 }
 
-// A round of two players who are not bots and six bots, with the first survivor among the two entered and in play.
+// A round of two players who are not bots and six bots, both entered, with the first survivor among the two in play.
 function hiderInPlay() {
   const r = round({ seed: 2, humans: [2001, 2002] });
   const hider = r.game.players.find((p) => p.team === HIDER && !p.bot);
   const me = fakeSocket('me');
   r.game.enter(me, hider.id, T0);
+  const other = r.game.players.find((p) => !p.bot && p !== hider);
+  r.game.enter(fakeSocket('other'), other.id, T0);
   r.run(2100);
   return { r, hider, me, now: r.game.now };
 }

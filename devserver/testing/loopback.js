@@ -30,7 +30,8 @@ function open(port, nsp) {
     socket.once('connect_error', reject);
   });
 }
-const lobbySocket = (server) => open(server.lobbyPort, '/socket.io/');
+// A lobby socket to the server, or to another port in front of it (a relay).
+const lobbySocket = (server, port = server.lobbyPort) => open(port, '/socket.io/');
 const roomSocket = (server, roomId) => open(server.roomPort, `/socket.io/roomId=${roomId}`);
 
 async function until(condition, what, ms = 5000) {

@@ -213,7 +213,11 @@ public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposab
 
         manager.LeaveAfterResult();
         StepUntil(() => manager.State == RoundState.Leave, "the turn result after leaving");
-        Assert.Single(Received("onTurnResult"));
+        // The round's end closed the turn (its result came then); leaving after it is answered with that same result.
+        StepUntil(() => Received("onTurnResult").Count >= 2, "the answer to the leave");
+        var turns = Received("onTurnResult");
+        Assert.Equal(2, turns.Count);
+        Assert.Equal(turns[0], turns[1]);
         Assert.False(BattleResultManager.Instance.waitingTurnResult);
         Assert.True(DateTime.UtcNow - started < TimeSpan.FromMinutes(1));
     }

@@ -54,10 +54,17 @@ function createContext({ store, teams, teamLimit, home = null, attempts = null, 
     if (s) send(s, event, values);
   };
   const isOnline = (playerId) => online.has(playerId);
+  // A logged-in player whose connection has left a ping of the server unanswered for longer than `options.silentMs`
+  // (shorter than the ping time-out, after which the connection is dropped): gone quiet, though not yet dropped.
+  const silenceOf = (playerId) => {
+    const since = online.get(playerId)?.unansweredSince;
+    return since == null ? 0 : now() - since;
+  };
+  const isSilent = (playerId) => silenceOf(playerId) > (options.silentMs ?? 10000);
 
   const lobby = {
     store, teams, teamLimit, home, attempts, registrations, bindings, log, now, matches, options, sessions, online,
-    send, sendTo, isOnline,
+    send, sendTo, isOnline, silenceOf, isSilent,
     nextRoomId: newRoomId,
     accountOf: (session) => (session.playerId == null ? null : store.get(session.playerId)),
 

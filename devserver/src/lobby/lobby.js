@@ -50,13 +50,14 @@ function createLobby({
   const lobby = createContext({
     store, teams, teamLimit, home, bindings, log, now, matches, attempts: createAttempts(loginLimits),
     registrations: createRegistrations(registrationCaps),
-    options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize },
+    options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
   lobby.economy = createEconomy({ contentDir, log });
   lobby.mailbox = mailbox;
   lobby.achievements = createAchievements({ contentDir, log });
   lobby.friendLimit = readFriendLimit(contentDir, log);
-  // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it.
+  // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it; `matchmaking.silentMs`:
+  // how long a team member may leave a ping unanswered and still be matched.
   lobby.matchmaker = createMatchmaking(lobby, { contentDir, roundSize, ...matchmaking });
 
   // What a handler gets besides its values.
@@ -126,6 +127,14 @@ function createLobby({
         }
         return turn;
       },
+      tellTurn(playerId, turn) {
+        lobby.sendTo(playerId, 'onTurnResult', turn);
+      },
+      // The turn result the account holds now (its state and the events not yet taken).
+      heldTurn(playerId) {
+        const account = store.get(playerId);
+        return account ? rec.turnResult(account) : null;
+      },
       // A player's round played to its end (`{ place }`): its achievement counters advance.
       roundFinished(playerId, round) {
         store.transaction(() => {
@@ -157,7 +166,13 @@ function createLobby({
     endpoint: {
       handlers: endpointHandlers,
       onConnect({ socket }) {
-        lobby.sessions.set(socket.id, { socket, playerId: null, loginKind: null });
+        // `unansweredSince`: when the oldest ping the client has not answered (nor sent anything since) went out.
+        const session = { socket, playerId: null, loginKind: null, unansweredSince: null };
+        lobby.sessions.set(socket.id, session);
+        socket.conn.on('packetCreate', (packet) => {
+          if (packet.type === 'ping' && session.unansweredSince === null) session.unansweredSince = now();
+        });
+        socket.conn.on('packet', () => { session.unansweredSince = null; });
         socket.on('disconnect', () => onDisconnect(socket));
       },
     },

@@ -8,7 +8,8 @@ const HUNT_PAUSE_MS = 8000;
 // comes from the round's seeded generator, so a seed replays the same round.
 function createBots(game, { SEEKER, HIDER, near, cellAt, positionAt }) {
   const stage = game.stage;
-  const bots = () => game.players.filter((p) => p.bot && !p.dead);
+  // The bots and the seats they keep for players who did not enter in time.
+  const bots = () => game.players.filter((p) => (p.bot || p.standIn) && !p.dead);
   const goals = new Map();
 
   function walkTo(bot, cell, now) {

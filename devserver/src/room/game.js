@@ -113,6 +113,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
   const clients = new Map(); // socket id -> { socket, playerId, readySent }
   const away = new Map(); // player id -> the time by which a player whose connection dropped must be back
   const resulted = new Set(); // the players whose result reached a connection of theirs
+  const arrived = new Set(); // the players who entered the round at least once
   const created = now;
   const game = {
     id, stage, mode, matchType, rng, timings: t, log, huntHuman,
@@ -188,7 +189,13 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
   game.enter = (socket, playerId, time) => {
     clients.set(socket.id, { socket, playerId, readySent: false });
     away.delete(playerId);
+    arrived.add(playerId);
     const player = byId(playerId);
+    if (player?.standIn) {
+      // Back from a late start: the player takes its seat over from the bot that kept it.
+      player.standIn = false;
+      log(`[room] ${id} ${playerId} takes its seat back`);
+    }
     log(`[room] ${id} ${player ? 'player' : 'spectator'} ${playerId} entered (${game.phase})`);
     send(socket, 'GAME_ENTERGAME', rec.gameRecord(game, socket.id, time));
     if (player && game.results.has(player.id)) sendResult(socket, player);
@@ -345,6 +352,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
       }
       if (!p.dead) sendResult(c.socket, p);
     }
+    game.onOver?.();
   }
 
   // ---- the round --------------------------------------------------------------------------------------------
@@ -364,7 +372,19 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
   game.useItem = actions.useItem;
   Object.assign(game, hooks.exposed ?? {});
 
+  // A matched player who has not entered by the ready time leaves the others, as a player leaving does, and a bot plays
+  // its seat (until the player enters after all).
+  function standIn() {
+    for (const p of game.players) {
+      if (p.bot || arrived.has(p.id)) continue;
+      p.standIn = true;
+      log(`[room] ${id} ${p.id} did not enter by the ready time: a bot plays its seat`);
+      broadcast('PLAYER_EXIT', [v.i32(p.id)]);
+    }
+  }
+
   at(game.readyUntil, (time) => {
+    standIn();
     game.phase = 'countdown';
     hooks.countdown(time);
     broadcast('GAME_STARTGAME', [v.i64(game.readyUntil), v.i64(game.playFrom), v.i64(game.nextCloseTime)]);

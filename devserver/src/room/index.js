@@ -14,6 +14,8 @@ const RPC_TARGETS = new Set(['BattleManager']);
 
 // First id of the players that enter without a lobby login (development runs without one).
 const FIRST_GUEST_ID = 1000001;
+// Bots have ids up to this one: they keep no home.
+const LAST_BOT_ID = 999;
 
 // The battle room's replication relay, one room per room id (the namespace "/socket.io/roomId=<id>").
 // Creates get a room-wide id; updates, deletes and calls are relayed to the room's other clients
@@ -33,15 +35,27 @@ const FIRST_GUEST_ID = 1000001;
 // and be given its result; it goes, with its match, once it is over, empty and no player who
 // dropped out is still expected back for its result.
 //
-// `accounts` is the lobby's side of a round: `takeTurn(playerId)` (the turn result a player who
-// leaves the round is sent: its account's state and the turn's events), `roundFinished(playerId, { place })` (the player
-// played the round to its end, in that place) and `leftBattle(playerId, roomId)` (the player has left the round for
-// good: its login names the battle no more).
+// `accounts` is the lobby's side of a round: `takeTurn(playerId)` (closes the player's turn: the turn result a player
+// who leaves the round, or is in it when it ends, is sent: its account's state and the turn's events), `heldTurn(playerId)`
+// (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any),
+// `roundFinished(playerId, { place })` (the player played the round to its end, in that place) and
+// `leftBattle(playerId, roomId)` (the player has left the round for good: its login names the battle no more).
 function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
   const rooms = new Map();
   const games = new Map();
   const guestSeats = new Map(); // bot room id -> { lobbyClientId, playerId }
   let nextGuest = FIRST_GUEST_ID;
+  // Per room, the players whose turn its round has closed: one round closes one turn of each player, whether the
+  // player left it ("LEAVE_GAME") or it ended with the player in it or away.
+  const turns = new Map();
+  const turnClosed = (roomId, playerId) => turns.get(roomId)?.has(playerId) ?? false;
+  // The turn result of the player's round: the turn is closed once, then its result is the one the account holds.
+  function closeTurn(roomId, playerId) {
+    if (turnClosed(roomId, playerId)) return accounts?.heldTurn(playerId) ?? turnResult({});
+    if (!turns.has(roomId)) turns.set(roomId, new Set());
+    turns.get(roomId).add(playerId);
+    return accounts?.takeTurn(playerId) ?? turnResult({});
+  }
   let ticker = null;
 
   // Every 50 ms each round is stepped to the time it is stepped at; many rounds are stepped a slice of a few
@@ -101,6 +115,18 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     const game = createGame({
       id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair ? 1 : 0, matchType: match?.mode ?? 0, itemBySpawn: battle.itemBySpawn ?? 0, scene: battle.scene ?? null, huntHuman: !!battle.huntHuman, log, now: Date.now(),
     });
+    // The round over closes the turn of every player whose turn it has not closed yet: one still in the room hears it
+    // on the room's connection, one who is not on the lobby's (and at every login until it is taken).
+    game.onOver = () => {
+      const room = rooms.get(roomId);
+      for (const p of roster) {
+        if (p.playerId <= LAST_BOT_ID || turnClosed(roomId, p.playerId)) continue;
+        const turn = closeTurn(roomId, p.playerId);
+        const here = [...(room?.clients.values() ?? [])].filter((c) => c.playerId === p.playerId);
+        for (const c of here) c.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));
+        if (here.length === 0) accounts?.tellTurn?.(p.playerId, turn);
+      }
+    };
     games.set(roomId, game);
     if (!ticker) {
       ticker = setInterval(stepGames, 50);
@@ -116,6 +142,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     const game = games.get(roomId);
     if (!game || game.phase !== 'over' || game.clientCount() > 0 || game.awaitsReturn(Date.now())) return;
     games.delete(roomId);
+    turns.delete(roomId);
     matches?.delete(roomId);
     guestSeats.delete(roomId);
     defaultLog(`[room] ${roomId} retired`);
@@ -270,7 +297,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       const game = games.get(ctx.room);
       const result = game?.results?.get(client.playerId);
       if (result) accounts?.roundFinished?.(client.playerId, { place: result.place });
-      const turn = accounts?.takeTurn(client.playerId) ?? turnResult({});
+      const turn = closeTurn(ctx.room, client.playerId);
       if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, turn);
       else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));
       accounts?.leftBattle(client.playerId, ctx.room);

@@ -26,6 +26,7 @@ test('two players form a team, find it by number, change parties and leave', asy
 
   const entered = next(member, 'onEnterTeam');
   const joined = next(leader, 'onJoinTeam');
+  const joinedParties = next(leader, 'onChangeTeamParty');
   request(member, 'JoinTeam', [v.str(teamId), v.i32(1)]);
   const team = await entered;
   assert.equal(team[0], teamId);
@@ -33,6 +34,7 @@ test('two players form a team, find it by number, change parties and leave', asy
   assert.equal(team[team.length - 1], a.playerId, 'the leader id closes the record');
   const join = await joined;
   assert.deepEqual(join.slice(0, 3), [teamId, b.playerId, 'Mem']);
+  assert.deepEqual(await joinedParties, [2, a.playerId, b.playerId, 2, 1, 1, 0], 'the leader learns the new member\'s party');
 
   // A member's party change is refused with no answer: the protocol has none but the change itself.
   request(member, 'ChangePartyId', [v.i32(0), v.u8(2)]);

@@ -84,3 +84,24 @@ test('without the option a turn result ends no home and the login holds nothing'
   assert.deepEqual(turnEventsOf(await playTurn(server, sockets, bob)), []);
   assert.deepEqual((await logIn(server, sockets, bob)).login.turnEvents, []);
 });
+
+test('a round played to its end closes the turn of the player in it once: leaving after it gives the same result', async (t) => {
+  const server = await loop.serve({ battle: { fast: true, huntHuman: true }, gameOverNext: true, matchmaking: { botWaitMs: 0 } });
+  const sockets = [];
+  t.after(() => { sockets.forEach((s) => s.close()); return server.close(); });
+  const first = await loop.lobbySocket(server);
+  sockets.push(first);
+  const cat = await loop.register(first, 'Cat');
+  const { roomId } = await loop.matchTeam([cat], 4);
+  const room = await loop.roomSocket(server, roomId);
+  sockets.push(room);
+  loop.enter(room, roomId, cat.clientId);
+  const atEnd = await loop.until(() => loop.seen(room, 'onTurnResult')[0], 'the turn result at the round\'s end', 60000);
+  const homeEnded = turnEventsOf(atEnd);
+  assert.deepEqual(homeEnded.map((e) => e.kind), [9, 20, 15]);
+
+  const again = loop.next(room, 'onTurnResult');
+  loop.send(room, 'LEAVE_GAME', []);
+  assert.deepEqual(turnEventsOf(await again), homeEnded, 'the same turn, not a second one');
+  assert.equal(server.lines.filter((l) => l.includes(`the turn of ${cat.playerId} ends its home`)).length, 1);
+});

@@ -71,13 +71,27 @@ const handlers = {
     // A team searches in its own mode; the room sends no mode of its own.
     const playMode = team ? team.mode : mode;
     if (!lobby.teamLimit.known(playMode)) return `no match mode ${playMode}`;
+    // A member whose connection has gone quiet is no part of the match: the round would only run with its seat empty.
+    const quiet = team ? [...team.members, ...team.observers].filter((id) => id !== account.playerId && lobby.isSilent(id)) : [];
+    const kept = (id) => !quiet.includes(id);
     const search = team
-      ? { key: team.teamId, players: [...team.members], parties: [...team.partyIds], watchers: [...team.observers], matchValue }
+      ? {
+        key: team.teamId,
+        players: team.members.filter(kept),
+        parties: team.partyIds.filter((_, i) => kept(team.members[i])),
+        watchers: team.observers.filter(kept),
+        matchValue,
+      }
       : { key: `p${account.playerId}`, players: [account.playerId], watchers: [], matchValue };
     if (team) {
-      // The team's place in the lobby ends here: the search carries its players on.
+      // The team's place in the lobby ends here: the search carries its players on, and a member left out hears its
+      // team is gone.
       lobby.cancelInvitations(team);
       teams.close(team);
+      for (const id of quiet) {
+        lobby.log(`[lobby] StartMatch of ${account.playerId} leaves out ${id}: its connection has not answered for ${lobby.silenceOf(id)} ms`);
+        lobby.sendTo(id, 'onCancelTeam', []);
+      }
     }
     for (const id of [...search.players, ...search.watchers]) lobby.sendTo(id, 'onStartMatch', [v.str('')]);
     if (playMode === PRIVATE_MODE) {

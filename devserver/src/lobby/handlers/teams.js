@@ -30,10 +30,10 @@ function teamInfo(lobby, team) {
     v.u8(team.partyIds.length), ...team.partyIds.map(v.u8), v.i32(team.leaderId)];
 }
 
-function partyChanged(lobby, team) {
+function partyChanged(lobby, team, audience = lobby.teams.audience(team)) {
   const values = [v.u8(team.members.length), ...team.members.map(v.i32), v.u8(team.partyIds.length), ...team.partyIds.map(v.u8),
     v.u8(team.observers.length), ...team.observers.map(v.i32)];
-  for (const id of lobby.teams.audience(team)) lobby.sendTo(id, 'onChangeTeamParty', values);
+  for (const id of audience) lobby.sendTo(id, 'onChangeTeamParty', values);
 }
 
 const handlers = {
@@ -64,6 +64,8 @@ const handlers = {
     teams.join(team, account.playerId);
     send('onEnterTeam', teamInfo(lobby, team));
     for (const id of others) lobby.sendTo(id, 'onJoinTeam', [v.str(team.teamId), ...rec.ppbFull(account, true)]);
+    // "onJoinTeam" names the player alone: the others learn the new member's party from the parties as they now stand.
+    partyChanged(lobby, team, others);
     return undefined;
   },
   LeaveTeam(ctx, _values, { account, send, lobby }) {

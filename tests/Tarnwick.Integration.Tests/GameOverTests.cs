@@ -1,0 +1,95 @@
+using Tarnwick.App;
+using Tarnwick.Battle;
+using Tarnwick.Data;
+using Tarnwick.Managers;
+using Tarnwick.Panels.Battle;
+using Tarnwick.Platform.UI;
+using Tarnwick.UI;
+using Tarnwick.UI.Battle;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>
+/// A turn result that ends the home, in the whole game against devserver: the game-over notice follows the battle, comes
+/// again with a login before it was closed, and once closed (the result taken) never again.
+/// </summary>
+public sealed class GameOverTests : IDisposable
+{
+    readonly string folder = GameClient.NewFolder();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static bool Shown(GameClient game) =>
+        game.Ui.IsRegistered(PanelId.GameOver) && game.Ui.IsOpen(PanelId.GameOver) && game.Ui.GetPanel(PanelId.GameOver).State == PanelState.Opened && game.Ui.InputEnabled;
+
+    /// <summary>From the title to the home or the game-over notice, whichever the login leads to.</summary>
+    static void LogInAgain(GameClient game)
+    {
+        game.Until(() => game.State == GameFlowStateId.Landing, "the title screen");
+        game.Frames(10);
+        game.Press();
+        Onward(game, () => Shown(game) || game.State == GameFlowStateId.Home, "the home or the game-over notice");
+    }
+
+    /// <summary>Runs until the condition holds, confirming what the main hub shows on the way (devserver's welcome).</summary>
+    static void Onward(GameClient game, Func<bool> condition, string what) =>
+        game.Until(condition, what, 60, () =>
+        {
+            if (game.State == GameFlowStateId.MainHub && game.Message is not null && game.Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && game.Ui.InputEnabled)
+                game.Click(game.Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        });
+
+    static void AssertNotice(GameClient game)
+    {
+        game.Host.MakeCurrent();
+        var panel = game.Panel<Panel_GameOver>(PanelId.GameOver);
+        Assert.Equal(Localization.Instance.GetText("UI_GameOver_Desc", "@NUM", 1), panel.txtDesc!.Value);
+        // The first home, ended on its first day (devserver's turns do not move the day yet).
+        Assert.Equal("1", panel.txtDay!.Value);
+    }
+
+    [Fact]
+    public void The_game_over_notice_follows_the_battle_that_ended_the_home_and_stays_until_it_is_closed()
+    {
+        using var server = new DevServer(["--fast", "--seed", "7", "--game-over-next"]);
+        using (var game = new GameClient(server, folder))
+        {
+            game.ToFirstTimeLogin();
+            game.Register("Ender");
+            MatchManager.Instance.StartMatch(0, 1);
+            game.Until(() => !string.IsNullOrEmpty(PlayerProfile.Instance.battleRoomId), "the match");
+            game.Until(() => game.Host.Scenes.FindFirst<BattleManager>() is { State: RoundState.Result } && game.Host.Scenes.FindFirst<BattleUIManager>()!.resultPanel.backHomeButton!.GameObject.ActiveInHierarchy,
+                "the result screen", 120);
+            // The player stays on the result screen until the round has ended, which closes the turn.
+            game.Until(() => BattleResultManager.Instance.LastTurnResult is not null, "the turn result", 120);
+            game.Click(game.Host.Scenes.FindFirst<BattleUIManager>()!.resultPanel.backHomeButton!.GameObject);
+            game.Until(() => Shown(game), "the game-over notice after the battle", 60);
+            AssertNotice(game);
+            game.Screenshot("game-over-after-battle.png");
+            // The player leaves the game without closing the notice: the result is not taken.
+            LobbyClient.Instance.Disconnect();
+        }
+
+        using (var again = new GameClient(server, folder))
+        {
+            LogInAgain(again);
+            Assert.True(Shown(again), "the game-over notice again at the next login");
+            AssertNotice(again);
+            again.Click(again.Panel<Panel_GameOver>(PanelId.GameOver).btnCancel!.GameObject);
+            Onward(again, () => again.State == GameFlowStateId.Home, "the home once the notice is closed");
+            again.Host.MakeCurrent();
+            Assert.False(again.Ui.IsOpen(PanelId.Caution));
+            again.Until(() => again.Log.Texts.Any(t => t.Contains("[SocketIO][S] ReceiveBattleResult", StringComparison.Ordinal)), "the result taken");
+            again.Frames(30);
+        }
+
+        using var later = new GameClient(server, folder);
+        LogInAgain(later);
+        Assert.Equal(GameFlowStateId.Home, later.State);
+        Assert.False(Shown(later));
+    }
+}

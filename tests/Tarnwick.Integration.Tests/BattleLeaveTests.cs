@@ -40,6 +40,7 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
 
         game.Click(hud.resultPanel.backHomeButton!.GameObject);
         game.Until(() => game.State == GameFlowStateId.Home, "the home after the battle");
+        game.Until(() => RequestLocks.Instance.Locks.Count == 0, "the home's achievement query answered");
         game.Frames(30);
         game.Host.MakeCurrent();
         Assert.Equal(GameModule.FirstScene, game.Host.Scenes.Active.Name);

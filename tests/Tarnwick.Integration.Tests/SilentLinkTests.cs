@@ -55,6 +55,24 @@ public sealed class SilentLinkTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_link_with_spikes_still_walks_from_a_fresh_start_to_the_home()
+    {
+        // 100 ms ± 50 each way, and now and then a spike of half a second.
+        var random = new Random(7);
+        relay.Delay = () =>
+        {
+            // Both directions draw from it.
+            lock (random) return TimeSpan.FromMilliseconds(random.Next(20) == 0 ? 500 : 50 + random.Next(101));
+        };
+        using var game = new GameClient(server, folder);
+        game.ToFirstTimeLogin();
+        var id = game.Register("Slow");
+        Assert.True(id > 100000);
+        Assert.Null(game.Notice);
+        Assert.DoesNotContain(game.Log.Texts, t => t.Contains("no ping from the server", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_silence_that_outlasts_both_attempts_ends_at_the_failure_window()
     {
         using var game = new GameClient(server, folder);

@@ -24,6 +24,7 @@ public sealed class BattleLeaveFlowTests
 
         f.CloseMessage();
         f.StepUntil(() => f.State == GameFlowStateId.Home, "the home after the notice");
+        f.AnswerAchievementQuery();
         Assert.Equal(GameModule.FirstScene, f.Host.Scenes.Active.Name);
         Assert.Null(f.Host.Scenes.FindFirst<BattleManager>());
         Assert.Empty(f.Ui.Locks);

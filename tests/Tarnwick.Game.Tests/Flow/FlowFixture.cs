@@ -178,6 +178,19 @@ public sealed class FlowFixture : IDisposable
 
     public List<string> Sent() => Server.Emits.Select(e => e.Name).ToList();
 
+    /// <summary>The lobby answers the home's newest achievement query with an empty state.</summary>
+    public void AnswerAchievementQuery()
+    {
+        int at = Server.Emits.ToList().FindLastIndex(e => e.Name == "QueryAchievement");
+        Assert.True(at >= 0, "no achievement query was sent");
+        var state = new PacketBuilder();
+        for (int k = 0; k < 4; k++) state.AddInt(0);
+        byte[] bytes = state.ToBytes();
+        SocketTextCodec.Scramble(bytes, "QueryAchievement");
+        Server.Acknowledge(at, bytes);
+        Step(2);
+    }
+
     /// <summary>The message of the open confirm window, or none.</summary>
     public string? Message =>
         Ui.IsOpen(PanelId.CheckWindow) ? ((Panel_CheckWindow)Ui.GetPanel(PanelId.CheckWindow)).messageText?.Value : null;

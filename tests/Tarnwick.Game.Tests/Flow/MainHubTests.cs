@@ -28,6 +28,9 @@ public sealed class MainHubTests
         Assert.Equal(MainHubStep.Done, hub.step);
         f.Step();
         Assert.Equal(GameFlowStateId.Home, f.State);
+        // The home asks for the achievement state behind the loading icon until the lobby answers.
+        Assert.False(f.Ui.InputEnabled);
+        f.AnswerAchievementQuery();
         f.Step(30);
         Assert.True(f.Ui.InputEnabled, "no lock of the hub outlives it");
     }

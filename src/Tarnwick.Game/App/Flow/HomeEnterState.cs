@@ -5,7 +5,8 @@ using Tarnwick.Net;
 namespace Tarnwick.App.Flow;
 
 /// <summary>
-/// The player is in the home: starts what must run on arrival (stored team invitations, the home screens' stack) and
+/// The player is in the home: starts what must run on arrival (stored team invitations, the achievement state for the
+/// badges, the home screens' stack) and
 /// sends the game to the reconnect state when the lobby connection fails or closes, except while a store purchase runs.
 /// </summary>
 public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
@@ -18,6 +19,7 @@ public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
         LoginManager.Instance.onSocketError += OnConnectionFailed;
         LoginManager.Instance.onDisconnected += OnDisconnected;
         TeamManager.Instance.CheckInvitedTeams();
+        AchievementManager.Instance.QueryAchievements();
         _ = HomeStateController.Instance;
         HomeSceneManager.Instance?.OnHomeEntered();
     }

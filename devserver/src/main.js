@@ -38,6 +38,7 @@ function parseArgs(argv) {
       // A web origin whose pages may open a socket (repeatable); the desktop client sends none and needs none.
       case '--allow-origin': (options.origins ??= []).push(value()); break;
       case '--exit-with-stdin': options.exitWithStdin = true; break;
+      case '--no-season': options.noSeason = true; break;
       // Each account's next turn result ends its home, so the game-over notice can be seen.
       case '--game-over-next': options.gameOverNext = true; break;
       // Tests: a new home's repair level, and a member that starts away on a trip.
@@ -110,7 +111,8 @@ async function main() {
     // Stops with its parent: a test run that dies never leaves a server behind.
     process.stdin.on('end', stop);
     // The tests' remote control, one command a line: "lobby stop", "lobby start", "mail <player id>" (a new mail),
-    // "round <player id> <place>" (a round the player finished in that place).
+    // "round <player id> <place>" (a round the player finished in that place), "reward PLAYER KIND:ID[:COUNT] ..."
+    // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason").
     let pending = '';
     process.stdin.on('data', (chunk) => {
       pending += chunk.toString('utf8');
@@ -125,11 +127,26 @@ async function main() {
           server.battles.roundFinished(id, { place });
           console.log(`[lobby] round of ${id} recorded`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
+        else if (command.startsWith('reward ') || command.startsWith('season ')) control(server, command);
         else if (command) console.log(`unknown command ${command}`);
       }
     });
     process.stdin.resume();
   }
+}
+
+// One test control of the lobby; its line in the log says whether it reached the player.
+function control(server, command) {
+  const [verb, player, ...rest] = command.split(/\s+/);
+  const playerId = Number(player);
+  let done;
+  if (verb === 'reward') {
+    const grants = rest.map((g) => g.split(':').map(Number)).map(([kind, id, count = 1]) => ({ kind, id, count }));
+    done = grants.every((g) => [g.kind, g.id, g.count].every(Number.isSafeInteger)) && server.controls.reward(playerId, grants);
+  } else {
+    done = server.controls.season(playerId, rest.length > 0 ? Number(rest[0]) : undefined);
+  }
+  console.log(`[lobby] control ${verb} ${playerId}: ${done ? 'sent' : 'not sent'}`);
 }
 
 if (require.main === module) {

@@ -33,7 +33,7 @@ async function startServer(options = {}) {
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
     loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
-    roundSize: options.battle?.players ?? null,
+    roundSize: options.battle?.players ?? null, noSeason: options.noSeason ?? false, seasonEndMs: options.seasonEndMs,
     matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
     gameOverNext: options.gameOverNext ?? false,
   });
@@ -95,6 +95,8 @@ async function startServer(options = {}) {
     battles: accounts.battles,
     // Puts a new mail in the player's box and tells the player when online (a test control).
     pushMail: (playerId) => accounts.pushMail(playerId),
+    // What the lobby pushes to a logged-in account on a test's word (rewards, a season change).
+    controls: accounts.controls,
     // Takes the lobby off the network (every connection drops, new ones are refused) and back on
     // the same port, accounts kept: what a lobby restart looks like to the clients.
     stopLobby: async () => {

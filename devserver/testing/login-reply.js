@@ -25,12 +25,14 @@ function readLogin(values) {
   reply.avatarId = take();
   reply.coins = take();
   reply.owned = list();
-  for (let k = 0; k < 3; k++) list();
+  list(); // stamps
+  reply.standArts = list();
   list(2);
+  reply.photos = list();
   list(2);
   reply.skins = list();
   list(2);
-  take();
+  reply.resumeBattleId = take();
   reply.dayStateId = take();
   reply.built = list();
   reply.areas = [list(), list(), list(), list()];
@@ -56,16 +58,21 @@ function readLogin(values) {
     mail.gifts = list();
     reply.mails.push(mail);
   }
-  take(); list(2); // balance, item table
-  take(); take(); // no season
+  reply.badges = take();
+  list(2); // item table
+  const seasonId = take();
+  reply.season = { seasonId, endMs: Number(take()) };
+  if (seasonId >= 1) Object.assign(reply.season, { points: take(), pass: take(), claimed: list() });
   reply.lost = list();
-  list(); list(2);
+  reply.storyEvents = list();
+  list(2);
   reply.newTutorialStep = take();
   reply.tutorialFlags = take();
   const quests = list(2);
   const quotas = list(3).map(([slot, left, at]) => [slot, left, Number(at)]);
   reply.homework = { quests, quotas };
-  list(); list(3);
+  reply.activeFestivals = list();
+  reply.festivals = list(3).map(([id, plays]) => [id, plays]);
   reply.serverTime = Number(take());
   if (i !== values.length) throw new Error(`the login reply has ${values.length} values, read ${i}`);
   return reply;

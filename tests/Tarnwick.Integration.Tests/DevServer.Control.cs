@@ -9,6 +9,12 @@ public sealed partial class DevServer
     /// <summary>Puts the lobby back on its port.</summary>
     public void StartLobby() => Command("lobby start", "[lobby] started");
 
+    /// <summary>Grants a logged-in player rewards ("6:2" a stand art, "2:31:5" five of product 31) and pushes "OnGetReward".</summary>
+    public void PushReward(int playerId, string grants) => Command($"reward {playerId} {grants}", $"[lobby] control reward {playerId}: sent");
+
+    /// <summary>Sets a logged-in player's season points and pushes "onUpdateSeason".</summary>
+    public void PushSeason(int playerId, int points) => Command($"season {playerId} {points}", $"[lobby] control season {playerId}: sent");
+
     /// <summary>Sends a control line and waits for the output line that answers it.</summary>
     public void Command(string line, string answer)
     {

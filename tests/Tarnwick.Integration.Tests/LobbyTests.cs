@@ -11,6 +11,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     readonly DevServer server;
+    // With the content: answers such as a season claim show their texts.
     readonly PlatformHost host = new(new HostOptions { ContentRoot = Path.Combine(PeerProcess.RepoRoot(), "content") });
     readonly LogCapture log = new();
     readonly List<SocketClientManager> others = [];
@@ -161,7 +162,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("ChangeName", (l, b) => l.ChangeName("Dee", _ => { }), Ack("ChangeName"));
         yield return ("ChangeAvatar", (l, b) => l.ChangeAvatar(1, _ => { }), Ack("ChangeAvatar"));
         yield return ("ChangeFightAvatar", (l, b) => l.ChangeFightAvatar(1, _ => { }), Ack("ChangeFightAvatar"));
-        yield return ("ChangeSkin", (l, b) => l.ChangeSkin(1, 101, _ => { }), Ack("ChangeSkin"));
+        yield return ("ChangeSkin", (l, b) => l.ChangeSkin(12, 12002, _ => { }), Ack("ChangeSkin"));
         yield return ("BindFB", (l, b) => l.BindFB("social-" + b, _ => { }), Ack("BindFB"));
         yield return ("UnbindFB", (l, b) => l.UnbindFB(_ => { }), Ack("UnbindFB"));
         yield return ("ChangeMoveAccountMD5", (l, b) => l.ChangeMoveAccountMD5("", "0123456789abcdef0123456789abcdef", _ => { }), Ack("ChangeMoveAccountMD5"));
@@ -192,11 +193,11 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("SetNewTutorialStep", (l, b) => l.SetNewTutorialStep(1, 3), null);
         yield return ("SearchFestival", (l, b) => l.SearchFestival(1), Event("OnSearchFestival"));
         yield return ("InitialFestival", (l, b) => l.InitialFestival(1), Event("OnInitialFestival"));
-        yield return ("BeginFestival", (l, b) => l.BeginFestival(1, [0, 10, 0]), Event("OnBeginFestival"));
+        yield return ("BeginFestival", (l, b) => l.BeginFestival(1, [0, 10, 0, 0]), Event("OnBeginFestival"));
         yield return ("ContinueFestival", (l, b) => l.ContinueFestival(1, null), Event("OnContinueFestival"));
         yield return ("EndFestival", (l, b) => l.EndFestival(1, null), Event("OnEndFestival"));
         yield return ("SearchFestivalRanking", (l, b) => l.SearchFestivalRanking(1), Event("OnSearchFestivalRanking"));
-        yield return ("PurchaseFestivalPlayTimes", (l, b) => l.PurchaseFestivalPlayTimes(1), Ack("PurchaseFestivalPlayTimes"));
+        yield return ("PurchaseFestivalPlayTimes", (l, b) => l.PurchaseFestivalPlayTimes(1001), Ack("PurchaseFestivalPlayTimes"));
     }
 
     /// <summary>

@@ -55,24 +55,17 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "MatchTip.csv")).Where(r => In
     Write($"MatchTip/MatchTip_{Int(row["ID"]):000}", ModeArt.Tip(Int(row["ID"])));
 
 // Portraits: picture A (large) and E (small) under the names the screens form for a character or a skin: the
-// character id in three digits and the skin's file name (a number in three digits); E also under the plain skin or
-// character id, which the battle's observer strip asks for.
+// character id in three digits and the skin's file name (a number in three digits).
 var looks = Look.All().ToDictionary(l => Path.GetFileName(l.Path).Replace("Character_", "", StringComparison.Ordinal), StringComparer.Ordinal);
-var portraits = new SortedDictionary<string, (string Look, bool Large)>(StringComparer.Ordinal);
-foreach (var (id, look) in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => (r["ID"], Pad(r["ID"])))
-             .Concat(Csv.Rows(Path.Combine(tables, "SkinEquip.csv")).Select(r => (r["ID"], Pad(r["FileName"])))))
+var portraits = new SortedSet<string>(StringComparer.Ordinal);
+foreach (var look in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"]))
+             .Concat(Csv.Rows(Path.Combine(tables, "SkinEquip.csv")).Select(r => Pad(r["FileName"]))))
+    portraits.Add(look);
+foreach (var name in portraits)
 {
-    portraits[look] = (look, true);
-    portraits.TryAdd(Int(id).ToString(CultureInfo.InvariantCulture), (look, false));
-}
-foreach (var (name, (lookName, large)) in portraits)
-{
-    if (!looks.TryGetValue(lookName, out var look)) throw new InvalidOperationException($"no look Character_{lookName} for portrait {name}");
-    if (large)
-    {
-        Write("ChaPic_A/ChaPic_A_" + name, Portraits.Draw(look, 256));
-        Write("ChaPic_B/ChaPic_B_" + name, Portraits.Draw(look, 128));
-    }
+    if (!looks.TryGetValue(name, out var look)) throw new InvalidOperationException($"no look Character_{name} for portrait {name}");
+    Write("ChaPic_A/ChaPic_A_" + name, Portraits.Draw(look, 256));
+    Write("ChaPic_B/ChaPic_B_" + name, Portraits.Draw(look, 128));
     Write("ChaPic_E/ChaPic_E_" + name, Portraits.Draw(look, 128));
 }
 

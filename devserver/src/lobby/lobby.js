@@ -3,6 +3,9 @@
 const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
+const { createCollections } = require('./collections');
+const { createSeason } = require('./season');
+const { createFestivals } = require('./festivals');
 const { createMailbox } = require('./mailbox');
 const { createAchievements } = require('./achievements');
 const { readTable } = require('../content/csv');
@@ -28,11 +31,12 @@ const TURN_DAYS = 15;
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
 // (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
 // accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
-// (its first since the server started) ends its home; `homeSeed`: how a new home starts (./home.js).
+// (its first since the server started) ends its home; `homeSeed`: how a new home starts (./home.js); `noSeason`: no
+// season runs (the season requests answer with none); `seasonEndMs`: when the season ends.
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {},
+  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -44,7 +48,10 @@ function createLobby({
     if ((account.mails ?? []).length === 0 && !account.lastLoginMs) account.mails = mailbox.sampleMails(account);
     return account;
   };
-  const store = new AccountStore(dataDir, { log, seed });
+  const collections = createCollections({ contentDir, log });
+  const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
+  const festivals = createFestivals({ contentDir, log, now, collections });
+  const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(seed(account)) });
   const teamLimit = readTeamLimits(contentDir, log);
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
@@ -53,6 +60,7 @@ function createLobby({
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
   lobby.economy = createEconomy({ contentDir, log });
+  Object.assign(lobby, { collections, season, festivals });
   lobby.mailbox = mailbox;
   lobby.achievements = createAchievements({ contentDir, log });
   lobby.friendLimit = readFriendLimit(contentDir, log);
@@ -103,9 +111,51 @@ function createLobby({
     { kind: TURN_DAYS, id: account.dayStateId ?? 1, values: [] },
   ];
 
+  // Test controls: what the lobby pushes to a logged-in account, as a real lobby would when something changed there.
+  const controls = {
+    // Grants the account rewards of the reward list's kinds ("6:2" a stand art, "2:31:5" five of product 31) and tells
+    // the client with "OnGetReward"; false when the player is not logged in.
+    reward(playerId, grants) {
+      const session = lobby.online.get(playerId);
+      if (!session) return false;
+      const entries = [];
+      store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account) return;
+        store.update(account, (a) => {
+          for (const { kind, id, count } of grants) {
+            const what = Object.entries(collections.KIND).find(([, k]) => k === kind)?.[0];
+            if (what === 'seasonPass') {
+              a.seasonPass = 1;
+              entries.push({ kind, id });
+            } else if (what === 'badges') {
+              a.badgePoints += count;
+              entries.push({ kind, id: a.badgePoints });
+            } else if (what) {
+              entries.push(...collections.grant(a, what, id, count));
+            }
+          }
+        });
+      });
+      lobby.send(session, 'OnGetReward', rec.rewardList(entries));
+      return true;
+    },
+    // Sets the account's season points and pushes its season with "onUpdateSeason".
+    season(playerId, points) {
+      const session = lobby.online.get(playerId);
+      if (!session) return false;
+      const account = store.get(playerId);
+      if (!account) return false;
+      if (Number.isSafeInteger(points)) store.update(account, (a) => { a.seasonPoints = points; });
+      lobby.send(session, 'onUpdateSeason', season.record(account));
+      return true;
+    },
+  };
+
   return {
     store,
     teams,
+    controls,
     // The lobby's side of a round, for the battle room: the turn a player leaving it closes (its turn result, the
     // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
     // left it (its login names the battle no more).

@@ -85,18 +85,19 @@ function turnResult(account) {
   const { day, condition } = homeState(account);
   const members = account.homeMembers || [];
   const lost = account.lostCharacterIds || [];
+  const ids = (list) => [v.i16(list.length), ...list.map(v.i16)];
   return [
-    v.i16(0), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
+    ...ids(account.ownedPhotoIds || []), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
-    ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(0), v.i16(lost.length), ...lost.map(v.i16), v.i16(0), v.i16(0),
-    v.i16(0), v.i16(0),
+    ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(account.badgePoints || 0), ...ids(lost),
+    ...ids(account.ownedStoryEventIds || []), v.i16(0), ...ids(account.ownedStandArtIds || []), v.i16(0),
     ...homeworkState(account.homework, account.homeworkQuotas),
   ];
 }
 
 // The whole "onLogin": the login result around the friend list and the connection's client id,
 // then the server time. `credential` is the text the client keeps for its next login.
-function loginEvent(account, { credential, moveDigest, friends, clientId, now }) {
+function loginEvent(account, { credential, moveDigest, friends, clientId, now, season = noSeason() }) {
   const owned = account.ownedCharacterIds || [];
   const lost = account.lostCharacterIds || [];
   const members = account.homeMembers || [];
@@ -104,12 +105,17 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
   const skinIds = [...new Set([...(account.ownedSkinIds || []), ...Object.values(account.skins || {})])];
   const skinTable = Object.entries(account.skins || {});
   const mails = account.mails || [];
+  const photos = account.ownedPhotoIds || [];
+  const standArts = account.ownedStandArtIds || [];
+  const stories = account.ownedStoryEventIds || [];
+  const festivals = account.festivals || [];
+  const visited = festivals.filter((f) => f.visited).map((f) => f.festivalId);
   const { day, condition } = homeState(account);
   return [
     v.i32(account.playerId), v.str(account.name), v.str(credential), v.str(account.socialId || ''), v.str(moveDigest || ''),
     v.i32(account.avatarId), v.i32(account.coins),
     v.u8(owned.length), ...owned.map(v.i16),
-    v.i16(0), v.i16(0), v.i16(0), v.i16(0), v.i16(0),
+    v.i16(0), v.i16(standArts.length), ...standArts.map(v.i16), v.i16(0), v.i16(photos.length), ...photos.map(v.i16), v.i16(0),
     v.i16(skinIds.length), ...skinIds.map(v.i32),
     v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
     v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition), ...stocks(account),
@@ -118,10 +124,13 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now })
     ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0),
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
     v.str(clientId),
-    v.u8(account.tutorialStep || 0), v.i32(account.achievementPoints || 0), v.u8(mails.length), ...mails.flatMap(mailRecord), v.i32(0), v.i16(0), ...noSeason(),
-    v.i16(lost.length), ...lost.map(v.i16), v.i16(0), v.i16(0), v.u8(account.newTutorialStep || 0), v.i32(account.tutorialFlags || 0),
+    v.u8(account.tutorialStep || 0), v.i32(account.achievementPoints || 0), v.u8(mails.length), ...mails.flatMap(mailRecord),
+    v.i32(account.badgePoints || 0), v.i16(0), ...season,
+    v.i16(lost.length), ...lost.map(v.i16), v.i16(stories.length), ...stories.map(v.i16), v.i16(0),
+    v.u8(account.newTutorialStep || 0), v.i32(account.tutorialFlags || 0),
     ...homeworkState(account.homework, account.homeworkQuotas),
-    v.i16(0), v.u8(0),
+    v.i16(visited.length), ...visited.map(v.i16),
+    v.u8(festivals.length), ...festivals.flatMap((f) => [v.i32(f.festivalId), v.i16(f.plays), v.i64(0)]),
     v.i64(now),
   ];
 }

@@ -70,6 +70,9 @@ const SCALARS = [
   ['avatarId', 'avatar_id'], ['fightCharacterId', 'fight_character_id'], ['coins', 'coins'], ['tutorialStep', 'tutorial_step'],
   ['newTutorialStep', 'new_tutorial_step'], ['tutorialFlags', 'tutorial_flags'], ['resumeBattleId', 'resume_battle_id'],
   ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'], ['achievementPoints', 'achievement_points'],
+  // The season and the badge balance, since schema version 5.
+  ['seasonPoints', 'season_points'], ['seasonPass', 'season_pass'], ['badgePoints', 'badge_points'],
+  // The home's repair level and the character waiting to join, since schema version 6.
   ['repairLevel', 'repair_level'], ['pendingJoiner', 'pending_joiner'],
 ];
 
@@ -108,18 +111,28 @@ const LISTS = [
   { since: 4, field: 'achievementProgress', table: 'achievement_progress', columns: ['group_id', 'count'], map: true,
     row: ([group, count]) => [Number(group), count], item: (r) => [String(r.group_id), r.count] },
   { since: 4, field: 'achievementsUnlocked', table: 'achievements_unlocked', columns: ['achievement_id'], row: (id) => [id], item: (r) => r.achievement_id },
+  // The season's claims and the player's collections and festivals.
+  { since: 5, field: 'claimedSeasonRewards', table: 'season_claims', columns: ['reward_id'], row: (id) => [id], item: (r) => r.reward_id },
+  { since: 5, field: 'ownedPhotoIds', table: 'owned_photos', columns: ['photo_id'], row: (id) => [id], item: (r) => r.photo_id },
+  { since: 5, field: 'ownedStandArtIds', table: 'owned_stand_arts', columns: ['stand_art_id'], row: (id) => [id], item: (r) => r.stand_art_id },
+  { since: 5, field: 'ownedStoryEventIds', table: 'owned_story_events', columns: ['story_event_id'], row: (id) => [id], item: (r) => r.story_event_id },
+  { since: 5, field: 'festivals', table: 'festivals', columns: ['festival_id', 'plays', 'step', 'best', 'visited', 'run'],
+    row: (f) => [f.festivalId, f.plays, f.step, f.best, f.visited ? 1 : 0, JSON.stringify(f.run ?? null)],
+    item: (r) => ({ festivalId: r.festival_id, plays: r.plays, step: r.step, best: r.best, visited: r.visited === 1, run: JSON.parse(r.run) }) },
   // The skills the members carry for some turns, from what they ate.
-  { since: 5, field: 'memberSkills', table: 'member_skills',
+  { since: 6, field: 'memberSkills', table: 'member_skills',
     columns: ['character_id', 'common_skill_id', 'skill_id', 'skill_values', 'owner_kind', 'owner_id', 'remaining'],
     row: (s) => [s.characterId, s.commonSkillId, s.skillId, JSON.stringify(s.values ?? []), s.ownerKind, s.ownerId, s.remaining],
     item: (r) => ({ characterId: r.character_id, commonSkillId: r.common_skill_id, skillId: r.skill_id, values: JSON.parse(r.skill_values),
       ownerKind: r.owner_kind, ownerId: r.owner_id, remaining: r.remaining }) },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
-const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 5).map((l) => l.field);
+const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 6).map((l) => l.field);
+// The fields of the season's and the collections' lists and values, given to the accounts already there once.
+const COLLECTION_FIELDS = [...LISTS.filter((l) => l.since === 5).map((l) => l.field), 'seasonPoints', 'seasonPass', 'badgePoints'];
 
 // The columns of the list tables that hold texts (JSON for the lists inside a mail); the others hold integers.
-const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'event_values', 'skill_values']);
+const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'event_values', 'run', 'skill_values']);
 
 const listTable = ({ table, columns }) => `CREATE TABLE ${table} (
   player_id INTEGER NOT NULL REFERENCES accounts(player_id), position INTEGER NOT NULL,
@@ -155,13 +168,19 @@ const MIGRATIONS = [
     db.exec('ALTER TABLE accounts ADD COLUMN achievement_points INTEGER NOT NULL DEFAULT 0');
     for (const list of LISTS.filter((l) => l.since === 4)) db.exec(listTable(list));
   },
+  // The season, the collections and the festivals; the accounts already there get the sample player's once open.
+  (db) => {
+    for (const list of LISTS.filter((l) => l.since === 5)) db.exec(listTable(list));
+    for (const column of ['season_points', 'season_pass', 'badge_points']) db.exec(`ALTER TABLE accounts ADD COLUMN ${column} INTEGER NOT NULL DEFAULT 0`);
+    db.prepare("INSERT INTO meta (key, value) VALUES ('seed_collections', '1') ON CONFLICT(key) DO NOTHING").run();
+  },
   // The home's economy: the repair level, a character waiting to join and the members' lasting skills.
   (db) => {
     const columns = new Set(db.prepare('PRAGMA table_info(accounts)').all().map((c) => c.name));
     if (!columns.has('repair_level')) db.exec('ALTER TABLE accounts ADD COLUMN repair_level INTEGER NOT NULL DEFAULT 100');
     if (!columns.has('pending_joiner')) db.exec('ALTER TABLE accounts ADD COLUMN pending_joiner INTEGER NOT NULL DEFAULT -1');
     const tables = new Set(db.prepare("SELECT name FROM sqlite_master WHERE type = 'table'").pluck().all());
-    for (const list of LISTS.filter((l) => l.since === 5 && !tables.has(l.table))) db.exec(listTable(list));
+    for (const list of LISTS.filter((l) => l.since === 6 && !tables.has(l.table))) db.exec(listTable(list));
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
@@ -194,13 +213,16 @@ class AccountStore {
   }
 
   seedHomes() {
-    if (this.statements.getMeta.get('seed_homes') === undefined) return;
+    const homes = this.statements.getMeta.get('seed_homes') !== undefined;
+    const collections = this.statements.getMeta.get('seed_collections') !== undefined;
+    if (!homes && !collections) return;
     this.transaction(() => {
       for (const account of this.all()) {
-        for (const field of HOME_FIELDS) delete account[field];
+        if (homes) for (const field of HOME_FIELDS) delete account[field];
+        for (const field of COLLECTION_FIELDS) delete account[field];
         this.write(this.seed(account), false);
       }
-      this.db.prepare("DELETE FROM meta WHERE key = 'seed_homes'").run();
+      this.db.prepare("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_collections')").run();
     });
   }
 
@@ -410,6 +432,9 @@ function newAccount(playerId, name, socialId) {
     productStocks: {},
     achievementProgress: {},
     achievementsUnlocked: [],
+    seasonPoints: 0,
+    seasonPass: 0,
+    badgePoints: 0,
     repairLevel: 100,
     pendingJoiner: -1,
   };

@@ -19,7 +19,10 @@ test('the player changes only what is theirs: a name within its length, owned ch
     ['ChangeFightAvatar', [v.i32(7)], [false], 'owned but no member at home'],
     ['ChangeFightAvatar', [v.i32(3)], [false], 'lost'],
     ['ChangeFightAvatar', [v.i32(12)], [true], 'a member at home'],
-    ['ChangeSkin', [v.i32(1), v.i32(100101)], [true]],
+    ['ChangeSkin', [v.i32(12), v.i32(12002)], [true], 'a skin of the character the player owns'],
+    ['ChangeSkin', [v.i32(12), v.i32(12)], [true], 'a character\'s own skin is everyone\'s'],
+    ['ChangeSkin', [v.i32(12), v.i32(12001)], [false], 'a skin the player does not own'],
+    ['ChangeSkin', [v.i32(1), v.i32(12002)], [false], 'an owned skin of another character'],
     ['ChangeSkin', [v.i32(999), v.i32(1)], [false]],
     ['BindFB', [v.str('')], ['Login_Fb_Fail']],
   ];
@@ -40,4 +43,7 @@ test('the player changes only what is theirs: a name within its length, owned ch
   const values = await login;
   assert.equal(values[1], 'Cora');
   assert.equal(values[3], '', 'no social id is bound');
+  const { readLogin } = require('../../testing/login-reply');
+  assert.ok(lines.some((l) => l.includes('refused ChangeSkin: skin 12001 is not one of character 12 the player owns')));
+  assert.ok(readLogin(values).skins.includes(12), 'the last skin accepted is worn');
 });

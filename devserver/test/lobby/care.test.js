@@ -28,7 +28,7 @@ test('a new home holds its starting stock, and a meal uses one piece and moves t
   const player = await register(await open(), 'Ada');
   const first = await relogin(open, player);
   const { socket } = first;
-  assert.deepEqual(first.stock, [[1, 3], [2, 3], [3, 2], [4, 1], [6, 2], [21, 20], [22, 20]]);
+  assert.deepEqual(first.stock, [[1, 3], [2, 3], [3, 2], [4, 1], [6, 2], [21, 20], [22, 20], [31, 100], [32, 100]]);
   assert.deepEqual(first.joiners, []);
 
   // Bread roll: food +20.
@@ -66,7 +66,7 @@ test('a meal is refused for no member, a member away, a product not held, not ea
   const answer = await eat(socket, 12, 5);
   assert.deepEqual([answer.member, answer.rewards], [[12, 0, 100, 100, 100, 0, 0], []]);
   const login = await relogin(open, player);
-  assert.deepEqual(login.stock, [[1, 3], [2, 3], [3, 2], [4, 1], [6, 2], [21, 20], [22, 20]]);
+  assert.deepEqual(login.stock, [[1, 3], [2, 3], [3, 2], [4, 1], [6, 2], [21, 20], [22, 20], [31, 100], [32, 100]]);
   assert.deepEqual(login.members.find((m) => m[0] === 2), [2, 0, 100, 100, 100, 1, 40]);
 });
 

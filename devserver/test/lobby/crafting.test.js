@@ -98,5 +98,5 @@ test('making takes the materials of every piece at once and needs one of the pro
   await build(socket, 103);
   assert.deepEqual((await make(socket, [[1, 2]])).made, [[1, 2]]);
   const login = await relogin(open, player);
-  assert.deepEqual(Object.fromEntries(login.stock), { 21: 11, 22: 18, 1: 5, 2: 3, 3: 2, 4: 4, 6: 2, 5: 1 });
+  assert.deepEqual(Object.fromEntries(login.stock), { 21: 11, 22: 18, 1: 5, 2: 3, 3: 2, 4: 4, 6: 2, 5: 1, 31: 100, 32: 100 });
 });

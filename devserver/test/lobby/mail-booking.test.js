@@ -65,6 +65,7 @@ test('a new player finds sample mails; taking them books coins, products and a g
   after.close();
   assert.equal(account.coins, coins + 200);
   assert.deepEqual(account.productStocks, { ...held, 2: plus(2, 1), 21: plus(21, 3), 22: plus(22, 2) });
+  assert.deepEqual([account.productStocks[31], account.productStocks[32]], [100, 100], 'the festival chips a new player starts with beside');
   assert.deepEqual(account.mails, []);
 
 });

@@ -65,21 +65,22 @@ const FAILURE_FORMS = {
   UpdateMail: event('onUpdateMails', [0]),
   ReceiveMail: event('onMailReceive', [0, 0]),
   ReceiveAllMails: event('onMailReceive', [0, 0]),
-  UpdateSeason: ack([0, 0n]),
-  UnlockSeasonReward: ack([false, 0, 0n, 0]),
+  // Each carries the sender's season record (none for a connection that never logged in).
+  UpdateSeason: ack(null),
+  UnlockSeasonReward: ack(null),
   QueryAchievement: ack(null),
   UpdateAchievement: ack(null),
   UnlockAchievement: ack(null),
   SetTutorialStep: null,
   SetNewTutorialStep: null,
 
-  SearchFestival: event('OnSearchFestival'),
-  InitialFestival: event('OnInitialFestival'),
-  BeginFestival: event('OnBeginFestival'),
-  ContinueFestival: event('OnContinueFestival'),
-  EndFestival: event('OnEndFestival'),
+  SearchFestival: event('OnSearchFestival', ['Festival_Request_Fail']),
+  InitialFestival: event('OnInitialFestival', ['Festival_Request_Fail']),
+  BeginFestival: event('OnBeginFestival', ['Festival_Request_Fail']),
+  ContinueFestival: event('OnContinueFestival', ['Festival_Request_Fail']),
+  EndFestival: event('OnEndFestival', ['Festival_Request_Fail']),
   SearchFestivalRanking: event('OnSearchFestivalRanking'),
-  PurchaseFestivalPlayTimes: ack([false, 'SHOP_REQUEST_FAIL', 0]),
+  PurchaseFestivalPlayTimes: ack([false, 'Festival_Request_Fail', 0]),
 };
 
 // Values that fit a request's layout: one plain value per element, no groups in a counted run, the fewest of a rest.

@@ -187,9 +187,13 @@ test('a database from before homes is brought up to date: its accounts keep what
   // Nor what later schemas added: the stocks and the achievements.
   for (const table of ['product_stocks', 'achievement_progress', 'achievements_unlocked']) db.exec(`DROP TABLE ${table}`);
   db.exec('ALTER TABLE accounts DROP COLUMN achievement_points');
+  // And the season's, the collections' and the festivals'.
+  for (const table of ['season_claims', 'owned_photos', 'owned_stand_arts', 'owned_story_events', 'festivals']) db.exec(`DROP TABLE ${table}`);
+  for (const column of ['season_points', 'season_pass', 'badge_points']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  // And the home economy's.
   db.exec('DROP TABLE member_skills');
   for (const column of ['repair_level', 'pending_joiner']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
-  db.exec("DELETE FROM meta WHERE key = 'seed_homes'");
+  db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_collections')");
   db.pragma('user_version = 1');
   db.close();
 

@@ -4,15 +4,22 @@ const test = require('node:test');
 const assert = require('node:assert/strict');
 const { v } = require('../../src/codec');
 const loop = require('../../testing/loopback');
+const { readLogin } = require('../../testing/login-reply');
 
-// The running battle an "onLogin" names: after the owned characters, five empty lists, the skins and the skin table.
+// The running battle an "onLogin" names.
 function runningBattleOf(login) {
-  let i = 7;
-  i += 1 + login[i];
-  i += 5;
-  i += 1 + login[i];
-  i += 1 + 2 * login[i];
-  return login[i];
+  return readLogin(login).resumeBattleId;
+}
+
+// The turn result's day, coins and condition, and its home members' count, past the album lists before them and the
+// stocks between.
+function homeOfTurn(record) {
+  let i = 1 + record[0];
+  i += 1 + 2 * record[i];
+  const [day, coins, condition] = record.slice(i, i + 3);
+  i += 3;
+  i += 1 + 2 * record[i];
+  return { day, coins, condition, members: record[i] };
 }
 
 async function logIn(server, sockets, { playerId, credential }) {
@@ -59,8 +66,9 @@ test('a player who drops out of a round logs in to it again and gets its result;
   const turn = loop.next(back, 'onTurnResult');
   loop.send(back, 'LEAVE_GAME', []);
   const record = await turn;
-  assert.deepEqual(record.slice(2, 5), [1, 500, 100]);
-  assert.ok(record[6] > 0, 'the home members, as the login has them');
+  const home = homeOfTurn(record);
+  assert.deepEqual([home.day, home.coins, home.condition], [1, 500, 100]);
+  assert.ok(home.members > 0, 'the home members, as the login has them');
   const later = await logIn(server, sockets, ann);
   assert.equal(runningBattleOf(later.values), '');
 });

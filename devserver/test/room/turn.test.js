@@ -9,7 +9,9 @@ const { readLogin } = require('../../testing/login-reply');
 // The turn events of a turn result: after the album lists, day, coins, condition, the product stock (pairs), the
 // members (seven values each), the buff state (no member skills here) and the joining characters.
 function turnEventsOf(turn) {
-  let i = 5;
+  let i = 1 + turn[0];
+  i += 1 + 2 * turn[i];
+  i += 3;
   i += 1 + 2 * turn[i];
   i += 1 + 7 * turn[i];
   assert.equal(turn[i], 0, 'no member skills');

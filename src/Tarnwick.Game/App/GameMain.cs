@@ -19,6 +19,7 @@ public sealed class GameMain : Singleton<GameMain>
 {
     StateMachine<GameFlowStateId, GameFlowState>? machine;
     bool listening;
+    ManagerPromptPresenter? prompts;
 
     public StateMachine<GameFlowStateId, GameFlowState> Machine => machine ?? throw new InvalidOperationException("not created");
 
@@ -34,6 +35,7 @@ public sealed class GameMain : Singleton<GameMain>
         LoginManager.Instance.onLoggedOut += OnLoggedOut;
         LanguageManager.Instance.Changed += OnLanguageChanged;
         MatchManager.Instance.MatchStarted += OnMatchStarted;
+        prompts = new ManagerPromptPresenter(ManagerPrompts.Instance);
         listening = true;
     }
 
@@ -46,6 +48,7 @@ public sealed class GameMain : Singleton<GameMain>
         LoginManager.Instance.onLoggedOut -= OnLoggedOut;
         LanguageManager.Instance.Changed -= OnLanguageChanged;
         MatchManager.Instance.MatchStarted -= OnMatchStarted;
+        prompts?.Dispose();
     }
 
     /// <summary>Matching began (asked here or by a team mate): the game goes to the match state.</summary>

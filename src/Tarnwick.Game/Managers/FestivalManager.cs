@@ -1,68 +1,180 @@
+using Tarnwick.Data;
+using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
+using Tarnwick.Home;
+using Tarnwick.Managers.Festivals;
 using Tarnwick.Net;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Managers;
 
 /// <summary>
-/// Hands the lobby's festival answers to the running festival state. While none runs (or it has
-/// finished) the answers are kept as the last ones seen and nothing else happens.
+/// The one way the festival screens talk to the server: it holds the state of the festival open on screen, sends its
+/// requests, hands the lobby's answers to it, and keeps what the profile stores of the festivals (plays left, visits).
 /// </summary>
 public sealed class FestivalManager : LazySingleton<FestivalManager>
 {
-    /// <summary>The festival state that takes the answers, or none.</summary>
-    public IFestivalAnswers? activeState;
+    public const int DragonBoatId = 1;
+    public const int WaterBallId = 1001;
 
-    public string? lastError;
-    public FestivalData? lastData;
-    public FestivalRankingReply? lastRanking;
+    /// <summary>Told after the plays left of a festival changed.</summary>
+    public readonly ListenerList<object?> onPlayTimesChanged = new();
 
-    IFestivalAnswers? Live => activeState is { IsFinished: false } state ? state : null;
+    FestivalActivityState current = FestivalActivityState.Empty;
 
-    /// <summary>Whether the festival's activity runs now (its start and end enclose the server time).</summary>
-    public bool IsOpen(int festivalId) => Data.GameTables.Instance.FestivalActivity is { } table && table.Find(festivalId) is not null && table.IsOpen(festivalId);
+    public FestivalActivityState CurrentState() => current;
 
-    public void ShowFestivalError(string text)
+    /// <summary>Selects a festival; the one already selected keeps its state and listeners, an unknown id selects none.</summary>
+    public void SetFestival(int id)
     {
-        lastError = text;
-        Live?.ShowError(text);
+        if (id == current.id) return;
+        switch (id)
+        {
+            case WaterBallId:
+                current = new WaterBallActivityState();
+                break;
+            case DragonBoatId:
+                current = new DragonBoatActivityState();
+                break;
+            default:
+                Log.Error("Can not find festival id.");
+                current = FestivalActivityState.Empty;
+                break;
+        }
     }
 
-    public void OnSearchFestival(FestivalData data)
+    public void ClearListeners()
     {
-        lastData = data;
-        Live?.OnSearch(data);
+        if (!current.IsEmpty) current.ClearListeners();
     }
 
-    public void OnInitialFestival(FestivalData data)
+    public void AddSearchedListener(Action<object?> listener) => When(() => current.onSearched.Add(listener));
+
+    public void AddInitializedListener(Action<object?> listener) => When(() => current.onInitialized.Add(listener));
+
+    public void RemoveInitializedListener(Action<object?> listener) => When(() => current.onInitialized.Remove(listener));
+
+    public void AddBegunListener(Action<object?> listener) => When(() => current.onBegun.Add(listener));
+
+    public void RemoveBegunListener(Action<object?> listener) => When(() => current.onBegun.Remove(listener));
+
+    public void AddContinuedListener(Action<object?> listener) => When(() => current.onContinued.Add(listener));
+
+    public void RemoveContinuedListener(Action<object?> listener) => When(() => current.onContinued.Remove(listener));
+
+    public void AddEndedListener(Action<object?> listener) => When(() => current.onEnded.Add(listener));
+
+    public void RemoveEndedListener(Action<object?> listener) => When(() => current.onEnded.Remove(listener));
+
+    public void AddFailedListener(Action<string> listener) => When(() => current.onFailed.Add(listener));
+
+    public void AddRankingListener(Action<object?> listener) => When(() => current.onRanking.Add(listener));
+
+    void When(Action change)
     {
-        lastData = data;
-        Live?.OnInitial(data);
+        if (!current.IsEmpty) change();
     }
 
-    public void OnBeginFestival(FestivalData data)
+    // ---- requests, each of the selected festival; none is sent while no festival is selected
+
+    public void SearchFestival() => current.SearchFestival();
+
+    public void InitialFestival() => current.InitialFestival();
+
+    public void BeginFestival(IReadOnlyList<int> values) => current.BeginFestival(values);
+
+    public void ContinueFestival() => current.ContinueFestival();
+
+    public void EndFestival() => current.EndFestival();
+
+    public void SearchFestivalRanking() => current.SearchFestivalRanking();
+
+    /// <summary>Buys plays of the selected festival; the answer's rewards set the new count.</summary>
+    public void PurchasePlayTimes()
     {
-        lastData = data;
-        Live?.OnBegin(data);
+        if (!current.IsEmpty) LobbyClient.Instance.PurchaseFestivalPlayTimes(current.id);
     }
 
-    /// <summary>The message of a refused play purchase, for the check window.</summary>
-    public string? lastPurchaseMessage;
+    // ---- the lobby's answers
 
-    public event Action<string>? PurchaseRefused;
+    public void OnSearchFestival(FestivalData message) => current.OnSearchFestival(message);
 
-    public void ShowPurchaseMessage(string message)
+    public void OnInitialFestival(FestivalData message) => current.OnInitialFestival(message);
+
+    public void OnBeginFestival(FestivalData message) => current.OnBeginFestival(message);
+
+    public void OnContinueFestival() => current.RaiseContinued(null);
+
+    public void OnEndFestival() => current.RaiseEnded(null);
+
+    public void OnSearchFestivalRanking(FestivalRankingReply ranking) => current.RaiseRanking(ranking);
+
+    /// <summary>A festival answer carried an error text (a table key).</summary>
+    public void ShowError(string key) => current.ShowError(key);
+
+    /// <summary>The text a festival answer that cannot be read fails with, as a refusal would.</summary>
+    public const string UnreadableAnswer = "Festival_Request_Fail";
+
+    /// <summary>A festival answer that could not be read runs the failure path, so the screen waiting for it lets go.</summary>
+    public void OnUnreadableAnswer(string eventName)
     {
-        lastPurchaseMessage = message;
-        PurchaseRefused?.Invoke(message);
+        Log.Warning($"\"{eventName}\" could not be read; the festival request counts as failed");
+        current.ShowError(UnreadableAnswer);
     }
 
-    public void OnContinueFestival(FestivalData? data) => Live?.OnContinue(data);
+    /// <summary>A play purchase the server refused: its message (a table key) in the check window.</summary>
+    public void ShowPurchaseMessage(string message) => ManagerPrompts.Instance.ShowMessage(Localization.Instance.GetText(message));
 
-    public void OnEndFestival(FestivalData? data) => Live?.OnEnd(data);
+    // ---- plays, visits and the activity table
 
-    public void OnRanking(FestivalRankingReply reply)
+    public void SetPlayTimes(int id, int count)
     {
-        lastRanking = reply;
-        Live?.OnRanking(reply);
+        if (!PlayerProfile.Instance.festivalRecords.TryGetValue(id, out var record)) return;
+        record.playTimes = count;
+        onPlayTimesChanged.Raise(null);
     }
+
+    /// <summary>One play less (no lower bound); the water-ball play screen calls it when a play starts.</summary>
+    public void ConsumePlayTime(int id)
+    {
+        if (!PlayerProfile.Instance.festivalRecords.TryGetValue(id, out var record)) return;
+        record.playTimes--;
+        onPlayTimesChanged.Raise(null);
+    }
+
+    /// <summary>Plays left of a festival (a negative id: the selected one); 0 while none is selected or without a record.</summary>
+    public int GetPlayTimes(int id)
+    {
+        if (current.IsEmpty) return 0;
+        if (id < 0) id = current.id;
+        return PlayerProfile.Instance.festivalRecords.TryGetValue(id, out var record) ? record.playTimes : 0;
+    }
+
+    public List<int> GetActiveFestivals() => PlayerProfile.Instance.activeFestivals;
+
+    public void AddActiveFestival(int id)
+    {
+        PlayerProfile.Instance.activeFestivals.Add(id);
+        PlayerProfile.Instance.Save();
+    }
+
+    public void RemoveActiveFestival(int id)
+    {
+        PlayerProfile.Instance.activeFestivals.Remove(id);
+        PlayerProfile.Instance.Save();
+    }
+
+    public ActivityParam? GetActivity(int id) => GameTables.Instance.FestivalActivity?.Find(id);
+
+    public int GetActivityItemId(int id) => GetActivity(id)?.Chip ?? 0;
+
+    public int GetActivityItemCount(int id) => ProductionManager.Instance.OwnedCount(GetActivityItemId(id));
+
+    public string GetActivityItemName(int id) => Localization.Instance.GetProductionName(GetActivityItemId(id));
+
+    /// <summary>The festival can be played now: the lobby's time lies strictly inside its play period.</summary>
+    public bool IsOpen(int id) => GetActivity(id) is not null && GameTables.Instance.FestivalActivity!.IsGameTime(id);
+
+    /// <summary>The festival is shown now (the home offers its button): strictly inside its show period.</summary>
+    public bool IsShown(int id) => GetActivity(id) is not null && GameTables.Instance.FestivalActivity!.IsOpen(id);
 }

@@ -52,12 +52,13 @@ public static class LobbyRoutes
             ["onMailReceive"] = l => Guarded(MailManager.Instance, () => OnMailReceive(l)),
             ["onUpdateSeason"] = OnUpdateSeason,
             ["OnGetReward"] = l => RewardApplier.Instance.ApplyRewards(Read(new RewardList(), r => r.Read(l, 0))),
-            ["OnSearchFestival"] = l => FestivalEvent(l, FestivalManager.Instance.OnSearchFestival),
-            ["OnInitialFestival"] = l => FestivalEvent(l, FestivalManager.Instance.OnInitialFestival),
-            ["OnBeginFestival"] = l => FestivalEvent(l, FestivalManager.Instance.OnBeginFestival),
-            ["OnContinueFestival"] = l => FestivalDone(l, FestivalManager.Instance.OnContinueFestival),
-            ["OnEndFestival"] = l => FestivalDone(l, FestivalManager.Instance.OnEndFestival),
-            ["OnSearchFestivalRanking"] = l => FestivalManager.Instance.OnRanking(Read(new FestivalRankingReply(), r => r.Read(l, 0))),
+            ["OnSearchFestival"] = l => FestivalEvent(l, "OnSearchFestival", FestivalManager.Instance.OnSearchFestival),
+            ["OnInitialFestival"] = l => FestivalEvent(l, "OnInitialFestival", FestivalManager.Instance.OnInitialFestival),
+            ["OnBeginFestival"] = l => FestivalEvent(l, "OnBeginFestival", FestivalManager.Instance.OnBeginFestival),
+            ["OnContinueFestival"] = l => FestivalDone(l, "OnContinueFestival", FestivalManager.Instance.OnContinueFestival),
+            ["OnEndFestival"] = l => FestivalDone(l, "OnEndFestival", FestivalManager.Instance.OnEndFestival),
+            ["OnSearchFestivalRanking"] = l => Festival("OnSearchFestivalRanking", () =>
+                FestivalManager.Instance.OnSearchFestivalRanking(Read(new FestivalRankingReply(), r => r.Read(l, 0)))),
             ["Version_Error"] = _ => Stopped(LoginManager.Instance.OnVersionError),
             ["AppVersion_Error"] = _ => Stopped(LoginManager.Instance.OnAppVersionError),
 
@@ -136,14 +137,42 @@ public static class LobbyRoutes
         MailManager.Instance.OnMailsReceived(ids);
     });
 
-    /// <summary>The handler of "onUpdateSeason", also the acknowledgement of "UpdateSeason".</summary>
-    static void OnUpdateSeason(List<object?> list) => SeasonManager.Instance.ApplySeasonState(Read(new SeasonState(), r => r.Read(list, 0)));
+    /// <summary>The handler of "onUpdateSeason", also the acknowledgement of "UpdateSeason"; an unreadable one releases the wait.</summary>
+    static void OnUpdateSeason(List<object?> list) => Guarded(SeasonManager.Instance, () =>
+        SeasonManager.Instance.SetSeason(Read(new SeasonState(), r => r.Read(list, 0))));
 
-    static void FestivalEvent(List<object?> list, Action<FestivalData> onData) =>
-        LobbyEvents.Festival(list, FestivalManager.Instance.ShowFestivalError, onData);
+    /// <summary>A festival answer: its error text is shown and told, else its data is handed on once read whole.</summary>
+    static void FestivalEvent(List<object?> list, string name, Action<FestivalData> onData)
+    {
+        string? error = null;
+        FestivalData? data = null;
+        Festival(name, () => LobbyEvents.Festival(list, e => error = e, d => data = d));
+        if (error is not null) FestivalManager.Instance.ShowError(error);
+        else if (data is not null) onData(data);
+    }
 
-    static void FestivalDone(List<object?> list, Action<FestivalData?> onDone) =>
-        LobbyEvents.FestivalDone(list, FestivalManager.Instance.ShowFestivalError, () => onDone(null));
+    /// <summary>A festival answer of an error text alone; none at all, or "", is a success.</summary>
+    static void FestivalDone(List<object?> list, string name, Action onDone)
+    {
+        string? error = null;
+        if (list.Count > 0) Festival(name, () => LobbyEvents.FestivalDone(list, e => error = e, () => { }));
+        if (error is not null) FestivalManager.Instance.ShowError(error);
+        else onDone();
+    }
+
+    /// <summary>A festival answer that cannot be read runs the festival's failure path before it is reported.</summary>
+    static void Festival(string name, Action read)
+    {
+        try
+        {
+            read();
+        }
+        catch (MalformedMessageException)
+        {
+            FestivalManager.Instance.OnUnreadableAnswer(name);
+            throw;
+        }
+    }
 
     // ---- own acknowledgement handlers
 
@@ -156,8 +185,22 @@ public static class LobbyRoutes
     static void OnRefreshHomework(List<object?> list) => Guarded(HomeworkManager.Instance, () =>
         HomeworkManager.Instance.OnRefreshHomework(Read(new HomeworkStateRecord(), r => r.Read(list, 0))));
 
-    static void OnUnlockSeasonReward(List<object?> list) => Guarded(SeasonManager.Instance, () =>
-        LobbyEvents.UnlockSeasonReward(list, SeasonManager.Instance.OnRewardClaimed));
+    /// <summary>A claim's answer; one that cannot be read releases the claim's wait and shows the refusal.</summary>
+    static void OnUnlockSeasonReward(List<object?> list)
+    {
+        (bool Ok, SeasonState Season, RewardList Rewards)? answer = null;
+        try
+        {
+            LobbyEvents.UnlockSeasonReward(list, (ok, season, rewards) => answer = (ok, season, rewards));
+        }
+        catch (MalformedMessageException)
+        {
+            SeasonManager.Instance.OnUnlockRewardUnreadable();
+            throw;
+        }
+
+        if (answer is { } a) SeasonManager.Instance.OnUnlockRewardResult(a.Ok, a.Season, a.Rewards);
+    }
 
     static void OnPurchaseFestivalPlayTimes(List<object?> list)
     {
@@ -169,7 +212,6 @@ public static class LobbyRoutes
         catch (MalformedMessageException)
         {
             // An unreadable answer is a refused purchase: the check window says so.
-            RequestLocks.Instance.PopLocksOf(FestivalManager.Instance);
             FestivalManager.Instance.ShowPurchaseMessage(LobbyClient.UnreadablePurchase);
             throw;
         }

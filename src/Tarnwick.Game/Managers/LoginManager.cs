@@ -192,8 +192,8 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         InventoryManager.Instance.SetBoughtCounts(result.itemTable);
         TeamManager.Instance.OnTeamCancelled();
         MailManager.Instance.SetMails(result.mails);
-        StoryEventManager.Instance.SetUnlockState(result.albumUnlockIds, result.albumUnlockTable);
-        SeasonManager.Instance.ApplySeasonState(result.season);
+        StoryEventManager.Instance.SetStoryEvents([.. result.albumUnlockIds], new Dictionary<int, int>(result.albumUnlockTable));
+        SeasonManager.Instance.SetSeason(result.season);
         profile.newTutorialStep = result.newTutorialStep;
         profile.tutorialFlags = result.tutorialFlags;
         HomeworkManager.Instance.ApplyHomeworkState(result.homework);

@@ -96,6 +96,15 @@ public sealed class PlayerProfile : PlayerProfileBase
     public int joiningCharacterId = -1;
 
     public int inventoryBalance;
+
+    /// <summary>The player's points in the running season, as the server last sent them.</summary>
+    public int seasonPoints;
+
+    /// <summary>Above 0 while the player holds the running season's pass.</summary>
+    public long seasonPassTime;
+
+    /// <summary>The season rewards the player has claimed, by reward id.</summary>
+    public List<int> claimedSeasonRewards = [];
     public byte newTutorialStep;
     public List<int> lostCharacters = [];
 

@@ -1,76 +1,92 @@
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Net;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Managers;
 
 /// <summary>
-/// Applies the reward lists that lobby answers carry: coins, product stocks, characters, badge
-/// balance, the season pass, stand arts, skins, album entries and festival plays. Every list is
-/// also announced whole; stand arts and album entries queue a congratulation for the pop-up.
+/// Turns the reward lists that the server sends into the player's state, entry by entry in list order, each through
+/// the manager that owns what it changes: coins, product stocks, characters, the badge balance, the season pass, stand
+/// arts, skins, story events and festival plays. The figures are the server's new totals, never amounts to add.
+/// Stand arts and story events queue their announcements and bring up the congratulations panel.
 /// </summary>
 public sealed class RewardApplier : LazySingleton<RewardApplier>
 {
-    /// <summary>Congratulation type of a stand art.</summary>
-    public const int PopupStandArt = 2;
+    public const byte Coins = 1;
+    public const byte Product = 2;
+    public const byte Character = 3;
+    public const byte Badges = 4;
+    public const byte SeasonPass = 5;
+    public const byte StandArt = 6;
+    public const byte Skin = 7;
+    public const byte StoryEvent = 8;
+    public const byte FestivalPlays = 9;
 
-    /// <summary>Congratulation type of an album entry.</summary>
-    public const int PopupAlbum = 4;
+    /// <summary>The panel that shows the queued announcements one after another.</summary>
+    public const int CongratulationsPanel = 46;
 
-    public event Action<RewardList>? RewardsApplied;
+    /// <summary>A character entry added a character the player did not own (its id).</summary>
+    public event Action<int>? CharacterGained;
 
-    /// <summary>Congratulations (type, id) waiting for the pop-up, oldest first.</summary>
-    public readonly Queue<(int Type, int Id)> congratulations = new();
+    /// <summary>A skin entry added a skin the player did not own (its id).</summary>
+    public event Action<int>? SkinGained;
 
     public void ApplyRewards(RewardList rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
+        foreach (RewardEntry entry in rewards.entries) Apply(entry);
+    }
+
+    void Apply(RewardEntry entry)
+    {
         var profile = PlayerProfile.Instance;
-        foreach (RewardEntry entry in rewards.entries)
+        switch (entry.kind)
         {
-            switch (entry.kind)
-            {
-                case 1:
-                    profile.coins = entry.id;
-                    break;
-                case 2:
-                    if (entry.values.Length > 0) ProductionManager.Instance.SetAmount(entry.id, entry.values[0]);
-                    break;
-                case 3:
-                    if (!profile.ownedCharacters.Contains(entry.id)) profile.ownedCharacters.Add(entry.id);
-                    profile.lostCharacters.Remove(entry.id);
-                    break;
-                case 4:
-                    profile.inventoryBalance = entry.id;
-                    break;
-                case 5:
-                    SeasonManager.Instance.OnPassRewarded(entry.id);
-                    break;
-                case 6:
-                    congratulations.Enqueue((PopupStandArt, entry.id));
-                    if (profile.loginResult is { } standArts && Array.IndexOf(standArts.characterIds, entry.id) < 0)
-                    {
-                        standArts.characterIds = [.. standArts.characterIds, entry.id];
-                    }
-
-                    break;
-                case 7:
-                    if (!profile.ownedSkins.Contains(entry.id)) profile.ownedSkins.Add(entry.id);
-                    break;
-                case 8:
-                    congratulations.Enqueue((PopupAlbum, entry.id));
-                    if (profile.loginResult is { } album && !album.albumUnlockIds.Contains(entry.id)) album.albumUnlockIds.Add(entry.id);
-                    break;
-                case 9:
-                    if (entry.values.Length > 0 && profile.loginResult?.festivals.TryGetValue(entry.id, out FestivalRecord? festival) == true)
-                    {
-                        festival.playTimes = entry.values[0];
-                    }
-
-                    break;
-            }
+            case Coins:
+                WalletManager.Instance.SetCoins(entry.id);
+                break;
+            case Product:
+                if (FirstValue(entry) is { } count) ProductionManager.Instance.SetAmount(entry.id, count);
+                break;
+            case Character:
+                if (!profile.ownedCharacters.Contains(entry.id))
+                {
+                    profile.ownedCharacters.Add(entry.id);
+                    CharacterGained?.Invoke(entry.id);
+                }
+                profile.lostCharacters.Remove(entry.id);
+                break;
+            case Badges:
+                InventoryManager.Instance.SetBadgePoints(entry.id);
+                break;
+            case SeasonPass:
+                SeasonManager.Instance.ApplyPassReward(entry.id);
+                break;
+            case StandArt:
+                CharacterCatalog.Instance.UnlockStandArt(entry.id);
+                ManagerPrompts.Instance.OpenPanel(CongratulationsPanel);
+                break;
+            case Skin:
+                if (profile.ownedSkins.Contains(entry.id)) break;
+                SkinManager.Instance.UnlockSkin(entry.id);
+                SkinGained?.Invoke(entry.id);
+                break;
+            case StoryEvent:
+                StoryEventManager.Instance.UnlockStoryEvent(entry.id);
+                if (PopupQueue.Instance.HasPending()) ManagerPrompts.Instance.OpenPanel(CongratulationsPanel);
+                break;
+            case FestivalPlays:
+                if (FirstValue(entry) is { } plays) FestivalManager.Instance.SetPlayTimes(entry.id, plays);
+                break;
         }
+    }
 
-        RewardsApplied?.Invoke(rewards);
+    /// <summary>The new count an entry of kind 2 or 9 carries; one without any is logged and skipped.</summary>
+    static int? FirstValue(RewardEntry entry)
+    {
+        if (entry.values.Length > 0) return entry.values[0];
+        Log.Warning($"reward of kind {entry.kind} for {entry.id} carries no count; skipped");
+        return null;
     }
 }

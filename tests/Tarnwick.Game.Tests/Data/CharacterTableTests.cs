@@ -76,7 +76,7 @@ public sealed class CharacterTableTests : TableTestBase
         var t = Load(new() { ["StandArt"] = "ID,Zone,Character,Front,Filename,UnlockType,UnlockValue,SkinId\n1,1,1,2,a,0,3,1\n2,1,1,1,b,9,0,1\n" });
         Assert.False(t.StandArt!.GetRow(1).Front);
         Assert.True(t.StandArt.GetRow(2).Front);
-        Assert.Equal("", t.StandArt.GetRow(2).UnlockText());
+        Assert.Equal("", t.StandArt.GetRow(2).GetUnlockText());
         Assert.Equal([1, 2], t.StandArt.GetAllRows().Select(r => r.ID));
         Assert.Equal(4, t.Album!.GetRows().Count);
     }

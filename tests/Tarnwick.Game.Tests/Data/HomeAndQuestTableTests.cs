@@ -90,7 +90,7 @@ public sealed class HomeAndQuestTableTests : TableTestBase
         Assert.Empty(t.PopupDialog.FindAll(1, 2, 2));
         Assert.Equal([""], t.StoryEvent!.GetRow(1).Prefab);
         Assert.Equal(["a", "", "b"], t.StoryEvent.GetRow(2).Prefab);
-        Assert.Equal("EventIcon/J", t.StoryEvent.GetRow(2).IconPath);
+        Assert.Equal("EventIcon/J", t.StoryEvent.GetRow(2).GetIconPath());
     }
 
     [Fact]

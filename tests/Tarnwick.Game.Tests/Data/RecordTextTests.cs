@@ -13,12 +13,12 @@ public sealed class RecordTextTests : TableTestBase
         Localization.Instance.LoadLanguage(1);
         try
         {
-            Assert.Equal("Unlocks with 3 stamps", t.StandArt!.GetRow(1).UnlockText());
+            Assert.Equal("Unlocks with 3 stamps", t.StandArt!.GetRow(1).GetUnlockText());
             PlayerProfile.Instance.standArtValues[2] = 1;
-            Assert.Equal("Own 2 outfits to unlock (1 / 2)", t.StandArt.GetRow(2).UnlockText());
-            Assert.Equal("Unlocks in the dragon boat festival", t.StandArt.GetRow(3).UnlockText());
-            Assert.Equal("Milo: Has anyone seen my key?", t.StoryEvent!.GetRow(1).GetLineText(0));
-            Assert.Equal("The Lost Key", t.StoryEvent.GetRow(1).Name);
+            Assert.Equal("Own 2 outfits to unlock (1 / 2)", t.StandArt.GetRow(2).GetUnlockText());
+            Assert.Equal("Unlocks in the dragon boat festival", t.StandArt.GetRow(3).GetUnlockText());
+            Assert.Equal("Milo: Has anyone seen my key?", t.StoryEvent!.GetRow(1).GetPageText(0));
+            Assert.Equal("The Lost Key", t.StoryEvent.GetRow(1).GetName());
             Assert.Equal("Friendship Pack", t.GiftPackage!.Find(1)!.GetName());
             Assert.Equal("Juniper", CharacterCatalog.Instance.Find(7)!.Name);
             Assert.Equal("ChaPic_A/ChaPic_A_001", t.Talent!.GetRow(1).IconName);

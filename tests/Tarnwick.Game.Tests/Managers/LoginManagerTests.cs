@@ -31,7 +31,7 @@ public sealed class LoginManagerTests
         Assert.Equal(5, AlbumManager.Instance.CountOf(31));
         Assert.True(StampManager.Instance.IsAvailable(12));
         Assert.NotEmpty(p.usingCustomizeTrashTalkIds);
-        Assert.True(SkinManager.Instance.IsOwned(1001));
+        Assert.True(SkinManager.Instance.IsSkinOwned(1001));
         Assert.Equal(1001, p.skinByCharacter[1]);
         Assert.Equal(4321, WalletManager.Instance.Coins);
         Assert.Equal(35, ProductionManager.Instance.OwnedCount(21));
@@ -44,7 +44,7 @@ public sealed class LoginManagerTests
         Assert.Equal((120, 2), (InventoryManager.Instance.Points, InventoryManager.Instance.BoughtCounts[5]));
         Assert.Single(MailManager.Instance.Mails);
         Assert.True(StoryEventManager.Instance.IsOwned(41));
-        Assert.Equal(40, SeasonManager.Instance.season.points);
+        Assert.Equal(40, SeasonManager.Instance.GetPoints());
         Assert.Equal([1, 1001], p.activeFestivals);
         Assert.Equal(3, p.festivalRecords[1].playTimes);
         Assert.Equal((LoginStatus.LoggedIn, 1), (LoginManager.Instance.GetStatus(), succeeded));

@@ -42,7 +42,7 @@ public sealed class IconContentTests
         foreach (var id in Ids("Character"))
         {
             var character = new CharacterRecord { id = id };
-            paths.AddRange([character.PictureA, character.PictureB, character.PictureE, BattleUI_ObserverIcon.PortraitPath(id)]);
+            paths.AddRange([character.PictureA, character.PictureB, character.PictureE]);
         }
         foreach (var id in Ids("SkinEquip"))
         {
@@ -51,8 +51,21 @@ public sealed class IconContentTests
         }
 
         Assert.Contains("ChaPic_A/ChaPic_A_012_06", paths);
-        Assert.Contains("ChaPic_E/ChaPic_E_12001", paths);
+        Assert.Contains("ChaPic_E/ChaPic_E_012_00", paths);
         var missing = paths.Distinct().Where(p => ResourcePathHelper.Load<Sprite>(p) is not { IsPlaceholder: false }).ToList();
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Slot_pictures_are_named_by_file_names_only_so_no_picture_named_by_a_skin_id_hides_a_wrong_path()
+    {
+        var names = Rows("Character").Select(r => Int(r, "ID").ToString("D3", CultureInfo.InvariantCulture))
+            .Concat(Rows("SkinEquip").Select(r => int.TryParse(r["FileName"], NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+                ? n.ToString("D3", CultureInfo.InvariantCulture)
+                : r["FileName"]))
+            .Select(n => "ChaPic_E_" + n + ".png").ToHashSet();
+        var folder = Path.Combine(DataFixture.SampleContent, "Global", "ChaPic_E");
+        var stray = Directory.EnumerateFiles(folder).Select(Path.GetFileName).Where(n => !names.Contains(n!)).ToList();
+        Assert.Empty(stray);
     }
 }

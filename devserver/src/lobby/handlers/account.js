@@ -25,10 +25,12 @@ const handlers = {
     answer([v.bool(true)]);
     return undefined;
   },
-  ChangeSkin(ctx, [characterId, skinId], { account, store, answer }) {
-    const ok = account.ownedCharacterIds.includes(characterId);
-    if (ok) store.update(account, (a) => { a.skins[String(characterId)] = skinId; });
-    answer([v.bool(ok)]);
+  // Only a skin of that character that the account owns, for a character it owns.
+  ChangeSkin(ctx, [characterId, skinId], { account, store, answer, lobby }) {
+    if (!lobby.collections.canWear(account, characterId, skinId)) return `skin ${skinId} is not one of character ${characterId} the player owns`;
+    store.update(account, (a) => { a.skins[String(characterId)] = skinId; });
+    answer([v.bool(true)]);
+    return undefined;
   },
   UpdateRecord(ctx, _values, { account, answer }) {
     const records = account.records || [];

@@ -3,35 +3,89 @@
 const { fail } = require('../fail');
 const { v } = require('../../codec');
 const rec = require('../records');
+const { KEYS } = require('../festivals');
 
-// Festivals: none is running, so every answer is the empty state.
+// The festivals: the dragon-boat race and the water-ball play, decided by the lobby's rules (../festivals.js) inside
+// their play periods. Every answer event carries an error text first ("" on success); a refusal answers with the key
+// the client shows. Each request's changes to chips, coins and plays are one store transaction.
+const keyOf = (reason) => {
+  const key = String(reason ?? '').split(':')[0];
+  return Object.values(KEYS).includes(key) ? key : KEYS.fail;
+};
+const refusedWith = (event) => fail.event(event, (values, reason) => [v.str(keyOf(reason))]);
+
+// A ranking without rows, the player unranked: the answer to a refused ranking, which has no error text.
+const emptyRanking = (name, playerId) => [v.i32(0), ...entry(name, playerId, 0), v.u8(0)];
+const entry = (name, playerId, best) => [v.str(name), v.i32(playerId), v.i32(best), v.i32(0), v.u8(0)];
+
 const layouts = {
-  // A refusal is the answer's error text; the ranking, which has none, answers with an empty one.
-  SearchFestival: { args: ['i32'], fail: fail.event('OnSearchFestival', () => [v.str(FESTIVAL_FAIL)]) },
-  InitialFestival: { args: ['i32'], fail: fail.event('OnInitialFestival', () => [v.str(FESTIVAL_FAIL)]) },
-  BeginFestival: { args: ['i32', { rest: 'i32', min: 0 }], fail: fail.event('OnBeginFestival', () => [v.str(FESTIVAL_FAIL)]) },
-  ContinueFestival: { args: ['i32', 'str', { rest: 'i32', min: 0 }], fail: fail.event('OnContinueFestival', () => [v.str(FESTIVAL_FAIL)]) },
-  EndFestival: { args: ['i32', { rest: 'i32', min: 0 }], fail: fail.event('OnEndFestival', () => [v.str(FESTIVAL_FAIL)]) },
-  SearchFestivalRanking: { args: ['i32'], fail: fail.event('OnSearchFestivalRanking', () => emptyRanking('', 0)) },
-  PurchaseFestivalPlayTimes: { args: ['i32', 'str'], fail: fail.ack(() => [v.bool(false), v.str('SHOP_REQUEST_FAIL'), ...rec.rewardList()]) },
+  SearchFestival: { args: ['i32'], fail: refusedWith('OnSearchFestival') },
+  InitialFestival: { args: ['i32'], fail: refusedWith('OnInitialFestival') },
+  BeginFestival: { args: ['i32', { rest: 'i32', min: 0 }], fail: refusedWith('OnBeginFestival') },
+  ContinueFestival: { args: ['i32', 'str', { rest: 'i32', min: 0 }], fail: refusedWith('OnContinueFestival') },
+  EndFestival: { args: ['i32', { rest: 'i32', min: 0 }], fail: refusedWith('OnEndFestival') },
+  SearchFestivalRanking: { args: ['i32'], fail: fail.event('OnSearchFestivalRanking', (values, reason, account) => emptyRanking(account?.name ?? '', account?.playerId ?? 0)) },
+  PurchaseFestivalPlayTimes: { args: ['i32', 'str'], fail: fail.ack((values, reason) => [v.bool(false), v.str(keyOf(reason)), ...rec.rewardList()]) },
 };
 
-// The error text of a refused festival request.
-const FESTIVAL_FAIL = 'Festival_Request_Fail';
-
-// A ranking without rows: the player's own entry unranked.
-const emptyRanking = (name, playerId) => [v.i32(0), v.str(name), v.i32(playerId), v.i32(0), v.i32(0), v.u8(0), v.u8(0)];
+// Runs one rule on the account in the request's transaction; a refusal rolls everything back.
+function decide(account, store, rule) {
+  let result;
+  store.update(account, (a) => { result = rule(a); });
+  return result;
+}
 
 const handlers = {
-  SearchFestival(ctx, _values, { send }) { send('OnSearchFestival', [v.str(''), ...rec.festivalData()]); },
-  InitialFestival(ctx, _values, { send }) { send('OnInitialFestival', [v.str(''), ...rec.festivalData()]); },
-  BeginFestival(ctx, _values, { send }) { send('OnBeginFestival', [v.str(''), ...rec.festivalData()]); },
-  ContinueFestival(ctx, _values, { send }) { send('OnContinueFestival', [v.str('')]); },
-  EndFestival(ctx, _values, { send }) { send('OnEndFestival', [v.str('')]); },
-  SearchFestivalRanking(ctx, _values, { account, send }) {
-    send('OnSearchFestivalRanking', emptyRanking(account.name, account.playerId));
+  SearchFestival(ctx, [id], { account, store, send, lobby }) {
+    const result = decide(account, store, (a) => lobby.festivals.show(a, id, { visit: false }));
+    if (result.refused) return result.refused;
+    send('OnSearchFestival', [v.str(''), ...lobby.festivals.data(result.record)]);
+    return undefined;
   },
-  PurchaseFestivalPlayTimes(ctx, _values, { answer }) { answer([v.bool(false), v.str('SHOP_REQUEST_FAIL'), ...rec.rewardList()]); },
+  // The first visit of a festival; for the water ball, the start of a play (one play used, its targets scheduled).
+  InitialFestival(ctx, [id], { account, store, send, lobby }) {
+    const result = decide(account, store, (a) => lobby.festivals.startPlay(a, id));
+    if (result.refused) return result.refused;
+    send('OnInitialFestival', [v.str(''), ...lobby.festivals.data(result.record)]);
+    return undefined;
+  },
+  BeginFestival(ctx, [id, values], { account, store, send, lobby }) {
+    const result = decide(account, store, (a) => lobby.festivals.begin(a, id, values));
+    if (result.refused) return result.refused;
+    // The water ball's answer only moves the step: the client keeps the hit orders it sent.
+    const data = id === lobby.festivals.WATER_BALL ? [v.i16(0), v.i16(result.record.step), v.i16(0)] : lobby.festivals.data(result.record);
+    send('OnBeginFestival', [v.str(''), ...data]);
+    return undefined;
+  },
+  ContinueFestival(ctx, [id], { account, store, send, lobby }) {
+    const result = decide(account, store, (a) => lobby.festivals.raise(a, id));
+    if (result.refused) return result.refused;
+    send('OnContinueFestival', [v.str('')]);
+    send('OnGetReward', rec.rewardList(result.entries));
+    return undefined;
+  },
+  EndFestival(ctx, [id], { account, store, send, lobby }) {
+    const result = decide(account, store, (a) => lobby.festivals.end(a, id));
+    if (result.refused) return result.refused;
+    send('OnEndFestival', [v.str('')]);
+    send('OnGetReward', rec.rewardList(result.entries));
+    return undefined;
+  },
+  SearchFestivalRanking(ctx, [id], { account, store, send, lobby }) {
+    if (!lobby.festivals.activity(id)) return `festival ${id} is not run here`;
+    const { ranked, own } = lobby.festivals.ranking(store.all(), id, account.playerId);
+    const best = lobby.collections.festival(account, id)?.best ?? 0;
+    const top = ranked.slice(0, 10);
+    send('OnSearchFestivalRanking', [v.i32(own), ...entry(account.name, account.playerId, best), v.u8(top.length),
+      ...top.flatMap((r) => entry(r.acc.name, r.acc.playerId, r.best))]);
+    return undefined;
+  },
+  PurchaseFestivalPlayTimes(ctx, [id], { account, store, answer, lobby }) {
+    const result = decide(account, store, (a) => lobby.festivals.purchase(a, id));
+    if (result.refused) return result.refused;
+    answer([v.bool(true), v.str(''), ...rec.rewardList(result.entries)]);
+    return undefined;
+  },
 };
 
 module.exports = { layouts, handlers };

@@ -74,6 +74,7 @@ function completeLogin(ctx, { session, store, lobby, loginKind, verifiedSocialId
   });
   lobby.send(session, 'onLogin', rec.loginEvent(account, {
     credential, moveDigest, friends: lobby.friendsOf(account), clientId: ctx.socket.id, now: lobby.now(),
+    season: lobby.season ? lobby.season.record(account) : undefined,
   }));
   lobby.log(`[lobby] ${account.playerId} logged in on ${ctx.socket.id}`);
 }

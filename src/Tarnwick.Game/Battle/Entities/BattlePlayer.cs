@@ -12,20 +12,18 @@ public class BattlePlayer(BattleManager battle) : BattleCharacter(battle)
     {
         ArgumentNullException.ThrowIfNull(r);
         Profile = profile;
-        int look = profile is null ? r.number
-            : profile.skinByCharacter.TryGetValue(profile.fightCharacterId, out int skin) ? skin : profile.fightCharacterId;
+        int look = profile is null ? r.number : SkinManager.Instance.GetPlayerSkin(profile);
         View.LoadModel(ModelPath(look));
         ApplyFullRecord(r);
     }
 
     /// <summary>
-    /// The model of a look id: the model of its skin's character info (the skin manager's, else the skin table's row,
-    /// by file name), or the character's own model, its number padded to three digits, when neither knows the id.
+    /// The model of a look id: the model of its skin record (by the skin's file name), or the character's own model,
+    /// its number padded to three digits, when the skin table does not know the id.
     /// </summary>
     public static string ModelPath(int look)
     {
-        var info = SkinManager.HasInstance ? SkinManager.Instance.GetCharacterInfo(look) : null;
-        if (info is not { skinId: >= 0 } && Tarnwick.Data.GameTables.HasInstance) info = Tarnwick.Data.GameTables.Instance.SkinEquip?.GetRow(look);
+        var info = SkinManager.Instance.GetCharacterInfo(look);
         return info is { skinId: >= 0 }
             ? info.GetModelPath()
             : string.Format(CultureInfo.InvariantCulture, "Character/Character_{0:D3}", look);

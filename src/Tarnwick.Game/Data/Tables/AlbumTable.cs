@@ -24,5 +24,7 @@ public sealed class AlbumTable
         }
     }
 
+    public bool IsFilled => rowsById is not null;
+
     public Dictionary<int, AlbumPhotoRecord> GetRows() => rowsById ?? throw new InvalidOperationException("Table/Album is not loaded");
 }

@@ -5,6 +5,7 @@ public sealed class PassRewardRow
 {
     public int ID;
     public int SeasonID;
+    /// <summary>A free reward (the column holds 1); any other value needs the pass.</summary>
     public bool PassType;
     public int Level;
     public PassRewardType RewardType;

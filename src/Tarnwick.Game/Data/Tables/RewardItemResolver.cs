@@ -1,6 +1,13 @@
+using System.Globalization;
+using Tarnwick.Home;
+using Tarnwick.Platform.Core;
+
 namespace Tarnwick.Data.Tables;
 
-/// <summary>One good of the badge shop (a row of "Table/BadgeShop").</summary>
+/// <summary>
+/// One good of the badge shop or a festival's exchange (a row of "Table/BadgeShop"), and the name and icon of what it
+/// offers: a character, a product, a stand art, a skin or a story event.
+/// </summary>
 public sealed class RewardItemResolver
 {
     public int ID;
@@ -13,4 +20,40 @@ public sealed class RewardItemResolver
     public int Cost;
     public bool Sales;
     public bool New;
+
+    /// <summary>The localised name of the offered thing; the empty text for a type outside 1 to 5.</summary>
+    public string GetName()
+    {
+        var l = Localization.Instance;
+        return Type switch
+        {
+            RewardItemType.Type1 => l.GetCharacterName(Item),
+            RewardItemType.Type2 => l.GetProductionName(Item),
+            RewardItemType.Type3 => l.GetStandArtName(Item),
+            RewardItemType.Type4 => l.GetSkinName(Item),
+            RewardItemType.Type5 => l.GetStoryEventName(Item),
+            _ => "",
+        };
+    }
+
+    /// <summary>
+    /// The icon of the offered thing, from its own record; the empty path for a type outside 1 to 5, and for a thing
+    /// its table does not hold (logged), so the row shows the placeholder.
+    /// </summary>
+    public string GetIconPath()
+    {
+        var tables = GameTables.Instance;
+        string? path = Type switch
+        {
+            RewardItemType.Type1 => CharacterCatalog.Instance.Find(Item)?.PictureA,
+            RewardItemType.Type2 => tables.Production is { } p && p.HasRow(Item) ? p.GetRow(Item).IconName : null,
+            RewardItemType.Type3 => tables.StandArt is { } s && s.HasRow(Item) ? s.GetRow(Item).GetIconPath() : null,
+            RewardItemType.Type4 => tables.SkinEquip?.GetRow(Item) is { skinId: >= 0 } skin ? skin.GetPicturePathA() : null,
+            RewardItemType.Type5 => tables.StoryEvent is { } e && e.HasRow(Item) ? e.GetRow(Item).GetIconPath() : null,
+            _ => "",
+        };
+        if (path is not null) return path;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "badge-shop row {0}: {1} {2} has no record; no icon", ID, Type, Item));
+        return "";
+    }
 }

@@ -1,9 +1,10 @@
+using System.Globalization;
 using Tarnwick.Data;
 using Tarnwick.Home;
 
 namespace Tarnwick.Data.Tables;
 
-/// <summary>One stand-art picture (a row of "Table/StandArt") and how it is unlocked.</summary>
+/// <summary>One stand-art picture (a row of "Table/StandArt"), its name, icon and how it is unlocked.</summary>
 public sealed class StandArtInfo
 {
     public int ID;
@@ -15,8 +16,16 @@ public sealed class StandArtInfo
     public int UnlockValue;
     public int SkinId;
 
+    public string GetName() => Localization.Instance.GetStandArtName(ID);
+
+    /// <summary>"StandArtIcon/" and the id in plain decimal (7 gives StandArtIcon/7).</summary>
+    public string GetIconPath() => "StandArtIcon/" + ID.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"No." and the id in four digits, as the album numbers its pictures.</summary>
+    public string GetNumberText() => "No." + ID.ToString("D4", CultureInfo.InvariantCulture);
+
     /// <summary>The localised unlock condition; the empty text for an unlock type without one.</summary>
-    public string UnlockText()
+    public string GetUnlockText()
     {
         var l = Localization.Instance;
         return UnlockType switch

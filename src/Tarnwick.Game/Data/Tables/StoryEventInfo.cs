@@ -3,7 +3,7 @@ using Tarnwick.Data;
 
 namespace Tarnwick.Data.Tables;
 
-/// <summary>One story event (a row of "Table/StoryEvent"): its lines are text keys.</summary>
+/// <summary>One story event (a row of "Table/StoryEvent"): its pages are text keys, its unlock condition a type and parameters.</summary>
 public sealed class StoryEventInfo
 {
     public int ID;
@@ -13,10 +13,10 @@ public sealed class StoryEventInfo
     public int UnlockType;
     public int[]? Parameter;
 
-    public string Name => Localization.Instance.GetStoryEventName(ID);
+    public string GetName() => Localization.Instance.GetStoryEventName(ID);
 
-    public string IconPath => string.Format(CultureInfo.InvariantCulture, "EventIcon/{0}", Icon);
+    public string GetIconPath() => string.Format(CultureInfo.InvariantCulture, "EventIcon/{0}", Icon);
 
-    /// <summary>The localised text of line <paramref name="n"/>.</summary>
-    public string GetLineText(int n) => Localization.Instance.GetText(Prefab[n]);
+    /// <summary>The localised text of page <paramref name="n"/>.</summary>
+    public string GetPageText(int n) => Localization.Instance.GetText(Prefab[n]);
 }

@@ -203,7 +203,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
         foreach (var id in EnumUtil.ValueList<FestivalId>())
         {
             if (id == FestivalId.None) continue;
-            var open = FestivalManager.Instance.IsOpen((int)id);
+            var open = FestivalManager.Instance.IsShown((int)id);
             any |= open;
             if (festivalButtons.Find(b => b.festivalId == id) is { } button) button.GameObject.SetActive(open);
         }

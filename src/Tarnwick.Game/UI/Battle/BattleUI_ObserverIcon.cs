@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 
@@ -13,7 +14,17 @@ public sealed class BattleUI_ObserverIcon : Component
     public GameObject deadMark = null!;
     public IHudCharacter? player;
 
-    public static string PortraitPath(int skinId) => string.Format(CultureInfo.InvariantCulture, "ChaPic_E/ChaPic_E_{0}", skinId);
+    /// <summary>
+    /// The skin's slot picture ("ChaPic_E/" with the skin's file name); a skin the table lacks is logged and shows the
+    /// picture of the character numbered like it.
+    /// </summary>
+    public static string PortraitPath(int skinId)
+    {
+        var skin = SkinManager.Instance.GetCharacterInfo(skinId);
+        if (skin.skinId >= 0) return skin.GetPicturePathE();
+        Log.Warning($"skin {skinId} has no row in Table/SkinEquip; the observer shows character {skinId}");
+        return string.Format(CultureInfo.InvariantCulture, "ChaPic_E/ChaPic_E_{0:D3}", skinId);
+    }
 
     public void Bind(IHudCharacter value)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarnwick.Battle;
 using Tarnwick.Data.Tables;
+using Tarnwick.Managers;
 
 namespace Tarnwick.UI.Battle;
 
@@ -35,9 +36,7 @@ public sealed class HudCharacterView(BattleCharacter character, BattleHudSource 
     public string PlayerName => (Character as BattlePlayer)?.PlayerName ?? "";
     public int CharacterId => (Character as BattlePlayer)?.Profile?.fightCharacterId ?? 0;
 
-    public int ShownSkinId => (Character as BattlePlayer)?.Profile is { } p && p.skinByCharacter.TryGetValue(p.fightCharacterId, out var skin)
-        ? skin
-        : CharacterId;
+    public int ShownSkinId => (Character as BattlePlayer)?.Profile is { } p ? SkinManager.Instance.GetPlayerSkin(p) : CharacterId;
 
     public bool HasBuff(int kind) => Character.HasEffect((ItemEffect)kind);
 

@@ -36,7 +36,7 @@ public sealed class SeasonMailStateTests
         var controller = HomeStateController.Instance!;
         TimeStamp.SetLobbyServerTime(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         var opens = DateTimeOffset.UtcNow.AddDays(3).ToUnixTimeMilliseconds();
-        SeasonManager.Instance.season = new SeasonState { seasonId = -1, endTime = opens };
+        SeasonManager.Instance.SetSeason(new SeasonState { seasonId = -1, endTime = opens });
         controller.Push(HomeStateId.Storage);
 
         controller.Change(HomeStateId.Season);
@@ -45,7 +45,7 @@ public sealed class SeasonMailStateTests
         Assert.Equal(1, Notices(ui, NotOpenText(opens)));
         Assert.DoesNotContain(ui.Log.Texts, t => t.Contains("UpdateSeason", StringComparison.Ordinal));
         Assert.False(ui.Manager.IsOpen(PanelId.Season));
-        SeasonManager.Instance.ApplySeasonState(new SeasonState { seasonId = -1, endTime = opens });
+        SeasonManager.Instance.SetSeason(new SeasonState { seasonId = -1, endTime = opens });
         Assert.Equal(1, Notices(ui, NotOpenText(opens)));
     }
 
@@ -55,7 +55,7 @@ public sealed class SeasonMailStateTests
         using var ui = Start();
         var controller = HomeStateController.Instance!;
         TimeStamp.SetLobbyServerTime(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-        SeasonManager.Instance.season = new SeasonState { seasonId = 4, endTime = DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeMilliseconds() };
+        SeasonManager.Instance.SetSeason(new SeasonState { seasonId = 4, endTime = DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeMilliseconds() });
 
         controller.Change(HomeStateId.Season);
         ui.Step(10);
@@ -65,7 +65,7 @@ public sealed class SeasonMailStateTests
         Assert.True(ui.Manager.IsOpen(PanelId.Season));
 
         var opens = DateTimeOffset.UtcNow.AddDays(5).ToUnixTimeMilliseconds();
-        SeasonManager.Instance.ApplySeasonState(new SeasonState { seasonId = -1, endTime = opens });
+        SeasonManager.Instance.SetSeason(new SeasonState { seasonId = -1, endTime = opens });
 
         Assert.Equal(1, Notices(ui, NotOpenText(opens)));
         Assert.Empty(controller.Stack);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Managers;
@@ -118,7 +119,7 @@ public sealed class LobbyClientTests : IDisposable
         Assert.Equal(result.productionTable, ProductionManager.Instance.productStock);
         Assert.Equal(result.members.Length, HomeMemberManager.Instance.AllMembers().Count);
         Assert.NotEmpty(result.members);
-        Assert.Same(result.season, SeasonManager.Instance.season);
+        Assert.Equal((result.season.seasonId, result.season.endTime), (SeasonManager.Instance.SeasonId, SeasonManager.Instance.SeasonEndTime));
         Assert.Same(result.homework, HomeworkManager.Instance.state);
         Assert.Equal(result.joiningCharacters.Length > 0 ? result.joiningCharacters[0] : -1, PlayerProfile.Instance.joiningCharacterId);
         Assert.Empty(f.Log.Errors);
@@ -261,6 +262,8 @@ public sealed class LobbyClientTests : IDisposable
         lobby.QueryAchievement(r => achievements = r);
         lobby.BindFB("social-1", r => bound = r);
         lobby.PurchaseFestivalPlayTimes(1);
+        var messages = new List<string>();
+        ManagerPrompts.Instance.MessageShown += messages.Add;
         for (int k = 0; k < 5; k++)
         {
             // Every answer is one text where numbers and flags belong.
@@ -276,7 +279,7 @@ public sealed class LobbyClientTests : IDisposable
         Assert.False(renamed);
         Assert.Null(achievements);
         Assert.Null(bound);
-        Assert.Equal(LobbyClient.UnreadablePurchase, FestivalManager.Instance.lastPurchaseMessage);
+        Assert.Equal([Localization.Instance.GetText(LobbyClient.UnreadablePurchase)], messages);
         foreach (string name in (string[])["BuyItem", "ChangeName", "QueryAchievement", "BindFB", "PurchaseFestivalPlayTimes"])
         {
             Assert.True(f.Log.Contains($"acknowledgement of \"{name}\" failed"), name);
@@ -288,9 +291,14 @@ public sealed class LobbyClientTests : IDisposable
     {
         f.ConnectLobby();
         var festivals = FestivalManager.Instance;
-        festivals.lastError = null;
+        festivals.SetFestival(FestivalManager.DragonBoatId);
+        var failed = new List<string>();
+        var heard = new List<string>();
+        festivals.AddFailedListener(failed.Add);
+        festivals.AddContinuedListener(_ => heard.Add("continued"));
+        festivals.AddSearchedListener(_ => heard.Add("searched"));
+        festivals.AddEndedListener(_ => heard.Add("ended"));
         f.Push("OnContinueFestival", b => b.AddString(""));
-        Assert.Null(festivals.lastError);
         f.Push("OnSearchFestival", b =>
         {
             b.AddString("");
@@ -298,9 +306,38 @@ public sealed class LobbyClientTests : IDisposable
             b.AddShort(2);
             b.AddShort(0);
         });
-        Assert.NotNull(festivals.lastData);
+        Assert.Equal(2, festivals.CurrentState().step);
         f.Push("OnEndFestival", b => b.AddString("UI_Festival_Closed"));
-        Assert.Equal("UI_Festival_Closed", festivals.lastError);
+        Assert.Equal(["continued", "searched"], heard);
+        Assert.Equal(["UI_Festival_Closed"], failed);
+    }
+
+    [Fact]
+    public void An_unreadable_festival_or_season_answer_runs_its_failure_path()
+    {
+        f.ConnectLobby();
+        var festivals = FestivalManager.Instance;
+        festivals.SetFestival(FestivalManager.WaterBallId);
+        var failed = new List<string>();
+        festivals.AddFailedListener(failed.Add);
+        // A row count where a step belongs, and a ranking of one text.
+        f.Push("OnInitialFestival", b =>
+        {
+            b.AddString("");
+            b.AddString("x");
+        });
+        f.Push("OnSearchFestivalRanking", b => b.AddString("x"));
+        Assert.Equal([FestivalManager.UnreadableAnswer, FestivalManager.UnreadableAnswer], failed);
+
+        SeasonManager.Instance.UnlockReward(5);
+        Assert.Contains(RequestLocks.Instance.Locks, l => l.Tag == "UnlockReward");
+        var wrong = new PacketBuilder();
+        wrong.AddString("not a flag");
+        byte[] bytes = wrong.ToBytes();
+        SocketTextCodec.Scramble(bytes, "UnlockSeasonReward");
+        f.Server.Acknowledge(f.Server.Emits.Count - 1, bytes);
+        f.Host.Step(1);
+        Assert.Equal([Localization.Instance.GetText("UI_Season_Outdate")], RequestLocks.Instance.Locks.Select(l => l.Tag));
     }
 
     [Fact]
@@ -412,24 +449,29 @@ public sealed class LobbyClientTests : IDisposable
         { "onRepairFacility", () => FacilityManager.Instance.repairLevel = 40, _ => { }, () => FacilityManager.Instance.repairLevel == 100 },
         { "onMemberLeave", () => HomeMemberManager.Instance.SetMembers([new HomeMemberRecord { characterId = 4 }], new BuffStateRecord()),
             b => b.AddShort(4), () => HomeMemberManager.Instance.AllMembers().Count == 0 && PlayerProfile.Instance.lostCharacters[^1] == 4 },
-        { "onUpdateSeason", () => SeasonManager.Instance.season = new SeasonState(), b => Sample(b, "SeasonState"),
-            () => SeasonManager.Instance.season is { seasonId: 3, points: 40 } s && s.claimedRewardIds.SequenceEqual([8, 9]) },
+        { "onUpdateSeason", () => SeasonManager.Instance.SetSeason(new SeasonState()), b => Sample(b, "SeasonState"),
+            () => SeasonManager.Instance is { SeasonId: 3 } s && s.GetPoints() == 40 && PlayerProfile.Instance.claimedSeasonRewards.SequenceEqual([8, 9]) },
         { "OnGetReward", () => ProductionManager.Instance.SetAll([]), b => Sample(b, "RewardList"),
             () => ProductionManager.Instance.productStock[10] == 3 },
-        { "OnInitialFestival", () => FestivalManager.Instance.lastData = null, b =>
+        { "OnInitialFestival", SelectDragonBoat, b =>
             {
                 b.AddString("");
                 Sample(b, "FestivalData");
             },
-            () => FestivalManager.Instance.lastData?.rows.Length == 2 },
-        { "OnBeginFestival", () => FestivalManager.Instance.lastData = null, b =>
+            () => FestivalManager.Instance.CurrentState() is { id: 1, step: 2 } },
+        { "OnBeginFestival", SelectDragonBoat, b =>
             {
                 b.AddString("");
                 Sample(b, "FestivalData");
             },
-            () => FestivalManager.Instance.lastData?.rows.Length == 2 },
-        { "OnSearchFestivalRanking", () => FestivalManager.Instance.lastRanking = null, b => Sample(b, "FestivalRankingReply"),
-            () => FestivalManager.Instance.lastRanking?.ownRank == 4 },
+            () => FestivalManager.Instance.CurrentState() is { id: 1, step: 2 } },
+        { "OnSearchFestivalRanking", () =>
+            {
+                SelectDragonBoat();
+                FestivalManager.Instance.AddRankingListener(r => FestivalManager.Instance.CurrentState().step = ((FestivalRankingReply)r!).ownRank);
+            },
+            b => Sample(b, "FestivalRankingReply"),
+            () => FestivalManager.Instance.CurrentState().step == 4 },
     };
 
     [Theory]
@@ -443,15 +485,19 @@ public sealed class LobbyClientTests : IDisposable
         Assert.True(kept(), name + " was not kept");
     }
 
+    static void SelectDragonBoat()
+    {
+        FestivalManager.Instance.SetFestival(FestivalManager.DragonBoatId);
+        FestivalManager.Instance.CurrentState().step = 0;
+    }
+
     [Fact]
     public void Rewards_set_stocks_mark_the_running_pass_and_queue_congratulations()
     {
         f.ConnectLobby();
-        var profile = PlayerProfile.Instance;
-        profile.loginResult = new LoginResult();
-        SeasonManager.Instance.season = new SeasonState { seasonId = 3 };
-        var applier = RewardApplier.Instance;
-        applier.congratulations.Clear();
+        SeasonManager.Instance.SetSeason(new SeasonState { seasonId = 3 });
+        var panels = new List<int>();
+        ManagerPrompts.Instance.PanelRequested += panels.Add;
         f.Push("OnGetReward", b =>
         {
             b.AddByte(4);
@@ -462,10 +508,14 @@ public sealed class LobbyClientTests : IDisposable
                 b.AddByte(0);
             }
         });
-        Assert.Equal(1, SeasonManager.Instance.season.passBought);
-        Assert.Equal([(RewardApplier.PopupStandArt, 21), (RewardApplier.PopupAlbum, 31)], applier.congratulations);
-        Assert.Equal([21], profile.loginResult.characterIds);
-        Assert.Equal([31], profile.loginResult.albumUnlockIds);
+        Assert.True(SeasonManager.Instance.HasSeasonPass());
+        var queued = new List<(PopupKind, int)>();
+        while (PopupQueue.Instance.TryDequeue() is { } item) queued.Add((item.kind, item.id));
+        // Story event 31 has no row here: it is owned, but nothing announces it.
+        Assert.Equal([(PopupKind.Character, 21)], queued);
+        Assert.Equal([21], PlayerProfile.Instance.ownedStandArts);
+        Assert.Equal([31], PlayerProfile.Instance.ownedStoryEvents);
+        Assert.Equal([RewardApplier.CongratulationsPanel, RewardApplier.CongratulationsPanel], panels);
         // A pass of another season: the season is asked for again.
         Assert.Equal("UpdateSeason", f.Sent()[^1].Name);
     }

@@ -1,0 +1,265 @@
+'use strict';
+
+const crypto = require('node:crypto');
+const { v } = require('../codec');
+const { readTable } = require('../content/csv');
+
+// The two festivals the server runs: the dragon-boat race (1) with bets of the festival's chips, and the water-ball
+// play (1001) scored by its hit orders. Every outcome is decided here: the race, its payout, the targets of a play and
+// their score; the client only shows them. A run's state is kept with the account's festival record.
+const DRAGON_BOAT = 1;
+const WATER_BALL = 1001;
+// The refusal keys the client shows.
+const KEYS = {
+  fail: 'Festival_Request_Fail',
+  coins: 'UI_Festival_CoinNotEnough',
+  items: 'UI_Festival_ItemNotEnough',
+};
+const ROUNDS = 10;
+const TARGETS = 12;
+const TARGET_IDS = [8, 10, 11, 15, 16, 18];
+const STAY_MS = 1500;
+
+// A refusal: the key the client is answered with, and what the log says besides.
+const refuse = (key, why) => `${key}: ${why}`;
+
+function intList(text) {
+  return String(text ?? '').split(',').map((x) => Number.parseInt(x, 10)).filter(Number.isSafeInteger);
+}
+
+function parseActivity(row) {
+  const parts = String(row.Parameter ?? '').split('|');
+  const a = {
+    id: Number(row.ID), chip: Number(row.Chip), bonusCost: Number(row.BonusCost), bonus: Number(row.Bonus),
+    playFrom: Number(row.GameStartTime), playTo: Number(row.GameEndTime),
+  };
+  if (a.id === DRAGON_BOAT) a.betStep = Number.parseInt(parts[0], 10) || 1;
+  if (a.id === WATER_BALL) {
+    const [hit, miss] = intList(parts[0]);
+    a.hit = hit ?? 0;
+    a.miss = miss ?? 0;
+    a.combo = String(parts[1] ?? '').split(';').map(intList).filter((p) => p.length >= 2).map(([len, bonus]) => ({ len, bonus }));
+    a.playMs = Number(parts[6]) || 60000;
+    const [cost, count] = intList(parts[8]);
+    a.playCost = cost ?? 0;
+    a.playCount = count ?? 0;
+  }
+  return a;
+}
+
+// The water-ball score of hit orders (one per target, 0 unhit), as the client's model computes it: in hit order, each
+// hit adds its points (never below 0) and then the bonus of its combo; a bad hit ends the combo.
+function waterBallScore(activity, targets, orders) {
+  const bonusOf = (combo) => activity.combo.reduce((b, c) => (c.len <= combo ? c.bonus : b), 0);
+  const hits = targets.map((t, i) => ({ good: t.good, order: orders[i] })).filter((h) => h.order > 0).sort((a, b) => a.order - b.order);
+  let score = 0;
+  let combo = 0;
+  for (const h of hits) {
+    combo = h.good ? combo + 1 : 0;
+    score = Math.max(0, score + (h.good ? activity.hit : -activity.miss));
+    score += bonusOf(combo);
+  }
+  return score;
+}
+
+// Rounds a positive payout the way the client does (halves away from zero).
+const payout = (oddsHundredths, bet) => Math.round((oddsHundredths * bet) / 100 + Number.EPSILON);
+
+function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), collections, random = crypto.randomInt }) {
+  const read = (name) => {
+    try {
+      return readTable(contentDir, name);
+    } catch (error) {
+      log(`[lobby] the ${name} table is unreadable (${error.message}): no festival uses it`);
+      return [];
+    }
+  };
+  const activities = new Map(read('FestivalActivity').map(parseActivity).filter((a) => a.id === DRAGON_BOAT || a.id === WATER_BALL).map((a) => [a.id, a]));
+  const boatIds = read('DragonBoat').map((r) => Number(r.ID)).filter(Number.isSafeInteger);
+  // Only the events the table lists ever happen in a race: each holds its boat back or pushes it on for a round.
+  const boatEvents = read('BoatEvent').map((r) => ({ id: Number(r.ID), art: r.Art_Name })).filter((e) => Number.isSafeInteger(e.id));
+
+  const activity = (id) => activities.get(id) ?? null;
+  const inPlay = (a) => a.playFrom < now() && now() < a.playTo;
+
+  // The record of a festival the account plays now, or a refusal.
+  function open(account, id) {
+    const a = activity(id);
+    if (!a) return { refused: refuse(KEYS.fail, `festival ${id} is not run here`) };
+    if (!inPlay(a)) return { refused: refuse(KEYS.fail, `festival ${id} is not in its play period`) };
+    const record = collections.festival(account, id);
+    if (!record) return { refused: refuse(KEYS.fail, `the player has no record of festival ${id}`) };
+    return { a, record };
+  }
+
+  // A new race card: each boat with its odds (in hundredths) and the lucky star on one of them, not yet run.
+  function newCard() {
+    const lucky = boatIds.length > 0 ? random(boatIds.length) : -1;
+    return { boats: boatIds.map((boatId, i) => ({ boatId, lucky: i === lucky, odds: 150 + 50 * random(6), bet: 0, events: [], positions: [] })) };
+  }
+
+  // Runs the race: every round each boat moves on 1 to 3, or as an event of the table makes it (never back).
+  function runRace(card) {
+    const distance = card.boats.map(() => 0);
+    for (const boat of card.boats) { boat.events = []; boat.positions = []; }
+    for (let round = 0; round < ROUNDS; round++) {
+      card.boats.forEach((boat, i) => {
+        let step = 1 + random(3);
+        if (boatEvents.length > 0 && random(4) === 0) {
+          const event = boatEvents[random(boatEvents.length)];
+          boat.events.push([round, event.id]);
+          if (event.art === 'FX_SpeedUp') step += 2;
+          else if (event.art === 'FX_SpeedDown') step = 1;
+          else step = 0;
+        }
+        distance[i] += step;
+        boat.positions.push(distance[i]);
+      });
+    }
+  }
+
+  // The winner: the first boat furthest ahead after the last round.
+  const winnerOf = (card) => card.boats.reduce((w, b, i) => (b.positions.at(-1) > card.boats[w].positions.at(-1) ? i : w), 0);
+
+  const boatRow = (b) => [b.boatId, 0, b.lucky ? 1 : 0, b.odds, b.bet, b.events.length, ...b.events.flat(), b.positions.length, ...b.positions];
+  const targetRow = (t) => [t.id, t.good ? 1 : 0, t.appearMs, t.stayMs, t.order];
+
+  // A play's targets: when each comes up and whether it is to be hit.
+  function newSchedule(a) {
+    const span = Math.max(1, a.playMs - STAY_MS);
+    return Array.from({ length: TARGETS }, (_, i) => ({
+      id: TARGET_IDS[random(TARGET_IDS.length)], good: random(4) !== 0, appearMs: Math.floor((span * i) / TARGETS), stayMs: STAY_MS, order: 0,
+    }));
+  }
+
+  // The festival data of the protocol: the step and the run's rows.
+  function data(record) {
+    const rows = record.festivalId === DRAGON_BOAT ? (record.run?.boats ?? []).map(boatRow) : (record.run?.targets ?? []).map(targetRow);
+    return [v.i16(0), v.i16(record.step), v.i16(rows.length), ...rows.flatMap((row) => [v.i16(row.length), ...row.map((x) => v.i64(x))])];
+  }
+
+  return {
+    DRAGON_BOAT,
+    WATER_BALL,
+    KEYS,
+    activity,
+    data,
+    waterBallScore,
+
+    // A search or the first visit: the run as it stands (a dragon boat without one gets its next race card).
+    show(account, id, { visit }) {
+      const opened = open(account, id);
+      if (opened.refused) return opened;
+      const { record } = opened;
+      if (visit) record.visited = true;
+      if (id === DRAGON_BOAT && !record.run) record.run = newCard();
+      if (record.step < 1) record.step = 1;
+      return { record };
+    },
+
+    // A water-ball play starts: one play used, its targets scheduled.
+    startPlay(account, id) {
+      const opened = open(account, id);
+      if (opened.refused) return opened;
+      const { a, record } = opened;
+      if (id !== WATER_BALL) return this.show(account, id, { visit: true });
+      if (record.plays < 1) return { refused: refuse(KEYS.fail, 'no water-ball play left') };
+      record.plays -= 1;
+      record.visited = true;
+      record.run = { targets: newSchedule(a), score: 0, raised: false };
+      record.step = 1;
+      return { record };
+    },
+
+    // The dragon boat's bets against the chips held (one play used, the race run), or a water-ball play's hit orders
+    // against its schedule (scored).
+    begin(account, id, values) {
+      const opened = open(account, id);
+      if (opened.refused) return opened;
+      const { a, record } = opened;
+      if (id === DRAGON_BOAT) {
+        const card = record.run ?? newCard();
+        if (record.step >= 2) return { refused: refuse(KEYS.fail, 'the last race is not ended') };
+        if (values.length !== card.boats.length) return { refused: refuse(KEYS.fail, `${values.length} bets for ${card.boats.length} boats`) };
+        if (values.some((bet) => bet < 0 || bet % a.betStep !== 0)) return { refused: refuse(KEYS.fail, `bets ${values} are not steps of ${a.betStep}`) };
+        const total = values.reduce((s, x) => s + x, 0);
+        if (total <= 0) return { refused: refuse(KEYS.fail, 'no bet') };
+        const chips = collections.stock(account, a.chip);
+        if (total > chips) return { refused: refuse(KEYS.items, `bets of ${total} above the ${chips} chips held`) };
+        if (record.plays < 1) return { refused: refuse(KEYS.fail, 'no dragon-boat play left') };
+        record.plays -= 1;
+        collections.setStock(account, a.chip, chips - total);
+        card.boats.forEach((b, i) => { b.bet = values[i]; });
+        runRace(card);
+        record.run = card;
+        record.step = 2;
+        return { record };
+      }
+      const play = record.run;
+      if (!play?.targets || record.step >= 2) return { refused: refuse(KEYS.fail, 'no water-ball play is open') };
+      if (values.length !== play.targets.length) return { refused: refuse(KEYS.fail, `${values.length} hit orders for ${play.targets.length} targets`) };
+      const hits = values.filter((o) => o !== 0);
+      if (values.some((o) => o < 0 || o > play.targets.length) || new Set(hits).size !== hits.length) {
+        return { refused: refuse(KEYS.fail, `hit orders ${values} do not fit the schedule`) };
+      }
+      play.targets.forEach((t, i) => { t.order = values[i]; });
+      play.score = waterBallScore(a, play.targets, values);
+      record.step = 2;
+      return { record };
+    },
+
+    // The bonus: its price in coins, and the odds (or the score) multiplied once.
+    raise(account, id) {
+      const opened = open(account, id);
+      if (opened.refused) return opened;
+      const { a, record } = opened;
+      if (record.step !== 2 || !record.run) return { refused: refuse(KEYS.fail, record.step > 2 ? 'the bonus is raised already' : 'no result to raise') };
+      if (account.coins < a.bonusCost) return { refused: refuse(KEYS.coins, `the bonus costs ${a.bonusCost}, the player has ${account.coins}`) };
+      account.coins -= a.bonusCost;
+      if (id === DRAGON_BOAT) for (const boat of record.run.boats) boat.odds *= a.bonus;
+      else record.run.score *= a.bonus;
+      record.step = 3;
+      return { record, entries: [{ kind: 1, id: account.coins }] };
+    },
+
+    // The result is credited (the winning bet's payout, or the play's score, in chips) and the run closed.
+    end(account, id) {
+      const opened = open(account, id);
+      if (opened.refused) return opened;
+      const { a, record } = opened;
+      if (record.step < 2 || !record.run) return { refused: refuse(KEYS.fail, 'no result to end') };
+      let gain;
+      if (id === DRAGON_BOAT) {
+        const winner = record.run.boats[winnerOf(record.run)];
+        gain = payout(winner.odds, winner.bet);
+      } else {
+        gain = record.run.score;
+        record.best = Math.max(record.best, gain);
+      }
+      collections.setStock(account, a.chip, collections.stock(account, a.chip) + gain);
+      record.run = id === DRAGON_BOAT ? newCard() : null;
+      record.step = 1;
+      return { record, entries: [{ kind: 2, id: a.chip, values: [collections.stock(account, a.chip)] }] };
+    },
+
+    // More water-ball plays for coins.
+    purchase(account, id) {
+      const a = activity(id);
+      if (!a || a.playCount === undefined || a.playCount < 1) return { refused: refuse(KEYS.fail, `festival ${id} sells no plays`) };
+      if (!inPlay(a)) return { refused: refuse(KEYS.fail, `festival ${id} is not in its play period`) };
+      if (!collections.festival(account, id)) return { refused: refuse(KEYS.fail, `the player has no record of festival ${id}`) };
+      if (account.coins < a.playCost) return { refused: refuse(KEYS.coins, `${a.playCount} plays cost ${a.playCost}, the player has ${account.coins}`) };
+      account.coins -= a.playCost;
+      return { entries: [{ kind: 1, id: account.coins }, ...collections.grant(account, 'festivalPlays', id, a.playCount)] };
+    },
+
+    // Every player with a best score, best first (ties by id); the player's own rank is 1-based, 0 when unranked.
+    ranking(accounts, id, playerId) {
+      const ranked = accounts.map((acc) => ({ acc, best: collections.festival(acc, id)?.best ?? 0 })).filter((r) => r.best > 0)
+        .sort((x, y) => y.best - x.best || x.acc.playerId - y.acc.playerId);
+      return { ranked, own: ranked.findIndex((r) => r.acc.playerId === playerId) + 1 };
+    },
+  };
+}
+
+module.exports = { createFestivals, waterBallScore, DRAGON_BOAT, WATER_BALL, KEYS };

@@ -1,0 +1,30 @@
+'use strict';
+
+const test = require('node:test');
+const assert = require('node:assert/strict');
+const path = require('node:path');
+const { spawnSync } = require('node:child_process');
+const { AccountStore } = require('../../src/lobby/store');
+const { tempDir } = require('../../testing/lobby-client');
+
+const CONTENT = path.join(__dirname, '..', '..', '..', 'content');
+
+// A claim or a purchase changes coins and items in one transaction: a server killed in the middle of writing it
+// leaves the account as it was before, never coins taken without the goods (or goods without their price).
+for (const [what, check] of [
+  // Product 1: the 3 of the home's starting stock, without the claim's 5.
+  ['claim', (a) => assert.deepEqual([a.claimedSeasonRewards, a.productStocks['1'] ?? 0], [[], 3])],
+  ['purchase', (a) => assert.deepEqual([a.coins, a.festivals.find((f) => f.festivalId === 1001).plays], [500, 0])],
+]) {
+  test(`a ${what} killed in the middle of its write leaves the coins and the goods agreeing`, () => {
+    const dir = tempDir();
+    const child = spawnSync(process.execPath, [path.join(__dirname, '..', '..', 'testing', 'killed-write.js'), dir, CONTENT, what], { encoding: 'utf8' });
+    assert.equal(child.signal, 'SIGKILL', child.stderr);
+    const playerId = Number(child.stdout.trim());
+    const store = new AccountStore(dir);
+    const account = store.get(playerId);
+    store.close();
+    assert.ok(account, 'the account made before the request is there');
+    check(account);
+  });
+}

@@ -41,6 +41,9 @@ public sealed class GameOverTests : IDisposable
         {
             if (game.State == GameFlowStateId.MainHub && game.Message is not null && game.Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && game.Ui.InputEnabled)
                 game.Click(game.Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+            // The day's result shows before the notice; closing it takes nothing after a game over.
+            else if (game.State == GameFlowStateId.MainHub && game.Ui.IsOpen(PanelId.BattleResult) && game.Ui.GetPanel(PanelId.BattleResult).State == PanelState.Opened && game.Ui.InputEnabled)
+                game.Click(game.Panel<Panels.TurnResult.Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
         });
 
     static void AssertNotice(GameClient game)
@@ -67,6 +70,10 @@ public sealed class GameOverTests : IDisposable
             // The player stays on the result screen until the round has ended, which closes the turn.
             game.Until(() => BattleResultManager.Instance.LastTurnResult is not null, "the turn result", 120);
             game.Click(game.Host.Scenes.FindFirst<BattleUIManager>()!.resultPanel.backHomeButton!.GameObject);
+            // The day's result comes first; closing it takes nothing after a game over, the notice follows.
+            game.Until(() => game.Ui.IsOpen(PanelId.BattleResult) && game.Ui.GetPanel(PanelId.BattleResult).State == PanelState.Opened && game.Ui.InputEnabled,
+                "the day's result", 60);
+            game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
             game.Until(() => Shown(game), "the game-over notice after the battle", 60);
             AssertNotice(game);
             game.Screenshot("game-over-after-battle.png");

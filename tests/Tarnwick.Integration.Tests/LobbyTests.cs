@@ -189,7 +189,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("QueryAchievement", (l, b) => l.QueryAchievement(_ => { }), Ack("QueryAchievement"));
         yield return ("UpdateAchievement", (l, b) => l.UpdateAchievement(1, 2, _ => { }), Ack("UpdateAchievement"));
         yield return ("UnlockAchievement", (l, b) => l.UnlockAchievement(0, _ => { }), Ack("UnlockAchievement"));
-        yield return ("SetTutorialStep", (l, b) => l.SetTutorialStep(2), null);
+        yield return ("SetTutorialStep", (l, b) => l.SetTutorialStep(1), null);
         yield return ("SetNewTutorialStep", (l, b) => l.SetNewTutorialStep(1, 3), null);
         yield return ("SearchFestival", (l, b) => l.SearchFestival(1), Event("OnSearchFestival"));
         yield return ("InitialFestival", (l, b) => l.InitialFestival(1), Event("OnInitialFestival"));

@@ -217,6 +217,25 @@ internal static class Products
         return p.Canvas;
     }
 
+    /// <summary>A pack of coins: <paramref name="size"/> coins (1 to 4) stacked and leaning on each other, the front one with a star.</summary>
+    public static SoftwareCanvas CoinPile(int size)
+    {
+        var p = new Paint(S, S);
+        Ground(p, 64, 114, 48);
+        var gold = Hex(0xF2B632);
+        var n = Math.Clamp(size, 1, 4);
+        for (var i = 0; i < n; i++)
+        {
+            float x = 64 + (i - (n - 1) / 2f) * 18, y = 64 + (i % 2 == 0 ? 4 : -8);
+            float r = n == 1 ? 44 : 34;
+            p.Disc(x, y + 2, r + 2, Shade(gold, 0.6f));
+            p.Disc(x, y, r, gold);
+            p.Disc(x, y, r * 0.76f, Shade(gold, 0.85f));
+            if (i == n - 1) Star(p, x, y, r * 0.5f, r * 0.2f, Hex(0xFFF1B8));
+        }
+        return p.Canvas;
+    }
+
     /// <summary>The season pass points: a ribbon badge with a star.</summary>
     public static SoftwareCanvas SeasonPoint()
     {

@@ -1,5 +1,5 @@
 // Writes the placeholder icons of the screens into content/Global/, from the sample tables in Table/: the products
-// and currencies "ProductionIcon/{id}", "ProductionIcon/Coin" and "ProductionIcon/Pt", the facilities "FacilityIcon/{id}",
+// and currencies "ProductionIcon/{id}", "ProductionIcon/Coin" and "ProductionIcon/Pt", the coin packs "ShopIcon/{Icon}", the facilities "FacilityIcon/{id}",
 // the weapon and item pictures "ItemIcon/{id}" (with a pixel-art "ItemIcon/{id}_8bit" for each weapon) and their looks
 // on the map "WeaponItems/{id}" and "WeaponItems/{id}_8bit", the effect
 // and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", and the
@@ -41,6 +41,9 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "Facility.csv")))
 }
 Write("ProductionIcon/Coin", Products.Coin());
 Write("ProductionIcon/Pt", Products.SeasonPoint());
+// The real-money products' pictures "ShopIcon/{Icon}" of the ShopIAP table: a pile of coins that grows with the row.
+var packs = Csv.Rows(Path.Combine(tables, "ShopIAP.csv")).ToList();
+for (var i = 0; i < packs.Count; i++) Write("ShopIcon/" + packs[i]["Icon"], Products.CoinPile(i + 1));
 foreach (var (name, canvas) in Badges.Effects()) Write("BattleBuff/" + name, canvas);
 foreach (var (id, canvas) in Badges.Skills(font, Csv.Rows(Path.Combine(tables, "CommonSkill.csv")).Select(r => Int(r["ID"]))))
     Write($"BattleBuff/{id}", canvas);
@@ -77,6 +80,9 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "Facility.csv")))
     Write($"Facility/BGObj_{Int(row["ID"]):000}", FacilityScenes.Draw(Int(row["ID"]), Int(row["Type"]), Int(row["Level"])));
 Write("Facility/null", FacilityScenes.Null());
 foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas);
+// The quest screen's banner and the complete mark of its rows.
+Write("QuestBanner/Quest_Banner", QuestArt.Banner());
+Write("UI/Quest_Complete", QuestArt.CompleteMark());
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

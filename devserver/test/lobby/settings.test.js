@@ -75,7 +75,7 @@ test('the intro step is stored only upwards and comes back in the next login', a
   const { lines, open } = await startLobby(t);
   const socket = await open();
   const me = await register(socket, 'Ivo');
-  request(socket, 'SetTutorialStep', [v.u8(3)]);
+  for (const step of [1, 2, 3]) request(socket, 'SetTutorialStep', [v.u8(step)]);
   const from = lines.length;
   request(socket, 'SetTutorialStep', [v.u8(2)]);
   assert.match(await refusal(lines, 'SetTutorialStep', from), /below the stored 3/);

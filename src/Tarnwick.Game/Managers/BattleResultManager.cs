@@ -34,6 +34,23 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
     /// <summary>The days the home survived (turn event 15's id); 0 when the result names none.</summary>
     public int GetGameOverDay() => EventId(15);
 
+    /// <summary>The held turn events condensed (an empty result while none are held).</summary>
+    public TurnResult Result => TurnResult.From(pendingTurnEvents);
+
+    /// <summary>Goods gained in the turn, item id to count, in the order the events named them.</summary>
+    public Dictionary<int, int> GetGains() => Result.gainedItems;
+
+    public Dictionary<int, int> GetMadeItems() => Result.madeItems;
+
+    public Dictionary<int, int> GetOverPointItems() => Result.overPointItems;
+
+    public List<MemberTurnResult> GetMemberResults() => Result.memberResults;
+
+    /// <summary>The id of the character who went to the battle of the turn (0 when the result names none).</summary>
+    public int GetTurnCharacter() => Result.fightCharacterId;
+
+    public int GetTutorialMark() => Result.tutorialMark;
+
     int EventId(int kind) => Array.Find(pendingTurnEvents, e => e.kind == kind)?.id ?? 0;
 
     /// <summary>Tells the lobby the turn result has been taken.</summary>

@@ -4,9 +4,11 @@ using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
+using Tarnwick.Panels.Quest;
 using Tarnwick.Panels.Settings;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
+using Tarnwick.Panels.TurnResult;
 
 namespace Tarnwick.UI;
 
@@ -70,7 +72,7 @@ public static class PanelTable
         new(PanelId.Season, "Season", 9, N, D, Base),
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
         new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
-        new(PanelId.BattleResult, "Battle_Result", 10, N, D, Base),
+        new(PanelId.BattleResult, "Battle_Result", 10, N, D, typeof(Panel_TurnResult), TurnResultBuilder.Build),
         new(PanelId.CollectResult, "Collect_Result", 10, N, D, Base),
         new(PanelId.Congratulations, "Congratulations", 10, N, D, Base),
         new(PanelId.GameOver, "GameOver", 10, N, D, typeof(Panels.Battle.Panel_GameOver), Panels.Battle.GameOverBuilder.Build),
@@ -90,7 +92,7 @@ public static class PanelTable
         new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, Base),
         new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, Base),
         new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, Base),
-        new(PanelId.Quest, "Quest", 14, N, D, Base),
+        new(PanelId.Quest, "Quest", 14, N, D, typeof(Panel_Homework), QuestBuilder.Build),
         new(PanelId.SummerTitle, "Summer_Title", 14, N, D, Base),
         new(PanelId.SummerPlay, "Summer_Play", 14, N, D, Base),
         new(PanelId.SummerResult, "Summer_Result", 14, N, D, Base),

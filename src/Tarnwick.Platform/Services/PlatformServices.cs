@@ -11,6 +11,7 @@ public sealed class PlatformServices
     IAnalyticsSink? analytics;
     IPlatformShell? shell;
     IAdAttribution? tracking;
+    IStore? store;
 
     internal PlatformServices(PlatformHost host) => this.host = host;
 
@@ -26,4 +27,7 @@ public sealed class PlatformServices
 
     /// <summary>Default: a shell that logs and keeps the addresses (headless runs, tests); the window passes <see cref="DesktopShell"/>.</summary>
     public IPlatformShell Shell => shell ??= host.Options.Shell?.Invoke(host) ?? new RecordingShell();
+
+    /// <summary>The in-app store: the development store with fixed local prices (no real money).</summary>
+    public IStore Store => store ??= new LocalStore();
 }

@@ -37,6 +37,49 @@ public sealed class ShopAndSeasonTableTests : TableTestBase
         Assert.False(shop.GetRow(9).entries[0].Visible);
     }
 
+    static long Jan(int day, int hour = 12) => new DateTimeOffset(2027, 1, day, hour, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+
+    [Theory]
+    [InlineData(11, 70, true, true)]
+    [InlineData(13, 100, false, true)]
+    [InlineData(2, 100, false, false)]
+    [InlineData(40, 100, false, false)]
+    public void A_timed_offer_sets_price_and_sale_while_open_and_the_own_window_bounds_availability(int day, int price, bool sale, bool available)
+    {
+        // Product 1 is visible all January; product 2 is hidden there. Both have the same offer on the 10th to the 12th.
+        var t = Load(new()
+        {
+            ["Shop"] = "ID,Type,Item,Count,Sort,Cost,Sales,New,Visible,StartTime,EndTime\n" +
+                       $"1,2,1,1,1,100,0,1,1,{Jan(1, 0)},{Jan(31, 23)}\n2,2,1,1,2,100,0,0,0,{Jan(1, 0)},{Jan(31, 23)}\n",
+            ["ShopTimer"] = $"ID,Cost,Sales,New,Visible,StartTime,EndTime\n1,70,1,0,1,{Jan(10, 0)},{Jan(12, 23)}\n2,70,1,0,1,{Jan(10, 0)},{Jan(12, 23)}\n",
+        });
+        var product = t.Shop!.GetRow(1);
+        var now = day == 2 ? Jan(1, 0) - 1 : day > 31 ? Jan(31, 23) + 1 : Jan(day);
+        Assert.Equal(price, product.GetPrice(now));
+        Assert.Equal(sale, product.IsOnSale(now));
+        // Outside the offer the own row's new mark applies again, also past the own window.
+        Assert.Equal(!sale, product.IsNew(now));
+        Assert.Equal(available, product.IsAvailable(now));
+        // The hidden product is sold only through its offer's window.
+        Assert.Equal(sale, t.Shop.GetRow(2).IsAvailable(now));
+    }
+
+    [Fact]
+    public void Both_ends_of_a_window_are_inside_and_of_overlapping_offers_the_later_wins()
+    {
+        var t = Load(new()
+        {
+            ["Shop"] = $"ID,Type,Item,Count,Sort,Cost,Sales,New,Visible,StartTime,EndTime\n1,2,1,1,1,100,0,0,1,{A},{B}\n",
+            ["ShopTimer"] = $"ID,Cost,Sales,New,Visible,StartTime,EndTime\n1,80,1,0,1,{A},{C}\n1,60,0,1,1,{A + 5},{C}\n",
+        });
+        var product = t.Shop!.GetRow(1);
+        Assert.Equal(80, product.GetPrice(A));
+        Assert.Equal(60, product.GetPrice(A + 5));
+        Assert.True(product.IsAvailable(C));
+        Assert.False(product.IsAvailable(C + 1));
+        Assert.Equal(100, product.GetPrice(C + 1));
+    }
+
     [Fact]
     public void A_shop_product_of_an_unknown_kind_fails_the_load()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarnwick.Foundation;
 
 namespace Tarnwick.Data.Tables;
@@ -21,4 +22,31 @@ public sealed class ShopCatalog
             if (entries[i].Holds(serverMs)) return entries[i];
         return entries[0];
     }
+
+    public int GetPrice() => GetPrice(TimeStamp.LobbyServerNow());
+
+    public int GetPrice(long serverMs) => GetCurrentEntry(serverMs).Cost;
+
+    public bool IsOnSale() => IsOnSale(TimeStamp.LobbyServerNow());
+
+    public bool IsOnSale(long serverMs) => GetCurrentEntry(serverMs).Sales;
+
+    public bool IsNew() => IsNew(TimeStamp.LobbyServerNow());
+
+    public bool IsNew(long serverMs) => GetCurrentEntry(serverMs).New;
+
+    public bool IsAvailable() => IsAvailable(TimeStamp.LobbyServerNow());
+
+    /// <summary>
+    /// The entry that applies is visible and its window holds the time: a product whose own window has passed, with
+    /// no open timed offer, can no longer be shown or sold.
+    /// </summary>
+    public bool IsAvailable(long serverMs)
+    {
+        var entry = GetCurrentEntry(serverMs);
+        return entry.Visible && entry.Holds(serverMs);
+    }
+
+    /// <summary>The product's own description text, "ShopItem_{ID}".</summary>
+    public string GetItemText() => Localization.Instance.GetText("ShopItem_" + ID.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Tarnwick.Data;
+using Tarnwick.Data.Tables;
+using Tarnwick.Managers;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+using Tarnwick.UI;
+
+namespace Tarnwick.Panels.Shop;
+
+/// <summary>
+/// One coin-shop product in a shop list: picture, name, count, the price on its buy button and the new and sale
+/// marks of the price entry that applies now. Greying it switches the picture's grayscale and takes the button away.
+/// </summary>
+public sealed class ShopCoinIcon : Component
+{
+    public ShopCatalog? product;
+    public Text? nameText;
+    public Image? iconImage;
+    public Button? buyButton;
+    public Text? priceText;
+    public GrayscaleEffect? grayEffect;
+    public GameObject? newMark;
+    public GameObject? saleMark;
+    public int refreshFrame;
+    public Text? countText;
+    public Text? newMarkText;
+    public Text? saleMarkText;
+    Action<ShopCoinIcon>? onBuy;
+
+    /// <summary>Shows a product as it stands at the server's time now; a click on buy hands the row to <paramref name="buy"/>.</summary>
+    public void Setup(ShopCatalog row, Action<ShopCoinIcon>? buy)
+    {
+        product = row;
+        onBuy = buy;
+        if (nameText is not null) nameText.Value = row.GetName();
+        if (countText is not null) countText.Value = row.Count > 1 ? "×" + row.Count.ToString(CultureInfo.InvariantCulture) : "";
+        if (iconImage is not null) UiAssetHelper.SetSprite(iconImage, row.GetIconPath());
+        var entry = row.GetCurrentEntry();
+        if (priceText is not null) priceText.Value = entry.Cost.ToString(CultureInfo.InvariantCulture);
+        newMark?.SetActive(entry.New);
+        saleMark?.SetActive(entry.Sales);
+        RefreshTexts();
+        if (buyButton is not null)
+        {
+            buyButton.OnClick.RemoveAll();
+            buyButton.OnClick.Add(Buy);
+        }
+    }
+
+    public void RefreshTexts()
+    {
+        if (newMarkText is not null) newMarkText.Value = Localization.Instance.GetText("UI_Shop_New");
+        if (saleMarkText is not null) saleMarkText.Value = Localization.Instance.GetText("UI_Shop_Sale");
+    }
+
+    /// <summary>Greys the picture (within two frames) and makes the buy button unclickable, or the reverse.</summary>
+    public void SetGrayed(bool grayed)
+    {
+        if (grayEffect is not null) grayEffect.Enabled = grayed;
+        if (!grayed && iconImage is not null) iconImage.Material = null;
+        refreshFrame = 0;
+        if (buyButton is not null) buyButton.Interactable = !grayed;
+    }
+
+    void Buy()
+    {
+        if (product is null || buyButton is not { Interactable: true }) return;
+        onBuy?.Invoke(this);
+    }
+
+    protected override void Update()
+    {
+        if (refreshFrame is not (0 or 1) || iconImage is null) return;
+        iconImage.GameObject.SetActive(refreshFrame == 1);
+        grayEffect?.Apply();
+        refreshFrame++;
+    }
+
+    protected override void OnDisable() => refreshFrame = 0;
+}

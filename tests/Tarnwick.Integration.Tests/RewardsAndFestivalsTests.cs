@@ -45,9 +45,10 @@ public sealed class RewardsAndFestivalsTests(DevServer server) : IClassFixture<D
         Assert.Equal((1, 0), (season.SeasonId, season.GetPoints()));
 
         // A free reward of level 1: five of product 1, in the player's stock once the answer is in.
+        int before = ProductionManager.Instance.OwnedCount(1);
         season.UnlockReward(1);
         game.Until(() => NoticeShows(game, l.GetText("UI_Season_Receive")), "the claim notice");
-        Assert.Equal(5, ProductionManager.Instance.OwnedCount(1));
+        Assert.Equal(before + 5, ProductionManager.Instance.OwnedCount(1));
         Assert.True(season.IsRewardClaimed(1));
         game.Frames(15);
         game.Screenshot($"season-claim-{suffix}.png");

@@ -8,9 +8,10 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Bench;
 
 /// <summary>
-/// One headless battle frame on stage_01 with 30 characters walking (entity ticks, move paths, the light pass and
-/// occupancy), beside an empty headless frame. A walker that reaches the end of its path is set walking again on the
-/// same record, so every measured frame moves all 30.
+/// One headless battle frame on stage_01 with 30 characters walking (entity ticks, move paths, the light pass with the
+/// followed character's view-range skill, occupancy, and the others' hiding and count skills), beside an empty
+/// headless frame. A walker that reaches the end of its path is set walking again on the same record, so every
+/// measured frame moves all 30.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBenchmarks
@@ -42,6 +43,16 @@ public class BattleFrameBenchmarks
             states.Add(Pacers.Record(id, (byte)(1 + id % 2), 3 + (id - 1) % 10, 2, 17, now));
         }
 
+        // The battle skills that answer every frame: the followed character's view range, and hiding at low health
+        // with effects by counts on every other walker (a fifth of them weak enough to hide).
+        states[0].skills = [Skill(255, 20)];
+        for (int i = 1; i < states.Count; i++)
+        {
+            states[i].skills = [Skill(248, 30), Skill(250, 7, 2, 0, 8, 1, 0)];
+            states[i].resourcesB = new Dictionary<int, int> { [7] = 3, [8] = 5 };
+            if (i % 5 == 0) states[i].stateA = 20;
+        }
+
         battle.OnEnterGame(new BattleGameRecord
         {
             stageId = 1, serverTime = now, readyUntil = now - 2000, playFrom = now - 1000, playerStates = [.. states],
@@ -50,6 +61,8 @@ public class BattleFrameBenchmarks
         walkers.Bind(battle, states);
         for (int i = 0; i < 120; i++) BattleFrame30Walkers();
     }
+
+    static SkillInstanceRecord Skill(int id, params long[] values) => new() { commonSkillId = id, skillId = id, values = values };
 
     [GlobalCleanup]
     public void Cleanup()

@@ -39,12 +39,12 @@ public class HomeFrameBenchmarks
         manager.CloseAll();
         GameConfig.randomTalkTimeMin = GameConfig.randomTalkTimeMax = 1e9f;
         var view = HomeViewBuilder.Create();
-        FacilityManager.Instance.SetFacilityLists(new FacilityLists
+        FacilityManager.Instance.SetLayout(new FacilityLists
         {
             builtFacilityIds = [1, 2, 3, 4, 5, 127], group1FacilityIds = [1, 2, 3, 4], group2FacilityIds = [5, 127],
         }, 100);
         HomeMemberRecord Member(int id) => new() { characterId = id, food = 400, water = 400, mental = 200 };
-        HomeMemberManager.Instance.ApplyMembers([Member(1), Member(2), Member(12)], new BuffStateRecord());
+        HomeMemberManager.Instance.SetMembers([Member(1), Member(2), Member(12)], new BuffStateRecord());
         manager.Open(PanelId.Lobby);
         view.OnMembersDistributed();
         view.ShowArea(HomeZoneId.Zone1);

@@ -28,7 +28,7 @@ public class PanelBenchmarks
         Localization.Instance.LoadLanguage(1);
         BenchTables.Load(Step);
         int[] kinds = [101, 103, 104, 105, 106, 107, 108, 201];
-        FacilityManager.Instance.SetFacilityLists(new FacilityLists { builtFacilityIds = [.. Enumerable.Range(0, 200).Select(i => kinds[i % kinds.Length])] }, 200);
+        FacilityManager.Instance.SetLayout(new FacilityLists { builtFacilityIds = [.. Enumerable.Range(0, 200).Select(i => kinds[i % kinds.Length])] }, 200);
         manager = GameUi.CreateRoot(host);
         while (!manager.IsReady) Step();
         storage = (Panel_Inventory)manager.GetPanel(PanelId.Storage);

@@ -34,7 +34,7 @@ async function startServer(options = {}) {
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
     loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
     roundSize: options.battle?.players ?? null, noSeason: options.noSeason ?? false, seasonEndMs: options.seasonEndMs,
-    matchmaking: options.matchmaking ?? {},
+    matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
     gameOverNext: options.gameOverNext ?? false,
   });
   let lobby;

@@ -9,6 +9,17 @@ function readLogin(values) {
     for (let n = take(); n > 0; n--) out.push(width === 1 ? take() : Array.from({ length: width }, take));
     return out;
   };
+  // The skill block: (common skill, grant, skill, values, owner kind, owner id) entries, then the countdowns.
+  const readSkills = () => {
+    const entries = [];
+    for (let n = take(); n > 0; n--) {
+      const [commonSkillId, serverKind, skillId] = [take(), take(), take()];
+      const skillValues = [];
+      for (let k = take(); k > 0; k--) skillValues.push(Number(take()));
+      entries.push({ commonSkillId, serverKind, skillId, values: skillValues, ownerKind: take(), ownerId: take() });
+    }
+    return { entries, countdowns: list(5) };
+  };
   const reply = { playerId: take(), name: take() };
   i += 3;
   reply.avatarId = take();
@@ -26,10 +37,10 @@ function readLogin(values) {
   reply.built = list();
   reply.areas = [list(), list(), list(), list()];
   reply.condition = take();
-  reply.products = list(2);
+  reply.stock = list(2);
   reply.members = list(7);
-  list(); list(); // the buff state
-  list(); // joiners
+  reply.skills = readSkills();
+  reply.joiners = list();
   reply.turnEvents = [];
   for (let n = take(); n > 0; n--) {
     const event = { kind: take(), id: take() };

@@ -14,8 +14,10 @@ public sealed partial class DevServer : IDisposable
 
     readonly string bundleOut = Path.Combine(Path.GetTempPath(), "tarnwick-devserver-bundles-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>The account store of this run only; it goes with the fixture.</summary>
+    /// <summary>The account store of this run only; it goes with the fixture unless the test brought its own.</summary>
     public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "tarnwick-devserver-data-" + Guid.NewGuid().ToString("N"));
+
+    readonly bool ownsData = true;
 
     public DevServer()
         : this([])
@@ -23,8 +25,15 @@ public sealed partial class DevServer : IDisposable
     }
 
     /// <param name="extraArgs">Further options of the server (content host states such as "--maintenance").</param>
-    internal DevServer(string[] extraArgs)
+    /// <param name="dataFolder">An account store the test keeps across servers (a restart); none for one of this run only.</param>
+    internal DevServer(string[] extraArgs, string? dataFolder = null)
     {
+        if (dataFolder is not null)
+        {
+            DataFolder = dataFolder;
+            ownsData = false;
+        }
+
         string root = FindRepositoryRoot();
         string devserver = Path.Combine(root, "devserver");
         if (!Directory.Exists(Path.Combine(devserver, "node_modules")))
@@ -96,12 +105,23 @@ public sealed partial class DevServer : IDisposable
         }
     }
 
+    /// <summary>Ends the server at once (SIGKILL): no shutdown of its own runs.</summary>
+    public void Kill()
+    {
+        if (process.HasExited) return;
+        process.Kill();
+        process.WaitForExit(5000);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(bundleOut, recursive: true); }
         catch (IOException) { }
-        try { Directory.Delete(DataFolder, recursive: true); }
-        catch (IOException) { }
+        if (ownsData)
+        {
+            try { Directory.Delete(DataFolder, recursive: true); }
+            catch (IOException) { }
+        }
         if (process.HasExited)
         {
             process.Dispose();

@@ -33,8 +33,8 @@ public sealed class HomeArrivalTests(DevServer server) : IClassFixture<DevServer
         var zone = view.currentArea!;
         Assert.Equal(HomeZoneId.Zone1, zone.areaId);
         Assert.Equal([1, 2, 3, 4], zone.facilityViews.Select(f => f.facility!.id).Order());
-        var seated = FacilityManager.Instance.zones.SelectMany(z => (HomeMemberRecord?[])[z.firstSeat, z.secondSeat]).OfType<HomeMemberRecord>();
-        Assert.Equal([1, 2, 12], seated.Select(m => m.characterId).Order());
+        var seated = FacilityManager.Instance.zones.SelectMany(z => (HomeMember?[])[z.firstSeat, z.secondSeat]).OfType<HomeMember>();
+        Assert.Equal([1, 2, 12], seated.Select(m => m.id).Order());
         // The view shows whoever sits in zone 1, and every zone's seats are shown by its own view.
         Assert.Same(FacilityManager.Instance.FindZone(1)!.secondSeat, zone.frontMember);
         Assert.Equal(zone.frontMember is null, zone.frontAvatar is null);

@@ -89,7 +89,7 @@ public sealed class LobbyServicesTests : IClassFixture<DevServer>, IDisposable
         mail.ReceiveAllMails();
         StepUntil(() => !Waiting(mail), "the claim-all answer");
         Assert.Empty(mail.GetMails());
-        Assert.True(Tarnwick.Home.ProductionManager.Instance.StoredCount(21) >= 3);
+        Assert.True(Tarnwick.Home.ProductionManager.Instance.OwnedCount(21) >= 3);
         mail.ReceiveAllMails();
         StepUntil(() => !Waiting(mail), "the second claim-all answer");
         Assert.Equal(coins + welcome.coins, profile.coins);

@@ -171,9 +171,10 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("BuyBadgeItem", (l, b) => l.BuyBadgeItem(1, _ => { }), Ack("BuyBadgeItem"));
         yield return ("IAPPurchaseValid", (l, b) => l.IAPPurchaseValid(1, "order", "receipt", null, _ => { }), Ack("IAPPurchaseValid"));
         yield return ("BuildFacility", (l, b) => l.BuildFacility(101), Event("onBuildFacility"));
-        yield return ("DoRepairFacility", (l, b) => l.DoRepairFacility(), Event("onRepairFacility"));
-        yield return ("MakeProduction", (l, b) => l.MakeProduction(new Dictionary<int, int> { [1] = 2 }), Event("onMakeProduction"));
-        yield return ("MemberEat", (l, b) => l.MemberEat(1, 31), Event("onEatResult"));
+        // A home in full repair has nothing to repair: refused, and a repair has no refusal to answer with.
+        yield return ("DoRepairFacility", (l, b) => l.DoRepairFacility(), null);
+        yield return ("MakeProduction", (l, b) => l.MakeProduction(new Dictionary<int, int> { [4] = 2 }), Event("onMakeProduction"));
+        yield return ("MemberEat", (l, b) => l.MemberEat(1, 1), Event("onEatResult"));
         yield return ("MemberLeave", (l, b) => l.MemberLeave(12), Event("onMemberLeave"));
         yield return ("MemberInvite", (l, b) => l.MemberInvite(true, (_, _) => { }), Ack("MemberInvite"));
         yield return ("GoAdventure", (l, b) => l.GoAdventure(1, [5], -1), Ack("GoAdventure"));
@@ -201,10 +202,10 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
 
     /// <summary>
     /// The requests of the table the lobby refuses, each answered in its failure form: a social id this connection
-    /// never showed a sign-in token for, an unbind of an account that is not bound, a quest the player does not hold,
-    /// a mail id that is not in the box, and an achievement that is not reached.
+    /// never showed a sign-in token for, an unbind of an account that is not bound, a repair of a home in full repair,
+    /// a quest the player does not hold, a mail id that is not in the box, and an achievement that is not reached.
     /// </summary>
-    static readonly string[] Refused = ["BindFB", "UnbindFB", "RefreshHomework", "ReceiveMail", "UnlockAchievement"];
+    static readonly string[] Refused = ["BindFB", "UnbindFB", "DoRepairFacility", "RefreshHomework", "ReceiveMail", "UnlockAchievement"];
 
     [Fact]
     public void Every_lobby_request_is_answered_and_every_answer_reads()

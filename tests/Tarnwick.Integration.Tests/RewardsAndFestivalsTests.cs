@@ -45,9 +45,10 @@ public sealed class RewardsAndFestivalsTests(DevServer server) : IClassFixture<D
         Assert.Equal((1, 0), (season.SeasonId, season.GetPoints()));
 
         // A free reward of level 1: five of product 1, in the player's stock once the answer is in.
+        int before = ProductionManager.Instance.OwnedCount(1);
         season.UnlockReward(1);
         game.Until(() => NoticeShows(game, l.GetText("UI_Season_Receive")), "the claim notice");
-        Assert.Equal(5, ProductionManager.Instance.StoredCount(1));
+        Assert.Equal(before + 5, ProductionManager.Instance.OwnedCount(1));
         Assert.True(season.IsRewardClaimed(1));
         game.Frames(15);
         game.Screenshot($"season-claim-{suffix}.png");
@@ -67,7 +68,7 @@ public sealed class RewardsAndFestivalsTests(DevServer server) : IClassFixture<D
         festivals.BeginFestival([60, 50, 0, 0]);
         game.Until(() => game.Message == l.GetText("UI_Festival_ItemNotEnough"), "the refusal message");
         Assert.Equal(["UI_Festival_ItemNotEnough"], failed);
-        Assert.Equal(100, ProductionManager.Instance.StoredCount(31));
+        Assert.Equal(100, ProductionManager.Instance.OwnedCount(31));
         game.Frames(20);
         game.Screenshot($"festival-refusal-{suffix}.png");
         game.CloseMessage();
@@ -140,7 +141,7 @@ public sealed class RewardsAndFestivalsTests(DevServer server) : IClassFixture<D
         game1.MultiplyOdds(festivals.GetActivity(1)!.Bonus);
         int expected = 100 - 50 + game1.GetWinner()!.GetGain(1);
         festivals.EndFestival();
-        game.Until(() => heard.Contains("ended") && ProductionManager.Instance.StoredCount(31) == expected, "the credited chips");
+        game.Until(() => heard.Contains("ended") && ProductionManager.Instance.OwnedCount(31) == expected, "the credited chips");
         Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
     }
 
@@ -170,7 +171,7 @@ public sealed class RewardsAndFestivalsTests(DevServer server) : IClassFixture<D
         game.Until(() => heard.Count == 2, "the play taken");
         int score = play.GetResult(false).score;
         festivals.EndFestival();
-        game.Until(() => heard.Count == 3 && ProductionManager.Instance.StoredCount(32) == 100 + score, "the credited score");
+        game.Until(() => heard.Count == 3 && ProductionManager.Instance.OwnedCount(32) == 100 + score, "the credited score");
 
         festivals.SearchFestivalRanking();
         game.Until(() => heard.Count == 4, "the ranking");

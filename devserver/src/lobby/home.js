@@ -11,6 +11,8 @@ const START = {
   lostCharacterIds: [3],
   ownedSkinIds: [12002],
   memberIds: [1, 2, 12],
+  // The products held: materials, foods for each status, an invitation (character 7) and provisions.
+  stock: [[21, 20], [22, 20], [1, 3], [2, 3], [3, 2], [4, 1], [6, 2]],
 };
 // Facilities of this type stand in every home from the start, each in its table's zone.
 const FIXED_FACILITY_TYPE = 0;
@@ -20,6 +22,8 @@ const REFRESH_SLOTS = [1, 2];
 const REFRESHES_PER_DAY = 3;
 const DAY_MS = 24 * 60 * 60 * 1000;
 const FULL_NEED = 100;
+// The points of a trip a seeded traveller is on: three days at the sample's 15 points a day.
+const TRIP_POINTS = 40;
 
 const intList = (text) => String(text ?? '').split(',').map((x) => x.trim()).filter((x) => x !== '').map(Number).filter(Number.isSafeInteger);
 const timeOf = (text) => (String(text ?? '').trim() === '' ? null : Number(text));
@@ -33,8 +37,9 @@ function readRows(contentDir, name, log) {
   }
 }
 
-// The home's rules over the content folder; `now()` is the lobby's clock.
-function createHome({ contentDir, log = () => {}, now = () => Date.now() }) {
+// The home's rules over the content folder; `now()` is the lobby's clock. `seedOptions` shape a new home for tests:
+// `repairLevel` (the home's repair level, else 100) and `tripMemberId` (a member that starts away on a trip).
+function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOptions = {} }) {
   const fixedFacilities = readRows(contentDir, 'Facility', log)
     .filter((r) => Number(r.Type) === FIXED_FACILITY_TYPE && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
     .map((r) => ({ facilityId: Number(r.ID), area: Number(r.Zone) }));
@@ -71,6 +76,7 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now() }) {
     // every refresh allowance whole. Fields the account has already are kept.
     seed(account) {
       const at = now();
+      const fresh = account.homeMembers === undefined;
       account.ownedCharacterIds = [...new Set([...(account.ownedCharacterIds ?? []), ...START.ownedCharacterIds])];
       account.lostCharacterIds ??= [...START.lostCharacterIds];
       account.ownedSkinIds ??= [...START.ownedSkinIds];
@@ -78,6 +84,13 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now() }) {
         characterId, memberValue: 0, food: FULL_NEED, water: FULL_NEED, mental: FULL_NEED, adventureTurns: 0, tripValue: 0,
       }));
       account.facilities ??= fixedFacilities.map((f) => ({ ...f }));
+      if (fresh && Object.keys(account.productStocks ?? {}).length === 0) account.productStocks = Object.fromEntries(START.stock.map(([id, n]) => [String(id), n]));
+      account.memberSkills ??= [];
+      account.repairLevel ??= 100;
+      account.pendingJoiner ??= -1;
+      if (fresh && seedOptions.repairLevel !== undefined) account.repairLevel = seedOptions.repairLevel;
+      const traveller = fresh ? account.homeMembers.find((m) => m.characterId === seedOptions.tripMemberId) : null;
+      if (traveller) Object.assign(traveller, { adventureTurns: 1, tripValue: TRIP_POINTS });
       account.homework ??= startingQuests(at);
       account.homeworkQuotas ??= REFRESH_SLOTS.map((slot) => ({ slot, refreshesLeft: REFRESHES_PER_DAY, nextRefreshMs: 0 }));
       return account;

@@ -2,6 +2,7 @@
 
 const { AccountStore } = require('./store');
 const { createHome } = require('./home');
+const { createEconomy } = require('./economy');
 const { createCollections } = require('./collections');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
@@ -30,14 +31,14 @@ const TURN_DAYS = 15;
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
 // (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
 // accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
-// (its first since the server started) ends its home; `noSeason`: no season runs (the season requests answer with
-// none); `seasonEndMs`: when the season ends.
+// (its first since the server started) ends its home; `homeSeed`: how a new home starts (./home.js); `noSeason`: no
+// season runs (the season requests answer with none); `seasonEndMs`: when the season ends.
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
 }) {
-  const home = createHome({ contentDir, log, now });
+  const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
   // A new account is given the sample home, and its first mails when it holds none.
   const seed = (account) => {
@@ -58,6 +59,7 @@ function createLobby({
     registrations: createRegistrations(registrationCaps),
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
+  lobby.economy = createEconomy({ contentDir, log });
   Object.assign(lobby, { collections, season, festivals });
   lobby.mailbox = mailbox;
   lobby.achievements = createAchievements({ contentDir, log });

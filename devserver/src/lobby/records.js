@@ -29,7 +29,19 @@ function facilityLists(facilities = []) {
   return [v.i16(facilities.length), ...ids(facilities),
     ...[1, 2, 3, 4].flatMap((area) => { const placed = facilities.filter((f) => f.area === area); return [v.u8(placed.length), ...ids(placed)]; })];
 }
-const buffState = () => [v.i16(0), v.i16(0)];
+// The skill block: the skills the members carry (each granted to its member), then their countdowns.
+function buffState(account) {
+  const skills = account?.memberSkills ?? [];
+  return [
+    v.i16(skills.length),
+    ...skills.flatMap((s) => [v.i32(s.commonSkillId), v.u8(s.characterId), v.i16(s.skillId), v.u8(s.values.length), ...s.values.map(v.i64),
+      v.u8(s.ownerKind), v.i16(s.ownerId)]),
+    v.i16(skills.length),
+    ...skills.flatMap((s) => [v.u8(s.characterId), v.i16(s.skillId), v.u8(s.ownerKind), v.i16(s.ownerId), v.u8(Math.max(0, Math.min(255, s.remaining)))]),
+  ];
+}
+// The character waiting to join the home, as a list of none or one.
+const joiners = (account) => ((account?.pendingJoiner ?? -1) > 0 ? [v.u8(1), v.i16(account.pendingJoiner)] : [v.u8(0)]);
 // The homework data: the quests with their progress, then each mission slot's refreshes left and when they return.
 const homeworkState = (entries = [], quotas = []) => [
   v.u8(entries.length), ...entries.flatMap((e) => [v.i32(e.questId), v.i16(e.progress)]),
@@ -64,7 +76,7 @@ function mailRecord(mail) {
 
 // The home's day and condition as the account keeps them; an account that has played no turn yet is on day 1 in a
 // home in full repair.
-const homeState = (account) => ({ day: account.dayStateId ?? 1, condition: account.condition ?? 100 });
+const homeState = (account) => ({ day: account.dayStateId ?? 1, condition: account.repairLevel ?? 100 });
 
 // The turn result of a round: the account's state as it stands, since no turn rule changes it yet (the home its login
 // reports: day, coins, condition, members, lost characters, quests, and every other list as the login has it), with the
@@ -76,8 +88,8 @@ function turnResult(account) {
   const ids = (list) => [v.i16(list.length), ...list.map(v.i16)];
   return [
     ...ids(account.ownedPhotoIds || []), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
-    v.i16(members.length), ...members.flatMap(homeMember), ...buffState(),
-    v.u8(0), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(account.badgePoints || 0), ...ids(lost),
+    v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
+    ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(account.badgePoints || 0), ...ids(lost),
     ...ids(account.ownedStoryEventIds || []), v.i16(0), ...ids(account.ownedStandArtIds || []), v.i16(0),
     ...homeworkState(account.homework, account.homeworkQuotas),
   ];
@@ -107,9 +119,9 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
     v.i16(skinIds.length), ...skinIds.map(v.i32),
     v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
     v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition), ...stocks(account),
-    v.i16(members.length), ...members.flatMap(homeMember), ...buffState(),
+    v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
     // The events of a turn result not taken yet come again with every login until it is.
-    v.u8(0), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0),
+    ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0),
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
     v.str(clientId),
     v.u8(account.tutorialStep || 0), v.i32(account.achievementPoints || 0), v.u8(mails.length), ...mails.flatMap(mailRecord),

@@ -15,6 +15,8 @@ const FAMILIES = {
   friends: require('./handlers/friends'),
   mail: require('./handlers/mail'),
   home: require('./handlers/home'),
+  care: require('./handlers/care'),
+  crafting: require('./handlers/crafting'),
   shop: require('./handlers/shop'),
   season: require('./handlers/season'),
   achievements: require('./handlers/achievements'),

@@ -72,6 +72,8 @@ const SCALARS = [
   ['lastLoginMs', 'last_login_ms'], ['homesEnded', 'homes_ended'], ['achievementPoints', 'achievement_points'],
   // The season and the badge balance, since schema version 5.
   ['seasonPoints', 'season_points'], ['seasonPass', 'season_pass'], ['badgePoints', 'badge_points'],
+  // The home's repair level and the character waiting to join, since schema version 6.
+  ['repairLevel', 'repair_level'], ['pendingJoiner', 'pending_joiner'],
 ];
 
 // The account's lists, each a table of rows keyed by the player and the position in the list: the object field, the
@@ -117,14 +119,20 @@ const LISTS = [
   { since: 5, field: 'festivals', table: 'festivals', columns: ['festival_id', 'plays', 'step', 'best', 'visited', 'run'],
     row: (f) => [f.festivalId, f.plays, f.step, f.best, f.visited ? 1 : 0, JSON.stringify(f.run ?? null)],
     item: (r) => ({ festivalId: r.festival_id, plays: r.plays, step: r.step, best: r.best, visited: r.visited === 1, run: JSON.parse(r.run) }) },
+  // The skills the members carry for some turns, from what they ate.
+  { since: 6, field: 'memberSkills', table: 'member_skills',
+    columns: ['character_id', 'common_skill_id', 'skill_id', 'skill_values', 'owner_kind', 'owner_id', 'remaining'],
+    row: (s) => [s.characterId, s.commonSkillId, s.skillId, JSON.stringify(s.values ?? []), s.ownerKind, s.ownerId, s.remaining],
+    item: (r) => ({ characterId: r.character_id, commonSkillId: r.common_skill_id, skillId: r.skill_id, values: JSON.parse(r.skill_values),
+      ownerKind: r.owner_kind, ownerId: r.owner_id, remaining: r.remaining }) },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
-const HOME_FIELDS = LISTS.filter((l) => l.since === 2).map((l) => l.field);
+const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 6).map((l) => l.field);
 // The fields of the season's and the collections' lists and values, given to the accounts already there once.
 const COLLECTION_FIELDS = [...LISTS.filter((l) => l.since === 5).map((l) => l.field), 'seasonPoints', 'seasonPass', 'badgePoints'];
 
 // The columns of the list tables that hold texts (JSON for the lists inside a mail); the others hold integers.
-const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'event_values', 'run']);
+const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'event_values', 'run', 'skill_values']);
 
 const listTable = ({ table, columns }) => `CREATE TABLE ${table} (
   player_id INTEGER NOT NULL REFERENCES accounts(player_id), position INTEGER NOT NULL,
@@ -165,6 +173,14 @@ const MIGRATIONS = [
     for (const list of LISTS.filter((l) => l.since === 5)) db.exec(listTable(list));
     for (const column of ['season_points', 'season_pass', 'badge_points']) db.exec(`ALTER TABLE accounts ADD COLUMN ${column} INTEGER NOT NULL DEFAULT 0`);
     db.prepare("INSERT INTO meta (key, value) VALUES ('seed_collections', '1') ON CONFLICT(key) DO NOTHING").run();
+  },
+  // The home's economy: the repair level, a character waiting to join and the members' lasting skills.
+  (db) => {
+    const columns = new Set(db.prepare('PRAGMA table_info(accounts)').all().map((c) => c.name));
+    if (!columns.has('repair_level')) db.exec('ALTER TABLE accounts ADD COLUMN repair_level INTEGER NOT NULL DEFAULT 100');
+    if (!columns.has('pending_joiner')) db.exec('ALTER TABLE accounts ADD COLUMN pending_joiner INTEGER NOT NULL DEFAULT -1');
+    const tables = new Set(db.prepare("SELECT name FROM sqlite_master WHERE type = 'table'").pluck().all());
+    for (const list of LISTS.filter((l) => l.since === 6 && !tables.has(l.table))) db.exec(listTable(list));
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
@@ -419,6 +435,8 @@ function newAccount(playerId, name, socialId) {
     seasonPoints: 0,
     seasonPass: 0,
     badgePoints: 0,
+    repairLevel: 100,
+    pendingJoiner: -1,
   };
 }
 

@@ -50,7 +50,7 @@ test('a dragon-boat run: bets checked against the chips, the race run by the lob
   request(socket, 'Register', [v.str('Rowan'), v.str('android'), v.str(''), v.str(''), v.i64(Date.now()), v.str('tok')]);
   const me = readLogin(await login);
   assert.deepEqual(me.festivals, [[1, 2], [1001, 0]]);
-  assert.deepEqual(me.products, [[31, 100], [32, 100]]);
+  assert.deepEqual(me.stock.filter(([id]) => id === 31 || id === 32), [[31, 100], [32, 100]], 'the chips, beside the starting stock of the home');
 
   const card = readData(await send(socket, 'InitialFestival', 'OnInitialFestival', [v.i32(DRAGON_BOAT)]));
   assert.equal(card.error, '');

@@ -112,7 +112,7 @@ test('a spent allowance comes back once its time has come, and a slot without an
   assert.deepEqual(lines, []);
 });
 
-test('home answers carry the home as it stands; a member who leaves is gone, and only members eat or travel', async (t) => {
+test('a refused build or meal is answered with the home as it stands; a member who leaves is gone, and only members eat or travel', async (t) => {
   const { lines, open } = await startLobby(t);
   const socket = await open();
   const { playerId, credential } = await register(socket, 'Mio');

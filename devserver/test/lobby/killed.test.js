@@ -12,7 +12,8 @@ const CONTENT = path.join(__dirname, '..', '..', '..', 'content');
 // A claim or a purchase changes coins and items in one transaction: a server killed in the middle of writing it
 // leaves the account as it was before, never coins taken without the goods (or goods without their price).
 for (const [what, check] of [
-  ['claim', (a) => assert.deepEqual([a.claimedSeasonRewards, a.productStocks['1'] ?? 0], [[], 0])],
+  // Product 1: the 3 of the home's starting stock, without the claim's 5.
+  ['claim', (a) => assert.deepEqual([a.claimedSeasonRewards, a.productStocks['1'] ?? 0], [[], 3])],
   ['purchase', (a) => assert.deepEqual([a.coins, a.festivals.find((f) => f.festivalId === 1001).plays], [500, 0])],
 ]) {
   test(`a ${what} killed in the middle of its write leaves the coins and the goods agreeing`, () => {

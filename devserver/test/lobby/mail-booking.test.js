@@ -37,8 +37,9 @@ test('a new player finds sample mails; taking them books coins, products and a g
   const welcomeId = mails[1];
 
   const before = new AccountStore(dataDir);
-  const coins = before.get(playerId).coins;
+  const { coins, productStocks: held } = before.get(playerId);
   before.close();
+  const plus = (id, n) => (held[id] ?? 0) + n;
 
   const one = await ask('ReceiveMail', [v.str(welcomeId)]);
   assert.deepEqual(one.ids, [welcomeId]);
@@ -52,9 +53,10 @@ test('a new player finds sample mails; taking them books coins, products and a g
 
   const rest = await ask('ReceiveAllMails', []);
   assert.equal(rest.ids.length, 2);
-  // The parcel (products 21 ×3 and 22 ×2) and gift package 1 (product 2 and character 2: the sample player owns 2).
+  // The parcel (products 21 ×3 and 22 ×2) and gift package 1 (product 2 and character 2: the sample player owns 2),
+  // on top of the home's starting stock.
   assert.deepEqual(rest.entries.filter((e) => e.kind === 2).sort((a, b) => a.id - b.id), [
-    { kind: 2, id: 2, values: [1] }, { kind: 2, id: 21, values: [3] }, { kind: 2, id: 22, values: [2] },
+    { kind: 2, id: 2, values: [plus(2, 1)] }, { kind: 2, id: 21, values: [plus(21, 3)] }, { kind: 2, id: 22, values: [plus(22, 2)] },
   ]);
   assert.deepEqual(await ask('ReceiveAllMails', []), { ids: [], entries: [] }, 'taking all twice books nothing more');
 
@@ -62,7 +64,8 @@ test('a new player finds sample mails; taking them books coins, products and a g
   const account = after.get(playerId);
   after.close();
   assert.equal(account.coins, coins + 200);
-  assert.deepEqual(account.productStocks, { 2: 1, 21: 3, 22: 2, 31: 100, 32: 100 }, 'the festival chips a new player starts with beside');
+  assert.deepEqual(account.productStocks, { ...held, 2: plus(2, 1), 21: plus(21, 3), 22: plus(22, 2) });
+  assert.deepEqual([account.productStocks[31], account.productStocks[32]], [100, 100], 'the festival chips a new player starts with beside');
   assert.deepEqual(account.mails, []);
 
 });

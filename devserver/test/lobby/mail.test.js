@@ -13,6 +13,8 @@ test('the mailbox lists the stored mails whole, and a mail taken (one or all) is
   // Mails arrive in the store from outside the requests (a second handle on the same database).
   const store = new AccountStore(dataDir);
   store.update(store.get(playerId), (a) => {
+    // An empty stock, so that a booked count is the mail's alone.
+    a.productStocks = {};
     a.mails = [
       { mailId: 'm1', timeMs: 11, content: 'MAIL_HELLO;@NAME;Pia', coins: 5, items: [[21, 2]], gifts: [7] },
       { mailId: 'm2', timeMs: 12, content: 'MAIL_BYE', coins: 0, items: [], gifts: [] },

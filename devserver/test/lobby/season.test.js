@@ -43,11 +43,11 @@ test('the season answers the account\'s points, pass and claims, and a free rewa
   assert.deepEqual(season, { id: 1, endMs: season.endMs, points: 0, pass: 0, claimed: [] });
   assert.ok(season.endMs > Date.now());
 
-  // Reward 1: five of product 1, free, level 1.
+  // Reward 1: five of product 1, free, level 1; the reward carries the new total, on top of the home's starting 3.
   const first = await claim(socket, 1);
   assert.equal(first.ok, true);
   assert.deepEqual(first.season.claimed, [1]);
-  assert.deepEqual(first.rewards, [[2, 1, [5]]]);
+  assert.deepEqual(first.rewards, [[2, 1, [3 + 5]]]);
 
   // Refused, each with the record as it stands: claimed already, the pass's, a level not reached, not of the season.
   for (const [rewardId, why] of [[1, 'claimed already'], [3, 'needs the pass'], [4, 'needs level 3'], [99, 'is not of season 1']]) {

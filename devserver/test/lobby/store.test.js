@@ -190,18 +190,26 @@ test('a database from before homes is brought up to date: its accounts keep what
   // And the season's, the collections' and the festivals'.
   for (const table of ['season_claims', 'owned_photos', 'owned_stand_arts', 'owned_story_events', 'festivals']) db.exec(`DROP TABLE ${table}`);
   for (const column of ['season_points', 'season_pass', 'badge_points']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  // And the home economy's.
+  db.exec('DROP TABLE member_skills');
+  for (const column of ['repair_level', 'pending_joiner']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
   db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_collections')");
   db.pragma('user_version = 1');
   db.close();
 
   const lines = [];
-  const seed = (a) => { a.facilities ??= [{ facilityId: 1, area: 1 }]; a.homework ??= [{ questId: 9, progress: 0 }]; return a; };
+  const seed = (a) => {
+    a.facilities ??= [{ facilityId: 1, area: 1 }];
+    a.homework ??= [{ questId: 9, progress: 0 }];
+    return a;
+  };
   const upgraded = new AccountStore(dir, { log: (l) => lines.push(l), seed });
   assert.ok(lines.some((l) => l.includes(`schema version ${SCHEMA_VERSION}`)));
   const after = upgraded.get(account.playerId);
   assert.deepEqual([after.name, after.coins, after.friends], ['Pre', 77, [5]]);
   assert.deepEqual(after.facilities, [{ facilityId: 1, area: 1 }]);
   assert.deepEqual(after.homework, [{ questId: 9, progress: 0 }]);
+  assert.deepEqual([after.repairLevel, after.pendingJoiner, after.memberSkills], [100, -1, []]);
   upgraded.update(after, (a) => { a.homework = []; });
   upgraded.close();
   // Seeded once: a home emptied later stays empty.

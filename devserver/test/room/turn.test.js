@@ -6,15 +6,18 @@ const { v } = require('../../src/codec');
 const loop = require('../../testing/loopback');
 const { readLogin } = require('../../testing/login-reply');
 
-// The turn events of a turn result: after the album lists, day, coins, condition, the stocks, the members (seven
-// values each), the buff state and the joining characters.
+// The turn events of a turn result: after the album lists, day, coins, condition, the product stock (pairs), the
+// members (seven values each), the buff state (no member skills here) and the joining characters.
 function turnEventsOf(turn) {
   let i = 1 + turn[0];
   i += 1 + 2 * turn[i];
   i += 3;
   i += 1 + 2 * turn[i];
   i += 1 + 7 * turn[i];
-  i += 2 + 1;
+  assert.equal(turn[i], 0, 'no member skills');
+  i += 1;
+  i += 1 + 5 * turn[i];
+  i += 1 + turn[i];
   const events = [];
   for (let n = turn[i++]; n > 0; n--) {
     const [kind, id, count] = turn.slice(i, i + 3);

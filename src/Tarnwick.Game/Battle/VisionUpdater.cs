@@ -1,4 +1,5 @@
 using Tarnwick.Data;
+using Tarnwick.Home;
 using Tarnwick.Map;
 
 namespace Tarnwick.Battle;
@@ -7,7 +8,7 @@ namespace Tarnwick.Battle;
 public sealed class VisionUpdater(BattleManager battle)
 {
     public BattleCharacter? Target;
-    public readonly SkillAdjustedValue Radius = new();
+    public readonly ModifiableValue Radius = new(100);
 
     public void SetTarget(BattleCharacter? c)
     {

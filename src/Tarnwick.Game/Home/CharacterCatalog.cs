@@ -1,3 +1,5 @@
+using Tarnwick.Data;
+using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 
@@ -5,46 +7,15 @@ namespace Tarnwick.Home;
 
 /// <summary>
 /// The process-wide catalogue of character records, by id: the character table's characters and its battle NPCs,
-/// shared with the table. The catalogue follows the table: after a new table load it hands out the new records.
+/// shared with the table (after a new table load it hands out the new records), and the player's stand arts.
 /// </summary>
 public sealed class CharacterCatalog : LazySingleton<CharacterCatalog>
 {
     Dictionary<int, CharacterRecord> characters = [];
     Dictionary<int, CharacterRecord> npcs = [];
 
-    /// <summary>A count per stand-art id, as the server sends it with the stand-art list.</summary>
-    public Dictionary<int, int> standArtCounts = [];
-
-    /// <summary>The player's stand arts and the count of each, from the login.</summary>
-    public void SetCharacterState(int[] standArtIds, Dictionary<int, int> counts)
-    {
-        var profile = Managers.PlayerProfile.Instance;
-        profile.ownedStandArts = [.. standArtIds];
-        profile.standArtValues = new Dictionary<int, int>(counts);
-        standArtCounts = new Dictionary<int, int>(counts);
-        NewsChanged?.Invoke();
-    }
-
-    /// <summary>The stand arts, and with them whether any is new, may have changed.</summary>
-    public event Action? NewsChanged;
-
-    /// <summary>
-    /// A stand art was unlocked: it is always announced; a stand art not owned yet joins the owned ones, and the new
-    /// ones ("newStandArt") unless already there, which alone raises <see cref="NewsChanged"/>.
-    /// </summary>
-    public void UnlockStandArt(int id)
-    {
-        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Character, id));
-        var profile = Managers.PlayerProfile.Instance;
-        if (profile.ownedStandArts.Contains(id)) return;
-        profile.ownedStandArts.Add(id);
-        if (profile.newStandArt.Contains(id)) return;
-        profile.newStandArt.Add(id);
-        NewsChanged?.Invoke();
-    }
-
-    /// <summary>Stand arts not looked at yet ("newStandArt").</summary>
-    public bool HasNews() => Managers.PlayerProfile.Instance.newStandArt.Count > 0;
+    /// <summary>The stand arts owned, or those not looked at yet, changed.</summary>
+    public event Action? onCatalogueChanged;
 
     /// <summary>Takes the two maps of a filled character table.</summary>
     public void SetTables(Dictionary<int, CharacterRecord> ownable, Dictionary<int, CharacterRecord> battleNpcs)
@@ -53,32 +24,80 @@ public sealed class CharacterCatalog : LazySingleton<CharacterCatalog>
         npcs = battleNpcs;
     }
 
-    /// <summary>The character or battle NPC of that id, or none.</summary>
-    public CharacterRecord? Find(int id) =>
-        characters.TryGetValue(id, out var c) ? c : npcs.TryGetValue(id, out var n) ? n : null;
+    /// <summary>The character of that id (not an NPC), or none.</summary>
+    public CharacterRecord? Find(int id) => characters.GetValueOrDefault(id);
 
-    /// <summary>
-    /// The avatar of a character in a zone, front or back: one of the player's stand arts of it for that place, or the
-    /// default look, picked at random with the default as one more choice; the default alone without stand arts.
-    /// </summary>
-    public string GetAreaAvatarPath(int characterId, int zone, bool front)
-    {
-        var candidates = new List<StandArtInfo>();
-        if (Data.GameTables.Instance.StandArt is { } table)
-            foreach (var id in Managers.PlayerProfile.Instance.ownedStandArts)
-            {
-                if (id < 1 || !table.HasRow(id)) continue;
-                var row = table.GetRow(id);
-                if (row.Character == characterId && row.Zone == zone && row.Front == front && !string.IsNullOrEmpty(row.Filename))
-                    candidates.Add(row);
-            }
-        var fallback = Find(characterId)?.GetDefaultAreaAvatarPath(zone, front) ??
-                       new CharacterRecord { id = characterId }.GetDefaultAreaAvatarPath(zone, front);
-        if (candidates.Count == 0) return fallback;
-        var pick = PlatformHost.Current.Random.Next(0, candidates.Count + 1);
-        return pick == candidates.Count ? fallback : candidates[pick].Filename!;
-    }
+    /// <summary>The battle NPC of that id, or none.</summary>
+    public CharacterRecord? GetNpc(int id) => npcs.GetValueOrDefault(id);
 
     /// <summary>Every ownable character, in table order.</summary>
-    public IEnumerable<CharacterRecord> AllCharacters => characters.Values;
+    public List<CharacterRecord> AllCharacters => [.. characters.Values];
+
+    /// <summary>The characters the player does not own, in table order.</summary>
+    public List<int> UnownedIds() => characters.Keys.Where(id => !IsOwned(id)).ToList();
+
+    public bool IsOwned(int id) => PlayerProfile.Instance.ownedCharacters.Contains(id);
+
+    public bool OwnsStandArt(int id) => PlayerProfile.Instance.ownedStandArts.Contains(id);
+
+    public bool HasNewStandArt() => PlayerProfile.Instance.newStandArt.Count > 0;
+
+    public bool IsNewStandArt(int id) => PlayerProfile.Instance.newStandArt.Contains(id);
+
+    /// <summary>The stand art has been looked at: it is no longer new; the profile is saved.</summary>
+    public void SeeStandArt(int id)
+    {
+        PlayerProfile.Instance.newStandArt.Remove(id);
+        PlayerProfile.Instance.Save();
+        onCatalogueChanged?.Invoke();
+    }
+
+    /// <summary>A stand art was won: the player is told; a new one is owned and marked new.</summary>
+    public void UnlockStandArt(int id)
+    {
+        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Character, id));
+        var profile = PlayerProfile.Instance;
+        if (profile.ownedStandArts.Contains(id)) return;
+        profile.ownedStandArts.Add(id);
+        if (profile.newStandArt.Contains(id)) return;
+        profile.newStandArt.Add(id);
+        onCatalogueChanged?.Invoke();
+    }
+
+    /// <summary>The player's stand arts and the count of each, from the login or a turn result.</summary>
+    public void SetStandArts(int[] ids, Dictionary<int, int> counts)
+    {
+        var profile = PlayerProfile.Instance;
+        profile.ownedStandArts = [.. ids ?? []];
+        profile.standArtValues = new Dictionary<int, int>(counts ?? []);
+        onCatalogueChanged?.Invoke();
+    }
+
+    /// <summary>A count per stand-art id, as the server sends it with the stand-art list.</summary>
+    public Dictionary<int, int> StandArtCounts => PlayerProfile.Instance.standArtValues;
+
+    /// <summary>The stand-art row of that id, or none.</summary>
+    public StandArtInfo? StandArtRow(int id) =>
+        GameTables.Instance.StandArt is { } table && table.HasRow(id) ? table.GetRow(id) : null;
+
+    public List<StandArtInfo> AllStandArtRows() => GameTables.Instance.StandArt?.GetAllRows() ?? [];
+
+    /// <summary>
+    /// The picture behind a character in a zone: one of the player's stand arts of it for that zone and side, or its own
+    /// background, each with the same chance; its own alone without such stand arts.
+    /// </summary>
+    public string PickBackground(int characterId, HomeZoneId zone, bool front)
+    {
+        var candidates = new List<StandArtInfo?>();
+        foreach (var id in PlayerProfile.Instance.ownedStandArts)
+            if (StandArtRow(id) is { } row && row.Character == characterId && row.Front == front && row.Zone == (int)zone)
+                candidates.Add(row);
+        if (candidates.Count > 0)
+        {
+            candidates.Insert(0, null);
+            var pick = PlatformHost.Current.Random.Next(0, candidates.Count);
+            if (pick != 0 && !string.IsNullOrEmpty(candidates[pick]!.Filename)) return candidates[pick]!.Filename!;
+        }
+        return (Find(characterId) ?? new CharacterRecord { id = characterId }).BackgroundPath(zone, front);
+    }
 }

@@ -25,8 +25,30 @@ public sealed class CharacterRecord
     public string PictureF => Path("ChaPic_F/ChaPic_F_{0:000}");
 
     /// <summary>The character standing in a home zone, front or back: "BG_Cha/BGCha_0{zone}{F|B}_{id:000}".</summary>
-    public string GetDefaultAreaAvatarPath(int zone, bool front) =>
-        string.Format(CultureInfo.InvariantCulture, "BG_Cha/BGCha_0{0}{1}_{2:000}", zone, front ? "F" : "B", id);
+    public string BackgroundPath(HomeZoneId zone, bool front) =>
+        string.Format(CultureInfo.InvariantCulture, "BG_Cha/BGCha_0{0}{1}_{2:000}", (int)zone, front ? "F" : "B", id);
+
+    /// <summary>The character's talents in its order; an id the talent table lacks is skipped and logged.</summary>
+    public List<TalentRecord> Talents()
+    {
+        var talents = new List<TalentRecord>();
+        var table = GameTables.Instance.Talent;
+        foreach (var talentId in talentIds)
+        {
+            if (table?.Find(talentId) is { } talent) talents.Add(talent);
+            else Platform.Core.Log.Warning($"character {id}: talent {talentId} is not in Table/Talent, skipped");
+        }
+        return talents;
+    }
+
+    /// <summary>"UI_CharacterAction_Talent" per talent ("@TALENT" its name, "@TALDESC" its description), each followed by an empty line.</summary>
+    public string TalentText()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var talent in Talents())
+            text.Append(Localization.Instance.GetText("UI_CharacterAction_Talent", "@TALENT", talent.Name, "@TALDESC", talent.Description)).Append('\n').Append('\n');
+        return text.ToString();
+    }
 
     /// <summary>The portrait, picture A.</summary>
     public string GetPortraitPath() => PictureA;

@@ -2,36 +2,127 @@ using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Net;
+using Tarnwick.Net.Clients;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Home;
 
-/// <summary>The facilities the player has built, their groups and the home's condition.</summary>
+/// <summary>
+/// The player's facility layout as the lobby reports it (what is built, what stands in each zone, the repair level
+/// and the day), the checks the screens ask of it, the build and repair requests with their answers, and the home's
+/// zones with the members seated in them.
+/// </summary>
 public sealed class FacilityManager : LazySingleton<FacilityManager>
 {
-    public event Action? Changed;
-    public event Action? Repaired;
-
-    /// <summary>The answer to the last build: the facility and whether it stood already.</summary>
-    public event Action<int, bool>? FacilityBuilt;
+    public event Action? onDayStateChanged;
 
     /// <summary>The zones were rebuilt from the placed lists.</summary>
     public event Action? onZonesChanged;
 
-    /// <summary>The members at home were seated again.</summary>
+    public event Action? onRepairLevelChanged;
+
+    /// <summary>The members at home were seated again, or one left its seat.</summary>
     public event Action? onSeatingChanged;
 
-    public event Action? onDayStateChanged;
+    /// <summary>Every facility the player has built, in the server's order.</summary>
+    public List<int> builtFacilities = [];
 
-    public FacilityLists lists = new();
-    public int condition = 100;
+    /// <summary>For each zone 1 to 4, the facilities standing there now, in the server's order.</summary>
+    public Dictionary<int, List<int>> zoneFacilities = [];
 
-    /// <summary>The row of the day state table in force.</summary>
+    /// <summary>The home's repair level; 100 is fully repaired.</summary>
+    public int repairLevel = 100;
+
+    /// <summary>The row of the day table in force.</summary>
     public int dayStateId;
 
     /// <summary>The home's zones, one object per zone, made by the first rebuild and kept for good.</summary>
     public readonly List<HomeZone> zones = [];
 
+    /// <summary>The records of every facility standing in zones 1 to 4, zone by zone.</summary>
+    public readonly List<FacilityRecord> builtRecords = [];
+
     public bool zonesPending = true;
+
+    // ---- layout and checks
+
+    /// <summary>Stores a complete layout: the built ids, each zone's placed ids (all four made, empty or not) and the repair level.</summary>
+    public void SetLayout(int[] built, int[] zone1, int[] zone2, int[] zone3, int[] zone4, int level)
+    {
+        builtFacilities = [.. built ?? []];
+        zoneFacilities = new Dictionary<int, List<int>>
+        {
+            [1] = [.. zone1 ?? []],
+            [2] = [.. zone2 ?? []],
+            [3] = [.. zone3 ?? []],
+            [4] = [.. zone4 ?? []],
+        };
+        repairLevel = level;
+        RebuildZones();
+    }
+
+    /// <summary>The layout of a lobby message.</summary>
+    public void SetLayout(FacilityLists layout, int level)
+    {
+        layout ??= new FacilityLists();
+        SetLayout(layout.builtFacilityIds, layout.group1FacilityIds, layout.group2FacilityIds, layout.group3FacilityIds,
+            layout.group4FacilityIds, level);
+    }
+
+    public bool IsBuilt(int facilityId) => builtFacilities.Contains(facilityId);
+
+    /// <summary>Whether the facility is (one of those) standing in its zone now; false for a zone the layout lacks.</summary>
+    public bool IsPlaced(FacilityRecord facility)
+    {
+        ArgumentNullException.ThrowIfNull(facility);
+        return zoneFacilities.TryGetValue(facility.zone, out var placed) && placed.Contains(facility.id);
+    }
+
+    /// <summary>The records of the built facilities, in built order (ids the table lacks skipped and logged).</summary>
+    public List<FacilityRecord> BuiltRecords()
+    {
+        var list = new List<FacilityRecord>();
+        foreach (var id in builtFacilities)
+            if (Record(id) is { } record) list.Add(record);
+        return list;
+    }
+
+    static FacilityRecord? Record(int id)
+    {
+        if (GameTables.Instance.Facility is { } table && table.HasRow(id)) return table.GetRow(id);
+        Log.Warning($"[Home] facility {id} is not in Table/Facility, skipped");
+        return null;
+    }
+
+    /// <summary>No ids (or none): true. Otherwise all of them built, or with <paramref name="requireAll"/> false any one.</summary>
+    public bool CheckRequired(int[]? ids, bool requireAll)
+    {
+        if (ids is not { Length: > 0 }) return true;
+        if (!requireAll) return Array.Exists(ids, IsBuilt);
+        return Array.TrueForAll(ids, IsBuilt);
+    }
+
+    /// <summary>All required facilities built and every material held at its cost after skills.</summary>
+    public bool CanBuild(FacilityRecord facility)
+    {
+        ArgumentNullException.ThrowIfNull(facility);
+        if (!CheckRequired(facility.requiredFacilities, true)) return false;
+        foreach (var (item, cost) in facility.MaterialCosts())
+            if (ProductionManager.Instance.OwnedCount(item) < cost.Value) return false;
+        return true;
+    }
+
+    /// <summary>The configured repair costs as values (no skill changes them).</summary>
+    public Dictionary<int, ModifiableValue> RepairCosts() =>
+        ModifiableValueConverter.ToModifiableValues(BuffManager.Instance.GetConfigTable());
+
+    public int RepairLevel() => repairLevel;
+
+    public void SetRepairLevel(int level)
+    {
+        repairLevel = level;
+        onRepairLevelChanged?.Invoke();
+    }
 
     public void SetDayState(int id)
     {
@@ -42,21 +133,58 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
     /// <summary>The day in force as plain decimal text.</summary>
     public string DayStateText() => dayStateId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public bool IsBuilt(int facilityId) => Array.IndexOf(lists.builtFacilityIds, facilityId) >= 0;
+    // ---- requests and answers
 
-    public void SetFacilityLists(FacilityLists facilityLists, int homeCondition)
+    /// <summary>Builds an unbuilt facility, or places a built one instead of the one standing at its place.</summary>
+    public void RequestBuild(FacilityRecord facility)
     {
-        lists = facilityLists ?? new FacilityLists();
-        condition = homeCondition;
-        RebuildZones();
-        Changed?.Invoke();
+        ArgumentNullException.ThrowIfNull(facility);
+        RequestLocks.Instance.PushLock(this, "BuildFacility", 1);
+        LobbyClient.Instance.BuildFacility(facility.id);
     }
+
+    /// <summary>
+    /// The answer to a build: the new layout, the new stock from its rewards, the skills, and a notice. A refused build
+    /// is answered with the layout as it stood: that tells of nothing built or placed, so no notice claims it.
+    /// </summary>
+    public void OnBuildFacility(int facilityId, FacilityLists layout, BuffStateRecord skills, RewardList rewards)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        RequestLocks.Instance.PopLocksOf(this);
+        bool wasBuilt = builtFacilities.Contains(facilityId);
+        bool wasPlaced = zoneFacilities.Values.Any(z => z.Contains(facilityId));
+        SetLayout(layout, repairLevel);
+        RewardApplier.Instance.ApplyRewards(rewards);
+        BuffManager.Instance.SetServerBuffs(skills);
+        bool changed = !wasBuilt ? IsBuilt(facilityId) : !wasPlaced && zoneFacilities.Values.Any(z => z.Contains(facilityId));
+        if (!changed)
+        {
+            Log.Warning($"[Home] the build of facility {facilityId} was answered with the layout unchanged");
+            return;
+        }
+        HomeNotices.Instance.Show(Localization.Instance.GetText(wasBuilt ? "UI_Facility_Fnish2" : "UI_Facility_Fnish1",
+            "@NAME", Localization.Instance.GetFacilityName(facilityId)));
+    }
+
+    public void RequestRepair()
+    {
+        RequestLocks.Instance.PushLock(this, "DoRepair", 1);
+        LobbyClient.Instance.DoRepairFacility();
+    }
+
+    public void OnRepairFacility()
+    {
+        RequestLocks.Instance.PopLocksOf(this);
+        repairLevel = 100;
+        onRepairLevelChanged?.Invoke();
+    }
+
+    // ---- zones and seating
 
     /// <summary>Refills each zone's facilities from the placed lists; the seats stay. Ids the table lacks are skipped and logged.</summary>
     public void RebuildZones()
     {
-        var table = GameTables.Instance.Facility;
-        int[][] placed = [lists.group1FacilityIds, lists.group2FacilityIds, lists.group3FacilityIds, lists.group4FacilityIds];
+        builtRecords.Clear();
         for (var z = 1; z <= 4; z++)
         {
             var zone = FindZone(z);
@@ -67,13 +195,16 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
             }
             zone.zone = (HomeZoneId)z;
             zone.facilities = [];
-            foreach (var id in placed[z - 1] ?? [])
+            if (!zoneFacilities.TryGetValue(z, out var placed)) continue;
+            foreach (var id in placed)
             {
-                if (table is not null && table.HasRow(id)) zone.facilities.Add(table.GetRow(id));
-                else Platform.Core.Log.Warning($"zone {z}: facility {id} is not in the facility table, skipped");
+                if (Record(id) is not { } record) continue;
+                zone.facilities.Add(record);
+                builtRecords.Add(record);
             }
         }
         zonesPending = false;
+        BuffManager.Instance.RebuildGlobalSkills();
         onZonesChanged?.Invoke();
     }
 
@@ -101,7 +232,7 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
             order.Add(ids[at]);
             ids.RemoveAt(at);
         }
-        var pool = new List<HomeMemberRecord?>(members);
+        var pool = new List<HomeMember?>(members);
         foreach (var id in order)
         {
             var zone = FindZone((int)id)!;
@@ -112,13 +243,27 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
         onSeatingChanged?.Invoke();
     }
 
-    static HomeMemberRecord? Draw(List<HomeMemberRecord?> pool, Platform.Core.Rng random)
+    static HomeMember? Draw(List<HomeMember?> pool, Rng random)
     {
         if (pool.Count == 0) pool.Add(null);
         var at = random.Next(0, pool.Count);
         var member = pool[at];
         pool.RemoveAt(at);
         return member;
+    }
+
+    /// <summary>Empties the one seat holding the member (a first seat before a second); nothing is raised when none does.</summary>
+    public void ReleaseMember(HomeMember member)
+    {
+        var zone = zones.Find(z => ReferenceEquals(z.firstSeat, member));
+        if (zone is not null) zone.firstSeat = null;
+        else
+        {
+            zone = zones.Find(z => ReferenceEquals(z.secondSeat, member));
+            if (zone is null) return;
+            zone.secondSeat = null;
+        }
+        onSeatingChanged?.Invoke();
     }
 
     public HomeZone? FindZone(int zone)
@@ -129,37 +274,10 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
     }
 
     /// <summary>The zone whose seat holds this very member (second seat tested first); <see cref="HomeZoneId.None"/> when none does.</summary>
-    public HomeZoneId ZoneOfMember(HomeMemberRecord member)
+    public HomeZoneId ZoneOfMember(HomeMember member)
     {
         foreach (var z in zones)
             if (ReferenceEquals(z.secondSeat, member) || ReferenceEquals(z.firstSeat, member)) return z.zone;
         return HomeZoneId.None;
-    }
-
-    /// <summary>A new list with the record of each built facility, in list order (ids the table lacks skipped).</summary>
-    public List<FacilityRecord> OwnedFacilities()
-    {
-        var table = GameTables.Instance.Facility;
-        var owned = new List<FacilityRecord>();
-        foreach (var id in lists.builtFacilityIds)
-            if (table is not null && table.HasRow(id)) owned.Add(table.GetRow(id));
-        return owned;
-    }
-
-    public void OnBuildFacility(int facilityId, FacilityLists facilityLists, BuffStateRecord buffs, RewardList rewards)
-    {
-        RequestLocks.Instance.PopLocksOf(this);
-        bool builtBefore = Array.IndexOf(lists.builtFacilityIds, facilityId) >= 0;
-        SetFacilityLists(facilityLists, condition);
-        RewardApplier.Instance.ApplyRewards(rewards);
-        HomeMemberManager.Instance.buffs = buffs;
-        FacilityBuilt?.Invoke(facilityId, builtBefore);
-    }
-
-    public void OnRepairFacility()
-    {
-        RequestLocks.Instance.PopLocksOf(this);
-        condition = 100;
-        Repaired?.Invoke();
     }
 }

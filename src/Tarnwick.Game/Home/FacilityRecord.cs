@@ -18,10 +18,36 @@ public sealed class FacilityRecord : DataRecord
     public bool visible;
     public long startTime;
     public long endTime;
-    string iconName = "";
 
     public override string Name => Localization.Instance.GetFacilityName(id);
-    public override string Description => Localization.Instance.GetText("FACILITY_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_DESC");
+    public override string Description => Describe(true);
+
+    /// <summary>
+    /// "FACILITY_{id}_DESC"; with effects, "@effect" becomes the display texts of the skills, one a line (none after the
+    /// last); without effects, or when the text has no "@effect", "\n@effect" goes.
+    /// </summary>
+    public string Describe(bool withEffects)
+    {
+        var text = Localization.Instance.GetText("FACILITY_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_DESC");
+        if (!withEffects || !text.Contains("@effect", StringComparison.Ordinal)) return text.Replace("\n@effect", "", StringComparison.Ordinal);
+        var lines = new System.Text.StringBuilder();
+        for (var i = 0; i < skills.Count; i++)
+        {
+            if (i > 0) lines.Append('\n');
+            lines.Append(skills[i].GetDisplayText());
+        }
+        return text.Replace("@effect", lines.ToString(), StringComparison.Ordinal);
+    }
+
+    /// <summary>What building costs, as the skills of the whole home change it; a new dictionary per call.</summary>
+    public Dictionary<int, ModifiableValue> MaterialCosts()
+    {
+        var costs = ModifiableValueConverter.ToModifiableValues(resources);
+        Managers.BuffManager.Instance.ApplyToCosts(costs);
+        return costs;
+    }
+
+    public bool IsBuilt => FacilityManager.Instance.IsBuilt(id);
 
     /// <summary>
     /// The facility's object on the home map, "Facility/BGObj_{id:000}", or the name the banner timers give it while
@@ -37,9 +63,10 @@ public sealed class FacilityRecord : DataRecord
         }
     }
 
+    /// <summary>"FacilityIcon/{id}"; the written value is ignored.</summary>
     public override string IconName
     {
-        get => iconName;
-        set => iconName = value ?? "";
+        get => "FacilityIcon/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        set { }
     }
 }

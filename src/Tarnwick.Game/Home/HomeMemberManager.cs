@@ -1,105 +1,283 @@
+using System.Globalization;
+using System.Text;
+using Tarnwick.Data;
+using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Net;
+using Tarnwick.Net.Clients;
 using Tarnwick.Platform.Core;
+using Tarnwick.UI;
 
 namespace Tarnwick.Home;
 
-/// <summary>The characters living in the player's home, as the lobby reports them.</summary>
+/// <summary>
+/// The characters living in the player's home, as the lobby reports them: the queries every screen asks of them, the
+/// member requests ("MemberEat", "MemberLeave", "MemberInvite") and their answers, and what a member may eat.
+/// </summary>
 public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
 {
-    readonly List<HomeMemberRecord> members = [];
+    readonly List<HomeMember> members = [];
 
-    public event Action? Changed;
+    /// <summary>Raised after every change an answer makes to the members.</summary>
+    public event Action? onMembersChanged;
 
-    /// <summary>A member invitation was answered: true when the answer carried the new member list.</summary>
-    public event Action<bool>? InviteAnswered;
+    /// <summary>An invitation was answered: true when the answer carried the member list.</summary>
+    public event Action<bool>? onInviteFinished;
 
-    public void OnInviteAnswered(bool carriedMembers) => InviteAnswered?.Invoke(carriedMembers);
+    /// <summary>The members in the server's order (the list itself).</summary>
+    public List<HomeMember> AllMembers() => members;
 
-    public IReadOnlyList<HomeMemberRecord> Members => members;
+    /// <summary>The members not on a trip, in member order.</summary>
+    public List<HomeMember> MembersAtHome() => members.FindAll(m => m.tripDay == 0);
 
-    public BuffStateRecord buffs = new();
+    public HomeMember? FindMember(int id) => members.Find(m => m.id == id);
 
-    /// <summary>Ids of members that left, newest last.</summary>
-    public List<int> leftMemberIds = [];
+    public List<int> MemberIds() => members.ConvertAll(m => m.id);
 
-    /// <summary>What the last meal was, for its notice.</summary>
-    public int lastEatenProductId;
+    /// <summary>The member at home the player chose for the next fight, or none.</summary>
+    public HomeMember? FighterAtHome()
+    {
+        int id = PlayerProfile.Instance.fightMemberId;
+        return MembersAtHome().Find(m => m.id == id);
+    }
 
-    public void ApplyMembers(HomeMemberRecord[] records, BuffStateRecord buffState)
+    /// <summary>Owned characters that are neither lost nor members, in owned order.</summary>
+    public List<int> WanderingIds()
+    {
+        var profile = PlayerProfile.Instance;
+        return profile.ownedCharacters.FindAll(id => !profile.lostCharacters.Contains(id) && FindMember(id) is null);
+    }
+
+    public bool IsWandering(int id) =>
+        PlayerProfile.Instance.ownedCharacters.Contains(id) && !PlayerProfile.Instance.lostCharacters.Contains(id);
+
+    public bool IsLost(int id) => PlayerProfile.Instance.lostCharacters.Contains(id) && FindMember(id) is null;
+
+    /// <summary>Today's row of the day table; none (logged) when the table has no row for the day.</summary>
+    public DayStateRow? TodayState()
+    {
+        int day = FacilityManager.Instance.dayStateId;
+        var row = GameTables.Instance.DayState?.GetForDay(day);
+        if (row is null) Log.Warning($"[Home] day {day} is in no row of Table/DayState");
+        return row;
+    }
+
+    // ---- requests
+
+    public void RequestEat(HomeMember member, ProductionRecord product)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        ArgumentNullException.ThrowIfNull(product);
+        RequestLocks.Instance.PushLock(this, "MemberEat", 1);
+        LobbyClient.Instance.MemberEat(member.id, product.id);
+    }
+
+    public void RequestLeave(int memberId)
+    {
+        RequestLocks.Instance.PushLock(this, "MemberLeave", 1);
+        LobbyClient.Instance.MemberLeave(memberId);
+    }
+
+    public void RequestInvite(bool accept)
+    {
+        RequestLocks.Instance.PushLock(this, "MemberInvite", 1);
+        LobbyClient.Instance.MemberInvite(accept, OnInviteReply);
+    }
+
+    // ---- answers
+
+    /// <summary>A whole member list: from the login, a turn result or an accepted invitation.</summary>
+    public void SetMembers(HomeMemberRecord[] records, BuffStateRecord? block)
     {
         ArgumentNullException.ThrowIfNull(records);
         members.Clear();
-        members.AddRange(records);
-        buffs = buffState ?? new BuffStateRecord();
-        Changed?.Invoke();
+        foreach (var record in records) members.Add(HomeMember.From(record));
+        AttachMemberSkills(block);
+        BuffManager.Instance.RebuildMemberCommonSkills();
         FacilityManager.Instance.ReseatMembers(false);
+        onMembersChanged?.Invoke();
     }
 
-    /// <summary>The members at home (no trip under way), in member order.</summary>
-    public List<HomeMemberRecord> MembersAtHome() => AvailableMembers();
-
-    /// <summary>Members without a running task (no trip under way), in member order.</summary>
-    public List<HomeMemberRecord> AvailableMembers() => members.FindAll(m => m.adventureTurns < 1);
-
-    /// <summary>The available member the player fights with, or none.</summary>
-    public HomeMemberRecord? FindFightMember()
+    /// <summary>Gives each member the block's entries granted to it; entries for the whole home or for no member are left.</summary>
+    public void AttachMemberSkills(BuffStateRecord? block)
     {
-        int id = PlayerProfile.Instance.fightMemberId;
-        return AvailableMembers().Find(m => m.characterId == id);
+        foreach (var member in members) member.skills.Clear();
+        if (block is null) return;
+        foreach (var entry in block.skills)
+        {
+            if (entry.serverKind == 0) continue;
+            FindMember(entry.serverKind)?.skills.Add(SkillFactory.CreateFromServerEntry(entry));
+        }
     }
 
-    public void UpdateTrip(HomeMemberRecord record)
+    /// <summary>The invitation's answer: the new member list, or none when it was refused or declined without one.</summary>
+    public void OnInviteReply(HomeMemberRecord[]? records, BuffStateRecord? block)
+    {
+        PlayerProfile.Instance.joiningCharacterId = -1;
+        RequestLocks.Instance.PopLocksOf(this);
+        if (records is not null) SetMembers(records, block);
+        onInviteFinished?.Invoke(records is not null);
+    }
+
+    /// <summary>A member set out on a trip (or its trip changed): its trip day and points, and its seat is freed.</summary>
+    public void UpdateMemberTrip(HomeMemberRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        HomeMemberRecord? member = members.Find(m => m.characterId == record.characterId);
-        if (member == null)
+        var member = FindMember(record.characterId);
+        if (member is null)
         {
-            Log.Warning($"trip of member {record.characterId}, who is not at home");
+            Log.Warning($"[Home] trip of character {record.characterId}, who is no member: skipped");
             return;
         }
+        member.tripDay = record.adventureTurns;
+        member.tripPoints = record.tripValue;
+        FacilityManager.Instance.ReleaseMember(member);
+        onMembersChanged?.Invoke();
+    }
 
-        member.adventureTurns = record.adventureTurns;
-        member.tripValue = record.tripValue;
-        Changed?.Invoke();
+    /// <summary>A member left the home for good: it is lost.</summary>
+    public void OnMemberLeave(int memberId)
+    {
+        RequestLocks.Instance.PopLocksOf(this);
+        members.RemoveAll(m => m.id == memberId);
+        BuffManager.Instance.RebuildMemberCommonSkills();
+        FacilityManager.Instance.ReseatMembers(false);
+        var lost = PlayerProfile.Instance.lostCharacters;
+        if (!lost.Contains(memberId)) lost.Add(memberId);
+        onMembersChanged?.Invoke();
     }
 
     /// <summary>
-    /// A meal's answer: what was eaten, its rewards, a character that joins because of it (0 for
-    /// none), the new coin total (-1 unchanged), the member's new state, the buff state and any
-    /// collecting results.
+    /// A meal's answer: what was eaten, its rewards (the new stock), a character that joins because of it (0 for none),
+    /// the new coin total (−1 unchanged), the member's new statuses, the skill block and any trip results.
     /// </summary>
-    public void OnEatResult(int productId, RewardList rewards, int joiningCharacterId, int coins, HomeMemberRecord member,
-        BuffStateRecord buffState, CollectEventRecord[] collectEvents)
+    public void OnEatResult(int productId, RewardList rewards, int joinerId, int coins, HomeMemberRecord record,
+        BuffStateRecord block, CollectEventRecord[] collectRecords)
     {
         ArgumentNullException.ThrowIfNull(rewards);
-        ArgumentNullException.ThrowIfNull(member);
-        ArgumentNullException.ThrowIfNull(collectEvents);
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(collectRecords);
         RequestLocks.Instance.PopLocksOf(this);
-        lastEatenProductId = productId;
-        if (joiningCharacterId > 0) PlayerProfile.Instance.joiningCharacterId = joiningCharacterId;
-        HomeMemberRecord? own = members.Find(m => m.characterId == member.characterId);
-        if (own != null)
+        if (joinerId >= 1) HomeNotices.Instance.OpenOverHome(PanelId.CharacterJoin, new HomeMember(joinerId));
+        var oldCoins = PlayerProfile.Instance.coins;
+        var member = FindMember(record.characterId);
+        int oldFood = 0, oldWater = 0, oldMental = 0;
+        if (member is null) Log.Warning($"[Home] meal of character {record.characterId}, who is no member: its statuses are skipped");
+        else
         {
-            own.food = member.food;
-            own.water = member.water;
-            own.mental = member.mental;
+            (oldFood, oldWater, oldMental) = (member.food, member.water, member.mental);
+            (member.food, member.water, member.mental) = (record.food, record.water, record.mental);
         }
+        AttachMemberSkills(block);
+        BuffManager.Instance.SetServerBuffs(block);
+        onMembersChanged?.Invoke();
 
-        buffs = buffState ?? new BuffStateRecord();
-        if (coins >= 0) PlayerProfile.Instance.coins = coins;
-        Changed?.Invoke();
+        var text = EatNotice(productId, coins, oldCoins, member, oldFood, oldWater, oldMental);
+        if (text.Length > 0) HomeNotices.Instance.Show(text);
         RewardApplier.Instance.ApplyRewards(rewards);
-        if (collectEvents.Length > 0) CollectManager.Instance.SetCollectData(collectEvents);
+        if (collectRecords.Length == 0) return;
+        CollectManager.Instance.SetCollectData(collectRecords);
+        foreach (var id in CollectManager.Instance.GetCurrentMemberIds())
+            if (FindMember(id) is { } back) back.tripDay = 0;
+        // The recalled members are home again: seat them and let the screens show them so.
+        FacilityManager.Instance.ReseatMembers(false);
+        onMembersChanged?.Invoke();
+        HomeNotices.Instance.Open(PanelId.CollectResult, null);
     }
 
-    public void OnMemberLeft(int memberId)
+    /// <summary>The notice of a meal: the coin change, each status change and the product's effect lines.</summary>
+    public static string EatNotice(int productId, int coins, int oldCoins, HomeMember? member, int oldFood, int oldWater, int oldMental)
     {
-        RequestLocks.Instance.PopLocksOf(this);
-        members.RemoveAll(m => m.characterId == memberId);
-        leftMemberIds.Add(memberId);
-        Changed?.Invoke();
-        FacilityManager.Instance.ReseatMembers(false);
+        var loc = Localization.Instance;
+        var text = new StringBuilder();
+        void Part(string part)
+        {
+            if (text.Length > 0) text.Append(loc.GetText("UI_Product_Split"));
+            text.Append(part);
+        }
+        if (coins >= 0 && coins != oldCoins)
+            Part(loc.GetText("UI_Product_Coin", "@CHANGE", (coins - oldCoins).ToString("+#;-#;0", CultureInfo.InvariantCulture),
+                "@FROM", oldCoins, "@TO", coins));
+        if (member is not null)
+        {
+            StatusPart(member.food - oldFood, "UI_Product_Eat1");
+            StatusPart(member.water - oldWater, "UI_Product_Eat2");
+            StatusPart(member.mental - oldMental, "UI_Product_Eat3");
+        }
+        var product = GameTables.Instance.Production is { } table && table.HasRow(productId) ? table.GetRow(productId) : null;
+        var lines = product?.EffectLines() ?? "";
+        if (lines.Length > 0)
+        {
+            if (text.Length > 0) text.Append('\n');
+            text.Append(lines);
+        }
+        return text.ToString();
+
+        void StatusPart(int change, string key)
+        {
+            if (change == 0) return;
+            var inner = loc.GetText(change > 0 ? "UI_Product_EatAdd" : "UI_Product_EatSub", "@NUM", change);
+            Part(loc.GetText(key, "@CHANGE", inner));
+        }
+    }
+
+    // ---- eating
+
+    /// <summary>
+    /// What the eating screen offers the member: visible products with effects that the member may eat, as its skills
+    /// change the list, those held first, each group by "Sort" and then by id.
+    /// </summary>
+    public List<ProductionRecord> EdibleProducts(HomeMember member)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        var list = new List<ProductionRecord>();
+        foreach (var product in GameTables.Instance.Production?.GetAllRows() ?? [])
+            if (product.visible && product.HasEffects() && (product.eatableBy.Count == 0 || product.eatableBy.Contains(member.id)))
+                list.Add(product);
+        BuffManager.Instance.ApplyToList(member, list);
+        var stock = ProductionManager.Instance;
+        int Key(ProductionRecord p) => stock.OwnedCount(p.id) > 0 ? p.sort - 100000 : p.sort;
+        list.Sort((a, b) => Key(a) != Key(b) ? Key(a).CompareTo(Key(b)) : a.id.CompareTo(b.id));
+        return list;
+    }
+
+    /// <summary>Whether the member may eat the product; a product that calls a member back from a trip asks to confirm first.</summary>
+    public EatCheckResult CheckEat(HomeMember member, ProductionRecord product, EatCheckNotice notice)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        ArgumentNullException.ThrowIfNull(notice);
+        var description = member.EatDescription(product);
+        int food = description.Food.Value, water = description.Water.Value, mental = description.Mental.Value;
+        var max = GameConfig.MaxMemberPoint;
+        int Max(int i) => i < max.Count ? max[i] : int.MaxValue;
+        if ((food > 0 && member.food < Max(0)) || (water > 0 && member.water < Max(1)) || (mental > 0 && member.mental < Max(2)))
+            return EatCheckResult.Edible;
+        if (food > 0 || water > 0 || mental > 0) return EatCheckResult.StatsFull;
+        if (description.linkedMemberId >= 0 && FindMember(description.linkedMemberId) is { tripDay: >= 1 } away)
+        {
+            notice.needsConfirm = true;
+            notice.confirmText = Localization.Instance.GetText("UI_ReturnCollectCheck",
+                "@NAME", away.Character?.Name ?? Localization.Instance.GetCharacterName(away.id), "@DAY", CollectManager.Instance.GetDaysLeft(away));
+            return EatCheckResult.Edible;
+        }
+        if (description.extraValue >= 0)
+        {
+            if (FindMember(description.extraValue) is not null) return EatCheckResult.AlreadyMember;
+            if (!CharacterCatalog.Instance.IsOwned(description.extraValue)) return EatCheckResult.CharacterNotOwned;
+            if (members.Count >= BuffManager.Instance.ModifyConfigValue()) return EatCheckResult.HomeFull;
+        }
+        if (description.flagA) return EatCheckResult.RefusedBySkill233;
+        if (description.flagB) return EatCheckResult.RefusedBySkill235;
+        if (description.skills.Count == 0) return EatCheckResult.Edible;
+        var active = BuffManager.Instance.GatherSkills(member);
+        foreach (var listed in description.skills)
+        {
+            var matched = active.Exists(a =>
+                (a.id == listed.id && ReferenceEquals(a.owner, listed.owner) && a.IsTeamWide == listed.IsTeamWide) ||
+                (a.owner is ProductionRecord p && p.GetType() == typeof(ProductionRecord) && p.groupId == product.groupId));
+            if (!matched) return EatCheckResult.Edible;
+        }
+        return EatCheckResult.AlreadyActive;
     }
 }

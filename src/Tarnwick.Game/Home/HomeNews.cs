@@ -7,7 +7,7 @@ public static class HomeNews
 {
     /// <summary>New photos, stand arts or story events.</summary>
     public static bool HasAlbumNews() =>
-        AlbumManager.Instance.HasNewPhotos() || CharacterCatalog.Instance.HasNews() || StoryEventManager.Instance.HasNews(true);
+        AlbumManager.Instance.HasNewPhotos() || CharacterCatalog.Instance.HasNewStandArt() || StoryEventManager.Instance.HasNews(true);
 
     public static bool HasCompletedAchievement() => AchievementManager.Instance.HasCompletedCurrent();
 }

@@ -9,7 +9,7 @@ public sealed class HomeZone
 {
     public HomeZoneId zone;
     public List<FacilityRecord> facilities = [];
-    public HomeMemberRecord? firstSeat;
-    public HomeMemberRecord? secondSeat;
+    public HomeMember? firstSeat;
+    public HomeMember? secondSeat;
     public int viewIndex = -1;
 }

@@ -72,10 +72,10 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         pendingTurnEvents = record.turnEvents;
         waitingTurnResult = false;
         var profile = PlayerProfile.Instance;
-        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>(record.productionTable));
-        FacilityManager.Instance.condition = record.condition;
+        ProductionManager.Instance.SetAll(new Dictionary<int, int>(record.productionTable));
+        FacilityManager.Instance.SetRepairLevel(record.condition);
         FacilityManager.Instance.SetDayState(record.dayStateId);
-        HomeMemberManager.Instance.ApplyMembers(record.members, record.buffs);
+        HomeMemberManager.Instance.SetMembers(record.members, record.buffs);
         profile.coins = record.coins;
         profile.joiningCharacterId = record.joiningCharacters.Length > 0 ? record.joiningCharacters[0] : -1;
         CollectManager.Instance.SetCollectData(record.collectEvents);

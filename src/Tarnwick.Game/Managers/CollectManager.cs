@@ -1,10 +1,11 @@
+using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Net;
 
 namespace Tarnwick.Managers;
 
-/// <summary>Collecting trips: the answer of a trip's start, and the trip results to show.</summary>
+/// <summary>Collecting trips: the answer of a trip's start, the days a trip has left, and the trip results to show.</summary>
 public sealed class CollectManager : LazySingleton<CollectManager>
 {
     public event Action? Changed;
@@ -16,11 +17,34 @@ public sealed class CollectManager : LazySingleton<CollectManager>
     /// <summary>The result of finished trips; none for an empty array.</summary>
     public void SetCollectData(CollectEventRecord[]? events) => heldResult = events is { Length: > 0 } ? events : null;
 
+    /// <summary>The ids of the members the held result names (its gains and its routes), in first-seen order.</summary>
+    public List<int> GetCurrentMemberIds()
+    {
+        var ids = new List<int>();
+        foreach (var e in heldResult ?? [])
+            if (e.kind is 0 or 3 && !ids.Contains(e.id)) ids.Add(e.id);
+        return ids;
+    }
+
+    /// <summary>
+    /// The days a member's trip has left: its points over "PointEachAdvanture", rounded up, as the member's skills change
+    /// it, less the day the trip is on.
+    /// </summary>
+    public int GetDaysLeft(HomeMember member)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        int perDay = GameConfig.PointEachAdvanture;
+        int days = perDay > 0 ? (member.tripPoints + perDay - 1) / perDay : 0;
+        var value = new ModifiableValue(days);
+        foreach (var skill in BuffManager.Instance.GatherSkills(member)) skill.ModifyTripDaysLeft(value);
+        return value.Value - member.tripDay;
+    }
+
     public void OnGoAdventure(HomeMemberRecord member, RewardList rewards)
     {
         ArgumentNullException.ThrowIfNull(member);
         RequestLocks.Instance.PopLocksOf(this);
-        HomeMemberManager.Instance.UpdateTrip(member);
+        HomeMemberManager.Instance.UpdateMemberTrip(member);
         RewardApplier.Instance.ApplyRewards(rewards);
         Changed?.Invoke();
     }

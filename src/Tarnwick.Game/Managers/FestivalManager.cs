@@ -168,7 +168,7 @@ public sealed class FestivalManager : LazySingleton<FestivalManager>
 
     public int GetActivityItemId(int id) => GetActivity(id)?.Chip ?? 0;
 
-    public int GetActivityItemCount(int id) => ProductionManager.Instance.StoredCount(GetActivityItemId(id));
+    public int GetActivityItemCount(int id) => ProductionManager.Instance.OwnedCount(GetActivityItemId(id));
 
     public string GetActivityItemName(int id) => Localization.Instance.GetProductionName(GetActivityItemId(id));
 

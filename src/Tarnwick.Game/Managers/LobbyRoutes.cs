@@ -41,10 +41,11 @@ public static class LobbyRoutes
             ["onMatchResult"] = l => Guarded(MatchManager.Instance, () => MatchManager.Instance.OnMatchResult(Read(new MatchResult(), r => r.Read(l, 0)))),
             ["onStartGame"] = l => Guarded(MatchManager.Instance, () => MatchManager.Instance.OnStartGame(Read(new StartGameRecord(), r => r.Read(l, 0)))),
             ["onBuildFacility"] = OnBuildFacility,
-            ["onMakeProduction"] = l => ProductionManager.Instance.OnProductionDone(Read(new ProductionResult(), r => r.Read(l, 0))),
+            ["onMakeProduction"] = l => Guarded(ProductionManager.Instance, () =>
+                ProductionManager.Instance.OnMakeProduction(Read(new ProductionResult(), r => r.Read(l, 0)))),
             ["onEatResult"] = OnEatResult,
             ["onRepairFacility"] = _ => FacilityManager.Instance.OnRepairFacility(),
-            ["onMemberLeave"] = l => HomeMemberManager.Instance.OnMemberLeft(l.GetShort(0)),
+            ["onMemberLeave"] = l => Guarded(HomeMemberManager.Instance, () => HomeMemberManager.Instance.OnMemberLeave(l.GetShort(0))),
             ["onTurnResult"] = l => BattleResultManager.Instance.OnTurnResult(l),
             ["onNewMails"] = l => Guarded(MailManager.Instance, () => MailManager.Instance.AddMails(ReadMails(l))),
             ["onUpdateMails"] = l => Guarded(MailManager.Instance, () => MailManager.Instance.SetMails(ReadMails(l))),
@@ -121,13 +122,14 @@ public static class LobbyRoutes
         MatchManager.Instance.OnStartMatch(list.GetString(0));
     }
 
-    static void OnBuildFacility(List<object?> list) => LobbyEvents.BuildFacility(list, FacilityManager.Instance.OnBuildFacility);
+    static void OnBuildFacility(List<object?> list) => Guarded(FacilityManager.Instance, () =>
+        LobbyEvents.BuildFacility(list, FacilityManager.Instance.OnBuildFacility));
 
-    static void OnEatResult(List<object?> list)
+    static void OnEatResult(List<object?> list) => Guarded(HomeMemberManager.Instance, () =>
     {
         EatResult eat = Read(new EatResult(), r => r.Read(list, 0));
         HomeMemberManager.Instance.OnEatResult(eat.productId, eat.rewards, eat.joiningCharacterId, eat.coins, eat.member, eat.buffs, eat.collectEvents);
-    }
+    });
 
     static void OnMailReceive(List<object?> list) => LobbyEvents.MailReceive(list, (ids, rewards) =>
     {

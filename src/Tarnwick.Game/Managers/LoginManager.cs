@@ -163,15 +163,15 @@ public sealed class LoginManager : LazySingleton<LoginManager>
         profile.lostCharacters = [.. result.lostCharacters];
         // Field 31 of the login is the intro guide's step, which "SetTutorialStep" stores.
         profile.storyStep = result.tutorialStep;
-        CharacterCatalog.Instance.SetCharacterState(result.characterIds, result.characterTable);
+        CharacterCatalog.Instance.SetStandArts(result.characterIds, result.characterTable);
         AccountManager.Instance.SetRecords(result.accountIds);
         AlbumManager.Instance.SetOwnedPhotos(result.albumIds, result.albumTable);
         StampManager.Instance.SetOwnedTrashTalks([.. result.stampIds]);
         SkinManager.Instance.SetOwnedSkins([.. result.skinIds], result.skinTable);
         profile.battleRoomId = result.resumeBattleId ?? string.Empty;
         WalletManager.Instance.SetCoins(result.coins);
-        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>(result.productionTable));
-        FacilityManager.Instance.SetFacilityLists(new FacilityLists
+        ProductionManager.Instance.SetAll(new Dictionary<int, int>(result.productionTable));
+        FacilityManager.Instance.SetLayout(new FacilityLists
         {
             builtFacilityIds = result.builtFacilityIds,
             group1FacilityIds = result.group1FacilityIds,
@@ -180,7 +180,7 @@ public sealed class LoginManager : LazySingleton<LoginManager>
             group4FacilityIds = result.group4FacilityIds,
         }, result.condition);
         FacilityManager.Instance.SetDayState(result.dayStateId);
-        HomeMemberManager.Instance.ApplyMembers(result.members, result.buffs);
+        HomeMemberManager.Instance.SetMembers(result.members, result.buffs);
         BuffManager.Instance.SetServerBuffs(result.buffs);
         AchievementManager.Instance.SetPoints(result.achievementPoints);
         RankingManager.Instance.Initialize();

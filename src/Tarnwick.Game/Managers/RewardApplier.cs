@@ -47,7 +47,7 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
                 WalletManager.Instance.SetCoins(entry.id);
                 break;
             case Product:
-                if (FirstValue(entry) is { } count) ProductionManager.Instance.SetStock(entry.id, count);
+                if (FirstValue(entry) is { } count) ProductionManager.Instance.SetAmount(entry.id, count);
                 break;
             case Character:
                 if (!profile.ownedCharacters.Contains(entry.id))

@@ -84,10 +84,10 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     {
         var profile = PlayerProfile.Instance;
         var homeMembers = HomeMemberManager.Instance;
-        if (homeMembers.FindFightMember() == null)
+        if (homeMembers.FighterAtHome() == null)
         {
-            List<HomeMemberRecord> available = homeMembers.AvailableMembers();
-            if (available.Count > 0) profile.fightMemberId = available[0].characterId;
+            List<HomeMember> available = homeMembers.MembersAtHome();
+            if (available.Count > 0) profile.fightMemberId = available[0].id;
         }
 
         RequestLocks.Instance.PushLock(this, "JoinTeam", 1);

@@ -13,7 +13,7 @@ public sealed class RecipeView : Component
     public IReadOnlyList<ProductionIconSmall?> MaterialIcons => materialIcons;
 
     /// <summary>One row per entry in the dictionary's order (at most as many as there are slots); the rest hidden.</summary>
-    public void ShowMaterials(IReadOnlyDictionary<int, ModifiedAmount> materials)
+    public void ShowMaterials(IReadOnlyDictionary<int, ModifiableValue> materials)
     {
         var i = 0;
         foreach (var (id, amount) in materials)
@@ -30,7 +30,7 @@ public sealed class RecipeView : Component
             icon.GameObject.SetParent(slot, keepWorldPosition: false);
             icon.GameObject.SetActive(true);
             icon.Transform.LocalPosition = default;
-            icon.SetProductCount(id, ProductionManager.Instance.StoredCount(id), amount.Value);
+            icon.SetProductCount(id, ProductionManager.Instance.OwnedCount(id), amount.Value);
             slot.SetActive(true);
             Extra(i)?.SetActive(true);
             i++;

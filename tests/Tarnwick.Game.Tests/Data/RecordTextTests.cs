@@ -14,7 +14,7 @@ public sealed class RecordTextTests : TableTestBase
         try
         {
             Assert.Equal("Unlocks with 3 stamps", t.StandArt!.GetRow(1).GetUnlockText());
-            CharacterCatalog.Instance.standArtCounts[2] = 1;
+            PlayerProfile.Instance.standArtValues[2] = 1;
             Assert.Equal("Own 2 outfits to unlock (1 / 2)", t.StandArt.GetRow(2).GetUnlockText());
             Assert.Equal("Unlocks in the dragon boat festival", t.StandArt.GetRow(3).GetUnlockText());
             Assert.Equal("Milo: Has anyone seen my key?", t.StoryEvent!.GetRow(1).GetPageText(0));
@@ -23,15 +23,15 @@ public sealed class RecordTextTests : TableTestBase
             Assert.Equal("Juniper", CharacterCatalog.Instance.Find(7)!.Name);
             Assert.Equal("ChaPic_A/ChaPic_A_001", t.Talent!.GetRow(1).IconName);
             Assert.Equal("Good Friend", t.Talent.GetRow(1).Name);
-            Assert.Equal("Food 20", t.Talent.GetRow(1).skills[0].GetDisplayText());
+            Assert.Equal("Food +20", t.Talent.GetRow(1).skills[0].GetDisplayText());
             Assert.Equal("Good Friend", t.Talent.GetRow(1).skills[0].OwnerName);
             var custom = SkillFactory.Create(10, 101, [30], null, false);
             Assert.Equal("A hearty meal that fills you up", custom.GetDisplayText());
-            Assert.Equal("Food 30", custom.Describe());
+            Assert.Equal("Food +30", custom.Describe());
         }
         finally
         {
-            CharacterCatalog.Instance.standArtCounts.Clear();
+            PlayerProfile.Instance.standArtValues.Clear();
             Localization.Instance.LoadLanguage(0);
         }
     }

@@ -33,7 +33,7 @@ public sealed class HomeQueriesTests
         using var f = Load(new Dictionary<string, string> { ["Facility"] = facility });
         var table = GameTables.Instance.Facility!;
         Tarnwick.Foundation.TimeStamp.SetLobbyServerTime(now.ToUnixTimeMilliseconds());
-        FacilityManager.Instance.SetFacilityLists(new FacilityLists { builtFacilityIds = [13, 14], group1FacilityIds = [13] }, 100);
+        FacilityManager.Instance.SetLayout(new FacilityLists { builtFacilityIds = [13, 14], group1FacilityIds = [13] }, 100);
 
         Assert.Equal([11, 13, 14], FacilityQueries.ListBuildableVariants(table.GetRow(11)).Select(r => r.id));
         // The best of a kind: the higher level, the first of equal ones, a replaced kind moving to the end.

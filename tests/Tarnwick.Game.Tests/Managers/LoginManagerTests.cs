@@ -34,10 +34,10 @@ public sealed class LoginManagerTests
         Assert.True(SkinManager.Instance.IsSkinOwned(1001));
         Assert.Equal(1001, p.skinByCharacter[1]);
         Assert.Equal(4321, WalletManager.Instance.Coins);
-        Assert.Equal(35, ProductionManager.Instance.StoredCount(21));
-        Assert.Equal((80, 4), (FacilityManager.Instance.condition, FacilityManager.Instance.dayStateId));
-        Assert.Equal([101, 103], FacilityManager.Instance.lists.builtFacilityIds);
-        Assert.Equal(2, HomeMemberManager.Instance.Members.Count);
+        Assert.Equal(35, ProductionManager.Instance.OwnedCount(21));
+        Assert.Equal((80, 4), (FacilityManager.Instance.repairLevel, FacilityManager.Instance.dayStateId));
+        Assert.Equal([101, 103], FacilityManager.Instance.builtFacilities);
+        Assert.Equal(2, HomeMemberManager.Instance.AllMembers().Count);
         Assert.Equal(90, AchievementManager.Instance.Points);
         Assert.Equal(7, p.joiningCharacterId);
         Assert.True(BattleResultManager.Instance.IsGameOver());

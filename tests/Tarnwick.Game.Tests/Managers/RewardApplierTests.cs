@@ -39,8 +39,8 @@ public sealed class RewardApplierTests : IDisposable
             (42, 999, [1])));
 
         Assert.Equal((0, 1), (p.coins, coinNotes));
-        Assert.Equal(9, ProductionManager.Instance.StoredCount(21));
-        Assert.False(ProductionManager.Instance.productionTable.ContainsKey(22));
+        Assert.Equal(9, ProductionManager.Instance.OwnedCount(21));
+        Assert.False(ProductionManager.Instance.productStock.ContainsKey(22));
         Assert.True(f.Log.Contains("reward of kind 2 for 22 carries no count; skipped"));
         Assert.Equal([1, 2, 7], p.ownedCharacters);
         Assert.Equal([3], p.lostCharacters);

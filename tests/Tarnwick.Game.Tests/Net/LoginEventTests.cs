@@ -107,7 +107,7 @@ public class LoginEventTests
         HomeMemberRecord member = Assert.Single(r.members);
         Assert.Equal((22, 99, (short)10, (short)-20, (short)30, 200, 3), (member.characterId, member.memberValue, member.food, member.water, member.mental, member.adventureTurns, member.tripValue));
         SkillInstanceRecord skill = Assert.Single(r.buffs.skills);
-        Assert.Equal((1001, (byte)0, 7, (byte)2, 8), (skill.ownerId, skill.ownerKind, skill.skillId, skill.sourceKind, skill.sourceId));
+        Assert.Equal((1001, (byte)0, 7, (byte)2, 8), (skill.commonSkillId, skill.serverKind, skill.skillId, skill.ownerKind, skill.ownerId));
         Assert.Equal([-5L], skill.values);
         BuffCountdownRecord countdown = Assert.Single(r.buffs.countdowns);
         Assert.Equal(((byte)0, 7, (byte)2, 8, (byte)4), (countdown.ownerKind, countdown.skillId, countdown.sourceKind, countdown.sourceId, countdown.remaining));

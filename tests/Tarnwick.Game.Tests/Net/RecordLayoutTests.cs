@@ -105,7 +105,7 @@ public class RecordLayoutTests
         List<object?> skill = [5, (byte)200, (short)-3, (byte)0, (byte)250, (short)-5];
         var s = new SkillInstanceRecord();
         Assert.Equal(6, s.Read(skill, 0));
-        Assert.Equal((-3, (byte)200, (byte)250, -5), (s.skillId, s.ownerKind, s.sourceKind, s.sourceId));
+        Assert.Equal((-3, (byte)200, (byte)250, -5), (s.skillId, s.serverKind, s.ownerKind, s.ownerId));
 
         List<object?> member = [(short)-7, 1, (short)2, (short)3, (short)4, (byte)200, (byte)200];
         var m = new HomeMemberRecord();

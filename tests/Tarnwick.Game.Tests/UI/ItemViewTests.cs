@@ -85,19 +85,19 @@ public sealed class ItemViewTests
     public void A_recipe_shows_one_row_per_material_and_hides_the_rest()
     {
         using var ui = new UiFixture();
-        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int> { [21] = 5 });
+        ProductionManager.Instance.SetAll(new Dictionary<int, int> { [21] = 5 });
         var recipe = Clone(ui, PrefabCache.RecipeTemplate);
-        recipe.ShowMaterials(new Dictionary<int, ModifiedAmount> { [21] = new(2), [22] = new(2), [1] = new(1) });
+        recipe.ShowMaterials(new Dictionary<int, ModifiableValue> { [21] = new(2), [22] = new(2), [1] = new(1) });
         Assert.Equal(["5/2", "<color=red>0/2</color>", "<color=red>0/1</color>"], recipe.MaterialIcons.Select(i => i!.countLabel!.Value));
 
-        var reduced = new ModifiedAmount(1);
-        reduced.percentModifiers.Add(-100);
-        recipe.ShowMaterials(new Dictionary<int, ModifiedAmount> { [22] = reduced, [21] = new(9) });
+        var reduced = new ModifiableValue(1);
+        reduced.AddPercent(-100);
+        recipe.ShowMaterials(new Dictionary<int, ModifiableValue> { [22] = reduced, [21] = new(9) });
         Assert.Equal([true, true, false], recipe.materialSlots.Select(s => s!.ActiveSelf));
         Assert.Equal("<color=red>0/1</color>", recipe.MaterialIcons[0]!.countLabel!.Value);
         Assert.False(recipe.MaterialIcons[2]!.GameObject.ActiveSelf);
 
-        recipe.ShowMaterials(new Dictionary<int, ModifiedAmount>());
+        recipe.ShowMaterials(new Dictionary<int, ModifiableValue>());
         Assert.All(recipe.materialSlots, s => Assert.False(s!.ActiveSelf));
         Assert.All(recipe.slotExtras, s => Assert.False(s!.ActiveSelf));
     }

@@ -39,7 +39,7 @@ public sealed class ThemeSheetTests
         column.ChildControlWidth = column.ChildForceExpandWidth = true;
         (string Title, string Detail, string Picture)[] rows =
         [
-            (texts.GetFacilityName(108), EffectText.FacilityDescription(GameTables.Instance.Facility!.GetRow(108)), IconPaths.Facility(108)),
+            (texts.GetFacilityName(101), EffectText.FacilityDescription(GameTables.Instance.Facility!.GetRow(101)), IconPaths.Facility(101)),
             (texts.GetProductionName(31), texts.GetProductionDescription(31), IconPaths.Product(31)),
             (texts.GetText("SeaonPoint_Title"), texts.GetText("SeaonPoint_Desc"), IconPaths.SeasonPoint),
         ];

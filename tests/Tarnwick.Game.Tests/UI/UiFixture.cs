@@ -42,8 +42,8 @@ public sealed class UiFixture : IDisposable
         Log = new LogCapture();
         Host.Settings.SetInt("Language", language);
         Localization.Instance.LoadLanguage(language);
-        ProductionManager.Instance.SetProductionTable([]);
-        FacilityManager.Instance.SetFacilityLists(new FacilityLists(), 100);
+        ProductionManager.Instance.SetAll([]);
+        FacilityManager.Instance.SetLayout(new FacilityLists(), 100);
         InventoryManager.Instance.SetBadgePoints(0);
         if (loadTables)
         {
@@ -99,11 +99,11 @@ public sealed class UiFixture : IDisposable
     /// <summary>The sample player: both materials, most products and the visible facilities.</summary>
     public void GiveSampleStock()
     {
-        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int>
+        ProductionManager.Instance.SetAll(new Dictionary<int, int>
         {
             [21] = 35, [22] = 12, [1] = 5, [2] = 3, [3] = 1, [4] = 8, [5] = 2, [6] = 1, [7] = 4, [8] = 1, [31] = 0,
         });
-        FacilityManager.Instance.SetFacilityLists(new FacilityLists { builtFacilityIds = [101, 103, 104, 105, 106, 107, 108, 201, 111] }, 100);
+        FacilityManager.Instance.SetLayout(new FacilityLists { builtFacilityIds = [101, 103, 104, 105, 106, 107, 108, 201, 111] }, 100);
         InventoryManager.Instance.SetBadgePoints(120);
     }
 

@@ -190,6 +190,6 @@ public sealed class MainHubState : GameFlowState
     {
         if (Ui is { } ui && ui.IsRegistered(PanelId.FightResultBG) && ui.IsOpen(PanelId.FightResultBG)) ui.Close(PanelId.FightResultBG);
         var id = PlayerProfile.Instance.joiningCharacterId;
-        return id >= 1 && TryOpen(PanelId.CharacterJoin, new HomeMemberRecord { characterId = id });
+        return id >= 1 && TryOpen(PanelId.CharacterJoin, new HomeMember(id));
     }
 }

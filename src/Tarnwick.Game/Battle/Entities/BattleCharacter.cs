@@ -52,7 +52,7 @@ public class BattleCharacter : BattleEntity
         if (r.skills.Length > 0)
         {
             Skills.Clear();
-            foreach (SkillInstanceRecord s in r.skills) Skills.Add(SkillFactory.Create(s.ownerId, s.skillId, s.values, null, true));
+            foreach (SkillInstanceRecord s in r.skills) Skills.Add(SkillFactory.CreateFromServerEntry(s));
         }
 
         ApplyRecord(r);
@@ -84,13 +84,14 @@ public class BattleCharacter : BattleEntity
         Status.itemSlowdown = r.attribute4;
         SetItems(r.items, r.itemIndex);
         SetSkillValues(r.skills);
+        // The counts come first: skills that add timed effects by them read this record's counts.
+        Tallies.Clear();
+        foreach ((int key, int value) in r.resourcesB) Tallies[key] = value;
+        foreach ((int key, int value) in r.resourcesA) Tallies[key] = Tallies.GetValueOrDefault(key) + value;
         SetEffects(r.timedEffects);
         Status.resultCounter = r.stateC;
         Status.revealInterval = r.snapshotValue;
         Path.ApplyRecord(r.path);
-        Tallies.Clear();
-        foreach ((int key, int value) in r.resourcesB) Tallies[key] = value;
-        foreach ((int key, int value) in r.resourcesA) Tallies[key] = Tallies.GetValueOrDefault(key) + value;
         if (Status.hp == 0 && !Status.dead) Die();
         else if (Status.hp != 0 && Status.dead) Revive();
     }

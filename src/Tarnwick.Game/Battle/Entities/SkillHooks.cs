@@ -1,14 +1,6 @@
+using Tarnwick.Home;
+
 namespace Tarnwick.Battle;
-
-/// <summary>The value skills adjust: the vision updater starts it at 100 and reads it back as a percentage.</summary>
-public sealed class SkillAdjustedValue
-{
-    public int Value = 100;
-
-    public void Reset(int value) => Value = value;
-
-    public void Add(int amount) => Value += amount;
-}
 
 /// <summary>The three loops that consult all of a character's skills at once.</summary>
 public static class SkillHooks
@@ -30,7 +22,7 @@ public static class SkillHooks
         foreach (var skill in c.Skills) skill.OnTimedEffects(c, effects);
     }
 
-    public static void AdjustVision(BattleCharacter c, SkillAdjustedValue value)
+    public static void AdjustVision(BattleCharacter c, ModifiableValue value)
     {
         ArgumentNullException.ThrowIfNull(c);
         foreach (var skill in c.Skills) skill.ModifyVisionRange(value);

@@ -26,5 +26,8 @@ public sealed class AchievementPointTable
 
     public AchievementPointRecord GetRow(int id) => TableRows.Get(rowsById, id, "Table/AchievementPoint");
 
+    /// <summary>The level of that id, or none.</summary>
+    public AchievementPointRecord? Find(int id) => rowsById?.GetValueOrDefault(id);
+
     public List<AchievementPointRecord> GetAllRows() => [.. rowsById.Values];
 }

@@ -33,7 +33,7 @@ public sealed class StandArtInfo
             0 => l.GetText("TRASHTALK_UNLOCK", "@NUM", UnlockValue),
             1 => l.GetText("SEASONPASS_UNLOCK"),
             2 => l.GetText("SKINSTANDART_UNLOCK", "@NUM", UnlockValue, "@CUR",
-                CharacterCatalog.Instance.standArtCounts.GetValueOrDefault(ID)),
+                CharacterCatalog.Instance.StandArtCounts.GetValueOrDefault(ID)),
             3 => l.GetText("DRAGONBOAT_UNLOCK"),
             4 => l.GetText("SHOOTACTIVITY_UNLOCK"),
             _ => "",

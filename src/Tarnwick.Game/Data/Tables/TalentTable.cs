@@ -22,4 +22,7 @@ public sealed class TalentTable
     }
 
     public TalentRecord GetRow(int id) => TableRows.Get(rowsById, id, "Table/Talent");
+
+    /// <summary>The talent of that id, or none.</summary>
+    public TalentRecord? Find(int id) => rowsById?.GetValueOrDefault(id);
 }

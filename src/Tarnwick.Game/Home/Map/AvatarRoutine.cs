@@ -64,11 +64,11 @@ public static class AvatarRoutine
         }
     }
 
-    static string AvatarPath(HomeMemberRecord member, HomeZone zone, bool front)
+    static string AvatarPath(HomeMember member, HomeZone zone, bool front)
     {
         if (front && zone.viewIndex > 0 && GameTables.Instance.StandArt is { } arts && arts.HasRow(zone.viewIndex) &&
             arts.GetRow(zone.viewIndex).Filename is { Length: > 0 } art)
             return art;
-        return CharacterCatalog.Instance.GetAreaAvatarPath(member.characterId, (int)zone.zone, front);
+        return CharacterCatalog.Instance.PickBackground(member.id, zone.zone, front);
     }
 }

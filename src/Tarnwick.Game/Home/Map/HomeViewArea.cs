@@ -30,8 +30,8 @@ public sealed class HomeViewArea : Component
     public readonly List<MarkerPair?> locations = [];
     public GameObject? backAvatar;
     public GameObject? frontAvatar;
-    public HomeMemberRecord? backMember;
-    public HomeMemberRecord? frontMember;
+    public HomeMember? backMember;
+    public HomeMember? frontMember;
     public Animator? bubbleAnimator1;
     public Animator? bubbleAnimator2;
     public Text? bubbleText1;

@@ -37,8 +37,8 @@ public sealed class HomeViewManager : Singleton<HomeViewManager>
     {
         base.Awake();
         Hide();
-        HomeMemberManager.Instance.InviteAnswered += OnMembersChanged;
-        CharacterCatalog.Instance.NewsChanged += RefreshAllBadges;
+        HomeMemberManager.Instance.onInviteFinished += OnMembersChanged;
+        CharacterCatalog.Instance.onCatalogueChanged += RefreshAllBadges;
         AlbumManager.Instance.NewsChanged += RefreshAllBadges;
         AchievementManager.Instance.Changed += RefreshAllBadges;
         StoryEventManager.Instance.NewsChanged += RefreshAllBadges;
@@ -46,8 +46,8 @@ public sealed class HomeViewManager : Singleton<HomeViewManager>
 
     protected override void OnDestroy()
     {
-        HomeMemberManager.Instance.InviteAnswered -= OnMembersChanged;
-        CharacterCatalog.Instance.NewsChanged -= RefreshAllBadges;
+        HomeMemberManager.Instance.onInviteFinished -= OnMembersChanged;
+        CharacterCatalog.Instance.onCatalogueChanged -= RefreshAllBadges;
         AlbumManager.Instance.NewsChanged -= RefreshAllBadges;
         AchievementManager.Instance.Changed -= RefreshAllBadges;
         StoryEventManager.Instance.NewsChanged -= RefreshAllBadges;
@@ -134,7 +134,7 @@ public sealed class HomeViewManager : Singleton<HomeViewManager>
     public void OnMembersChanged(bool carriedMembers)
     {
         if (!carriedMembers) return;
-        var all = HomeMemberManager.Instance.Members;
+        var all = HomeMemberManager.Instance.AllMembers();
         if (all.Count == 0) return;
         var newest = all[^1];
         var key = FacilityManager.Instance.ZoneOfMember(newest);
@@ -156,7 +156,7 @@ public sealed class HomeViewManager : Singleton<HomeViewManager>
             .Start();
     }
 
-    public void SetAreaMember(HomeZoneId id, HomeMemberRecord member, bool second)
+    public void SetAreaMember(HomeZoneId id, HomeMember member, bool second)
     {
         if (FacilityManager.Instance.FindZone((int)id) is not { } zone) return;
         if (second) zone.secondSeat = member;
@@ -200,7 +200,7 @@ public sealed class HomeViewManager : Singleton<HomeViewManager>
         }
     }
 
-    public void OnMemberTapped(HomeMemberRecord member)
+    public void OnMemberTapped(HomeMember member)
     {
         UIManager.Existing?.PlaySound("UI_Confirm");
         HomeStateController.Instance?.Change(HomeStateId.MemberActions, member);
@@ -221,11 +221,11 @@ public sealed class HomeViewManager : Singleton<HomeViewManager>
         currentArea.ShowDialog(line.ID, roll > 50f);
     }
 
-    Data.Tables.PopupDialogRow? PickTalkLine(int kind, HomeMemberRecord member)
+    Data.Tables.PopupDialogRow? PickTalkLine(int kind, HomeMember member)
     {
         if (GameTables.Instance.PopupDialog is not { } table || currentArea is null) return null;
-        var rows = table.FindAll(member.characterId, kind, (int)currentArea.areaId);
-        rows.RemoveAll(r => !MemberConditions.Matches(member, r.CONDITION2, r.CONDITION3));
+        var rows = table.FindAll(member.id, kind, (int)currentArea.areaId);
+        rows.RemoveAll(r => !member.MatchesCondition(r.CONDITION2, r.CONDITION3));
         return rows.Count == 0 ? null : rows[PlatformHost.Current.Random.Next(0, rows.Count)];
     }
 

@@ -12,13 +12,13 @@ namespace Tarnwick.Home.States;
 /// </summary>
 public class HomeState15() : HomeState(HomeStateId.GameModeChoice)
 {
-    public HomeMemberRecord? member;
+    public HomeMember? member;
     public UIPanelBase? panel;
 
     public override void EnterState(object? param)
     {
-        member = param as HomeMemberRecord ?? (param as GoFightArgs)?.Member;
-        if (member is null && HomeMemberManager.Instance.AvailableMembers() is [var first, ..]) member = first;
+        member = param as HomeMember ?? (param as GoFightArgs)?.Member;
+        if (member is null && HomeMemberManager.Instance.MembersAtHome() is [var first, ..]) member = first;
         panel = Ui is { } ui && ui.IsRegistered(PanelId.Battle) ? ui.GetPanel(PanelId.Battle) : null;
         panel?.GameObject.SetActive(true);
         Ui?.Open(PanelId.Battle, new GoFightArgs(member));

@@ -63,10 +63,10 @@ public sealed class HomeStateController : Singleton<HomeStateController>
     public void PopAll() => machine.PopAll();
 
     /// <summary>A member's actions: a member at home is first shown in its zone; the member screen opens either way.</summary>
-    public void ShowMemberActions(Net.Records.HomeMemberRecord member)
+    public void ShowMemberActions(HomeMember member)
     {
         ArgumentNullException.ThrowIfNull(member);
-        if (member.adventureTurns < 1)
+        if (member.tripDay < 1)
         {
             var zone = FacilityManager.Instance.ZoneOfMember(member);
             if (zone != HomeZoneId.None) Map.HomeViewManager.Existing?.ShowArea(zone);

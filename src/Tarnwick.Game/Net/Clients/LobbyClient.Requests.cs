@@ -233,17 +233,28 @@ public sealed partial class LobbyClient
                 return;
             }
 
-            int n = list.CheckArrayCount(0, list.GetShort(0), 7);
-            var members = new HomeMemberRecord[n];
-            int i = 1;
-            for (int k = 0; k < n; k++)
+            HomeMemberRecord[] members;
+            var buffs = new BuffStateRecord();
+            try
             {
-                members[k] = new HomeMemberRecord();
-                i = members[k].Read(list, i);
+                int n = list.CheckArrayCount(0, list.GetShort(0), 7);
+                members = new HomeMemberRecord[n];
+                int i = 1;
+                for (int k = 0; k < n; k++)
+                {
+                    members[k] = new HomeMemberRecord();
+                    i = members[k].Read(list, i);
+                }
+
+                buffs.Read(list, i);
+            }
+            catch (MalformedMessageException)
+            {
+                // An unreadable answer is a failed invitation: the member list stays the server's last.
+                callback(null, null);
+                throw;
             }
 
-            var buffs = new BuffStateRecord();
-            buffs.Read(list, i);
             callback(members, buffs);
         });
 

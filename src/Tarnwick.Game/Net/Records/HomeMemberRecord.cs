@@ -4,12 +4,13 @@ namespace Tarnwick.Net.Records;
 public sealed class HomeMemberRecord
 {
     public int characterId;
+    /// <summary>Days the member has lived at home.</summary>
     public int memberValue;
     public short food;
     public short water;
     public short mental;
 
-    /// <summary>Turns still spent on a collecting trip; 0 means the member is at home.</summary>
+    /// <summary>The current day of the member's collecting trip; 0 means the member is at home.</summary>
     public int adventureTurns;
 
     public int tripValue;

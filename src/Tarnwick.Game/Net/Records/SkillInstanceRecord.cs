@@ -1,24 +1,26 @@
 namespace Tarnwick.Net.Records;
 
-/// <summary>One skill that a player, an NPC or a home member holds.</summary>
+/// <summary>One skill entry of the lobby and battle messages: the skill a member, the home or a battle character holds.</summary>
 public sealed class SkillInstanceRecord
 {
-    public int ownerId;
+    /// <summary>The CommonSkill row of the skill (its description and its "BattleBuff/{0}" sprite).</summary>
+    public int commonSkillId;
 
-    /// <summary>0 for a skill of the player, another value for a skill of a home member.</summary>
-    public byte ownerKind;
+    /// <summary>Whom the grant is for: 0 the whole home, otherwise the id of the home member that gets it.</summary>
+    public byte serverKind;
 
     public int skillId;
     public long[] values = [];
 
-    /// <summary>1 to 5 select the table of the skill's source row; other values give no source.</summary>
-    public byte sourceKind;
+    /// <summary>1 to 5 name the table of the record that grants the skill; other values name none.</summary>
+    public byte ownerKind;
 
-    public int sourceId;
+    /// <summary>The id of that record in its table.</summary>
+    public int ownerId;
 
     /// <summary>
-    /// i: 32-bit owner id; i+1: 8-bit owner kind; i+2: 16-bit skill id; i+3: 8-bit count n;
-    /// n 64-bit values; 8-bit source kind; 16-bit source id. Returns i + 6 + n.
+    /// i: 32-bit common skill; i+1: 8-bit grant; i+2: 16-bit skill id; i+3: 8-bit count n;
+    /// n 64-bit values; 8-bit owner kind; 16-bit owner id. Returns i + 6 + n.
     /// </summary>
     public int Read(IReadOnlyList<object?> list, int start)
     {
@@ -27,12 +29,12 @@ public sealed class SkillInstanceRecord
         return cursor.Index;
     }
 
-    /// <summary>The same record read at the cursor, leaving it after the source id.</summary>
+    /// <summary>The same record read at the cursor, leaving it after the owner id.</summary>
     public void Read<TCursor>(ref TCursor c)
         where TCursor : IWireCursor, allows ref struct
     {
-        ownerId = c.Int();
-        ownerKind = c.Byte();
+        commonSkillId = c.Int();
+        serverKind = c.Byte();
         skillId = c.Short();
         int n = Args.ByteCount(ref c);
         values = new long[n];
@@ -41,7 +43,7 @@ public sealed class SkillInstanceRecord
             values[k] = c.Long();
         }
 
-        sourceKind = c.Byte();
-        sourceId = c.Short();
+        ownerKind = c.Byte();
+        ownerId = c.Short();
     }
 }

@@ -32,14 +32,14 @@ public sealed class FightInfoWindow : Component
     public Slider? barMental;
     public GameObject? changesBlock;
     public int mode;
-    public HomeMemberRecord? chosen;
+    public HomeMember? chosen;
 
     public const int IconsPerPage = 3;
 
     public void Show(int roomMode)
     {
         mode = roomMode;
-        chosen = HomeMemberManager.Instance.FindFightMember();
+        chosen = HomeMemberManager.Instance.FighterAtHome();
         iconTemplate?.GameObject.SetActive(false);
         pageTemplate?.GameObject.SetActive(false);
         if (iconTemplate is not null && pageTemplate is not null) iconTemplate.GameObject.SetParent(pageTemplate.GameObject.Parent, keepWorldPosition: false);
@@ -59,13 +59,13 @@ public sealed class FightInfoWindow : Component
 
     void BuildIcons()
     {
-        var members = HomeMemberManager.Instance.AvailableMembers();
+        var members = HomeMemberManager.Instance.MembersAtHome();
         if (pageTemplate is not null) UiAssetHelper.FillGrid(pageTemplate, pages, IconsPerPage, iconTemplate, icons, members.Count, pager);
         int n = Math.Min(members.Count, icons.Count);
         for (int i = 0; i < n; i++)
         {
             var member = members[i];
-            icons[i].Setup(member.characterId, () => ShowMember(member));
+            icons[i].Setup(member.id, () => ShowMember(member));
             if (!ReferenceEquals(member, chosen)) continue;
             icons[i].Select();
             ShowMember(member);
@@ -78,12 +78,12 @@ public sealed class FightInfoWindow : Component
         }
     }
 
-    public void ShowMember(HomeMemberRecord member)
+    public void ShowMember(HomeMember member)
     {
         ArgumentNullException.ThrowIfNull(member);
         chosen = member;
-        PlayerProfile.Instance.fightMemberId = member.characterId;
-        Set(txtName, Localization.Instance.GetText("UI_Fight_Name", "@NAME", Localization.Instance.GetCharacterName(member.characterId)));
+        PlayerProfile.Instance.fightMemberId = member.id;
+        Set(txtName, Localization.Instance.GetText("UI_Fight_Name", "@NAME", Localization.Instance.GetCharacterName(member.id)));
         ShowChanges();
     }
 
@@ -120,9 +120,9 @@ public sealed class FightInfoWindow : Component
         return Localization.Instance.GetText(key, "@NUM", value);
     }
 
-    void UpdateWarnings(Dictionary<HomeMemberRecord, TurnCost> costs)
+    void UpdateWarnings(Dictionary<HomeMember, TurnCost> costs)
     {
-        var members = HomeMemberManager.Instance.AvailableMembers();
+        var members = HomeMemberManager.Instance.MembersAtHome();
         for (int i = 0; i < Math.Min(members.Count, icons.Count); i++)
         {
             var m = members[i];

@@ -47,7 +47,7 @@ public sealed class Panel_GameOver : UIPanelBase
     {
         Manager.PlaySound("UI_Cancel");
         Manager.ClosePanel(this);
-        if (FacilityManager.Instance.condition <= 99) Manager.Open(PanelId.Caution, null);
+        if (FacilityManager.Instance.repairLevel <= 99) Manager.Open(PanelId.Caution, null);
     }
 
     public void OnStoreClicked()

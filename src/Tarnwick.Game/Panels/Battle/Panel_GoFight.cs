@@ -1,3 +1,4 @@
+using Tarnwick.Home;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Home.States;
@@ -29,7 +30,7 @@ public sealed class Panel_GoFight : UIPanelBase
     public Text? txtFind;
     public Image? imgMulti;
 
-    public HomeMemberRecord? member;
+    public HomeMember? member;
 
     bool wrongArgsLogged;
 
@@ -62,7 +63,7 @@ public sealed class Panel_GoFight : UIPanelBase
             Log.Error($"{GameObject.Name} opened with {args.GetType().Name}; it takes {nameof(GoFightArgs)}");
         }
         member = (args as GoFightArgs)?.Member;
-        if (member is not null) PlayerProfile.Instance.fightMemberId = member.characterId;
+        if (member is not null) PlayerProfile.Instance.fightMemberId = member.id;
         ShowRotatingMode();
     }
 

@@ -67,7 +67,7 @@ public sealed class Panel_Inventory : UIPanelBase
     protected internal override void OnOpen(object? args)
     {
         base.OnOpen(args);
-        ProductionManager.Instance.Changed += Refresh;
+        ProductionManager.Instance.onStockChanged += Refresh;
         if (storageLabel is not null)
             storageLabel.Value = Localization.Instance.GetText("UI_StorageLimit",
                 "@NUM", GameConfig.StorageEach.ToString(CultureInfo.InvariantCulture),
@@ -75,7 +75,7 @@ public sealed class Panel_Inventory : UIPanelBase
         Refresh();
     }
 
-    protected internal override void OnClose() => ProductionManager.Instance.Changed -= Refresh;
+    protected internal override void OnClose() => ProductionManager.Instance.onStockChanged -= Refresh;
 
     void OnCloseClicked()
     {
@@ -93,7 +93,7 @@ public sealed class Panel_Inventory : UIPanelBase
     {
         if (!this.IsAlive())
         {
-            ProductionManager.Instance.Changed -= Refresh;
+            ProductionManager.Instance.onStockChanged -= Refresh;
             return;
         }
         selectedIcon = null;
@@ -116,14 +116,14 @@ public sealed class Panel_Inventory : UIPanelBase
 
     void ShowProducts(bool materials)
     {
-        var owned = ProductionManager.Instance.OwnedProductions().FindAll(p => p.isType2 == materials);
+        var owned = ProductionManager.Instance.OwnedProducts().FindAll(p => p.isType2 == materials);
         var icons = materials ? materialIcons : itemIcons;
         var select = materials ? selectMaterial : selectProduct;
         var remembered = materials ? selectedMaterialId : selectedProductId;
         UiAssetHelper.FillList(PrefabCache.SlotItemTemplate, icons, owned.Count, materials ? materialParent : itemParent);
         for (var i = 0; i < owned.Count && i < icons.Count; i++)
         {
-            icons[i].SetProduct(owned[i].id, ProductionManager.Instance.StoredCount(owned[i].id), select, longPress: true);
+            icons[i].SetProduct(owned[i].id, ProductionManager.Instance.OwnedCount(owned[i].id), select, longPress: true);
             if (owned[i].id == remembered) select!(icons[i]);
         }
         if (selectedIcon is null) Select(materials, owned.Count > 0 && icons.Count > 0 ? icons[0] : null);
@@ -131,7 +131,7 @@ public sealed class Panel_Inventory : UIPanelBase
 
     void ShowFacilities()
     {
-        var owned = FacilityManager.Instance.OwnedFacilities().FindAll(f => f.level != 0 && f.kind != 0);
+        var owned = FacilityManager.Instance.BuiltRecords().FindAll(f => f.level != 0 && f.kind != 0);
         UiAssetHelper.FillList(PrefabCache.SlotItemTemplate, itemIcons, owned.Count, itemParent);
         // Taken before the loop: selecting the first facility overwrites the remembered id.
         var remembered = selectedFacilityId;

@@ -47,7 +47,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
     public List<FestivalButton> festivalButtons = [];
 
     /// <summary>The member each portrait shows, by portrait index.</summary>
-    public readonly List<HomeMemberRecord?> slotMembers = [];
+    public readonly List<HomeMember?> slotMembers = [];
 
     /// <summary>The captions under the buttons and on the day badge, and the text key of each.</summary>
     public List<Text> captionLabels = [];
@@ -105,7 +105,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
         base.OnOpen(args);
         HomeViewManager.Existing?.Show();
         FacilityManager.Instance.onDayStateChanged += RefreshDay;
-        HomeMemberManager.Instance.Changed += RefreshMembers;
+        HomeMemberManager.Instance.onMembersChanged += RefreshMembers;
         SkinManager.Instance.SkinsChanged += RefreshMembers;
         AccountManager.Instance.onNameUpdated += RefreshName;
         AccountManager.Instance.onAvatarChanged += RefreshAvatar;
@@ -117,7 +117,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
         SeasonManager.Instance.SeasonChanged += RefreshSeasonBadge;
         AlbumManager.Instance.NewsChanged += RefreshMenuBadge;
         StoryEventManager.Instance.NewsChanged += RefreshMenuBadge;
-        CharacterCatalog.Instance.NewsChanged += RefreshMenuBadge;
+        CharacterCatalog.Instance.onCatalogueChanged += RefreshMenuBadge;
         AchievementManager.Instance.Changed += RefreshMenuBadge;
         HomeworkManager.Instance.BadgeChanged += RefreshQuestBadge;
         RefreshDay();
@@ -137,7 +137,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
     {
         HomeViewManager.Existing?.Hide();
         FacilityManager.Instance.onDayStateChanged -= RefreshDay;
-        HomeMemberManager.Instance.Changed -= RefreshMembers;
+        HomeMemberManager.Instance.onMembersChanged -= RefreshMembers;
         SkinManager.Instance.SkinsChanged -= RefreshMembers;
         AccountManager.Instance.onNameUpdated -= RefreshName;
         AccountManager.Instance.onAvatarChanged -= RefreshAvatar;
@@ -149,7 +149,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
         SeasonManager.Instance.SeasonChanged -= RefreshSeasonBadge;
         AlbumManager.Instance.NewsChanged -= RefreshMenuBadge;
         StoryEventManager.Instance.NewsChanged -= RefreshMenuBadge;
-        CharacterCatalog.Instance.NewsChanged -= RefreshMenuBadge;
+        CharacterCatalog.Instance.onCatalogueChanged -= RefreshMenuBadge;
         AchievementManager.Instance.Changed -= RefreshMenuBadge;
         HomeworkManager.Instance.BadgeChanged -= RefreshQuestBadge;
     }
@@ -192,7 +192,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
 
     public void RefreshMenuBadge() => Show(menuMark,
         MailManager.Instance.Mails.Count > 0 || TeamManager.Instance.HasUnseenInvitation() || AlbumManager.Instance.HasNewPhotos() ||
-        CharacterCatalog.Instance.HasNews() || StoryEventManager.Instance.HasNews(true) || AchievementManager.Instance.HasCompletedCurrent());
+        CharacterCatalog.Instance.HasNewStandArt() || StoryEventManager.Instance.HasNews(true) || AchievementManager.Instance.HasCompletedCurrent());
 
     public void RefreshQuestBadge() => Show(questMark, HomeworkManager.Instance.HasNew());
 
@@ -213,7 +213,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
     /// <summary>One portrait per member in pages of three; a portrait is bound again only when its member changed.</summary>
     public void RefreshMembers()
     {
-        var members = HomeMemberManager.Instance.Members;
+        var members = HomeMemberManager.Instance.AllMembers();
         var n = members.Count;
         if (memberRowTemplate is not null)
             UiAssetHelper.FillGrid(memberRowTemplate, memberRows, PortraitsPerRow, memberSlotTemplate, memberSlots, n, memberScroll);
@@ -232,7 +232,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
             if (!ReferenceEquals(slotMembers[i], member))
             {
                 slotMembers[i] = member;
-                slot.character = CharacterCatalog.Instance.Find(member.characterId);
+                slot.character = CharacterCatalog.Instance.Find(member.id);
                 if (slot.portrait is not null && slot.character is not null)
                     UiAssetHelper.SetSprite(slot.portrait, string.Format(CultureInfo.InvariantCulture, "ChaPic_D/ChaPic_D_{0:000}", slot.character.id));
                 var index = i;
@@ -243,8 +243,8 @@ public sealed class Panel_HomeOutUI : UIPanelBase
                 });
                 slot.GameObject.SetActive(true);
             }
-            Show(slot.firstMarker, member.adventureTurns > 0);
-            Show(slot.secondMarker, SkinManager.Instance.GetNewSkins(member.characterId).Count > 0);
+            Show(slot.firstMarker, member.tripDay > 0);
+            Show(slot.secondMarker, SkinManager.Instance.GetNewSkins(member.id).Count > 0);
         }
     }
 

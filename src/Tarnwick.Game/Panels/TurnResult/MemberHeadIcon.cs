@@ -1,5 +1,6 @@
 using Tarnwick.Data;
 using Tarnwick.Home;
+using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;
@@ -35,10 +36,10 @@ public sealed class MemberHeadIcon : Component
         txtStatus?.GameObject.SetActive(true);
         var members = HomeMemberManager.Instance;
         var status = members.FindMember(id) is { } member
-            ? member.adventureTurns >= 1
-                ? text.GetText("CHARACTER_STATUS_ADVENTURE", "@NUM", member.adventureTurns)
+            ? member.tripDay >= 1
+                ? text.GetText("CHARACTER_STATUS_ADVENTURE", "@NUM", member.tripDay)
                 : text.GetText("CHARACTER_STATUS_ATHOME")
-            : members.IsWandering(id) ? text.GetText("CHARACTER_STATUS_WANDERING")
+            : PlayerProfile.Instance.joiningCharacterId == id ? text.GetText("CHARACTER_STATUS_WANDERING")
             : !CharacterCatalog.Instance.IsOwned(id) ? ""
             : null;
         var lost = members.IsLost(id);

@@ -115,10 +115,16 @@ public sealed class Panel_TurnResult : UIPanelBase
         for (var i = 0; i < results.Count && i < memberViews.Count; i++)
         {
             var m = results[i];
-            var member = HomeMemberManager.Instance.FindMember(m.characterId) ?? new HomeMemberRecord
-            {
-                characterId = m.characterId, food = (short)m.statB1, water = (short)m.statB2, mental = (short)m.statB3,
-            };
+            var member = HomeMemberManager.Instance.FindMember(m.characterId) is { } known
+                ? new HomeMemberRecord
+                {
+                    characterId = known.id, food = (short)known.food, water = (short)known.water, mental = (short)known.mental,
+                    memberValue = known.daysAtHome, adventureTurns = known.tripDay, tripValue = known.tripPoints,
+                }
+                : new HomeMemberRecord
+                {
+                    characterId = m.characterId, food = (short)m.statB1, water = (short)m.statB2, mental = (short)m.statB3,
+                };
             memberViews[i].Setup(member, m);
         }
     }

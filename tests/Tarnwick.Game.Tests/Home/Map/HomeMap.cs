@@ -16,11 +16,11 @@ public sealed class HomeMap : IDisposable
     {
         Ui = new UiFixture(draw: draw, language: language, window: window);
         View = HomeViewBuilder.Create();
-        FacilityManager.Instance.SetFacilityLists(new FacilityLists
+        FacilityManager.Instance.SetLayout(new FacilityLists
         {
             builtFacilityIds = [1, 2, 3, 4, 5, 127], group1FacilityIds = [1, 2, 3, 4], group2FacilityIds = [5, 127],
         }, 100);
-        HomeMemberManager.Instance.ApplyMembers([Member(1), Member(2), Member(12)], new BuffStateRecord());
+        HomeMemberManager.Instance.SetMembers([Member(1), Member(2), Member(12)], new BuffStateRecord());
         if (seat) Seat();
         View.Show();
         Ui.Log.Clear();
@@ -31,7 +31,7 @@ public sealed class HomeMap : IDisposable
 
     public static HomeMemberRecord Member(int characterId) => new() { characterId = characterId, food = 400, water = 400, mental = 200 };
 
-    public static HomeMemberRecord Find(int characterId) => HomeMemberManager.Instance.Members.First(m => m.characterId == characterId);
+    public static HomeMember Find(int characterId) => HomeMemberManager.Instance.AllMembers().First(m => m.id == characterId);
 
     public static HomeZone Zone(int zone) => FacilityManager.Instance.FindZone(zone)!;
 

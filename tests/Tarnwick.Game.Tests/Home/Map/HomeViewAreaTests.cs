@@ -75,7 +75,7 @@ public sealed class HomeViewAreaTests
         var nowhere = new FacilityRecord { id = 999, zone = 1, location = 40 };
         zone.facilities = [unknown, nowhere];
         // A member whose character has no figure leaves the slot empty.
-        var stranger = HomeMap.Member(555);
+        var stranger = new HomeMember(555, 400, 400, 200);
         zone.firstSeat = stranger;
         view.Setup(zone);
         map.Ready();

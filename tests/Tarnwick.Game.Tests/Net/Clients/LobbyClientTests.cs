@@ -114,10 +114,10 @@ public sealed class LobbyClientTests : IDisposable
         f.Host.Step(1);
 
         LoginResult result = PlayerProfile.Instance.loginResult!;
-        Assert.Equal(result.builtFacilityIds, FacilityManager.Instance.lists.builtFacilityIds);
-        Assert.Equal((result.condition, result.dayStateId), (FacilityManager.Instance.condition, FacilityManager.Instance.dayStateId));
-        Assert.Equal(result.productionTable, ProductionManager.Instance.productionTable);
-        Assert.Equal(result.members.Length, HomeMemberManager.Instance.Members.Count);
+        Assert.Equal(result.builtFacilityIds, FacilityManager.Instance.builtFacilities);
+        Assert.Equal((result.condition, result.dayStateId), (FacilityManager.Instance.repairLevel, FacilityManager.Instance.dayStateId));
+        Assert.Equal(result.productionTable, ProductionManager.Instance.productStock);
+        Assert.Equal(result.members.Length, HomeMemberManager.Instance.AllMembers().Count);
         Assert.NotEmpty(result.members);
         Assert.Equal((result.season.seasonId, result.season.endTime), (SeasonManager.Instance.SeasonId, SeasonManager.Instance.SeasonEndTime));
         Assert.Same(result.homework, HomeworkManager.Instance.state);
@@ -137,6 +137,30 @@ public sealed class LobbyClientTests : IDisposable
         Assert.Equal(LoginStatus.Offline, LoginManager.Instance.GetStatus());
         Assert.False(RequestLocks.Instance.HasLockOf(LoginManager.Instance));
         Assert.True(f.Log.Contains("\"onLogin\" malformed"));
+    }
+
+    [Theory]
+    [InlineData("onEatResult")]
+    [InlineData("onBuildFacility")]
+    [InlineData("onMakeProduction")]
+    [InlineData("onMemberLeave")]
+    public void A_malformed_home_answer_releases_its_wait_and_applies_nothing(string name)
+    {
+        f.ConnectLobby();
+        HomeMemberManager.Instance.SetMembers([new HomeMemberRecord { characterId = 4, food = 7 }], new BuffStateRecord());
+        ProductionManager.Instance.SetAll(new Dictionary<int, int> { [21] = 5 });
+        object owner = name switch
+        {
+            "onBuildFacility" => FacilityManager.Instance,
+            "onMakeProduction" => ProductionManager.Instance,
+            _ => HomeMemberManager.Instance,
+        };
+        RequestLocks.Instance.PushLock(owner, name, 1);
+        f.Push(name, b => b.AddString("not a home answer"));
+        Assert.False(RequestLocks.Instance.HasLockOf(owner));
+        Assert.Equal((4, 7), (HomeMemberManager.Instance.AllMembers().Single().id, HomeMemberManager.Instance.AllMembers().Single().food));
+        Assert.Equal(5, ProductionManager.Instance.OwnedCount(21));
+        Assert.Contains(f.Log.Errors, e => e.Contains(name, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -321,7 +345,7 @@ public sealed class LobbyClientTests : IDisposable
     {
         f.ConnectLobby();
         var home = HomeMemberManager.Instance;
-        home.ApplyMembers([new HomeMemberRecord { characterId = 4, food = 1 }], new BuffStateRecord());
+        home.SetMembers([new HomeMemberRecord { characterId = 4, food = 1 }], new BuffStateRecord());
         f.Push("onEatResult", b =>
         {
             b.AddShort(31);
@@ -339,9 +363,8 @@ public sealed class LobbyClientTests : IDisposable
             b.AddShort(0);
             b.AddShort(0);
         });
-        HomeMemberRecord member = Assert.Single(home.Members);
+        HomeMember member = Assert.Single(home.AllMembers());
         Assert.Equal((80, 70, 60), (member.food, member.water, member.mental));
-        Assert.Equal(31, home.lastEatenProductId);
         Assert.Empty(f.Log.Errors);
     }
 
@@ -411,25 +434,25 @@ public sealed class LobbyClientTests : IDisposable
                 && PlayerProfile.Instance.battleRoomId == "room-9" && !RequestLocks.Instance.HasLockOf(MatchManager.Instance) },
         { "onTurnResult", () => { }, b => Sample(b, "TurnResultRecord"),
             () => BattleResultManager.Instance.LastTurnResult is { } r && r.members.Length > 0
-                && HomeMemberManager.Instance.Members.Count == r.members.Length && PlayerProfile.Instance.coins == r.coins
+                && HomeMemberManager.Instance.AllMembers().Count == r.members.Length && PlayerProfile.Instance.coins == r.coins
                 && PlayerProfile.Instance.joiningCharacterId == r.joiningCharacters[0] && HomeworkManager.Instance.state == r.homework },
-        { "onBuildFacility", () => ProductionManager.Instance.SetProductionTable([]), b =>
+        { "onBuildFacility", () => ProductionManager.Instance.SetAll([]), b =>
             {
                 b.AddShort(101);
                 Sample(b, "FacilityLists");
                 EmptyBuffs(b);
                 Sample(b, "RewardList");
             },
-            () => FacilityManager.Instance.lists.builtFacilityIds.SequenceEqual([1, 2]) && ProductionManager.Instance.productionTable[10] == 3 },
+            () => FacilityManager.Instance.builtFacilities.SequenceEqual([1, 2]) && ProductionManager.Instance.productStock[10] == 3 },
         { "onMakeProduction", () => ProductionManager.Instance.lastResult = null, b => Sample(b, "ProductionResult"),
             () => ProductionManager.Instance.lastResult != null },
-        { "onRepairFacility", () => FacilityManager.Instance.condition = 40, _ => { }, () => FacilityManager.Instance.condition == 100 },
-        { "onMemberLeave", () => HomeMemberManager.Instance.ApplyMembers([new HomeMemberRecord { characterId = 4 }], new BuffStateRecord()),
-            b => b.AddShort(4), () => HomeMemberManager.Instance.Members.Count == 0 && HomeMemberManager.Instance.leftMemberIds[^1] == 4 },
+        { "onRepairFacility", () => FacilityManager.Instance.repairLevel = 40, _ => { }, () => FacilityManager.Instance.repairLevel == 100 },
+        { "onMemberLeave", () => HomeMemberManager.Instance.SetMembers([new HomeMemberRecord { characterId = 4 }], new BuffStateRecord()),
+            b => b.AddShort(4), () => HomeMemberManager.Instance.AllMembers().Count == 0 && PlayerProfile.Instance.lostCharacters[^1] == 4 },
         { "onUpdateSeason", () => SeasonManager.Instance.SetSeason(new SeasonState()), b => Sample(b, "SeasonState"),
             () => SeasonManager.Instance is { SeasonId: 3 } s && s.GetPoints() == 40 && PlayerProfile.Instance.claimedSeasonRewards.SequenceEqual([8, 9]) },
-        { "OnGetReward", () => ProductionManager.Instance.SetProductionTable([]), b => Sample(b, "RewardList"),
-            () => ProductionManager.Instance.productionTable[10] == 3 },
+        { "OnGetReward", () => ProductionManager.Instance.SetAll([]), b => Sample(b, "RewardList"),
+            () => ProductionManager.Instance.productStock[10] == 3 },
         { "OnInitialFestival", SelectDragonBoat, b =>
             {
                 b.AddString("");

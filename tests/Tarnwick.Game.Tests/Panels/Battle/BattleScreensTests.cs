@@ -97,7 +97,7 @@ static class BattleSample
         profile.playerName = "Ann";
         profile.fightMemberId = 2;
         FacilityManager.Instance.SetDayState(3);
-        HomeMemberManager.Instance.ApplyMembers(
+        HomeMemberManager.Instance.SetMembers(
         [
             Member(1, 400, 300, 200), Member(2, 130, 20, 380), Member(7, 250, 250, 120), Member(12, 500, 480, 460),
         ], new BuffStateRecord());

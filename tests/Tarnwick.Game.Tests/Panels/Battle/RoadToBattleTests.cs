@@ -296,7 +296,7 @@ public sealed class RoadToBattleTests
     public void Closing_the_game_over_notice_takes_the_result_and_warns_of_a_worn_home(int repair, bool caution)
     {
         using var ui = Start();
-        FacilityManager.Instance.condition = repair;
+        FacilityManager.Instance.SetRepairLevel(repair);
         ui.Manager.Open(PanelId.GameOver);
         ui.Step(5);
         var notice = ui.Panel<Panel_GameOver>(PanelId.GameOver);

@@ -73,13 +73,13 @@ public sealed class RowAndFightInfoTests
         PlayerProfile.Instance.fightMemberId = 6;
         // Day 3 takes 20 food from the one who fights: member 6 runs out of food.
         var members = Enumerable.Range(1, 7).Select(i => BattleSample.Member(i, i == 6 ? 15 : 400, 400, 400)).ToArray();
-        HomeMemberManager.Instance.ApplyMembers(members, new BuffStateRecord());
+        HomeMemberManager.Instance.SetMembers(members, new BuffStateRecord());
         ui.Manager.Open(PanelId.BattleDouble, new FightTeamArgs(0));
         ui.Step(5);
         var info = ui.Panel<Panel_FightTeam>(PanelId.BattleDouble).infoWindow!;
 
         Assert.Equal([3, 3, 1], info.pages.Where(p => p.GameObject.ActiveSelf).Select(p => p.GameObject.GetAllInChildren<FightCharIcon>().Count));
-        Assert.Same(members[5], info.chosen);
+        Assert.Same(HomeMemberManager.Instance.FindMember(6), info.chosen);
         Assert.Equal(Localization.Instance.GetText("UI_Fight_Changes1", "@FROM", FightInfoWindow.StatusText(15), "@TO", FightInfoWindow.StatusText(0)), info.txtFood!.Value);
         Assert.Equal(0f, info.barFood!.Value);
         var fill = info.barFood.FillRect!.GameObject.GetComponent<Image>()!.Color;
@@ -93,7 +93,7 @@ public sealed class RowAndFightInfoTests
     {
         using var ui = new UiFixture();
         FacilityManager.Instance.SetDayState(3);
-        HomeMemberManager.Instance.ApplyMembers([BattleSample.Member(1, 10, 10, 10)], new BuffStateRecord());
+        HomeMemberManager.Instance.SetMembers([BattleSample.Member(1, 10, 10, 10)], new BuffStateRecord());
         ui.Manager.Open(PanelId.BattleDouble, null);
         ui.Step(5);
         var info = ui.Panel<Panel_FightTeam>(PanelId.BattleDouble).infoWindow!;

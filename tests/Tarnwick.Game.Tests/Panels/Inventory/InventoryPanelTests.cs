@@ -17,7 +17,7 @@ public sealed class InventoryPanelTests
     public void Pages_list_only_what_is_held_and_a_material_stays_selected_across_pages_until_it_runs_out()
     {
         using var ui = new UiFixture();
-        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int> { [21] = 3, [1] = 2, [22] = 4, [2] = 0 });
+        ProductionManager.Instance.SetAll(new Dictionary<int, int> { [21] = 3, [1] = 2, [22] = 4, [2] = 0 });
         var storage = ui.Panel<Panel_Inventory>(PanelId.Storage);
         ui.Manager.Open(PanelId.Storage);
         ui.Step(5);
@@ -33,11 +33,11 @@ public sealed class InventoryPanelTests
         ui.Click(storage.tabBar.toggles[0].GameObject);
         Assert.Equal(22, storage.SelectedIcon!.productionRecord!.id);
 
-        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int> { [21] = 3, [1] = 2, [22] = 0 });
+        ProductionManager.Instance.SetAll(new Dictionary<int, int> { [21] = 3, [1] = 2, [22] = 0 });
         Assert.Equal([21], Shown(storage.MaterialIcons));
         Assert.Equal(21, storage.SelectedIcon!.productionRecord!.id);
 
-        ProductionManager.Instance.SetProductionTable(new Dictionary<int, int> { [1] = 2 });
+        ProductionManager.Instance.SetAll(new Dictionary<int, int> { [1] = 2 });
         Assert.Empty(Shown(storage.MaterialIcons));
         Assert.Null(storage.SelectedIcon);
         Assert.False(storage.materialDesc.GameObject.ActiveSelf);
@@ -49,7 +49,7 @@ public sealed class InventoryPanelTests
     {
         using var ui = new UiFixture();
         ui.LoadButtonSounds();
-        FacilityManager.Instance.SetFacilityLists(new FacilityLists { builtFacilityIds = [101, 111, 1, 103, 104] }, 100);
+        FacilityManager.Instance.SetLayout(new FacilityLists { builtFacilityIds = [101, 111, 1, 103, 104] }, 100);
         var storage = ui.Panel<Panel_Inventory>(PanelId.Storage);
         ui.Manager.Open(PanelId.Storage);
         ui.Step(5);
@@ -71,7 +71,7 @@ public sealed class InventoryPanelTests
     {
         using var ui = new UiFixture(draw: true);
         int[] kinds = [101, 103, 104, 105, 106, 107, 108, 201];
-        FacilityManager.Instance.SetFacilityLists(new FacilityLists { builtFacilityIds = [.. Enumerable.Range(0, 40).Select(i => kinds[i % 8])] }, 100);
+        FacilityManager.Instance.SetLayout(new FacilityLists { builtFacilityIds = [.. Enumerable.Range(0, 40).Select(i => kinds[i % 8])] }, 100);
         var storage = ui.Panel<Panel_Inventory>(PanelId.Storage);
         ui.Manager.Open(PanelId.Storage);
         ui.Step(5);

@@ -13,11 +13,11 @@ public sealed class MainMenuTests
 {
     static (object Owner, string Event)[] Sources() =>
     [
-        (FacilityManager.Instance, "onDayStateChanged"), (HomeMemberManager.Instance, "Changed"), (SkinManager.Instance, "SkinsChanged"),
+        (FacilityManager.Instance, "onDayStateChanged"), (HomeMemberManager.Instance, "onMembersChanged"), (SkinManager.Instance, "SkinsChanged"),
         (AccountManager.Instance, "onNameUpdated"), (AccountManager.Instance, "onAvatarChanged"), (WalletManager.Instance, "CoinsChanged"),
         (TeamManager.Instance, "Invited"), (TeamManager.Instance, "InvitationRemoved"), (TeamManager.Instance, "TeamEntered"),
         (MailManager.Instance, "Changed"), (SeasonManager.Instance, "SeasonChanged"), (AlbumManager.Instance, "NewsChanged"),
-        (StoryEventManager.Instance, "NewsChanged"), (CharacterCatalog.Instance, "NewsChanged"), (AchievementManager.Instance, "Changed"),
+        (StoryEventManager.Instance, "NewsChanged"), (CharacterCatalog.Instance, "onCatalogueChanged"), (AchievementManager.Instance, "Changed"),
         (HomeworkManager.Instance, "BadgeChanged"),
     ];
 
@@ -84,14 +84,14 @@ public sealed class MainMenuTests
     public void The_strip_shows_a_portrait_per_member_in_pages_of_three_and_rebinds_only_the_portraits_that_changed()
     {
         using var map = new HomeMap();
-        HomeMemberManager.Instance.ApplyMembers([], new BuffStateRecord());
+        HomeMemberManager.Instance.SetMembers([], new BuffStateRecord());
         var panel = Open(map);
         Assert.Empty(panel.memberRows);
         Assert.DoesNotContain(panel.memberSlots, s => s.GameObject.ActiveSelf);
 
         HomeMemberRecord[] four = [HomeMap.Member(1), HomeMap.Member(2), HomeMap.Member(12), HomeMap.Member(7)];
         four[3].adventureTurns = 2;
-        HomeMemberManager.Instance.ApplyMembers(four, new BuffStateRecord());
+        HomeMemberManager.Instance.SetMembers(four, new BuffStateRecord());
         Assert.Equal(2, panel.memberRows.Count(r => r.GameObject.ActiveSelf));
         Assert.Equal(4, panel.memberSlots.Count(s => s.GameObject.ActiveSelf));
         Assert.Same(panel.memberRows[1].GameObject, panel.memberSlots[3].GameObject.Parent);
@@ -101,11 +101,10 @@ public sealed class MainMenuTests
         Assert.Equal(2, panel.memberScroll!.PageCount);
 
         var firstPicture = panel.memberSlots[0].portrait!.Sprite;
-        HomeMemberManager.Instance.ApplyMembers([four[0], four[2]], new BuffStateRecord());
+        HomeMemberManager.Instance.SetMembers([four[0], four[2]], new BuffStateRecord());
         Assert.Equal(2, panel.memberSlots.Count(s => s.GameObject.ActiveSelf));
         Assert.Equal(1, panel.memberRows.Count(r => r.GameObject.ActiveSelf));
-        Assert.Same(four[0], panel.slotMembers[0]);
-        Assert.Same(four[2], panel.slotMembers[1]);
+        Assert.Equal([1, 12], panel.slotMembers.Take(2).Select(m => m!.id));
         Assert.Same(firstPicture, panel.memberSlots[0].portrait!.Sprite);
         Assert.Equal(12, panel.memberSlots[1].character!.id);
 

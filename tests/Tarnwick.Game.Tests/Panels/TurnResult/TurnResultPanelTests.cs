@@ -29,7 +29,7 @@ public sealed class TurnResultPanelTests
         events.AddRange([E(5, 1), E(5, 3), E(23, 3), E(23, 7)]);
         if (gameOver) events.Add(E(9, 0));
         BattleResultManager.Instance.ApplyTurnEvents([.. events]);
-        HomeMemberManager.Instance.ApplyMembers([Member(2, 500, 250, 0), Member(4, 400, 400, 400), Member(12, 300, 100, 50, adventure: 2)], new BuffStateRecord());
+        HomeMemberManager.Instance.SetMembers([Member(2, 500, 250, 0), Member(4, 400, 400, 400), Member(12, 300, 100, 50, adventure: 2)], new BuffStateRecord());
     }
 
     static Panel_TurnResult Open(UiFixture ui)

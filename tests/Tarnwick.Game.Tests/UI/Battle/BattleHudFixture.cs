@@ -37,7 +37,7 @@ public sealed class BattleHudFixture : IDisposable
         Host.Settings.SetInt("Language", language);
         Host.Settings.SetInt("useJoystick", joystick ? 1 : 0);
         Localization.Instance.LoadLanguage(language);
-        ProductionManager.Instance.SetProductionTable([]);
+        ProductionManager.Instance.SetAll([]);
         GameTables.Instance.LoadTables(null);
         StepUntil(() => GameTables.Instance.IsLoaded);
         Manager = GameUi.CreateRoot(Host);

@@ -1,0 +1,74 @@
+'use strict';
+
+const { v } = require('../../codec');
+const { payloadOf } = require('../../wire');
+const { fail } = require('../fail');
+const { fitsI16 } = require('../context');
+const rec = require('../records');
+
+// Looking after the members: meals, a member leaving for good, and the answer to a character waiting to join. The
+// rules are the home economy's (../economy.js); each change is the request's one transaction.
+
+const memberOf = (account, characterId) => (account?.homeMembers ?? []).find((m) => m.characterId === characterId) ?? null;
+
+// An id of a refused request as its answer carries it: a 16-bit one, else 0.
+const idOr0 = (id) => (fitsI16(id) ? id : 0);
+
+// The answer to a meal: the product, the new stock as rewards, a character that joins (0 for none), the coins (-1:
+// unchanged), the member, the members' skills and no trip results.
+const mealAnswer = (account, productId, member, rewards = [], joiner = 0) => [v.i16(productId), ...rec.rewardList(rewards), v.i16(joiner),
+  v.i32(-1), ...rec.homeMember(member), ...rec.buffState(account), v.i16(0)];
+
+// A refused meal of a member of the home is answered with the member as it is; one of no member has no answer to give.
+const mealFailed = {
+  answer(ctx, values, reason, account) {
+    const member = memberOf(account, values?.[0]);
+    if (member) ctx.socket.emit('onEatResult', payloadOf('onEatResult', mealAnswer(account, idOr0(values?.[1]), member)));
+  },
+};
+
+const memberList = (account) => {
+  const members = account.homeMembers ?? [];
+  return [v.i16(members.length), ...members.flatMap(rec.homeMember), ...rec.buffState(account)];
+};
+
+const layouts = {
+  MemberEat: { args: ['i32', 'i32'], fail: mealFailed },
+  // A leave has only its success to tell: a refused one is answered with nothing.
+  MemberLeave: { args: ['i32'], fail: fail.none },
+  // A refused invitation is the empty acknowledgement, as one without a character waiting is.
+  MemberInvite: { args: ['bool'], fail: fail.ack(() => []) },
+};
+
+const handlers = {
+  // A member at home eats one piece of a product it may eat and that the player holds.
+  MemberEat(ctx, [memberId, productId], { account, store, send, lobby }) {
+    if (!fitsI16(productId)) return `no product ${productId}`;
+    const result = lobby.economy.eat(account, memberId, productId);
+    if (result.refused) return result.refused;
+    store.update(account, () => {});
+    send('onEatResult', mealAnswer(account, productId, result.member, result.rewards, result.joiner));
+    return undefined;
+  },
+  // A member leaves the home and is lost; the last member at home stays.
+  MemberLeave(ctx, [memberId], { account, store, send, lobby }) {
+    const refused = lobby.economy.leave(account, memberId);
+    if (refused) return refused;
+    store.update(account, () => {});
+    send('onMemberLeave', [v.i16(memberId)]);
+    return undefined;
+  },
+  // The character waiting to join comes in (accepted) or goes (declined); the answer is the member list. Without one
+  // waiting the answer is empty.
+  MemberInvite(ctx, [accept], { account, store, answer, lobby }) {
+    if (!lobby.economy.invite(account, accept)) {
+      answer([]);
+      return undefined;
+    }
+    store.update(account, () => {});
+    answer(memberList(account));
+    return undefined;
+  },
+};
+
+module.exports = { layouts, handlers };

@@ -1,0 +1,17 @@
+using Tarnwick.Battle;
+using Tarnwick.Data;
+using Tarnwick.Managers;
+
+namespace Tarnwick.Home.Skills;
+
+/// <summary>Text only, A signed; listed in a product's eat description.</summary>
+public sealed class ListedSignedEffect211 : SkillBase
+{
+    public int A;
+
+    protected override void OnValuesChanged(long[] newValues) => Take(newValues, 0, ref A);
+
+    public override string Describe() => Text("@A", Signed(A));
+
+    public override void ApplyToEating(BuffDescription description, ProductionRecord product) => ListIn(description);
+}

@@ -39,10 +39,21 @@ public static class AvatarRoutine
             var path = AvatarPath(member, zone, front);
             var request = ResourcePathHelper.LoadAsync<GameObject>(path);
             while (!request.IsDone) yield return null;
+            var template = request.GetAsset();
+            // A stand art that cannot be loaded gives way to the member's own picture for this zone and side.
+            var own = OwnPath(member, zone, front);
+            if (template is null && path != own)
+            {
+                Log.Warning($"Home avatar {path} could not be loaded; {own} is shown instead");
+                path = own;
+                request = ResourcePathHelper.LoadAsync<GameObject>(path);
+                while (!request.IsDone) yield return null;
+                template = request.GetAsset();
+            }
             var anchor = front ? view.frontAnchor : view.backAnchor;
             // The slot may have been given to another member while this one loaded.
             if (!ReferenceEquals(member, front ? view.frontMember : view.backMember)) yield break;
-            if (request.GetAsset() is not { } template || anchor is null || !anchor.IsAlive())
+            if (template is null || anchor is null || !anchor.IsAlive())
             {
                 Log.Warning($"Home avatar {path} could not be loaded; the slot stays empty");
                 yield break;
@@ -71,4 +82,7 @@ public static class AvatarRoutine
             return art;
         return CharacterCatalog.Instance.PickBackground(member.id, zone.zone, front);
     }
+
+    static string OwnPath(HomeMember member, HomeZone zone, bool front) =>
+        (CharacterCatalog.Instance.Find(member.id) ?? new CharacterRecord { id = member.id }).BackgroundPath(zone.zone, front);
 }

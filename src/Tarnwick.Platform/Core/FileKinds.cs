@@ -19,38 +19,45 @@ internal static class FileKinds
     const int NoEntry = 2;
     const int NotDirectory = 20;
 
-    static bool statxMissing;
+    // A C library without statx (older than glibc 2.28) gets the managed answer.
+    static readonly bool HasStatx = OperatingSystem.IsLinux() && ProbeStatx();
 
     /// <summary>What is at <paramref name="path"/>, links followed. A path that cannot be examined counts as regular, so opening it reports why.</summary>
     public static FileKind Of(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (OperatingSystem.IsLinux() && !statxMissing)
+        if (HasStatx)
         {
-            try
+            var buffer = new byte[256];
+            if (Statx(AtCurrentDirectory, NulTerminated(path), 0, StatxType, buffer) == 0)
             {
-                var buffer = new byte[256];
-                if (Statx(AtCurrentDirectory, NulTerminated(path), 0, StatxType, buffer) == 0)
+                int type = BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask;
+                return type switch
                 {
-                    int type = BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask;
-                    return type switch
-                    {
-                        RegularType => FileKind.Regular,
-                        DirectoryType => FileKind.Directory,
-                        _ => FileKind.Other,
-                    };
-                }
-                int errno = Marshal.GetLastPInvokeError();
-                return errno is NoEntry or NotDirectory ? FileKind.Missing : FileKind.Regular;
+                    RegularType => FileKind.Regular,
+                    DirectoryType => FileKind.Directory,
+                    _ => FileKind.Other,
+                };
             }
-            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
-            {
-                // A C library without statx (older than glibc 2.28): the managed answer below.
-                statxMissing = true;
-            }
+            int errno = Marshal.GetLastPInvokeError();
+            return errno is NoEntry or NotDirectory ? FileKind.Missing : FileKind.Regular;
         }
         if (Directory.Exists(path)) return FileKind.Directory;
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+    }
+
+    static bool ProbeStatx()
+    {
+        try
+        {
+            // Any answer, success or an error number, means the call exists.
+            _ = Statx(AtCurrentDirectory, NulTerminated("."), 0, StatxType, new byte[256]);
+            return true;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
     }
 
     static byte[] NulTerminated(string path)

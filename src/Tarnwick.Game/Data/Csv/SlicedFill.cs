@@ -11,8 +11,6 @@ namespace Tarnwick.Data.Csv;
 /// </summary>
 internal sealed class SlicedFill : IDisposable
 {
-    [ThreadStatic] static SlicedFill? running;
-
     readonly SemaphoreSlim resume = new(0, 1);
     readonly SemaphoreSlim handedBack = new(0, 1);
     readonly Stopwatch slice = new();
@@ -25,7 +23,12 @@ internal sealed class SlicedFill : IDisposable
         var thread = new Thread(() =>
         {
             resume.Wait();
-            running = this;
+            var slot = PlatformHost.CurrentOrNull?.State<RunningFill>();
+            if (slot is not null)
+            {
+                slot.ThreadId = Environment.CurrentManagedThreadId;
+                slot.Fill = this;
+            }
             try
             {
                 if (!abandoned) fill();
@@ -39,7 +42,7 @@ internal sealed class SlicedFill : IDisposable
             }
             finally
             {
-                running = null;
+                if (slot is not null) slot.Fill = null;
                 IsDone = true;
                 handedBack.Release();
             }
@@ -71,8 +74,9 @@ internal sealed class SlicedFill : IDisposable
     /// <summary>A row read: on a fill's thread whose slice is used up, hands back and waits for the next slice.</summary>
     public static void Checkpoint()
     {
-        var fill = running;
-        if (fill is null) return;
+        // Only the fill's own thread hands back; the main thread reads rows of its own between slices.
+        var slot = PlatformHost.CurrentOrNull?.State<RunningFill>();
+        if (slot?.Fill is not { } fill || slot.ThreadId != Environment.CurrentManagedThreadId) return;
         if (fill.abandoned) throw new OperationCanceledException("the table load was abandoned");
         if (fill.slice.Elapsed < fill.budget) return;
         fill.handedBack.Release();

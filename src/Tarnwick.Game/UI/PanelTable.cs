@@ -1,4 +1,5 @@
 using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Festival.DragonBoat;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
@@ -89,9 +90,9 @@ public static class PanelTable
         new(PanelId.Intro, "Intro", 12, T, P, Base),
         new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, Base),
         new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, Base),
-        new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, Base),
-        new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, Base),
-        new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, Base),
+        new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, typeof(Panel_DragonBoatBet), DragonBoatBetBuilder.Build),
+        new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, typeof(Panel_DragonBoatPlay), DragonBoatPlayBuilder.Build),
+        new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, typeof(Panel_DragonBoatResult), DragonBoatResultBuilder.Build),
         new(PanelId.Quest, "Quest", 14, N, D, typeof(Panel_Homework), QuestBuilder.Build),
         new(PanelId.SummerTitle, "Summer_Title", 14, N, D, Base),
         new(PanelId.SummerPlay, "Summer_Play", 14, N, D, Base),

@@ -89,7 +89,7 @@ public static class PanelTable
         new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, Base),
         new(PanelId.Intro, "Intro", 12, T, P, Base),
         new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, Base),
-        new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, Base),
+        new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, typeof(Panel_DragonBoatTitle), DragonBoatTitleBuilder.Build),
         new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, typeof(Panel_DragonBoatBet), DragonBoatBetBuilder.Build),
         new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, typeof(Panel_DragonBoatPlay), DragonBoatPlayBuilder.Build),
         new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, typeof(Panel_DragonBoatResult), DragonBoatResultBuilder.Build),

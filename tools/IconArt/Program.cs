@@ -83,6 +83,8 @@ foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas
 // The quest screen's banner and the complete mark of its rows.
 Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
+// The dragon-boat festival: its banner, the race's river, boat, signs and boat effects.
+foreach (var (path, canvas) in FestivalArt.All(font)) Write(path, canvas);
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

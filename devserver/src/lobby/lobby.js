@@ -32,11 +32,13 @@ const TURN_DAYS = 15;
 // (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
 // accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
 // (its first since the server started) ends its home; `homeSeed`: how a new home starts (./home.js); `noSeason`: no
-// season runs (the season requests answer with none); `seasonEndMs`: when the season ends.
+// season runs (the season requests answer with none); `seasonEndMs`: when the season ends; `festivalOptions`: the
+// festivals' seed and refused requests (./festivals.js).
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
   registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  festivalOptions = {},
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -50,7 +52,7 @@ function createLobby({
   };
   const collections = createCollections({ contentDir, log });
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
-  const festivals = createFestivals({ contentDir, log, now, collections });
+  const festivals = createFestivals({ contentDir, log, now, collections, ...festivalOptions });
   const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(seed(account)) });
   const teamLimit = readTeamLimits(contentDir, log);
   const teams = new Teams({ teamLimit });

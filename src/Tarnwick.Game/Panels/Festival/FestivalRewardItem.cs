@@ -55,7 +55,7 @@ public sealed class FestivalRewardItem : Component
     {
         if (row is null) return;
         var festivals = FestivalManager.Instance;
-        var remaining = InventoryManager.Instance.GetRemaining(row.ID);
+        var remaining = row.Limit - InventoryManager.Instance.BoughtCounts.GetValueOrDefault(row.ID);
         chipIcon?.GameObject.SetActive(true);
         Set(nameText, row.GetName());
         Set(costText, row.Cost.ToString(CultureInfo.InvariantCulture));
@@ -101,7 +101,7 @@ public sealed class FestivalRewardItem : Component
     {
         if (rewardIcon is not null && path.Length > 0) UiAssetHelper.SetSprite(rewardIcon, path);
         SetGrey(grey);
-        if (buyButton is not null) buyButton.Interactable = !grey;
+        if (buyButton is not null) buyButton.Interactable = false;
     }
 
     public void SetGrey(bool grey)
@@ -109,7 +109,7 @@ public sealed class FestivalRewardItem : Component
         if (grayEffect is not null) grayEffect.Enabled = grey;
         if (!grey && rewardIcon is not null) rewardIcon.Material = null;
         frameCounter = 0;
-        if (buyButton is not null) buyButton.Interactable = !grey;
+        if (buyButton is not null) buyButton.Interactable = false;
     }
 
     protected override void Update()
@@ -176,7 +176,7 @@ public sealed class FestivalRewardItem : Component
             UIManager.Instance!.AddLock(this, Localization.Instance.GetText("UI_Festival_ItemNotEnough"), UiLockKind.TimedNotice);
             return;
         }
-        InventoryManager.Instance.BuyItem(row.ID);
+        Log.Warning($"festival offer {row.ID}: the exchange is not open yet");
     }
 
     static void Set(Text? label, string value)

@@ -160,4 +160,20 @@ public sealed class DragonBoatRaceModelTests
         var error = Assert.Throws<FormatException>(() => Model(1000, Boat(1, [1, 2, 3], (1, 9))));
         Assert.Contains("lasts 0 rounds", error.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    // odds × 100 as sent, bet, bonus factor, gain: the same table as the lobby's payout test
+    [InlineData(250, 10, 1, 25)]
+    [InlineData(250, 10, 2, 50)]
+    [InlineData(150, 7, 1, 11)]
+    [InlineData(115, 10, 1, 12)]
+    [InlineData(105, 30, 1, 31)]
+    [InlineData(4, 10, 1, 0)]
+    public void A_payout_is_reckoned_in_single_precision_as_the_lobby_credits_it(int hundredths, int bet, int factor, int gain)
+    {
+        var game = new DragonBoatGame();
+        game.SetData([[1, 0, 0, hundredths, bet, 0, 1, 5]]);
+        if (factor != 1) game.MultiplyOdds(factor);
+        Assert.Equal(gain, game.Boats[0].GetGain(1));
+    }
 }

@@ -47,14 +47,12 @@ public sealed class DragonBoatRewardView : Component
         if (on)
         {
             RewardApplier.Instance.CharacterGained += OnCharacterAdded;
-            InventoryManager.Instance.ItemBought += OnBadgeItemBought;
             SkinManager.Instance.SkinsChanged += OnSkinsChanged;
             CharacterCatalog.Instance.onCatalogueChanged += Refresh;
         }
         else
         {
             RewardApplier.Instance.CharacterGained -= OnCharacterAdded;
-            InventoryManager.Instance.ItemBought -= OnBadgeItemBought;
             SkinManager.Instance.SkinsChanged -= OnSkinsChanged;
             CharacterCatalog.Instance.onCatalogueChanged -= Refresh;
         }
@@ -63,7 +61,7 @@ public sealed class DragonBoatRewardView : Component
     /// <summary>The festival's offers of the exchange (shop type 2), by id.</summary>
     public List<RewardItemResolver> Offers()
     {
-        var offers = InventoryManager.Instance.GetShopRows(BadgeShopType.Festival).FindAll(r => r.Day == festivalId);
+        var offers = GameTables.Instance.BadgeShop!.GetRowsOfShopType(BadgeShopType.Festival).FindAll(r => r.Day == festivalId);
         offers.Sort((a, b) => a.ID - b.ID);
         return offers;
     }
@@ -87,7 +85,7 @@ public sealed class DragonBoatRewardView : Component
     {
         UIManager.Instance?.ShowCheckWindow(Localization.Instance.GetText("UI_ShopBuySuccess"), null);
         UIManager.Instance?.PlaySound("UI_Buy");
-        if (rows.Find(r => r.GetRewardId() == rowId) is { } row) row.Setup(festivalId, InventoryManager.Instance.GetShopRow(rowId));
+        if (rows.Find(r => r.GetRewardId() == rowId) is { } row) row.Setup(festivalId, GameTables.Instance.BadgeShop!.GetRow(rowId));
         Refresh();
     }
 
@@ -100,7 +98,7 @@ public sealed class DragonBoatRewardView : Component
 
     public void OnCharacterAdded(int characterId)
     {
-        var offer = InventoryManager.Instance.GetShopRows(BadgeShopType.Festival)
+        var offer = GameTables.Instance.BadgeShop!.GetRowsOfShopType(BadgeShopType.Festival)
             .Find(r => r.Day == festivalId && r.Type == RewardItemType.Type1 && r.Item == characterId);
         if (offer is not null && rows.Find(r => r.GetRewardId() == offer.ID) is { } row) row.Setup(festivalId, offer);
         Refresh();

@@ -76,9 +76,10 @@ public static class DragonBoatTitleBuilder
         var heads = Columns(header, Theme.SmallSize, Theme.InkMuted, 0);
         (view.boatsHeader, view.oddsHeader, view.betsHeader) = (heads[0], heads[1], heads[2]);
         var list = UiKit.Node(well.GameObject, "List");
-        list.RectTransform!.Stretch();
-        list.RectTransform.SizeDelta = new Vector2(-2 * Theme.Gap, -64);
-        list.RectTransform.AnchoredPosition = new Vector2(0, -24);
+        var lrt = list.RectTransform!;
+        lrt.Stretch();
+        lrt.SizeDelta = new Vector2(-2 * Theme.Gap, -64);
+        lrt.AnchoredPosition = new Vector2(0, -24);
         var column = list.AddComponent<VerticalLayoutGroup>();
         column.ChildControlWidth = column.ChildControlHeight = column.ChildForceExpandWidth = true;
         column.Spacing = Theme.Gap;
@@ -110,6 +111,7 @@ public static class DragonBoatTitleBuilder
             var inset = i == 0 ? picture + 2 * Theme.Gap + 16 : 0;
             rt.SizeDelta = new Vector2(-inset - 8, 0);
             rt.AnchoredPosition = new Vector2(inset / 2, 0);
+            if (i == 0) cell.HorizontalOverflow = HorizontalWrapMode.Overflow;
             UiKit.Fit(cell, Theme.TinySize - 2);
             left += shares[i];
             cells[i] = cell;

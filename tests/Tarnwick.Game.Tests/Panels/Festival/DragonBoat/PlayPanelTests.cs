@@ -198,8 +198,10 @@ public sealed class PlayPanelTests
         using var ui = new UiFixture(draw: true, language: language);
         var panel = Open(ui, [10, 0, 20, 0]);
         Answer(DragonBoatScene.Race(8, 10, 0, 20, 0));
-        ui.StepUntil(() => panel.RoundsPlayed >= 4);
-        ui.Step(40);
+        // Round 2: a tailwind, choppy water and a backward current at work.
+        ui.StepUntil(() => panel.RoundsPlayed >= 2);
+        ui.Step(20);
+        Assert.True(panel.boatViews[1].speedDownEffect!.ActiveSelf);
         ui.Screenshot($"dragonboat-race-{code}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
     }

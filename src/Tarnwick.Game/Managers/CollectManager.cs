@@ -40,6 +40,18 @@ public sealed class CollectManager : LazySingleton<CollectManager>
         return value.Value - member.tripDay;
     }
 
+    /// <summary>The members at home whose skills all allow collecting, in member order.</summary>
+    public List<HomeMember> GetMembers() =>
+        HomeMemberManager.Instance.MembersAtHome().FindAll(m => BuffManager.Instance.GatherSkills(m).TrueForAll(s => s.AllowsCollecting()));
+
+    /// <summary>Whether the member may set out: it is one of <see cref="GetMembers"/> and at least one other stays behind.</summary>
+    public bool CanGo(HomeMember member)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        var members = GetMembers();
+        return members.Count > 1 && members.Exists(m => ReferenceEquals(m, member));
+    }
+
     public void OnGoAdventure(HomeMemberRecord member, RewardList rewards)
     {
         ArgumentNullException.ThrowIfNull(member);

@@ -192,21 +192,24 @@ public sealed class Panel_CharacterEat : UIPanelBase
         Manager.PlaySound("UI_Confirm");
         if (selectedProductIcon?.productionRecord is not { } product || productCount == 0 || member is not { } eater) return;
         var notice = new EatCheckNotice();
-        switch (HomeMemberManager.Instance.CheckEat(eater, product, notice))
-        {
-            case EatCheckResult.StatsFull: Notice("UI_CharacterEat_CantEat1"); break;
-            case EatCheckResult.AlreadyActive: Notice("UI_CharacterEat_CantEat4"); break;
-            case EatCheckResult.HomeFull: Notice("UI_InviteItemFail1"); break;
-            case EatCheckResult.CharacterNotOwned: Notice("UI_InviteItemFail2"); break;
-            case EatCheckResult.AlreadyMember: Notice("UI_InviteItemFail3"); break;
-            case EatCheckResult.RefusedBySkill233: Notice("UI_InviteItemFail4"); break;
-            case EatCheckResult.RefusedBySkill235: Notice("UI_InviteItemFail5"); break;
-            default:
-                if (notice.needsConfirm) Manager.ShowCheckWindow(notice.confirmText ?? "", () => HomeMemberManager.Instance.RequestEat(eater, product), null);
-                else HomeMemberManager.Instance.RequestEat(eater, product);
-                break;
-        }
+        var result = HomeMemberManager.Instance.CheckEat(eater, product, notice);
+        if (RefusalKey(result) is { } refusal) Notice(refusal);
+        else if (notice.needsConfirm) Manager.ShowCheckWindow(notice.confirmText ?? "", () => HomeMemberManager.Instance.RequestEat(eater, product), null);
+        else HomeMemberManager.Instance.RequestEat(eater, product);
     }
+
+    /// <summary>The notice of a meal refused on the spot; none when the member may eat.</summary>
+    public static string? RefusalKey(EatCheckResult result) => result switch
+    {
+        EatCheckResult.StatsFull => "UI_CharacterEat_CantEat1",
+        EatCheckResult.AlreadyActive => "UI_CharacterEat_CantEat4",
+        EatCheckResult.HomeFull => "UI_InviteItemFail1",
+        EatCheckResult.CharacterNotOwned => "UI_InviteItemFail2",
+        EatCheckResult.AlreadyMember => "UI_InviteItemFail3",
+        EatCheckResult.RefusedBySkill233 => "UI_InviteItemFail4",
+        EatCheckResult.RefusedBySkill235 => "UI_InviteItemFail5",
+        _ => null,
+    };
 
     void Notice(string key) => Manager.AddLock(this, Localization.Instance.GetText(key), UiLockKind.TimedNotice);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnwick.Panels.Care;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
+using Tarnwick.Platform.UI.Layouts;
 using Tarnwick.UI;
 
 namespace Tarnwick.Panels.Facility;
@@ -73,6 +74,8 @@ public static class BuildAndCraftBuilder
     static (Toggle Toggle, Text Caption) Tab(GameObject tabs, string name, ToggleGroup group)
     {
         var holder = UiKit.Node(tabs, name + "Holder");
+        // Equal shares of the row: the visible tabs split it between them.
+        holder.AddComponent<LayoutElement>().PreferredWidth = 10;
         var (toggle, caption) = UiKit.Tab(holder, name, group);
         toggle.GameObject.RectTransform!.Stretch();
         caption.GameObject.Name = "Tag_Text";

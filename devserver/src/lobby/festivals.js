@@ -255,8 +255,8 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       const { a, record } = opened;
       if (id === DRAGON_BOAT) {
         if (record.step >= 2) return { refused: refuse(KEYS.fail, 'the last race is not ended') };
-        if (!record.run) return { refused: refuse(KEYS.fail, 'no race card is dealt') };
-        const card = record.run;
+        // Bets on the card dealt, or on one dealt now for a player who never asked for one.
+        const card = record.run ?? newCard(account, record);
         if (values.length !== card.boats.length) return { refused: refuse(KEYS.fail, `${values.length} bets for ${card.boats.length} boats`) };
         if (values.some((bet) => bet < 0)) return { refused: refuse(KEYS.fail, `a bet of ${values} is below 0`) };
         if (values.some((bet) => bet % a.betStep !== 0)) return { refused: refuse(KEYS.fail, `bets ${values} are not steps of ${a.betStep}`) };

@@ -29,7 +29,7 @@ function createTurns({ contentDir, log = () => {}, trips }) {
     }
   };
   const days = rows('DayState').map((r) => ({ start: num(r.Start), end: num(r.End), turn: intList(r.NeedMemberPointPerTurn), fight: intList(r.NeedMemberPointPerFight) }));
-  // The album's photos won by catching: a character caught with a weapon, so many times.
+  // The album's photos won by catching: so many catches by a character with a kind of weapon.
   const photos = rows('Album').map((r) => ({ id: num(r.ID), character: num(r.CharacterID), weapon: num(r.Weapon), needed: num(r.GrabToUnlock) }))
     .filter((p) => Number.isSafeInteger(p.id) && Number.isSafeInteger(p.needed) && p.needed > 0);
 
@@ -50,8 +50,8 @@ function createTurns({ contentDir, log = () => {}, trips }) {
   }
 
   return {
-    // `round`: `{ place, fighter, caught: [{ character, weapon }] }` of the player's round, or null when the round told
-    // nothing (the turn still closes).
+    // `round`: `{ place, fighter, catches: [{ weapon, count }] }` of the player's round (the character it fought with and
+    // its catches by weapon kind), or null when the round told nothing (the turn still closes).
     close(a, round) {
       const events = [];
       const day = a.dayStateId ?? 1;
@@ -72,14 +72,15 @@ function createTurns({ contentDir, log = () => {}, trips }) {
       const back = trips.closeTurn(a);
       if (back.length > 0) a.heldTripEvents = [...(a.heldTripEvents ?? []), ...back];
 
+      // The fighter's catches, by the kind of weapon they were made with, count toward its photos of that weapon.
       a.photoCounts ??= {};
       a.ownedPhotoIds ??= [];
-      for (const { character, weapon } of round?.caught ?? []) {
+      for (const { weapon, count } of round?.catches ?? []) {
         for (const photo of photos) {
-          if (photo.character !== character || photo.weapon !== weapon || a.ownedPhotoIds.includes(photo.id)) continue;
-          const count = (a.photoCounts[String(photo.id)] ?? 0) + 1;
-          a.photoCounts[String(photo.id)] = count;
-          if (count >= photo.needed) {
+          if (photo.character !== fighter || photo.weapon !== weapon || a.ownedPhotoIds.includes(photo.id)) continue;
+          const counted = (a.photoCounts[String(photo.id)] ?? 0) + count;
+          a.photoCounts[String(photo.id)] = counted;
+          if (counted >= photo.needed) {
             a.ownedPhotoIds.push(photo.id);
             events.push({ kind: EVENT.photo, id: photo.id, values: [] });
           }

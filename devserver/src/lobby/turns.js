@@ -50,14 +50,14 @@ function createTurns({ contentDir, log = () => {}, trips }) {
   }
 
   return {
-    // `round`: `{ place, fighter, catches: [{ weapon, count }] }` of the player's round (the character it fought with and
-    // its catches by weapon kind), or null when the round told nothing (the turn still closes).
+    // `round`: what the player did in the round (`{ place, character, catchesByWeapon }`: the character it fought with
+    // and its catches by weapon kind, kind to count), or null when it left before the end (the turn still closes).
     close(a, round) {
       const events = [];
       const day = a.dayStateId ?? 1;
       const row = dayRow(day);
       if (!row) log(`[lobby] day ${day} is in no row of the DayState table: the members pay nothing`);
-      const fighter = round?.fighter ?? a.fightCharacterId;
+      const fighter = round?.character ?? a.fightCharacterId;
       if (Number.isSafeInteger(fighter)) events.push({ kind: EVENT.fighter, id: fighter, values: [] });
       for (const member of a.homeMembers ?? []) {
         if (member.adventureTurns !== 0) continue;
@@ -75,7 +75,8 @@ function createTurns({ contentDir, log = () => {}, trips }) {
       // The fighter's catches, by the kind of weapon they were made with, count toward its photos of that weapon.
       a.photoCounts ??= {};
       a.ownedPhotoIds ??= [];
-      for (const { weapon, count } of round?.catches ?? []) {
+      for (const [kind, count] of Object.entries(round?.catchesByWeapon ?? {})) {
+        const weapon = Number(kind);
         for (const photo of photos) {
           if (photo.character !== fighter || photo.weapon !== weapon || a.ownedPhotoIds.includes(photo.id)) continue;
           const counted = (a.photoCounts[String(photo.id)] ?? 0) + count;

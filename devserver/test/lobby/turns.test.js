@@ -21,7 +21,7 @@ const byKind = (events, kind) => events.filter((e) => e.kind === kind);
 test('a turn moves the day on, the members at home pay the day\'s needs and the fighter its fight\'s, raised by its buffs', () => {
   const { turns } = rules();
   const a = home({ memberSkills: [{ characterId: 1, skillId: 203, values: [50, 5], remaining: 3 }, { characterId: 2, skillId: 204, values: [50, 5], remaining: 1 }] });
-  const events = turns.close(a, { place: 1, fighter: 1, catches: [] });
+  const events = turns.close(a, { place: 1, character: 1, catchesByWeapon: {} });
   assert.equal(a.dayStateId, 4);
   // Day 3: the fight costs 20, 20, 10 (food +50 % for member 1), the turn 10, 10, 5; member 2's water buff is for
   // fights only, and member 12 is away.
@@ -67,12 +67,12 @@ test('the fighter\'s catches by weapon count toward its photos, and a photo is w
   const { turns } = rules();
   const a = home();
   // Photo 102: character 1 with weapon kind 2, one catch. Photo 10001 is character 3's.
-  let events = turns.close(a, { place: 2, fighter: 1, catches: [{ weapon: 2, count: 1 }, { weapon: 1, count: 4 }] });
+  let events = turns.close(a, { place: 2, character: 1, catchesByWeapon: { 2: 1, 1: 4 } });
   assert.deepEqual(byKind(events, 7), [{ kind: 7, id: 102, values: [] }]);
   assert.deepEqual([a.ownedPhotoIds, a.photoCounts], [[101, 102], { 102: 1 }]);
-  events = turns.close(a, { place: 2, fighter: 1, catches: [{ weapon: 2, count: 3 }] });
+  events = turns.close(a, { place: 2, character: 1, catchesByWeapon: { 2: 3 } });
   assert.deepEqual(byKind(events, 7), []);
   assert.deepEqual(a.photoCounts, { 102: 1 });
-  events = turns.close(a, { place: 2, fighter: 2, catches: [{ weapon: 1, count: 9 }] });
+  events = turns.close(a, { place: 2, character: 2, catchesByWeapon: { 1: 9 } });
   assert.deepEqual([byKind(events, 7), a.ownedPhotoIds], [[], [101, 102]]);
 });

@@ -4,6 +4,7 @@ const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
 const { createCollections } = require('./collections');
+const { createAlbum } = require('./album');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
 const { createMailbox } = require('./mailbox');
@@ -36,7 +37,7 @@ const TURN_DAYS = 15;
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -49,6 +50,7 @@ function createLobby({
     return account;
   };
   const collections = createCollections({ contentDir, log });
+  const album = createAlbum({ contentDir, log, scripted: scriptedTurn });
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
   const festivals = createFestivals({ contentDir, log, now, collections });
   const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(seed(account)) });
@@ -160,13 +162,14 @@ function createLobby({
     // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
     // left it (its login names the battle no more).
     battles: {
-      takeTurn(playerId) {
+      // `round`: the player's seat in the round ({ character, catches by weapon item }), for the album's counts.
+      takeTurn(playerId, round = null) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);
         const turn = store.transaction(() => {
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            a.heldTurnEvents = endsHome ? homeEndEvents(a) : [];
+            a.heldTurnEvents = endsHome ? homeEndEvents(a) : album.closeTurn(a, round);
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
           });
           return rec.turnResult(account);

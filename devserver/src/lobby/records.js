@@ -74,6 +74,12 @@ function mailRecord(mail) {
     v.u8(items.length), ...items.flatMap(([item, count]) => [v.i32(item), v.i32(count)]), v.u8(gifts.length), ...gifts.map(v.i32)];
 }
 
+// The catches counted towards each photo: (photo id, count) pairs, the count held to what the wire's 16 bits carry.
+function catchCounts(account) {
+  const entries = Object.entries(account.photoCatchCounts || {});
+  return [v.i16(entries.length), ...entries.flatMap(([id, count]) => [v.i16(Number(id)), v.i16(Math.min(count, 32767))])];
+}
+
 // The home's day and condition as the account keeps them; an account that has played no turn yet is on day 1 in a
 // home in full repair.
 const homeState = (account) => ({ day: account.dayStateId ?? 1, condition: account.repairLevel ?? 100 });
@@ -87,7 +93,7 @@ function turnResult(account) {
   const lost = account.lostCharacterIds || [];
   const ids = (list) => [v.i16(list.length), ...list.map(v.i16)];
   return [
-    ...ids(account.ownedPhotoIds || []), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
+    ...ids(account.ownedPhotoIds || []), ...catchCounts(account), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
     ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(account.badgePoints || 0), ...ids(lost),
     ...ids(account.ownedStoryEventIds || []), v.i16(0), ...ids(account.ownedStandArtIds || []), v.i16(0),
@@ -115,7 +121,7 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
     v.i32(account.playerId), v.str(account.name), v.str(credential), v.str(account.socialId || ''), v.str(moveDigest || ''),
     v.i32(account.avatarId), v.i32(account.coins),
     v.u8(owned.length), ...owned.map(v.i16),
-    v.i16(0), v.i16(standArts.length), ...standArts.map(v.i16), v.i16(0), v.i16(photos.length), ...photos.map(v.i16), v.i16(0),
+    v.i16(0), v.i16(standArts.length), ...standArts.map(v.i16), v.i16(0), v.i16(photos.length), ...photos.map(v.i16), ...catchCounts(account),
     v.i16(skinIds.length), ...skinIds.map(v.i32),
     v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
     v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition), ...stocks(account),
@@ -137,5 +143,5 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
 
 module.exports = {
   ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, turnEvents, noSeason, homeMember, festivalData,
-  achievementState, stocks, mailRecord, loginEvent, turnResult,
+  achievementState, stocks, mailRecord, loginEvent, turnResult, catchCounts,
 };

@@ -125,6 +125,9 @@ const LISTS = [
     row: (s) => [s.characterId, s.commonSkillId, s.skillId, JSON.stringify(s.values ?? []), s.ownerKind, s.ownerId, s.remaining],
     item: (r) => ({ characterId: r.character_id, commonSkillId: r.common_skill_id, skillId: r.skill_id, values: JSON.parse(r.skill_values),
       ownerKind: r.owner_kind, ownerId: r.owner_id, remaining: r.remaining }) },
+  // The catches counted towards each photo (by photo id).
+  { since: 7, field: 'photoCatchCounts', table: 'photo_catch_counts', columns: ['photo_id', 'count'], map: true,
+    row: ([photoId, count]) => [Number(photoId), count], item: (r) => [String(r.photo_id), r.count] },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
 const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 6).map((l) => l.field);
@@ -181,6 +184,10 @@ const MIGRATIONS = [
     if (!columns.has('pending_joiner')) db.exec('ALTER TABLE accounts ADD COLUMN pending_joiner INTEGER NOT NULL DEFAULT -1');
     const tables = new Set(db.prepare("SELECT name FROM sqlite_master WHERE type = 'table'").pluck().all());
     for (const list of LISTS.filter((l) => l.since === 6 && !tables.has(l.table))) db.exec(listTable(list));
+  },
+  // The album's catch counts.
+  (db) => {
+    for (const list of LISTS.filter((l) => l.since === 7)) db.exec(listTable(list));
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;

@@ -70,6 +70,8 @@ function createActions(core) {
     if (attacker.weapon.usesLeft !== UNLIMITED_USES) attacker.weapon.usesLeft--;
     for (const victim of victims) catchPlayer(victim, at, 'attack');
     attacker.catches += victims.length;
+    // Catches by the weapon item they were made with, which the album counts at the turn's close.
+    if (victims.length > 0) (attacker.weaponCatches ??= {})[attacker.weapon.type] = (attacker.weaponCatches[attacker.weapon.type] ?? 0) + victims.length;
     game.attacks++;
     game.catches += victims.length;
     broadcast('PLAYER_ATTACK', rec.attack({ attacker, from, to, dir, hit: victims.length > 0, victims }));

@@ -21,9 +21,9 @@ public static class AlbumArtStage
     {
         var target = new ColorTexture(PictureSize, PictureSize, name + " art");
         var cameraObject = new GameObject(name + "ArtCamera", owner);
-        cameraObject.Transform.Position = StagePosition + new Vector3(0, 120, -300);
+        cameraObject.Transform.Position = StagePosition + new Vector3(0, 150, -300);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthoSize = 230f;
+        camera.OrthoSize = 200f;
         camera.CullingMask = 1 << ArtLayer;
         camera.Background = Color.Clear;
         camera.TargetTexture = target;

@@ -13,7 +13,7 @@ namespace Tarnwick.Panels.Album;
 public static class AlbumArtTemplates
 {
     public const string Folder = "Global/AlbumSpine/AlbumSpine_";
-    public const float Scale = 1.6f;
+    public const float Scale = 2.6f;
 
     public static void Register(PlatformHost host)
     {

@@ -26,6 +26,15 @@ public static class AlbumZoomBuilder
         ground.RectTransform.AnchorMax = new Vector2(1, 0.3f);
         ground.RectTransform.SizeDelta = new Vector2(-8, -4);
         ground.RectTransform.AnchoredPosition = new Vector2(0, 2);
+        var sun = UiKit.Box(stage.GameObject, "Sun", new Color(1f, 0.89f, 0.48f), 48);
+        sun.RaycastTarget = false;
+        sun.RectTransform.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(96, 96), new Vector2(1, 1));
+        foreach (var (x, y, w) in new[] { (120f, -90f, 150f), (330f, -150f, 110f) })
+        {
+            var cloud = UiKit.Box(stage.GameObject, "Cloud", new Color(1f, 1f, 1f, 0.85f), 24);
+            cloud.RaycastTarget = false;
+            cloud.RectTransform.Place(new Vector2(0, 1), new Vector2(x, y), new Vector2(w, 48), new Vector2(0.5f, 0.5f));
+        }
         var (camera, artRoot, picture) = AlbumArtStage.Build(root, name);
         panel.artCamera = camera;
         panel.artRoot = artRoot;

@@ -4,7 +4,8 @@ const { readTable } = require('../content/csv');
 
 // The album's rules at a turn's close: a seeker's catches count towards the photos of its character and weapon
 // ("Table/Album": ID, CharacterID, Weapon, GrabToUnlock); a photo whose count reaches GrabToUnlock, of a character the
-// player owns, becomes owned and is told as turn event 7. Event 10 names the turn's character. The album's weapon
+// player owns, becomes owned and is told as turn event 7; a turn that tells anything names its character first
+// (event 10). The album's weapon
 // number of a weapon item is its id's hundreds (item 101 is weapon 1, item 201 weapon 2).
 
 const TURN_PHOTO = 7;
@@ -39,7 +40,6 @@ function createAlbum({ contentDir, log = () => {}, scripted = null }) {
     // player's seat, or none): changes the counts and the owned photos, and returns the turn events that tell it.
     closeTurn(account, round) {
       const events = [];
-      if (round && Number.isSafeInteger(round.character) && round.character > 0) events.push({ kind: TURN_CHARACTER, id: round.character, values: [] });
       const counts = (account.photoCatchCounts ??= {});
       account.ownedPhotoIds ??= [];
       for (const [item, caught] of Object.entries(round?.catches ?? {})) {
@@ -62,6 +62,8 @@ function createAlbum({ contentDir, log = () => {}, scripted = null }) {
         if (event.kind === TURN_STORY_EVENT) own((account.ownedStoryEventIds ??= []), event.id);
         events.push({ kind: event.kind, id: event.id, values: [...(event.values ?? [])] });
       }
+      // A turn with something to show names the character it was played with first.
+      if (events.length > 0 && round && Number.isSafeInteger(round.character) && round.character > 0) events.unshift({ kind: TURN_CHARACTER, id: round.character, values: [] });
       return events;
     },
     // The catch-count table as the login and the turn result carry it: (photo id, count) pairs.

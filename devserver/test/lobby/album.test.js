@@ -24,15 +24,15 @@ test('catches count towards the photos of the seeker and its weapon; a count rea
     { kind: 10, id: 1, values: [] }, { kind: 7, id: 102, values: [] },
   ]);
   assert.deepEqual([account.ownedPhotoIds, account.photoCatchCounts], [[101, 102], { 101: 2, 102: 1 }]);
-  assert.deepEqual(album.closeTurn(account, { character: 1, catches: { 201: 3 } }), [{ kind: 10, id: 1, values: [] }], 'owned already: no second unlock');
+  assert.deepEqual(album.closeTurn(account, { character: 1, catches: { 201: 3 } }), [], 'owned already: no second unlock, nothing to tell');
   assert.equal(account.photoCatchCounts['102'], 4);
 
   // Another character's catches, a character the player does not own, a round without a seat, and forged counts.
-  assert.deepEqual(album.closeTurn(account, { character: 3, catches: { 101: 5 } }), [{ kind: 10, id: 3, values: [] }]);
+  assert.deepEqual(album.closeTurn(account, { character: 3, catches: { 101: 5 } }), []);
   assert.equal(account.photoCatchCounts['10001'], 5);
   assert.ok(!account.ownedPhotoIds.includes(10001));
   assert.deepEqual(album.closeTurn(account, null), []);
-  assert.deepEqual(album.closeTurn(account, { character: 2, catches: { 301: -4, 302: 1.5 } }), [{ kind: 10, id: 2, values: [] }]);
+  assert.deepEqual(album.closeTurn(account, { character: 2, catches: { 301: -4, 302: 1.5 } }), []);
   assert.equal(account.photoCatchCounts['201'], undefined);
 
   // The login and the turn result carry the counts after the owned photos.
@@ -46,8 +46,8 @@ test('catches count towards the photos of the seeker and its weapon; a count rea
 test('a scripted turn owns what it announces, and a bad script is refused at start', () => {
   const album = createAlbum({ contentDir: CONTENT, scripted: [{ kind: 7, id: 102 }, { kind: 16, id: 2 }, { kind: 25, id: 6 }, { kind: 0, id: 1, values: [2] }] });
   const account = sample();
-  const events = album.closeTurn(account, null);
-  assert.deepEqual(events.map((e) => [e.kind, e.id]), [[7, 102], [16, 2], [25, 6], [0, 1]]);
+  const events = album.closeTurn(account, { character: 12, catches: {} });
+  assert.deepEqual(events.map((e) => [e.kind, e.id]), [[10, 12], [7, 102], [16, 2], [25, 6], [0, 1]]);
   assert.deepEqual([account.ownedPhotoIds, account.ownedStandArtIds, account.ownedStoryEventIds], [[101, 102], [2], [6]]);
   const file = path.join(tempDir(), 'turn.json');
   for (const bad of ['{}', '[{"kind": 300, "id": 1}]', '[{"kind": 7, "id": "x"}]', '[{"kind": 7, "id": 1, "values": [0.5]}]']) {

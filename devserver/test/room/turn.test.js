@@ -72,22 +72,19 @@ test('a turn that ends the home is held until it is taken: every login before "R
   await loop.ask(again.socket, 'UpdateRecord', []);
   again = await logIn(server, sockets, again);
   assert.deepEqual(again.login.turnEvents, []);
-  // An ordinary turn names the character it was played with, and is held like any other until it is taken.
-  const ordinary = [{ kind: 10, id: 1, values: [] }];
-  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, again)), ordinary);
-  assert.deepEqual((await logIn(server, sockets, again)).login.turnEvents, ordinary);
+  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, again)), []);
+  assert.deepEqual((await logIn(server, sockets, again)).login.turnEvents, []);
 });
 
-test('without the option a turn result ends no home: it only names the turn\'s character', async (t) => {
+test('without the option a turn result ends no home and the login holds nothing', async (t) => {
   const server = await loop.serve({ battle: { fast: true } });
   const sockets = [];
   t.after(() => { sockets.forEach((s) => s.close()); return server.close(); });
   const first = await loop.lobbySocket(server);
   sockets.push(first);
   const bob = await loop.register(first, 'Bob');
-  const ordinary = [{ kind: 10, id: 1, values: [] }];
-  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, bob)), ordinary);
-  assert.deepEqual((await logIn(server, sockets, bob)).login.turnEvents, ordinary);
+  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, bob)), []);
+  assert.deepEqual((await logIn(server, sockets, bob)).login.turnEvents, []);
 });
 
 test('a round played to its end closes the turn of the player in it once: leaving after it gives the same result', async (t) => {

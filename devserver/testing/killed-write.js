@@ -9,7 +9,8 @@ const { createHome } = require('../src/lobby/home');
 const { createCollections } = require('../src/lobby/collections');
 const { createSeason } = require('../src/lobby/season');
 const { createFestivals } = require('../src/lobby/festivals');
-const { createAlbum } = require('../src/lobby/album');
+const { createTurns } = require('../src/lobby/turns');
+const { createTrips } = require('../src/lobby/trips');
 
 const [dataDir, contentDir, what] = process.argv.slice(2);
 const home = createHome({ contentDir });
@@ -24,8 +25,8 @@ process.stdout.write(`${account.playerId}\n`, () => {
   const deps = { account: store.get(account.playerId), store, answer: () => {}, send: () => {}, lobby };
   store.transaction(() => {
     if (what === 'turn') {
-      const album = createAlbum({ contentDir });
-      deps.store.update(deps.account, (a) => { a.heldTurnEvents = album.closeTurn(a, { character: 1, catches: { 201: 1 } }); });
+      const turns = createTurns({ contentDir, trips: createTrips({ contentDir }) });
+      deps.store.update(deps.account, (a) => { a.heldTurnEvents = turns.close(a, { place: 1, character: 1, catchesByWeapon: { 2: 1 } }); });
       return;
     }
     if (what === 'claim') family.handlers.UnlockSeasonReward({}, [1], deps);

@@ -33,10 +33,10 @@ public sealed class AlbumTurnTests : IDisposable
     [Fact]
     public void A_scripted_turn_announces_its_unlocks_shows_its_sections_and_puts_the_photo_in_the_album()
     {
-        // Photo 102, achievement 201 and stamp 102 to announce; made, gained and lost goods; two members; both
+        // Milo's day: photo 102, achievement 201 and stamp 102 to announce; made, gained and lost goods; two members; both
         // experience lines.
         File.WriteAllText(script, """
-            [{"kind": 7, "id": 102}, {"kind": 17, "id": 201}, {"kind": 12, "id": 102},
+            [{"kind": 10, "id": 1}, {"kind": 7, "id": 102}, {"kind": 17, "id": 201}, {"kind": 12, "id": 102},
              {"kind": 0, "id": 1, "values": [2]}, {"kind": 8, "id": 21, "values": [3]}, {"kind": 18, "id": 2},
              {"kind": 19, "id": 22, "values": [2]}, {"kind": 11, "id": 1, "values": [400, 300, 200]},
              {"kind": 11, "id": 2, "values": [100, 100, 100]}, {"kind": 21, "id": 40}, {"kind": 24, "id": 120, "values": [160]}]

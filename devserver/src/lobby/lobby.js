@@ -3,8 +3,9 @@
 const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
+const { createTrips } = require('./trips');
 const { createCollections } = require('./collections');
-const { createAlbum } = require('./album');
+const { createScriptedTurn } = require('./scripted-turn');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
 const { createMailbox } = require('./mailbox');
@@ -50,7 +51,7 @@ function createLobby({
     return account;
   };
   const collections = createCollections({ contentDir, log });
-  const album = createAlbum({ contentDir, log, scripted: scriptedTurn });
+  const scripted = createScriptedTurn(scriptedTurn);
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
   const festivals = createFestivals({ contentDir, log, now, collections });
   const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(seed(account)) });
@@ -62,6 +63,7 @@ function createLobby({
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
   lobby.economy = createEconomy({ contentDir, log });
+  lobby.trips = createTrips({ contentDir, log });
   Object.assign(lobby, { collections, season, festivals });
   lobby.mailbox = mailbox;
   lobby.achievements = createAchievements({ contentDir, log });
@@ -162,14 +164,13 @@ function createLobby({
     // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
     // left it (its login names the battle no more).
     battles: {
-      // `round`: the player's seat in the round ({ character, catches by weapon item }), for the album's counts.
-      takeTurn(playerId, round = null) {
+      takeTurn(playerId) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);
         const turn = store.transaction(() => {
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            a.heldTurnEvents = endsHome ? homeEndEvents(a) : album.closeTurn(a, round);
+            a.heldTurnEvents = endsHome ? homeEndEvents(a) : scripted.apply(a);
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
           });
           return rec.turnResult(account);

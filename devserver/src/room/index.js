@@ -54,8 +54,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     if (turnClosed(roomId, playerId)) return accounts?.heldTurn(playerId) ?? turnResult({});
     if (!turns.has(roomId)) turns.set(roomId, new Set());
     turns.get(roomId).add(playerId);
-    const seat = games.get(roomId)?.players.find((p) => p.id === playerId);
-    return accounts?.takeTurn(playerId, seat ? { character: seat.character, catches: { ...(seat.weaponCatches ?? {}) } } : null) ?? turnResult({});
+    return accounts?.takeTurn(playerId) ?? turnResult({});
   }
   let ticker = null;
 

@@ -4,6 +4,7 @@ using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
+using Tarnwick.Panels.Achievement;
 using Tarnwick.Panels.Quest;
 using Tarnwick.Panels.Settings;
 using Tarnwick.Panels.Teaching;
@@ -83,7 +84,7 @@ public static class PanelTable
         new(PanelId.LibraryStandArtZoom, "Library_StandArtZoom", 11, N, D, Base),
         new(PanelId.LibraryAlbumZoom, "Library_AlbumZoom", 11, N, D, Base),
         new(PanelId.LibraryEvent, "Library_Event", 12, N, D, Base),
-        new(PanelId.Ranking, "Ranking", 12, N, D, Base),
+        new(PanelId.Ranking, "Ranking", 12, N, D, typeof(Panel_Achievement), AchievementBuilder.Build),
         new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
         new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, Base),
         new(PanelId.Intro, "Intro", 12, T, P, Base),

@@ -1,12 +1,14 @@
+using Tarnwick.Panels.Achievement;
 using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Friends;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
-using Tarnwick.Panels.Achievement;
 using Tarnwick.Panels.Quest;
 using Tarnwick.Panels.Settings;
+using Tarnwick.Panels.Survivors;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
 using Tarnwick.Panels.TurnResult;
@@ -49,12 +51,12 @@ public static class PanelTable
         new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, Base),
         new(PanelId.PopWindow, "PopWindow", 5, T, P, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildToast),
         new(PanelId.Mail, "Mail", 5, N, D, Base),
-        new(PanelId.Friends, "Friends", 5, N, D, Base),
+        new(PanelId.Friends, "Friends", 5, N, D, typeof(Panel_Social), FriendsBuilder.Build),
         new(PanelId.BuffList, "BuffList", 5, N, D, Base),
         new(PanelId.CharacterJoin, "Character_Join", 5, N, D, Base),
         new(PanelId.Shop, "Shop", 6, N, D, Base),
         new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
-        new(PanelId.SurvivorList, "SurvivorList", 6, N, D, Base),
+        new(PanelId.SurvivorList, "SurvivorList", 6, N, D, typeof(Panel_SurvivorsList), SurvivorsBuilder.Build),
         new(PanelId.Collect, "Collect", 6, N, D, Base),
         new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, Base),
         new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, Base),

@@ -313,15 +313,24 @@ public sealed class Panel_Achievement : UIPanelBase
             if (myRank == i + 1)
             {
                 Log.Info(string.Format(CultureInfo.InvariantCulture, "Index: {0} the ranking item matches", i));
-                v.animator?.Play(RankingItem.UserState);
+                SetLook(v.animator, RankingItem.UserState);
             }
             else
             {
-                v.animator?.Play(RankingItem.NormalState);
+                SetLook(v.animator, RankingItem.NormalState);
             }
             var playerId = r.playerId;
             v.btnInfo?.OnClick.Add(() => OnRankingRowClicked(playerId));
         }
+    }
+
+    // A row's look is set once per drawing: its animator plays the state and stops, so 300 rows cost nothing per frame.
+    static void SetLook(Animator? animator, string state)
+    {
+        if (animator is null) return;
+        animator.Enabled = true;
+        animator.Play(state);
+        animator.Enabled = false;
     }
 
     public void ShowMyRanking(Ranking r)

@@ -60,6 +60,8 @@ public static class RankingRowBuilder
         item.btnInfo.TargetGraphic = back;
         item.animator = row.AddComponent<Animator>();
         item.animator.Controller = Look();
+        // It plays only when the panel sets the row's look (the own row, or back to normal).
+        item.animator.Enabled = false;
         return item;
     }
 

@@ -149,6 +149,12 @@ public sealed class AchievementPanelTests
         Assert.Equal("87<color=#323232>(4)</color>", views[3].lblScore!.Value);
         Assert.Equal(100042, views[3].PlayerId);
         Assert.Contains(ui.Log.Lines, l => l.Text == "Index: 3 the ranking item matches");
+        Assert.Equal([false, false, false, true, false], views.Take(5).Select(v => v.GameObject.Find("Highlight")!.ActiveSelf));
+        // A later own row does not redraw the list; the next list moves the highlight.
+        panel.ShowMyRanking(Row(1, id: 100002));
+        Assert.True(views[3].GameObject.Find("Highlight")!.ActiveSelf);
+        panel.ShowRankingList([Row(0), Row(1), Row(2), Row(3)]);
+        Assert.Equal([false, true, false, false], views.Take(4).Select(v => v.GameObject.Find("Highlight")!.ActiveSelf));
 
         panel.ShowRankingList([]);
         Assert.All(views, v => Assert.False(v.GameObject.ActiveSelf));

@@ -9,7 +9,7 @@ namespace Tarnwick.Tools.IconArt;
 /// <summary>
 /// The album's pictures: photos "AlbumIcon/AlbumIcon_{character}{weapon}" (the character in a scene that tells the
 /// weapon), stand arts "StandArtIcon/{id}" (the character framed on its zone's colour), story and travel covers
-/// "EventIcon/{Icon}", achievement medals "AchievementIcon/{id}", the menu's section banners
+/// "EventIcon/{Icon}", the menu's section banners
 /// "LibraryBanner/LibraryBanner_01" to "_04" and the story lines' scenes "StoryEvent/{line key}".
 /// </summary>
 internal static class AlbumArt
@@ -120,21 +120,6 @@ internal static class AlbumArt
             p.Round(84, 134, 88, 10, 5, Mix(colour, White, 0.5f));
             p.Round(84, 154, 60, 10, 5, Mix(colour, White, 0.5f));
         }
-        return p.Canvas;
-    }
-
-    /// <summary>An achievement medal (72 pixels: the card shows it three times as large).</summary>
-    public static SoftwareCanvas Medal(int group, int order)
-    {
-        const int S = 72;
-        var p = new Paint(S, S);
-        var ribbon = group == 1 ? Hex(0x3F7FD9) : Hex(0xE0604F);
-        p.Poly(ribbon, 22, 0, 34, 0, 30, 34, 18, 34);
-        p.Poly(Shade(ribbon, 0.8f), 38, 0, 50, 0, 54, 34, 42, 34);
-        var metal = (order % 3) switch { 1 => Hex(0xC98E56), 2 => Hex(0xC9D1DA), _ => Gold };
-        p.Disc(36, 46, 24, Shade(metal, 0.75f));
-        p.Disc(36, 45, 20, metal);
-        Star(p, 36, 45, 12, White with { W = 0.9f });
         return p.Canvas;
     }
 

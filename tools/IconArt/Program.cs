@@ -88,6 +88,14 @@ foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas
 // The quest screen's banner and the complete mark of its rows.
 Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
+// The achievement medals "AchievementIcon/{id}", by group and by the step's place in its group.
+var achievementSteps = new Dictionary<int, int>();
+foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))
+{
+    var group = Int(row["Group_ID"]);
+    achievementSteps[group] = achievementSteps.GetValueOrDefault(group) + 1;
+    Write($"AchievementIcon/{Int(row["ID"])}", AchievementArt.Draw(group, achievementSteps[group]));
+}
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);
@@ -98,8 +106,7 @@ foreach (var id in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => P
     Write("BG_Cha/Figure_" + id, Figures.Draw(look));
 }
 
-// The album: every photo of the Album table, every stand art, the story and travel covers, the achievement medals,
-// the menu's four banners and a scene for every line key of the StoryEvent table (with the line's speaker, when the
+// The album: every photo of the Album table, every stand art, the story and travel covers, the menu's four banners and a scene for every line key of the StoryEvent table (with the line's speaker, when the
 // English text names one of the sample characters).
 foreach (var row in Csv.Rows(Path.Combine(tables, "Album.csv")))
 {
@@ -126,8 +133,6 @@ for (var i = 0; i < storyRows.Count; i++)
         Write("StoryEvent/" + keys[line], AlbumArt.Scene(Int(row["ID"]), line, speaker));
     }
 }
-foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))
-    Write("AchievementIcon/" + row["ID"], AlbumArt.Medal(Int(row["Group_ID"]), Int(row["Order"])));
 for (var section = 1; section <= 4; section++) Write($"LibraryBanner/LibraryBanner_{section:00}", AlbumArt.Banner(section));
 
 void Write(string path, SoftwareCanvas canvas)

@@ -36,8 +36,8 @@ public sealed class Panel_Congratulations : UIPanelBase
     public HomeworkSlot? homeworkSlotB;
     public Text? titleText;
 
-    /// <summary>The picture's size when its art is missing (the placeholder has no size of its own).</summary>
-    public Vector2 pictureSize = new(220, 220);
+    /// <summary>The largest the card's picture is drawn, and its size when its art is missing.</summary>
+    public Vector2 pictureSize = new(240, 240);
 
     UiLock? replayLock;
     RoutineHandle replay;
@@ -151,8 +151,10 @@ public sealed class Panel_Congratulations : UIPanelBase
         if (card!.iconImage is { } image)
         {
             UiAssetHelper.SetSprite(image, picture);
-            // Native size, so each kind's scale gives the size its art is drawn for.
-            image.RectTransform.SizeDelta = image.Sprite is { IsPlaceholder: false } sprite ? sprite.PixelSize : pictureSize;
+            // Native size, so each kind's scale gives the size its art is drawn for, held to what fits the card once scaled.
+            var size = image.Sprite is { IsPlaceholder: false } sprite ? sprite.PixelSize : pictureSize;
+            var fit = MathF.Min(1f, pictureSize.X / MathF.Max(1f, size.X * scale));
+            image.RectTransform.SizeDelta = size * fit;
             image.Transform.LocalScale = new Vector3(scale, scale, scale);
         }
         if (number is not null && card.numberText is not null) card.numberText.Value = number;

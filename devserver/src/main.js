@@ -4,7 +4,7 @@
 const { startServer } = require('./server');
 const { SCENES } = require('./room/scenes');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--seed-repair-level N] [--seed-trip-member ID]' +
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--shop-refuse-empty] [--seed-repair-level N] [--seed-trip-member ID]' +
   ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N]';
 
 function parseArgs(argv) {
@@ -41,6 +41,8 @@ function parseArgs(argv) {
       case '--no-season': options.noSeason = true; break;
       // Each account's next turn result ends its home, so the game-over notice can be seen.
       case '--game-over-next': options.gameOverNext = true; break;
+      // Tests: every purchase is refused with an empty message.
+      case '--shop-refuse-empty': options.shopRefuseEmpty = true; break;
       // Tests: a new home's repair level, and a member that starts away on a trip.
       case '--seed-repair-level': (options.homeSeed ??= {}).repairLevel = Math.max(0, Math.min(100, Number(value()) || 0)); break;
       case '--seed-trip-member': (options.homeSeed ??= {}).tripMemberId = Number(value()); break;
@@ -112,7 +114,9 @@ async function main() {
     process.stdin.on('end', stop);
     // The tests' remote control, one command a line: "lobby stop", "lobby start", "mail <player id>" (a new mail),
     // "round <player id> <place>" (a round the player finished in that place), "reward PLAYER KIND:ID[:COUNT] ..."
-    // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason").
+    // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason"),
+    // "balance PLAYER COINS [BADGES]" (sets the balances, "-" keeps one; pushes "OnGetReward"), "shop hold|malform" (the
+    // next purchase answer is held or malformed).
     let pending = '';
     process.stdin.on('data', (chunk) => {
       pending += chunk.toString('utf8');
@@ -127,7 +131,8 @@ async function main() {
           server.battles.roundFinished(id, { place });
           console.log(`[lobby] round of ${id} recorded`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
-        else if (command.startsWith('reward ') || command.startsWith('season ')) control(server, command);
+        else if (command.startsWith('reward ') || command.startsWith('season ') || command.startsWith('balance ')) control(server, command);
+        else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);
         else if (command) console.log(`unknown command ${command}`);
       }
     });
@@ -143,6 +148,9 @@ function control(server, command) {
   if (verb === 'reward') {
     const grants = rest.map((g) => g.split(':').map(Number)).map(([kind, id, count = 1]) => ({ kind, id, count }));
     done = grants.every((g) => [g.kind, g.id, g.count].every(Number.isSafeInteger)) && server.controls.reward(playerId, grants);
+  } else if (verb === 'balance') {
+    const [coins, badges] = [rest[0], rest[1]].map((x) => (x === undefined || x === '-' ? null : Number(x)));
+    done = [coins, badges].every((x) => x === null || Number.isSafeInteger(x)) && server.controls.balance(playerId, { coins, badges });
   } else {
     done = server.controls.season(playerId, rest.length > 0 ? Number(rest[0]) : undefined);
   }

@@ -35,7 +35,7 @@ async function startServer(options = {}) {
     loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
     roundSize: options.battle?.players ?? null, noSeason: options.noSeason ?? false, seasonEndMs: options.seasonEndMs,
     matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
-    gameOverNext: options.gameOverNext ?? false,
+    gameOverNext: options.gameOverNext ?? false, shopRefuseEmpty: options.shopRefuseEmpty ?? false,
   });
   let lobby;
   try {

@@ -6,6 +6,7 @@ const { createEconomy } = require('./economy');
 const { createCollections } = require('./collections');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
+const { createShop } = require('./shop');
 const { createMailbox } = require('./mailbox');
 const { createAchievements } = require('./achievements');
 const { readTable } = require('../content/csv');
@@ -37,6 +38,7 @@ function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
   registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  shopRefuseEmpty = false,
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -51,7 +53,8 @@ function createLobby({
   const collections = createCollections({ contentDir, log });
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
   const festivals = createFestivals({ contentDir, log, now, collections });
-  const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(seed(account)) });
+  const shop = createShop({ contentDir, log, now, collections });
+  const store = new AccountStore(dataDir, { log, seed: (account) => shop.seed(collections.seed(seed(account))) });
   const teamLimit = readTeamLimits(contentDir, log);
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
@@ -60,7 +63,9 @@ function createLobby({
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
   lobby.economy = createEconomy({ contentDir, log });
-  Object.assign(lobby, { collections, season, festivals });
+  Object.assign(lobby, { collections, season, festivals, shop });
+  // The shop's test hooks: every purchase refused with an empty message; the next purchase answer held or malformed.
+  lobby.shopHooks = { refuseEmpty: shopRefuseEmpty, next: null };
   lobby.mailbox = mailbox;
   lobby.achievements = createAchievements({ contentDir, log });
   lobby.friendLimit = readFriendLimit(contentDir, log);
@@ -138,6 +143,29 @@ function createLobby({
         });
       });
       lobby.send(session, 'OnGetReward', rec.rewardList(entries));
+      return true;
+    },
+    // Sets the account's coins and badge points (either null: unchanged) and, when it is logged in, tells the client
+    // with "OnGetReward"; false without such an account.
+    balance(playerId, { coins = null, badges = null }) {
+      const entries = [];
+      const done = store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account) return false;
+        store.update(account, (a) => {
+          if (Number.isSafeInteger(coins)) a.coins = coins;
+          if (Number.isSafeInteger(badges)) a.badgePoints = badges;
+        });
+        entries.push({ kind: collections.KIND.coins, id: account.coins }, { kind: collections.KIND.badges, id: account.badgePoints });
+        return true;
+      });
+      if (done) lobby.sendTo(playerId, 'OnGetReward', rec.rewardList(entries));
+      return done;
+    },
+    // The next purchase answer is held (never sent) or malformed.
+    shopNext(what) {
+      if (!['hold', 'malform'].includes(what)) return false;
+      lobby.shopHooks.next = what;
       return true;
     },
     // Sets the account's season points and pushes its season with "onUpdateSeason".

@@ -125,6 +125,9 @@ const LISTS = [
     row: (s) => [s.characterId, s.commonSkillId, s.skillId, JSON.stringify(s.values ?? []), s.ownerKind, s.ownerId, s.remaining],
     item: (r) => ({ characterId: r.character_id, commonSkillId: r.common_skill_id, skillId: r.skill_id, values: JSON.parse(r.skill_values),
       ownerKind: r.owner_kind, ownerId: r.owner_id, remaining: r.remaining }) },
+  // How many times the player has bought each badge-shop row.
+  { since: 7, field: 'badgeBought', table: 'badge_bought', columns: ['row_id', 'count'], map: true,
+    row: ([rowId, count]) => [Number(rowId), count], item: (r) => [String(r.row_id), r.count] },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
 const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 6).map((l) => l.field);
@@ -181,6 +184,10 @@ const MIGRATIONS = [
     if (!columns.has('pending_joiner')) db.exec('ALTER TABLE accounts ADD COLUMN pending_joiner INTEGER NOT NULL DEFAULT -1');
     const tables = new Set(db.prepare("SELECT name FROM sqlite_master WHERE type = 'table'").pluck().all());
     for (const list of LISTS.filter((l) => l.since === 6 && !tables.has(l.table))) db.exec(listTable(list));
+  },
+  // The badge shop's bought counts; the accounts already there have bought nothing yet.
+  (db) => {
+    for (const list of LISTS.filter((l) => l.since === 7)) db.exec(listTable(list));
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
@@ -307,7 +314,7 @@ class AccountStore {
     return this.transaction(() => {
       const playerId = Math.max(FIRST_PLAYER_ID, (this.statements.maxId.get() ?? 0) + 1);
       const credential = crypto.randomBytes(16).toString('hex');
-      const account = this.seed(newAccount(playerId, name, socialId));
+      const account = withDefaults(this.seed(newAccount(playerId, name, socialId)));
       account.credentialDigest = credentialDigest(credential);
       this.insert(account);
       return { account, credential };
@@ -374,7 +381,7 @@ class AccountStore {
       for (const old of accounts) {
         const account = legacyAccount(old);
         if (!account || this.statements.get.get(account.playerId)) { skipped++; continue; }
-        this.insert(this.seed(account));
+        this.insert(withDefaults(this.seed(account)));
         imported++;
       }
       this.statements.setMeta.run('imported_json', String(Date.now()));
@@ -407,6 +414,13 @@ function legacyAccount(old) {
   return account;
 }
 
+// The values a new account's seed may set and that are 0 when it does not (the badge points: the lobby's seed gives a
+// new player its starting balance).
+function withDefaults(account) {
+  account.badgePoints ??= 0;
+  return account;
+}
+
 function newAccount(playerId, name, socialId) {
   return {
     playerId,
@@ -434,7 +448,6 @@ function newAccount(playerId, name, socialId) {
     achievementsUnlocked: [],
     seasonPoints: 0,
     seasonPass: 0,
-    badgePoints: 0,
     repairLevel: 100,
     pendingJoiner: -1,
   };

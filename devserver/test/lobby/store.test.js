@@ -193,6 +193,8 @@ test('a database from before homes is brought up to date: its accounts keep what
   // And the home economy's.
   db.exec('DROP TABLE member_skills');
   for (const column of ['repair_level', 'pending_joiner']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  // And the badge shop's bought counts.
+  db.exec('DROP TABLE badge_bought');
   db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_collections')");
   db.pragma('user_version = 1');
   db.close();

@@ -168,7 +168,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("ChangeMoveAccountMD5", (l, b) => l.ChangeMoveAccountMD5("", "0123456789abcdef0123456789abcdef", _ => { }), Ack("ChangeMoveAccountMD5"));
         yield return ("UpdateRecord", (l, b) => l.UpdateRecord(reply), Ack("UpdateRecord"));
         yield return ("BuyItem", (l, b) => l.BuyItem(1, _ => { }), Ack("BuyItem"));
-        yield return ("BuyBadgeItem", (l, b) => l.BuyBadgeItem(1, _ => { }), Ack("BuyBadgeItem"));
+        yield return ("BuyBadgeItem", (l, b) => l.BuyBadgeItem(2, _ => { }), Ack("BuyBadgeItem"));
         yield return ("IAPPurchaseValid", (l, b) => l.IAPPurchaseValid(1, "order", "receipt", null, _ => { }), Ack("IAPPurchaseValid"));
         yield return ("BuildFacility", (l, b) => l.BuildFacility(101), Event("onBuildFacility"));
         // A home in full repair has nothing to repair: refused, and a repair has no refusal to answer with.

@@ -24,7 +24,7 @@ const FAMILY = { claim: 'season', purchase: 'festival', buy: 'shop' };
 const store = new AccountStore(dataDir, { seed: (a) => collections.seed(home.seed(a)) });
 const { account } = store.create('Kim', '');
 process.stdout.write(`${account.playerId}\n`, () => {
-  const family = require(`../src/lobby/handlers/${FAMILY[what]}`);
+  const family = FAMILY[what] ? require(`../src/lobby/handlers/${FAMILY[what]}`) : null;
   const update = store.statements.update;
   store.statements.update = { run: (...args) => { update.run(...args); process.kill(process.pid, 'SIGKILL'); } };
   const deps = { account: store.get(account.playerId), store, answer: () => {}, send: () => {}, lobby };

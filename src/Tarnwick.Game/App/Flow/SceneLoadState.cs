@@ -1,3 +1,4 @@
+using Tarnwick.App.Tutorial;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
@@ -16,6 +17,9 @@ public sealed class SceneLoadState() : GameFlowState(GameFlowStateId.SceneLoad)
         else Tarnwick.Platform.Core.Log.Error("scene not registered: " + BattleScene);
         BattleResultManager.Instance.Clear();
     }
+
+    /// <summary>The tutorial's step follows the battle (its hints, and a step begun by a win).</summary>
+    public override void UpdateState() => TutorialManager.Instance.Tick();
 
     /// <summary>
     /// The battle's way out (back home on the result screen, the leave after the round, the OK of a lost or unplayable

@@ -160,14 +160,15 @@ function createLobby({
     // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
     // left it (its login names the battle no more).
     battles: {
-      takeTurn(playerId) {
+      takeTurn(playerId, { tutorialWon = false } = {}) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);
         const turn = store.transaction(() => {
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            a.heldTurnEvents = endsHome ? homeEndEvents(a) : [];
+            a.heldTurnEvents = [...(endsHome ? homeEndEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
+            countBattle(a);
           });
           return rec.turnResult(account);
         });
@@ -232,6 +233,17 @@ function createLobby({
 // The game configuration's "FriendLimit" (50 when the table does not set it).
 // How many record values an account keeps.
 const RECORD_COUNT = 8;
+// Record 1 counts the battles the player has played (a turn closes once per round).
+const BATTLES_RECORD = 1;
+// The turn event that marks a won tutorial match (kind 14, value 1).
+const TUTORIAL_MARK = { kind: 14, id: 1, values: [] };
+
+function countBattle(account) {
+  const records = [...(account.records ?? [])];
+  while (records.length < RECORD_COUNT) records.push(0);
+  records[BATTLES_RECORD] += 1;
+  account.records = records;
+}
 
 function readFriendLimit(contentDir, log) {
   const DEFAULT = 50;

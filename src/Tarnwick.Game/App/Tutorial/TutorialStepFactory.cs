@@ -7,6 +7,7 @@ public static class TutorialStepFactory
     {
         TutorialStepId.FirstMatch => new FirstMatchStep(),
         TutorialStepId.BattleIntro => new BattleIntroStep(),
+        TutorialStepId.HomeIntro => new HomeIntroStep(),
         _ => null,
     };
 }

@@ -10,6 +10,7 @@ public sealed class TutorialManagerTests
     [Theory]
     [InlineData(0, typeof(FirstMatchStep))]
     [InlineData(1, typeof(BattleIntroStep))]
+    [InlineData(2, typeof(HomeIntroStep))]
     [InlineData(4, null)]
     [InlineData(7, null)]
     public void The_home_entry_starts_a_fresh_step_of_the_stored_number_and_none_from_the_finished_one(byte stored, Type? step)
@@ -72,6 +73,22 @@ public sealed class TutorialManagerTests
         f.Ui.Step();
         Assert.Equal([((byte)2, 0)], f.StepsSent());
         Assert.Equal((2, 0), (PlayerProfile.Instance.newTutorialStep, PlayerProfile.Instance.tutorialFlags));
-        Assert.Equal(2, manager.currentStepId);
+        var begun = Assert.IsType<HomeIntroStep>(manager.currentStep);
+        manager.ResumeFromProfile();
+        Assert.NotSame(begun, Assert.IsType<HomeIntroStep>(manager.currentStep));
+    }
+
+    [Fact]
+    public void Finishing_the_home_step_with_every_flag_stored_sends_step_three_with_no_flags()
+    {
+        using var f = new TutorialFixture();
+        TutorialFixture.Store(2, flags: 31);
+        var manager = TutorialManager.Instance;
+        manager.ResumeFromProfile();
+        Assert.Empty(((HomeIntroStep)manager.currentStep!).routines);
+        manager.FinishStep();
+        f.Ui.Step();
+        Assert.Equal([((byte)3, 0)], f.StepsSent());
+        Assert.Equal(3, manager.currentStepId);
     }
 }

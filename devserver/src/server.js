@@ -36,6 +36,7 @@ async function startServer(options = {}) {
     roundSize: options.battle?.players ?? null, noSeason: options.noSeason ?? false, seasonEndMs: options.seasonEndMs,
     matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
     gameOverNext: options.gameOverNext ?? false,
+    turnFixture: options.turnFixture ?? null,
   });
   let lobby;
   try {

@@ -329,7 +329,14 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
       }
     }
     const why = hooks.over();
-    if (why) finish(time, why);
+    if (!why || game.overPending) return;
+    // A scene may let the round run on a while after it is decided (the tutorial's last hints).
+    if (layout?.overAfterMs) {
+      game.overPending = true;
+      at(time + layout.overAfterMs, (now) => finish(now, why));
+      return;
+    }
+    finish(time, why);
   }
 
   // Every player gets a place: survivors still hidden first, then the seekers by catches, then those out, the last

@@ -9,11 +9,14 @@
 // weapon lie on the cells beside it.
 // "tutorial": the new player's first match, played so every hint of its tutorial comes: that player seeks with empty
 // hands, a healing item (206) and a weapon (101) lie beside it when play starts, and the one survivor bot hides two
-// cells to its right, within the weapon's reach, so the first hit catches it and the round is won. With `lose` the
+// cells to its right, within the weapon's reach, so the first hit catches it and the round is won (ending a few
+// seconds later, for the last hints); no area closes. With `lose` the
 // survivor hides far away and the round ends a few seconds into play, lost.
 const SCENES = ['duel', 'full-bag', 'tutorial'];
 const TUTORIAL_LAID = [206, 101];
 const TUTORIAL_LOSS_PLAY_MS = 4000;
+// Once the survivor is caught the tutorial round runs on this long, for the hints about the score view.
+const TUTORIAL_OVER_AFTER_MS = 12000;
 
 const CARRIED_TYPES = [206, 302];
 const LAID_TYPES = [301, 305, 201];
@@ -80,7 +83,7 @@ function arrangeScene(name, { stage, players, SEEKER, HIDER, playFrom, item, los
   human.team = SEEKER;
   if (tutorial) {
     human.weapon = null;
-    return { laid, bots: stillBots, playMs: lose ? TUTORIAL_LOSS_PLAY_MS : null };
+    return { laid, bots: stillBots, playMs: lose ? TUTORIAL_LOSS_PLAY_MS : null, overAfterMs: TUTORIAL_OVER_AFTER_MS, keepAreasOpen: true };
   }
   human.weapon = human.weapon ? { ...human.weapon, x: here.x, y: here.y } : item(101, here, playFrom);
   if (name === 'full-bag') {

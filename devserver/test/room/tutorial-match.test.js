@@ -51,7 +51,9 @@ for (const seed of [1, 2, 7, 11]) {
     assert.deepEqual(human.items.map((i) => i.type), [206]);
     game.attack(me, [v.i32(here.x), v.i32(here.y), v.f32(1), v.f32(0), v.u8(1), v.i32(here.x + 1), v.i32(here.y)], game.now);
     assert.equal(survivor.dead, true);
-    r.step(game.now + 1000);
+    r.step(game.now + 11000);
+    assert.equal(game.phase, 'playing', 'the round runs on after the catch');
+    r.step(game.now + 2000);
     assert.equal(game.phase, 'over');
     assert.equal(game.results.get(2001).place, 1);
   });

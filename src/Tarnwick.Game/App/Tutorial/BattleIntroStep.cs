@@ -109,6 +109,12 @@ public sealed class BattleIntroStep : TutorialStep, IBattleEventListener
 
     public void OnItemAdded(PlayerItemInfo item)
     {
+        // A weapon is put to use as it is taken: this battle has no separate use of a weapon.
+        if (item.TypeId is AttackWeapon or AttackItem)
+        {
+            OnItemUsed(item.TypeId);
+            return;
+        }
         if (item.TypeId != PickupItem || StateOf(BattleIntroHint.PickedUp) != 0) return;
         Show(BattleIntroHint.PickedUp);
     }

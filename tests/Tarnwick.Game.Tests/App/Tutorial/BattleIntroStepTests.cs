@@ -56,6 +56,18 @@ public sealed class BattleIntroStepTests
         Assert.Equal([5], s.Shown);
     }
 
+    [Theory]
+    [InlineData(BattleIntroStep.AttackWeapon)]
+    [InlineData(BattleIntroStep.AttackItem)]
+    public void Taking_a_weapon_puts_it_to_use_showing_the_attack_hint_in_place_of_the_pickup_use_hint(int weapon)
+    {
+        using var r = new Round();
+        r.Step.OnItemUsed(BattleIntroStep.PickupItem);
+        Assert.Equal([4], r.Shown);
+        r.Taken(weapon);
+        Assert.Equal([5], r.Shown);
+    }
+
     [Fact]
     public void The_attack_item_first_shows_its_hint_and_a_later_pickup_use_still_shows_its_own()
     {

@@ -34,6 +34,7 @@ public sealed class SceneLoadState() : GameFlowState(GameFlowStateId.SceneLoad)
 
     public override void ExitState(GameFlowStateId nextKey)
     {
+        IntroGuide.Instance.OnBattlePlayed();
         SoundManager.Instance.ReleaseUnreferencedAssets();
         PlatformHost.Current.Scenes.Load(GameModule.FirstScene);
         Audio.PlaySound("BGM_UI", 1f, 0f, 0f);

@@ -30,7 +30,7 @@ public sealed class HomeIntroStep : TutorialStep
     public readonly List<IEnumerator> routines = [];
 
     /// <summary>The intro guide's stored step; the guide's own unless a test gives its own.</summary>
-    public Func<int> guideStep = static () => PlayerProfile.Instance.storyStep;
+    public Func<int> guideStep = static () => IntroGuide.Instance.GetStep();
 
     public static bool IsTaskDone(HomeIntroTask flag) => (PlayerProfile.Instance.tutorialFlags & (int)flag) > 0;
 

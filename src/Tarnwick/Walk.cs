@@ -57,7 +57,8 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
             ("battle", () => Battle is { } b && b.State >= RoundState.Countdown, null),
             ("result", () => Battle is { State: RoundState.Result } && BackHomeShown,
                 () => Click(Hud!.resultPanel.backHomeButton!.GameObject)),
-            ("back home", () => BackAtHome() && Ui!.Locks.Count == 0, null),
+            // A lost tutorial round brings the tutorial's offer of its match back, which holds the message window's lock.
+            ("back home", () => BackAtHome() && (Ui!.Locks.Count == 0 || TutorialOffered), null),
         };
         foreach (var (name, reached, then) in steps)
         {

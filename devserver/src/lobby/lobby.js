@@ -5,10 +5,11 @@ const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
 const { createTrips } = require('./trips');
 const { createCollections } = require('./collections');
+const { createScriptedTurn } = require('./scripted-turn');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
 const { createMailbox } = require('./mailbox');
-const { createAchievements } = require('./achievements');
+const { createAchievements, seedSampleAchievements } = require('./achievements');
 const { readTable } = require('../content/csv');
 const { createAttempts, createRegistrations } = require('./attempts');
 const { Teams } = require('./teams');
@@ -38,7 +39,7 @@ const TURN_DAYS = 15;
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -48,9 +49,11 @@ function createLobby({
     // The record values a player's profile shows (battles, wins, catches, ...), all 0 at the start.
     if ((account.records ?? []).length === 0) account.records = new Array(RECORD_COUNT).fill(0);
     if ((account.mails ?? []).length === 0 && !account.lastLoginMs) account.mails = mailbox.sampleMails(account);
+    if (homeSeed.sampleAchievements && !account.lastLoginMs && (account.achievementsUnlocked ?? []).length === 0) seedSampleAchievements(account);
     return account;
   };
   const collections = createCollections({ contentDir, log });
+  const scripted = createScriptedTurn(scriptedTurn);
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
   const festivals = createFestivals({ contentDir, log, now, collections });
   const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(seed(account)) });
@@ -184,7 +187,7 @@ function createLobby({
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            a.heldTurnEvents = [...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(endsHome ? homeEndEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
+            a.heldTurnEvents = [...(endsHome ? homeEndEvents(a) : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
             countBattle(a);
           });

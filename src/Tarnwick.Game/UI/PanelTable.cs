@@ -1,6 +1,8 @@
+using Tarnwick.Panels.Achievement;
 using Tarnwick.Panels.Care;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Facility;
+using Tarnwick.Panels.Friends;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
@@ -8,6 +10,7 @@ using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
 using Tarnwick.Panels.Quest;
 using Tarnwick.Panels.Settings;
+using Tarnwick.Panels.Survivors;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
 using Tarnwick.Panels.TurnResult;
@@ -51,12 +54,12 @@ public static class PanelTable
         new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, Base),
         new(PanelId.PopWindow, "PopWindow", 5, T, P, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildToast),
         new(PanelId.Mail, "Mail", 5, N, D, Base),
-        new(PanelId.Friends, "Friends", 5, N, D, Base),
+        new(PanelId.Friends, "Friends", 5, N, D, typeof(Panel_Social), FriendsBuilder.Build),
         new(PanelId.BuffList, "BuffList", 5, N, D, typeof(Panel_Buffs), BuffsBuilder.Build),
         new(PanelId.CharacterJoin, "Character_Join", 5, N, D, typeof(Panel_CharacterJoin), CharacterJoinBuilder.Build),
         new(PanelId.Shop, "Shop", 6, N, D, Base),
         new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
-        new(PanelId.SurvivorList, "SurvivorList", 6, N, D, Base),
+        new(PanelId.SurvivorList, "SurvivorList", 6, N, D, typeof(Panel_SurvivorsList), SurvivorsBuilder.Build),
         new(PanelId.Collect, "Collect", 6, N, D, Base),
         new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, Base),
         new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, Base),
@@ -71,26 +74,26 @@ public static class PanelTable
         new(PanelId.SettingCastList, "Setting_CastList", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.CastList)),
         new(PanelId.SettingsEULA, "Settings_EULA", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Eula)),
         new(PanelId.SettingsPrivacyPolicy, "Settings_PrivacyPolicy", 9, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Privacy)),
-        new(PanelId.Event, "Event", 9, N, D, Base),
+        new(PanelId.Event, "Event", 9, N, D, typeof(Panels.Story.Panel_StoryEvent), Panels.Story.StoryEventBuilder.Build),
         new(PanelId.Season, "Season", 9, N, D, Base),
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
         new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
         new(PanelId.BattleResult, "Battle_Result", 10, N, D, typeof(Panel_TurnResult), TurnResultBuilder.Build),
         new(PanelId.CollectResult, "Collect_Result", 10, N, D, Base),
-        new(PanelId.Congratulations, "Congratulations", 10, N, D, Base),
+        new(PanelId.Congratulations, "Congratulations", 10, N, D, typeof(Panel_Congratulations), CongratulationsBuilder.Build),
         new(PanelId.GameOver, "GameOver", 10, N, D, typeof(Panels.Battle.Panel_GameOver), Panels.Battle.GameOverBuilder.Build),
         new(PanelId.Caution, "Caution", 10, N, D, typeof(Panel_Caution), TextWindowBuilder.BuildCaution),
         new(PanelId.FightResultBG, "FightResultBG", 11, N, D, Base),
-        new(PanelId.LibraryList, "Library_List", 11, N, D, Base),
-        new(PanelId.LibraryMenu, "Library_Menu", 11, N, D, Base),
-        new(PanelId.LibraryStandArtZoom, "Library_StandArtZoom", 11, N, D, Base),
-        new(PanelId.LibraryAlbumZoom, "Library_AlbumZoom", 11, N, D, Base),
-        new(PanelId.LibraryEvent, "Library_Event", 12, N, D, Base),
-        new(PanelId.Ranking, "Ranking", 12, N, D, Base),
+        new(PanelId.LibraryList, "Library_List", 11, N, D, typeof(Panels.Album.Panel_Album), Panels.Album.AlbumBuilder.Build),
+        new(PanelId.LibraryMenu, "Library_Menu", 11, N, D, typeof(Panels.Album.Panel_AlbumMenu), Panels.Album.AlbumMenuBuilder.Build),
+        new(PanelId.LibraryStandArtZoom, "Library_StandArtZoom", 11, N, D, typeof(Panels.Album.Panel_AlbumStandArt), Panels.Album.AlbumStandArtBuilder.Build),
+        new(PanelId.LibraryAlbumZoom, "Library_AlbumZoom", 11, N, D, typeof(Panels.Album.Panel_AlbumZoom), Panels.Album.AlbumZoomBuilder.Build),
+        new(PanelId.LibraryEvent, "Library_Event", 12, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildEvent),
+        new(PanelId.Ranking, "Ranking", 12, N, D, typeof(Panel_Achievement), AchievementBuilder.Build),
         new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
         new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, Base),
         new(PanelId.Intro, "Intro", 12, T, P, typeof(Panel_TutorialDialog), TutorialDialogBuilder.Build),
-        new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, Base),
+        new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildTravel),
         new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, Base),
         new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, Base),
         new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, Base),

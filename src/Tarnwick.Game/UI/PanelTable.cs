@@ -47,7 +47,7 @@ public static class PanelTable
         new(PanelId.User, "User", 4, N, D, Base),
         new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, Base),
         new(PanelId.PopWindow, "PopWindow", 5, T, P, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildToast),
-        new(PanelId.Mail, "Mail", 5, N, D, Base),
+        new(PanelId.Mail, "Mail", 5, N, D, typeof(Panels.Mail.Panel_Mail), Panels.Mail.MailBuilder.Build),
         new(PanelId.Friends, "Friends", 5, N, D, Base),
         new(PanelId.BuffList, "BuffList", 5, N, D, Base),
         new(PanelId.CharacterJoin, "Character_Join", 5, N, D, Base),

@@ -42,7 +42,7 @@ public static class PanelTable
         new(PanelId.BattleDouble, "Battle_Double", 3, N, D, typeof(Panels.Battle.Panel_FightTeam), Panels.Battle.FightTeamBuilder.BuildDouble),
         new(PanelId.BattlePrivate, "Battle_Private", 3, N, D, typeof(Panels.Battle.Panel_FightTeam), Panels.Battle.FightTeamBuilder.BuildPrivate),
         new(PanelId.BattleSearch, "Battle_Search", 3, N, D, typeof(Panels.Battle.Panel_FightFind), Panels.Battle.FightFindBuilder.Build),
-        new(PanelId.Announcement, "Announcement", 4, N, D, Base),
+        new(PanelId.Announcement, "Announcement", 4, N, D, typeof(Panels.News.Panel_News), Panels.News.NewsBuilder.Build),
         new(PanelId.CharacterInfo, "Character_Info", 4, N, D, Base),
         new(PanelId.User, "User", 4, N, D, Base),
         new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, Base),

@@ -112,7 +112,8 @@ async function main() {
     process.stdin.on('end', stop);
     // The tests' remote control, one command a line: "lobby stop", "lobby start", "mail <player id>" (a new mail),
     // "round <player id> <place>" (a round the player finished in that place), "reward PLAYER KIND:ID[:COUNT] ..."
-    // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason").
+    // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason"),
+    // "records PLAYER N,N,..." (sets the first record values) and "team-close PLAYER" (the player's team closes).
     let pending = '';
     process.stdin.on('data', (chunk) => {
       pending += chunk.toString('utf8');
@@ -127,7 +128,7 @@ async function main() {
           server.battles.roundFinished(id, { place });
           console.log(`[lobby] round of ${id} recorded`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
-        else if (command.startsWith('reward ') || command.startsWith('season ')) control(server, command);
+        else if (/^(reward|season|records|team-close) /.test(command)) control(server, command);
         else if (command) console.log(`unknown command ${command}`);
       }
     });
@@ -143,6 +144,10 @@ function control(server, command) {
   if (verb === 'reward') {
     const grants = rest.map((g) => g.split(':').map(Number)).map(([kind, id, count = 1]) => ({ kind, id, count }));
     done = grants.every((g) => [g.kind, g.id, g.count].every(Number.isSafeInteger)) && server.controls.reward(playerId, grants);
+  } else if (verb === 'records') {
+    done = rest.length === 1 && server.controls.records(playerId, rest[0].split(',').map(Number));
+  } else if (verb === 'team-close') {
+    done = server.controls.closeTeam(playerId);
   } else {
     done = server.controls.season(playerId, rest.length > 0 ? Number(rest[0]) : undefined);
   }

@@ -43,17 +43,6 @@ public sealed class TeamManager : LazySingleton<TeamManager>
 
     public bool HasUnseenInvitation() => invitations.Exists(i => !i.viewed);
 
-    /// <summary>Raised after invitations were marked as seen (the mailbox listed them), so their markers go out.</summary>
-    public event Action? InvitationsSeen;
-
-    /// <summary>Marks the invitations as seen and tells the markers.</summary>
-    public void MarkSeen(IEnumerable<TeamInvitation> seen)
-    {
-        ArgumentNullException.ThrowIfNull(seen);
-        foreach (var invitation in seen) invitation.viewed = true;
-        InvitationsSeen?.Invoke();
-    }
-
     /// <summary>Ends the current team without an event (a game starts).</summary>
     public void ClearTeam()
     {

@@ -51,9 +51,12 @@ public sealed class MailInvitedWindow : Component
         var invitations = TeamManager.Instance.GetInvitations();
         UiAssetHelper.FillList(PrefabCache.PlayerSlotRow, rows, invitations.Count, contentParent);
         join ??= OnJoinClicked;
-        for (var i = 0; i < invitations.Count && i < rows.Count; i++) rows[i].SetupInvitation(invitations[i], join);
+        for (var i = 0; i < invitations.Count && i < rows.Count; i++)
+        {
+            invitations[i].viewed = true;
+            rows[i].SetupInvitation(invitations[i], join);
+        }
         rowCount = invitations.Count;
-        TeamManager.Instance.MarkSeen(invitations);
         txtEmpty?.GameObject.Parent?.SetActive(rowCount == 0);
     }
 

@@ -113,7 +113,6 @@ public sealed class Panel_HomeOutUI : UIPanelBase
         TeamManager.Instance.Invited += onInvited;
         TeamManager.Instance.InvitationRemoved += onInvitationRemoved;
         TeamManager.Instance.TeamEntered += RefreshInviteBadge;
-        TeamManager.Instance.InvitationsSeen += RefreshInviteBadge;
         MailManager.Instance.Changed += RefreshMailBadge;
         SeasonManager.Instance.SeasonChanged += RefreshSeasonBadge;
         AlbumManager.Instance.NewsChanged += RefreshMenuBadge;
@@ -146,7 +145,6 @@ public sealed class Panel_HomeOutUI : UIPanelBase
         TeamManager.Instance.Invited -= onInvited;
         TeamManager.Instance.InvitationRemoved -= onInvitationRemoved;
         TeamManager.Instance.TeamEntered -= RefreshInviteBadge;
-        TeamManager.Instance.InvitationsSeen -= RefreshInviteBadge;
         MailManager.Instance.Changed -= RefreshMailBadge;
         SeasonManager.Instance.SeasonChanged -= RefreshSeasonBadge;
         AlbumManager.Instance.NewsChanged -= RefreshMenuBadge;

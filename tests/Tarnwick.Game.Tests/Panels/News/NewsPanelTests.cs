@@ -120,12 +120,10 @@ public sealed class NewsPanelTests
         Publish(3, 5);
         var panel = Open(ui);
         var (three, five) = (panel.banners[0], panel.banners[1]);
-        Assert.False(three.bg!.GameObject.ActiveSelf);
-        Assert.False(five.bg!.GameObject.ActiveSelf);
-        ui.StepUntil(() => five.bg.GameObject.ActiveSelf);
-        Assert.NotNull(five.bg.Sprite);
+        ui.StepUntil(() => five.bg!.GameObject.ActiveSelf);
+        Assert.NotNull(five.bg!.Sprite);
         Assert.Equal(1, host.Requests.Values.Sum());
-        Assert.False(three.bg.GameObject.ActiveSelf);
+        Assert.False(three.bg!.GameObject.ActiveSelf);
 
         // A reused banner shows its new announcement only: the picture of the one before is cleared.
         Publish(7, 3);

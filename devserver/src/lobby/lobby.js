@@ -3,6 +3,7 @@
 const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
+const { createTrips } = require('./trips');
 const { createCollections } = require('./collections');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
@@ -60,6 +61,7 @@ function createLobby({
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
   lobby.economy = createEconomy({ contentDir, log });
+  lobby.trips = createTrips({ contentDir, log });
   Object.assign(lobby, { collections, season, festivals });
   lobby.mailbox = mailbox;
   lobby.achievements = createAchievements({ contentDir, log });

@@ -100,6 +100,14 @@ foreach (var (name, canvas) in NewsArt.Pictures())
     File.WriteAllBytes(Path.Combine(newsPictures, name), canvas.ToPng());
     Console.WriteLine($"{Path.Combine(newsPictures, name)} ({canvas.Width}x{canvas.Height})");
 }
+// The achievement medals "AchievementIcon/{id}", by group and by the step's place in its group.
+var achievementSteps = new Dictionary<int, int>();
+foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))
+{
+    var group = Int(row["Group_ID"]);
+    achievementSteps[group] = achievementSteps.GetValueOrDefault(group) + 1;
+    Write($"AchievementIcon/{Int(row["ID"])}", AchievementArt.Draw(group, achievementSteps[group]));
+}
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

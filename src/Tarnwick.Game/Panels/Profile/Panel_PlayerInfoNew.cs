@@ -75,7 +75,9 @@ public sealed class Panel_PlayerInfoNew : UIPanelBase
         friends.FriendRemoved += friendRemoved;
         AccountManager.Instance.onAvatarChanged -= avatarChanged;
         AccountManager.Instance.onAvatarChanged += avatarChanged;
-        if (ArgsAs<PlayerInfoArgs>(args)?.Player is { } player && player.playerId != PlayerProfile.Instance.playerId)
+        // The lists that show players (friends, searches, rankings) hand the player itself; the record form works as well.
+        var shown = args is PlayerProfileBase direct ? direct : ArgsAs<PlayerInfoArgs>(args)?.Player;
+        if (shown is { } player && player.playerId != PlayerProfile.Instance.playerId)
         {
             profile = player;
             ShowProfile();

@@ -69,7 +69,11 @@ public sealed class ProfilePanelTests
     public void Another_players_profile_hides_records_six_and_seven_and_rows_alternate_their_backgrounds()
     {
         using var ui = Start();
-        var panel = OpenInfo(ui, Other());
+        var panel = ui.Panel<Panel_PlayerInfoNew>(PanelId.User);
+        // The lists that show players hand the player itself.
+        ui.Manager.Open(PanelId.User, Other());
+        ui.Step(3);
+        Assert.Equal(100200, panel.profile!.playerId);
         var shown = Shown(panel);
         Assert.Equal(["5", "1", "2", "8", "4", "6"], shown.Select(r => r.valueText!.Value));
         Assert.False(panel.records[6].GameObject.ActiveSelf);

@@ -5,8 +5,8 @@ const { startServer } = require('./server');
 const { SCENES } = require('./room/scenes');
 const { readScriptedTurn } = require('./lobby/scripted-turn');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--turn-events FILE] [--seed-repair-level N] [--seed-trip-member ID]' +
-  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--turn-events FILE] [--turn-fixture members] [--seed-repair-level N] [--seed-trip-member ID] [--seed-tutorial-step N]' +
+  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag|tutorial] [--tutorial-loss] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
 
 function parseArgs(argv) {
   const options = {};
@@ -42,11 +42,18 @@ function parseArgs(argv) {
       case '--no-season': options.noSeason = true; break;
       // Each account's next turn result ends its home, so the game-over notice can be seen.
       case '--game-over-next': options.gameOverNext = true; break;
+      case '--turn-fixture': {
+        const name = value();
+        if (name !== 'members') throw new Error(`${arg} needs members`);
+        options.turnFixture = name;
+        break;
+      }
       // Tests: every turn result also holds the turn events of a JSON file ([{ kind, id, values }]).
       case '--turn-events': options.scriptedTurn = readScriptedTurn(value()); break;
       // Tests: a new home's repair level, and a member that starts away on a trip.
       case '--seed-repair-level': (options.homeSeed ??= {}).repairLevel = Math.max(0, Math.min(100, Number(value()) || 0)); break;
       case '--seed-trip-member': (options.homeSeed ??= {}).tripMemberId = Number(value()); break;
+      case '--seed-tutorial-step': (options.homeSeed ??= {}).tutorialStep = Math.max(0, Math.min(4, Number(value()) || 0)); break;
       // Tests: a new player starts with the sample achievements (12 rounds, 5 won, step 101 unlocked, 85 points).
       case '--seed-achievements': (options.homeSeed ??= {}).sampleAchievements = true; break;
       case '--bot-wait': (options.matchmaking ??= {}).botWaitMs = Math.max(0, Number(value()) || 0); break;
@@ -79,6 +86,7 @@ function parseArgs(argv) {
         (options.battle ??= {}).itemBySpawn = type;
         break;
       }
+      case '--tutorial-loss': (options.battle ??= {}).tutorialLoss = true; break;
       case '--scene': {
         const name = value();
         if (!SCENES.includes(name)) throw new Error(`${arg} needs one of ${SCENES.join(', ')}`);

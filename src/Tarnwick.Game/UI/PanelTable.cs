@@ -14,6 +14,7 @@ using Tarnwick.Panels.Survivors;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
 using Tarnwick.Panels.TurnResult;
+using Tarnwick.Panels.Tutorial;
 
 namespace Tarnwick.UI;
 
@@ -91,7 +92,7 @@ public static class PanelTable
         new(PanelId.Ranking, "Ranking", 12, N, D, typeof(Panel_Achievement), AchievementBuilder.Build),
         new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
         new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, Base),
-        new(PanelId.Intro, "Intro", 12, T, P, Base),
+        new(PanelId.Intro, "Intro", 12, T, P, typeof(Panel_TutorialDialog), TutorialDialogBuilder.Build),
         new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildTravel),
         new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, Base),
         new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, Base),

@@ -118,8 +118,8 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
                          && HomeStateController.Existing is not { Stack.Count: > 0 };
 
     /// <summary>
-    /// What the main hub shows on the way (the server's welcome, the unlock announcements, the day's turn result) is
-    /// confirmed, as a player would.
+    /// What the main hub shows on the way (the server's welcome, the unlock announcements, the day's turn result, the
+    /// unread news) is confirmed or closed, as a player would.
     /// </summary>
     void CloseMessages()
     {
@@ -127,6 +127,7 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
         if (Ready(PanelId.CheckWindow)) Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
         else if (Ready(PanelId.Congratulations)) Click(Panel<Panel_Congratulations>(PanelId.Congratulations).okBtn!.GameObject);
         else if (Ready(PanelId.BattleResult)) Click(Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
+        else if (Ready(PanelId.Announcement)) Click(Panel<Tarnwick.Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
     }
 
     void Click(GameObject target)

@@ -189,6 +189,27 @@ function createLobby({
       lobby.shopHooks.next = what;
       return true;
     },
+    // Sets the account's record values (as rounds would have moved them); the client sees them with "UpdateRecord".
+    records(playerId, values) {
+      if (values.length > RECORD_COUNT || !values.every((n) => Number.isSafeInteger(n) && n >= 0 && n <= 2 ** 31 - 1)) return false;
+      return store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account) return false;
+        store.update(account, (a) => { a.records = [...values, ...(a.records || []).slice(values.length)]; });
+        return true;
+      });
+    },
+    // Closes the team the player is in, as a room closes: its members hear "onCancelTeam", its invitations are
+    // withdrawn ("onCancelInviteTeam"); false when the player is in no team.
+    closeTeam(playerId) {
+      const team = teams.of(playerId);
+      if (!team) return false;
+      const audience = teams.audience(team);
+      teams.close(team);
+      for (const id of audience) lobby.sendTo(id, 'onCancelTeam', []);
+      lobby.cancelInvitations(team);
+      return true;
+    },
     // Sets the account's season points and pushes its season with "onUpdateSeason".
     season(playerId, points) {
       const session = lobby.online.get(playerId);

@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.Data.Tables;
 using Tarnwick.App;
 using Tarnwick.Home;
@@ -11,7 +12,7 @@ namespace Tarnwick.Integration.Tests;
 
 /// <summary>
 /// The dragon-boat festival played through its screens against devserver, which runs the race and keeps the chips and
-/// coins: what the screens show at the end is what the next login brings.
+/// coins and decides the chip exchange: what the screens show at the end is what the next login brings.
 /// </summary>
 public sealed class DragonBoatFestivalTests(DevServer server) : IClassFixture<DevServer>, IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class DragonBoatFestivalTests(DevServer server) : IClassFixture<De
     [Fact]
     public void A_whole_run_from_the_home_button_to_fresh_boats_leaves_the_next_login_with_the_screens_chips_and_coins()
     {
-        int chips, coins;
+        int chips, coins, goods;
         using (var game = new GameClient(server, folder))
         {
             game.ToFirstTimeLogin();
@@ -69,13 +70,28 @@ public sealed class DragonBoatFestivalTests(DevServer server) : IClassFixture<De
             game.Until(() => !game.Ui.HasLocks && title.eventView!.BetsCache.Sum() == 0 && FestivalManager.Instance.CurrentState().step == 1, "fresh boats");
             Assert.Equal(after, ProductionManager.Instance.OwnedCount(31));
             Assert.DoesNotContain("refused", string.Join("\n", server.Output.Split('\n').Where(l => l.Contains("Festival", StringComparison.Ordinal))), StringComparison.Ordinal);
+
+            // The exchange: 40 chips for one of product 1, through the check window and the server's answer.
+            var goodsBefore = ProductionManager.Instance.OwnedCount(1);
+            game.Click(title.rewardTab!.GameObject);
+            var offer = title.rewardView!.rows.Single(r => r.GetRewardId() == 21);
+            game.Until(() => offer.GameObject.ActiveInHierarchy && offer.buyButton!.Interactable, "the exchange");
+            game.Click(offer.buyButton!.GameObject);
+            game.CloseMessage();
+            game.Until(() => game.Message == Localization.Instance.GetText("UI_ShopBuySuccess"), "the exchange answered");
+            game.CloseMessage();
+            Assert.Equal((after - 40, goodsBefore + 1), (ProductionManager.Instance.OwnedCount(31), ProductionManager.Instance.OwnedCount(1)));
+            Assert.Equal(Localization.Instance.GetText("UI_Festival_Reward_OwnChip", "@COUNT", after - 40), title.rewardView.ownChipsText!.Value);
+            Assert.Equal(Localization.Instance.GetText("UI_BadgeShop_4", "@NUM", 4), offer.countText!.Value);
             chips = ProductionManager.Instance.OwnedCount(31);
+            goods = ProductionManager.Instance.OwnedCount(1);
             coins = PlayerProfile.Instance.coins;
         }
         using var again = new GameClient(server, folder);
         again.Until(() => again.State == GameFlowStateId.Landing, "the title screen");
         again.Press();
         again.ReachHome();
-        Assert.Equal((chips, coins), (ProductionManager.Instance.OwnedCount(31), PlayerProfile.Instance.coins));
+        Assert.Equal((chips, coins, goods), (ProductionManager.Instance.OwnedCount(31), PlayerProfile.Instance.coins, ProductionManager.Instance.OwnedCount(1)));
+        Assert.Equal(4, InventoryManager.Instance.GetRemaining(21));
     }
 }

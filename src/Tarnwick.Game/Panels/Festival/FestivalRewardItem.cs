@@ -14,7 +14,7 @@ namespace Tarnwick.Panels.Festival;
 /// One offer of a festival's exchange (a "Table/BadgeShop" row of shop type 2): the reward's name and picture, the
 /// purchases left and the price in the festival's chips. A reward the player owns, or a good with no purchase left,
 /// is greyed and cannot be bought. Buying opens the offer's check window; its confirm checks the chips counted when
-/// the button was pressed and sends the exchange, which the server decides.
+/// the button was pressed and sends the exchange through the inventory manager, which the server decides.
 /// </summary>
 public sealed class FestivalRewardItem : Component
 {
@@ -55,7 +55,7 @@ public sealed class FestivalRewardItem : Component
     {
         if (row is null) return;
         var festivals = FestivalManager.Instance;
-        var remaining = row.Limit - InventoryManager.Instance.BoughtCounts.GetValueOrDefault(row.ID);
+        var remaining = InventoryManager.Instance.GetRemaining(row.ID);
         chipIcon?.GameObject.SetActive(true);
         Set(nameText, row.GetName());
         Set(costText, row.Cost.ToString(CultureInfo.InvariantCulture));
@@ -101,7 +101,7 @@ public sealed class FestivalRewardItem : Component
     {
         if (rewardIcon is not null && path.Length > 0) UiAssetHelper.SetSprite(rewardIcon, path);
         SetGrey(grey);
-        if (buyButton is not null) buyButton.Interactable = false;
+        if (buyButton is not null) buyButton.Interactable = !grey;
     }
 
     public void SetGrey(bool grey)
@@ -109,7 +109,7 @@ public sealed class FestivalRewardItem : Component
         if (grayEffect is not null) grayEffect.Enabled = grey;
         if (!grey && rewardIcon is not null) rewardIcon.Material = null;
         frameCounter = 0;
-        if (buyButton is not null) buyButton.Interactable = false;
+        if (buyButton is not null) buyButton.Interactable = !grey;
     }
 
     protected override void Update()
@@ -167,7 +167,10 @@ public sealed class FestivalRewardItem : Component
         return text.GetText(key, "@NUM", row.Cost, "@CHIP", FestivalManager.Instance.GetActivityItemName(festivalId), "@NAME", row.GetName(), "@COUNT", row.Count);
     }
 
-    /// <summary>The check's confirm: too few chips (as counted at the press) shows a notice and sends nothing.</summary>
+    /// <summary>
+    /// The check's confirm: too few chips (as counted at the press) shows a notice and sends nothing; otherwise the
+    /// exchange goes to the server, whose answer sets the chips and the row's bought count.
+    /// </summary>
     public void ConfirmPurchase(int cost, int have)
     {
         if (row is null) return;
@@ -176,7 +179,7 @@ public sealed class FestivalRewardItem : Component
             UIManager.Instance!.AddLock(this, Localization.Instance.GetText("UI_Festival_ItemNotEnough"), UiLockKind.TimedNotice);
             return;
         }
-        Log.Warning($"festival offer {row.ID}: the exchange is not open yet");
+        InventoryManager.Instance.BuyItem(row.ID);
     }
 
     static void Set(Text? label, string value)

@@ -52,12 +52,14 @@ public abstract class FestivalRewardView : Component
         if (on)
         {
             RewardApplier.Instance.CharacterGained += OnCharacterAdded;
+            InventoryManager.Instance.ItemBought += OnBadgeItemBought;
             SkinManager.Instance.SkinsChanged += OnSkinsChanged;
             CharacterCatalog.Instance.onCatalogueChanged += Refresh;
         }
         else
         {
             RewardApplier.Instance.CharacterGained -= OnCharacterAdded;
+            InventoryManager.Instance.ItemBought -= OnBadgeItemBought;
             SkinManager.Instance.SkinsChanged -= OnSkinsChanged;
             CharacterCatalog.Instance.onCatalogueChanged -= Refresh;
         }
@@ -66,7 +68,7 @@ public abstract class FestivalRewardView : Component
     /// <summary>The festival's offers of the exchange (shop type 2), by id.</summary>
     public List<RewardItemResolver> Offers()
     {
-        var offers = GameTables.Instance.BadgeShop!.GetRowsOfShopType(BadgeShopType.Festival).FindAll(r => r.Day == festivalId);
+        var offers = InventoryManager.Instance.GetShopRows(BadgeShopType.Festival).FindAll(r => r.Day == festivalId);
         offers.Sort((a, b) => a.ID - b.ID);
         return offers;
     }
@@ -90,7 +92,7 @@ public abstract class FestivalRewardView : Component
     {
         UIManager.Instance?.ShowCheckWindow(Localization.Instance.GetText("UI_ShopBuySuccess"), null);
         UIManager.Instance?.PlaySound("UI_Buy");
-        if (rows.Find(r => r.GetRewardId() == rowId) is { } row) row.Setup(festivalId, GameTables.Instance.BadgeShop!.GetRow(rowId));
+        if (rows.Find(r => r.GetRewardId() == rowId) is { } row) row.Setup(festivalId, InventoryManager.Instance.GetShopRow(rowId));
         Refresh();
     }
 
@@ -103,8 +105,7 @@ public abstract class FestivalRewardView : Component
 
     public void OnCharacterAdded(int characterId)
     {
-        var offer = GameTables.Instance.BadgeShop!.GetRowsOfShopType(BadgeShopType.Festival)
-            .Find(r => r.Day == festivalId && r.Type == RewardItemType.Type1 && r.Item == characterId);
+        var offer = InventoryManager.Instance.GetShopRows(BadgeShopType.Festival).Find(r => r.Day == festivalId && r.Type == RewardItemType.Type1 && r.Item == characterId);
         if (offer is not null && rows.Find(r => r.GetRewardId() == offer.ID) is { } row) row.Setup(festivalId, offer);
         Refresh();
     }

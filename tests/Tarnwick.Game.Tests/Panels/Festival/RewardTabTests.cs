@@ -1,11 +1,13 @@
 using Tarnwick.Data;
 using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
+using Tarnwick.Game.Tests.Managers;
 using Tarnwick.Game.Tests.Panels.Festival.DragonBoat;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Home;
 using Tarnwick.Home.Map;
 using Tarnwick.Managers;
+using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Festival;
 using Tarnwick.Panels.Festival.DragonBoat;
 using Tarnwick.UI;
@@ -75,6 +77,7 @@ public sealed class RewardTabTests
 
     [Theory]
     [InlineData(49, false)]
+    [InlineData(50, true)]
     public void A_trade_checks_the_chips_counted_at_the_press(int have, bool sent)
     {
         using var ui = new UiFixture();
@@ -83,6 +86,32 @@ public sealed class RewardTabTests
         DragonBoatScene.Settle(ui);
         Assert.Equal(sent, ui.SentNames().Contains("BuyBadgeItem"));
         Assert.Equal(!sent, ui.Manager.IsOpen(PanelId.NoticeWindow));
+    }
+
+    [Theory]
+    // The server's answer: accepted, then the chips it sets and the row's new bought count; or refused with its text.
+    [InlineData(true, "", "Chips: 60", "4", "UI_ShopBuySuccess")]
+    [InlineData(false, "Not enough chips.", "Chips: 100", "5", null)]
+    public void A_trade_s_answer_sets_the_chips_and_the_row_or_shows_the_refusal(bool ok, string message, string chipsLine, string left, string? successKey)
+    {
+        using var ui = new UiFixture();
+        var view = Open(ui);
+        var row = RowOf(view, 21);
+        var shown = new List<string>();
+        ManagerPrompts.Instance.MessageShown += shown.Add;
+        ui.Click(row.buyButton!.GameObject);
+        Assert.True(ui.Manager.IsOpen(PanelId.CheckWindow));
+        ui.Click(ui.Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        DragonBoatScene.Settle(ui);
+        var index = ui.LobbyServer.Emits.ToList().FindIndex(e => e.Name == "BuyBadgeItem");
+        Assert.True(index >= 0, "the trade was sent");
+        ShopAnswers.BadgePurchase(ui.LobbyServer, index, ok, message, 21, ok ? 1 : 0, ok ? [(2, DragonBoatScene.Chip, [60]), (2, 1, [1])] : []);
+        DragonBoatScene.Settle(ui);
+        Assert.Equal(chipsLine, view.ownChipsText!.Value);
+        Assert.Equal(Localization.Instance.GetText("UI_BadgeShop_4", "@NUM", left), row.countText!.Value);
+        Assert.Equal(successKey is null ? [message] : [], shown);
+        var check = ui.Panel<Panel_CheckWindow>(PanelId.CheckWindow);
+        if (successKey is not null) Assert.Equal(Localization.Instance.GetText(successKey), check.messageText!.Value);
     }
 
     [Fact]

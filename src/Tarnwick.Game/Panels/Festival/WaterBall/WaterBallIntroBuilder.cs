@@ -68,7 +68,7 @@ public static class WaterBallIntroBuilder
         intro.pageTexts = texts;
         intro.titleText = title;
         intro.animator = node.AddComponent<Animator>();
-        intro.animator.Controller = WaterBallLooks.Intro(count);
+        intro.animator.Controller = WaterBallLooks.Intro(count, "Card/Body/Pages/");
         _ = card;
         node.SetActive(false);
         return intro;

@@ -122,15 +122,15 @@ public static class WaterBallLooks
     }
 
     /// <summary>One state per intro page, each showing only its own page; the page's trigger goes to it from any page.</summary>
-    public static AnimatorController Intro(int pages)
+    public static AnimatorController Intro(int pages, string pagesPath)
     {
         var controller = new AnimatorController("WaterBallIntro");
         for (var n = 0; n < pages; n++)
         {
             var state = "Page" + n;
             var clip = new AnimationClip(state, 0.2f);
-            for (var k = 0; k < pages; k++) clip.Track("Pages/Page" + k, TrackProperty.Active).Key(0f, k == n ? 1f : 0f);
-            clip.Track("Pages/Page" + n, TrackProperty.GroupAlpha).Key(0f, 0f).Key(0.2f, 1f);
+            for (var k = 0; k < pages; k++) clip.Track(pagesPath + "Page" + k, TrackProperty.Active).Key(0f, k == n ? 1f : 0f);
+            clip.Track(pagesPath + "Page" + n, TrackProperty.GroupAlpha).Key(0f, 0f).Key(0.2f, 1f);
             controller.Base.AddState(state, clip);
             controller.Base.AddTransition(null, state, WaterBallPlayIntro.Pages[n]);
         }

@@ -55,7 +55,10 @@ public sealed class WaterBallPlayIntro : Component
     public void ShowPage(int n)
     {
         pageIndex = n;
-        if (n < Pages.Count) animator?.SetTrigger(Pages[n]);
+        if (n >= Pages.Count || animator is null) return;
+        // One page asked for at a time: a page asked for while it shows already must not pull the intro back later.
+        foreach (var page in Pages) animator.ResetTrigger(page);
+        animator.SetTrigger(Pages[n]);
     }
 
     public void NextPage() => ShowPage(pageIndex + 1);

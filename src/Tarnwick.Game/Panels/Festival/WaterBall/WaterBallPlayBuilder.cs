@@ -27,7 +27,7 @@ public static class WaterBallPlayBuilder
     public const string CursorSprite = "Festival/WaterBall_Aim";
 
     /// <summary>The target stands, relative to the launch point at the bottom centre of the field, in canvas units.</summary>
-    public static readonly Vector2[] Slots = [new(-210, 700), new(0, 770), new(210, 700), new(-130, 430), new(130, 430)];
+    public static readonly Vector2[] Slots = [new(-210, 600), new(0, 660), new(210, 600), new(-130, 330), new(130, 330)];
     public static readonly Vector2 TargetSize = new(170, 190);
 
     public static GameObject Build(string name)
@@ -52,7 +52,7 @@ public static class WaterBallPlayBuilder
 
         var launch = UiKit.Node(field.GameObject, "Launch");
         launch.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, LaunchLine), new Vector2(Width - 60, 8));
-        var line = UiKit.Box(launch, "Line", Theme.RiverFoam, 4);
+        var line = UiKit.Box(launch, "Line", Theme.FrameBorder with { A = 0.45f }, 4);
         line.RaycastTarget = false;
         line.RectTransform.Stretch();
 

@@ -12,7 +12,7 @@ namespace Tarnwick.Panels.Festival.WaterBall;
 /// </summary>
 public static class WaterBallResultBuilder
 {
-    const float Width = 640, Height = 1000, LineHeight = 62;
+    const float Width = 640, Height = 860, LineHeight = 62;
 
     public static GameObject Build(string name)
     {

@@ -84,6 +84,9 @@ public static class WaterBallPlayBuilder
         burst.GameObject.SetActive(false);
 
         Overlay(field.GameObject, panel);
+        // Presses anywhere on the field reach the shooter: the stands, balls and splashes over it take none.
+        foreach (var graphic in field.GameObject.GetAllInChildren<Graphic>(includeInactive: true))
+            if (graphic != ground) graphic.RaycastTarget = false;
         panel.intro = WaterBallIntroBuilder.Build(root);
         return root;
     }

@@ -27,6 +27,9 @@ public sealed class Panel_WaterBallPlay : UIPanelBase
     public const string ComboState = "Summer_Play_Combo";
     public const float Tick = 0.1f;
 
+    // The wait between ticks, one for every game: the ticks allocate nothing.
+    static readonly WaitSeconds TickWait = Wait.Seconds(Tick);
+
     public Text? titleLabel;
     public GameObject? overlay;
     public GameObject? countThree;
@@ -217,7 +220,7 @@ public sealed class Panel_WaterBallPlay : UIPanelBase
                 if (PickFreeTarget() is not { } free) break;
                 free.Show(due.Dequeue());
             }
-            yield return Wait.Seconds(Tick);
+            yield return TickWait;
             play.Advance();
         }
     }

@@ -122,6 +122,7 @@ public sealed class PlayPanelTests
     {
         using var ui = new UiFixture();
         ui.ConnectLobby();
+        ui.LoadButtonSounds("Festival_CountDown", "Festival_RoundStart", "Festival_RoundEnd");
         Rules.PlayTimeMs = 3000;
         long[][] rows = [WaterBallScene.Row(1, true, 0, 2500), WaterBallScene.Row(2, true, 0, 2500), WaterBallScene.Row(3, false, 2800)];
         var state = WaterBallScene.Select(rows, plays: 2);
@@ -131,6 +132,7 @@ public sealed class PlayPanelTests
         WaterBallScene.Start(ui, panel, rows);
         Assert.False(ui.Manager.HasLockOf(panel));
         Assert.Equal(1, FestivalManager.Instance.GetPlayTimes(-1));
+        Assert.Equal(["Festival_CountDown", "Festival_CountDown", "Festival_CountDown", "Festival_RoundStart"], ui.PlayedSounds().Where(n => n.StartsWith("Festival_", StringComparison.Ordinal)));
         ui.Step(2);
 
         // A ball dropped on the target showing entry 2 hits it.
@@ -146,6 +148,7 @@ public sealed class PlayPanelTests
         var begin = ui.Sent().Last(s => s.Name == "BeginFestival").Values;
         Assert.Equal([FestivalManager.WaterBallId, 0, 1, 0], begin.Select(Convert.ToInt32));
         Assert.Null(panel.shooter.ballPool);
+        Assert.Equal("Festival_RoundEnd", ui.PlayedSounds().Last(n => n.StartsWith("Festival_", StringComparison.Ordinal)));
 
         FestivalManager.Instance.OnBeginFestival(WaterBallScene.Data(2, []));
         ui.Step(3);

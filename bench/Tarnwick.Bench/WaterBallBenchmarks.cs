@@ -42,6 +42,8 @@ public class WaterBallBenchmarks
         var state = (WaterBallActivityState)FestivalManager.Instance.CurrentState();
         PlayerProfile.Instance.festivalRecords[FestivalManager.WaterBallId] = new FestivalRecord { festivalId = FestivalManager.WaterBallId, playTimes = 5 };
         PlayerProfile.Instance.festivalSteps[FestivalManager.WaterBallId] = 1;
+        // An hour of play with five targets up all the time.
+        ((Data.Tables.ActivityParamWaterBall)FestivalManager.Instance.GetActivity(FestivalManager.WaterBallId)!).PlayTimeMs = 3_600_000;
         play = (Panel_WaterBallPlay)manager.GetPanel(PanelId.SummerPlay);
         manager.Open(PanelId.SummerPlay, new WaterBallArgs(state));
         while (play.State != PanelState.Opened) Step();
@@ -52,8 +54,6 @@ public class WaterBallBenchmarks
     public void SetupPlay()
     {
         Open();
-        // An hour of play with five targets up all the time.
-        ((Data.Tables.ActivityParamWaterBall)FestivalManager.Instance.GetActivity(FestivalManager.WaterBallId)!).PlayTimeMs = 3_600_000;
         FestivalManager.Instance.OnInitialFestival(new FestivalData { headB = 1, rows = Rows() });
         var shooter = play.shooter!;
         while (!shooter.shootingEnabled) Step();
@@ -62,10 +62,11 @@ public class WaterBallBenchmarks
         Platform.Core.App.TargetFrameRate = 10_000_000;
         for (var i = 0; i < 5; i++)
         {
+            // Each ball starts over its stand, so the overlaps are made before the measurement and it only moves.
             var ball = shooter.TakeBall()!;
             var at = play.targets[i].Transform.Position;
-            ball.SetLaunchX(at);
-            ball.Throw(at, 0.9f);
+            ball.Transform.Position = at;
+            ball.Throw(at + new Vector3(0, 3 * WaterBallPlayBall.Unit, 0), 0.9f);
             var splash = shooter.TakeSplash()!;
             splash.Transform.Position = at + new Vector3(0, -120, 0);
             splash.GetComponent<ParticleEmitter>()!.Duration = 3600;

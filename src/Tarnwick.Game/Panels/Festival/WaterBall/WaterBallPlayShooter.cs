@@ -104,9 +104,26 @@ public sealed class WaterBallPlayShooter : Component, IPointerDownHandler, IDrag
             (whole % 60).ToString("D2", CultureInfo.InvariantCulture));
     }
 
+    // The time texts of whole seconds 0 to the longest game shown so far, made the first time a game shows its length,
+    // so the ticks of a game make no text.
+    static string[] timeTexts = [];
+
     public void SetTimeText(float seconds)
     {
-        if (timeText is not null) timeText.Value = TimeText(seconds);
+        if (timeText is null) return;
+        var whole = (int)seconds;
+        if (whole < 0 || whole > 100_000)
+        {
+            timeText.Value = TimeText(seconds);
+            return;
+        }
+        if (whole >= timeTexts.Length)
+        {
+            var texts = new string[whole + 1];
+            for (var i = 0; i < texts.Length; i++) texts[i] = i < timeTexts.Length ? timeTexts[i] : TimeText(i);
+            timeTexts = texts;
+        }
+        timeText.Value = timeTexts[whole];
     }
 
     protected override void Update()

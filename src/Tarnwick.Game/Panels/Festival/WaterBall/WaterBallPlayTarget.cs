@@ -36,6 +36,9 @@ public sealed class WaterBallPlayTarget : Component, ITriggerHandler
     public Animator? animator;
     bool hitFlag;
     readonly List<WaterBallPlayBall> overlapping = [];
+    readonly Action<System.Numerics.Vector2> onBallLanded;
+
+    public WaterBallPlayTarget() => onBallLanded = OnBallLanded;
 
     /// <summary>Raised once per showing, when the first ball lands on the target.</summary>
     public event Action<WaterBallPlayTarget>? Hit;
@@ -69,14 +72,14 @@ public sealed class WaterBallPlayTarget : Component, ITriggerHandler
     public void OnTriggerEnter(Collider2D other)
     {
         if (other.GetComponent<WaterBallPlayBall>() is not { } ball || overlapping.Contains(ball)) return;
-        ball.Landed += OnBallLanded;
+        ball.Landed += onBallLanded;
         overlapping.Add(ball);
     }
 
     public void OnTriggerExit(Collider2D other)
     {
         if (other.GetComponent<WaterBallPlayBall>() is not { } ball || !overlapping.Remove(ball)) return;
-        ball.Landed -= OnBallLanded;
+        ball.Landed -= onBallLanded;
     }
 
     void OnBallLanded(System.Numerics.Vector2 point)
@@ -89,7 +92,7 @@ public sealed class WaterBallPlayTarget : Component, ITriggerHandler
 
     public void ReleaseBalls()
     {
-        foreach (var ball in overlapping) ball.Landed -= OnBallLanded;
+        foreach (var ball in overlapping) ball.Landed -= onBallLanded;
         overlapping.Clear();
     }
 

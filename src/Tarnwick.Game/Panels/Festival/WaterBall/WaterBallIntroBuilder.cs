@@ -13,11 +13,13 @@ namespace Tarnwick.Panels.Festival.WaterBall;
 /// </summary>
 public static class WaterBallIntroBuilder
 {
-    /// <summary>The pictures the pages show, in turn.</summary>
+    /// <summary>The picture of each step of the explanation ("01" to "13"), by the step's number.</summary>
     static readonly string[] Pictures =
     [
-        WaterBallPlayBuilder.StartSprite, "Festival/WaterBall_Intro_Correct", "Festival/WaterBall_Intro_Wrong", WaterBallPlayBuilder.CursorSprite,
-        WaterBallPlayBuilder.BallSprite, WaterBallPlayBuilder.SplashSprite, WaterBallPlayBuilder.BurstSprite,
+        WaterBallPlayBuilder.StartSprite, WaterBallPlayBuilder.BallSprite, WaterBallPlayBuilder.CursorSprite, WaterBallPlayBuilder.BallSprite,
+        WaterBallPlayBuilder.BurstSprite, "Festival/WaterBall_Intro_Correct", "Festival/WaterBall_Intro_Correct", WaterBallPlayBuilder.SplashSprite,
+        "Festival/WaterBall_Intro_Wrong", WaterBallPlayBuilder.EndSprite, WaterBallPlayBuilder.BallSprite, WaterBallPlayBuilder.SplashSprite,
+        WaterBallPlayBuilder.StartSprite,
     ];
 
     /// <summary>The text key of a page: pages of one step ("05-1", "05-2") share the step's text.</summary>
@@ -45,7 +47,7 @@ public static class WaterBallIntroBuilder
             var tile = UiKit.Tile(page, "PictureTile", Theme.WellRadius);
             tile.RectTransform.Band(0, 300);
             var picture = UiKit.Picture(tile.GameObject, "Picture", 12);
-            UiAssetHelper.SetSprite(picture, Pictures[n % Pictures.Length]);
+            UiAssetHelper.SetSprite(picture, Pictures[int.Parse(WaterBallPlayIntro.Pages[n][..2], CultureInfo.InvariantCulture) - 1]);
             var text = UiKit.Label(page, "Text", Theme.BodySize, Theme.Ink, TextAnchor.UpperCenter);
             text.RectTransform.Band(320, 200);
             UiKit.Fit(text, Theme.SmallSize);

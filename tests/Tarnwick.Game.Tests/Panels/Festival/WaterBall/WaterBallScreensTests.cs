@@ -107,6 +107,19 @@ public sealed class WaterBallScreensTests
     [InlineData(1, "en")]
     [InlineData(0, "zh")]
     [InlineData(2, "jp")]
+    public void The_intro_of_a_first_game(int language, string code)
+    {
+        using var ui = new UiFixture(draw: true, language: language);
+        var panel = WaterBallScene.OpenPlay(ui, WaterBallScene.Select([], introSeen: false));
+        for (var page = 0; page < 7; page++) panel.intro!.NextPage();
+        ui.Screenshot($"waterball-intro-{code}.png");
+        Assert.Empty(ui.OverflowingLabels(panel.GameObject));
+    }
+
+    [Theory]
+    [InlineData(1, "en")]
+    [InlineData(0, "zh")]
+    [InlineData(2, "jp")]
     public void A_raised_result(int language, string code)
     {
         using var ui = new UiFixture(draw: true, language: language);

@@ -4,6 +4,7 @@ const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
 const { createTrips } = require('./trips');
+const { createTurns } = require('./turns');
 const { createCollections } = require('./collections');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
@@ -62,6 +63,7 @@ function createLobby({
   });
   lobby.economy = createEconomy({ contentDir, log });
   lobby.trips = createTrips({ contentDir, log });
+  lobby.turns = createTurns({ contentDir, log, trips: lobby.trips });
   Object.assign(lobby, { collections, season, festivals });
   lobby.mailbox = mailbox;
   lobby.achievements = createAchievements({ contentDir, log });
@@ -158,17 +160,21 @@ function createLobby({
     store,
     teams,
     controls,
-    // The lobby's side of a round, for the battle room: the turn a player leaving it closes (its turn result, the
-    // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
-    // left it (its login names the battle no more).
+    // The lobby's side of a round, for the battle room: the turn a player leaving it closes (the home's day worked out
+    // by the turn's rules, and its turn result, the account's state with the turn's events, held in the store until
+    // "ReceiveBattleResult"), and the player having left it (its login names the battle no more).
     battles: {
-      takeTurn(playerId) {
+      // `round`: what the player did in the round (`{ place, character, catchesByWeapon }`), or null when it left the
+      // round before its end. The turn's rules (./turns.js) change the account in the close's one transaction.
+      takeTurn(playerId, round = null) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);
         const turn = store.transaction(() => {
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            a.heldTurnEvents = endsHome ? homeEndEvents(a) : [];
+            // A home that ends is told with the day it reached, before the turn moves the day on.
+            const ended = endsHome ? homeEndEvents(a) : [];
+            a.heldTurnEvents = [...lobby.turns.close(a, round), ...ended];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
           });
           return rec.turnResult(account);

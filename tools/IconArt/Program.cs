@@ -88,6 +88,14 @@ foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas
 // The quest screen's banner and the complete mark of its rows.
 Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
+// The achievement medals "AchievementIcon/{id}", by group and by the step's place in its group.
+var achievementSteps = new Dictionary<int, int>();
+foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))
+{
+    var group = Int(row["Group_ID"]);
+    achievementSteps[group] = achievementSteps.GetValueOrDefault(group) + 1;
+    Write($"AchievementIcon/{Int(row["ID"])}", AchievementArt.Draw(group, achievementSteps[group]));
+}
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

@@ -6,6 +6,7 @@ const { createEconomy } = require('./economy');
 const { createTrips } = require('./trips');
 const { createTurns } = require('./turns');
 const { createCollections } = require('./collections');
+const { createScriptedTurn } = require('./scripted-turn');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
 const { createMailbox } = require('./mailbox');
@@ -38,7 +39,7 @@ const TURN_DAYS = 15;
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -52,6 +53,7 @@ function createLobby({
     return account;
   };
   const collections = createCollections({ contentDir, log });
+  const scripted = createScriptedTurn(scriptedTurn);
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
   const festivals = createFestivals({ contentDir, log, now, collections });
   const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(seed(account)) });
@@ -173,9 +175,10 @@ function createLobby({
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            // A home that ends is told with the day it reached, before the turn moves the day on.
+            // A home that ends is told with the day it reached, before the turn moves the day on; a test's scripted
+            // events come beside the turn's own.
             const ended = endsHome ? homeEndEvents(a) : [];
-            a.heldTurnEvents = [...lobby.turns.close(a, round), ...ended];
+            a.heldTurnEvents = [...lobby.turns.close(a, round), ...(endsHome ? [] : scripted.apply(a)), ...ended];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
           });
           return rec.turnResult(account);

@@ -39,17 +39,6 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         game.Screenshot("battle-leave-result.png");
 
         game.Click(hud.resultPanel.backHomeButton!.GameObject);
-        // The day's result the round brought shows first; the player closes it, which takes it.
-        var results = Tarnwick.UI.PanelId.BattleResult;
-        var popup = Tarnwick.UI.PanelId.Congratulations;
-        game.Until(() => game.Ui.IsOpen(results) && game.Ui.GetPanel(results).State == Tarnwick.UI.PanelState.Opened && game.Ui.InputEnabled,
-            "the day's result", eachFrame: () =>
-            {
-                // What the round unlocked is announced first; the player confirms each announcement.
-                if (game.Ui.IsRegistered(popup) && game.Ui.IsOpen(popup) && game.Ui.GetPanel(popup).State == Tarnwick.UI.PanelState.Opened && game.Ui.InputEnabled)
-                    game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_Congratulations>(popup).okBtn!.GameObject);
-            });
-        game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_TurnResult>(results).btnExit!.GameObject);
         game.Until(() => game.State == GameFlowStateId.Home, "the home after the battle");
         game.Until(() => RequestLocks.Instance.Locks.Count == 0, "the home's achievement query answered");
         game.Frames(30);

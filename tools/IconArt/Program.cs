@@ -96,6 +96,14 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))
     achievementSteps[group] = achievementSteps.GetValueOrDefault(group) + 1;
     Write($"AchievementIcon/{Int(row["ID"])}", AchievementArt.Draw(group, achievementSteps[group]));
 }
+// The shops' banners, the gift packages of the GiftPackage table, the badge point, and the stand arts and story events the
+// badge shop offers.
+Write("ShopBanner/AD", ShopArt.AdBanner());
+Write("ShopBanner/Banner_Festival", ShopArt.FestivalBanner());
+foreach (var row in Csv.Rows(Path.Combine(tables, "GiftPackage.csv"))) Write($"GiftPackage/{Int(row["ID"])}", ShopArt.GiftPackage(Int(row["ID"])));
+Write("ProductionIcon/Badge", ShopArt.BadgePoint());
+foreach (var row in Csv.Rows(Path.Combine(tables, "StandArt.csv"))) Write($"StandArtIcon/{Int(row["ID"])}", ShopArt.StandArt(Int(row["ID"])));
+foreach (var row in Csv.Rows(Path.Combine(tables, "StoryEvent.csv"))) Write($"EventIcon/{row["Icon"]}", ShopArt.StoryEvent(Int(row["ID"])));
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

@@ -39,6 +39,7 @@ async function startServer(options = {}) {
     matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
     gameOverNext: options.gameOverNext ?? false, scriptedTurn: options.scriptedTurn ?? null,
     shopRefuseEmpty: options.shopRefuseEmpty ?? false,
+    turnFixture: options.turnFixture ?? null,
   });
   // The life ranking, answered from the store on the content host; tests fill it with generated players.
   if (options.rankingAccounts > 0) generateAccounts(accounts.store, options.rankingAccounts);

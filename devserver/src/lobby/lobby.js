@@ -34,12 +34,13 @@ const TURN_DAYS = 15;
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
 // (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
 // accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
-// (its first since the server started) ends its home; `homeSeed`: how a new home starts (./home.js); `noSeason`: no
+// (its first since the server started) ends its home; `turnFixture`: "members" gives every turn result the events of a
+// sample day (two goods gained, character 1 dead, the second member gone); `homeSeed`: how a new home starts (./home.js); `noSeason`: no
 // season runs (the season requests answer with none); `seasonEndMs`: when the season ends.
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
   shopRefuseEmpty = false,
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
@@ -121,6 +122,21 @@ function createLobby({
     { kind: TURN_DAYS, id: account.dayStateId ?? 1, values: [] },
   ];
 
+  // A sample day for the turn result screen (`turnFixture` "members"): the fighter, two goods gained, every member's
+  // needs before and after, character 1 dead and the second member gone from the home.
+  const sampleDayEvents = (account) => {
+    const members = account.homeMembers ?? [];
+    const needs = (m) => [m.food ?? 0, m.water ?? 0, m.mental ?? 0];
+    return [
+      { kind: TURN_FIGHTER, id: account.fightCharacterId ?? 1, values: [] },
+      { kind: TURN_GAINED, id: 21, values: [4] },
+      { kind: TURN_GAINED, id: 22, values: [5] },
+      ...members.flatMap((m) => [{ kind: TURN_BEFORE, id: m.characterId, values: needs(m) }, { kind: TURN_AFTER, id: m.characterId, values: needs(m) }]),
+      { kind: TURN_DEAD, id: 1, values: [] },
+      ...(members.length > 1 ? [{ kind: TURN_LEFT, id: members[1].characterId, values: [] }] : []),
+    ];
+  };
+
   // Test controls: what the lobby pushes to a logged-in account, as a real lobby would when something changed there.
   const controls = {
     // Grants the account rewards of the reward list's kinds ("6:2" a stand art, "2:31:5" five of product 31) and tells
@@ -173,6 +189,27 @@ function createLobby({
       lobby.shopHooks.next = what;
       return true;
     },
+    // Sets the account's record values (as rounds would have moved them); the client sees them with "UpdateRecord".
+    records(playerId, values) {
+      if (values.length > RECORD_COUNT || !values.every((n) => Number.isSafeInteger(n) && n >= 0 && n <= 2 ** 31 - 1)) return false;
+      return store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account) return false;
+        store.update(account, (a) => { a.records = [...values, ...(a.records || []).slice(values.length)]; });
+        return true;
+      });
+    },
+    // Closes the team the player is in, as a room closes: its members hear "onCancelTeam", its invitations are
+    // withdrawn ("onCancelInviteTeam"); false when the player is in no team.
+    closeTeam(playerId) {
+      const team = teams.of(playerId);
+      if (!team) return false;
+      const audience = teams.audience(team);
+      teams.close(team);
+      for (const id of audience) lobby.sendTo(id, 'onCancelTeam', []);
+      lobby.cancelInvitations(team);
+      return true;
+    },
     // Sets the account's season points and pushes its season with "onUpdateSeason".
     season(playerId, points) {
       const session = lobby.online.get(playerId);
@@ -193,14 +230,15 @@ function createLobby({
     // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
     // left it (its login names the battle no more).
     battles: {
-      takeTurn(playerId) {
+      takeTurn(playerId, { tutorialWon = false } = {}) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);
         const turn = store.transaction(() => {
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            a.heldTurnEvents = endsHome ? homeEndEvents(a) : scripted.apply(a);
+            a.heldTurnEvents = [...(endsHome ? homeEndEvents(a) : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
+            countBattle(a);
           });
           return rec.turnResult(account);
         });
@@ -265,6 +303,19 @@ function createLobby({
 // The game configuration's "FriendLimit" (50 when the table does not set it).
 // How many record values an account keeps.
 const RECORD_COUNT = 8;
+// Record 1 counts the battles the player has played (a turn closes once per round).
+const BATTLES_RECORD = 1;
+// The turn event that marks a won tutorial match (kind 14, value 1).
+const TUTORIAL_MARK = { kind: 14, id: 1, values: [] };
+// Turn event kinds of the sample day: the fighter, a member's needs before and after the turn, a gain, a death, a leave.
+const [TURN_BEFORE, TURN_DEAD, TURN_GAINED, TURN_FIGHTER, TURN_AFTER, TURN_LEFT] = [2, 5, 8, 10, 11, 23];
+
+function countBattle(account) {
+  const records = [...(account.records ?? [])];
+  while (records.length < RECORD_COUNT) records.push(0);
+  records[BATTLES_RECORD] += 1;
+  account.records = records;
+}
 
 function readFriendLimit(contentDir, log) {
   const DEFAULT = 50;

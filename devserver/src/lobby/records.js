@@ -9,9 +9,14 @@ function skinPairs(skins) {
   return [v.i16(entries.length), ...entries.flatMap(([c, s]) => [v.i32(Number(c)), v.i32(s)])];
 }
 
-// Full player summary: id, name, avatar, fight character, online flag, last login, records, skins.
+// How many of a player's records go to other players: the last two (rounds given up, disconnections) are shown to
+// their owner only, who gets them whole with "UpdateRecord".
+const PUBLIC_RECORDS = 6;
+
+// Full player summary, as another player sees it: id, name, avatar, fight character, online flag, last login, the
+// public records, skins.
 function ppbFull(account, online) {
-  const records = account.records || [];
+  const records = (account.records || []).slice(0, PUBLIC_RECORDS);
   return [v.i32(account.playerId), v.str(account.name), v.i16(account.avatarId), v.i16(account.fightCharacterId),
     v.bool(!!online), v.i64(account.lastLoginMs || 0), v.i16(records.length), ...records.map(v.i32), ...skinPairs(account.skins)];
 }
@@ -151,6 +156,6 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
 }
 
 module.exports = {
-  ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, turnEvents, noSeason, homeMember, festivalData,
+  PUBLIC_RECORDS, ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, turnEvents, noSeason, homeMember, festivalData,
   achievementState, stocks, boughtCounts, mailRecord, loginEvent, turnResult,
 };

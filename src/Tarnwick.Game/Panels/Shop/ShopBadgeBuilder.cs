@@ -129,23 +129,6 @@ public static class ShopBadgeBuilder
         rt.Stretch();
         rt.SizeDelta = new Vector2(0, -top);
         rt.AnchoredPosition = new Vector2(0, -top / 2f);
-        var viewport = UiKit.Node(well.GameObject, "Viewport");
-        viewport.RectTransform!.Stretch(6);
-        viewport.AddComponent<ClipMask>();
-        var scroll = well.GameObject.AddComponent<ScrollView>();
-        var content = UiKit.Node(viewport, "Content");
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.ChildControlWidth = column.ChildControlHeight = column.ChildForceExpandWidth = true;
-        column.Spacing = Theme.Gap;
-        column.Padding = new RectPadding(Theme.Gap, Theme.Gap, Theme.Gap, Theme.Gap);
-        var crt = content.RectTransform!;
-        (crt.AnchorMin, crt.AnchorMax, crt.Pivot, crt.SizeDelta) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero);
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = crt;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        UiKit.ScrollArrows(well.GameObject, scroll);
-        return content;
+        return UiKit.ScrollColumn(well.GameObject, Theme.Gap, new RectPadding(Theme.Gap, Theme.Gap, Theme.Gap, Theme.Gap));
     }
 }

@@ -6,6 +6,7 @@ using Tarnwick.Managers;
 using Tarnwick.Managers.Festivals;
 using Tarnwick.Panels.Festival.DragonBoat;
 using Tarnwick.Panels.MainMenu;
+using Tarnwick.Panels.Shop;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;
 
@@ -138,7 +139,9 @@ public sealed class DragonBoatFestivalTests(DevServer server) : IClassFixture<De
             var offer = title.rewardView!.rows.Single(r => r.GetRewardId() == 21);
             game.Until(() => offer.GameObject.ActiveInHierarchy && offer.buyButton!.Interactable, "the exchange");
             game.Click(offer.buyButton!.GameObject);
-            game.CloseMessage();
+            var window = game.Panel<Panel_ShopCheckWindow>(PanelId.ShopCommodityCheck);
+            game.Until(() => window.State == PanelState.Opened && game.Ui.InputEnabled, "the exchange's check window");
+            game.Click(window.confirmButton!.GameObject);
             game.Until(() => game.Message == Localization.Instance.GetText("UI_ShopBuySuccess"), "the exchange answered");
             game.CloseMessage();
             Assert.Equal((after - 40, goodsBefore + 1), (ProductionManager.Instance.OwnedCount(31), ProductionManager.Instance.OwnedCount(1)));

@@ -4,7 +4,7 @@
 const { startServer } = require('./server');
 const { SCENES } = require('./room/scenes');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--seed-repair-level N] [--seed-trip-member ID]' +
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--seed-repair-level N] [--seed-trip-member ID]' +
   ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N]';
 
 function parseArgs(argv) {
@@ -39,6 +39,13 @@ function parseArgs(argv) {
       case '--allow-origin': (options.origins ??= []).push(value()); break;
       case '--exit-with-stdin': options.exitWithStdin = true; break;
       case '--no-season': options.noSeason = true; break;
+      // The season ends this many milliseconds after the start (0: it is over from the start), for its end to be seen.
+      case '--season-ends-in': {
+        const n = Number(value());
+        if (!Number.isInteger(n) || n < 0) throw new Error(`${arg} needs a number of milliseconds`);
+        options.seasonEndMs = Date.now() + n - (n === 0 ? 1 : 0);
+        break;
+      }
       // Each account's next turn result ends its home, so the game-over notice can be seen.
       case '--game-over-next': options.gameOverNext = true; break;
       // Tests: a new home's repair level, and a member that starts away on a trip.

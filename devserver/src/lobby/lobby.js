@@ -8,6 +8,8 @@ const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
 const { createMailbox } = require('./mailbox');
 const { createAchievements } = require('./achievements');
+const { createQuests } = require('./quests');
+const { closeTurn } = require('./handlers/turn');
 const { readTable } = require('../content/csv');
 const { createAttempts, createRegistrations } = require('./attempts');
 const { Teams } = require('./teams');
@@ -62,6 +64,7 @@ function createLobby({
   lobby.economy = createEconomy({ contentDir, log });
   Object.assign(lobby, { collections, season, festivals });
   lobby.mailbox = mailbox;
+  lobby.quests = createQuests({ home, log });
   lobby.achievements = createAchievements({ contentDir, log });
   lobby.friendLimit = readFriendLimit(contentDir, log);
   // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it; `matchmaking.silentMs`:
@@ -160,13 +163,18 @@ function createLobby({
     // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
     // left it (its login names the battle no more).
     battles: {
-      takeTurn(playerId) {
+      // `round`: what the player did in the round (`{ place, character, catches, seeker }`), or null when it left the
+      // round before its end. The turn's rules (./handlers/turn.js) change the account in one transaction.
+      takeTurn(playerId, round = null) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);
+        let told = [];
         const turn = store.transaction(() => {
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            a.heldTurnEvents = endsHome ? homeEndEvents(a) : [];
+            const closed = closeTurn(a, round, lobby);
+            told = closed.told;
+            a.heldTurnEvents = endsHome ? [...closed.events, ...homeEndEvents(a)] : closed.events;
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
           });
           return rec.turnResult(account);
@@ -175,6 +183,7 @@ function createLobby({
           homesEnded.add(playerId);
           log(`[lobby] the turn of ${playerId} ends its home`);
         }
+        if (told.length > 0) lobby.sendTo(playerId, 'OnGetReward', rec.rewardList(told));
         return turn;
       },
       tellTurn(playerId, turn) {

@@ -78,7 +78,7 @@ function mailRecord(mail) {
 // home in full repair.
 const homeState = (account) => ({ day: account.dayStateId ?? 1, condition: account.repairLevel ?? 100 });
 
-// The turn result of a round: the account's state as it stands, since no turn rule changes it yet (the home its login
+// The turn result of a round: the account's state as the turn's rules (./handlers/turn.js) left it (the home its login
 // reports: day, coins, condition, members, lost characters, quests, and every other list as the login has it), with the
 // turn's events as the account holds them.
 function turnResult(account) {

@@ -6,6 +6,7 @@ using Tarnwick.Home.States;
 using Tarnwick.Panels.Battle;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Landing;
+using Tarnwick.Panels.TurnResult;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
@@ -102,11 +103,12 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
     bool BackAtHome() => State == GameFlowStateId.Home && Ui?.InputEnabled == true
                          && HomeStateController.Existing is not { Stack.Count: > 0 };
 
-    /// <summary>What the main hub shows on the way (the server's welcome) is confirmed, as a player would.</summary>
+    /// <summary>What the main hub shows on the way (the server's welcome, the day's result) is closed, as a player would.</summary>
     void CloseMessages()
     {
-        if (State != GameFlowStateId.MainHub || !Ready(PanelId.CheckWindow)) return;
-        Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        if (State != GameFlowStateId.MainHub) return;
+        if (Ready(PanelId.CheckWindow)) Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        else if (Ready(PanelId.BattleResult)) Click(Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
     }
 
     void Click(GameObject target)

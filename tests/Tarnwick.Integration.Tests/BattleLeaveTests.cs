@@ -39,7 +39,13 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         game.Screenshot("battle-leave-result.png");
 
         game.Click(hud.resultPanel.backHomeButton!.GameObject);
-        game.Until(() => game.State == GameFlowStateId.Home, "the home after the battle");
+        // The round moved the quests and the season on, so the day's result shows on the way; the player closes it.
+        game.Until(() => game.State == GameFlowStateId.Home, "the home after the battle", 60, () =>
+        {
+            if (game.State == GameFlowStateId.MainHub && game.Ui.IsOpen(Tarnwick.UI.PanelId.BattleResult)
+                && game.Ui.GetPanel(Tarnwick.UI.PanelId.BattleResult).State == Tarnwick.UI.PanelState.Opened && game.Ui.InputEnabled)
+                game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_TurnResult>(Tarnwick.UI.PanelId.BattleResult).btnExit!.GameObject);
+        });
         game.Until(() => RequestLocks.Instance.Locks.Count == 0, "the home's achievement query answered");
         game.Frames(30);
         game.Host.MakeCurrent();

@@ -83,6 +83,18 @@ foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas
 // The quest screen's banner and the complete mark of its rows.
 Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
+// The season screen's banner, the reward tabs and the track's marks.
+foreach (var (name, canvas) in SeasonArt.All()) Write(name, canvas);
+// The reward pictures of stand arts and story events: each row of "Table/StandArt" as "StandArtIcon/{id}" with its
+// character's look, each row of "Table/StoryEvent" as "EventIcon/{icon}".
+foreach (var row in Csv.Rows(Path.Combine(tables, "StandArt.csv")))
+{
+    var character = Pad(row["Character"]);
+    if (!looks.TryGetValue(character, out var look)) throw new InvalidOperationException($"no look Character_{character} for stand art {row["ID"]}");
+    Write("StandArtIcon/" + Int(row["ID"]).ToString(CultureInfo.InvariantCulture), SeasonArt.StandArt(look, Int(row["Zone"])));
+}
+foreach (var row in Csv.Rows(Path.Combine(tables, "StoryEvent.csv")))
+    Write("EventIcon/" + row["Icon"], SeasonArt.StoryEvent(Int(row["ID"])));
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

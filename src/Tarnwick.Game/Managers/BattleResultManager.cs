@@ -56,11 +56,15 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
     /// <summary>Tells the lobby the turn result has been taken.</summary>
     public void AcknowledgeResult() => Net.Clients.LobbyClient.Instance.ReceiveBattleResult();
 
+    // A battle closes one turn; its result may come on both connections, and its news are told once.
+    bool turnAnnounced;
+
     /// <summary>Forgets the held result and the wait for one.</summary>
     public void Clear()
     {
         pendingTurnEvents = [];
         waitingTurnResult = false;
+        turnAnnounced = false;
     }
 
     /// <summary>Reads the turn result from index 0; a malformed one throws before anything is kept.</summary>
@@ -82,7 +86,19 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         profile.inventoryBalance = record.inventoryBalance;
         profile.lostCharacters = [.. record.lostCharacters];
         HomeworkManager.Instance.ApplyHomeworkState(record.homework);
+        if (!turnAnnounced) AnnounceSeasonAndQuests(record.turnEvents);
+        turnAnnounced = true;
         RequestLocks.Instance.PopLocksOf(this);
         TurnResultReceived?.Invoke(record);
+    }
+
+    /// <summary>The season points a turn brought (event 22: the new total, of the season in its first value) and the quests it completed (event 26).</summary>
+    static void AnnounceSeasonAndQuests(TurnEventRecord[] events)
+    {
+        foreach (var e in events)
+        {
+            if (e.kind == 22 && e.values.Length > 0) SeasonManager.Instance.SetPoints(e.values[0], e.id);
+            else if (e.kind == 26) HomeworkManager.Instance.NotifyCompleted(e.id);
+        }
     }
 }

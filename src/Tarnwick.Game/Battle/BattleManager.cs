@@ -236,7 +236,7 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
 
     public void LeaveAfterResult()
     {
-        BattleResultManager.Instance.waitingTurnResult = true;
+        BattleResultManager.Instance.OnRoundEnd();
         Client.LeaveGame();
         RequestState(RoundState.LeaveAfterResult);
         Screens.OpenPanel(FightResultPanel);

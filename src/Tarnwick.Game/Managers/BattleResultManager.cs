@@ -1,44 +1,77 @@
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Net;
+using Tarnwick.Net.Codec;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Managers;
 
-/// <summary>Receives the turn result after a battle ("onTurnResult", on the lobby or the battle connection) and keeps it.</summary>
+/// <summary>
+/// The turn result after a battle ("onTurnResult", on the lobby or the battle connection): it refreshes the whole home
+/// through the managers that own each part, condenses the turn's events into a <see cref="TurnResult"/>, and opens the
+/// turn result screen when the main hub is already waiting for it.
+/// </summary>
 public sealed class BattleResultManager : LazySingleton<BattleResultManager>
 {
+    /// <summary>The lock tag of the main hub's wait for a result still on its way.</summary>
+    public const string WaitTag = "WaitForShowBattleResult";
+
+    /// <summary>The turn result screen ("Battle_Result").</summary>
+    public const int TurnResultPanel = 44;
+
     public event Action<TurnResultRecord>? TurnResultReceived;
 
+    /// <summary>The last turn result message read whole.</summary>
     public TurnResultRecord? LastTurnResult { get; private set; }
+
+    /// <summary>The last turn result carried at least one event.</summary>
+    public bool hasResult;
+
+    /// <summary>The summary of the last turn; none while no event is held.</summary>
+    public TurnResult? result;
 
     /// <summary>A battle ended and its turn result has not arrived yet.</summary>
     public bool waitingTurnResult;
 
-    /// <summary>Turn events the player has not seen yet, from the login.</summary>
+    /// <summary>The main hub waits with the loading icon and wants the result screen opened when the result arrives.</summary>
+    public bool showRequested;
+
+    /// <summary>The turn events the summary was built from (also those a login tells again).</summary>
     public TurnEventRecord[] pendingTurnEvents = [];
 
-    public void ApplyTurnEvents(TurnEventRecord[] events) => pendingTurnEvents = events ?? [];
+    static readonly TurnResult Empty = new();
+
+    /// <summary>The turn events of a login: a result not yet taken is told again with every login until it is.</summary>
+    public void ApplyTurnEvents(TurnEventRecord[] events) => BuildTurnResult(events ?? []);
+
+    public bool IsWaiting() => waitingTurnResult;
 
     /// <summary>Turn events wait to be shown.</summary>
-    public bool HasResult() => pendingTurnEvents.Length > 0;
+    public bool HasResult() => hasResult;
 
-    /// <summary>The held turn events end the home (an event of kind 9).</summary>
-    public bool IsGameOver() => Array.Exists(pendingTurnEvents, e => e.kind == 9);
+    /// <summary>The held result ends the home (an event of kind 9).</summary>
+    public bool IsGameOver() => result is { isGameOver: true };
 
-    /// <summary>The held turn result carried the game-over entry (the glossary's HasGameOver).</summary>
+    /// <summary>No result is held, or it ends the home.</summary>
+    public bool IsGameOverOrEmpty() => result is null or { isGameOver: true };
+
+    /// <summary>The held result carried the game-over entry.</summary>
     public bool HasGameOver() => IsGameOver();
 
-    /// <summary>The number of the home that ended (turn event 20's id); 0 when the result names none.</summary>
-    public int GetGameOverNumber() => EventId(20);
+    /// <summary>The summary of the last turn; an empty one while none is held.</summary>
+    public TurnResult Result => result ?? Empty;
+
+    public int GetGameOverNumber() => Result.gameOverNumber;
 
     /// <summary>The days the home survived (turn event 15's id); 0 when the result names none.</summary>
-    public int GetGameOverDay() => EventId(15);
+    public int GetDays() => Result.days;
 
-    /// <summary>The held turn events condensed (an empty result while none are held).</summary>
-    public TurnResult Result => TurnResult.From(pendingTurnEvents);
+    public int GetGameOverDay() => GetDays();
 
     /// <summary>Goods gained in the turn, item id to count, in the order the events named them.</summary>
     public Dictionary<int, int> GetGains() => Result.gainedItems;
+
+    public Dictionary<int, int> GetGainedItems() => Result.gainedItems;
 
     public Dictionary<int, int> GetMadeItems() => Result.madeItems;
 
@@ -46,59 +79,192 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
 
     public List<MemberTurnResult> GetMemberResults() => Result.memberResults;
 
+    public List<int> GetAlbumPhotoIds() => Result.albumPhotoIds;
+
+    public int GetOverPoints() => Result.overPoints;
+
+    public int GetExp() => Result.exp;
+
+    public int GetExpFrom() => Result.expFrom;
+
+    public int GetExpTo() => Result.expTo;
+
+    /// <summary>The second experience line shows only when the experience moved.</summary>
+    public bool HasExpChanged() => Result.expFrom != Result.expTo;
+
     /// <summary>The id of the character who went to the battle of the turn (0 when the result names none).</summary>
     public int GetTurnCharacter() => Result.fightCharacterId;
 
+    /// <summary>The record of the character who went to the battle; none for an id the tables lack.</summary>
+    public CharacterRecord? GetFightCharacter() => CharacterCatalog.Instance.Find(Result.fightCharacterId);
+
     public int GetTutorialMark() => Result.tutorialMark;
 
-    int EventId(int kind) => Array.Find(pendingTurnEvents, e => e.kind == kind)?.id ?? 0;
+    /// <summary>The turn killed character 1 (only while a result is held).</summary>
+    public bool IsFirstCharacterDead() => hasResult && Result.memberResults.Exists(m => m.isDead && m.characterId == 1);
 
     /// <summary>Tells the lobby the turn result has been taken.</summary>
-    public void AcknowledgeResult() => Net.Clients.LobbyClient.Instance.ReceiveBattleResult();
+    public void ReceiveBattleResult() => Net.Clients.LobbyClient.Instance.ReceiveBattleResult();
 
-    // A battle closes one turn; its result may come on both connections, and its news are told once.
-    bool turnAnnounced;
+    public void AcknowledgeResult() => ReceiveBattleResult();
 
-    /// <summary>Forgets the held result and the wait for one.</summary>
+    /// <summary>The battle scene loads: nothing is held or awaited.</summary>
     public void Clear()
     {
+        hasResult = false;
+        result = null;
         pendingTurnEvents = [];
         waitingTurnResult = false;
-        turnAnnounced = false;
+        showRequested = false;
+        turnTaken = false;
     }
 
-    /// <summary>Reads the turn result from index 0; a malformed one throws before anything is kept.</summary>
+    // A battle closes one turn, whose result may come on both connections (at the round's end and after leaving it):
+    // its events are condensed and announced once.
+    bool turnTaken;
+
+    /// <summary>The round is over: a result is awaited unless one came during the round.</summary>
+    public void OnRoundEnd()
+    {
+        showRequested = false;
+        waitingTurnResult = !hasResult;
+    }
+
+    /// <summary>The main hub waits for the result with the loading icon; its arrival opens the result screen.</summary>
+    public void WaitForShowBattleResult()
+    {
+        waitingTurnResult = true;
+        showRequested = true;
+        RequestLocks.Instance.PushLock(this, WaitTag, 1);
+    }
+
+    /// <summary>
+    /// Reads the turn result from index 0 and hands each part to its manager, in the order the home depends on. A
+    /// malformed message changes nothing, but still ends the wait for it (logged, and rethrown for the socket's log).
+    /// </summary>
     public void OnTurnResult(IReadOnlyList<object?> list)
     {
         var record = new TurnResultRecord();
-        record.Read(list, 0);
+        try
+        {
+            record.Read(list, 0);
+        }
+        catch (MalformedMessageException e)
+        {
+            Log.Error("\"onTurnResult\" malformed, the turn's result is skipped: " + e.Message);
+            waitingTurnResult = false;
+            RequestLocks.Instance.PopLocksOf(this);
+            throw;
+        }
+        Apply(record);
+    }
+
+    /// <summary>Applies a turn result read whole.</summary>
+    public void Apply(TurnResultRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
         LastTurnResult = record;
-        pendingTurnEvents = record.turnEvents;
-        waitingTurnResult = false;
         var profile = PlayerProfile.Instance;
+        AlbumManager.Instance.SetOwnedPhotos(record.albumIds, record.albumTable);
         ProductionManager.Instance.SetAll(new Dictionary<int, int>(record.productionTable));
         FacilityManager.Instance.SetRepairLevel(record.condition);
         FacilityManager.Instance.SetDayState(record.dayStateId);
         HomeMemberManager.Instance.SetMembers(record.members, record.buffs);
-        profile.coins = record.coins;
+        BuffManager.Instance.SetServerBuffs(record.buffs);
+        WalletManager.Instance.SetCoins(record.coins);
         profile.joiningCharacterId = record.joiningCharacters.Length > 0 ? record.joiningCharacters[0] : -1;
+        if (!turnTaken) BuildTurnResult(record.turnEvents);
+        turnTaken = true;
         CollectManager.Instance.SetCollectData(record.collectEvents);
-        profile.inventoryBalance = record.inventoryBalance;
+        AccountManager.Instance.SetRecords(record.accountIds);
+        InventoryManager.Instance.SetBoughtCounts(record.itemTable);
+        InventoryManager.Instance.SetBadgePoints(record.inventoryBalance);
+        StoryEventManager.Instance.SetStoryEvents([.. record.albumUnlockIds], new Dictionary<int, int>(record.albumUnlockTable));
+        CharacterCatalog.Instance.SetStandArts(record.characterIds, record.characterTable);
         profile.lostCharacters = [.. record.lostCharacters];
         HomeworkManager.Instance.ApplyHomeworkState(record.homework);
-        if (!turnAnnounced) AnnounceSeasonAndQuests(record.turnEvents);
-        turnAnnounced = true;
-        RequestLocks.Instance.PopLocksOf(this);
+
+        bool show = showRequested;
+        waitingTurnResult = false;
+        if (show)
+        {
+            ManagerPrompts.Instance.OpenPanel(TurnResultPanel);
+            RequestLocks.Instance.PopLocksOf(this);
+        }
         TurnResultReceived?.Invoke(record);
     }
 
-    /// <summary>The season points a turn brought (event 22: the new total, of the season in its first value) and the quests it completed (event 26).</summary>
-    static void AnnounceSeasonAndQuests(TurnEventRecord[] events)
+    /// <summary>
+    /// Condenses the events in order into <see cref="result"/> and announces what they unlocked; no events hold no
+    /// result. A value an event lacks reads as 0; a made or other item named twice keeps its last count.
+    /// </summary>
+    public void BuildTurnResult(TurnEventRecord[] events)
     {
+        ArgumentNullException.ThrowIfNull(events);
+        pendingTurnEvents = events;
+        if (events.Length == 0)
+        {
+            result = null;
+            hasResult = false;
+            return;
+        }
+        hasResult = true;
+        var r = result = new TurnResult();
         foreach (var e in events)
         {
-            if (e.kind == 22 && e.values.Length > 0) SeasonManager.Instance.SetPoints(e.values[0], e.id);
-            else if (e.kind == 26) HomeworkManager.Instance.NotifyCompleted(e.id);
+            int first = Value(e, 0);
+            switch (e.kind)
+            {
+                case 0: r.madeItems[e.id] = first; break;
+                case 1: r.otherItems[e.id] = first; break;
+                case 2:
+                    var a = r.Member(e.id);
+                    (a.statA1, a.statA2, a.statA3) = (first, Value(e, 1), Value(e, 2));
+                    break;
+                case 5: r.Member(e.id).isDead = true; break;
+                case 6:
+                    r.eventId = e.id;
+                    PlayerProfile.Instance.joiningCharacterId = e.id;
+                    break;
+                case 7:
+                    r.albumPhotoIds.Add(e.id);
+                    AlbumManager.Instance.UnlockPhoto(e.id);
+                    break;
+                case 8 or 13: r.gainedItems[e.id] = r.gainedItems.GetValueOrDefault(e.id) + first; break;
+                case 9: r.isGameOver = true; break;
+                case 10: r.fightCharacterId = e.id; break;
+                case 11:
+                    var b = r.Member(e.id);
+                    (b.statB1, b.statB2, b.statB3) = (first, Value(e, 1), Value(e, 2));
+                    break;
+                case 12:
+                    r.trashTalkIds.Add(e.id);
+                    StampManager.Instance.UnlockTrashTalk(e.id);
+                    break;
+                case 14: r.tutorialMark = e.id; break;
+                case 15: r.days = e.id; break;
+                case 16: CharacterCatalog.Instance.UnlockStandArt(e.id); break;
+                case 17: PopupQueue.Instance.EnqueueAchievement(e.id); break;
+                case 18: r.overPoints = e.id; break;
+                case 19: r.overPointItems[e.id] = r.overPointItems.GetValueOrDefault(e.id) + first; break;
+                case 20: r.gameOverNumber = e.id; break;
+                case 21: r.exp = e.id; break;
+                case 22:
+                    r.seasonPoints = e.id;
+                    if (e.values.Length > 0) r.seasonId = first;
+                    SeasonManager.Instance.SetPoints(r.seasonId, r.seasonPoints);
+                    break;
+                case 23: r.Member(e.id).hasLeft = true; break;
+                case 24:
+                    r.expFrom = e.id;
+                    if (e.values.Length > 0) r.expTo = first;
+                    break;
+                case 25: StoryEventManager.Instance.UnlockStoryEvent(e.id); break;
+                case 26: HomeworkManager.Instance.NotifyCompleted(e.id); break;
+            }
         }
     }
+
+    /// <summary>Value <paramref name="i"/> of the event; 0 when it carries fewer.</summary>
+    static int Value(TurnEventRecord e, int i) => i < e.values.Length ? e.values[i] : 0;
 }

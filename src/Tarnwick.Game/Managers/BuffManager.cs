@@ -99,14 +99,8 @@ public sealed class BuffManager : LazySingleton<BuffManager>
 
     static void AddEventSkills(List<SkillBase> skills, int grant)
     {
-        if (GameTables.Instance.TimeLimitEvent is not { } events) return;
-        var now = TimeStamp.LobbyServerNow();
-        foreach (var e in events.GetAllRows())
-        {
-            if (!e.IsActive(now)) continue;
-            foreach (var skill in e.CommonSkills)
-                if (skill.serverKind == grant) skills.Add(skill);
-        }
+        foreach (var skill in TimeLimitEventLookup.Instance.GetActiveEventBonuses())
+            if (skill.serverKind == grant) skills.Add(skill);
     }
 
     /// <summary>What eating (or making) the product does: its own skills first, then every skill that applies to the member.</summary>
@@ -141,23 +135,80 @@ public sealed class BuffManager : LazySingleton<BuffManager>
         return capacity.Value;
     }
 
+    /// <summary>The length in days of a trip the member is about to go on, as the member's skills change it.</summary>
+    public int ModifyCollectValue(HomeMember? member, int days)
+    {
+        var value = new ModifiableValue(days);
+        foreach (var skill in GatherSkills(member)) skill.ModifyTripDays(value);
+        return value.Value;
+    }
+
+    public int TripDays(HomeMember? member, int days) => ModifyCollectValue(member, days);
+
+    /// <summary>The days of a trip under way, as the member's skills change them.</summary>
+    public int ModifyCollectDays(HomeMember? member, int days)
+    {
+        var value = new ModifiableValue(days);
+        foreach (var skill in GatherSkills(member)) skill.ModifyTripDaysLeft(value);
+        return value.Value;
+    }
+
+    /// <summary>Every skill that applies to the member lets it go collecting (also when none applies).</summary>
+    public bool AllAllow(HomeMember? member)
+    {
+        foreach (var skill in GatherSkills(member))
+            if (!skill.AllowsCollecting()) return false;
+        return true;
+    }
+
+    public bool AllowsCollecting(HomeMember? member) => AllAllow(member);
+
+    /// <summary>
+    /// What the coming fight of <paramref name="fighter"/> costs every member at home: each starts from the day's fight
+    /// costs ("Table/DayState": one set for the fighter, another for the others), then each member's own skills (its
+    /// talents that are not team-wide, then its server skills) change its cost, and last the home's skills (facilities
+    /// and achievement levels, team-wide talents, server buffs) change everyone's. Running events take no part.
+    /// </summary>
+    public FightPreview BuildFightPreview(HomeMember? fighter)
+    {
+        var preview = new FightPreview();
+        var members = HomeMemberManager.Instance.MembersAtHome();
+        var day = members.Count > 0 && GameTables.HasInstance ? HomeMemberManager.Instance.TodayState() : null;
+        foreach (var member in members)
+        {
+            var values = ReferenceEquals(member, fighter) || (fighter is not null && member.id == fighter.id)
+                ? day?.NeedMemberPointPerFight : day?.NeedMemberPointPerTurn;
+            var cost = new BuffDescription();
+            cost.Food.AddBase(At(values, 0));
+            cost.Water.AddBase(At(values, 1));
+            cost.Mental.AddBase(At(values, 2));
+            preview.memberCosts[member] = cost;
+        }
+        foreach (var member in members)
+        {
+            foreach (var skill in member.TalentSkills(false)) skill.ApplyToFightPreview(preview, member);
+            foreach (var skill in member.skills) skill.ApplyToFightPreview(preview, member);
+        }
+        foreach (var skill in globalSkills) skill.ApplyToFightPreview(preview, null);
+        foreach (var skill in memberCommonSkills) skill.ApplyToFightPreview(preview, null);
+        foreach (var skill in serverBuffs) skill.ApplyToFightPreview(preview, null);
+        return preview;
+    }
+
+    public FightPreview BuildMemberForecast(HomeMember? fighter) => BuildFightPreview(fighter);
+
     /// <summary>The repair costs, item id to count, as the configuration gives them.</summary>
     public Dictionary<int, int> GetConfigTable() => GameConfig.RepairNeed;
 
     /// <summary>
-    /// One turn's cost to every member at home when <paramref name="fighter"/> goes out: the day's fight costs for the
-    /// fighter and the day's turn costs for the others ("Table/DayState" for the home's day).
+    /// One turn's cost to every member at home when <paramref name="fighter"/> goes out, as the fight preview works it
+    /// out (the day's costs as the skills change them).
     /// </summary>
     public Dictionary<HomeMember, TurnCost> ComputeTurnCosts(HomeMember? fighter)
     {
         var costs = new Dictionary<HomeMember, TurnCost>(ReferenceEqualityComparer.Instance);
-        var day = GameTables.HasInstance ? GameTables.Instance.DayState?.GetForDay(FacilityManager.Instance.dayStateId) : null;
-        if (day is null) Log.Warning($"Table/DayState has no row for day {FacilityManager.Instance.dayStateId}; no turn costs");
-        foreach (var member in HomeMemberManager.Instance.MembersAtHome())
-        {
-            var values = ReferenceEquals(member, fighter) ? day?.NeedMemberPointPerFight : day?.NeedMemberPointPerTurn;
-            costs[member] = new TurnCost(At(values, 0), At(values, 1), At(values, 2));
-        }
+        foreach (var (member, cost) in BuildFightPreview(fighter).memberCosts)
+            costs[member] = new TurnCost(cost.Food.Value, cost.Water.Value, cost.Mental.Value);
         return costs;
     }
 

@@ -1,51 +1,139 @@
 using Tarnwick.Data;
+using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Net;
+using Tarnwick.Net.Clients;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Managers;
 
-/// <summary>Collecting trips: the answer of a trip's start, the days a trip has left, and the trip results to show.</summary>
+/// <summary>
+/// Collecting trips: who may go, the trip request and its answer, the results of the trips that ended (held until the
+/// result screen has shown them), and the days a trip has left.
+/// </summary>
 public sealed class CollectManager : LazySingleton<CollectManager>
 {
+    /// <summary>The lock tag of a trip request waiting for its answer.</summary>
+    public const string GoTag = "GoAdventure";
+
+    /// <summary>Raised after a trip request is answered.</summary>
     public event Action? Changed;
 
+    /// <summary>The trip events the results were built from; none while no result is held.</summary>
     public CollectEventRecord[]? heldResult;
 
-    public bool HasResult() => heldResult is { Length: > 0 };
+    /// <summary>The results of the trips that ended; none while none is held.</summary>
+    public CollectResult? results;
 
-    /// <summary>The result of finished trips; none for an empty array.</summary>
-    public void SetCollectData(CollectEventRecord[]? events) => heldResult = events is { Length: > 0 } ? events : null;
+    public bool HasResult() => results is not null;
 
-    /// <summary>The ids of the members the held result names (its gains and its routes), in first-seen order.</summary>
-    public List<int> GetCurrentMemberIds()
+    public bool HasResults() => HasResult();
+
+    public CollectResult? GetCurrent() => results;
+
+    /// <summary>The held results name the member.</summary>
+    public bool FindById(int memberId) => results is { } r && r.members.Exists(m => m.memberId == memberId);
+
+    /// <summary>The members at home whose skills all let them go collecting, in member order.</summary>
+    public List<HomeMember> GetMembers() =>
+        HomeMemberManager.Instance.MembersAtHome().FindAll(m => BuffManager.Instance.AllAllow(m));
+
+    /// <summary>The member may go: it is idle at home and is not the last one there (one member always stays).</summary>
+    public bool CanGo(HomeMember member)
     {
-        var ids = new List<int>();
-        foreach (var e in heldResult ?? [])
-            if (e.kind is 0 or 3 && !ids.Contains(e.id)) ids.Add(e.id);
-        return ids;
+        ArgumentNullException.ThrowIfNull(member);
+        var idle = GetMembers();
+        return idle.Count > 1 && idle.Exists(m => ReferenceEquals(m, member) || m.id == member.id);
+    }
+
+    public bool CanSend(HomeMember member) => CanGo(member);
+
+    /// <summary>
+    /// Sends the member on a trip with the chosen lunch boxes (in the panel's order) and a product to carry, or none
+    /// (-1 on the wire). Input waits behind the loading icon until the answer.
+    /// </summary>
+    public void GoAdventure(HomeMember member, IReadOnlyList<BendonRow> meals, ProductionRecord? product)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        ArgumentNullException.ThrowIfNull(meals);
+        RequestLocks.Instance.PushLock(this, GoTag, 1);
+        var ids = new List<int>(meals.Count);
+        foreach (var meal in meals) ids.Add(meal.ID);
+        LobbyClient.Instance.GoAdventure(member.id, ids, product?.id ?? -1);
+    }
+
+    /// <summary>The trip's answer: the member as it left (away, its seat freed), what it took, and the notice.</summary>
+    public void OnGoAdventure(HomeMemberRecord member, RewardList rewards)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        ArgumentNullException.ThrowIfNull(rewards);
+        RequestLocks.Instance.PopLocksOf(this);
+        HomeMemberManager.Instance.UpdateMemberTrip(member);
+        RewardApplier.Instance.ApplyRewards(rewards);
+        var name = CharacterCatalog.Instance.Find(member.characterId)?.Name ?? Localization.Instance.GetCharacterName(member.characterId);
+        ManagerPrompts.Instance.ShowNotice(Localization.Instance.GetText("UI_Collect_Go", "@NAME", name));
+        Changed?.Invoke();
     }
 
     /// <summary>
+    /// The results of the trips that ended, entry by entry: 0 a member's items (id, count pairs), 1 the totals, 2 the
+    /// over points, 3 a member's route. An odd pair list drops its last value; no entries hold no result.
+    /// </summary>
+    public void SetCollectData(CollectEventRecord[]? events)
+    {
+        if (events is not { Length: > 0 })
+        {
+            heldResult = null;
+            results = null;
+            return;
+        }
+        heldResult = events;
+        var r = new CollectResult();
+        foreach (var e in events)
+        {
+            switch (e.kind)
+            {
+                case 0: AddPairs(r.Member(e.id).items, e); break;
+                case 1: AddPairs(r.totals, e); break;
+                case 2: r.overPoints = e.id; break;
+                case 3: r.Member(e.id).route = [.. e.values]; break;
+            }
+        }
+        results = r;
+    }
+
+    static void AddPairs(Dictionary<int, int> into, CollectEventRecord e)
+    {
+        if (e.values.Length % 2 != 0) Log.Warning($"trip result of kind {e.kind} for {e.id} has an odd value count ({e.values.Length}): its last value is dropped");
+        for (int i = 0; i + 1 < e.values.Length; i += 2)
+            into[e.values[i]] = into.GetValueOrDefault(e.values[i]) + e.values[i + 1];
+    }
+
+    /// <summary>The ids of the members the held results name, in first-mention order.</summary>
+    public List<int> GetCurrentMemberIds() => results?.members.ConvertAll(m => m.memberId) ?? [];
+
+    /// <summary>Tells the lobby the trip results have been shown; the held results stay until the next record.</summary>
+    public void RequestResults() => LobbyClient.Instance.ReceiveAdventureResult();
+
+    public void AcknowledgeResult() => RequestResults();
+
+    /// <summary>
     /// The days a member's trip has left: its points over "PointEachAdvanture", rounded up, as the member's skills change
-    /// it, less the day the trip is on.
+    /// it, less the day the trip is on. A "PointEachAdvanture" below 1 is logged and taken as 1.
     /// </summary>
     public int GetDaysLeft(HomeMember member)
     {
         ArgumentNullException.ThrowIfNull(member);
         int perDay = GameConfig.PointEachAdvanture;
-        int days = perDay > 0 ? (member.tripPoints + perDay - 1) / perDay : 0;
-        var value = new ModifiableValue(days);
-        foreach (var skill in BuffManager.Instance.GatherSkills(member)) skill.ModifyTripDaysLeft(value);
-        return value.Value - member.tripDay;
+        if (perDay < 1)
+        {
+            Log.Warning($"PointEachAdvanture is {perDay}; a trip day is taken as 1 point");
+            perDay = 1;
+        }
+        int days = (int)Math.Ceiling(member.tripPoints / (double)perDay);
+        return BuffManager.Instance.ModifyCollectDays(member, days) - member.tripDay;
     }
 
-    public void OnGoAdventure(HomeMemberRecord member, RewardList rewards)
-    {
-        ArgumentNullException.ThrowIfNull(member);
-        RequestLocks.Instance.PopLocksOf(this);
-        HomeMemberManager.Instance.UpdateMemberTrip(member);
-        RewardApplier.Instance.ApplyRewards(rewards);
-        Changed?.Invoke();
-    }
+    public int DaysLeft(HomeMember member) => GetDaysLeft(member);
 }

@@ -173,12 +173,14 @@ public class RecordLayoutTests
     }
 
     [Fact]
-    public void A_repeated_table_key_or_an_odd_kind_1_collect_event_is_malformed()
+    public void A_repeated_table_key_is_malformed_but_an_odd_collect_pair_list_reads_whole()
     {
         List<object?> round = [(byte)1, (byte)2, (byte)2, (short)5, (short)1, (short)5, (short)2, (byte)0];
         Assert.Throws<MalformedMessageException>(() => new RoundResultRecord().Read(round, 0));
         List<object?> collect = [(byte)1, 3, (byte)3, 5, 10, 5];
-        Assert.Throws<MalformedMessageException>(() => new CollectEventRecord().Read(collect, 0));
+        var record = new CollectEventRecord();
+        Assert.Equal(6, record.Read(collect, 0));
+        Assert.Equal([5, 10, 5], record.values);
     }
 
     [Fact]

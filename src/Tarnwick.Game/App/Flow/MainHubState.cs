@@ -158,7 +158,7 @@ public sealed class MainHubState : GameFlowState
         var results = BattleResultManager.Instance;
         if (results.HasResult()) return TryOpen(PanelId.BattleResult);
         if (!results.waitingTurnResult) return false;
-        RequestLocks.Instance.PushLock(results, "WaitForShowBattleResult", 1);
+        results.WaitForShowBattleResult();
         return true;
     }
 

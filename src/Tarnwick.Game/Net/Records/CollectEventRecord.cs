@@ -8,8 +8,8 @@ public sealed class CollectEventRecord
     public int[] values = [];
 
     /// <summary>
-    /// 8-bit kind, 32-bit id, 8-bit count n, n 32-bit values; returns start + 3 + n. Kind 1
-    /// carries (key, amount) pairs, so an odd number of values is malformed.
+    /// 8-bit kind, 32-bit id, 8-bit count n, n 32-bit values; returns start + 3 + n. Kinds 0 and 1 carry (key, amount)
+    /// pairs; the collecting manager drops the last value of an odd list, so the rest of the message still applies.
     /// </summary>
     public int Read(IReadOnlyList<object?> list, int start)
     {
@@ -17,11 +17,6 @@ public sealed class CollectEventRecord
         kind = list.GetByte(i++);
         id = list.GetInt(i++);
         values = list.IntArray(ref i, Width.U8, Width.I32);
-        if (kind == 1 && values.Length % 2 != 0)
-        {
-            throw new MalformedMessageException($"element {start}: collect event of kind 1 with an odd number of values ({values.Length})");
-        }
-
         return i;
     }
 }

@@ -59,5 +59,10 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         Assert.True(game.Ui.IsOpen(Tarnwick.UI.PanelId.Lobby));
         Assert.True(game.Host.Scenes.FindAll<Home.Map.HomeViewManager>().Single().shown);
         game.Screenshot("battle-leave-home.png");
+
+        // The round goes on without the player; its end closes the turn, told on the lobby's connection: the round
+        // counted for the first quest and brought its season points.
+        game.Until(() => SeasonManager.Instance.GetPoints() == 20, "the season points of the round", 90);
+        Assert.Equal(1, Home.HomeworkManager.Instance.state.entries.Single(e => e.id == 1).progress);
     }
 }

@@ -33,6 +33,125 @@ internal static class FacilityScenes
 
     static void Foot(Paint p, float cx, float y, float rx) => p.Ellipse(cx, y, rx, rx * 0.22f, Hex(0x000000, 0.18f));
 
+    /// <summary>A gable roof from <paramref name="left"/> to <paramref name="right"/>: the roof and, <paramref name="inset"/> in, its lighter face.</summary>
+    static void Gable(Paint p, float left, float right, float eave, float apex, Vector4 roof, float inset)
+    {
+        var mid = (left + right) / 2f;
+        p.Poly(roof, left, eave, mid, apex, right, eave);
+        p.Poly(Mix(roof, Vector4.One, 0.2f), left + inset, eave, mid, apex + inset, right - inset, eave);
+    }
+
+    /// <summary>A round window: a wooden frame around sky-blue glass.</summary>
+    static void Window(Paint p, float cx, float cy, float r)
+    {
+        p.Disc(cx, cy, r, Hex(0x8A5A35));
+        p.Disc(cx, cy, r - 3, Hex(0xBFE6F5));
+    }
+
+    /// <summary>The awning over a counter: alternating stripes with round flaps, <paramref name="count"/> of them from <paramref name="x"/>.</summary>
+    static void Awning(Paint p, float x, float y, float stripe, int count, float depth, uint a, uint b)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var c = i % 2 == 0 ? Hex(a) : Hex(b);
+            p.Poly(c, x + i * stripe, y, x + (i + 1) * stripe, y, x + (i + 1) * stripe, y + depth, x + i * stripe, y + depth);
+            p.Disc(x + (i + 0.5f) * stripe, y + depth, stripe / 2f, c);
+        }
+    }
+
+    /// <summary>
+    /// The fixed places of zone 1 that stand on the background under their name plates: the dining table ("Eat"),
+    /// the well ("Drink"), the collecting cart ("Collect") and the bonus shrine ("Buff").
+    /// </summary>
+    public static IEnumerable<(string Name, SoftwareCanvas Canvas)> Places()
+    {
+        yield return ("Eat", DiningTable());
+        yield return ("Drink", DrinkWell());
+        yield return ("Collect", CollectCart());
+        yield return ("Buff", BonusShrine());
+    }
+
+    static SoftwareCanvas DiningTable()
+    {
+        var p = new Paint(200, 140);
+        Foot(p, 100, 128, 92);
+        p.Rect(22, 34, 8, 90, Hex(0x8A5A35));
+        p.Rect(170, 34, 8, 90, Hex(0x8A5A35));
+        Awning(p, 10, 22, 22.5f, 8, 24, 0xF25C54, 0xFFF0DA);
+        // The long table with its cloth, plates and a pot of stew.
+        p.Solid(28, 82, 144, 20, 6, Hex(0xC98E5A));
+        p.Rect(40, 100, 8, 24, Hex(0x9A6B43));
+        p.Rect(152, 100, 8, 24, Hex(0x9A6B43));
+        p.Round(28, 78, 144, 10, 4, Hex(0xFFFFFF));
+        foreach (var x in new[] { 52f, 148f }) p.Ellipse(x, 76, 16, 6, Hex(0xE9DCC6));
+        p.Round(82, 56, 36, 24, 8, Hex(0x3A3A44));
+        p.Ellipse(100, 58, 18, 5, Hex(0xE08A3C));
+        p.Line(92, 50, 90, 40, 3, Hex(0xFFFFFF, 0.8f));
+        p.Line(108, 50, 110, 40, 3, Hex(0xFFFFFF, 0.8f));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas DrinkWell()
+    {
+        var p = new Paint(180, 140);
+        Foot(p, 90, 128, 80);
+        p.Rect(32, 24, 8, 80, Hex(0x8A5A35));
+        p.Rect(140, 24, 8, 80, Hex(0x8A5A35));
+        Gable(p, 14, 166, 34, 2, Hex(0x4F8FD9), 14);
+        p.Ellipse(90, 112, 64, 20, Hex(0x9AA3AE));
+        p.Rect(26, 84, 128, 28, Hex(0x9AA3AE));
+        for (var i = 0; i < 4; i++) p.Line(26 + i * 34, 98, 58 + i * 34, 98, 2, Hex(0x7E8894));
+        p.Ellipse(90, 84, 64, 18, Hex(0xB9C2CC));
+        p.Ellipse(90, 84, 50, 12, Hex(0x3E8FC9));
+        p.Ellipse(78, 81, 14, 3, Hex(0xFFFFFF, 0.5f));
+        // The bucket on its rope and a cup on the rim.
+        p.Line(90, 34, 90, 58, 2, Hex(0x6E4A2E));
+        p.Round(80, 56, 20, 16, 4, Hex(0xB07E52));
+        p.Round(140, 70, 14, 14, 3, Hex(0xF2C230));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas CollectCart()
+    {
+        var p = new Paint(200, 140);
+        Foot(p, 100, 128, 90);
+        // A cart loaded with baskets of finds, a signpost behind it.
+        p.Rect(150, 16, 8, 100, Hex(0x8A5A35));
+        p.Poly(Hex(0xC98E5A), 112, 20, 186, 20, 196, 32, 186, 44, 112, 44);
+        p.Line(124, 32, 178, 32, 3, Hex(0x6E4A2E));
+        p.Solid(20, 64, 130, 40, 8, Hex(0xB07E52));
+        p.Rect(20, 76, 130, 4, Hex(0x8A5A35));
+        p.Line(150, 86, 190, 70, 6, Hex(0x8A5A35));
+        foreach (var x in new[] { 48f, 122f })
+        {
+            p.Disc(x, 110, 18, Hex(0x6E4A2E));
+            p.Disc(x, 110, 12, Hex(0xC98E5A));
+            p.Disc(x, 110, 4, Hex(0x6E4A2E));
+        }
+        p.Ellipse(58, 62, 26, 12, Hex(0xE0B07A));
+        foreach (var (x, c) in new (float, uint)[] { (46f, 0xF25C54), (60f, 0x7AC74F), (72f, 0xFFC83D) }) p.Disc(x, 54, 8, Hex(c));
+        p.Round(96, 44, 40, 22, 6, Hex(0x4F8FD9));
+        p.Round(104, 50, 24, 10, 4, Hex(0x3E74B8));
+        return p.Canvas;
+    }
+
+    static SoftwareCanvas BonusShrine()
+    {
+        var p = new Paint(160, 150);
+        Foot(p, 80, 138, 70);
+        p.Solid(18, 112, 124, 24, 6, Hex(0xB9AA96));
+        p.Rect(34, 40, 12, 74, Hex(0xD9443A));
+        p.Rect(114, 40, 12, 74, Hex(0xD9443A));
+        p.Round(10, 26, 140, 16, 6, Hex(0xD9443A));
+        p.Round(22, 44, 116, 10, 4, Hex(0xB8352D));
+        // The lucky star in the gate and the offering box below it.
+        p.Poly(Hex(0xF2C230), 80, 58, 87, 74, 104, 75, 91, 86, 95, 103, 80, 94, 65, 103, 69, 86, 56, 75, 73, 74);
+        p.Disc(80, 80, 5, Hex(0xFFF1A8));
+        p.Solid(58, 98, 44, 18, 4, Hex(0x9A6B43));
+        p.Line(64, 104, 96, 104, 2, Hex(0x6E4A2E));
+        return p.Canvas;
+    }
+
     static SoftwareCanvas Arena()
     {
         var p = new Paint(300, 240);
@@ -62,8 +181,7 @@ internal static class FacilityScenes
         Foot(p, 85, 248, 70);
         p.Solid(35, 80, 100, 170, 12, Hex(0xE9DCC6));
         for (var i = 0; i < 3; i++) p.Round(72, 110 + i * 44, 26, 30, 12, Hex(0x5C8FD6));
-        p.Poly(Hex(0x4F7FC9), 20, 90, 85, 24, 150, 90);
-        p.Poly(Hex(0x6A98DE), 36, 90, 85, 38, 134, 90);
+        Gable(p, 20, 150, 90, 24, Hex(0x4F7FC9), 16);
         p.Line(85, 24, 85, 6, 4, Hex(0x8A5A35));
         // The gold trophy over the door.
         p.Round(64, 210, 42, 40, 8, Hex(0x8A5A35));
@@ -79,19 +197,14 @@ internal static class FacilityScenes
         var p = new Paint(180, 210);
         Foot(p, 90, 198, 84);
         p.Solid(20, 90, 140, 110, 10, Hex(0xFFF0DA));
-        p.Poly(Hex(0xE86F8E), 4, 100, 90, 24, 176, 100);
-        p.Poly(Hex(0xF28CA6), 20, 100, 90, 40, 160, 100);
+        Gable(p, 4, 176, 100, 24, Hex(0xE86F8E), 16);
         p.Round(120, 36, 20, 40, 4, Hex(0xB07E52));
         p.Round(70, 132, 40, 68, 14, Hex(0x9A6B43));
         // A heart on the door and two round windows.
         p.Disc(84, 150, 7, Hex(0xF25C7A));
         p.Disc(96, 150, 7, Hex(0xF25C7A));
         p.Poly(Hex(0xF25C7A), 78, 153, 102, 153, 90, 166);
-        foreach (var x in new[] { 42f, 138f })
-        {
-            p.Disc(x, 130, 14, Hex(0x8A5A35));
-            p.Disc(x, 130, 11, Hex(0xBFE6F5));
-        }
+        foreach (var x in new[] { 42f, 138f }) Window(p, x, 130, 14);
         return p.Canvas;
     }
 
@@ -118,8 +231,7 @@ internal static class FacilityScenes
         var p = new Paint(230, 210);
         Foot(p, 115, 198, 104);
         p.Solid(30, 90, 170, 110, 12, Hex(0xF3E7F7));
-        p.Poly(Hex(0x8E63CE), 14, 100, 115, 30, 216, 100);
-        p.Poly(Hex(0xA883E0), 34, 100, 115, 46, 196, 100);
+        Gable(p, 14, 216, 100, 30, Hex(0x8E63CE), 18);
         // A big photo frame and a camera on the front.
         p.Round(58, 112, 74, 62, 6, Hex(0x9A6B43));
         p.Round(64, 118, 62, 50, 4, Hex(0xBFE6F5));
@@ -156,8 +268,7 @@ internal static class FacilityScenes
         Foot(p, 70, 122, 64);
         p.Solid(14, 56, 112, 66, 10, Hex(0xFFF0DA));
         var roof = Hex(Roofs[(Math.Max(level, 1) - 1 + id) % Roofs.Length]);
-        p.Poly(roof, 4, 64, 70, 14, 136, 64);
-        p.Poly(Mix(roof, Vector4.One, 0.2f), 18, 64, 70, 26, 122, 64);
+        Gable(p, 4, 136, 64, 14, roof, 13);
         p.Round(50, 76, 40, 46, 10, Hex(0x9A6B43));
         // A steaming pot sign.
         p.Round(54, 36, 32, 18, 6, Hex(0x3A3A44));

@@ -20,6 +20,7 @@ internal static class MenuIcons
         yield return ("Menu", Gear());
         yield return ("DragonBoat", Boat());
         yield return ("WaterBall", Ball());
+        yield return ("Buff", Rosette());
     }
 
     static SoftwareCanvas Chest()
@@ -112,6 +113,22 @@ internal static class MenuIcons
         p.Disc(48, 52, 30, Hex(0x3E8FC9));
         p.Disc(40, 44, 10, Hex(0xFFFFFF, 0.6f));
         p.Poly(Hex(0x3E8FC9), 40, 26, 48, 10, 56, 26);
+        return p.Canvas;
+    }
+
+    /// <summary>The bonuses: a prize rosette with a gold star and two ribbon tails.</summary>
+    static SoftwareCanvas Rosette()
+    {
+        var p = new Paint(S, S);
+        p.Poly(Hex(0xD9443A), 30, 56, 44, 60, 36, 90, 28, 80, 18, 84);
+        p.Poly(Hex(0x4F8FD9), 66, 56, 52, 60, 60, 90, 68, 80, 78, 84);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6f;
+            p.Disc(48 + 26 * MathF.Cos(a), 40 + 26 * MathF.Sin(a), 10, Hex(i % 2 == 0 ? 0xF0A04Bu : 0xF7C04Au));
+        }
+        p.Disc(48, 40, 26, Hex(0xFFF0DA));
+        p.Poly(Hex(0xF2C230), 48, 20, 53, 33, 67, 34, 56, 42, 60, 56, 48, 48, 36, 56, 40, 42, 29, 34, 43, 33);
         return p.Canvas;
     }
 }

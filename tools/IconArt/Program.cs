@@ -71,6 +71,9 @@ foreach (var name in portraits)
     Write("ChaPic_B/ChaPic_B_" + name, Portraits.Draw(look, 128));
     Write("ChaPic_E/ChaPic_E_" + name, Portraits.Draw(look, 128));
 }
+// The member cards behind a character's status card, "StudentCard/StudentCard_{id}", one colour per character.
+foreach (var id in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Int(r["ID"])))
+    Write($"StudentCard/StudentCard_{id:000}", Cards.Member(id));
 
 // The home map: the zone backgrounds "Home/ZoneArt_0N", every facility of the table as it stands there
 // "Facility/BGObj_{id}" (and "Facility/null" for one without a picture), the members' strip portraits
@@ -79,6 +82,8 @@ for (var zone = 1; zone <= 4; zone++) Write($"Home/ZoneArt_{zone:00}", Zones.Dra
 foreach (var row in Csv.Rows(Path.Combine(tables, "Facility.csv")))
     Write($"Facility/BGObj_{Int(row["ID"]):000}", FacilityScenes.Draw(Int(row["ID"]), Int(row["Type"]), Int(row["Level"])));
 Write("Facility/null", FacilityScenes.Null());
+// The fixed places of zone 1 under their name plates (the dining table, the well, the collecting cart, the bonus shrine).
+foreach (var (name, canvas) in FacilityScenes.Places()) Write("Home/Place_" + name, canvas);
 foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas);
 // The quest screen's banner and the complete mark of its rows.
 Write("QuestBanner/Quest_Banner", QuestArt.Banner());

@@ -24,7 +24,12 @@ public static class FacilityQueries
     }
 
     /// <summary>Every product, in table order, that some facility of the kind makes.</summary>
-    public static List<ProductionRecord> ListProductionsOfKind(int kind)
+    public static List<ProductionRecord> ListProductionsOfKind(int kind) => ListProductions(f => f.kind == kind);
+
+    /// <summary>Every product, in table order, that names a facility of the group among those it needs (the make list of a facility).</summary>
+    public static List<ProductionRecord> ListProductionsOfGroup(int groupId) => ListProductions(f => f.groupId == groupId);
+
+    static List<ProductionRecord> ListProductions(Func<FacilityRecord, bool> maker)
     {
         var found = new List<ProductionRecord>();
         if (GameTables.Instance.Production is not { } products || GameTables.Instance.Facility is not { } facilities) return found;
@@ -32,7 +37,7 @@ public static class FacilityQueries
         {
             if (product.requiredFacilities is not { Length: > 0 } ids) continue;
             foreach (var id in ids)
-                if (facilities.HasRow(id) && facilities.GetRow(id).kind == kind)
+                if (facilities.HasRow(id) && maker(facilities.GetRow(id)))
                 {
                     found.Add(product);
                     break;

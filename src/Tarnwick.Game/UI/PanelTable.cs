@@ -1,4 +1,6 @@
+using Tarnwick.Panels.Care;
 using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Facility;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
@@ -35,23 +37,23 @@ public static class PanelTable
         new(PanelId.LandingPage, "LandingPage", 0, N, P, typeof(Panel_Landing), LandingBuilder.Build),
         new(PanelId.CheckWindow, "CheckWindow", 1, T, D, typeof(Panel_CheckWindow), CheckWindowBuilder.Build),
         new(PanelId.Lobby, "Lobby", 2, H, P, typeof(Panel_HomeOutUI), MainMenuBuilder.Build),
-        new(PanelId.Character, "Character", 2, N, D, Base),
+        new(PanelId.Character, "Character", 2, N, D, typeof(Panel_CharacterAction), CharacterActionBuilder.Build),
         new(PanelId.Battle, "Battle", 2, N, D, typeof(Panels.Battle.Panel_GoFight), Panels.Battle.GoFightBuilder.Build),
         new(PanelId.Storage, "Storage", 2, N, D, typeof(Panel_Inventory), InventoryBuilder.Build),
-        new(PanelId.Facility, "Facility", 2, N, D, Base),
-        new(PanelId.Eat, "Eat", 3, N, D, Base),
+        new(PanelId.Facility, "Facility", 2, N, D, typeof(Panel_BuildAndCraft), BuildAndCraftBuilder.Build),
+        new(PanelId.Eat, "Eat", 3, N, D, typeof(Panel_CharacterEat), CharacterEatBuilder.Build),
         new(PanelId.BattleDouble, "Battle_Double", 3, N, D, typeof(Panels.Battle.Panel_FightTeam), Panels.Battle.FightTeamBuilder.BuildDouble),
         new(PanelId.BattlePrivate, "Battle_Private", 3, N, D, typeof(Panels.Battle.Panel_FightTeam), Panels.Battle.FightTeamBuilder.BuildPrivate),
         new(PanelId.BattleSearch, "Battle_Search", 3, N, D, typeof(Panels.Battle.Panel_FightFind), Panels.Battle.FightFindBuilder.Build),
         new(PanelId.Announcement, "Announcement", 4, N, D, Base),
-        new(PanelId.CharacterInfo, "Character_Info", 4, N, D, Base),
+        new(PanelId.CharacterInfo, "Character_Info", 4, N, D, typeof(Panel_CharacterStatus), CharacterStatusBuilder.Build),
         new(PanelId.User, "User", 4, N, D, Base),
         new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, Base),
         new(PanelId.PopWindow, "PopWindow", 5, T, P, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildToast),
         new(PanelId.Mail, "Mail", 5, N, D, Base),
         new(PanelId.Friends, "Friends", 5, N, D, Base),
-        new(PanelId.BuffList, "BuffList", 5, N, D, Base),
-        new(PanelId.CharacterJoin, "Character_Join", 5, N, D, Base),
+        new(PanelId.BuffList, "BuffList", 5, N, D, typeof(Panel_Buffs), BuffsBuilder.Build),
+        new(PanelId.CharacterJoin, "Character_Join", 5, N, D, typeof(Panel_CharacterJoin), CharacterJoinBuilder.Build),
         new(PanelId.Shop, "Shop", 6, N, D, Base),
         new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
         new(PanelId.SurvivorList, "SurvivorList", 6, N, D, Base),

@@ -32,14 +32,11 @@ public sealed class RecipeView : Component
             icon.Transform.LocalPosition = default;
             icon.SetProductCount(id, ProductionManager.Instance.OwnedCount(id), amount.Value);
             slot.SetActive(true);
-            Extra(i)?.SetActive(true);
             i++;
         }
-        for (var j = i; j < materialSlots.Length; j++)
-        {
-            materialSlots[j]?.SetActive(false);
-            Extra(j)?.SetActive(false);
-        }
+        // A "+" stands between two shown materials only, never after the last.
+        for (var j = 0; j < slotExtras.Length; j++) Extra(j)?.SetActive(j < i - 1);
+        for (var j = i; j < materialSlots.Length; j++) materialSlots[j]?.SetActive(false);
         for (var j = i; j < materialIcons.Length; j++) materialIcons[j]?.GameObject.SetActive(false);
     }
 

@@ -94,6 +94,8 @@ public sealed class ItemViewTests
         reduced.AddPercent(-100);
         recipe.ShowMaterials(new Dictionary<int, ModifiableValue> { [22] = reduced, [21] = new(9) });
         Assert.Equal([true, true, false], recipe.materialSlots.Select(s => s!.ActiveSelf));
+        // One "+" between the two materials, none after the last.
+        Assert.Equal([true, false], recipe.slotExtras.Select(s => s!.ActiveSelf));
         Assert.Equal("<color=red>0/1</color>", recipe.MaterialIcons[0]!.countLabel!.Value);
         Assert.False(recipe.MaterialIcons[2]!.GameObject.ActiveSelf);
 

@@ -215,12 +215,12 @@ public sealed class PanelManagerTests
     public void A_panel_without_a_builder_is_reported_and_leaves_the_rest_working()
     {
         using var ui = Fixture();
-        Assert.Contains("UI not found : Character", ui.Log.Errors);
-        Assert.Null(ui.Manager.Open(PanelId.Character));
+        Assert.Contains("UI not found : SurvivorList", ui.Log.Errors);
+        Assert.Null(ui.Manager.Open(PanelId.SurvivorList));
         Assert.Null(ui.Manager.Open((PanelId)3));
-        Assert.Contains("ui panel not exists : Character", ui.Log.Errors);
-        Assert.Contains("Open: Character", ui.Log.Texts);
-        ui.Manager.CloseDownTo(PanelId.Character);
+        Assert.Contains("ui panel not exists : SurvivorList", ui.Log.Errors);
+        Assert.Contains("Open: SurvivorList", ui.Log.Texts);
+        ui.Manager.CloseDownTo(PanelId.SurvivorList);
         Assert.True(ui.Manager.InputEnabled);
         Assert.NotNull(ui.Manager.Open(PanelId.Shop));
     }

@@ -47,6 +47,13 @@ public static class HomeMapTemplates
 
     static Sprite? Picture(string path) => ResourcePathHelper.Load<Sprite>(path);
 
+    /// <summary>The fixed places drawn on zone 1's background above their name plates: picture name, centre and size.</summary>
+    static readonly (string Name, Vector2 Centre, Vector2 Size)[] Zone1Places =
+    [
+        ("Eat", new(104, 858), new(200, 140)), ("Drink", new(616, 858), new(180, 140)),
+        ("Collect", new(440, 922), new(190, 133)), ("Buff", new(620, 690), new(150, 140)),
+    ];
+
     static GameObject ZoneBackground(int zone)
     {
         var layout = ZoneLayout.Of(zone);
@@ -57,6 +64,14 @@ public static class HomeMapTemplates
         var art = canvas.AddComponent<Image>();
         art.Sprite = Picture(string.Format(CultureInfo.InvariantCulture, "Home/ZoneArt_{0:00}", zone));
         art.RaycastTarget = false;
+        foreach (var (place, centre, size) in zone == 1 ? Zone1Places : [])
+        {
+            var picture = UiKit.Node(canvas, "Place_" + place).AddComponent<Image>();
+            picture.RectTransform.Place(new Vector2(0.5f, 0.5f), ZoneLayout.FromCentre(centre), size);
+            picture.Sprite = Picture("Home/Place_" + place);
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+        }
         for (var n = 1; n <= layout.Slots.Length; n++)
         {
             var (centre, size) = layout.Slots[n - 1];

@@ -39,6 +39,22 @@ public static class MainMenuStrip
         panel.festivalGroup = group;
         panel.festivalButtons.Add(Festival(group, 0, panel, "DragonBoat", FestivalId.DragonBoat, HomeStateId.DragonBoatFestival, "UI_DragonBoat_EventTag"));
         panel.festivalButtons.Add(Festival(group, 1, panel, "WaterBall", FestivalId.WaterBall, HomeStateId.WaterBallFestival, "UI_DragonBoat_EventTag"));
+        panel.buffButton = Bonuses(root, panel);
+    }
+
+    /// <summary>The round bonuses button under the member strip, which opens the list of bonuses in force.</summary>
+    static Button Bonuses(GameObject root, Panel_HomeOutUI panel)
+    {
+        var face = UiKit.Bordered(root, "Buff", Theme.FrameFill, Theme.FrameBorder, 52, 4);
+        face.RectTransform.Place(new Vector2(0, 1), new Vector2(20, -318), new Vector2(104, 104), new Vector2(0, 1));
+        var icon = UiKit.Picture(face.GameObject, "Icon", 10);
+        icon.Sprite = ResourcePathHelper.Load<Sprite>("UI/OutUI_Buff");
+        var (tag, caption) = UiKit.Badge(face.GameObject, "Tag");
+        tag.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(112, 30), new Vector2(0.5f, 0));
+        panel.AddCaption(caption, "UI_Tips_Buff");
+        var button = face.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
     }
 
     static ChaSlotView Portrait(GameObject row)

@@ -35,6 +35,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
     public Text? spareText;
     public GameObject? mailMark;
     public Button? seasonButton;
+    public Button? buffButton;
     public GameObject? seasonMark;
     public GameObject? menuMark;
     public GameObject? questMark;
@@ -78,6 +79,7 @@ public sealed class Panel_HomeOutUI : UIPanelBase
         Wire(menuButton, HomeStateId.SettingsMenu);
         Wire(mailButton, HomeStateId.Mail);
         Wire(seasonButton, HomeStateId.Season);
+        Wire(buffButton, HomeStateId.BuffList);
         mailButton?.OnClick.Add(() => inviteMark?.SetActive(false));
         memberRowTemplate?.GameObject.SetActive(false);
         if (memberSlotTemplate is not null && memberRowTemplate is not null)

@@ -1,0 +1,172 @@
+using Tarnwick.Data;
+using Tarnwick.Home;
+using Tarnwick.Home.States;
+using Tarnwick.Managers;
+using Tarnwick.Panels.Care;
+using Tarnwick.Panels.CheckWindow;
+using Tarnwick.Panels.Facility;
+using Tarnwick.Panels.MainMenu;
+using Tarnwick.Platform.UI;
+using Tarnwick.UI;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>
+/// The home's care screens in the game against devserver, from the logged-in home: the character list, feeding a
+/// member whose needs are low, a member leaving, a character joining by an invitation product, the build-and-craft
+/// panel over a home that needs repair, and the bonuses list. devserver decides every outcome.
+/// </summary>
+public sealed class CareFlowTests : IDisposable
+{
+    readonly List<string> folders = [];
+
+    string Folder()
+    {
+        var folder = GameClient.NewFolder();
+        folders.Add(folder);
+        return folder;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in folders)
+        {
+            try { Directory.Delete(f, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static void Opened(GameClient game, PanelId id, string what) =>
+        game.Until(() => game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled, what);
+
+    static void Answered(GameClient game, object manager, string what) =>
+        game.Until(() => !RequestLocks.Instance.HasLockOf(manager) && game.Ui.InputEnabled, what);
+
+    [Fact]
+    public void Feeding_leaving_and_joining_go_through_devserver_and_the_screens_show_its_answers()
+    {
+        using var server = new DevServer();
+        using var game = new GameClient(server, Folder());
+        game.ToFirstTimeLogin();
+        game.Register("Clove");
+        var members = HomeMemberManager.Instance;
+
+        var menu = game.Panel<Panel_HomeOutUI>(PanelId.Lobby);
+        game.Click(menu.memberSlots[0].slotButton!.GameObject);
+        Opened(game, PanelId.Character, "the character list");
+        var list = game.Panel<Panel_CharacterAction>(PanelId.Character);
+        Assert.Equal(menu.slotMembers[0]!.id, list.selectedMember!.id);
+        var fed = list.selectedMember!;
+        var max = GameConfig.MaxMemberPoint[0];
+        var food = fed.food;
+        Assert.True(food < max, "a new home's members are hungry");
+        game.Until(() => Math.Abs(list.statusView!.foodBar!.Fill - food / (float)max) < 0.001f, "the food bar at the member's food");
+
+        game.Click(list.statusView!.eatButton!.GameObject);
+        Opened(game, PanelId.Eat, "the eating screen");
+        var eat = game.Panel<Panel_CharacterEat>(PanelId.Eat);
+        Assert.Same(fed, eat.member);
+        var bread = eat.productIcons.Take(eat.productCount).First(i => i.productionRecord!.id == 1);
+        game.Click(bread.GameObject);
+        var before = ProductionManager.Instance.OwnedCount(1);
+        game.Click(eat.eatButton!.GameObject);
+        Answered(game, members, "the meal");
+        Assert.True(fed.food > food, "devserver fed the member");
+        Assert.Equal(before - 1, ProductionManager.Instance.OwnedCount(1));
+        Assert.Contains(Localization.Instance.GetText("UI_Product_Eat1", "@CHANGE", Localization.Instance.GetText("UI_Product_EatAdd", "@NUM", fed.food - food)),
+            HomeNotices.Instance.Last ?? "");
+        Assert.Equal(fed.food / (float)max, eat.currentEatIcon!.foodBar!.Fill, 3);
+        game.Click(eat.closeButtons[0].GameObject);
+        game.Until(() => game.Ui.IsFullyClosed(PanelId.Eat), "the eating screen closed");
+        game.Until(() => Math.Abs(list.statusView.foodBar!.Fill - fed.food / (float)max) < 0.001f, "the food bar at devserver's value");
+        Assert.Equal($"{fed.food}/{max}", list.statusView.foodValueText!.Value);
+        game.Screenshot("care-devserver-list.png");
+
+        // The last member of the row leaves after its question.
+        var leaving = members.AllMembers()[^1];
+        list.scrollSnap!.JumpToPage(members.AllMembers().Count - 1);
+        game.Frames(5);
+        Assert.Same(leaving, list.statusView.member);
+        game.Click(list.statusView.leaveButton!.GameObject);
+        game.Until(() => game.Message is not null, "the leave question");
+        Assert.Equal(Localization.Instance.GetText("MEMBER_Leave", "@NAME", leaving.Character!.Name), game.Message);
+        game.CloseMessage();
+        Answered(game, members, "the leave");
+        Assert.Null(members.FindMember(leaving.id));
+        game.Until(() => game.Ui.IsFullyClosed(PanelId.Character), "the list closed after the leave");
+
+        // An invitation product: the character introduces itself; declining asks first, accepting takes it in.
+        HomeStateController.Instance!.Change(HomeStateId.MemberEat, members.AllMembers()[0]);
+        Opened(game, PanelId.Eat, "the eating screen again");
+        var invitation = eat.productIcons.Take(eat.productCount).First(i => i.productionRecord!.id == 4);
+        game.Click(invitation.GameObject);
+        game.Click(eat.eatButton.GameObject);
+        Opened(game, PanelId.CharacterJoin, "the joining screen");
+        var join = game.Panel<Panel_CharacterJoin>(PanelId.CharacterJoin);
+        Assert.Equal(7, join.candidate!.id);
+        game.Click(join.declineButton!.GameObject);
+        game.Until(() => game.Message == Localization.Instance.GetText("UI_InviteDecline"), "the decline question");
+        Opened(game, PanelId.CheckWindow, "the decline question ready");
+        game.Click(game.Panel<Panel_CheckWindow>(PanelId.CheckWindow).cancelButton!.GameObject);
+        game.Until(() => game.Ui.IsFullyClosed(PanelId.CheckWindow), "the question answered");
+        Assert.True(game.Ui.IsOpen(PanelId.CharacterJoin));
+        game.Click(join.acceptButton!.GameObject);
+        game.Until(() => game.Ui.IsFullyClosed(PanelId.CharacterJoin), "the joining screen closed");
+        Assert.NotNull(members.FindMember(7));
+
+        HomeStateController.Instance.ShowMemberActions(members.FindMember(7)!);
+        Opened(game, PanelId.Character, "the list with the new member");
+        Assert.Contains(list.statusIcons.Where(i => i.GameObject.ActiveSelf), i => i.member!.id == 7);
+        Assert.Equal(7, list.selectedMember!.id);
+        // Panels of screens not built yet are reported as missing at registration; nothing else may fail.
+        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_home_in_need_of_repair_repairs_makes_builds_and_lists_its_bonuses()
+    {
+        using var server = new DevServer(["--seed-repair-level", "90"]);
+        using var game = new GameClient(server, Folder());
+        game.ToFirstTimeLogin();
+        game.Register("Sorrel");
+        var facilities = GameTables.Instance.Facility!;
+
+        HomeStateController.Instance!.Change(HomeStateId.Facility, facilities.GetRow(103));
+        Opened(game, PanelId.Facility, "the build-and-craft panel");
+        var panel = game.Panel<Panel_BuildAndCraft>(PanelId.Facility);
+        Assert.True(panel.IsRepairViewActive);
+        game.Screenshot("care-devserver-repair.png");
+        game.Click(panel.repairButton!.GameObject);
+        Answered(game, FacilityManager.Instance, "the repair");
+        Assert.Equal(100, FacilityManager.Instance.RepairLevel());
+        Assert.True(panel.IsMakeViewActive);
+        Assert.True(panel.makeTab!.GameObject.ActiveInHierarchy);
+        game.Click(panel.closeButtons[0].GameObject);
+        game.Until(() => game.Ui.IsFullyClosed(PanelId.Facility), "the panel closed");
+
+        // The winter stall stands where facility 7 of zone 1 would: built from the build view.
+        HomeStateController.Instance.Change(HomeStateId.Facility, facilities.GetRow(109));
+        Opened(game, PanelId.Facility, "the build view");
+        Assert.True(panel.IsBuildViewActive);
+        Assert.Equal(109, panel.selectedFacility!.id);
+        Assert.True(panel.buildButton!.Interactable);
+        game.Click(panel.buildButton.GameObject);
+        game.Until(() => game.Ui.IsFullyClosed(PanelId.Facility), "the panel closed by the build");
+        Answered(game, FacilityManager.Instance, "the build");
+        Assert.True(FacilityManager.Instance.IsBuilt(109));
+        Assert.Equal(Localization.Instance.GetText("UI_Facility_Fnish1", "@NAME", Localization.Instance.GetFacilityName(109)), HomeNotices.Instance.Last);
+
+        HomeStateController.Instance.PopAll();
+        game.Frames(10);
+        game.Click(game.Panel<Panel_HomeOutUI>(PanelId.Lobby).buffButton!.GameObject);
+        Opened(game, PanelId.BuffList, "the bonuses list");
+        var buffs = game.Panel<Panel_Buffs>(PanelId.BuffList);
+        Assert.Contains(buffs.generalUnits, u => u.GameObject.ActiveSelf);
+        Assert.Contains(buffs.eventUnits, u => u.GameObject.ActiveSelf);
+        Assert.All(buffs.eventHeaders, h => Assert.True(h.ActiveSelf));
+        Assert.Contains(buffs.memberUnits, u => u.GameObject.ActiveSelf);
+        game.Screenshot("care-devserver-buffs.png");
+        // Panels of screens not built yet are reported as missing at registration; nothing else may fail.
+        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+    }
+}

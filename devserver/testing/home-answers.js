@@ -73,4 +73,31 @@ function readMembers(values) {
 // The stock a reward list tells: product id to count.
 const stockOf = (rewards) => Object.fromEntries(rewards.filter((e) => e.kind === 2).map((e) => [e.id, e.values[0]]));
 
-module.exports = { readEat, readBuild, readMake, readMembers, stockOf };
+// The "GoAdventure" acknowledgement: the member as the trip left it, then the rewards (empty for no member).
+function readTrip(values) {
+  if (values.length === 0) return null;
+  const r = reader(values);
+  const trip = { member: r.member(), rewards: r.rewards() };
+  r.done();
+  return trip;
+}
+
+// "onTurnResult" (plain values, or the typed values a lobby builds): its parts in order, events as { kind, id, values }.
+function readTurnResult(input) {
+  const values = input.map((x) => (x !== null && typeof x === 'object' && 't' in x ? x.v : x));
+  const r = reader(values);
+  const pairs = () => Array.from({ length: r.take() }, () => [r.take(), r.take()]);
+  const events = () => Array.from({ length: r.take() }, () => ({ kind: r.take(), id: r.take(), values: r.ids() }));
+  const turn = {
+    photos: r.ids(), photoCounts: pairs(), day: r.take(), coins: r.take(), condition: r.take(), stock: pairs(),
+    members: Array.from({ length: r.take() }, r.member), skills: r.skills(), joiners: Array.from({ length: r.take() }, r.take),
+    events: events(), collect: events(), accountIds: r.ids(), itemTable: pairs(), badges: r.take(), lost: r.ids(),
+    storyEvents: r.ids(), storyTable: pairs(), standArts: r.ids(), standArtTable: pairs(),
+    quests: Array.from({ length: r.take() }, () => [r.take(), r.take()]),
+    quotas: Array.from({ length: r.take() }, () => [r.take(), r.take(), Number(r.take())]),
+  };
+  r.done();
+  return turn;
+}
+
+module.exports = { readEat, readBuild, readMake, readMembers, readTrip, readTurnResult, stockOf };

@@ -29,7 +29,7 @@ function readLogin(values) {
   reply.standArts = list();
   list(2);
   reply.photos = list();
-  list(2);
+  reply.photoCounts = list(2);
   reply.skins = list();
   list(2);
   reply.resumeBattleId = take();
@@ -47,7 +47,13 @@ function readLogin(values) {
     event.values = list();
     reply.turnEvents.push(event);
   }
-  list(); list(); list(); // collect events, account ids, friends
+  reply.collect = [];
+  for (let n = take(); n > 0; n--) {
+    const event = { kind: take(), id: take() };
+    event.values = list();
+    reply.collect.push(event);
+  }
+  list(); list(); // account ids, friends
   reply.clientId = take();
   reply.tutorialStep = take();
   reply.achievementPoints = take();

@@ -177,7 +177,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("MemberEat", (l, b) => l.MemberEat(1, 1), Event("onEatResult"));
         yield return ("MemberLeave", (l, b) => l.MemberLeave(12), Event("onMemberLeave"));
         yield return ("MemberInvite", (l, b) => l.MemberInvite(true, (_, _) => { }), Ack("MemberInvite"));
-        yield return ("GoAdventure", (l, b) => l.GoAdventure(1, [5], -1), Ack("GoAdventure"));
+        yield return ("GoAdventure", (l, b) => l.GoAdventure(1, [3], -1), Ack("GoAdventure"));
         yield return ("ReceiveAdventureResult", (l, b) => l.ReceiveAdventureResult(), null);
         yield return ("UpdateHomework", (l, b) => l.UpdateHomework(), Ack("UpdateHomework"));
         yield return ("RefreshHomework", (l, b) => l.RefreshHomework(700), Ack("RefreshHomework"));

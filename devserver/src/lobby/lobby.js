@@ -3,6 +3,7 @@
 const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
+const { createTrips } = require('./trips');
 const { createCollections } = require('./collections');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
@@ -62,6 +63,7 @@ function createLobby({
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
   lobby.economy = createEconomy({ contentDir, log });
+  lobby.trips = createTrips({ contentDir, log });
   Object.assign(lobby, { collections, season, festivals });
   lobby.mailbox = mailbox;
   lobby.quests = createQuests({ home, log });
@@ -163,7 +165,7 @@ function createLobby({
     // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
     // left it (its login names the battle no more).
     battles: {
-      // `round`: what the player did in the round (`{ place, character, catches, seeker }`), or null when it left the
+      // `round`: what the player did in the round (`{ place, character, catches, catchesByWeapon, seeker }`), or null when it left the
       // round before its end. The turn's rules (./handlers/turn.js) change the account in one transaction.
       takeTurn(playerId, round = null) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);

@@ -9,7 +9,7 @@
 //   4  players caught as a seeker                      parameters: target
 //
 // A quest of any other type never moves (it is logged once when the rules are made). A round the player left before
-// its end counts for nothing. `round` is `{ place, character, catches, seeker }`.
+// its end counts for nothing. `round` is `{ place, character, catches, catchesByWeapon, seeker }`.
 const COUNTS = {
   1: () => 1,
   2: (round) => (round.place === 1 ? 1 : 0),

@@ -76,20 +76,29 @@ function mailRecord(mail) {
 
 // The home's day and condition as the account keeps them; an account that has played no turn yet is on day 1 in a
 // home in full repair.
-const homeState = (account) => ({ day: account.dayStateId ?? 1, condition: account.repairLevel ?? 100 });
+const homeState = (account) => ({
+  day: Number.isSafeInteger(account.dayStateId) ? account.dayStateId : 1,
+  condition: Number.isSafeInteger(account.repairLevel) ? account.repairLevel : 100,
+});
+// The catches counted toward each photo, as (photo id, count) pairs.
+function photoCounts(account) {
+  const entries = Object.entries(account.photoCounts || {});
+  return [v.i16(entries.length), ...entries.flatMap(([id, count]) => [v.i16(Number(id)), v.i16(Math.min(32767, count))])];
+}
 
-// The turn result of a round: the account's state as the turn's rules (./handlers/turn.js) left it (the home its login
-// reports: day, coins, condition, members, lost characters, quests, and every other list as the login has it), with the
-// turn's events as the account holds them.
+// The turn result of a round: the account's state as the turn's close left it (the home its login reports: day, coins,
+// condition, members, lost characters, quests, and every other list as the login has it), with the turn's events and
+// the results of the trips that ended as the account holds them.
 function turnResult(account) {
   const { day, condition } = homeState(account);
   const members = account.homeMembers || [];
   const lost = account.lostCharacterIds || [];
   const ids = (list) => [v.i16(list.length), ...list.map(v.i16)];
   return [
-    ...ids(account.ownedPhotoIds || []), v.i16(0), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
+    ...ids(account.ownedPhotoIds || []), ...photoCounts(account), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
-    ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0), v.i16(0), v.i32(account.badgePoints || 0), ...ids(lost),
+    ...joiners(account), ...turnEvents(account.heldTurnEvents), ...turnEvents(account.heldTripEvents), v.i16(0), v.i16(0),
+    v.i32(account.badgePoints || 0), ...ids(lost),
     ...ids(account.ownedStoryEventIds || []), v.i16(0), ...ids(account.ownedStandArtIds || []), v.i16(0),
     ...homeworkState(account.homework, account.homeworkQuotas),
   ];
@@ -115,13 +124,13 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
     v.i32(account.playerId), v.str(account.name), v.str(credential), v.str(account.socialId || ''), v.str(moveDigest || ''),
     v.i32(account.avatarId), v.i32(account.coins),
     v.u8(owned.length), ...owned.map(v.i16),
-    v.i16(0), v.i16(standArts.length), ...standArts.map(v.i16), v.i16(0), v.i16(photos.length), ...photos.map(v.i16), v.i16(0),
+    v.i16(0), v.i16(standArts.length), ...standArts.map(v.i16), v.i16(0), v.i16(photos.length), ...photos.map(v.i16), ...photoCounts(account),
     v.i16(skinIds.length), ...skinIds.map(v.i32),
     v.i16(skinTable.length), ...skinTable.flatMap(([c, s]) => [v.i16(Number(c)), v.i32(s)]),
     v.str(account.resumeBattleId || ''), v.i32(day), ...facilityLists(account.facilities), v.u8(condition), ...stocks(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
     // The events of a turn result not taken yet come again with every login until it is.
-    ...joiners(account), ...turnEvents(account.heldTurnEvents), v.i16(0), v.i16(0),
+    ...joiners(account), ...turnEvents(account.heldTurnEvents), ...turnEvents(account.heldTripEvents), v.i16(0),
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
     v.str(clientId),
     v.u8(account.tutorialStep || 0), v.i32(account.achievementPoints || 0), v.u8(mails.length), ...mails.flatMap(mailRecord),

@@ -17,6 +17,7 @@ const FAMILIES = {
   home: require('./handlers/home'),
   care: require('./handlers/care'),
   crafting: require('./handlers/crafting'),
+  trips: require('./handlers/trips'),
   shop: require('./handlers/shop'),
   season: require('./handlers/season'),
   achievements: require('./handlers/achievements'),

@@ -74,6 +74,8 @@ const SCALARS = [
   ['seasonPoints', 'season_points'], ['seasonPass', 'season_pass'], ['badgePoints', 'badge_points'],
   // The home's repair level and the character waiting to join, since schema version 6.
   ['repairLevel', 'repair_level'], ['pendingJoiner', 'pending_joiner'],
+  // The home's day and the player's experience, since schema version 7.
+  ['dayStateId', 'day_state_id'], ['exp', 'exp'],
 ];
 
 // The account's lists, each a table of rows keyed by the player and the position in the list: the object field, the
@@ -125,6 +127,12 @@ const LISTS = [
     row: (s) => [s.characterId, s.commonSkillId, s.skillId, JSON.stringify(s.values ?? []), s.ownerKind, s.ownerId, s.remaining],
     item: (r) => ({ characterId: r.character_id, commonSkillId: r.common_skill_id, skillId: r.skill_id, values: JSON.parse(r.skill_values),
       ownerKind: r.owner_kind, ownerId: r.owner_id, remaining: r.remaining }) },
+  // The results of the trips that ended, held until the player says it has seen them, and the catches counted
+  // toward each photo.
+  { since: 7, field: 'heldTripEvents', table: 'held_trip_events', columns: ['kind', 'event_id', 'event_values'],
+    row: (e) => [e.kind, e.id, JSON.stringify(e.values ?? [])], item: (r) => ({ kind: r.kind, id: r.event_id, values: JSON.parse(r.event_values) }) },
+  { since: 7, field: 'photoCounts', table: 'photo_counts', columns: ['photo_id', 'count'], map: true,
+    row: ([photoId, count]) => [Number(photoId), count], item: (r) => [String(r.photo_id), r.count] },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
 const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 6).map((l) => l.field);
@@ -181,6 +189,12 @@ const MIGRATIONS = [
     if (!columns.has('pending_joiner')) db.exec('ALTER TABLE accounts ADD COLUMN pending_joiner INTEGER NOT NULL DEFAULT -1');
     const tables = new Set(db.prepare("SELECT name FROM sqlite_master WHERE type = 'table'").pluck().all());
     for (const list of LISTS.filter((l) => l.since === 6 && !tables.has(l.table))) db.exec(listTable(list));
+  },
+  // The turn's close: the home's day, the player's experience, the trips' held results and the photos' catch counts.
+  (db) => {
+    db.exec('ALTER TABLE accounts ADD COLUMN day_state_id INTEGER NOT NULL DEFAULT 1');
+    db.exec('ALTER TABLE accounts ADD COLUMN exp INTEGER NOT NULL DEFAULT 0');
+    for (const list of LISTS.filter((l) => l.since === 7)) db.exec(listTable(list));
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
@@ -437,6 +451,8 @@ function newAccount(playerId, name, socialId) {
     badgePoints: 0,
     repairLevel: 100,
     pendingJoiner: -1,
+    dayStateId: 1,
+    exp: 0,
   };
 }
 

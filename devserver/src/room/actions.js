@@ -70,6 +70,11 @@ function createActions(core) {
     if (attacker.weapon.usesLeft !== UNLIMITED_USES) attacker.weapon.usesLeft--;
     for (const victim of victims) catchPlayer(victim, at, 'attack');
     attacker.catches += victims.length;
+    // The catches by the kind of weapon (its item id's hundreds) count toward the album's photos at the turn's close.
+    if (victims.length > 0) {
+      const kind = Math.floor(attacker.weapon.type / 100);
+      attacker.catchesByWeapon[kind] = (attacker.catchesByWeapon[kind] ?? 0) + victims.length;
+    }
     game.attacks++;
     game.catches += victims.length;
     broadcast('PLAYER_ATTACK', rec.attack({ attacker, from, to, dir, hit: victims.length > 0, victims }));

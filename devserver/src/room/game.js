@@ -156,7 +156,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     const player = {
       id: profile.playerId, profile, bot: profile.playerId <= 999, team, maxHp: 100, hp: 100, character: profile.fightCharacterId ?? 1,
       morph: '', speed: t.speed, weaponBonus: 0, itemBonus: 0, itemSlowdown: 0, effects: [], revealInterval: 10,
-      weapon: null, capacity: 2, items: [], catches: 0, resourcesA: {}, resourcesB: {}, dead: false, lastAttack: -Infinity,
+      weapon: null, capacity: 2, items: [], catches: 0, catchesByWeapon: {}, resourcesA: {}, resourcesB: {}, dead: false, lastAttack: -Infinity,
       path: { stamp: stamp(created), start: { ...cell }, points: [], progress: 0, time: created },
     };
     if (team === SEEKER) player.weapon = newItem(101, cell, created + t.ready + t.countdown);
@@ -303,7 +303,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     const p = byId(playerId);
     const result = game.results.get(playerId);
     if (!p || !result) return null;
-    return { place: result.place, character: p.character, catches: p.catches, seeker: p.team === SEEKER };
+    return { place: result.place, character: p.character, catches: p.catches, catchesByWeapon: { ...p.catchesByWeapon }, seeker: p.team === SEEKER };
   };
 
   function sendResult(socket, p) {

@@ -193,6 +193,9 @@ test('a database from before homes is brought up to date: its accounts keep what
   // And the home economy's.
   db.exec('DROP TABLE member_skills');
   for (const column of ['repair_level', 'pending_joiner']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  // And the turn's close: the day, the experience, the held trip results and the photos' catch counts.
+  for (const table of ['held_trip_events', 'photo_counts']) db.exec(`DROP TABLE ${table}`);
+  for (const column of ['day_state_id', 'exp']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
   db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_collections')");
   db.pragma('user_version = 1');
   db.close();
@@ -210,6 +213,7 @@ test('a database from before homes is brought up to date: its accounts keep what
   assert.deepEqual(after.facilities, [{ facilityId: 1, area: 1 }]);
   assert.deepEqual(after.homework, [{ questId: 9, progress: 0 }]);
   assert.deepEqual([after.repairLevel, after.pendingJoiner, after.memberSkills], [100, -1, []]);
+  assert.deepEqual([after.dayStateId, after.exp, after.heldTripEvents, after.photoCounts], [1, 0, [], {}]);
   upgraded.update(after, (a) => { a.homework = []; });
   upgraded.close();
   // Seeded once: a home emptied later stays empty.

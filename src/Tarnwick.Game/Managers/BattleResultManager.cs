@@ -199,7 +199,8 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
 
     /// <summary>
     /// Condenses the events in order into <see cref="result"/> and announces what they unlocked; no events hold no
-    /// result. A value an event lacks reads as 0; a made or other item named twice keeps its last count.
+    /// result. A value an event lacks leaves what it would set as it was; a made or other item named twice keeps its last
+    /// count.
     /// </summary>
     public void BuildTurnResult(TurnEventRecord[] events)
     {
@@ -216,13 +217,16 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         foreach (var e in events)
         {
             int first = Value(e, 0);
+            bool hasFirst = e.values.Length > 0;
             switch (e.kind)
             {
-                case 0: r.madeItems[e.id] = first; break;
-                case 1: r.otherItems[e.id] = first; break;
+                case 0 when hasFirst: r.madeItems[e.id] = first; break;
+                case 1 when hasFirst: r.otherItems[e.id] = first; break;
                 case 2:
                     var a = r.Member(e.id);
-                    (a.statA1, a.statA2, a.statA3) = (first, Value(e, 1), Value(e, 2));
+                    Take(e, 0, ref a.statA1);
+                    Take(e, 1, ref a.statA2);
+                    Take(e, 2, ref a.statA3);
                     break;
                 case 5: r.Member(e.id).isDead = true; break;
                 case 6:
@@ -233,12 +237,14 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
                     r.albumPhotoIds.Add(e.id);
                     AlbumManager.Instance.UnlockPhoto(e.id);
                     break;
-                case 8 or 13: r.gainedItems[e.id] = r.gainedItems.GetValueOrDefault(e.id) + first; break;
+                case 8 or 13 when hasFirst: r.gainedItems[e.id] = r.gainedItems.GetValueOrDefault(e.id) + first; break;
                 case 9: r.isGameOver = true; break;
                 case 10: r.fightCharacterId = e.id; break;
                 case 11:
                     var b = r.Member(e.id);
-                    (b.statB1, b.statB2, b.statB3) = (first, Value(e, 1), Value(e, 2));
+                    Take(e, 0, ref b.statB1);
+                    Take(e, 1, ref b.statB2);
+                    Take(e, 2, ref b.statB3);
                     break;
                 case 12:
                     r.trashTalkIds.Add(e.id);
@@ -249,18 +255,18 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
                 case 16: CharacterCatalog.Instance.UnlockStandArt(e.id); break;
                 case 17: PopupQueue.Instance.EnqueueAchievement(e.id); break;
                 case 18: r.overPoints = e.id; break;
-                case 19: r.overPointItems[e.id] = r.overPointItems.GetValueOrDefault(e.id) + first; break;
+                case 19 when hasFirst: r.overPointItems[e.id] = r.overPointItems.GetValueOrDefault(e.id) + first; break;
                 case 20: r.gameOverNumber = e.id; break;
                 case 21: r.exp = e.id; break;
                 case 22:
                     r.seasonPoints = e.id;
-                    if (e.values.Length > 0) r.seasonId = first;
+                    if (hasFirst) r.seasonId = first;
                     SeasonManager.Instance.SetPoints(r.seasonId, r.seasonPoints);
                     break;
                 case 23: r.Member(e.id).hasLeft = true; break;
                 case 24:
                     r.expFrom = e.id;
-                    if (e.values.Length > 0) r.expTo = first;
+                    if (hasFirst) r.expTo = first;
                     break;
                 case 25: StoryEventManager.Instance.UnlockStoryEvent(e.id); break;
                 case 26: HomeworkManager.Instance.NotifyCompleted(e.id); break;
@@ -270,4 +276,10 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
 
     /// <summary>Value <paramref name="i"/> of the event; 0 when it carries fewer.</summary>
     static int Value(TurnEventRecord e, int i) => i < e.values.Length ? e.values[i] : 0;
+
+    /// <summary>Value <paramref name="i"/> of the event into the field; a value the event lacks leaves the field as it was.</summary>
+    static void Take(TurnEventRecord e, int i, ref int field)
+    {
+        if (i < e.values.Length) field = e.values[i];
+    }
 }

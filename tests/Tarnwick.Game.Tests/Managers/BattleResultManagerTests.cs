@@ -62,9 +62,11 @@ public sealed class BattleResultManagerTests
                 Assert.Equal((0, -1, 0), (r.memberResults.Count + r.madeItems.Count + r.gainedItems.Count, r.eventId, r.fightCharacterId));
                 break;
             case "short values":
-                var part = Assert.Single(Build(E(2, 7, 5), E(0, 1), E(24, 9)).memberResults);
-                Assert.Equal((5, 0, 0), (part.statA1, part.statA2, part.statA3));
-                Assert.Equal(0, results.Result.madeItems[1]);
+                // A value an event lacks leaves what it would set as it was.
+                var part = Assert.Single(Build(E(2, 7, 5, 6, 7), E(2, 7, 9), E(11, 7), E(0, 1), E(8, 2), E(24, 9)).memberResults);
+                Assert.Equal((9, 6, 7, 0), (part.statA1, part.statA2, part.statA3, part.statB1));
+                Assert.Empty(results.Result.madeItems);
+                Assert.Empty(results.Result.gainedItems);
                 Assert.Equal((9, 0), (results.GetExpFrom(), results.GetExpTo()));
                 break;
             case "made twice":

@@ -1,0 +1,137 @@
+'use strict';
+
+const { readTable } = require('../content/csv');
+
+// Collecting trips: a member at home leaves with lunch boxes and perhaps one product, gathers along a route of places
+// for as many days as its provision points make, and comes home at a turn's close with what it found. Every rule
+// works on an account object and either changes it and says what the answer carries, or returns a text that refuses
+// (nothing changed then).
+
+// The skill that keeps its holder from going on a trip.
+const NO_COLLECTING_SKILL = 234;
+// The places a route passes, one a day, and what a day at each of them brings (product id, count).
+const PLACES = [1, 2, 3];
+const FINDS = { 1: [[21, 2]], 2: [[22, 1]], 3: [[21, 1], [22, 1]] };
+// Collecting-record kinds: a member's items, the items of all trips together, a member's route.
+const COLLECT_MEMBER_ITEMS = 0;
+const COLLECT_TOTALS = 1;
+const COLLECT_ROUTE = 3;
+// A trip's day and points are bytes on the wire.
+const BYTE_MAX = 255;
+
+const num = (x) => Number(String(x ?? '').trim());
+const intList = (text) => String(text ?? '').split(/[,;]/).map((x) => x.trim()).filter((x) => x !== '').map(Number).filter(Number.isSafeInteger);
+
+function createTrips({ contentDir, log = () => {} }) {
+  const rows = (name) => {
+    try {
+      return readTable(contentDir, name);
+    } catch (error) {
+      log(`[lobby] the ${name} table is unreadable (${error.message}): trips go without it`);
+      return [];
+    }
+  };
+  const bentos = new Map(rows('Bendon').map((r) => {
+    const products = intList(r.Production_ID);
+    const amounts = intList(r.Amount);
+    return [num(r.ID), { id: num(r.ID), points: intList(r.Value), needs: products.slice(0, amounts.length).map((id, k) => [id, amounts[k]]) }];
+  }));
+  const basePoints = new Map(rows('Character').map((r) => [num(r.ID), intList(r.BenDon)]));
+  const carriable = new Set(rows('Production').filter((r) => num(r.Visible) !== 0).map((r) => num(r.ID)));
+  const config = Object.fromEntries(rows('Config').map((r) => [String(r.Key ?? '').trim(), r.Data]));
+  const bentoLimit = Number.isSafeInteger(num(config.BenDonLimit)) ? num(config.BenDonLimit) : 0;
+  let pointsPerDay = num(config.PointEachAdvanture);
+  if (!Number.isSafeInteger(pointsPerDay) || pointsPerDay < 1) {
+    log(`[lobby] PointEachAdvanture is ${JSON.stringify(config.PointEachAdvanture)}: a trip day is taken as 1 point`);
+    pointsPerDay = 1;
+  }
+
+  const membersOf = (a) => a.homeMembers ?? [];
+  const memberOf = (a, id) => membersOf(a).find((m) => m.characterId === id) ?? null;
+  const stockOf = (a, id) => Number(a.productStocks?.[String(id)] ?? 0);
+  const sumPoints = (list) => list.reduce((s, x) => s + x, 0);
+  // The days a trip of these points lasts: at least one.
+  const daysOf = (points) => Math.max(1, Math.ceil(points / pointsPerDay));
+
+  // The place of a member's route on a trip day, and the route of a whole trip.
+  const placeOn = (memberId, day) => PLACES[(memberId + day) % PLACES.length];
+  const routeOf = (memberId, days) => Array.from({ length: days }, (_, k) => placeOn(memberId, k + 1));
+
+  return {
+    memberOf,
+    daysOf,
+
+    // Sends a member on a trip: it must be a member, at home, not the last one there, not held back by a skill;
+    // the lunch boxes must exist, be at most the limit, and (with the product) be held. What they use up is taken
+    // from the stock; the member's trip day is 1 and its points those of the boxes and its own. Returns the member
+    // and the rewards that tell the new stock.
+    go(a, memberId, mealIds, productId) {
+      const member = memberOf(a, memberId);
+      if (!member) return { refused: `no member ${memberId}` };
+      if (member.adventureTurns !== 0) return { refused: `member ${memberId} is away on a trip` };
+      if (membersOf(a).filter((m) => m.adventureTurns === 0).length <= 1) return { refused: `member ${memberId} is the last at home` };
+      if ((a.memberSkills ?? []).some((s) => s.characterId === memberId && s.skillId === NO_COLLECTING_SKILL)) {
+        return { refused: `member ${memberId} may not go collecting` };
+      }
+      if (mealIds.length > bentoLimit) return { refused: `${mealIds.length} lunch boxes, more than the limit of ${bentoLimit}` };
+      const needs = new Map();
+      const points = [...(basePoints.get(memberId) ?? [])];
+      for (const id of mealIds) {
+        const bento = bentos.get(id);
+        if (!bento) return { refused: `no lunch box ${id}` };
+        for (const [product, count] of bento.needs) needs.set(product, (needs.get(product) ?? 0) + count);
+        bento.points.forEach((p, k) => { points[k] = (points[k] ?? 0) + p; });
+      }
+      if (productId !== -1) {
+        if (!carriable.has(productId)) return { refused: `no product ${productId} to carry` };
+        needs.set(productId, (needs.get(productId) ?? 0) + 1);
+      }
+      for (const [product, count] of needs) {
+        if (stockOf(a, product) < count) return { refused: `the trip needs ${count} of product ${product}, ${stockOf(a, product)} held` };
+      }
+      a.productStocks ??= {};
+      const rewards = [];
+      for (const [product, count] of needs) {
+        const left = stockOf(a, product) - count;
+        a.productStocks[String(product)] = left;
+        rewards.push({ kind: 2, id: product, values: [left] });
+      }
+      member.adventureTurns = 1;
+      member.tripValue = Math.min(BYTE_MAX, Math.max(0, sumPoints(points)));
+      return { member, rewards };
+    },
+
+    // A turn's close for the trips: a member whose trip days are reached comes home with what its route found (added
+    // to the stock), every other member away is a day further. Returns the collecting records of the trips that
+    // ended (none when none ended).
+    closeTurn(a) {
+      const records = [];
+      const totals = new Map();
+      for (const member of membersOf(a)) {
+        if (member.adventureTurns === 0) continue;
+        const days = daysOf(member.tripValue);
+        if (member.adventureTurns < days) {
+          member.adventureTurns = Math.min(BYTE_MAX, member.adventureTurns + 1);
+          continue;
+        }
+        const route = routeOf(member.characterId, days);
+        const found = new Map();
+        for (const place of route) for (const [id, count] of FINDS[place]) found.set(id, (found.get(id) ?? 0) + count);
+        a.productStocks ??= {};
+        for (const [id, count] of found) {
+          a.productStocks[String(id)] = stockOf(a, id) + count;
+          totals.set(id, (totals.get(id) ?? 0) + count);
+        }
+        records.push({ kind: COLLECT_MEMBER_ITEMS, id: member.characterId, values: [...found].flat() });
+        records.push({ kind: COLLECT_ROUTE, id: member.characterId, values: route });
+        member.adventureTurns = 0;
+        member.tripValue = 0;
+        log(`[lobby] member ${member.characterId} is back from a ${days}-day trip`);
+      }
+      if (records.length > 0) records.push({ kind: COLLECT_TOTALS, id: 0, values: [...totals].flat() });
+      return records;
+    },
+  };
+}
+
+module.exports = { createTrips, NO_COLLECTING_SKILL };

@@ -1,0 +1,101 @@
+'use strict';
+
+const { readTable } = require('../content/csv');
+
+// A turn's close, the home's side of a finished round: the day moves on, the members at home pay the day's needs
+// (the one who fought its fight's), the lasting skills count down and the spent ones drop, members whose trips are
+// done come home with what they found, the round's catches count toward the album's photos, and the player gains
+// experience. Works on an account object inside the round's one transaction and returns the turn's events.
+
+// Turn event kinds.
+const EVENT = { statusBefore: 2, photo: 7, fighter: 10, statusAfter: 11, exp: 21, expRange: 24 };
+// The lasting skills that make a fight cost more of one need, in percent (their first value), by need index.
+const FIGHT_COST_SKILLS = { 203: 0, 204: 1, 205: 2 };
+const NEEDS = ['food', 'water', 'mental'];
+// Experience a round brings, and the extra for first place.
+const EXP_PER_ROUND = 10;
+const EXP_FIRST_PLACE = 10;
+
+const num = (x) => Number(String(x ?? '').trim());
+const intList = (text) => String(text ?? '').split(/[,;]/).map((x) => x.trim()).filter((x) => x !== '').map(Number).filter(Number.isSafeInteger);
+
+function createTurns({ contentDir, log = () => {}, trips }) {
+  const rows = (name) => {
+    try {
+      return readTable(contentDir, name);
+    } catch (error) {
+      log(`[lobby] the ${name} table is unreadable (${error.message}): turns go without it`);
+      return [];
+    }
+  };
+  const days = rows('DayState').map((r) => ({ start: num(r.Start), end: num(r.End), turn: intList(r.NeedMemberPointPerTurn), fight: intList(r.NeedMemberPointPerFight) }));
+  // The album's photos won by catching: so many catches by a character with a kind of weapon.
+  const photos = rows('Album').map((r) => ({ id: num(r.ID), character: num(r.CharacterID), weapon: num(r.Weapon), needed: num(r.GrabToUnlock) }))
+    .filter((p) => Number.isSafeInteger(p.id) && Number.isSafeInteger(p.needed) && p.needed > 0);
+
+  const dayRow = (day) => days.find((d) => d.start <= day && day <= d.end) ?? null;
+
+  // What the day takes from a member: the fight's costs for the one who fought, the turn's for the others, each
+  // raised by the member's lasting fight-cost skills (percent, rounded up).
+  function costOf(a, member, fought, row) {
+    const base = (fought ? row?.fight : row?.turn) ?? [];
+    const percent = [0, 0, 0];
+    if (fought) {
+      for (const s of a.memberSkills ?? []) {
+        const need = FIGHT_COST_SKILLS[s.skillId];
+        if (s.characterId === member.characterId && need !== undefined) percent[need] += s.values?.[0] ?? 0;
+      }
+    }
+    return NEEDS.map((_, k) => Math.max(0, Math.ceil(((base[k] ?? 0) * (100 + percent[k])) / 100)));
+  }
+
+  return {
+    // `round`: what the player did in the round (`{ place, character, catchesByWeapon }`: the character it fought with
+    // and its catches by weapon kind, kind to count), or null when it left before the end (the turn still closes).
+    close(a, round) {
+      const events = [];
+      const day = a.dayStateId ?? 1;
+      const row = dayRow(day);
+      if (!row) log(`[lobby] day ${day} is in no row of the DayState table: the members pay nothing`);
+      const fighter = round?.character ?? a.fightCharacterId;
+      if (Number.isSafeInteger(fighter)) events.push({ kind: EVENT.fighter, id: fighter, values: [] });
+      for (const member of a.homeMembers ?? []) {
+        if (member.adventureTurns !== 0) continue;
+        const before = NEEDS.map((n) => member[n]);
+        const cost = costOf(a, member, member.characterId === fighter, row);
+        NEEDS.forEach((n, k) => { member[n] = Math.max(0, member[n] - cost[k]); });
+        member.memberValue = (member.memberValue ?? 0) + 1;
+        events.push({ kind: EVENT.statusBefore, id: member.characterId, values: before });
+        events.push({ kind: EVENT.statusAfter, id: member.characterId, values: NEEDS.map((n) => member[n]) });
+      }
+      a.memberSkills = (a.memberSkills ?? []).map((s) => ({ ...s, remaining: s.remaining - 1 })).filter((s) => s.remaining > 0);
+      const back = trips.closeTurn(a);
+      if (back.length > 0) a.heldTripEvents = [...(a.heldTripEvents ?? []), ...back];
+
+      // The fighter's catches, by the kind of weapon they were made with, count toward its photos of that weapon.
+      a.photoCounts ??= {};
+      a.ownedPhotoIds ??= [];
+      for (const [kind, count] of Object.entries(round?.catchesByWeapon ?? {})) {
+        const weapon = Number(kind);
+        for (const photo of photos) {
+          if (photo.character !== fighter || photo.weapon !== weapon || a.ownedPhotoIds.includes(photo.id)) continue;
+          const counted = (a.photoCounts[String(photo.id)] ?? 0) + count;
+          a.photoCounts[String(photo.id)] = counted;
+          if (counted >= photo.needed) {
+            a.ownedPhotoIds.push(photo.id);
+            events.push({ kind: EVENT.photo, id: photo.id, values: [] });
+          }
+        }
+      }
+
+      const from = a.exp ?? 0;
+      const gained = round ? EXP_PER_ROUND + (round.place === 1 ? EXP_FIRST_PLACE : 0) : 0;
+      a.exp = from + gained;
+      events.push({ kind: EVENT.exp, id: gained, values: [] }, { kind: EVENT.expRange, id: from, values: [a.exp] });
+      a.dayStateId = day + 1;
+      return events;
+    },
+  };
+}
+
+module.exports = { createTurns };

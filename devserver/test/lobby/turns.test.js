@@ -1,0 +1,78 @@
+'use strict';
+
+const test = require('node:test');
+const assert = require('node:assert/strict');
+const path = require('node:path');
+const { createTrips } = require('../../src/lobby/trips');
+const { createTurns } = require('../../src/lobby/turns');
+
+const CONTENT = path.join(__dirname, '..', '..', '..', 'content');
+const rules = () => {
+  const trips = createTrips({ contentDir: CONTENT });
+  return { trips, turns: createTurns({ contentDir: CONTENT, trips }) };
+};
+const member = (characterId, adventureTurns = 0, tripValue = 0) => ({ characterId, memberValue: 0, food: 100, water: 100, mental: 100, adventureTurns, tripValue });
+const home = (extra = {}) => ({
+  dayStateId: 3, fightCharacterId: 1, exp: 40, productStocks: { 21: 5 }, ownedPhotoIds: [101], photoCounts: {},
+  homeMembers: [member(1), member(2), member(12, 1, 30)], memberSkills: [], ...extra,
+});
+const byKind = (events, kind) => events.filter((e) => e.kind === kind);
+
+test('a turn moves the day on, the members at home pay the day\'s needs and the fighter its fight\'s, raised by its buffs', () => {
+  const { turns } = rules();
+  const a = home({ memberSkills: [{ characterId: 1, skillId: 203, values: [50, 5], remaining: 3 }, { characterId: 2, skillId: 204, values: [50, 5], remaining: 1 }] });
+  const events = turns.close(a, { place: 1, character: 1, catchesByWeapon: {} });
+  assert.equal(a.dayStateId, 4);
+  // Day 3: the fight costs 20, 20, 10 (food +50 % for member 1), the turn 10, 10, 5; member 2's water buff is for
+  // fights only, and member 12 is away.
+  assert.deepEqual(a.homeMembers.map((m) => [m.characterId, m.food, m.water, m.mental]), [[1, 70, 80, 90], [2, 90, 90, 95], [12, 100, 100, 100]]);
+  assert.deepEqual(byKind(events, 10), [{ kind: 10, id: 1, values: [] }]);
+  assert.deepEqual(byKind(events, 2).map((e) => [e.id, e.values]), [[1, [100, 100, 100]], [2, [100, 100, 100]]]);
+  assert.deepEqual(byKind(events, 11).map((e) => [e.id, e.values]), [[1, [70, 80, 90]], [2, [90, 90, 95]]]);
+  // The buffs count down; the spent one is gone.
+  assert.deepEqual(a.memberSkills.map((s) => [s.characterId, s.remaining]), [[1, 2]]);
+  // First place: 10 + 10 experience.
+  assert.deepEqual([byKind(events, 21)[0].id, byKind(events, 24)[0].id, byKind(events, 24)[0].values, a.exp], [20, 40, [60], 60]);
+  // Needs never fall below 0.
+  const poor = home({ homeMembers: [{ ...member(1), food: 5, water: 0, mental: 3 }] });
+  turns.close(poor, null);
+  assert.deepEqual([poor.homeMembers[0].food, poor.homeMembers[0].water, poor.homeMembers[0].mental, poor.exp], [0, 0, 0, 40]);
+});
+
+test('a member whose trip days are reached comes home with its route\'s finds; the others are a day further', () => {
+  const { turns } = rules();
+  // 30 points at 15 a day: two days, so home at the close of the second turn.
+  const a = home({ homeMembers: [member(1), member(2, 1, 3), member(12, 1, 30)] });
+  turns.close(a, null);
+  assert.deepEqual(a.homeMembers.map((m) => [m.characterId, m.adventureTurns]), [[1, 0], [2, 0], [12, 2]]);
+  assert.deepEqual(a.heldTripEvents.filter((e) => e.id === 2).map((e) => e.kind), [0, 3]);
+  turns.close(a, null);
+  assert.deepEqual(a.homeMembers.map((m) => [m.characterId, m.adventureTurns, m.tripValue]), [[1, 0, 0], [2, 0, 0], [12, 0, 0]]);
+  const twelve = a.heldTripEvents.filter((e) => e.id === 12);
+  assert.deepEqual(twelve.map((e) => e.kind), [0, 3]);
+  const [items, route] = twelve;
+  assert.equal(route.values.length, 2);
+  // What its route found is in the stock, and in the totals record of that turn.
+  const found = Object.fromEntries(Array.from({ length: items.values.length / 2 }, (_, k) => [items.values[2 * k], items.values[2 * k + 1]]));
+  assert.ok(Object.keys(found).length > 0);
+  const held = (id) => a.heldTripEvents.filter((e) => e.kind === 0).reduce((n, e) => {
+    for (let k = 0; k < e.values.length; k += 2) if (e.values[k] === id) n += e.values[k + 1];
+    return n;
+  }, 0);
+  assert.equal(a.productStocks['21'], 5 + held(21));
+  assert.deepEqual(a.heldTripEvents.filter((e) => e.kind === 1).length, 2);
+});
+
+test('the fighter\'s catches by weapon count toward its photos, and a photo is won once at its count', () => {
+  const { turns } = rules();
+  const a = home();
+  // Photo 102: character 1 with weapon kind 2, one catch. Photo 10001 is character 3's.
+  let events = turns.close(a, { place: 2, character: 1, catchesByWeapon: { 2: 1, 1: 4 } });
+  assert.deepEqual(byKind(events, 7), [{ kind: 7, id: 102, values: [] }]);
+  assert.deepEqual([a.ownedPhotoIds, a.photoCounts], [[101, 102], { 102: 1 }]);
+  events = turns.close(a, { place: 2, character: 1, catchesByWeapon: { 2: 3 } });
+  assert.deepEqual(byKind(events, 7), []);
+  assert.deepEqual(a.photoCounts, { 102: 1 });
+  events = turns.close(a, { place: 2, character: 2, catchesByWeapon: { 1: 9 } });
+  assert.deepEqual([byKind(events, 7), a.ownedPhotoIds], [[], [101, 102]]);
+});

@@ -5,7 +5,7 @@ const { startServer } = require('./server');
 const { SCENES } = require('./room/scenes');
 
 const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--seed-repair-level N] [--seed-trip-member ID]' +
-  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N]';
+  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
 
 function parseArgs(argv) {
   const options = {};
@@ -51,6 +51,8 @@ function parseArgs(argv) {
       // Tests: a new home's repair level, and a member that starts away on a trip.
       case '--seed-repair-level': (options.homeSeed ??= {}).repairLevel = Math.max(0, Math.min(100, Number(value()) || 0)); break;
       case '--seed-trip-member': (options.homeSeed ??= {}).tripMemberId = Number(value()); break;
+      // Tests: a new player starts with the sample achievements (12 rounds, 5 won, step 101 unlocked, 85 points).
+      case '--seed-achievements': (options.homeSeed ??= {}).sampleAchievements = true; break;
       case '--bot-wait': (options.matchmaking ??= {}).botWaitMs = Math.max(0, Number(value()) || 0); break;
       // How long a team member may leave a ping unanswered and still be matched (keep it below the ping time-out).
       case '--silent-after': (options.matchmaking ??= {}).silentMs = millis(); break;
@@ -90,6 +92,13 @@ function parseArgs(argv) {
       // Tests: the seekers go after the players who are not bots first and leave the bots alone for 8 s after the last of
       // them is out, so a player caught early has several survivors to watch.
       case '--hunt-human': (options.battle ??= {}).huntHuman = true; break;
+      // Tests: that many generated players in the store, ranked by their survival records.
+      case '--ranking-accounts': {
+        const n = Number(value());
+        if (!Number.isInteger(n) || n < 0 || n > 100000) throw new Error(`${arg} needs a count from 0 to 100000`);
+        options.rankingAccounts = n;
+        break;
+      }
       case '--help': console.log(USAGE); process.exit(0); break;
       default: throw new Error(`unknown option ${arg}`);
     }
@@ -119,7 +128,8 @@ async function main() {
     process.stdin.on('end', stop);
     // The tests' remote control, one command a line: "lobby stop", "lobby start", "mail <player id>" (a new mail),
     // "round <player id> <place>" (a round the player finished in that place), "reward PLAYER KIND:ID[:COUNT] ..."
-    // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason").
+    // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason"),
+    // "ranking fault KIND [MS]" (the ranking's next request meets the fault: 500, 201, 204, not-json, null-data, delay, close).
     let pending = '';
     process.stdin.on('data', (chunk) => {
       pending += chunk.toString('utf8');
@@ -135,6 +145,10 @@ async function main() {
           console.log(`[lobby] round of ${id} recorded`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
         else if (command.startsWith('reward ') || command.startsWith('season ')) control(server, command);
+        else if (/^ranking fault [a-z0-9-]+( \d+)?$/.test(command)) {
+          const [, , kind, ms] = command.split(' ');
+          console.log(`[ranking] fault ${kind}: ${server.ranking.injectFault(kind, ms ? Number(ms) : undefined) ? 'armed' : 'unknown'}`);
+        }
         else if (command) console.log(`unknown command ${command}`);
       }
     });

@@ -7,6 +7,8 @@ const { createSessions } = require('./sessions');
 const { createRoom } = require('./room');
 const { createLobby } = require('./lobby/lobby');
 const { createSocialProvider } = require('./social/provider');
+const { createRankingService } = require('./ranking/service');
+const { generateAccounts } = require('./ranking/generate');
 const { logLine } = require('./logline');
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
@@ -37,6 +39,9 @@ async function startServer(options = {}) {
     matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
     gameOverNext: options.gameOverNext ?? false,
   });
+  // The life ranking, answered from the store on the content host; tests fill it with generated players.
+  if (options.rankingAccounts > 0) generateAccounts(accounts.store, options.rankingAccounts);
+  const ranking = createRankingService({ store: accounts.store, log });
   let lobby;
   try {
     lobby = await startEndpoint({ label: 'lobby', host, port: options.lobbyPort ?? 16000, log, origins, ping, ...accounts.endpoint });
@@ -70,6 +75,7 @@ async function startServer(options = {}) {
       lobbyPort: lobby.port,
       roomPort: room.port,
       social,
+      ranking,
       log,
     });
   } catch (error) {
@@ -86,6 +92,8 @@ async function startServer(options = {}) {
     // The rounds being played, by room id.
     games: battleRoom.games,
     social,
+    // The ranking service (a test control: `ranking.injectFault(kind)`).
+    ranking,
     dataDir,
     lobbyPort,
     roomPort: room.port,
@@ -112,6 +120,7 @@ async function startServer(options = {}) {
       log('[lobby] started');
     },
     close: async () => {
+      ranking.close();
       await Promise.all([lobbyUp ? lobby.close() : Promise.resolve(), room.close(), web.close()]);
       accounts.store.close();
       closeSocial();

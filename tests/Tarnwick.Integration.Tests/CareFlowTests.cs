@@ -6,13 +6,17 @@ using Tarnwick.Panels.Care;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Facility;
 using Tarnwick.Panels.MainMenu;
+using Tarnwick.Platform.Raylib;
+using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
+using Tarnwick.Tests;
 using Tarnwick.UI;
 
 namespace Tarnwick.Integration.Tests;
 
 /// <summary>
-/// The home's care screens in the game against devserver, from the logged-in home: the character list, feeding a
+/// The home's care screens in the game against devserver, in the real window (under xvfb-run without a display),
+/// from the logged-in home: the character list, feeding a
 /// member whose needs are low, a member leaving, a character joining by an invitation product, the build-and-craft
 /// panel over a home that needs repair, and the bonuses list. devserver decides every outcome.
 /// </summary>
@@ -42,11 +46,18 @@ public sealed class CareFlowTests : IDisposable
     static void Answered(GameClient game, object manager, string what) =>
         game.Until(() => !RequestLocks.Instance.HasLockOf(manager) && game.Ui.InputEnabled, what);
 
-    [Fact]
-    public void Feeding_leaving_and_joining_go_through_devserver_and_the_screens_show_its_answers()
+    static RaylibWindow Window() =>
+        new(540, 960, "Tarnwick care", Fonts.LoadDefault(Path.Combine(GameClient.RepoRoot(), "content")));
+
+    [SkippableFact]
+    public Task Feeding_leaving_and_joining_go_through_devserver_and_the_screens_show_its_answers() =>
+        WindowRun.InWindow(typeof(CareFlowTests), nameof(Feeding_leaving_and_joining_go_through_devserver_and_the_screens_show_its_answers), FeedLeaveJoin);
+
+    void FeedLeaveJoin()
     {
         using var server = new DevServer();
-        using var game = new GameClient(server, Folder());
+        using var window = Window();
+        using var game = new GameClient(server, Folder(), window: window);
         game.ToFirstTimeLogin();
         game.Register("Clove");
         var members = HomeMemberManager.Instance;
@@ -80,7 +91,7 @@ public sealed class CareFlowTests : IDisposable
         game.Until(() => game.Ui.IsFullyClosed(PanelId.Eat), "the eating screen closed");
         game.Until(() => Math.Abs(list.statusView.foodBar!.Fill - fed.food / (float)max) < 0.001f, "the food bar at devserver's value");
         Assert.Equal($"{fed.food}/{max}", list.statusView.foodValueText!.Value);
-        game.Screenshot("care-devserver-list.png");
+        game.Screenshot("window-care-devserver-list.png");
 
         // The last member of the row leaves after its question.
         var leaving = members.AllMembers()[^1];
@@ -122,11 +133,15 @@ public sealed class CareFlowTests : IDisposable
         Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_home_in_need_of_repair_repairs_makes_builds_and_lists_its_bonuses()
+    [SkippableFact]
+    public Task A_home_in_need_of_repair_repairs_makes_builds_and_lists_its_bonuses() =>
+        WindowRun.InWindow(typeof(CareFlowTests), nameof(A_home_in_need_of_repair_repairs_makes_builds_and_lists_its_bonuses), RepairBuildBonuses);
+
+    void RepairBuildBonuses()
     {
         using var server = new DevServer(["--seed-repair-level", "90"]);
-        using var game = new GameClient(server, Folder());
+        using var window = Window();
+        using var game = new GameClient(server, Folder(), window: window);
         game.ToFirstTimeLogin();
         game.Register("Sorrel");
         var facilities = GameTables.Instance.Facility!;
@@ -135,7 +150,7 @@ public sealed class CareFlowTests : IDisposable
         Opened(game, PanelId.Facility, "the build-and-craft panel");
         var panel = game.Panel<Panel_BuildAndCraft>(PanelId.Facility);
         Assert.True(panel.IsRepairViewActive);
-        game.Screenshot("care-devserver-repair.png");
+        game.Screenshot("window-care-devserver-repair.png");
         game.Click(panel.repairButton!.GameObject);
         Answered(game, FacilityManager.Instance, "the repair");
         Assert.Equal(100, FacilityManager.Instance.RepairLevel());
@@ -165,7 +180,7 @@ public sealed class CareFlowTests : IDisposable
         Assert.Contains(buffs.eventUnits, u => u.GameObject.ActiveSelf);
         Assert.All(buffs.eventHeaders, h => Assert.True(h.ActiveSelf));
         Assert.Contains(buffs.memberUnits, u => u.GameObject.ActiveSelf);
-        game.Screenshot("care-devserver-buffs.png");
+        game.Screenshot("window-care-devserver-buffs.png");
         // Panels of screens not built yet are reported as missing at registration; nothing else may fail.
         Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
     }

@@ -1,6 +1,7 @@
 using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.Services;
 using Tarnwick.Platform.UI;
@@ -16,8 +17,10 @@ public sealed class GameClient : IDisposable
 {
     readonly ScriptedInput input = new();
 
-    public GameClient(DevServer server, string settingsFolder, int language = 1)
+    /// <param name="window">Draws into this real window instead of the software renderer (presses stay scripted).</param>
+    public GameClient(DevServer server, string settingsFolder, int language = 1, RaylibWindow? window = null)
     {
+        Window = window;
         SettingsFolder = settingsFolder;
         CacheFolder = Path.Combine(settingsFolder, "cache");
         var root = RepoRoot();
@@ -27,7 +30,7 @@ public sealed class GameClient : IDisposable
             ContentRoot = Path.Combine(root, "content"),
             SettingsFolder = settingsFolder,
             DataFolder = CacheFolder,
-            Render = Render,
+            Render = (IRenderBackend?)window ?? Render,
             Input = input,
         });
         Log = new LogCapture();
@@ -48,6 +51,9 @@ public sealed class GameClient : IDisposable
     public PlatformHost Host { get; }
     public LogCapture Log { get; }
     public SoftwareRenderBackend Render { get; }
+
+    /// <summary>The real window the game draws into, when it was given one.</summary>
+    public RaylibWindow? Window { get; }
 
     public GameMain Main => Host.Scenes.FindAll<GameMain>().Single();
 
@@ -181,7 +187,8 @@ public sealed class GameClient : IDisposable
     {
         var artifacts = Path.Combine(RepoRoot(), "artifacts");
         Directory.CreateDirectory(artifacts);
-        Render.SaveScreenshot(Path.Combine(artifacts, name));
+        if (Window is not null) Window.SaveScreenshot(Path.Combine(artifacts, name));
+        else Render.SaveScreenshot(Path.Combine(artifacts, name));
     }
 
     public static string RepoRoot()

@@ -100,6 +100,14 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "StandArt.csv")))
 }
 foreach (var row in Csv.Rows(Path.Combine(tables, "StoryEvent.csv")))
     Write("EventIcon/" + row["Icon"], SeasonArt.StoryEvent(Int(row["ID"])));
+// The achievement medals "AchievementIcon/{id}", by group and by the step's place in its group.
+var achievementSteps = new Dictionary<int, int>();
+foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))
+{
+    var group = Int(row["Group_ID"]);
+    achievementSteps[group] = achievementSteps.GetValueOrDefault(group) + 1;
+    Write($"AchievementIcon/{Int(row["ID"])}", AchievementArt.Draw(group, achievementSteps[group]));
+}
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

@@ -3,7 +3,7 @@
 // The content host: the server state list, the download list (naming this devserver's own
 // loopback lobby, room, ranking and bundle addresses), the bundles packed from content/bundles/,
 // the localisation tables, the announcement tables and pictures, the public-address echo and the
-// social sign-in provider's pages.
+// social sign-in provider's pages, and the ranking service.
 // Only these documents are served; no path from a request is ever joined onto a folder.
 
 const fs = require('node:fs');
@@ -66,7 +66,7 @@ function serverState(state) {
 // Options: host, port (0 picks one), contentDir, bundleDir, newsDir, lobbyPort, roomPort, advertiseLobbyPort and
 // advertiseRoomPort (the ports the download list names instead), clientVersion, maintenance, maintainText,
 // versionMismatch, echoAddress, social (the sign-in
-// provider, whose pages are served under /social/), log.
+// provider, whose pages are served under /social/), ranking (the ranking service, at /graphql), log.
 async function startContentHost(options) {
   const log = options.log ?? (() => {});
   const state = {
@@ -106,6 +106,7 @@ async function startContentHost(options) {
     // A sign-in session's id collects its token: it never reaches the log.
     log(`[content] ${req.method} ${route.replace(/^\/social\/sessions\/[^/]+/, '/social/sessions/<session>')}`);
     if (options.social && options.social.handle(req, res, url, `http://${state.address}:${state.port}`)) return;
+    if (options.ranking && options.ranking.handle(req, res, url)) return;
     if (req.method !== 'GET') {
       send(res, 405, Buffer.from('method not allowed'), 'text/plain');
       return;

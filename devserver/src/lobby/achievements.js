@@ -7,6 +7,8 @@ const { readTable } = require('../content/csv');
 // player has not unlocked it, and unlocking it adds its Point to the player's achievement points.
 //
 // What a finished round counts, by group: 1 every round played to its end, 2 every round the player placed first in.
+// The client reads the state as the completed steps (every row reached, unlocked or not), the unlocked steps, and each
+// group's counter under its zero-based group index (Group_ID - 1).
 const COUNTS = {
   1: () => 1,
   2: (round) => (round.place === 1 ? 1 : 0),
@@ -41,11 +43,15 @@ function createAchievements({ contentDir, log = () => {} }) {
   const progressOf = (account) => account.achievementProgress || {};
   const unlockedOf = (account) => account.achievementsUnlocked || [];
 
-  // The rows the player may unlock now, in table order.
-  function unlockable(account) {
+  // The rows whose counter the player has reached, in table order.
+  function reached(account) {
     const progress = progressOf(account);
+    return rows.filter((r) => (progress[r.group] ?? 0) >= r.target).map((r) => r.id);
+  }
+  // The rows the player may unlock now: reached and not unlocked yet.
+  function unlockable(account) {
     const unlocked = new Set(unlockedOf(account));
-    return rows.filter((r) => !unlocked.has(r.id) && (progress[r.group] ?? 0) >= r.target).map((r) => r.id);
+    return reached(account).filter((id) => !unlocked.has(id));
   }
 
   return {
@@ -53,9 +59,9 @@ function createAchievements({ contentDir, log = () => {} }) {
     state(account) {
       const progress = progressOf(account);
       return {
-        unlockable: unlockable(account),
+        unlockable: reached(account),
         unlocked: [...unlockedOf(account)],
-        progress: groups.filter((g) => progress[g] !== undefined).map((g) => [g, progress[g]]),
+        progress: groups.filter((g) => progress[g] !== undefined).map((g) => [g - 1, progress[g]]),
       };
     },
 
@@ -82,4 +88,13 @@ function createAchievements({ contentDir, log = () => {} }) {
   };
 }
 
-module.exports = { createAchievements, COUNTS };
+// The sample player's achievements, given to a new account on a test option: 12 rounds played, 5 won, step 101
+// unlocked, 85 points.
+function seedSampleAchievements(account) {
+  account.achievementProgress = { 1: 12, 2: 5 };
+  account.achievementsUnlocked = [101];
+  account.achievementPoints = 85;
+  return account;
+}
+
+module.exports = { createAchievements, seedSampleAchievements, COUNTS };

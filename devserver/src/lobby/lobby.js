@@ -8,7 +8,7 @@ const { createCollections } = require('./collections');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
 const { createMailbox } = require('./mailbox');
-const { createAchievements } = require('./achievements');
+const { createAchievements, seedSampleAchievements } = require('./achievements');
 const { createQuests } = require('./quests');
 const { closeTurn } = require('./handlers/turn');
 const { readTable } = require('../content/csv');
@@ -49,6 +49,7 @@ function createLobby({
     // The record values a player's profile shows (battles, wins, catches, ...), all 0 at the start.
     if ((account.records ?? []).length === 0) account.records = new Array(RECORD_COUNT).fill(0);
     if ((account.mails ?? []).length === 0 && !account.lastLoginMs) account.mails = mailbox.sampleMails(account);
+    if (homeSeed.sampleAchievements && !account.lastLoginMs && (account.achievementsUnlocked ?? []).length === 0) seedSampleAchievements(account);
     return account;
   };
   const collections = createCollections({ contentDir, log });

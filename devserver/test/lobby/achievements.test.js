@@ -27,7 +27,7 @@ test('finished rounds advance the counters; a reached achievement unlocks once f
   for (const place of [1, 3, 1, 2, 4]) battles.roundFinished(playerId, { place });
   const reached = stateOf(await ask(socket, 'QueryAchievement', []));
   assert.deepEqual(reached.unlockable, [101]);
-  assert.deepEqual(reached.progress, [[1, 5], [2, 2]]);
+  assert.deepEqual(reached.progress, [[0, 5], [1, 2]], 'counters under zero-based group indices');
 
   for (const index of [201, 999, 102]) {
     const from = lines.length;
@@ -37,7 +37,19 @@ test('finished rounds advance the counters; a reached achievement unlocks once f
     assert.match(await refusal(lines, 'UnlockAchievement', from), new RegExp(`achievement ${index}`));
   }
   const unlocked = stateOf(await ask(socket, 'UnlockAchievement', [v.i32(101)]));
-  assert.deepEqual([unlocked.unlockable, unlocked.unlocked, unlocked.rest], [[], [101], [10]]);
+  // A reached step stays among the completed ones once unlocked.
+  assert.deepEqual([unlocked.unlockable, unlocked.unlocked, unlocked.rest], [[101], [101], [10]]);
   const twice = stateOf(await ask(socket, 'UnlockAchievement', [v.i32(101)]));
   assert.deepEqual([twice.unlocked, twice.rest], [[101], [10]], 'a second unlock adds nothing');
+});
+
+test('with the sample achievements a new player can unlock 102 and 201 at once', async (t) => {
+  const { lines, open } = await startLobby(t, { homeSeed: { sampleAchievements: true } });
+  const socket = await open();
+  await register(socket, 'Sample');
+  const state = stateOf(await ask(socket, 'QueryAchievement', []));
+  assert.deepEqual([state.unlockable, state.unlocked, state.progress], [[101, 201, 102], [101], [[0, 12], [1, 5]]]);
+  const unlocked = stateOf(await ask(socket, 'UnlockAchievement', [v.i32(102)]));
+  assert.deepEqual([unlocked.unlocked, unlocked.rest], [[101, 102], [105]]);
+  assert.equal(lines.filter((l) => l.includes('refused')).length, 0);
 });

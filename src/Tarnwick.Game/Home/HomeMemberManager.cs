@@ -52,6 +52,9 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
     public bool IsWandering(int id) =>
         PlayerProfile.Instance.ownedCharacters.Contains(id) && !PlayerProfile.Instance.lostCharacters.Contains(id);
 
+    /// <summary>The lost characters that do not live at home, in the lost list's order.</summary>
+    public List<int> LostIds() => PlayerProfile.Instance.lostCharacters.FindAll(id => FindMember(id) is null);
+
     public bool IsLost(int id) => PlayerProfile.Instance.lostCharacters.Contains(id) && FindMember(id) is null;
 
     /// <summary>Today's row of the day table; none (logged) when the table has no row for the day.</summary>

@@ -1,6 +1,8 @@
+using Tarnwick.Panels.Achievement;
 using Tarnwick.Panels.Care;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Facility;
+using Tarnwick.Panels.Friends;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.LongPress;
@@ -9,6 +11,7 @@ using Tarnwick.Panels.Notice;
 using Tarnwick.Panels.Quest;
 using Tarnwick.Panels.Season;
 using Tarnwick.Panels.Settings;
+using Tarnwick.Panels.Survivors;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
 using Tarnwick.Panels.TurnResult;
@@ -51,12 +54,12 @@ public static class PanelTable
         new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, Base),
         new(PanelId.PopWindow, "PopWindow", 5, T, P, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildToast),
         new(PanelId.Mail, "Mail", 5, N, D, Base),
-        new(PanelId.Friends, "Friends", 5, N, D, Base),
+        new(PanelId.Friends, "Friends", 5, N, D, typeof(Panel_Social), FriendsBuilder.Build),
         new(PanelId.BuffList, "BuffList", 5, N, D, typeof(Panel_Buffs), BuffsBuilder.Build),
         new(PanelId.CharacterJoin, "Character_Join", 5, N, D, typeof(Panel_CharacterJoin), CharacterJoinBuilder.Build),
         new(PanelId.Shop, "Shop", 6, N, D, Base),
         new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
-        new(PanelId.SurvivorList, "SurvivorList", 6, N, D, Base),
+        new(PanelId.SurvivorList, "SurvivorList", 6, N, D, typeof(Panel_SurvivorsList), SurvivorsBuilder.Build),
         new(PanelId.Collect, "Collect", 6, N, D, Base),
         new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, Base),
         new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, Base),
@@ -86,7 +89,7 @@ public static class PanelTable
         new(PanelId.LibraryStandArtZoom, "Library_StandArtZoom", 11, N, D, Base),
         new(PanelId.LibraryAlbumZoom, "Library_AlbumZoom", 11, N, D, Base),
         new(PanelId.LibraryEvent, "Library_Event", 12, N, D, Base),
-        new(PanelId.Ranking, "Ranking", 12, N, D, Base),
+        new(PanelId.Ranking, "Ranking", 12, N, D, typeof(Panel_Achievement), AchievementBuilder.Build),
         new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
         new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, Base),
         new(PanelId.Intro, "Intro", 12, T, P, Base),

@@ -214,13 +214,15 @@ public sealed class PanelManagerTests
     [Fact]
     public void A_panel_without_a_builder_is_reported_and_leaves_the_rest_working()
     {
+        // Any panel whose screen is not built yet (the first in the table).
+        var missing = PanelTable.Entries.First(e => e.Build is null);
         using var ui = Fixture();
-        Assert.Contains("UI not found : SurvivorList", ui.Log.Errors);
-        Assert.Null(ui.Manager.Open(PanelId.SurvivorList));
+        Assert.Contains($"UI not found : {missing.ObjectName}", ui.Log.Errors);
+        Assert.Null(ui.Manager.Open(missing.Id));
         Assert.Null(ui.Manager.Open((PanelId)3));
-        Assert.Contains("ui panel not exists : SurvivorList", ui.Log.Errors);
-        Assert.Contains("Open: SurvivorList", ui.Log.Texts);
-        ui.Manager.CloseDownTo(PanelId.SurvivorList);
+        Assert.Contains($"ui panel not exists : {missing.ObjectName}", ui.Log.Errors);
+        Assert.Contains($"Open: {missing.ObjectName}", ui.Log.Texts);
+        ui.Manager.CloseDownTo(missing.Id);
         Assert.True(ui.Manager.InputEnabled);
         Assert.NotNull(ui.Manager.Open(PanelId.Shop));
     }

@@ -101,4 +101,15 @@ public static class CareKit
         button.TargetGraphic = pill;
         return button;
     }
+
+    /// <summary>Whether a button can be pressed; one that cannot is drawn faded, so the player sees it is off.</summary>
+    public static void SetPressable(Button? button, bool on)
+    {
+        if (button is null) return;
+        button.Interactable = on;
+        var group = button.GetComponent<CanvasGroup>() ?? button.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = on ? 1f : DisabledAlpha;
+    }
+
+    public const float DisabledAlpha = 0.5f;
 }

@@ -48,14 +48,14 @@ public sealed class CharacterStatusView : Component
         ArgumentNullException.ThrowIfNull(shown);
         member = shown;
         var away = shown.tripDay >= 1;
-        SetInteractable(eatButton, !away);
-        SetInteractable(fightButton, !away);
-        SetInteractable(leaveButton, !away && HomeMemberManager.Instance.MembersAtHome().Count > 1);
+        CareKit.SetPressable(eatButton, !away);
+        CareKit.SetPressable(fightButton, !away);
+        CareKit.SetPressable(leaveButton, !away && HomeMemberManager.Instance.MembersAtHome().Count > 1);
         Bind(eatButton, OnEatClicked);
         Bind(fightButton, OnFightClicked);
         Bind(leaveButton, OnLeaveClicked);
         Bind(collectButton, OnCollectClicked);
-        SetInteractable(collectButton, CollectManager.Instance.CanGo(shown));
+        CareKit.SetPressable(collectButton, CollectManager.Instance.CanGo(shown));
         ShowStatus();
         ShowTalentsAndBuffs();
     }
@@ -186,10 +186,6 @@ public sealed class CharacterStatusView : Component
         button.OnClick.Add(handler);
     }
 
-    static void SetInteractable(Button? button, bool on)
-    {
-        if (button is not null) button.Interactable = on;
-    }
 
     /// <summary>A button's caption: the label its builder made on it.</summary>
     static void Caption(Button? button, string text)

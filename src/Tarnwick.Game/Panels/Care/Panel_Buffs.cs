@@ -91,7 +91,12 @@ public sealed class Panel_Buffs : UIPanelBase
     void Fill(List<BuffViewUnit> units, List<SkillBase> skills, GameObject? parent)
     {
         UiAssetHelper.FillList(unitTemplate, units, skills.Count, parent);
-        for (var i = 0; i < skills.Count && i < units.Count; i++) Show(units[i], skills[i]);
+        for (var i = 0; i < skills.Count && i < units.Count; i++)
+        {
+            Show(units[i], skills[i]);
+            // The event records carry no name of their own: their rows are titled as their section.
+            if (parent is not null && units[i].nameText is { Value.Length: 0 } title) title.Value = Localization.Instance.GetText("UI_Buff_Event");
+        }
     }
 
     static void Show(BuffViewUnit unit, SkillBase skill)

@@ -86,8 +86,8 @@ public sealed class Panel_CharacterEat : UIPanelBase
     void ClearSelection()
     {
         selectedProductIcon?.SetMarkerActive(false);
-        SetInteractable(makeButton, false);
-        SetInteractable(eatButton, false);
+        CareKit.SetPressable(makeButton, false);
+        CareKit.SetPressable(eatButton, false);
     }
 
     /// <summary>The pages of the members at home; the member fed is found again by id, or the first one takes its place.</summary>
@@ -169,8 +169,8 @@ public sealed class Panel_CharacterEat : UIPanelBase
     void ShowProduct(ProductionRecord? product)
     {
         makeDescView?.ShowProduct(member, product);
-        SetInteractable(makeButton, product is not null && ProductionManager.Instance.CanMake(product));
-        SetInteractable(eatButton, product is not null && ProductionManager.Instance.OwnedCount(product.id) > 0);
+        CareKit.SetPressable(makeButton, product is not null && ProductionManager.Instance.CanMake(product));
+        CareKit.SetPressable(eatButton, product is not null && ProductionManager.Instance.OwnedCount(product.id) > 0);
     }
 
     void OnProductsChanged()
@@ -233,10 +233,6 @@ public sealed class Panel_CharacterEat : UIPanelBase
         Manager.ClosePanel(this);
     }
 
-    static void SetInteractable(Button? button, bool on)
-    {
-        if (button is not null) button.Interactable = on;
-    }
 
     static void Caption(Button? button, string text)
     {

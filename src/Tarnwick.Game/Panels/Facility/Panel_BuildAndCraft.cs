@@ -216,7 +216,7 @@ public sealed class Panel_BuildAndCraft : UIPanelBase
     void RefreshRepair()
     {
         var costs = FacilityManager.Instance.RepairCosts();
-        if (repairButton is not null) repairButton.Interactable = ProductionManager.Instance.HasEnough(costs);
+        CareKit.SetPressable(repairButton, ProductionManager.Instance.HasEnough(costs));
         repairDescView?.ShowCosts(costs);
     }
 
@@ -251,15 +251,15 @@ public sealed class Panel_BuildAndCraft : UIPanelBase
         {
             selectedFacility = null;
             buildDescView?.GameObject.SetActive(false);
-            SetInteractable(placeButton, false);
-            SetInteractable(buildButton, false);
+            CareKit.SetPressable(placeButton, false);
+            CareKit.SetPressable(buildButton, false);
             return;
         }
         icon.SetMarkerActive(true);
         selectedFacility = shown;
         var built = FacilityManager.Instance.IsBuilt(shown.id);
-        SetInteractable(placeButton, built && !FacilityManager.Instance.IsPlaced(shown));
-        SetInteractable(buildButton, !built && FacilityManager.Instance.CanBuild(shown));
+        CareKit.SetPressable(placeButton, built && !FacilityManager.Instance.IsPlaced(shown));
+        CareKit.SetPressable(buildButton, !built && FacilityManager.Instance.CanBuild(shown));
         buildDescView?.ShowFacility(shown);
         buildDescView?.GameObject.SetActive(true);
     }
@@ -274,12 +274,12 @@ public sealed class Panel_BuildAndCraft : UIPanelBase
         {
             selectedProduct = null;
             makeDescView?.GameObject.SetActive(false);
-            SetInteractable(makeButton, false);
+            CareKit.SetPressable(makeButton, false);
             return;
         }
         icon.SetMarkerActive(true);
         selectedProduct = shown;
-        SetInteractable(makeButton, ProductionManager.Instance.CanMake(shown));
+        CareKit.SetPressable(makeButton, ProductionManager.Instance.CanMake(shown));
         makeDescView?.GameObject.SetActive(true);
         makeDescView?.ShowProduct(null, shown);
     }
@@ -325,10 +325,6 @@ public sealed class Panel_BuildAndCraft : UIPanelBase
 
     void OnRepairLevelChanged() => Setup(facility);
 
-    static void SetInteractable(Button? button, bool on)
-    {
-        if (button is not null) button.Interactable = on;
-    }
 
     static void Set(Text? label, string text)
     {

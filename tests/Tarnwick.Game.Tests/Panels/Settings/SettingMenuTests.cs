@@ -4,6 +4,7 @@ using Tarnwick.Home.States;
 using Tarnwick.Managers;
 using Tarnwick.Net.Records;
 using Tarnwick.Panels.Settings;
+using Tarnwick.Platform.UI;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.Panels.Settings;
@@ -93,8 +94,15 @@ public sealed class SettingMenuTests
         controller.Change(HomeStateId.SettingsMenu);
         var panel = f.Panel<Panel_SettingMenu>(PanelId.SettingMenu);
         f.StepUntil(() => panel.State == PanelState.Opened);
-        Assert.False(f.Manager.IsRegistered(PanelId.SurvivorList));
-        f.Click(panel.btnSurvivors!.GameObject);
+        // Whichever entry's screen is not built yet.
+        (Button? Button, PanelId Screen)[] entries =
+        [
+            (panel.btnLibrary, PanelId.LibraryMenu), (panel.btnNews, PanelId.Announcement), (panel.btnMail, PanelId.Mail),
+            (panel.btnSurvivors, PanelId.SurvivorList), (panel.btnRanking, PanelId.Ranking), (panel.btnFriends, PanelId.Friends),
+        ];
+        var unbuilt = entries.FirstOrDefault(e => !f.Manager.IsRegistered(e.Screen));
+        Assert.True(unbuilt.Button is not null, "every entry of the menu has its screen now");
+        f.Click(unbuilt.Button!.GameObject);
         f.Step(3);
         Assert.True(f.Manager.IsOpen(PanelId.PopWindow));
         Assert.True(f.Manager.IsOpen(PanelId.SettingMenu));

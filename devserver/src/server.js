@@ -37,7 +37,7 @@ async function startServer(options = {}) {
     loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
     roundSize: options.battle?.players ?? null, noSeason: options.noSeason ?? false, seasonEndMs: options.seasonEndMs,
     matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
-    gameOverNext: options.gameOverNext ?? false,
+    gameOverNext: options.gameOverNext ?? false, scriptedTurn: options.scriptedTurn ?? null,
   });
   // The life ranking, answered from the store on the content host; tests fill it with generated players.
   if (options.rankingAccounts > 0) generateAccounts(accounts.store, options.rankingAccounts);

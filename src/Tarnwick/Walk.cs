@@ -103,11 +103,15 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
     bool BackAtHome() => State == GameFlowStateId.Home && Ui?.InputEnabled == true
                          && HomeStateController.Existing is not { Stack.Count: > 0 };
 
-    /// <summary>What the main hub shows on the way (the server's welcome, the day's result) is closed, as a player would.</summary>
+    /// <summary>
+    /// What the main hub shows on the way (the server's welcome, the unlock announcements, the day's turn result) is
+    /// confirmed, as a player would.
+    /// </summary>
     void CloseMessages()
     {
         if (State != GameFlowStateId.MainHub) return;
         if (Ready(PanelId.CheckWindow)) Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        else if (Ready(PanelId.Congratulations)) Click(Panel<Panel_Congratulations>(PanelId.Congratulations).okBtn!.GameObject);
         else if (Ready(PanelId.BattleResult)) Click(Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
     }
 

@@ -82,7 +82,7 @@ public sealed class RewardsAndFestivalsTests(DevServer server) : IClassFixture<D
     }
 
     [Fact]
-    public void A_pass_reward_needs_the_pass_a_pushed_season_refreshes_a_refused_skin_keeps_the_old_and_a_stand_art_asks_for_the_congratulations()
+    public void A_pass_reward_needs_the_pass_a_pushed_season_refreshes_a_refused_skin_keeps_the_old_and_a_stand_art_brings_up_the_congratulations()
     {
         using var game = Arrive("Thistle");
         var l = Localization.Instance;
@@ -111,8 +111,11 @@ public sealed class RewardsAndFestivalsTests(DevServer server) : IClassFixture<D
 
         server.PushReward(playerId, "6:2");
         game.Until(() => PlayerProfile.Instance.ownedStandArts.Contains(2), "the stand art");
-        Assert.True(game.Log.Contains("ui panel not exists : Congratulations"));
-        Assert.True(Tarnwick.Foundation.PopupQueue.Instance.HasPending());
+        // The stand art brings the congratulations up at once, with the stand art on its card.
+        game.Until(() => game.Ui.IsOpen(Tarnwick.UI.PanelId.Congratulations), "the congratulations");
+        var card = (Tarnwick.Panels.TurnResult.Panel_Congratulations)game.Ui.GetPanel(Tarnwick.UI.PanelId.Congratulations);
+        Assert.Equal((Tarnwick.Foundation.PopupKind.Character, 2), (card.current!.kind, card.current.id));
+        Assert.False(Tarnwick.Foundation.PopupQueue.Instance.HasPending());
     }
 
     [Fact]

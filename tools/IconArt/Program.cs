@@ -90,16 +90,6 @@ Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
 // The season screen's banner, the reward tabs and the track's marks.
 foreach (var (name, canvas) in SeasonArt.All()) Write(name, canvas);
-// The reward pictures of stand arts and story events: each row of "Table/StandArt" as "StandArtIcon/{id}" with its
-// character's look, each row of "Table/StoryEvent" as "EventIcon/{icon}".
-foreach (var row in Csv.Rows(Path.Combine(tables, "StandArt.csv")))
-{
-    var character = Pad(row["Character"]);
-    if (!looks.TryGetValue(character, out var look)) throw new InvalidOperationException($"no look Character_{character} for stand art {row["ID"]}");
-    Write("StandArtIcon/" + Int(row["ID"]).ToString(CultureInfo.InvariantCulture), SeasonArt.StandArt(look, Int(row["Zone"])));
-}
-foreach (var row in Csv.Rows(Path.Combine(tables, "StoryEvent.csv")))
-    Write("EventIcon/" + row["Icon"], SeasonArt.StoryEvent(Int(row["ID"])));
 // The achievement medals "AchievementIcon/{id}", by group and by the step's place in its group.
 var achievementSteps = new Dictionary<int, int>();
 foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))
@@ -117,6 +107,35 @@ foreach (var id in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => P
     Write("ChaPic_D/ChaPic_D_" + id, Portraits.Draw(look, 128));
     Write("BG_Cha/Figure_" + id, Figures.Draw(look));
 }
+
+// The album: every photo of the Album table, every stand art, the story and travel covers, the menu's four banners and a scene for every line key of the StoryEvent table (with the line's speaker, when the
+// English text names one of the sample characters).
+foreach (var row in Csv.Rows(Path.Combine(tables, "Album.csv")))
+{
+    var (character, weapon) = (Int(row["CharacterID"]), Int(row["Weapon"]));
+    Write($"AlbumIcon/AlbumIcon_{character:000}{weapon:00}", AlbumArt.Photo(looks[Pad(row["CharacterID"])], weapon));
+}
+foreach (var row in Csv.Rows(Path.Combine(tables, "StandArt.csv")))
+    Write("StandArtIcon/" + row["ID"], AlbumArt.StandArt(looks[Pad(row["Character"])], Int(row["Zone"]), row["Front"] == "1"));
+var storyRows = Csv.Rows(Path.Combine(tables, "StoryEvent.csv")).ToList();
+var english = Csv.Rows(Path.Combine(tables, "Localization-En.csv")).GroupBy(r => r["Key"]).ToDictionary(g => g.Key, g => g.First()["Message"]);
+var speakers = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"]))
+    .Where(id => english.ContainsKey("CHARACTER_" + id) && looks.ContainsKey(id)).ToDictionary(id => english["CHARACTER_" + id], id => looks[id]);
+for (var i = 0; i < storyRows.Count; i++)
+{
+    var row = storyRows[i];
+    Write("EventIcon/" + row["Icon"], AlbumArt.EventCover(i, Int(row["Type"])));
+    var keys = row["Prefab"].Split(',');
+    for (var line = 0; line < keys.Length; line++)
+    {
+        if (keys[line].Length == 0) continue;
+        var text = english.GetValueOrDefault(keys[line], "");
+        var colon = text.IndexOf(':', StringComparison.Ordinal);
+        var speaker = colon > 0 ? speakers.GetValueOrDefault(text[..colon].Trim()) : null;
+        Write("StoryEvent/" + keys[line], AlbumArt.Scene(Int(row["ID"]), line, speaker));
+    }
+}
+for (var section = 1; section <= 4; section++) Write($"LibraryBanner/LibraryBanner_{section:00}", AlbumArt.Banner(section));
 
 void Write(string path, SoftwareCanvas canvas)
 {

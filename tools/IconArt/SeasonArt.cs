@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tarnwick.Platform.Render;
-using Tarnwick.Tools.CharacterArt;
 using Tarnwick.Tools.StageArt;
 using static Tarnwick.Tools.StageArt.Paint;
 
@@ -10,9 +9,7 @@ namespace Tarnwick.Tools.IconArt;
 /// The season screen's pictures: the banner of season 1 ("SeasonBanner/SeasonBanner_01": a golden pass ticket under
 /// bunting on a spring hill with blossom trees), the small tabs that say what a reward is ("SeasonTab/Tab_Survivor",
 /// "Tab_Skin", "Tab_Picture", "Tab_StoryEvent") and the track's marks ("SeasonTab/Mark_Free", "Mark_Pass",
-/// "Mark_Lock"), and the reward pictures of the kinds the other screens have not drawn yet: each stand art of the table
-/// as a framed picture of its character ("StandArtIcon/{id}") and each story event as a book cover with its motif
-/// ("EventIcon/{icon}").
+/// "Mark_Lock").
 /// </summary>
 internal static class SeasonArt
 {
@@ -32,76 +29,6 @@ internal static class SeasonArt
         yield return ("SeasonTab/Mark_Pass", PassMark());
         yield return ("SeasonTab/Mark_Lock", LockMark());
     }
-
-    /// <summary>A stand art's icon, 184 × 200 (the track shows it at 91.935 × 100): a wooden frame round its character on its zone's colour.</summary>
-    public static SoftwareCanvas StandArt(Look look, int zone)
-    {
-        var p = new Paint(184, 200);
-        var ground = zone switch { 1 => Hex(0xBFE6F5), 2 => Hex(0xD8F0C0), 3 => Hex(0xFFE0C8), _ => Hex(0xE8D8F5) };
-        p.Round(0, 0, 184, 200, 18, Hex(0x8A5A3C));
-        p.Round(8, 8, 168, 184, 12, Hex(0xC9956A));
-        p.Round(16, 16, 152, 168, 8, ground);
-        p.Ellipse(92, 190, 100, 40, Mix(ground, Hex(0x6B8F4A), 0.35f));
-        p.Canvas.SetClip(16, 16, 152, 168);
-        p.Solid(42, 150, 100, 70, 40, Hex(look.Top), 3);
-        Portraits.Head(p, look, 92, 100);
-        p.Canvas.ResetClip();
-        p.Disc(150, 34, 10, Hex(0xFFF4C2));
-        return p.Canvas;
-    }
-
-    /// <summary>A story event's icon, 184 × 200: a bound book whose cover carries the story's motif.</summary>
-    public static SoftwareCanvas StoryEvent(int id)
-    {
-        var p = new Paint(184, 200);
-        var cover = (id % 4) switch { 1 => Hex(0x5AA9E6), 2 => Hex(0x7D5BA6), 3 => Hex(0x5DBB63), _ => Hex(0xE0804F) };
-        p.Round(14, 10, 160, 184, 14, new Vector4(0.2f, 0.12f, 0.06f, 0.25f));
-        p.Round(8, 4, 160, 184, 14, Shade(cover, 0.7f));
-        p.Round(18, 4, 150, 184, 12, cover);
-        p.Rect(8, 4, 16, 184, Shade(cover, 0.6f));
-        p.Round(40, 28, 110, 136, 10, Hex(0xFFF4E2));
-        switch (id % 4)
-        {
-            case 1: // a key
-                p.Disc(72, 80, 20, Gold);
-                p.Disc(72, 80, 9, Hex(0xFFF4E2));
-                p.Round(88, 74, 44, 12, 4, Gold);
-                p.Rect(116, 84, 8, 16, Gold);
-                p.Rect(104, 84, 8, 12, Gold);
-                break;
-            case 2: // lanterns of a night market
-                p.Line(48, 56, 142, 56, 3, Brown);
-                foreach (var x in new[] { 66f, 95f, 124f })
-                {
-                    p.Round(x - 12, 62, 24, 34, 10, Hex(0xE0604F));
-                    p.Rect(x - 8, 60, 16, 4, Gold);
-                    p.Rect(x - 8, 94, 16, 4, Gold);
-                }
-                p.Disc(95, 128, 14, Gold);
-                break;
-            case 3: // an umbrella in the rain
-                p.Arc(95, 100, 40, 40, MathF.PI, 2 * MathF.PI, 10, Hex(0xE0604F));
-                p.Poly(Hex(0xE0604F), 55, 100, 95, 60, 135, 100);
-                p.Line(95, 100, 95, 136, 5, Brown);
-                p.Arc(88, 136, 7, 7, 0, MathF.PI, 4, Brown);
-                foreach (var (x, y) in new[] { (56f, 128f), (130f, 120f), (64f, 60f), (126f, 54f) })
-                    p.Ellipse(x, y, 4, 7, Hex(0x5AA9E6));
-                break;
-            default: // a boat on waves
-                p.Poly(Hex(0x8A5A3C), 55, 108, 135, 108, 122, 128, 68, 128);
-                p.Line(95, 60, 95, 108, 4, Brown);
-                p.Poly(White, 97, 62, 97, 102, 128, 102);
-                p.Poly(Hex(0xF7E8CF), 93, 70, 93, 102, 66, 102);
-                p.Round(46, 128, 98, 12, 6, Hex(0x5AA9E6));
-                p.Round(56, 144, 78, 10, 5, Hex(0x9FD0F5));
-                break;
-        }
-        return p.Canvas;
-    }
-
-    static Vector4 Shade(Vector4 c, float f) => new(c.X * f, c.Y * f, c.Z * f, c.W);
-
-    static Vector4 Mix(Vector4 a, Vector4 b, float t) => Vector4.Lerp(a, b, t);
 
     static SoftwareCanvas Banner()
     {

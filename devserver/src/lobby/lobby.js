@@ -5,6 +5,7 @@ const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
 const { createTrips } = require('./trips');
 const { createCollections } = require('./collections');
+const { createScriptedTurn } = require('./scripted-turn');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
 const { createMailbox } = require('./mailbox');
@@ -39,7 +40,7 @@ const TURN_DAYS = 15;
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -53,6 +54,7 @@ function createLobby({
     return account;
   };
   const collections = createCollections({ contentDir, log });
+  const scripted = createScriptedTurn(scriptedTurn);
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
   const festivals = createFestivals({ contentDir, log, now, collections });
   const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(seed(account)) });
@@ -175,9 +177,13 @@ function createLobby({
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
+<<<<<<< HEAD
             const closed = closeTurn(a, round, lobby);
             told = closed.told;
             a.heldTurnEvents = endsHome ? [...closed.events, ...homeEndEvents(a)] : closed.events;
+=======
+            a.heldTurnEvents = endsHome ? homeEndEvents(a) : scripted.apply(a);
+>>>>>>> main
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
           });
           return rec.turnResult(account);

@@ -15,6 +15,8 @@ public static class GameUi
     {
         SlotTemplates.Register(host);
         Home.Map.HomeMapTemplates.Register(host);
+        Panels.Story.StoryTemplates.Register(host);
+        Panels.Album.AlbumArtTemplates.Register(host);
         foreach (var entry in PanelTable.Entries)
         {
             if (entry.Build is not { } build) continue;

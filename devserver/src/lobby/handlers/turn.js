@@ -13,8 +13,13 @@ const handlers = {
     store.update(account, (a) => { a.resumeBattleId = ''; });
   },
   // The turn result has been taken: its events are no longer held for the next login.
-  ReceiveBattleResult(ctx, _values, { account, store }) {
-    if ((account.heldTurnEvents ?? []).length > 0) store.update(account, (a) => { a.heldTurnEvents = []; });
+  ReceiveBattleResult(ctx, _values, { account, store, lobby }) {
+    if ((account.heldTurnEvents ?? []).length === 0) {
+      lobby.log(`[lobby] ${account.playerId} has no turn result held; nothing to take`);
+      return;
+    }
+    store.update(account, (a) => { a.heldTurnEvents = []; });
+    lobby.log(`[lobby] ${account.playerId} took its turn result`);
   },
 };
 

@@ -74,7 +74,7 @@ public sealed class Panel_TurnResult : UIPanelBase
         FillGains();
         var made = FillItems(makeBlockParent, makeIcons, result.madeItems);
         noMakeParent?.SetActive(made == 0);
-        FillItems(overPointBlockParent, overPointIcons, result.overPointItems);
+        FillItems(overPointBlockParent, overPointIcons, result.overPointItems, gray: true);
         Set(lblOverPoint, text.GetText("UI_TurnResult_OverPoint", "@NUM", result.overPoints));
         FillMembers(result.memberResults);
         Set(lblExp, text.GetText("UI_TurnResult_Exp", "@NUM", result.exp));
@@ -93,7 +93,8 @@ public sealed class Panel_TurnResult : UIPanelBase
         noGainParent?.SetActive(count == 0);
     }
 
-    static int FillItems(GameObject? parent, List<ProductionIconBig> icons, Dictionary<int, int> items)
+    /// <summary>One unclickable icon per item (long press still shows it); <paramref name="gray"/> for goods that were lost.</summary>
+    static int FillItems(GameObject? parent, List<ProductionIconBig> icons, Dictionary<int, int> items, bool gray = false)
     {
         if (parent is null) return 0;
         UiAssetHelper.FillSlotItems(parent, icons, items.Count);
@@ -102,6 +103,7 @@ public sealed class Panel_TurnResult : UIPanelBase
         {
             if (i >= icons.Count) break;
             icons[i].SetProduct(id, count, null, true);
+            if (gray) icons[i].SetGray(true);
             if (icons[i].button is { } button) button.Interactable = false;
             i++;
         }

@@ -105,6 +105,46 @@ public sealed class TurnResultPanelTests
         Assert.Equal(sent, ui.SentNames().Count(n => n == "ReceiveBattleResult"));
     }
 
+    [Fact]
+    public void Each_section_shows_exactly_its_entries_lost_goods_are_grey_and_a_second_opening_hides_the_surplus()
+    {
+        using var ui = new UiFixture();
+        BattleResultManager.Instance.ApplyTurnEvents(
+        [
+            E(10, 2), E(0, 1, 2), E(0, 3, 1), E(19, 22, 3), E(19, 4, 1), E(18, 4), E(8, 1, 3), E(11, 2, 1, 1, 1), E(11, 4, 1, 1, 1), E(24, 50, 50),
+        ]);
+        var panel = Open(ui);
+        static List<int> Shown(List<ProductionIconBig> icons) => icons.Where(i => i.GameObject.ActiveSelf).Select(i => i.productionRecord!.id).ToList();
+        Assert.Equal([1, 3], Shown(panel.makeIcons));
+        Assert.False(panel.noMakeParent!.ActiveSelf);
+        Assert.Equal([22, 4], Shown(panel.overPointIcons));
+        Assert.All(panel.overPointIcons, i => Assert.True(i.isGray));
+        Assert.All(panel.makeIcons.Concat(panel.gainIcons), i => Assert.False(i.isGray));
+        Assert.Contains("4", panel.lblOverPoint!.Value, StringComparison.Ordinal);
+        Assert.False(panel.lblExp2!.GameObject.ActiveSelf, "equal experience values hide the second line");
+        Assert.Equal(2, panel.memberViews.Count(v => v.GameObject.ActiveSelf));
+
+        ui.Manager.Close(PanelId.BattleResult);
+        ui.StepUntil(() => ui.Manager.IsFullyClosed(PanelId.BattleResult));
+        BattleResultManager.Instance.ApplyTurnEvents([E(10, 2), E(19, 22, 1), E(11, 2, 1, 1, 1), E(24, 50, 80)]);
+        panel = Open(ui);
+        Assert.Empty(Shown(panel.makeIcons));
+        Assert.True(panel.noMakeParent!.ActiveSelf);
+        Assert.Equal([22], Shown(panel.overPointIcons));
+        Assert.Equal(2, panel.overPointIcons.Count);
+        Assert.Equal(1, panel.memberViews.Count(v => v.GameObject.ActiveSelf));
+        Assert.True(panel.lblExp2!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_unknown_turn_character_is_named_by_its_text_key()
+    {
+        using var ui = new UiFixture();
+        BattleResultManager.Instance.ApplyTurnEvents([E(10, 777)]);
+        var panel = Open(ui);
+        Assert.Equal(Localization.Instance.GetText("UI_TurnResult_1", "@NAME", "CHARACTER_777"), panel.txtTitle!.Value);
+    }
+
     [Theory]
     [InlineData(12, "CHARACTER_STATUS_ADVENTURE", false)]
     [InlineData(4, "CHARACTER_STATUS_ATHOME", false)]

@@ -177,13 +177,9 @@ function createLobby({
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-<<<<<<< HEAD
             const closed = closeTurn(a, round, lobby);
             told = closed.told;
-            a.heldTurnEvents = endsHome ? [...closed.events, ...homeEndEvents(a)] : closed.events;
-=======
-            a.heldTurnEvents = endsHome ? homeEndEvents(a) : scripted.apply(a);
->>>>>>> main
+            a.heldTurnEvents = endsHome ? [...closed.events, ...homeEndEvents(a)] : [...closed.events, ...scripted.apply(a)];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
           });
           return rec.turnResult(account);

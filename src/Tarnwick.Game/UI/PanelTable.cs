@@ -74,13 +74,8 @@ public static class PanelTable
         new(PanelId.SettingCastList, "Setting_CastList", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.CastList)),
         new(PanelId.SettingsEULA, "Settings_EULA", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Eula)),
         new(PanelId.SettingsPrivacyPolicy, "Settings_PrivacyPolicy", 9, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Privacy)),
-<<<<<<< HEAD
-        new(PanelId.Event, "Event", 9, N, D, Base),
-        new(PanelId.Season, "Season", 9, N, D, typeof(Panel_Season), SeasonBuilder.Build),
-=======
         new(PanelId.Event, "Event", 9, N, D, typeof(Panels.Story.Panel_StoryEvent), Panels.Story.StoryEventBuilder.Build),
-        new(PanelId.Season, "Season", 9, N, D, Base),
->>>>>>> main
+        new(PanelId.Season, "Season", 9, N, D, typeof(Panel_Season), SeasonBuilder.Build),
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
         new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
         new(PanelId.BattleResult, "Battle_Result", 10, N, D, typeof(Panel_TurnResult), TurnResultBuilder.Build),

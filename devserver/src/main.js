@@ -5,8 +5,8 @@ const { startServer } = require('./server');
 const { SCENES } = require('./room/scenes');
 const { readScriptedTurn } = require('./lobby/scripted-turn');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--turn-events FILE] [--seed-repair-level N] [--seed-trip-member ID]' +
-  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--shop-refuse-empty] [--turn-events FILE] [--turn-fixture members] [--seed-repair-level N] [--seed-trip-member ID] [--seed-tutorial-step N]' +
+  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag|tutorial] [--tutorial-loss] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
 
 function parseArgs(argv) {
   const options = {};
@@ -49,11 +49,20 @@ function parseArgs(argv) {
       }
       // Each account's next turn result ends its home, so the game-over notice can be seen.
       case '--game-over-next': options.gameOverNext = true; break;
+      // Tests: every purchase is refused with an empty message.
+      case '--shop-refuse-empty': options.shopRefuseEmpty = true; break;
+      case '--turn-fixture': {
+        const name = value();
+        if (name !== 'members') throw new Error(`${arg} needs members`);
+        options.turnFixture = name;
+        break;
+      }
       // Tests: every turn result also holds the turn events of a JSON file ([{ kind, id, values }]).
       case '--turn-events': options.scriptedTurn = readScriptedTurn(value()); break;
       // Tests: a new home's repair level, and a member that starts away on a trip.
       case '--seed-repair-level': (options.homeSeed ??= {}).repairLevel = Math.max(0, Math.min(100, Number(value()) || 0)); break;
       case '--seed-trip-member': (options.homeSeed ??= {}).tripMemberId = Number(value()); break;
+      case '--seed-tutorial-step': (options.homeSeed ??= {}).tutorialStep = Math.max(0, Math.min(4, Number(value()) || 0)); break;
       // Tests: a new player starts with the sample achievements (12 rounds, 5 won, step 101 unlocked, 85 points).
       case '--seed-achievements': (options.homeSeed ??= {}).sampleAchievements = true; break;
       case '--bot-wait': (options.matchmaking ??= {}).botWaitMs = Math.max(0, Number(value()) || 0); break;
@@ -86,6 +95,7 @@ function parseArgs(argv) {
         (options.battle ??= {}).itemBySpawn = type;
         break;
       }
+      case '--tutorial-loss': (options.battle ??= {}).tutorialLoss = true; break;
       case '--scene': {
         const name = value();
         if (!SCENES.includes(name)) throw new Error(`${arg} needs one of ${SCENES.join(', ')}`);
@@ -132,6 +142,9 @@ async function main() {
     // The tests' remote control, one command a line: "lobby stop", "lobby start", "mail <player id>" (a new mail),
     // "round <player id> <place>" (a round the player finished in that place), "reward PLAYER KIND:ID[:COUNT] ..."
     // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason"),
+    // "balance PLAYER COINS [BADGES]" (sets the balances, "-" keeps one; pushes "OnGetReward"), "shop hold|malform" (the
+    // next purchase answer is held or malformed),
+    // "records PLAYER N,N,..." (sets the first record values), "team-close PLAYER" (the player's team closes) and
     // "ranking fault KIND [MS]" (the ranking's next request meets the fault: 500, 201, 204, not-json, null-data, delay, close).
     let pending = '';
     process.stdin.on('data', (chunk) => {
@@ -147,7 +160,8 @@ async function main() {
           server.battles.roundFinished(id, { place });
           console.log(`[lobby] round of ${id} recorded`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
-        else if (command.startsWith('reward ') || command.startsWith('season ')) control(server, command);
+        else if (/^(reward|season|balance|records|team-close) /.test(command)) control(server, command);
+        else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);
         else if (/^ranking fault [a-z0-9-]+( \d+)?$/.test(command)) {
           const [, , kind, ms] = command.split(' ');
           console.log(`[ranking] fault ${kind}: ${server.ranking.injectFault(kind, ms ? Number(ms) : undefined) ? 'armed' : 'unknown'}`);
@@ -167,6 +181,13 @@ function control(server, command) {
   if (verb === 'reward') {
     const grants = rest.map((g) => g.split(':').map(Number)).map(([kind, id, count = 1]) => ({ kind, id, count }));
     done = grants.every((g) => [g.kind, g.id, g.count].every(Number.isSafeInteger)) && server.controls.reward(playerId, grants);
+  } else if (verb === 'balance') {
+    const [coins, badges] = [rest[0], rest[1]].map((x) => (x === undefined || x === '-' ? null : Number(x)));
+    done = [coins, badges].every((x) => x === null || Number.isSafeInteger(x)) && server.controls.balance(playerId, { coins, badges });
+  } else if (verb === 'records') {
+    done = rest.length === 1 && server.controls.records(playerId, rest[0].split(',').map(Number));
+  } else if (verb === 'team-close') {
+    done = server.controls.closeTeam(playerId);
   } else {
     done = server.controls.season(playerId, rest.length > 0 ? Number(rest[0]) : undefined);
   }

@@ -38,6 +38,8 @@ async function startServer(options = {}) {
     roundSize: options.battle?.players ?? null, noSeason: options.noSeason ?? false, seasonEndMs: options.seasonEndMs,
     matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
     gameOverNext: options.gameOverNext ?? false, scriptedTurn: options.scriptedTurn ?? null,
+    shopRefuseEmpty: options.shopRefuseEmpty ?? false,
+    turnFixture: options.turnFixture ?? null,
   });
   // The life ranking, answered from the store on the content host; tests fill it with generated players.
   if (options.rankingAccounts > 0) generateAccounts(accounts.store, options.rankingAccounts);

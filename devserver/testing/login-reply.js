@@ -65,7 +65,7 @@ function readLogin(values) {
     reply.mails.push(mail);
   }
   reply.badges = take();
-  list(2); // item table
+  reply.bought = list(2); // the badge-shop bought counts
   const seasonId = take();
   reply.season = { seasonId, endMs: Number(take()) };
   if (seasonId >= 1) Object.assign(reply.season, { points: take(), pass: take(), claimed: list() });

@@ -17,7 +17,8 @@ namespace Tarnwick;
 
 /// <summary>
 /// Plays the loop from the title to a battle and back home by clicking what a player clicks: the title, a new name at
-/// the first login, the home's way to a battle, solo, select, start, the matching, the round, the result's way home.
+/// the first login, the home's way to a battle (the tutorial match a new player is offered, else solo, select, start),
+/// the matching, the round, the result's way home.
 /// Each screen it passes is written to the folder; it ends once it is home again after a result, or names the step it
 /// got stuck at.
 /// </summary>
@@ -41,7 +42,13 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
                 login._playerNameInputField!.Text = "Walker";
                 Click(login.btnSure!.GameObject);
             }),
-            ("home", () => AtHome(), () => Click(BattlePoint!.GameObject)),
+            // A new player's first home offers the tutorial match, which the walk takes as a new player would; later
+            // homes go through the battle point, solo and the select button.
+            ("home", () => AtHome() && (!TutorialOffered || Ready(PanelId.CheckWindow)), () =>
+            {
+                tutorialMatch = TutorialOffered;
+                Click(tutorialMatch ? Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject : BattlePoint!.GameObject);
+            }),
             ("battle point", () => Ready(PanelId.Battle), () => Click(Panel<Panel_GoFight>(PanelId.Battle).btnSingle!.GameObject)),
             ("solo", () => Ready(PanelId.BattleDouble), () => Click(Panel<Panel_FightTeam>(PanelId.BattleDouble).btnSelect!.GameObject)),
             ("select", () => Ready(PanelId.BattleDouble) && Panel<Panel_FightTeam>(PanelId.BattleDouble).btnStart!.GameObject.ActiveInHierarchy,
@@ -51,10 +58,12 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
             ("battle", () => Battle is { } b && b.State >= RoundState.Countdown, null),
             ("result", () => Battle is { State: RoundState.Result } && BackHomeShown,
                 () => Click(Hud!.resultPanel.backHomeButton!.GameObject)),
-            ("back home", () => BackAtHome() && Ui!.Locks.Count == 0, null),
+            // A lost tutorial round brings the tutorial's offer of its match back, which holds the message window's lock.
+            ("back home", () => BackAtHome() && (Ui!.Locks.Count == 0 || TutorialOffered), null),
         };
         foreach (var (name, reached, then) in steps)
         {
+            if (tutorialMatch && name is "battle point" or "solo" or "select") continue;
             Console.WriteLine($"walk: {name}");
             var deadline = DateTime.UtcNow + StepLimit;
             int waited = 0;
@@ -82,6 +91,11 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
 
     UIManager? Ui => UIManager.Existing;
 
+    bool tutorialMatch;
+
+    /// <summary>The tutorial's first step waits for the player to take its match.</summary>
+    static bool TutorialOffered => Tarnwick.App.Tutorial.TutorialManager.Instance.currentStep is Tarnwick.App.Tutorial.FirstMatchStep { routine: null };
+
     GameFlowStateId State => GameMain.Existing?.GetCurrentStateId() ?? GameFlowStateId.Intro;
 
     BattleManager? Battle => host.Scenes.FindFirst<BattleManager>();
@@ -104,8 +118,8 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
                          && HomeStateController.Existing is not { Stack.Count: > 0 };
 
     /// <summary>
-    /// What the main hub shows on the way (the server's welcome, the unlock announcements, the day's turn result) is
-    /// confirmed, as a player would.
+    /// What the main hub shows on the way (the server's welcome, the unlock announcements, the day's turn result, the
+    /// unread news) is confirmed or closed, as a player would.
     /// </summary>
     void CloseMessages()
     {
@@ -113,6 +127,7 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
         if (Ready(PanelId.CheckWindow)) Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
         else if (Ready(PanelId.Congratulations)) Click(Panel<Panel_Congratulations>(PanelId.Congratulations).okBtn!.GameObject);
         else if (Ready(PanelId.BattleResult)) Click(Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
+        else if (Ready(PanelId.Announcement)) Click(Panel<Tarnwick.Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
     }
 
     void Click(GameObject target)

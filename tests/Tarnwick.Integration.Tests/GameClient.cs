@@ -154,15 +154,17 @@ public sealed class GameClient : IDisposable
             });
     }
 
-    /// <summary>Runs until the home, closing what the main hub shows (devserver's welcome message) on the way, as the player would.</summary>
+    /// <summary>Runs until the home, closing what the main hub shows (devserver's welcome message, the unread news) on the way, as the player would.</summary>
     public void ReachHome(GameClient? beside = null)
     {
         Until(() => State == GameFlowStateId.Home, "the home", eachFrame: () =>
         {
             beside?.Frame();
-            if (State == GameFlowStateId.MainHub && Message is not null &&
-                Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened && Ui.InputEnabled)
+            if (State != GameFlowStateId.MainHub || !Ui.InputEnabled) return;
+            if (Message is not null && Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened)
                 Click(Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+            else if (Ui.IsOpen(PanelId.Announcement) && Ui.GetPanel(PanelId.Announcement).State == PanelState.Opened)
+                Click(Panel<Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
         });
         Frames(30);
         Host.MakeCurrent();

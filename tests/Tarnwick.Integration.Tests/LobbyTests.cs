@@ -168,7 +168,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("ChangeMoveAccountMD5", (l, b) => l.ChangeMoveAccountMD5("", "0123456789abcdef0123456789abcdef", _ => { }), Ack("ChangeMoveAccountMD5"));
         yield return ("UpdateRecord", (l, b) => l.UpdateRecord(reply), Ack("UpdateRecord"));
         yield return ("BuyItem", (l, b) => l.BuyItem(1, _ => { }), Ack("BuyItem"));
-        yield return ("BuyBadgeItem", (l, b) => l.BuyBadgeItem(1, _ => { }), Ack("BuyBadgeItem"));
+        yield return ("BuyBadgeItem", (l, b) => l.BuyBadgeItem(2, _ => { }), Ack("BuyBadgeItem"));
         yield return ("IAPPurchaseValid", (l, b) => l.IAPPurchaseValid(1, "order", "receipt", null, _ => { }), Ack("IAPPurchaseValid"));
         yield return ("BuildFacility", (l, b) => l.BuildFacility(101), Event("onBuildFacility"));
         // A home in full repair has nothing to repair: refused, and a repair has no refusal to answer with.
@@ -190,7 +190,8 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("UpdateAchievement", (l, b) => l.UpdateAchievement(1, 2, _ => { }), Ack("UpdateAchievement"));
         yield return ("UnlockAchievement", (l, b) => l.UnlockAchievement(0, _ => { }), Ack("UnlockAchievement"));
         yield return ("SetTutorialStep", (l, b) => l.SetTutorialStep(1), null);
-        yield return ("SetNewTutorialStep", (l, b) => l.SetNewTutorialStep(1, 3), null);
+        // The account starts past the tutorial (step 4), where only more task flags are taken.
+        yield return ("SetNewTutorialStep", (l, b) => l.SetNewTutorialStep(4, 3), null);
         yield return ("SearchFestival", (l, b) => l.SearchFestival(1), Event("OnSearchFestival"));
         yield return ("InitialFestival", (l, b) => l.InitialFestival(1), Event("OnInitialFestival"));
         yield return ("BeginFestival", (l, b) => l.BeginFestival(1, [0, 10, 0, 0]), Event("OnBeginFestival"));

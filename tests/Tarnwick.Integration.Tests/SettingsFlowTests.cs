@@ -1,3 +1,4 @@
+using Tarnwick.App.Tutorial;
 using Tarnwick.Account;
 using Tarnwick.App;
 using Tarnwick.Home.States;

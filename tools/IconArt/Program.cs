@@ -5,7 +5,8 @@
 // and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", and the
 // portraits of every character and skin "ChaPic_A/ChaPic_A_{name}", "ChaPic_B/ChaPic_B_{name}" (the title's and the
 // character screens') and "ChaPic_E/ChaPic_E_{name}" drawn from the
-// character looks, the mode cards "GameMode/GameMode_{mode}" and the picture tips "MatchTip/MatchTip_{id:000}". Deterministic, so running it again reproduces the same files.
+// character looks, the mode cards "GameMode/GameMode_{mode}", the picture tips "MatchTip/MatchTip_{id:000}", the gift packages
+// "GiftPackage/{id}", the news header "News/BG_News_Top" and devserver's announcement pictures. Deterministic, so running it again reproduces the same files.
 // Usage: dotnet run --project tools/IconArt [-- CONTENT_GLOBAL_FOLDER]
 using System.Globalization;
 using Tarnwick.Platform.Render;
@@ -90,6 +91,17 @@ Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
 // The season screen's banner, the reward tabs and the track's marks.
 foreach (var (name, canvas) in SeasonArt.All()) Write(name, canvas);
+// The gift packages of the table, the news header and the development server's announcement pictures (beside its
+// announcement tables in devserver/content/announcement_data/, served for every language).
+foreach (var row in Csv.Rows(Path.Combine(tables, "GiftPackage.csv"))) Write($"GiftPackage/{Int(row["ID"])}", GiftArt.Package(Int(row["ID"])));
+Write("News/BG_News_Top", NewsArt.Header());
+var newsPictures = Path.Combine(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(output)))!, "devserver", "content", "announcement_data");
+Directory.CreateDirectory(newsPictures);
+foreach (var (name, canvas) in NewsArt.Pictures())
+{
+    File.WriteAllBytes(Path.Combine(newsPictures, name), canvas.ToPng());
+    Console.WriteLine($"{Path.Combine(newsPictures, name)} ({canvas.Width}x{canvas.Height})");
+}
 // The achievement medals "AchievementIcon/{id}", by group and by the step's place in its group.
 var achievementSteps = new Dictionary<int, int>();
 foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))

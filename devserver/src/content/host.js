@@ -26,6 +26,14 @@ function imagesOf(table) {
   return new Set(parseCsv(table.toString('utf8')).map((row) => row.image).filter(Boolean));
 }
 
+// A picture the table names: the drawn one of that name in the pictures folder beside the tables (the same for every
+// language), else a placeholder. Only a plain file name the table lists gets here.
+function announcementPicture(newsDir, lang, name) {
+  const file = path.join(newsDir, 'announcement_data', name);
+  if (path.basename(name) === name && fs.existsSync(file)) return fs.readFileSync(file);
+  return placeholderPng(`${lang}/${name}`);
+}
+
 function downloadList(state, bundles) {
   const base = `http://${state.address}:${state.port}`;
   const entry = {
@@ -134,7 +142,7 @@ async function startContentHost(options) {
     }
     m = /^\/content\/announcement_data_(en|zh|jp)\/([^/]+)$/.exec(route);
     if (m && LANGUAGES[m[1]] && imagesOf(announcementTable(newsDir, m[1])).has(m[2])) {
-      return send(res, 200, placeholderPng(`${m[1]}/${m[2]}`), 'image/png');
+      return send(res, 200, announcementPicture(newsDir, m[1], m[2]), 'image/png');
     }
     return notFound(res);
   });

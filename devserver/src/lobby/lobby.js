@@ -8,6 +8,7 @@ const { createCollections } = require('./collections');
 const { createScriptedTurn } = require('./scripted-turn');
 const { createSeason } = require('./season');
 const { createFestivals } = require('./festivals');
+const { createShop } = require('./shop');
 const { createMailbox } = require('./mailbox');
 const { createAchievements, seedSampleAchievements } = require('./achievements');
 const { createQuests } = require('./quests');
@@ -35,12 +36,14 @@ const TURN_DAYS = 15;
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
 // (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
 // accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
-// (its first since the server started) ends its home; `homeSeed`: how a new home starts (./home.js); `noSeason`: no
+// (its first since the server started) ends its home; `turnFixture`: "members" gives every turn result the events of a
+// sample day (two goods gained, character 1 dead, the second member gone); `homeSeed`: how a new home starts (./home.js); `noSeason`: no
 // season runs (the season requests answer with none); `seasonEndMs`: when the season ends.
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  shopRefuseEmpty = false,
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -57,7 +60,8 @@ function createLobby({
   const scripted = createScriptedTurn(scriptedTurn);
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
   const festivals = createFestivals({ contentDir, log, now, collections });
-  const store = new AccountStore(dataDir, { log, seed: (account) => collections.seed(seed(account)) });
+  const shop = createShop({ contentDir, log, now, collections });
+  const store = new AccountStore(dataDir, { log, seed: (account) => shop.seed(collections.seed(seed(account))) });
   const teamLimit = readTeamLimits(contentDir, log);
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
@@ -67,7 +71,9 @@ function createLobby({
   });
   lobby.economy = createEconomy({ contentDir, log });
   lobby.trips = createTrips({ contentDir, log });
-  Object.assign(lobby, { collections, season, festivals });
+  Object.assign(lobby, { collections, season, festivals, shop });
+  // The shop's test hooks: every purchase refused with an empty message; the next purchase answer held or malformed.
+  lobby.shopHooks = { refuseEmpty: shopRefuseEmpty, next: null };
   lobby.mailbox = mailbox;
   lobby.quests = createQuests({ home, log });
   lobby.achievements = createAchievements({ contentDir, log });
@@ -119,6 +125,21 @@ function createLobby({
     { kind: TURN_DAYS, id: account.dayStateId ?? 1, values: [] },
   ];
 
+  // A sample day for the turn result screen (`turnFixture` "members"): the fighter, two goods gained, every member's
+  // needs before and after, character 1 dead and the second member gone from the home.
+  const sampleDayEvents = (account) => {
+    const members = account.homeMembers ?? [];
+    const needs = (m) => [m.food ?? 0, m.water ?? 0, m.mental ?? 0];
+    return [
+      { kind: TURN_FIGHTER, id: account.fightCharacterId ?? 1, values: [] },
+      { kind: TURN_GAINED, id: 21, values: [4] },
+      { kind: TURN_GAINED, id: 22, values: [5] },
+      ...members.flatMap((m) => [{ kind: TURN_BEFORE, id: m.characterId, values: needs(m) }, { kind: TURN_AFTER, id: m.characterId, values: needs(m) }]),
+      { kind: TURN_DEAD, id: 1, values: [] },
+      ...(members.length > 1 ? [{ kind: TURN_LEFT, id: members[1].characterId, values: [] }] : []),
+    ];
+  };
+
   // Test controls: what the lobby pushes to a logged-in account, as a real lobby would when something changed there.
   const controls = {
     // Grants the account rewards of the reward list's kinds ("6:2" a stand art, "2:31:5" five of product 31) and tells
@@ -148,6 +169,50 @@ function createLobby({
       lobby.send(session, 'OnGetReward', rec.rewardList(entries));
       return true;
     },
+    // Sets the account's coins and badge points (either null: unchanged) and, when it is logged in, tells the client
+    // with "OnGetReward"; false without such an account.
+    balance(playerId, { coins = null, badges = null }) {
+      const entries = [];
+      const done = store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account) return false;
+        store.update(account, (a) => {
+          if (Number.isSafeInteger(coins)) a.coins = coins;
+          if (Number.isSafeInteger(badges)) a.badgePoints = badges;
+        });
+        entries.push({ kind: collections.KIND.coins, id: account.coins }, { kind: collections.KIND.badges, id: account.badgePoints });
+        return true;
+      });
+      if (done) lobby.sendTo(playerId, 'OnGetReward', rec.rewardList(entries));
+      return done;
+    },
+    // The next purchase answer is held (never sent) or malformed.
+    shopNext(what) {
+      if (!['hold', 'malform'].includes(what)) return false;
+      lobby.shopHooks.next = what;
+      return true;
+    },
+    // Sets the account's record values (as rounds would have moved them); the client sees them with "UpdateRecord".
+    records(playerId, values) {
+      if (values.length > RECORD_COUNT || !values.every((n) => Number.isSafeInteger(n) && n >= 0 && n <= 2 ** 31 - 1)) return false;
+      return store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account) return false;
+        store.update(account, (a) => { a.records = [...values, ...(a.records || []).slice(values.length)]; });
+        return true;
+      });
+    },
+    // Closes the team the player is in, as a room closes: its members hear "onCancelTeam", its invitations are
+    // withdrawn ("onCancelInviteTeam"); false when the player is in no team.
+    closeTeam(playerId) {
+      const team = teams.of(playerId);
+      if (!team) return false;
+      const audience = teams.audience(team);
+      teams.close(team);
+      for (const id of audience) lobby.sendTo(id, 'onCancelTeam', []);
+      lobby.cancelInvitations(team);
+      return true;
+    },
     // Sets the account's season points and pushes its season with "onUpdateSeason".
     season(playerId, points) {
       const session = lobby.online.get(playerId);
@@ -169,8 +234,9 @@ function createLobby({
     // left it (its login names the battle no more).
     battles: {
       // `round`: what the player did in the round (`{ place, character, catches, catchesByWeapon, seeker }`), or null when it left the
-      // round before its end. The turn's rules (./handlers/turn.js) change the account in one transaction.
-      takeTurn(playerId, round = null) {
+      // round before its end; `tutorialWon`: the player won its tutorial match. The turn's rules (./handlers/turn.js)
+      // change the account in one transaction.
+      takeTurn(playerId, { round = null, tutorialWon = false } = {}) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);
         let told = [];
         const turn = store.transaction(() => {
@@ -179,8 +245,9 @@ function createLobby({
           store.update(account, (a) => {
             const closed = closeTurn(a, round, lobby);
             told = closed.told;
-            a.heldTurnEvents = endsHome ? [...closed.events, ...homeEndEvents(a)] : [...closed.events, ...scripted.apply(a)];
+            a.heldTurnEvents = [...closed.events, ...(endsHome ? homeEndEvents(a) : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
+            countBattle(a);
           });
           return rec.turnResult(account);
         });
@@ -246,6 +313,19 @@ function createLobby({
 // The game configuration's "FriendLimit" (50 when the table does not set it).
 // How many record values an account keeps.
 const RECORD_COUNT = 8;
+// Record 1 counts the battles the player has played (a turn closes once per round).
+const BATTLES_RECORD = 1;
+// The turn event that marks a won tutorial match (kind 14, value 1).
+const TUTORIAL_MARK = { kind: 14, id: 1, values: [] };
+// Turn event kinds of the sample day: the fighter, a member's needs before and after the turn, a gain, a death, a leave.
+const [TURN_BEFORE, TURN_DEAD, TURN_GAINED, TURN_FIGHTER, TURN_AFTER, TURN_LEFT] = [2, 5, 8, 10, 11, 23];
+
+function countBattle(account) {
+  const records = [...(account.records ?? [])];
+  while (records.length < RECORD_COUNT) records.push(0);
+  records[BATTLES_RECORD] += 1;
+  account.records = records;
+}
 
 function readFriendLimit(contentDir, log) {
   const DEFAULT = 50;

@@ -9,9 +9,14 @@ function skinPairs(skins) {
   return [v.i16(entries.length), ...entries.flatMap(([c, s]) => [v.i32(Number(c)), v.i32(s)])];
 }
 
-// Full player summary: id, name, avatar, fight character, online flag, last login, records, skins.
+// How many of a player's records go to other players: the last two (rounds given up, disconnections) are shown to
+// their owner only, who gets them whole with "UpdateRecord".
+const PUBLIC_RECORDS = 6;
+
+// Full player summary, as another player sees it: id, name, avatar, fight character, online flag, last login, the
+// public records, skins.
 function ppbFull(account, online) {
-  const records = account.records || [];
+  const records = (account.records || []).slice(0, PUBLIC_RECORDS);
   return [v.i32(account.playerId), v.str(account.name), v.i16(account.avatarId), v.i16(account.fightCharacterId),
     v.bool(!!online), v.i64(account.lastLoginMs || 0), v.i16(records.length), ...records.map(v.i32), ...skinPairs(account.skins)];
 }
@@ -61,6 +66,12 @@ function achievementState(account, rules = null) {
     v.i32(s.progress.length), ...s.progress.flatMap(([type, count]) => [v.i32(type), v.i32(count)])];
 }
 
+// The badge-shop bought counts as (row id, count) pairs.
+function boughtCounts(account) {
+  const entries = Object.entries(account?.badgeBought || {});
+  return [v.i16(entries.length), ...entries.flatMap(([id, count]) => [v.i16(Number(id)), v.i32(count)])];
+}
+
 // The product stocks as (product id, count) pairs.
 function stocks(account) {
   const entries = Object.entries(account.productStocks || {});
@@ -97,7 +108,7 @@ function turnResult(account) {
   return [
     ...ids(account.ownedPhotoIds || []), ...photoCounts(account), v.i32(day), v.i32(account.coins ?? 0), v.u8(condition), ...stocks(account),
     v.i16(members.length), ...members.flatMap(homeMember), ...buffState(account),
-    ...joiners(account), ...turnEvents(account.heldTurnEvents), ...turnEvents(account.heldTripEvents), v.i16(0), v.i16(0),
+    ...joiners(account), ...turnEvents(account.heldTurnEvents), ...turnEvents(account.heldTripEvents), v.i16(0), ...boughtCounts(account),
     v.i32(account.badgePoints || 0), ...ids(lost),
     ...ids(account.ownedStoryEventIds || []), v.i16(0), ...ids(account.ownedStandArtIds || []), v.i16(0),
     ...homeworkState(account.homework, account.homeworkQuotas),
@@ -134,7 +145,7 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
     v.i32(friends.length), ...friends.flatMap(({ account: f, online }) => ppbFull(f, online)),
     v.str(clientId),
     v.u8(account.tutorialStep || 0), v.i32(account.achievementPoints || 0), v.u8(mails.length), ...mails.flatMap(mailRecord),
-    v.i32(account.badgePoints || 0), v.i16(0), ...season,
+    v.i32(account.badgePoints || 0), ...boughtCounts(account), ...season,
     v.i16(lost.length), ...lost.map(v.i16), v.i16(stories.length), ...stories.map(v.i16), v.i16(0),
     v.u8(account.newTutorialStep || 0), v.i32(account.tutorialFlags || 0),
     ...homeworkState(account.homework, account.homeworkQuotas),
@@ -145,6 +156,6 @@ function loginEvent(account, { credential, moveDigest, friends, clientId, now, s
 }
 
 module.exports = {
-  ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, turnEvents, noSeason, homeMember, festivalData,
-  achievementState, stocks, mailRecord, loginEvent, turnResult,
+  PUBLIC_RECORDS, ppbFull, ppbShort, rewardList, facilityLists, buffState, homeworkState, turnEvents, noSeason, homeMember, festivalData,
+  achievementState, stocks, boughtCounts, mailRecord, loginEvent, turnResult,
 };

@@ -133,6 +133,9 @@ const LISTS = [
     row: (e) => [e.kind, e.id, JSON.stringify(e.values ?? [])], item: (r) => ({ kind: r.kind, id: r.event_id, values: JSON.parse(r.event_values) }) },
   { since: 7, field: 'photoCounts', table: 'photo_counts', columns: ['photo_id', 'count'], map: true,
     row: ([photoId, count]) => [Number(photoId), count], item: (r) => [String(r.photo_id), r.count] },
+  // How many times the player has bought each badge-shop row.
+  { since: 8, field: 'badgeBought', table: 'badge_bought', columns: ['row_id', 'count'], map: true,
+    row: ([rowId, count]) => [Number(rowId), count], item: (r) => [String(r.row_id), r.count] },
 ].map((list) => ({ since: 1, ...list }));
 // The fields the home's lists fill, emptied before an account that had no home is given one.
 const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 6).map((l) => l.field);
@@ -195,6 +198,10 @@ const MIGRATIONS = [
     db.exec('ALTER TABLE accounts ADD COLUMN day_state_id INTEGER NOT NULL DEFAULT 1');
     db.exec('ALTER TABLE accounts ADD COLUMN exp INTEGER NOT NULL DEFAULT 0');
     for (const list of LISTS.filter((l) => l.since === 7)) db.exec(listTable(list));
+  },
+  // The badge shop's bought counts; the accounts already there have bought nothing yet.
+  (db) => {
+    for (const list of LISTS.filter((l) => l.since === 8)) db.exec(listTable(list));
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
@@ -321,7 +328,7 @@ class AccountStore {
     return this.transaction(() => {
       const playerId = Math.max(FIRST_PLAYER_ID, (this.statements.maxId.get() ?? 0) + 1);
       const credential = crypto.randomBytes(16).toString('hex');
-      const account = this.seed(newAccount(playerId, name, socialId));
+      const account = withDefaults(this.seed(newAccount(playerId, name, socialId)));
       account.credentialDigest = credentialDigest(credential);
       this.insert(account);
       return { account, credential };
@@ -388,7 +395,7 @@ class AccountStore {
       for (const old of accounts) {
         const account = legacyAccount(old);
         if (!account || this.statements.get.get(account.playerId)) { skipped++; continue; }
-        this.insert(this.seed(account));
+        this.insert(withDefaults(this.seed(account)));
         imported++;
       }
       this.statements.setMeta.run('imported_json', String(Date.now()));
@@ -421,6 +428,13 @@ function legacyAccount(old) {
   return account;
 }
 
+// The values a new account's seed may set and that are 0 when it does not (the badge points: the lobby's seed gives a
+// new player its starting balance).
+function withDefaults(account) {
+  account.badgePoints ??= 0;
+  return account;
+}
+
 function newAccount(playerId, name, socialId) {
   return {
     playerId,
@@ -448,7 +462,6 @@ function newAccount(playerId, name, socialId) {
     achievementsUnlocked: [],
     seasonPoints: 0,
     seasonPass: 0,
-    badgePoints: 0,
     repairLevel: 100,
     pendingJoiner: -1,
     dayStateId: 1,

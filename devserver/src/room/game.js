@@ -106,7 +106,7 @@ function checkPath(stage, points, from) {
 // closing area, places) and tells the clients; each request is checked against the rules and a refused one is logged
 // while the round carries on. This core keeps the clock, the players, their walks and the results; the mode's rules
 // (./modes) and the actions every mode shares (./actions.js) do the rest.
-function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, matchType = 1, itemBySpawn = 0, scene = null, huntHuman = false, log = () => {}, now }) {
+function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, matchType = 1, itemBySpawn = 0, scene = null, sceneLoses = false, huntHuman = false, log = () => {}, now }) {
   const t = fast ? TIMINGS.fast : TIMINGS.normal;
   const rules = MODES[mode] ?? HUNT;
   const rng = createRng(seed);
@@ -164,7 +164,8 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
   });
   game.players.sort((a, b) => a.id - b.id);
   // Tests: a fixed layout around the first player who is not a bot (./scenes.js).
-  const layout = scene ? arrangeScene(scene, { stage, players: game.players, SEEKER, HIDER, playFrom: game.playFrom, item: newItem }) : null;
+  const layout = scene ? arrangeScene(scene, { stage, players: game.players, SEEKER, HIDER, playFrom: game.playFrom, item: newItem, lose: sceneLoses }) : null;
+  if (layout?.playMs) game.endAt = game.playFrom + layout.playMs;
 
   const byId = (pid) => game.players.find((p) => p.id === pid) || null;
   const send = (socket, event, items) => socket.emit(event, payloadOf(event, items));
@@ -337,7 +338,14 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
       }
     }
     const why = hooks.over();
-    if (why) finish(time, why);
+    if (!why || game.overPending) return;
+    // A scene may let the round run on a while after it is decided (the tutorial's last hints).
+    if (layout?.overAfterMs) {
+      game.overPending = true;
+      at(time + layout.overAfterMs, (now) => finish(now, why));
+      return;
+    }
+    finish(time, why);
   }
 
   // Every player gets a place: survivors still hidden first, then the seekers by catches, then those out, the last

@@ -35,10 +35,10 @@ const LAST_BOT_ID = 999;
 // and be given its result; it goes, with its match, once it is over, empty and no player who
 // dropped out is still expected back for its result.
 //
-// `accounts` is the lobby's side of a round: `takeTurn(playerId, round)` (closes the player's turn with what it did in
-// the round, null when it left before its end: the turn result a player who leaves the round, or is in it when it
-// ends, is sent: its account's state and the turn's events), `heldTurn(playerId)`
-// (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any),
+// `accounts` is the lobby's side of a round: `takeTurn(playerId, { round, tutorialWon })` (closes the player's turn with
+// what it did in the round, null when it left before its end, and whether it won its tutorial match: the turn result a
+// player who leaves the round, or is in it when it ends, is sent: its account's state and the turn's events),
+// `heldTurn(playerId)` (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any),
 // `roundFinished(playerId, { place })` (the player played the round to its end, in that place) and
 // `leftBattle(playerId, roomId)` (the player has left the round for good: its login names the battle no more).
 function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
@@ -55,7 +55,13 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     if (turnClosed(roomId, playerId)) return accounts?.heldTurn(playerId) ?? turnResult({});
     if (!turns.has(roomId)) turns.set(roomId, new Set());
     turns.get(roomId).add(playerId);
-    return accounts?.takeTurn(playerId, games.get(roomId)?.roundOf?.(playerId) ?? null) ?? turnResult({});
+    const round = games.get(roomId)?.roundOf?.(playerId) ?? null;
+    return accounts?.takeTurn(playerId, { round, tutorialWon: tutorialWon(roomId, playerId) }) ?? turnResult({});
+  }
+  // The player won its tutorial match: the round is over with the player first.
+  function tutorialWon(roomId, playerId) {
+    const game = games.get(roomId);
+    return !!matches?.get(roomId)?.tutorial && game?.phase === 'over' && game.results.get(playerId)?.place === 1;
   }
   let ticker = null;
 
@@ -114,7 +120,9 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     const roster = match ? match.roster : withBots([{ playerId, name: `P${playerId}`, avatarId: 1, fightCharacterId: 1, skins: {} }], battle.players ?? 8);
     const stage = stageOf(match?.stage ?? battle.stage ?? 1);
     const game = createGame({
-      id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair ? 1 : 0, matchType: match?.mode ?? 0, itemBySpawn: battle.itemBySpawn ?? 0, scene: battle.scene ?? null, huntHuman: !!battle.huntHuman, log, now: Date.now(),
+      id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair && !match?.tutorial ? 1 : 0, matchType: match?.mode ?? 0, itemBySpawn: battle.itemBySpawn ?? 0,
+      // A new player's tutorial match plays its scripted round (./scenes.js), lost on purpose with `tutorialLoss`.
+      scene: match?.tutorial ? 'tutorial' : battle.scene ?? null, sceneLoses: !!battle.tutorialLoss, huntHuman: !!battle.huntHuman, log, now: Date.now(),
     });
     // The round over closes the turn of every player whose turn it has not closed yet: one still in the room hears it
     // on the room's connection, one who is not on the lobby's (and at every login until it is taken).
@@ -133,7 +141,8 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       ticker = setInterval(stepGames, 50);
       ticker.unref();
     }
-    log(`[room] ${roomId} round of ${roster.length} players on ${stage.fileName}, seed ${battle.seed ?? 1}${battle.fast ? ', fast' : ''}${battle.chair ? ', chair mode' : ''}${battle.scene ? `, scene ${battle.scene}` : ''}`);
+    const scene = match?.tutorial ? 'tutorial' : battle.scene;
+    log(`[room] ${roomId} round of ${roster.length} players on ${stage.fileName}, seed ${battle.seed ?? 1}${battle.fast ? ', fast' : ''}${battle.chair && !match?.tutorial ? ', chair mode' : ''}${scene ? `, scene ${scene}` : ''}`);
     return game;
   }
 

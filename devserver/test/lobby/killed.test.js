@@ -15,6 +15,7 @@ for (const [what, check] of [
   // Product 1: the 3 of the home's starting stock, without the claim's 5.
   ['claim', (a) => assert.deepEqual([a.claimedSeasonRewards, a.productStocks['1'] ?? 0], [[], 3])],
   ['purchase', (a) => assert.deepEqual([a.coins, a.festivals.find((f) => f.festivalId === 1001).plays], [500, 0])],
+  ['buy', (a) => assert.deepEqual([a.coins, a.ownedCharacterIds.includes(3)], [500, false])],
 ]) {
   test(`a ${what} killed in the middle of its write leaves the coins and the goods agreeing`, () => {
     const dir = tempDir();

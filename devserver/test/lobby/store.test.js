@@ -196,6 +196,8 @@ test('a database from before homes is brought up to date: its accounts keep what
   // And the turn's close: the day, the experience, the held trip results and the photos' catch counts.
   for (const table of ['held_trip_events', 'photo_counts']) db.exec(`DROP TABLE ${table}`);
   for (const column of ['day_state_id', 'exp']) db.exec(`ALTER TABLE accounts DROP COLUMN ${column}`);
+  // And the badge shop's bought counts.
+  db.exec('DROP TABLE badge_bought');
   db.exec("DELETE FROM meta WHERE key IN ('seed_homes', 'seed_collections')");
   db.pragma('user_version = 1');
   db.close();

@@ -45,7 +45,7 @@ test('finished rounds move the quests on; a completed quest is announced, grante
   const { battles } = server;
 
   // A new player holds quest 1 (slot 1: 5 rounds), 3 (slot 2: 10 rounds as character 1) and 5 (slot 3: 3 rounds).
-  const turns = [1, 2, 3, 4, 5, 6].map(() => readTurn(battles.takeTurn(playerId, ROUND)));
+  const turns = [1, 2, 3, 4, 5, 6].map(() => readTurn(battles.takeTurn(playerId, { round: ROUND })));
   assert.deepEqual(turns[0].quests, [[1, 1], [3, 1], [5, 1]]);
   assert.deepEqual(turns[0].events, [[22, 20, [1]]], 'a round earns season points, told with the new total');
 
@@ -75,11 +75,11 @@ test('a round left before its end moves nothing, and after the season\'s end a r
   const { server, open } = await startLobby(t, { seasonEndMs });
   const socket = await open();
   const { playerId } = await register(socket, 'Leaver');
-  const left = readTurn(server.battles.takeTurn(playerId, null));
+  const left = readTurn(server.battles.takeTurn(playerId));
   assert.deepEqual([left.events, left.quests], [[], [[1, 0], [3, 0], [5, 0]]]);
 
   // A seeker's catches count for no quest the sample holds, but the round does, and points stay off after the end.
-  const played = readTurn(server.battles.takeTurn(playerId, { place: 1, character: 2, catches: 4, seeker: true }));
+  const played = readTurn(server.battles.takeTurn(playerId, { round: { place: 1, character: 2, catches: 4, seeker: true } }));
   assert.deepEqual([played.events, played.quests], [[], [[1, 1], [3, 0], [5, 1]]]);
   assert.equal((await ask(socket, 'UpdateSeason', []))[2], 0);
 });

@@ -3,7 +3,7 @@
 const test = require('node:test');
 const assert = require('node:assert/strict');
 const { v } = require('../../src/codec');
-const { next, request, register, refusal, startLobby } = require('../../testing/lobby-client');
+const { next, request, ask, register, refusal, startLobby } = require('../../testing/lobby-client');
 const { readLogin } = require('../../testing/login-reply');
 
 async function loginReply(open, me) {
@@ -64,3 +64,46 @@ for (const c of GUIDE) {
     assert.equal((await loginReply(open, me)).tutorialStep, c.login);
   });
 }
+
+const solo = (socket, mode) => request(socket, 'StartMatch', [v.u8(mode), v.i16(1), v.str(''), v.u8(0)]);
+
+test('before the first win a solo search of mode 3 is the tutorial match, started at once with one bot; after it an ordinary one', async (t) => {
+  const { open, lines } = await startLobby(t, { matchmaking: { botWaitMs: 200 } });
+  const socket = await open();
+  const me = await register(socket, 'Tut');
+  const game = next(socket, 'onStartGame');
+  solo(socket, 3);
+  const [room, mode, , count, ...roster] = await game;
+  assert.equal(mode, 3);
+  assert.equal(count, 2);
+  assert.deepEqual([roster[0], roster[5] <= 999], [me.playerId, true]);
+  assert.ok(lines.some((l) => l.includes(`tutorial match ${room} of mode 3`)));
+
+  const other = await open();
+  const won = await register(other, 'Won');
+  request(other, 'SetNewTutorialStep', [v.u8(2), v.i32(0)]);
+  const later = next(other, 'onStartGame');
+  solo(other, 3);
+  const [, , , size] = await later;
+  assert.equal(size, 4, 'mode 3 plays four');
+  assert.ok(!lines.some((l) => l.includes('tutorial match') && l.includes(String(won.playerId))));
+});
+
+test('every closed turn counts a battle, and a won tutorial match marks its turn result (kind 14, value 1)', async (t) => {
+  const { server, open } = await startLobby(t);
+  const socket = await open();
+  const me = await register(socket, 'Tut');
+  server.battles.takeTurn(me.playerId, { tutorialWon: false });
+  assert.deepEqual((await loginReply(open, me)).turnEvents.filter((e) => e.kind === 14), []);
+  server.battles.takeTurn(me.playerId, { tutorialWon: true });
+  const again = await open();
+  const login = next(again, 'onLogin');
+  request(again, 'Login', [v.i32(me.playerId), v.str(me.credential), v.str('android'), v.str('t')]);
+  assert.deepEqual(readLogin(await login).turnEvents.filter((e) => e.kind === 14).map((e) => e.id), [1]);
+  const [count, ...records] = await ask(again, 'UpdateRecord', []);
+  assert.equal(count, 8);
+  assert.equal(records[1], 2);
+  request(again, 'ReceiveBattleResult', []);
+  await new Promise((r) => setTimeout(r, 150));
+  assert.deepEqual((await loginReply(open, me)).turnEvents, []);
+});

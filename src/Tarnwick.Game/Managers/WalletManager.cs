@@ -3,23 +3,30 @@ using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
 using Tarnwick.Net.Clients;
 using Tarnwick.Net.Records;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Managers;
 
 /// <summary>
-/// The player's coins, as the server last sent them, and purchases of coin-shop items; screens that show coins listen
-/// to <see cref="CoinsChanged"/>.
+/// The player's coins, as the server last sent them, and the coin purchases: a purchase is one "BuyItem" request
+/// behind an input lock; the server's reward list sets the new balance and hands over the goods. Screens that show
+/// coins listen to <see cref="CoinsChanged"/>; the shops follow <see cref="PurchaseSucceeded"/> and
+/// <see cref="PurchaseFailed"/>.
 /// </summary>
 public sealed class WalletManager : LazySingleton<WalletManager>
 {
+    /// <summary>The text key of a refusal that came without a message of its own.</summary>
+    public const string RequestFailKey = "SHOP_REQUEST_FAIL";
+
+    /// <summary>The label of the purchase's input lock.</summary>
     public const string BuyLockTag = "BuyItem";
 
     public event Action? CoinsChanged;
 
-    /// <summary>A purchase went through: the item, after its rewards were applied.</summary>
-    public event Action<int>? PurchaseDone;
+    /// <summary>A purchase was accepted and its rewards are applied.</summary>
+    public event Action? PurchaseSucceeded;
 
-    /// <summary>A purchase was refused, with the server's reason (a text key, or the text itself); never an empty one.</summary>
+    /// <summary>A purchase was refused: the server's text key (<see cref="RequestFailKey"/> when it sent none).</summary>
     public event Action<string>? PurchaseFailed;
 
     public int Coins => PlayerProfile.Instance.coins;
@@ -30,33 +37,46 @@ public sealed class WalletManager : LazySingleton<WalletManager>
         CoinsChanged?.Invoke();
     }
 
-    /// <summary>The season pass as the coin shop sells it: the first item of its kind, none when the shop has none.</summary>
-    public ShopCatalog? GetSeasonPassItem()
-    {
-        var table = GameTables.HasInstance ? GameTables.Instance.Shop : null;
-        if (table is null) return null;
-        var rows = table.GetRowsOfType(ShopProductKind.SeasonPass);
-        return rows.Count > 0 ? rows[0] : null;
-    }
+    static ShopTable Table => GameTables.Instance.Shop ?? throw new InvalidOperationException("the shop table is not loaded");
 
-    /// <summary>Buys a coin-shop item behind the wait "BuyItem"; the reply applies what it grants.</summary>
-    public void BuyItem(int itemId)
+    /// <summary>The product of that id; the id must be in the table.</summary>
+    public ShopCatalog GetProduct(int productId) => Table.GetRow(productId);
+
+    /// <summary>Every product, kind by kind in ascending kind, each kind in sort order; a new list each call.</summary>
+    public List<ShopCatalog> ShopProducts() => Table.GetAllRows();
+
+    /// <summary>The season-pass product with the lowest sort value; the table must hold one.</summary>
+    public ShopCatalog SeasonPassProduct() => Table.GetRowsOfType(ShopProductKind.SeasonPass)[0];
+
+    /// <summary>
+    /// Sends the purchase of a product; input stays locked until the answer. The caller has checked the price against
+    /// <see cref="Coins"/>. An id the table does not hold is logged and reported as a refusal, with no lock left.
+    /// </summary>
+    public void BuyItem(int productId)
     {
+        if (GameTables.Instance.Shop is not { } table || !table.HasRow(productId))
+        {
+            Log.Warning($"BuyItem: no shop product {productId}");
+            PurchaseFailed?.Invoke(RequestFailKey);
+            return;
+        }
         RequestLocks.Instance.PushLock(this, BuyLockTag, 1);
-        LobbyClient.Instance.BuyItem(itemId, reply => OnBought(itemId, reply));
+        LobbyClient.Instance.BuyItem(productId, OnBuyItemReply);
     }
 
-    void OnBought(int itemId, ShopPurchaseReply reply)
+    /// <summary>The answer to "BuyItem": the lock goes, then the rewards apply and the outcome is told.</summary>
+    public void OnBuyItemReply(ShopPurchaseReply reply)
     {
+        ArgumentNullException.ThrowIfNull(reply);
         RequestLocks.Instance.PopLocksOf(this);
         if (reply.ok)
         {
             RewardApplier.Instance.ApplyRewards(reply.rewards);
-            PurchaseDone?.Invoke(itemId);
+            PurchaseSucceeded?.Invoke();
         }
-        else if (!string.IsNullOrEmpty(reply.message))
+        else
         {
-            PurchaseFailed?.Invoke(reply.message);
+            PurchaseFailed?.Invoke(string.IsNullOrEmpty(reply.message) ? RequestFailKey : reply.message);
         }
     }
 }

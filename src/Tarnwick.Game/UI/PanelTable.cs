@@ -15,6 +15,7 @@ using Tarnwick.Panels.Survivors;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
 using Tarnwick.Panels.TurnResult;
+using Tarnwick.Panels.Tutorial;
 
 namespace Tarnwick.UI;
 
@@ -48,12 +49,12 @@ public static class PanelTable
         new(PanelId.BattleDouble, "Battle_Double", 3, N, D, typeof(Panels.Battle.Panel_FightTeam), Panels.Battle.FightTeamBuilder.BuildDouble),
         new(PanelId.BattlePrivate, "Battle_Private", 3, N, D, typeof(Panels.Battle.Panel_FightTeam), Panels.Battle.FightTeamBuilder.BuildPrivate),
         new(PanelId.BattleSearch, "Battle_Search", 3, N, D, typeof(Panels.Battle.Panel_FightFind), Panels.Battle.FightFindBuilder.Build),
-        new(PanelId.Announcement, "Announcement", 4, N, D, Base),
+        new(PanelId.Announcement, "Announcement", 4, N, D, typeof(Panels.News.Panel_News), Panels.News.NewsBuilder.Build),
         new(PanelId.CharacterInfo, "Character_Info", 4, N, D, typeof(Panel_CharacterStatus), CharacterStatusBuilder.Build),
-        new(PanelId.User, "User", 4, N, D, Base),
-        new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, Base),
+        new(PanelId.User, "User", 4, N, D, typeof(Panels.Profile.Panel_PlayerInfoNew), Panels.Profile.PlayerInfoBuilder.Build),
+        new(PanelId.UserChangeAvata, "User_ChangeAvata", 4, N, D, typeof(Panels.Profile.Panel_PlayerChangeAvatar), Panels.Profile.ChangeAvatarBuilder.Build),
         new(PanelId.PopWindow, "PopWindow", 5, T, P, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildToast),
-        new(PanelId.Mail, "Mail", 5, N, D, Base),
+        new(PanelId.Mail, "Mail", 5, N, D, typeof(Panels.Mail.Panel_Mail), Panels.Mail.MailBuilder.Build),
         new(PanelId.Friends, "Friends", 5, N, D, typeof(Panel_Social), FriendsBuilder.Build),
         new(PanelId.BuffList, "BuffList", 5, N, D, typeof(Panel_Buffs), BuffsBuilder.Build),
         new(PanelId.CharacterJoin, "Character_Join", 5, N, D, typeof(Panel_CharacterJoin), CharacterJoinBuilder.Build),
@@ -92,7 +93,7 @@ public static class PanelTable
         new(PanelId.Ranking, "Ranking", 12, N, D, typeof(Panel_Achievement), AchievementBuilder.Build),
         new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
         new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, Base),
-        new(PanelId.Intro, "Intro", 12, T, P, Base),
+        new(PanelId.Intro, "Intro", 12, T, P, typeof(Panel_TutorialDialog), TutorialDialogBuilder.Build),
         new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildTravel),
         new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, Base),
         new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, Base),

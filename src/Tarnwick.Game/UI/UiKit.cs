@@ -268,6 +268,34 @@ public static class UiKit
     /// A grid of same-sized cells inside a scrolling, clipped well <paramref name="width"/> wide, the columns centred;
     /// returns the scroll view and its content.
     /// </summary>
+    /// <summary>
+    /// Makes <paramref name="well"/> a clipped, vertically scrolling list with arrows; returns its content, which stacks
+    /// its children top down (as wide as the well, or <paramref name="width"/> centred when given) and grows to fit them.
+    /// </summary>
+    public static GameObject ScrollColumn(GameObject well, float spacing, RectPadding padding, float? width = null)
+    {
+        var viewport = Node(well, "Viewport");
+        viewport.RectTransform!.Stretch(6);
+        viewport.AddComponent<ClipMask>();
+        var scroll = well.AddComponent<ScrollView>();
+        var content = Node(viewport, "Content");
+        var rt = content.RectTransform!;
+        (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.SizeDelta) = width is { } w
+            ? (new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(w, 0))
+            : (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero);
+        var column = content.AddComponent<VerticalLayoutGroup>();
+        column.ChildControlWidth = column.ChildControlHeight = column.ChildForceExpandWidth = width is null;
+        column.Spacing = spacing;
+        column.Padding = padding;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = rt;
+        scroll.Viewport = viewport.RectTransform;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovement.Clamped;
+        ScrollArrows(well, scroll);
+        return content;
+    }
+
     public static (ScrollView Scroll, GameObject Content) ScrollGrid(GameObject parent, string name, float width, Vector2 cell, int columns, float spacing)
     {
         var well = Well(parent, name);

@@ -149,7 +149,11 @@ public sealed class FlowFixture : IDisposable
         SocketTextCodec.Scramble(payload, "onLogin");
         Server.Push("onLogin", [payload]);
         Step();
+        PlayerProfile.Instance.newTutorialStep = TutorialStep;
     }
+
+    /// <summary>The stored tutorial step the login leaves: these players are past the tutorial unless a test says otherwise.</summary>
+    public byte TutorialStep { get; set; } = 4;
 
     public void Push(string name, Action<PacketBuilder>? fill = null)
     {

@@ -214,8 +214,8 @@ public sealed class PanelManagerTests
     [Fact]
     public void A_panel_without_a_builder_is_reported_and_leaves_the_rest_working()
     {
-        // Any panel whose screen is not built yet (the first in the table).
-        var missing = PanelTable.Entries.First(e => e.Build is null);
+        // Any panel whose screen is not built yet (the first in the table that this fixture does not record).
+        var missing = PanelTable.Entries.First(e => e.Build is null && !Recorded.Contains(e.Id));
         using var ui = Fixture();
         Assert.Contains($"UI not found : {missing.ObjectName}", ui.Log.Errors);
         Assert.Null(ui.Manager.Open(missing.Id));

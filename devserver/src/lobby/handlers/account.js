@@ -13,10 +13,12 @@ const layouts = {
 };
 
 const handlers = {
+  // Only a character the account owns.
   ChangeAvatar(ctx, [avatarId], { account, store, answer }) {
-    const ok = account.ownedCharacterIds.includes(avatarId);
-    if (ok) store.update(account, (a) => { a.avatarId = avatarId; });
-    answer([v.bool(ok)]);
+    if (!account.ownedCharacterIds.includes(avatarId)) return `character ${avatarId} is not owned`;
+    store.update(account, (a) => { a.avatarId = avatarId; });
+    answer([v.bool(true)]);
+    return undefined;
   },
   // Only a member at home goes to battle: one away, lost or never owned is refused.
   ChangeFightAvatar(ctx, [characterId], { account, store, answer }) {
@@ -32,6 +34,7 @@ const handlers = {
     answer([v.bool(true)]);
     return undefined;
   },
+  // The own records come whole (other players see the public ones only, ./records.js).
   UpdateRecord(ctx, _values, { account, answer }) {
     const records = account.records || [];
     answer([v.i16(records.length), ...records.map(v.i32)]);

@@ -11,6 +11,11 @@ const { fail } = require('../fail');
 // of one mode into one match (bots filling the rest after a wait), and every player of the match gets one room id. A
 // private room (mode 1) plays its own members at once, in their parties, its observers watching.
 const PRIVATE_MODE = 1;
+// A solo player still in the tutorial's first steps who asks for this mode plays the tutorial match at once: itself
+// and one survivor bot, in the room's scripted round (../../room/scenes.js).
+const TUTORIAL_MODE = 3;
+const TUTORIAL_PLAYERS = 2;
+const TUTORIAL_WON_STEP = 2;
 
 // A refused start or cancel is answered as the search ending.
 const layouts = {
@@ -43,15 +48,16 @@ function createMatchmaking(lobby, { contentDir, botWaitMs = 5000, roundSize = nu
     const roomId = lobby.nextRoomId();
     const { matchValue } = match.searches[0];
     const people = players.map((id) => lobby.store.get(id)).filter(Boolean);
-    const roster = match.mode === PRIVATE_MODE ? people : withBots(people, playerCount(match.mode));
+    const size = match.tutorial ? TUTORIAL_PLAYERS : playerCount(match.mode);
+    const roster = match.mode === PRIVATE_MODE ? people : withBots(people, size);
     const parties = match.searches.flatMap((s) => s.parties ?? s.players.map(() => 1));
     const observers = match.searches.flatMap((s) => s.watchers);
-    lobby.matches?.set(roomId, { mode: match.mode, matchValue, roster, parties, observers });
+    lobby.matches?.set(roomId, { mode: match.mode, matchValue, roster, parties, observers, tutorial: !!match.tutorial });
     // Each player's login names the battle until the player has left it.
     lobby.store.transaction(() => {
       for (const person of people) lobby.store.update(person, (a) => { a.resumeBattleId = roomId; });
     });
-    lobby.log(`[lobby] match ${roomId} of mode ${match.mode}: ${players.join(', ')}${roster.length > people.length ? ` and ${roster.length - people.length} bots` : ''}`);
+    lobby.log(`[lobby] ${match.tutorial ? 'tutorial ' : ''}match ${roomId} of mode ${match.mode}: ${players.join(', ')}${roster.length > people.length ? ` and ${roster.length - people.length} bots` : ''}`);
     for (const id of Matchmaker.audience(match)) {
       lobby.sendTo(id, 'onStartGame', [v.str(roomId), v.u8(match.mode), v.i16(matchValue), v.i16(roster.length), ...roster.flatMap(rec.ppbShort)]);
     }
@@ -94,10 +100,11 @@ const handlers = {
       }
     }
     for (const id of [...search.players, ...search.watchers]) lobby.sendTo(id, 'onStartMatch', [v.str('')]);
-    if (playMode === PRIVATE_MODE) {
-      // A private room plays only its own members: it forms and starts a match of its own.
+    const tutorial = !team && playMode === TUTORIAL_MODE && (account.newTutorialStep ?? 0) < TUTORIAL_WON_STEP;
+    if (playMode === PRIVATE_MODE || tutorial) {
+      // A private room plays only its own members, a tutorial match its player: each forms and starts a match of its own.
       matchmaker.onProgress({ mode: playMode, searches: [search] });
-      matchmaker.onStart({ mode: playMode, searches: [search] });
+      matchmaker.onStart({ mode: playMode, searches: [search], tutorial });
       return undefined;
     }
     const joined = matchmaker.enqueue(playMode, search);

@@ -80,7 +80,8 @@ function create(core) {
 
     // The areas close in a shuffled order, all but one of them.
     countdown() {
-      const order = rng.shuffle(stage.closable);
+      // A scene may keep every area open (the tutorial's round).
+      const order = core.layout?.keepAreasOpen ? [] : rng.shuffle(stage.closable);
       game.closeOrder = order.slice(0, Math.max(0, order.length - 1));
       game.next = game.closeOrder.length ? [game.closeOrder[0]] : [];
       game.nextCloseTime = game.playFrom + t.closeEvery;

@@ -1,3 +1,4 @@
+using Tarnwick.App.Tutorial;
 using Tarnwick.Home.States;
 using Tarnwick.Managers;
 using Tarnwick.Net;
@@ -6,7 +7,7 @@ namespace Tarnwick.App.Flow;
 
 /// <summary>
 /// The player is in the home: starts what must run on arrival (stored team invitations, the achievement state for the
-/// badges, the home screens' stack) and
+/// badges, the home screens' stack, the tutorial at its stored step, ticked every frame) and
 /// sends the game to the reconnect state when the lobby connection fails or closes, except while a store purchase runs.
 /// </summary>
 public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
@@ -22,7 +23,10 @@ public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
         AchievementManager.Instance.QueryAchievements();
         _ = HomeStateController.Instance;
         HomeSceneManager.Instance?.OnHomeEntered();
+        TutorialManager.Instance.ResumeFromProfile();
     }
+
+    public override void UpdateState() => TutorialManager.Instance.Tick();
 
     void OnConnectionFailed(string error) => OnDisconnected();
 

@@ -1,3 +1,4 @@
+using Tarnwick.App.Tutorial;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
@@ -118,8 +119,12 @@ public sealed class MainHubState : GameFlowState
         return done;
     }
 
+    /// <summary>A lost or left tutorial round's result is not shown: the tutorial starts that match again instead.</summary>
+    static bool ResultHeldBack() => TutorialManager.Instance.IsBattleResultHeld();
+
     bool StartTurnResultWait()
     {
+        if (ResultHeldBack()) return false;
         var results = BattleResultManager.Instance;
         if (results.waitingTurnResult || results.HasResult())
         {
@@ -155,6 +160,7 @@ public sealed class MainHubState : GameFlowState
 
     bool StartTurnResult()
     {
+        if (ResultHeldBack()) return false;
         var results = BattleResultManager.Instance;
         if (results.HasResult()) return TryOpen(PanelId.BattleResult);
         if (!results.waitingTurnResult) return false;

@@ -1,3 +1,4 @@
+using Tarnwick.App.Tutorial;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
@@ -17,6 +18,9 @@ public sealed class SceneLoadState() : GameFlowState(GameFlowStateId.SceneLoad)
         BattleResultManager.Instance.Clear();
     }
 
+    /// <summary>The tutorial's step follows the battle (its hints, and a step begun by a win).</summary>
+    public override void UpdateState() => TutorialManager.Instance.Tick();
+
     /// <summary>
     /// The battle's way out (back home on the result screen, the leave after the round, the OK of a lost or unplayable
     /// room): the main hub, while the battle is what the game flow plays. Asked again before the change is carried
@@ -30,6 +34,7 @@ public sealed class SceneLoadState() : GameFlowState(GameFlowStateId.SceneLoad)
 
     public override void ExitState(GameFlowStateId nextKey)
     {
+        IntroGuide.Instance.OnBattlePlayed();
         SoundManager.Instance.ReleaseUnreferencedAssets();
         PlatformHost.Current.Scenes.Load(GameModule.FirstScene);
         Audio.PlaySound("BGM_UI", 1f, 0f, 0f);

@@ -64,6 +64,8 @@ public sealed class ShopTable
 
     public ShopCatalog GetRow(int id) => TableRows.Get(rowsById, id, "Table/Shop");
 
+    public bool HasRow(int id) => rowsById?.ContainsKey(id) == true;
+
     /// <summary>The table's own list of a kind, in sort order.</summary>
     public List<ShopCatalog> GetRowsOfType(ShopProductKind type) => TableRows.Get(rowsByType, type, "Table/Shop");
 

@@ -118,23 +118,7 @@ public static class AchievementBuilder
         rt.Stretch();
         rt.SizeDelta = new Vector2(0, -top);
         rt.AnchoredPosition = new Vector2(0, -top / 2f);
-        var viewport = UiKit.Node(well.GameObject, "Viewport");
-        viewport.RectTransform!.Stretch(6);
-        viewport.AddComponent<ClipMask>();
-        var scroll = well.GameObject.AddComponent<ScrollView>();
-        content = UiKit.Node(viewport, "Content");
-        var crt = content.RectTransform!;
-        (crt.AnchorMin, crt.AnchorMax, crt.Pivot, crt.SizeDelta) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero);
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.ChildControlWidth = column.ChildControlHeight = column.ChildForceExpandWidth = true;
-        column.Spacing = 8;
-        column.Padding = new RectPadding(8, 8, 8, 8);
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = crt;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        UiKit.ScrollArrows(well.GameObject, scroll);
+        content = UiKit.ScrollColumn(well.GameObject, 8, new RectPadding(8, 8, 8, 8));
         return well.GameObject;
     }
 }

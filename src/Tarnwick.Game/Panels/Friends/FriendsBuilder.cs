@@ -35,7 +35,7 @@ public static class FriendsBuilder
         rt.Stretch();
         rt.SizeDelta = new Vector2(0, -56);
         rt.AnchoredPosition = new Vector2(0, -28);
-        panel.friendListContent = ScrollContent(well.GameObject);
+        panel.friendListContent = UiKit.ScrollColumn(well.GameObject, Theme.Gap, new RectPadding(0, 0, Theme.Gap, Theme.Gap), Theme.PlayerRowWidth);
         var empty = UiKit.Node(well.GameObject, "NoFriend");
         empty.RectTransform!.Stretch(Theme.Padding);
         panel.lblNoFriend = UiKit.Label(empty, "Text", Theme.BodySize, Theme.InkMuted, TextAnchor.MiddleCenter);
@@ -79,26 +79,5 @@ public static class FriendsBuilder
         handle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(16, -18), new Vector2(24, 9), new Vector2(0.5f, 0.5f));
         handle.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         handle.RaycastTarget = false;
-    }
-
-    static GameObject ScrollContent(GameObject well)
-    {
-        var viewport = UiKit.Node(well, "Viewport");
-        viewport.RectTransform!.Stretch(6);
-        viewport.AddComponent<ClipMask>();
-        var scroll = well.AddComponent<ScrollView>();
-        var content = UiKit.Node(viewport, "Content");
-        var crt = content.RectTransform!;
-        (crt.AnchorMin, crt.AnchorMax, crt.Pivot, crt.SizeDelta) = (new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(Theme.PlayerRowWidth, 0));
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = Theme.Gap;
-        column.Padding = new RectPadding(0, 0, Theme.Gap, Theme.Gap);
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = crt;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        UiKit.ScrollArrows(well, scroll);
-        return content;
     }
 }

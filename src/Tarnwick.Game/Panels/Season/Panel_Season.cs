@@ -169,9 +169,9 @@ public sealed class Panel_Season : UIPanelBase
             Set(buyPassCaption, texts.GetText("UI_Season_11"));
             return;
         }
-        var item = WalletManager.Instance.GetSeasonPassItem();
-        buyPassButton.Interactable = item is not null;
-        Set(buyPassCaption, texts.GetText("UI_Season_7", "@NUM", item is null ? "-" : item.GetPrice().ToString(CultureInfo.InvariantCulture)));
+        var item = WalletManager.Instance.SeasonPassProduct();
+        buyPassButton.Interactable = true;
+        Set(buyPassCaption, texts.GetText("UI_Season_7", "@NUM", item.GetPrice().ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Shows the page of a tab: the season, the reward track or the rules.</summary>
@@ -192,7 +192,7 @@ public sealed class Panel_Season : UIPanelBase
             SeasonManager.Instance.RequestUpdateSeason();
             return;
         }
-        if (WalletManager.Instance.GetSeasonPassItem() is not { } item) return;
+        var item = WalletManager.Instance.SeasonPassProduct();
         var message = texts.GetText("UI_ShopItemInfo2", "@NUM", item.GetPrice().ToString(CultureInfo.InvariantCulture),
             "@NAME", item.GetName(), "@DESC", item.GetItemText());
         Manager.ShowCheckWindow(message, () => OnBuyPassConfirmed(item));

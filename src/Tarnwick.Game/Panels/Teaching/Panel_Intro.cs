@@ -1,3 +1,4 @@
+using Tarnwick.App.Tutorial;
 using System.Globalization;
 using Tarnwick.Data;
 using Tarnwick.Managers;

@@ -221,7 +221,7 @@ public sealed class SeasonPanelTests
         Assert.Equal(Localization.Instance.GetText("UI_Season_11"), panel.buyPassCaption!.Value);
 
         SetSeason(50);
-        var item = WalletManager.Instance.GetSeasonPassItem()!;
+        var item = WalletManager.Instance.SeasonPassProduct();
         Assert.True(panel.buyPassButton.Interactable);
         Assert.Equal(Localization.Instance.GetText("UI_Season_7", "@NUM", item.GetPrice()), panel.buyPassCaption.Value);
 

@@ -4,7 +4,6 @@ using Tarnwick.Home.States;
 using Tarnwick.Managers;
 using Tarnwick.Net.Records;
 using Tarnwick.Panels.Settings;
-using Tarnwick.Platform.UI;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.Panels.Settings;
@@ -89,20 +88,15 @@ public sealed class SettingMenuTests
     [Fact]
     public void An_entry_whose_screen_is_not_built_says_so_and_the_menu_stays()
     {
-        using var f = new UiFixture();
+        // The album's screen stands for one that could not be built: its template fails.
+        var album = PanelTable.Entries.First(e => e.Id == PanelId.LibraryMenu);
+        using var f = new UiFixture(templates: host => host.Templates.Register(album.TemplatePath, () => throw new InvalidOperationException("not built")));
         var controller = HomeStateController.Instance!;
         controller.Change(HomeStateId.SettingsMenu);
         var panel = f.Panel<Panel_SettingMenu>(PanelId.SettingMenu);
         f.StepUntil(() => panel.State == PanelState.Opened);
-        // Whichever entry's screen is not built yet.
-        (Button? Button, PanelId Screen)[] entries =
-        [
-            (panel.btnLibrary, PanelId.LibraryMenu), (panel.btnNews, PanelId.Announcement), (panel.btnMail, PanelId.Mail),
-            (panel.btnSurvivors, PanelId.SurvivorList), (panel.btnRanking, PanelId.Ranking), (panel.btnFriends, PanelId.Friends),
-        ];
-        var unbuilt = entries.FirstOrDefault(e => !f.Manager.IsRegistered(e.Screen));
-        Assert.True(unbuilt.Button is not null, "every entry of the menu has its screen now");
-        f.Click(unbuilt.Button!.GameObject);
+        Assert.False(f.Manager.IsRegistered(PanelId.LibraryMenu));
+        f.Click(panel.btnLibrary!.GameObject);
         f.Step(3);
         Assert.True(f.Manager.IsOpen(PanelId.PopWindow));
         Assert.True(f.Manager.IsOpen(PanelId.SettingMenu));

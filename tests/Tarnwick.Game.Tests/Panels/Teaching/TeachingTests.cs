@@ -1,3 +1,4 @@
+using Tarnwick.App.Tutorial;
 using Tarnwick.Game.Tests.Panels.Settings;
 using Tarnwick.Managers;
 using Tarnwick.Panels.Teaching;

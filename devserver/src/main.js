@@ -144,7 +144,8 @@ async function main() {
     // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason"),
     // "balance PLAYER COINS [BADGES]" (sets the balances, "-" keeps one; pushes "OnGetReward"), "shop hold|malform" (the
     // next purchase answer is held or malformed),
-    // "records PLAYER N,N,..." (sets the first record values), "team-close PLAYER" (the player's team closes) and
+    // "records PLAYER N,N,..." (sets the first record values), "quest PLAYER QUEST PROGRESS" (sets a held quest's
+    // progress), "team-close PLAYER" (the player's team closes) and
     // "ranking fault KIND [MS]" (the ranking's next request meets the fault: 500, 201, 204, not-json, null-data, delay, close).
     let pending = '';
     process.stdin.on('data', (chunk) => {
@@ -160,7 +161,7 @@ async function main() {
           server.battles.roundFinished(id, { place });
           console.log(`[lobby] round of ${id} recorded`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
-        else if (/^(reward|season|balance|records|team-close) /.test(command)) control(server, command);
+        else if (/^(reward|season|balance|records|quest|team-close) /.test(command)) control(server, command);
         else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);
         else if (/^ranking fault [a-z0-9-]+( \d+)?$/.test(command)) {
           const [, , kind, ms] = command.split(' ');
@@ -186,6 +187,8 @@ function control(server, command) {
     done = [coins, badges].every((x) => x === null || Number.isSafeInteger(x)) && server.controls.balance(playerId, { coins, badges });
   } else if (verb === 'records') {
     done = rest.length === 1 && server.controls.records(playerId, rest[0].split(',').map(Number));
+  } else if (verb === 'quest') {
+    done = rest.length === 2 && server.controls.quest(playerId, Number(rest[0]), Number(rest[1]));
   } else if (verb === 'team-close') {
     done = server.controls.closeTeam(playerId);
   } else {

@@ -193,6 +193,16 @@ function createLobby({
       return true;
     },
     // Sets the account's record values (as rounds would have moved them); the client sees them with "UpdateRecord".
+    // Sets the progress of a quest the player holds (0 to 32767); the next "UpdateHomework" or turn result tells it.
+    quest(playerId, questId, progress) {
+      if (!Number.isSafeInteger(progress) || progress < 0 || progress > 32767) return false;
+      return store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account || !(account.homework ?? []).some((e) => e.questId === questId)) return false;
+        store.update(account, (a) => { a.homework = a.homework.map((e) => (e.questId === questId ? { ...e, progress } : e)); });
+        return true;
+      });
+    },
     records(playerId, values) {
       if (values.length > RECORD_COUNT || !values.every((n) => Number.isSafeInteger(n) && n >= 0 && n <= 2 ** 31 - 1)) return false;
       return store.transaction(() => {

@@ -19,6 +19,9 @@ public sealed partial class DevServer
     public void SetQuestProgress(int playerId, int questId, int progress) =>
         Command($"quest {playerId} {questId} {progress}", $"[lobby] control quest {playerId}: sent");
 
+    /// <summary>Closes a turn of the player as a round with no catches would, and tells the turn result on its lobby connection.</summary>
+    public void CloseTurn(int playerId) => Command($"turn {playerId}", $"[lobby] turn of {playerId} closed");
+
     /// <summary>Sends a control line and waits for the output line that answers it.</summary>
     public void Command(string line, string answer)
     {

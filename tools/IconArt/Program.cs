@@ -108,6 +108,10 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))
     achievementSteps[group] = achievementSteps.GetValueOrDefault(group) + 1;
     Write($"AchievementIcon/{Int(row["ID"])}", AchievementArt.Draw(group, achievementSteps[group]));
 }
+// The shops' banners and the badge point.
+Write("ShopBanner/AD", ShopArt.AdBanner());
+Write("ShopBanner/Banner_Festival", ShopArt.FestivalBanner());
+Write("ProductionIcon/Badge", ShopArt.BadgePoint());
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

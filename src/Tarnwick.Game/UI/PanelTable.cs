@@ -10,6 +10,7 @@ using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
 using Tarnwick.Panels.Quest;
 using Tarnwick.Panels.Settings;
+using Tarnwick.Panels.Shop;
 using Tarnwick.Panels.Survivors;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
@@ -57,12 +58,12 @@ public static class PanelTable
         new(PanelId.Friends, "Friends", 5, N, D, typeof(Panel_Social), FriendsBuilder.Build),
         new(PanelId.BuffList, "BuffList", 5, N, D, typeof(Panel_Buffs), BuffsBuilder.Build),
         new(PanelId.CharacterJoin, "Character_Join", 5, N, D, typeof(Panel_CharacterJoin), CharacterJoinBuilder.Build),
-        new(PanelId.Shop, "Shop", 6, N, D, Base),
+        new(PanelId.Shop, "Shop", 6, N, D, typeof(Panel_Shop), ShopBuilder.Build),
         new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
         new(PanelId.SurvivorList, "SurvivorList", 6, N, D, typeof(Panel_SurvivorsList), SurvivorsBuilder.Build),
         new(PanelId.Collect, "Collect", 6, N, D, Base),
-        new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, Base),
-        new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, Base),
+        new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, typeof(Panel_ShopChaCheckWindow), ShopChaCheckWindowBuilder.Build),
+        new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, typeof(Panel_ShopCheckWindow), ShopCheckWindowBuilder.Build),
         new(PanelId.SettingSystem, "Setting_System", 7, N, D, typeof(Panel_Setting), SettingSystemBuilder.Build),
         new(PanelId.SettingAccountMove, "Setting_AccountMove", 7, N, D, typeof(Panel_SettingAccountMove), SettingAccountMoveBuilder.Build),
         new(PanelId.SettingChangeName, "Setting_ChangeName", 7, N, D, typeof(Panel_SettingChangeName), SettingChangeNameBuilder.Build),
@@ -70,7 +71,7 @@ public static class PanelTable
         new(PanelId.LandingFirstTimeLogin, "Landing_FirstTimeLogin", 7, N, D, typeof(Panel_LandingFirstTimeLogin), FirstTimeLoginBuilder.Build),
         new(PanelId.LandingAccountMove, "Landing_AccountMove", 8, N, D, typeof(Panel_LandingAccountMove), AccountMoveBuilder.Build),
         new(PanelId.NoticeWindow, "Notice_Window", 8, T, D, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildNotice),
-        new(PanelId.ShopBadge, "ShopBadge", 8, N, D, Base),
+        new(PanelId.ShopBadge, "ShopBadge", 8, N, D, typeof(Panel_ShopBadge), ShopBadgeBuilder.Build),
         new(PanelId.SettingCastList, "Setting_CastList", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.CastList)),
         new(PanelId.SettingsEULA, "Settings_EULA", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Eula)),
         new(PanelId.SettingsPrivacyPolicy, "Settings_PrivacyPolicy", 9, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Privacy)),
@@ -91,7 +92,7 @@ public static class PanelTable
         new(PanelId.LibraryEvent, "Library_Event", 12, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildEvent),
         new(PanelId.Ranking, "Ranking", 12, N, D, typeof(Panel_Achievement), AchievementBuilder.Build),
         new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
-        new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, Base),
+        new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, typeof(Panel_ShopSkinCheckWindow), ShopSkinCheckWindowBuilder.Build),
         new(PanelId.Intro, "Intro", 12, T, P, typeof(Panel_TutorialDialog), TutorialDialogBuilder.Build),
         new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildTravel),
         new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, Base),

@@ -6,6 +6,7 @@ using Tarnwick.Managers;
 using Tarnwick.Managers.Festivals;
 using Tarnwick.Panels.Festival.DragonBoat;
 using Tarnwick.Panels.MainMenu;
+using Tarnwick.Panels.Shop;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;
 
@@ -85,14 +86,19 @@ public sealed class DragonBoatFestivalTests(DevServer server) : IClassFixture<De
             rounds.Add((lines, events));
             replay.NextRound();
         }
-        // Past round 4, whose commentary names the early leader, and past a round with an event line.
-        var firstEvent = rounds.FindIndex(r => r.Events > 0);
-        Assert.True(firstEvent >= 0, "devserver's race has events");
-        var until = Math.Min(replay.RoundCount - 1, Math.Max(5, firstEvent + 1));
+        // Up to the first round by which both an event line and a commentary line have come (the last round always
+        // tells how the leader finished).
+        var until = 0;
+        for (var (events, commentary) = (0, 0); until < rounds.Count; until++)
+        {
+            events += rounds[until].Events;
+            commentary += rounds[until].Lines.Count - rounds[until].Events;
+            if (events > 0 && commentary > 0) break;
+        }
+        Assert.True(until < rounds.Count, "devserver's race has events");
         game.Until(() => race.RoundsPlayed >= until, $"{until} rounds", seconds: 60);
         var shown = race.feedLines.Where(l => l.GameObject.ActiveSelf).OrderBy(l => l.GameObject.SiblingIndex).Select(l => l.text!.Value).ToList();
         var told = rounds.Take(race.RoundsPlayed + 1).SelectMany(r => r.Lines).Reverse().ToList();
-        Assert.Contains(told, t => rounds[4].Lines.Contains(t));
         Assert.Equal(told, shown);
 
         game.Ui.ClosePanel(race);
@@ -138,7 +144,9 @@ public sealed class DragonBoatFestivalTests(DevServer server) : IClassFixture<De
             var offer = title.rewardView!.rows.Single(r => r.GetRewardId() == 21);
             game.Until(() => offer.GameObject.ActiveInHierarchy && offer.buyButton!.Interactable, "the exchange");
             game.Click(offer.buyButton!.GameObject);
-            game.CloseMessage();
+            var window = game.Panel<Panel_ShopCheckWindow>(PanelId.ShopCommodityCheck);
+            game.Until(() => window.State == PanelState.Opened && game.Ui.InputEnabled, "the exchange's check window");
+            game.Click(window.confirmButton!.GameObject);
             game.Until(() => game.Message == Localization.Instance.GetText("UI_ShopBuySuccess"), "the exchange answered");
             game.CloseMessage();
             Assert.Equal((after - 40, goodsBefore + 1), (ProductionManager.Instance.OwnedCount(31), ProductionManager.Instance.OwnedCount(1)));

@@ -2,7 +2,7 @@
 // and currencies "ProductionIcon/{id}", "ProductionIcon/Coin" and "ProductionIcon/Pt", the coin packs "ShopIcon/{Icon}", the facilities "FacilityIcon/{id}",
 // the weapon and item pictures "ItemIcon/{id}" (with a pixel-art "ItemIcon/{id}_8bit" for each weapon) and their looks
 // on the map "WeaponItems/{id}" and "WeaponItems/{id}_8bit", the effect
-// and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", and the
+// and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", the lunch boxes "Bendon/{id}", and the
 // portraits of every character and skin "ChaPic_A/ChaPic_A_{name}", "ChaPic_B/ChaPic_B_{name}" (the title's and the
 // character screens') and "ChaPic_E/ChaPic_E_{name}" drawn from the
 // character looks, the mode cards "GameMode/GameMode_{mode}", the picture tips "MatchTip/MatchTip_{id:000}", the gift packages
@@ -48,6 +48,9 @@ for (var i = 0; i < packs.Count; i++) Write("ShopIcon/" + packs[i]["Icon"], Prod
 foreach (var (name, canvas) in Badges.Effects()) Write("BattleBuff/" + name, canvas);
 foreach (var (id, canvas) in Badges.Skills(font, Csv.Rows(Path.Combine(tables, "CommonSkill.csv")).Select(r => Int(r["ID"]))))
     Write($"BattleBuff/{id}", canvas);
+// The collecting trips' lunch boxes "Bendon/{id}" of the Bendon table.
+var boxes = Csv.Rows(Path.Combine(tables, "Bendon.csv")).Select(r => Int(r["ID"])).ToList();
+for (var i = 0; i < boxes.Count; i++) Write($"Bendon/{boxes[i]}", Bentos.Box(i));
 var stamps = Csv.Rows(Path.Combine(tables, "TrashTalk.csv")).Select(r => Int(r["ID"])).ToList();
 for (var i = 0; i < stamps.Count; i++) Write($"Stamp/Stamp_{stamps[i]}", Stamps.Face(Stamps.Order[i % Stamps.Order.Length]));
 
@@ -96,6 +99,8 @@ Write("UI/Quest_Complete", QuestArt.CompleteMark());
 foreach (var (path, canvas) in FestivalArt.All(font)) Write(path, canvas);
 // The water-ball festival: its banner, the game's field, ball, splash, overheat burst, aim ring, signs and intro marks.
 foreach (var (path, canvas) in WaterBallArt.All(font)) Write(path, canvas);
+// The season screen's banner, the reward tabs and the track's marks.
+foreach (var (name, canvas) in SeasonArt.All()) Write(name, canvas);
 // The gift packages of the table, the news header and the development server's announcement pictures (beside its
 // announcement tables in devserver/content/announcement_data/, served for every language).
 foreach (var row in Csv.Rows(Path.Combine(tables, "GiftPackage.csv"))) Write($"GiftPackage/{Int(row["ID"])}", GiftArt.Package(Int(row["ID"])));
@@ -115,6 +120,10 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "Achievement.csv")))
     achievementSteps[group] = achievementSteps.GetValueOrDefault(group) + 1;
     Write($"AchievementIcon/{Int(row["ID"])}", AchievementArt.Draw(group, achievementSteps[group]));
 }
+// The shops' banners and the badge point.
+Write("ShopBanner/AD", ShopArt.AdBanner());
+Write("ShopBanner/Banner_Festival", ShopArt.FestivalBanner());
+Write("ProductionIcon/Badge", ShopArt.BadgePoint());
 // The teaching pages "Teaching/Teaching_01" to "_06", with the first sample characters as their figures.
 var teachingLooks = Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"])).Where(looks.ContainsKey).Select(id => looks[id]).ToList();
 foreach (var (name, canvas) in TeachingPages.All(teachingLooks)) Write("Teaching/" + name, canvas);

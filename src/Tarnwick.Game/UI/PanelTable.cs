@@ -11,7 +11,9 @@ using Tarnwick.Panels.LongPress;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
 using Tarnwick.Panels.Quest;
+using Tarnwick.Panels.Season;
 using Tarnwick.Panels.Settings;
+using Tarnwick.Panels.Shop;
 using Tarnwick.Panels.Survivors;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TextPages;
@@ -59,12 +61,12 @@ public static class PanelTable
         new(PanelId.Friends, "Friends", 5, N, D, typeof(Panel_Social), FriendsBuilder.Build),
         new(PanelId.BuffList, "BuffList", 5, N, D, typeof(Panel_Buffs), BuffsBuilder.Build),
         new(PanelId.CharacterJoin, "Character_Join", 5, N, D, typeof(Panel_CharacterJoin), CharacterJoinBuilder.Build),
-        new(PanelId.Shop, "Shop", 6, N, D, Base),
+        new(PanelId.Shop, "Shop", 6, N, D, typeof(Panel_Shop), ShopBuilder.Build),
         new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
         new(PanelId.SurvivorList, "SurvivorList", 6, N, D, typeof(Panel_SurvivorsList), SurvivorsBuilder.Build),
-        new(PanelId.Collect, "Collect", 6, N, D, Base),
-        new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, Base),
-        new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, Base),
+        new(PanelId.Collect, "Collect", 6, N, D, typeof(Panels.Collect.Panel_Collect), Panels.Collect.CollectBuilder.Build),
+        new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, typeof(Panel_ShopChaCheckWindow), ShopChaCheckWindowBuilder.Build),
+        new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, typeof(Panel_ShopCheckWindow), ShopCheckWindowBuilder.Build),
         new(PanelId.SettingSystem, "Setting_System", 7, N, D, typeof(Panel_Setting), SettingSystemBuilder.Build),
         new(PanelId.SettingAccountMove, "Setting_AccountMove", 7, N, D, typeof(Panel_SettingAccountMove), SettingAccountMoveBuilder.Build),
         new(PanelId.SettingChangeName, "Setting_ChangeName", 7, N, D, typeof(Panel_SettingChangeName), SettingChangeNameBuilder.Build),
@@ -72,12 +74,12 @@ public static class PanelTable
         new(PanelId.LandingFirstTimeLogin, "Landing_FirstTimeLogin", 7, N, D, typeof(Panel_LandingFirstTimeLogin), FirstTimeLoginBuilder.Build),
         new(PanelId.LandingAccountMove, "Landing_AccountMove", 8, N, D, typeof(Panel_LandingAccountMove), AccountMoveBuilder.Build),
         new(PanelId.NoticeWindow, "Notice_Window", 8, T, D, typeof(Panel_NoticeWindow), NoticeWindowBuilder.BuildNotice),
-        new(PanelId.ShopBadge, "ShopBadge", 8, N, D, Base),
+        new(PanelId.ShopBadge, "ShopBadge", 8, N, D, typeof(Panel_ShopBadge), ShopBadgeBuilder.Build),
         new(PanelId.SettingCastList, "Setting_CastList", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.CastList)),
         new(PanelId.SettingsEULA, "Settings_EULA", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Eula)),
         new(PanelId.SettingsPrivacyPolicy, "Settings_PrivacyPolicy", 9, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Privacy)),
         new(PanelId.Event, "Event", 9, N, D, typeof(Panels.Story.Panel_StoryEvent), Panels.Story.StoryEventBuilder.Build),
-        new(PanelId.Season, "Season", 9, N, D, Base),
+        new(PanelId.Season, "Season", 9, N, D, typeof(Panel_Season), SeasonBuilder.Build),
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
         new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
         new(PanelId.BattleResult, "Battle_Result", 10, N, D, typeof(Panel_TurnResult), TurnResultBuilder.Build),
@@ -93,7 +95,7 @@ public static class PanelTable
         new(PanelId.LibraryEvent, "Library_Event", 12, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildEvent),
         new(PanelId.Ranking, "Ranking", 12, N, D, typeof(Panel_Achievement), AchievementBuilder.Build),
         new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
-        new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, Base),
+        new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, typeof(Panel_ShopSkinCheckWindow), ShopSkinCheckWindowBuilder.Build),
         new(PanelId.Intro, "Intro", 12, T, P, typeof(Panel_TutorialDialog), TutorialDialogBuilder.Build),
         new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildTravel),
         new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, typeof(Panel_DragonBoatTitle), DragonBoatTitleBuilder.Build),

@@ -265,10 +265,6 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A grid of same-sized cells inside a scrolling, clipped well <paramref name="width"/> wide, the columns centred;
-    /// returns the scroll view and its content.
-    /// </summary>
-    /// <summary>
     /// Makes <paramref name="well"/> a clipped, vertically scrolling list with arrows; returns its content, which stacks
     /// its children top down (as wide as the well, or <paramref name="width"/> centred when given) and grows to fit them.
     /// </summary>
@@ -296,6 +292,10 @@ public static class UiKit
         return content;
     }
 
+    /// <summary>
+    /// A grid of same-sized cells inside a scrolling, clipped well <paramref name="width"/> wide, the columns centred;
+    /// returns the scroll view and its content.
+    /// </summary>
     public static (ScrollView Scroll, GameObject Content) ScrollGrid(GameObject parent, string name, float width, Vector2 cell, int columns, float spacing)
     {
         var well = Well(parent, name);

@@ -131,40 +131,15 @@ public sealed class FestivalRewardItem : Component
         switch (row.Type)
         {
             case RewardItemType.Type1:
-                OpenCheck(ui, PanelId.ShopCharacterCheck, new ShopChaCheckWindowArgs(row, Confirm, festivalId), Confirm);
+                ui.Open(PanelId.ShopCharacterCheck, new ShopChaCheckWindowArgs(row, Confirm, festivalId));
                 break;
             case RewardItemType.Type2 or RewardItemType.Type3 or RewardItemType.Type5:
-                OpenCheck(ui, PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(row, Confirm, false, festivalId), Confirm);
+                ui.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(row, Confirm, false, festivalId));
                 break;
             case RewardItemType.Type4:
-                OpenCheck(ui, PanelId.ShopSkinCheck, new ShopSkinCheckWindowArgs(row, Confirm, festivalId), Confirm);
+                ui.Open(PanelId.ShopSkinCheck, new ShopSkinCheckWindowArgs(row, Confirm, festivalId));
                 break;
         }
-    }
-
-    /// <summary>The offer's own check window; while it is not built, the generic one asks the same question.</summary>
-    void OpenCheck(UIManager ui, PanelId window, object args, Action confirm)
-    {
-        if (ui.IsRegistered(window) && ui.GetPanel(window).GetType() != typeof(UIPanelBase))
-        {
-            ui.Open(window, args);
-            return;
-        }
-        ui.ShowCheckWindow(Question(), confirm, () => { });
-    }
-
-    /// <summary>"Trade @NUM @CHIP for @NAME?" in the wording of the reward's kind.</summary>
-    string Question()
-    {
-        var text = Localization.Instance;
-        var key = row!.Type switch
-        {
-            RewardItemType.Type2 => "UI_Festival_Reward_Info_2",
-            RewardItemType.Type3 or RewardItemType.Type5 => "UI_Festival_Reward_Info_3",
-            RewardItemType.Type4 => "UI_Festival_Reward_Info_4",
-            _ => "UI_Festival_Reward_Info_1",
-        };
-        return text.GetText(key, "@NUM", row.Cost, "@CHIP", FestivalManager.Instance.GetActivityItemName(festivalId), "@NAME", row.GetName(), "@COUNT", row.Count);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tarnwick.Data;
 using Tarnwick.Data.Tables;
 using Tarnwick.Managers;
@@ -26,6 +27,10 @@ public sealed class ShopCoinIcon : Component
     public Text? countText;
     public Text? newMarkText;
     public Text? saleMarkText;
+
+    /// <summary>The coin beside the price; a greyed row shows its text across the whole button instead.</summary>
+    public GameObject? coinIcon;
+
     Action<ShopCoinIcon>? onBuy;
 
     /// <summary>Shows a product as it stands at the server's time now; a click on buy hands the row to <paramref name="buy"/>.</summary>
@@ -61,7 +66,15 @@ public sealed class ShopCoinIcon : Component
         if (!grayed && iconImage is not null) iconImage.Material = null;
         refreshFrame = 0;
         if (buyButton is not null) buyButton.Interactable = !grayed;
+        if (coinIcon is null || priceText is null) return;
+        coinIcon.SetActive(!grayed);
+        var rt = priceText.RectTransform;
+        rt.SizeDelta = grayed ? new Vector2(-20, -12) : PriceSize;
+        rt.AnchoredPosition = grayed ? Vector2.Zero : PricePosition;
     }
+
+    /// <summary>Where the price stands beside the coin.</summary>
+    public static readonly Vector2 PriceSize = new(-70, -16), PricePosition = new(27, 0);
 
     void Buy()
     {

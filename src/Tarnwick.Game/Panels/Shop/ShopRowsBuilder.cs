@@ -20,6 +20,7 @@ public static class ShopRowsBuilder
         row.grayEffect = parts.Picture.GameObject.AddComponent<GrayscaleEffect>();
         row.grayEffect.Enabled = false;
         (row.buyButton, row.priceText) = PriceButton(parts.Trailing, true);
+        row.coinIcon = row.buyButton.GameObject.Transform.Find("Coin")?.GameObject;
         var tile = parts.Picture.GameObject.Parent!;
         (row.newMark, row.newMarkText) = Mark(tile, "NewMark", Theme.Accent, new Vector2(0, 1));
         (row.saleMark, row.saleMarkText) = Mark(tile, "SaleMark", Theme.Danger, new Vector2(1, 0));
@@ -67,8 +68,10 @@ public static class ShopRowsBuilder
         icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(44, 44), new Vector2(0, 0.5f));
         UiAssetHelper.SetSprite(icon, IconPaths.Coin);
         caption.RectTransform.Stretch(8);
-        caption.RectTransform.SizeDelta = new Vector2(-70, -16);
-        caption.RectTransform.AnchoredPosition = new Vector2(27, 0);
+        caption.RectTransform.SizeDelta = ShopCoinIcon.PriceSize;
+        caption.RectTransform.AnchoredPosition = ShopCoinIcon.PricePosition;
+        // Room for the owned text of a greyed row, which takes the whole button.
+        caption.MinSize = Theme.TinySize - 4;
         return (button, caption);
     }
 

@@ -10,6 +10,7 @@ using Tarnwick.Managers;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Festival;
 using Tarnwick.Panels.Festival.DragonBoat;
+using Tarnwick.Panels.Shop;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.Panels.Festival;
@@ -100,8 +101,10 @@ public sealed class RewardTabTests
         var shown = new List<string>();
         ManagerPrompts.Instance.MessageShown += shown.Add;
         ui.Click(row.buyButton!.GameObject);
-        Assert.True(ui.Manager.IsOpen(PanelId.CheckWindow));
-        ui.Click(ui.Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        DragonBoatScene.Settle(ui);
+        var window = ui.Panel<Panel_ShopCheckWindow>(PanelId.ShopCommodityCheck);
+        Assert.Equal(PanelState.Opened, window.State);
+        ui.Click(window.confirmButton!.GameObject);
         DragonBoatScene.Settle(ui);
         var index = ui.LobbyServer.Emits.ToList().FindIndex(e => e.Name == "BuyBadgeItem");
         Assert.True(index >= 0, "the trade was sent");

@@ -6,6 +6,7 @@ using Tarnwick.Home.Map;
 using Tarnwick.Managers;
 using Tarnwick.Managers.Festivals;
 using Tarnwick.Panels.Festival.DragonBoat;
+using Tarnwick.Panels.Shop;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.Panels.Festival.DragonBoat;
@@ -219,5 +220,12 @@ public sealed class TitlePanelTests
         ui.Click(panel.rewardTab!.GameObject);
         ui.Screenshot($"dragonboat-reward-{code}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
+        // The stand-art offer's purchase window, priced in the festival's chips.
+        ui.Click(panel.rewardView!.rows.First(r => r.GetRewardId() == 22).buyButton!.GameObject);
+        DragonBoatScene.Settle(ui);
+        var window = ui.Panel<Panel_ShopCheckWindow>(PanelId.ShopCommodityCheck);
+        ui.StepUntil(() => window.State == PanelState.Opened);
+        ui.Screenshot($"dragonboat-exchange-{code}.png");
+        Assert.Contains(FestivalManager.Instance.GetActivityItemName(FestivalManager.DragonBoatId), window.infoText!.Value, StringComparison.Ordinal);
     }
 }

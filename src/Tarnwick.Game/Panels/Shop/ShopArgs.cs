@@ -1,0 +1,4 @@
+namespace Tarnwick.Panels.Shop;
+
+/// <summary>The coin shop opens with nothing to say.</summary>
+public sealed record ShopArgs;

@@ -80,7 +80,7 @@ public static class PanelTable
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
         new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
         new(PanelId.BattleResult, "Battle_Result", 10, N, D, typeof(Panel_TurnResult), TurnResultBuilder.Build),
-        new(PanelId.CollectResult, "Collect_Result", 10, N, D, Base),
+        new(PanelId.CollectResult, "Collect_Result", 10, N, D, typeof(Panels.Collect.Panel_CollectResult), Panels.Collect.CollectResultBuilder.Build),
         new(PanelId.Congratulations, "Congratulations", 10, N, D, typeof(Panel_Congratulations), CongratulationsBuilder.Build),
         new(PanelId.GameOver, "GameOver", 10, N, D, typeof(Panels.Battle.Panel_GameOver), Panels.Battle.GameOverBuilder.Build),
         new(PanelId.Caution, "Caution", 10, N, D, typeof(Panel_Caution), TextWindowBuilder.BuildCaution),

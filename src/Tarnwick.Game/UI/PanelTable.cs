@@ -91,7 +91,7 @@ public static class PanelTable
         new(PanelId.LibraryAlbumZoom, "Library_AlbumZoom", 11, N, D, typeof(Panels.Album.Panel_AlbumZoom), Panels.Album.AlbumZoomBuilder.Build),
         new(PanelId.LibraryEvent, "Library_Event", 12, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildEvent),
         new(PanelId.Ranking, "Ranking", 12, N, D, typeof(Panel_Achievement), AchievementBuilder.Build),
-        new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
+        new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, typeof(Panels.Dressing.Panel_CharacterSetting), Panels.Dressing.CharacterSettingBuilder.Build),
         new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, typeof(Panel_ShopSkinCheckWindow), ShopSkinCheckWindowBuilder.Build),
         new(PanelId.Intro, "Intro", 12, T, P, typeof(Panel_TutorialDialog), TutorialDialogBuilder.Build),
         new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildTravel),

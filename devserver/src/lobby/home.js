@@ -47,8 +47,8 @@ function readRows(contentDir, name, log) {
 
 // The home's rules over the content folder; `now()` is the lobby's clock. `seedOptions` shape a new home for tests:
 // `repairLevel` (the home's repair level, else 100), `tripMemberId` (a member that starts away on a trip),
-// `memberSkill` (a common skill that lasts, "Parameter" being its values and turns, held by the first member) and
-// `tutorialStep` (the tutorial step a new account has reached, else 0).
+// `memberSkill` (a common skill that lasts, "Parameter" being its values and turns, held by the first member),
+// `tutorialStep` (the tutorial step a new account has reached, else 0) and `guideStep` (its intro guide step, else 0).
 function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOptions = {} }) {
   const fixedFacilities = readRows(contentDir, 'Facility', log)
     .filter((r) => Number(r.Type) === FIXED_FACILITY_TYPE && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
@@ -115,6 +115,7 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
         });
       }
       if (fresh && seedOptions.tutorialStep !== undefined) account.newTutorialStep = seedOptions.tutorialStep;
+      if (fresh && seedOptions.guideStep !== undefined) account.tutorialStep = seedOptions.guideStep;
       account.homework ??= startingQuests(at);
       account.homeworkQuotas ??= REFRESH_SLOTS.map((slot) => ({ slot, refreshesLeft: REFRESHES_PER_DAY, nextRefreshMs: 0 }));
       return account;

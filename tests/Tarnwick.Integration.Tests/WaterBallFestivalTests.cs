@@ -157,7 +157,9 @@ public sealed partial class WaterBallFestivalTests(WaterBallServer fixture) : IC
             game.Until(() => offer.GameObject.ActiveInHierarchy && offer.buyButton!.Interactable, "the exchange");
             var goods = ProductionManager.Instance.OwnedCount(1);
             game.Click(offer.buyButton!.GameObject);
-            game.CloseMessage();
+            var window = game.Panel<Panels.Shop.Panel_ShopCheckWindow>(PanelId.ShopCommodityCheck);
+            game.Until(() => window.State == PanelState.Opened && game.Ui.InputEnabled, "the exchange's check window");
+            game.Click(window.confirmButton!.GameObject);
             game.Until(() => game.Message == Localization.Instance.GetText("UI_ShopBuySuccess"), "the exchange answered");
             game.CloseMessage();
             Assert.Equal((final - 40, goods + 1), (ProductionManager.Instance.OwnedCount(WaterBallServerChip), ProductionManager.Instance.OwnedCount(1)));

@@ -45,7 +45,7 @@ function readRows(contentDir, name, log) {
 
 // The home's rules over the content folder; `now()` is the lobby's clock. `seedOptions` shape a new home for tests:
 // `repairLevel` (the home's repair level, else 100), `tripMemberId` (a member that starts away on a trip) and
-// `tutorialStep` (the tutorial step a new account has reached, else 0).
+// `tutorialStep` (the tutorial step a new account has reached, else 0) and `guideStep` (its intro guide step, else 0).
 function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOptions = {} }) {
   const fixedFacilities = readRows(contentDir, 'Facility', log)
     .filter((r) => Number(r.Type) === FIXED_FACILITY_TYPE && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
@@ -102,6 +102,7 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       const traveller = fresh ? account.homeMembers.find((m) => m.characterId === seedOptions.tripMemberId) : null;
       if (traveller) Object.assign(traveller, { adventureTurns: 1, tripValue: TRIP_POINTS });
       if (fresh && seedOptions.tutorialStep !== undefined) account.newTutorialStep = seedOptions.tutorialStep;
+      if (fresh && seedOptions.guideStep !== undefined) account.tutorialStep = seedOptions.guideStep;
       account.homework ??= startingQuests(at);
       account.homeworkQuotas ??= REFRESH_SLOTS.map((slot) => ({ slot, refreshesLeft: REFRESHES_PER_DAY, nextRefreshMs: 0 }));
       return account;

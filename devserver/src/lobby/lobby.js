@@ -4,6 +4,7 @@ const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
 const { createTrips } = require('./trips');
+const { createTurns } = require('./turns');
 const { createCollections } = require('./collections');
 const { createScriptedTurn } = require('./scripted-turn');
 const { createSeason } = require('./season');
@@ -38,12 +39,13 @@ const TURN_DAYS = 15;
 // accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
 // (its first since the server started) ends its home; `turnFixture`: "members" gives every turn result the events of a
 // sample day (two goods gained, character 1 dead, the second member gone); `homeSeed`: how a new home starts (./home.js); `noSeason`: no
-// season runs (the season requests answer with none); `seasonEndMs`: when the season ends.
+// season runs (the season requests answer with none); `seasonEndMs`: when the season ends; `festivalOptions`: the
+// festivals' seed and refused requests (./festivals.js).
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
   registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
-  shopRefuseEmpty = false,
+  shopRefuseEmpty = false, festivalOptions = {},
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -59,7 +61,7 @@ function createLobby({
   const collections = createCollections({ contentDir, log });
   const scripted = createScriptedTurn(scriptedTurn);
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
-  const festivals = createFestivals({ contentDir, log, now, collections });
+  const festivals = createFestivals({ contentDir, log, now, collections, ...festivalOptions });
   const shop = createShop({ contentDir, log, now, collections });
   const store = new AccountStore(dataDir, { log, seed: (account) => shop.seed(collections.seed(seed(account))) });
   const teamLimit = readTeamLimits(contentDir, log);
@@ -71,6 +73,7 @@ function createLobby({
   });
   lobby.economy = createEconomy({ contentDir, log });
   lobby.trips = createTrips({ contentDir, log });
+  lobby.turns = createTurns({ contentDir, log, trips: lobby.trips });
   Object.assign(lobby, { collections, season, festivals, shop });
   // The shop's test hooks: every purchase refused with an empty message; the next purchase answer held or malformed.
   lobby.shopHooks = { refuseEmpty: shopRefuseEmpty, next: null };
@@ -253,9 +256,11 @@ function createLobby({
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
+            // A home that ends is told with the day it reached, before the turn moves the day on.
+            const ended = endsHome ? homeEndEvents(a) : [];
             const closed = closeTurn(a, round, lobby);
             told = closed.told;
-            a.heldTurnEvents = [...closed.events, ...(endsHome ? homeEndEvents(a) : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
+            a.heldTurnEvents = [...closed.events, ...(endsHome ? ended : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
             countBattle(a);
           });

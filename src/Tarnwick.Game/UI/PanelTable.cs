@@ -2,6 +2,7 @@ using Tarnwick.Panels.Achievement;
 using Tarnwick.Panels.Care;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Facility;
+using Tarnwick.Panels.Festival.DragonBoat;
 using Tarnwick.Panels.Friends;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.Landing;
@@ -81,7 +82,7 @@ public static class PanelTable
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
         new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
         new(PanelId.BattleResult, "Battle_Result", 10, N, D, typeof(Panel_TurnResult), TurnResultBuilder.Build),
-        new(PanelId.CollectResult, "Collect_Result", 10, N, D, Base),
+        new(PanelId.CollectResult, "Collect_Result", 10, N, D, typeof(Panels.Collect.Panel_CollectResult), Panels.Collect.CollectResultBuilder.Build),
         new(PanelId.Congratulations, "Congratulations", 10, N, D, typeof(Panel_Congratulations), CongratulationsBuilder.Build),
         new(PanelId.GameOver, "GameOver", 10, N, D, typeof(Panels.Battle.Panel_GameOver), Panels.Battle.GameOverBuilder.Build),
         new(PanelId.Caution, "Caution", 10, N, D, typeof(Panel_Caution), TextWindowBuilder.BuildCaution),
@@ -92,14 +93,14 @@ public static class PanelTable
         new(PanelId.LibraryAlbumZoom, "Library_AlbumZoom", 11, N, D, typeof(Panels.Album.Panel_AlbumZoom), Panels.Album.AlbumZoomBuilder.Build),
         new(PanelId.LibraryEvent, "Library_Event", 12, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildEvent),
         new(PanelId.Ranking, "Ranking", 12, N, D, typeof(Panel_Achievement), AchievementBuilder.Build),
-        new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, Base),
+        new(PanelId.CharacterSkin, "Character_Skin", 12, N, D, typeof(Panels.Dressing.Panel_CharacterSetting), Panels.Dressing.CharacterSettingBuilder.Build),
         new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, typeof(Panel_ShopSkinCheckWindow), ShopSkinCheckWindowBuilder.Build),
         new(PanelId.Intro, "Intro", 12, T, P, typeof(Panel_TutorialDialog), TutorialDialogBuilder.Build),
         new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildTravel),
-        new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, Base),
-        new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, Base),
-        new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, Base),
-        new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, Base),
+        new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, typeof(Panel_DragonBoatTitle), DragonBoatTitleBuilder.Build),
+        new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, typeof(Panel_DragonBoatBet), DragonBoatBetBuilder.Build),
+        new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, typeof(Panel_DragonBoatPlay), DragonBoatPlayBuilder.Build),
+        new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, typeof(Panel_DragonBoatResult), DragonBoatResultBuilder.Build),
         new(PanelId.Quest, "Quest", 14, N, D, typeof(Panel_Homework), QuestBuilder.Build),
         new(PanelId.SummerTitle, "Summer_Title", 14, N, D, Base),
         new(PanelId.SummerPlay, "Summer_Play", 14, N, D, Base),

@@ -133,7 +133,8 @@ async function main() {
     // Stops with its parent: a test run that dies never leaves a server behind.
     process.stdin.on('end', stop);
     // The tests' remote control, one command a line: "lobby stop", "lobby start", "mail <player id>" (a new mail),
-    // "round <player id> <place>" (a round the player finished in that place), "reward PLAYER KIND:ID[:COUNT] ..."
+    // "round <player id> <place>" (a round the player finished in that place), "turn <player id>" (a turn closed and
+    // told), "reward PLAYER KIND:ID[:COUNT] ..."
     // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason"),
     // "balance PLAYER COINS [BADGES]" (sets the balances, "-" keeps one; pushes "OnGetReward"), "shop hold|malform" (the
     // next purchase answer is held or malformed),
@@ -152,6 +153,12 @@ async function main() {
           const [, id, place] = command.split(' ').map(Number);
           server.battles.roundFinished(id, { place });
           console.log(`[lobby] round of ${id} recorded`);
+        } else if (/^turn \d+$/.test(command)) {
+          // A turn closed as by a round the player left before its end, told on its lobby connection.
+          const id = Number(command.slice(5));
+          const turn = server.battles.takeTurn(id);
+          if (turn) server.battles.tellTurn(id, turn);
+          console.log(`[lobby] turn of ${id} ${turn ? 'closed' : 'not closed: no such player'}`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
         else if (/^(reward|season|balance|records|team-close) /.test(command)) control(server, command);
         else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);

@@ -15,6 +15,9 @@ public sealed partial class DevServer
     /// <summary>Sets a logged-in player's season points and pushes "onUpdateSeason".</summary>
     public void PushSeason(int playerId, int points) => Command($"season {playerId} {points}", $"[lobby] control season {playerId}: sent");
 
+    /// <summary>Closes a turn of the player as a round with no catches would, and tells the turn result on its lobby connection.</summary>
+    public void CloseTurn(int playerId) => Command($"turn {playerId}", $"[lobby] turn of {playerId} closed");
+
     /// <summary>Sends a control line and waits for the output line that answers it.</summary>
     public void Command(string line, string answer)
     {

@@ -29,3 +29,18 @@ for (const [what, check] of [
     check(account);
   });
 }
+
+// A turn's close changes the day, the members, the skills, the photos and the events together: a server killed in the
+// middle of writing it leaves the account at the whole day before the turn, never half of the next.
+test('a turn killed in the middle of its write leaves the account at one whole day', () => {
+  const dir = tempDir();
+  const child = spawnSync(process.execPath, [path.join(__dirname, '..', '..', 'testing', 'killed-write.js'), dir, CONTENT, 'turn'], { encoding: 'utf8' });
+  assert.equal(child.signal, 'SIGKILL', child.stderr);
+  const store = new AccountStore(dir);
+  const account = store.get(Number(child.stdout.trim()));
+  store.close();
+  assert.ok(account, 'the account made before the turn is there');
+  assert.deepEqual([account.dayStateId, account.exp, account.heldTurnEvents, account.photoCounts], [1, 0, [], {}]);
+  assert.deepEqual(account.homeMembers.map((m) => [m.characterId, m.food, m.water, m.mental]), [[1, 100, 100, 100], [2, 100, 100, 100], [12, 100, 100, 100]]);
+  assert.deepEqual(account.ownedPhotoIds, [101]);
+});

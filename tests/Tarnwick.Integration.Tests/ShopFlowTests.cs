@@ -253,4 +253,23 @@ public sealed class ShopFlowTests : IDisposable
         Assert.Equal("400", shop.coinText!.Value);
         game.Screenshot("window-shop-devserver-reconnected.png");
     }
+
+    [Fact]
+    public void A_refusal_without_a_message_shows_the_shops_failure_text_and_spends_nothing()
+    {
+        using var server = new DevServer(["--shop-refuse-empty"]);
+        using var game = new GameClient(server, Folder());
+        game.ToFirstTimeLogin();
+        game.Register("Thistle");
+        var shop = OpenShop(game);
+        game.Click(Row(shop.itemRows, 4).buyButton!.GameObject);
+        Confirm(game, PanelId.ShopCommodityCheck, game.Panel<Panel_ShopCheckWindow>(PanelId.ShopCommodityCheck).confirmButton);
+        Assert.Equal(Text("SHOP_REQUEST_FAIL"), Answered(game, "the empty coin-shop refusal"));
+        game.CloseMessage();
+        game.Until(() => game.Ui.InputEnabled && game.Message is null, "the shop ready");
+        InventoryManager.Instance.BuyItem(2);
+        Assert.Equal(Text("SHOP_REQUEST_FAIL"), Answered(game, "the empty badge-shop refusal"));
+        Assert.Equal((500, 50, 0), (WalletManager.Instance.Coins, InventoryManager.Instance.Points, InventoryManager.Instance.BoughtCounts.GetValueOrDefault(2)));
+        Assert.False(shop.purchasePending);
+    }
 }

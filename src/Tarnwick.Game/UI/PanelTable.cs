@@ -61,7 +61,7 @@ public static class PanelTable
         new(PanelId.Shop, "Shop", 6, N, D, typeof(Panel_Shop), ShopBuilder.Build),
         new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
         new(PanelId.SurvivorList, "SurvivorList", 6, N, D, typeof(Panel_SurvivorsList), SurvivorsBuilder.Build),
-        new(PanelId.Collect, "Collect", 6, N, D, Base),
+        new(PanelId.Collect, "Collect", 6, N, D, typeof(Panels.Collect.Panel_Collect), Panels.Collect.CollectBuilder.Build),
         new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, typeof(Panel_ShopChaCheckWindow), ShopChaCheckWindowBuilder.Build),
         new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, typeof(Panel_ShopCheckWindow), ShopCheckWindowBuilder.Build),
         new(PanelId.SettingSystem, "Setting_System", 7, N, D, typeof(Panel_Setting), SettingSystemBuilder.Build),

@@ -23,7 +23,7 @@ public sealed class HomeIntroStep : TutorialStep
         [HomeIntroTask.FacilityConfirm] = (12, -131, -310, "UI_Intro_BotLeft"),
         [HomeIntroTask.CharacterActions] = (13, 0, -284, "UI_Intro_BotCenter"),
         [HomeIntroTask.CharacterEat] = (14, 0, -15, "UI_Intro_NoArrow"),
-        [HomeIntroTask.SettingsButton] = (15, 235, 476, "UI_Intro_TopRight"),
+        [HomeIntroTask.SettingsButton] = (15, 186, -385, "UI_Intro_BotRight"),
     };
 
     /// <summary>The task routines still running, in the order they were added.</summary>

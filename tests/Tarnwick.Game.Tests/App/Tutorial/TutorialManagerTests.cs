@@ -11,6 +11,7 @@ public sealed class TutorialManagerTests
     [InlineData(0, typeof(FirstMatchStep))]
     [InlineData(1, typeof(BattleIntroStep))]
     [InlineData(2, typeof(HomeIntroStep))]
+    [InlineData(3, typeof(StepJoystick))]
     [InlineData(4, null)]
     [InlineData(7, null)]
     public void The_home_entry_starts_a_fresh_step_of_the_stored_number_and_none_from_the_finished_one(byte stored, Type? step)

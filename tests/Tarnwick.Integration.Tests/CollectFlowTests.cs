@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Home;
 using Tarnwick.Home.States;
@@ -49,6 +50,30 @@ public sealed class CollectFlowTests : IDisposable
 
     static List<string> Refused(DevServer server, string request) =>
         [.. server.Output.Split('\n').Where(l => l.Contains($"[lobby] refused {request}:", StringComparison.Ordinal))];
+
+    /// <summary>
+    /// From the title to the condition, as the player would: a known player logs in, and what the main hub shows on
+    /// the way (devserver's welcome, the day's results, the news) is closed.
+    /// </summary>
+    static void LogInAgain(GameClient game, Func<bool> condition, string what)
+    {
+        if (game.State != GameFlowStateId.Home && game.State != GameFlowStateId.MainHub)
+        {
+            game.Until(() => game.State == GameFlowStateId.Landing, "the title screen");
+            game.Frames(10);
+            game.Press();
+        }
+        game.Until(condition, what, 60, () =>
+        {
+            if (game.State != GameFlowStateId.MainHub || !game.Ui.InputEnabled || condition()) return;
+            if (game.Message is not null && game.Ui.GetPanel(PanelId.CheckWindow).State == PanelState.Opened)
+                game.Click(game.Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+            else if (game.Ui.IsOpen(PanelId.BattleResult) && game.Ui.GetPanel(PanelId.BattleResult).State == PanelState.Opened)
+                game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
+            else if (game.Ui.IsOpen(PanelId.Announcement) && game.Ui.GetPanel(PanelId.Announcement).State == PanelState.Opened)
+                game.Click(game.Panel<Tarnwick.Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
+        });
+    }
 
     static RaylibWindow Window() =>
         new(540, 960, "Tarnwick collecting", Fonts.LoadDefault(Path.Combine(GameClient.RepoRoot(), "content")));
@@ -182,5 +207,63 @@ public sealed class CollectFlowTests : IDisposable
         game.Until(() => Refused(server, "ChangeSkin").Count == 2, "the forged skin changes refused");
         Assert.Equal(12002, SkinManager.Instance.GetSkinForCharacter(12));
         Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public Task A_trip_comes_home_at_its_turn_and_the_next_login_shows_its_results_once() =>
+        WindowRun.InWindow(typeof(CollectFlowTests), nameof(A_trip_comes_home_at_its_turn_and_the_next_login_shows_its_results_once), TripHomeAtTurn);
+
+    void TripHomeAtTurn()
+    {
+        using var server = new DevServer();
+        using var window = Window();
+        var folder = Folder();
+        int playerId;
+        using (var game = new GameClient(server, folder))
+        {
+            game.ToFirstTimeLogin();
+            playerId = game.Register("Tamsin");
+            var boxes = GameTables.Instance.Bendon!.GetAllRows();
+            // Boxes 1 and 2 with member 2's own 2 points: 32 points, three days at 15 a day.
+            CollectManager.Instance.GoAdventure(HomeMemberManager.Instance.FindMember(2)!, [boxes[0], boxes[1]], null);
+            Answered(game, CollectManager.Instance, "the trip");
+            Assert.Equal(1, HomeMemberManager.Instance.FindMember(2)!.tripDay);
+            var heard = 0;
+            BattleResultManager.Instance.TurnResultReceived += _ => heard++;
+            for (var turn = 1; turn <= 3; turn++)
+            {
+                server.CloseTurn(playerId);
+                var expected = turn;
+                game.Until(() => heard == expected, $"turn {turn}");
+            }
+            game.Until(() => HomeMemberManager.Instance.FindMember(2)!.tripDay == 0, "member 2 home after its three days");
+        }
+
+        // The next login's main hub shows the results: the finds, the route of three places, and the material that
+        // found no room (the stock holds 20 of it) in grey.
+        using (var game = new GameClient(server, folder, window: window))
+        {
+            LogInAgain(game, () => game.Ui.IsOpen(PanelId.CollectResult) && game.Ui.GetPanel(PanelId.CollectResult).State == PanelState.Opened && game.Ui.InputEnabled,
+                "the results screen in the main hub");
+            var results = game.Panel<Panel_CollectResult>(PanelId.CollectResult);
+            var unit = Assert.Single(results.units, u => u.GameObject.ActiveSelf);
+            Assert.Equal(Localization.Instance.GetText("UI_TurnResult_1", "@NAME", Localization.Instance.GetCharacterName(2)), unit.title!.Value);
+            Assert.Equal(3, CollectManager.Instance.GetCurrent()!.members.Single().route.Count);
+            Assert.Contains(unit.gainIcons, i => i.GameObject.ActiveSelf);
+            Assert.Contains(results.overPointIcons, i => i.GameObject.ActiveSelf && i.isGray);
+            game.Frames(20);
+            game.Screenshot("window-collect-devserver-login-result.png");
+            game.Click(results.closeButtons[0].GameObject);
+            game.Until(() => game.Log.Texts.Any(t => t.Contains("[SocketIO][S] ReceiveAdventureResult", StringComparison.Ordinal)), "the results taken");
+            LogInAgain(game, () => game.State == GameFlowStateId.Home, "the home after the results");
+        }
+
+        // Taken: the login after that has none.
+        using (var game = new GameClient(server, folder))
+        {
+            LogInAgain(game, () => game.State == GameFlowStateId.Home, "the home");
+            Assert.False(CollectManager.Instance.HasResults());
+            Assert.DoesNotContain(game.Log.Texts, t => t == "Open: CollectResult");
+        }
     }
 }

@@ -6,6 +6,8 @@ using Tarnwick.Home.States;
 using Tarnwick.Panels.Battle;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Landing;
+using Tarnwick.Panels.Story;
+using Tarnwick.Panels.Teaching;
 using Tarnwick.Panels.TurnResult;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
@@ -119,7 +121,7 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
 
     /// <summary>
     /// What the main hub shows on the way (the server's welcome, the unlock announcements, the day's turn result, the
-    /// unread news) is confirmed or closed, as a player would.
+    /// unread news, the intro guide's story and its teaching pages) is confirmed, read through or closed, as a player would.
     /// </summary>
     void CloseMessages()
     {
@@ -128,6 +130,39 @@ internal sealed class Walk(PlatformHost host, ScriptedInput input, string folder
         else if (Ready(PanelId.Congratulations)) Click(Panel<Panel_Congratulations>(PanelId.Congratulations).okBtn!.GameObject);
         else if (Ready(PanelId.BattleResult)) Click(Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
         else if (Ready(PanelId.Announcement)) Click(Panel<Tarnwick.Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
+        else if (Ready(PanelId.Event) && Panel<Panel_StoryEvent>(PanelId.Event).nextButton is { GameObject.ActiveInHierarchy: true } next)
+        {
+            if (!storyShot)
+            {
+                storyShot = true;
+                Shot("story");
+            }
+            Click(next.GameObject);
+        }
+        else if (Ready(PanelId.Teaching)) ReadPages(Panel<Panel_Intro>(PanelId.Teaching));
+    }
+
+    bool storyShot;
+
+    /// <summary>The intro guide's teaching pages: swiped through to the last, whose button closes them.</summary>
+    void ReadPages(Panel_Intro pages)
+    {
+        if (pages.btnClose is { GameObject.ActiveInHierarchy: true } close)
+        {
+            Click(close.GameObject);
+            return;
+        }
+        if (pages.pageSnap is not { } strip || !UiGeometry.TryGetScreenRect(strip.GameObject, out var rect)) return;
+        var from = new Vector2(rect.X + rect.Width * 0.8f, rect.Y + rect.Height / 2f);
+        input.Down(from);
+        host.RunFrame(1f / 60f);
+        for (var i = 1; i <= 6; i++)
+        {
+            input.MoveTo(from - new Vector2(rect.Width * 0.6f * i / 6f, 0));
+            host.RunFrame(1f / 60f);
+        }
+        input.Up();
+        host.RunFrame(1f / 60f);
     }
 
     void Click(GameObject target)

@@ -22,6 +22,9 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         catch (IOException) { }
     }
 
+    static bool Shown(GameClient game, Tarnwick.UI.PanelId panel) =>
+        game.Ui.IsRegistered(panel) && game.Ui.IsOpen(panel) && game.Ui.GetPanel(panel).State == Tarnwick.UI.PanelState.Opened;
+
     [Fact]
     public void Back_home_on_the_result_screen_returns_to_the_home_with_no_lock_left()
     {
@@ -39,7 +42,15 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         game.Screenshot("battle-leave-result.png");
 
         game.Click(hud.resultPanel.backHomeButton!.GameObject);
-        game.Until(() => game.State == GameFlowStateId.Home, "the home after the battle");
+        // The round closed the day: its announcements and result show on the way, and the player closes each.
+        game.Until(() => game.State == GameFlowStateId.Home, "the home after the battle", 60, () =>
+        {
+            if (game.State != GameFlowStateId.MainHub || !game.Ui.InputEnabled) return;
+            if (Shown(game, Tarnwick.UI.PanelId.Congratulations))
+                game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_Congratulations>(Tarnwick.UI.PanelId.Congratulations).okBtn!.GameObject);
+            else if (Shown(game, Tarnwick.UI.PanelId.BattleResult))
+                game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_TurnResult>(Tarnwick.UI.PanelId.BattleResult).btnExit!.GameObject);
+        });
         game.Until(() => RequestLocks.Instance.Locks.Count == 0, "the home's achievement query answered");
         game.Frames(30);
         game.Host.MakeCurrent();
@@ -53,5 +64,10 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         Assert.True(game.Ui.IsOpen(Tarnwick.UI.PanelId.Lobby));
         Assert.True(game.Host.Scenes.FindAll<Home.Map.HomeViewManager>().Single().shown);
         game.Screenshot("battle-leave-home.png");
+
+        // The round goes on without the player; its end closes the turn, told on the lobby's connection: the round
+        // counted for the first quest and brought its season points.
+        game.Until(() => SeasonManager.Instance.GetPoints() == 20, "the season points of the round", 90);
+        Assert.Equal(1, Home.HomeworkManager.Instance.state.entries.Single(e => e.id == 1).progress);
     }
 }

@@ -51,8 +51,8 @@ public sealed partial class DevServer : IDisposable
         };
         foreach (var arg in (string[])["src/main.js", "--lobby-port", "0", "--room-port", "0", "--web-port", "0", "--bundle-out", bundleOut, "--data", DataFolder, "--exit-with-stdin",
                      // A match starts at once with eight players unless a test asks for other rounds (later arguments win);
-                     // new accounts are past the new player's tutorial unless a test plays it.
-                     "--bot-wait", "0", "--players", "8", "--seed-tutorial-step", "4", .. extraArgs])
+                     // new accounts are past the new player's tutorial and have seen the intro guide unless a test plays them.
+                     "--bot-wait", "0", "--players", "8", "--seed-tutorial-step", "4", "--seed-guide-step", "5", .. extraArgs])
             start.ArgumentList.Add(arg);
         process = Process.Start(start) ?? throw new InvalidOperationException("node did not start");
         var ready = new TaskCompletionSource<Match>(TaskCreationOptions.RunContinuationsAsynchronously);

@@ -154,7 +154,7 @@ public sealed class GameClient : IDisposable
             });
     }
 
-    /// <summary>Runs until the home, closing what the main hub shows (devserver's welcome message, the unread news) on the way, as the player would.</summary>
+    /// <summary>Runs until the home, closing what the main hub shows (devserver's welcome message, the unread news, the intro guide) on the way, as the player would.</summary>
     public void ReachHome(GameClient? beside = null)
     {
         Until(() => State == GameFlowStateId.Home, "the home", eachFrame: () =>
@@ -165,11 +165,24 @@ public sealed class GameClient : IDisposable
                 Click(Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
             else if (Ui.IsOpen(PanelId.Announcement) && Ui.GetPanel(PanelId.Announcement).State == PanelState.Opened)
                 Click(Panel<Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
+            else CloseGuide();
         });
         Frames(30);
         Host.MakeCurrent();
         Assert.True(Ui.IsOpen(PanelId.Lobby));
         Assert.True(Host.Scenes.FindAll<Home.Map.HomeViewManager>().Single().shown);
+    }
+
+    /// <summary>The intro guide's story scene, read line by line, and its teaching pages, turned to the last and closed.</summary>
+    public void CloseGuide()
+    {
+        if (Ui.IsOpen(PanelId.Event) && Panel<Panels.Story.Panel_StoryEvent>(PanelId.Event) is { State: PanelState.Opened, nextButton.GameObject.ActiveInHierarchy: true } story)
+            Click(story.nextButton!.GameObject);
+        else if (Ui.IsOpen(PanelId.Teaching) && Panel<Panels.Teaching.Panel_Intro>(PanelId.Teaching) is { State: PanelState.Opened } pages)
+        {
+            if (pages.btnClose!.GameObject.ActiveInHierarchy) Click(pages.btnClose.GameObject);
+            else pages.pageSnap!.GoToPage(pages.pageSnap.PageCount - 1);
+        }
     }
 
     /// <summary>Registers a new player by name at the first-time login window and reaches the home; the new player's id.</summary>

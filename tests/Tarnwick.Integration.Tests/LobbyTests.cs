@@ -6,7 +6,7 @@ using Tarnwick.UI;
 namespace Tarnwick.Integration.Tests;
 
 /// <summary>The lobby client against the development server's lobby over loopback.</summary>
-public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
+public sealed class LobbyTests : IClassFixture<GuideUnseenServer>, IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -16,9 +16,9 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
     readonly LogCapture log = new();
     readonly List<SocketClientManager> others = [];
 
-    public LobbyTests(DevServer server)
+    public LobbyTests(GuideUnseenServer fixture)
     {
-        this.server = server;
+        server = fixture.Server;
         GameConfig.LobbyUrl = server.LobbyUrl;
         // A bare host: the managers hear the lobby client through the routes the game module would install.
         LobbyRoutes.Install();
@@ -189,6 +189,7 @@ public sealed class LobbyTests : IClassFixture<DevServer>, IDisposable
         yield return ("QueryAchievement", (l, b) => l.QueryAchievement(_ => { }), Ack("QueryAchievement"));
         yield return ("UpdateAchievement", (l, b) => l.UpdateAchievement(1, 2, _ => { }), Ack("UpdateAchievement"));
         yield return ("UnlockAchievement", (l, b) => l.UnlockAchievement(0, _ => { }), Ack("UnlockAchievement"));
+        // The account has not seen the intro guide, so its first step is taken.
         yield return ("SetTutorialStep", (l, b) => l.SetTutorialStep(1), null);
         // The account starts past the tutorial (step 4), where only more task flags are taken.
         yield return ("SetNewTutorialStep", (l, b) => l.SetNewTutorialStep(4, 3), null);

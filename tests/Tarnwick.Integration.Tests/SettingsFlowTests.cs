@@ -1,4 +1,3 @@
-using Tarnwick.App.Tutorial;
 using Tarnwick.Account;
 using Tarnwick.App;
 using Tarnwick.Home.States;
@@ -6,7 +5,6 @@ using Tarnwick.Managers;
 using Tarnwick.Net.Clients;
 using Tarnwick.Panels.Landing;
 using Tarnwick.Panels.Settings;
-using Tarnwick.Panels.Teaching;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;
 
@@ -169,20 +167,17 @@ public sealed class SettingsFlowTests : IClassFixture<DevServer>, IDisposable
     public void A_teaching_close_stores_the_step_for_the_next_login_and_the_logout_goes_back_to_the_title()
     {
         var folder = Folder();
-        using (var game = new GameClient(server, folder))
+        using var unseen = new DevServer(["--seed-guide-step", "0"]);
+        using (var game = new GameClient(unseen, folder))
         {
             game.ToFirstTimeLogin();
+            // The first home visit plays the intro guide's first story and then its pages, which the login closes.
             game.Register("Wil");
-            game.Until(() => game.Ui.InputEnabled, "the home ready");
-            IntroGuide.Instance.shownStep = 1;
-            game.Ui.Open(PanelId.Teaching, new TeachingArgs([3]));
-            game.Until(() => game.Ui.GetPanel(PanelId.Teaching).State == PanelState.Opened, "the teaching page");
-            game.Click(game.Panel<Panel_Intro>(PanelId.Teaching).btnClose!.GameObject);
-            game.Until(() => game.Ui.IsFullyClosed(PanelId.Teaching), "the teaching page closed");
             Assert.Equal(1, PlayerProfile.Instance.storyStep);
+            game.Until(() => unseen.Output.Contains("recv SetTutorialStep [1]", StringComparison.Ordinal), "the guide's step sent");
             game.Frames(30);
         }
-        using (var again = new GameClient(server, folder))
+        using (var again = new GameClient(unseen, folder))
         {
             again.Until(() => again.State == GameFlowStateId.Landing, "the title");
             again.Press();
@@ -196,7 +191,7 @@ public sealed class SettingsFlowTests : IClassFixture<DevServer>, IDisposable
             again.CloseMessage();
             again.Until(() => again.State == GameFlowStateId.Landing, "the title after the logout");
         }
-        using var next = new GameClient(server, folder);
+        using var next = new GameClient(unseen, folder);
         next.ToFirstTimeLogin();
         Assert.True(next.Ui.IsOpen(PanelId.LandingFirstTimeLogin));
     }

@@ -92,6 +92,8 @@ foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas
 // The quest screen's banner and the complete mark of its rows.
 Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
+// The season screen's banner, the reward tabs and the track's marks.
+foreach (var (name, canvas) in SeasonArt.All()) Write(name, canvas);
 // The gift packages of the table, the news header and the development server's announcement pictures (beside its
 // announcement tables in devserver/content/announcement_data/, served for every language).
 foreach (var row in Csv.Rows(Path.Combine(tables, "GiftPackage.csv"))) Write($"GiftPackage/{Int(row["ID"])}", GiftArt.Package(Int(row["ID"])));

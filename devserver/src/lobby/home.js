@@ -24,9 +24,17 @@ const DAY_MS = 24 * 60 * 60 * 1000;
 const FULL_NEED = 100;
 // The points of a trip a seeded traveller is on: three days at the sample's 15 points a day.
 const TRIP_POINTS = 40;
+// A seeded lasting skill is held as one a meal of product 1 gave (owner kind 2: a product).
+const SEEDED_SKILL_OWNER = { ownerKind: 2, ownerId: 1 };
 
 const intList = (text) => String(text ?? '').split(',').map((x) => x.trim()).filter((x) => x !== '').map(Number).filter(Number.isSafeInteger);
 const timeOf = (text) => (String(text ?? '').trim() === '' ? null : Number(text));
+
+// A quest's rewards: element j of "RewardType", "Item" and "Count" each; an element missing from a list reads 0.
+function rewardsOf(row) {
+  const [kinds, items, counts] = [row.RewardType, row.Item, row.Count].map(intList);
+  return kinds.map((kind, j) => ({ kind, item: items[j] ?? 0, count: counts[j] ?? 0 }));
+}
 
 function readRows(contentDir, name, log) {
   try {
@@ -38,21 +46,28 @@ function readRows(contentDir, name, log) {
 }
 
 // The home's rules over the content folder; `now()` is the lobby's clock. `seedOptions` shape a new home for tests:
-// `repairLevel` (the home's repair level, else 100), `tripMemberId` (a member that starts away on a trip) and
-// `tutorialStep` (the tutorial step a new account has reached, else 0).
+// `repairLevel` (the home's repair level, else 100), `tripMemberId` (a member that starts away on a trip),
+// `memberSkill` (a common skill that lasts, "Parameter" being its values and turns, held by the first member),
+// `tutorialStep` (the tutorial step a new account has reached, else 0) and `guideStep` (its intro guide step, else 0).
 function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOptions = {} }) {
   const fixedFacilities = readRows(contentDir, 'Facility', log)
     .filter((r) => Number(r.Type) === FIXED_FACILITY_TYPE && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
     .map((r) => ({ facilityId: Number(r.ID), area: Number(r.Zone) }));
+  const seededSkill = seedOptions.memberSkill === undefined ? null
+    : readRows(contentDir, 'CommonSkill', log).find((r) => Number(r.ID) === seedOptions.memberSkill) ?? null;
+  if (seedOptions.memberSkill !== undefined && !seededSkill) log(`[lobby] no common skill ${seedOptions.memberSkill} to seed: homes start without it`);
   const quests = [];
   for (const r of readRows(contentDir, 'Homework', log)) {
-    const target = intList(r.MissionType_Parameter);
-    const quest = { id: Number(r.ID), slot: Number(r.MissionSlot), require: Number(r.Require) || 0, start: timeOf(r.StartTime), end: timeOf(r.EndTime) };
+    const params = intList(r.MissionType_Parameter);
+    const quest = {
+      id: Number(r.ID), slot: Number(r.MissionSlot), require: Number(r.Require) || 0, start: timeOf(r.StartTime), end: timeOf(r.EndTime),
+      type: Number(r.MissionType), params, rewards: rewardsOf(r),
+    };
     if (!Number.isSafeInteger(quest.id) || !Number.isSafeInteger(quest.slot)) {
       log(`[lobby] Homework row ${JSON.stringify(r.ID)} has no usable id or slot: skipped`);
       continue;
     }
-    quest.target = target.length > 0 ? target[target.length - 1] : 0;
+    quest.target = params.length > 0 ? params[params.length - 1] : 0;
     quests.push(quest);
   }
   const questById = new Map();
@@ -92,7 +107,15 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       if (fresh && seedOptions.repairLevel !== undefined) account.repairLevel = seedOptions.repairLevel;
       const traveller = fresh ? account.homeMembers.find((m) => m.characterId === seedOptions.tripMemberId) : null;
       if (traveller) Object.assign(traveller, { adventureTurns: 1, tripValue: TRIP_POINTS });
+      if (fresh && seededSkill) {
+        const values = intList(seededSkill.Parameter);
+        account.memberSkills.push({
+          characterId: account.homeMembers[0].characterId, commonSkillId: seedOptions.memberSkill, skillId: Number(seededSkill.Parameter_ID),
+          values, ...SEEDED_SKILL_OWNER, remaining: values[1] ?? 1,
+        });
+      }
       if (fresh && seedOptions.tutorialStep !== undefined) account.newTutorialStep = seedOptions.tutorialStep;
+      if (fresh && seedOptions.guideStep !== undefined) account.tutorialStep = seedOptions.guideStep;
       account.homework ??= startingQuests(at);
       account.homeworkQuotas ??= REFRESH_SLOTS.map((slot) => ({ slot, refreshesLeft: REFRESHES_PER_DAY, nextRefreshMs: 0 }));
       return account;
@@ -133,6 +156,30 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       quota.refreshesLeft -= 1;
       if (quota.nextRefreshMs <= 0) quota.nextRefreshMs = (Math.floor(at / DAY_MS) + 1) * DAY_MS;
       return undefined;
+    },
+
+    // Takes the completed quest `questId` out of the player's list and puts in what follows it: the next step of its
+    // chain (the quest that requires it), or for a refreshable slot the next open quest of that slot the player does
+    // not hold (in table order after it, wrapping round; the same quest again when it is the slot's only one). Returns
+    // the quest put in, or null when nothing follows (the slot's list is one shorter then).
+    complete(account, questId) {
+      const index = (account.homework ?? []).findIndex((e) => e.questId === questId);
+      if (index < 0) return null;
+      const quest = questById.get(questId);
+      const at = now();
+      const held = new Set(account.homework.map((e) => e.questId));
+      held.delete(questId);
+      let next = null;
+      if (quest && REFRESH_SLOTS.includes(quest.slot)) {
+        const ofSlot = quests.filter((q) => q.slot === quest.slot);
+        const from = ofSlot.findIndex((q) => q.id === questId);
+        next = [...ofSlot.slice(from + 1), ...ofSlot.slice(0, from + 1)].find((q) => !held.has(q.id) && isOpen(q, at)) ?? null;
+      } else if (quest) {
+        next = quests.find((q) => q.require === questId && q.id !== questId && !held.has(q.id) && isOpen(q, at)) ?? null;
+      }
+      if (next) account.homework[index] = { questId: next.id, progress: 0 };
+      else account.homework.splice(index, 1);
+      return next ? next.id : null;
     },
 
     quest: (id) => questById.get(id) ?? null,

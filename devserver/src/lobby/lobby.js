@@ -4,6 +4,7 @@ const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
 const { createTrips } = require('./trips');
+const { createTurns } = require('./turns');
 const { createCollections } = require('./collections');
 const { createScriptedTurn } = require('./scripted-turn');
 const { createSeason } = require('./season');
@@ -11,6 +12,8 @@ const { createFestivals } = require('./festivals');
 const { createShop } = require('./shop');
 const { createMailbox } = require('./mailbox');
 const { createAchievements, seedSampleAchievements } = require('./achievements');
+const { createQuests } = require('./quests');
+const { closeTurn } = require('./handlers/turn');
 const { readTable } = require('../content/csv');
 const { createAttempts, createRegistrations } = require('./attempts');
 const { Teams } = require('./teams');
@@ -69,10 +72,12 @@ function createLobby({
   });
   lobby.economy = createEconomy({ contentDir, log });
   lobby.trips = createTrips({ contentDir, log });
+  lobby.turns = createTurns({ contentDir, log, trips: lobby.trips });
   Object.assign(lobby, { collections, season, festivals, shop });
   // The shop's test hooks: every purchase refused with an empty message; the next purchase answer held or malformed.
   lobby.shopHooks = { refuseEmpty: shopRefuseEmpty, next: null };
   lobby.mailbox = mailbox;
+  lobby.quests = createQuests({ home, log });
   lobby.achievements = createAchievements({ contentDir, log });
   lobby.friendLimit = readFriendLimit(contentDir, log);
   // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it; `matchmaking.silentMs`:
@@ -190,6 +195,16 @@ function createLobby({
       return true;
     },
     // Sets the account's record values (as rounds would have moved them); the client sees them with "UpdateRecord".
+    // Sets the progress of a quest the player holds (0 to 32767); the next "UpdateHomework" or turn result tells it.
+    quest(playerId, questId, progress) {
+      if (!Number.isSafeInteger(progress) || progress < 0 || progress > 32767) return false;
+      return store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account || !(account.homework ?? []).some((e) => e.questId === questId)) return false;
+        store.update(account, (a) => { a.homework = a.homework.map((e) => (e.questId === questId ? { ...e, progress } : e)); });
+        return true;
+      });
+    },
     records(playerId, values) {
       if (values.length > RECORD_COUNT || !values.every((n) => Number.isSafeInteger(n) && n >= 0 && n <= 2 ** 31 - 1)) return false;
       return store.transaction(() => {
@@ -230,13 +245,21 @@ function createLobby({
     // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
     // left it (its login names the battle no more).
     battles: {
-      takeTurn(playerId, { tutorialWon = false } = {}) {
+      // `round`: what the player did in the round (`{ place, character, catches, catchesByWeapon, seeker }`), or null when it left the
+      // round before its end; `tutorialWon`: the player won its tutorial match. The turn's rules (./handlers/turn.js)
+      // change the account in one transaction.
+      takeTurn(playerId, { round = null, tutorialWon = false } = {}) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);
+        let told = [];
         const turn = store.transaction(() => {
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            a.heldTurnEvents = [...(endsHome ? homeEndEvents(a) : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
+            // A home that ends is told with the day it reached, before the turn moves the day on.
+            const ended = endsHome ? homeEndEvents(a) : [];
+            const closed = closeTurn(a, round, lobby);
+            told = closed.told;
+            a.heldTurnEvents = [...closed.events, ...(endsHome ? ended : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
             countBattle(a);
           });
@@ -246,6 +269,7 @@ function createLobby({
           homesEnded.add(playerId);
           log(`[lobby] the turn of ${playerId} ends its home`);
         }
+        if (told.length > 0) lobby.sendTo(playerId, 'OnGetReward', rec.rewardList(told));
         return turn;
       },
       tellTurn(playerId, turn) {

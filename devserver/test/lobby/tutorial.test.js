@@ -107,3 +107,11 @@ test('every closed turn counts a battle, and a won tutorial match marks its turn
   await new Promise((r) => setTimeout(r, 150));
   assert.deepEqual((await loginReply(open, me)).turnEvents, []);
 });
+
+test('a seeded new account starts at the tutorial and intro guide steps given', async (t) => {
+  const { open } = await startLobby(t, { homeSeed: { tutorialStep: 4, guideStep: 5 } });
+  const socket = await open();
+  const me = await register(socket, 'Seeded');
+  const reply = await loginReply(open, me);
+  assert.deepEqual([reply.tutorialStep, reply.newTutorialStep, reply.tutorialFlags], [5, 4, 0]);
+});

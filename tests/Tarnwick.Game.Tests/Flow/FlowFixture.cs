@@ -135,12 +135,15 @@ public sealed class FlowFixture : IDisposable
     {
         JsonElement sample = Vectors.Records().First(r => r.GetProperty("record").GetString() == "LoginEvent");
         byte[] payload = Vectors.Hex(sample.GetProperty("payload"));
-        if (runningBattle is not null)
+        if (runningBattle is not null || GuideStep != 0)
         {
-            // The values again with the running battle's text (element 15 of the empty login) replaced.
+            // The values again with the running battle's text (element 15 of the empty login) and the intro guide's
+            // step (element 33) replaced.
             var values = sample.GetProperty("values").EnumerateArray().Select(Vectors.Value).ToList();
             Assert.Equal("", values[15]);
-            values[15] = runningBattle;
+            Assert.Equal((byte)0, values[33]);
+            if (runningBattle is not null) values[15] = runningBattle;
+            values[33] = GuideStep;
             var builder = new PacketBuilder();
             foreach (object? v in values) builder.AddValue(v);
             payload = builder.ToBytes();
@@ -154,6 +157,9 @@ public sealed class FlowFixture : IDisposable
 
     /// <summary>The stored tutorial step the login leaves: these players are past the tutorial unless a test says otherwise.</summary>
     public byte TutorialStep { get; set; } = 4;
+
+    /// <summary>The intro guide's step the login carries: these players have seen every guide unless a test says otherwise.</summary>
+    public byte GuideStep { get; set; } = 5;
 
     public void Push(string name, Action<PacketBuilder>? fill = null)
     {

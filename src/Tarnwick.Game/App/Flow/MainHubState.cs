@@ -31,11 +31,10 @@ public sealed class MainHubState : GameFlowState
         Add(MainHubStep.BattleResume, StartBattleResume, static () => false);
         Add(MainHubStep.Congratulations, () => PopupQueue.Instance.HasPending() && TryOpen(PanelId.Congratulations), () => IsClosed(PanelId.Congratulations));
         Add(MainHubStep.TurnResult, StartTurnResult, () => !BattleResultManager.Instance.waitingTurnResult && IsClosed(PanelId.BattleResult));
-        // The guide stages start from the tutorial's own manager; without it there is no stage to show.
-        Add(MainHubStep.GuideIntro, static () => false, static () => true);
+        Add(MainHubStep.GuideIntro, static () => IntroGuide.Instance.TryShowNext(), IsGuideDone);
         Add(MainHubStep.CollectResult, () => CollectManager.Instance.HasResult() && TryOpen(PanelId.CollectResult), () => IsClosed(PanelId.CollectResult));
         Add(MainHubStep.GameOver, () => BattleResultManager.Instance.IsGameOver() && TryOpen(PanelId.GameOver), () => IsClosed(PanelId.GameOver));
-        Add(MainHubStep.GuideAfterBattle, static () => false, static () => true);
+        Add(MainHubStep.GuideAfterBattle, static () => IntroGuide.Instance.TryShowGameOverGuide(), IsGuideDone);
         Add(MainHubStep.WaitFading, StartWaitFading, () => Released(!IsOpen(PanelId.LandingPage) && IsHomeViewReady()));
         Add(MainHubStep.ServerMessages, StartServerMessages, () => pendingMessages == 0);
         Add(MainHubStep.News, () => firstEntry && AnnouncementManager.Instance.HasNewAnnouncement() && TryOpen(PanelId.Announcement), () => IsClosed(PanelId.Announcement));
@@ -118,6 +117,12 @@ public sealed class MainHubState : GameFlowState
         }
         return done;
     }
+
+    /// <summary>
+    /// The guide shown is stored once its teaching pages close. A story and pages that went without that (closed along
+    /// with every panel, or pages that could not open) let the hub go on; the guide comes again at the next visit.
+    /// </summary>
+    static bool IsGuideDone() => IntroGuide.Instance.IsShownCommitted() || (IsClosed(PanelId.Event) && IsClosed(PanelId.Teaching));
 
     /// <summary>A lost or left tutorial round's result is not shown: the tutorial starts that match again instead.</summary>
     static bool ResultHeldBack() => TutorialManager.Instance.IsBattleResultHeld();

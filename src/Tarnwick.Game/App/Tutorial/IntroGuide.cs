@@ -1,12 +1,13 @@
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
+using Tarnwick.Panels.Story;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.UI;
 
 namespace Tarnwick.App.Tutorial;
 
 /// <summary>
-/// The introductory guide: five steps of teaching pages (each to follow a story scene), at the early milestones the main
+/// The introductory guide: five story scenes, each followed by its teaching pages, at the early milestones the main
 /// hub asks about (the first visit, the first battle, the fifth, character 1 dead, a game over). The step shown last in
 /// this run (<see cref="shownStep"/>, 0 none) counts as seen only once the player closes its teaching pages; then it
 /// becomes the profile's stored step and the lobby is told, which returns it in the next login.
@@ -77,12 +78,21 @@ public sealed class IntroGuide : LazySingleton<IntroGuide>
         return ShowGuide(GameOverStep);
     }
 
-    /// <summary>The teaching pages of guide step <paramref name="step"/> (its story scene is not shown yet: the story panel is not built).</summary>
+    /// <summary>
+    /// Plays guide step <paramref name="step"/>: its story scene (story event of the same id), whose close opens the
+    /// step's teaching pages. A story the table lacks (logged) leaves the pages alone to teach.
+    /// </summary>
     bool ShowGuide(byte step)
     {
         if (UIManager.Existing is not { } ui || !ui.IsRegistered(PanelId.Teaching)) return false;
         shownStep = step;
-        ui.Open(PanelId.Teaching, new TeachingArgs(Pages[step]));
+        var pages = Pages[step];
+        void Teach()
+        {
+            if (UIManager.Existing is { } manager && manager.IsRegistered(PanelId.Teaching)) manager.Open(PanelId.Teaching, new TeachingArgs(pages));
+        }
+        if (ui.IsRegistered(PanelId.Event) && StoryEventOpenArgs.For(step, Teach) is { } story) ui.Open(PanelId.Event, story);
+        else Teach();
         return true;
     }
 

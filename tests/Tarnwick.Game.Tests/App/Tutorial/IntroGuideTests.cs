@@ -1,6 +1,7 @@
 using Tarnwick.App.Tutorial;
 using Tarnwick.Managers;
 using Tarnwick.Net.Records;
+using Tarnwick.Panels.Story;
 using Tarnwick.Panels.Teaching;
 using Tarnwick.UI;
 
@@ -20,12 +21,16 @@ public sealed class IntroGuideTests
     static readonly TurnEventRecord GameOver = new() { kind = 9, id = 0 };
 
     /// <summary>The guide step shown and the teaching pages it leads to (once any story before them has closed).</summary>
-    static (byte Shown, string Pages) Shown(TutorialFixture f)
+    static (byte Shown, string Pages) Shown(TutorialFixture f, byte step)
     {
         var ui = f.Ui.Manager;
         if (ui.IsRegistered(PanelId.Event) && ui.IsOpen(PanelId.Event))
         {
-            ui.Close(PanelId.Event);
+            // Next on every line: the last one closes the story, which leads to the pages.
+            var story = f.Ui.Panel<Panel_StoryEvent>(PanelId.Event);
+            f.Ui.StepUntil(() => story.State == PanelState.Opened);
+            Assert.Equal(step, story.story!.story.ID);
+            for (var line = story.story.value; line < story.story.story.Prefab.Length; line++) story.OnNextClicked();
             f.Ui.StepUntil(() => ui.IsOpen(PanelId.Teaching));
         }
         f.Ui.StepUntil(() => ui.GetPanel(PanelId.Teaching).State == PanelState.Opened);
@@ -43,7 +48,7 @@ public sealed class IntroGuideTests
         using var f = new TutorialFixture();
         Given(stored, battles, firstDead ? [new() { kind = 10, id = 1 }, FirstDead] : []);
         Assert.True(IntroGuide.Instance.TryShowNext());
-        Assert.Equal((step, string.Join(",", pages)), Shown(f));
+        Assert.Equal((step, string.Join(",", pages)), Shown(f, step));
         Assert.False(IntroGuide.Instance.IsShownCommitted());
     }
 
@@ -84,7 +89,7 @@ public sealed class IntroGuideTests
         using var f = new TutorialFixture();
         Given(stored, 9, GameOver);
         Assert.Equal(shown, IntroGuide.Instance.TryShowGameOverGuide());
-        if (shown) Assert.Equal((IntroGuide.GameOverStep, "5"), Shown(f));
+        if (shown) Assert.Equal((IntroGuide.GameOverStep, "5"), Shown(f, IntroGuide.GameOverStep));
     }
 
     [Fact]
@@ -94,7 +99,7 @@ public sealed class IntroGuideTests
         Given(0);
         IntroGuide.Instance.Commit();
         Assert.True(IntroGuide.Instance.TryShowNext());
-        Shown(f);
+        Shown(f, 1);
         var teaching = f.Ui.Panel<Panel_Intro>(PanelId.Teaching);
         teaching.pageSnap!.GoToPage(1);
         f.Ui.Click(teaching.btnClose!.GameObject);

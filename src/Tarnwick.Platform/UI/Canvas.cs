@@ -105,6 +105,9 @@ public sealed class Canvas : Component
     {
         Graphic? graphic = null;
         LayoutGroup? group = null;
+        var culls = false;
+        var outerClipped = clipped;
+        var outerClip = clip;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -126,6 +129,9 @@ public sealed class Canvas : Component
                 case LayoutGroup lg when group is null && lg.Enabled:
                     group = lg;
                     break;
+                case CullOutsideClip k when k.Enabled:
+                    culls = true;
+                    break;
             }
         }
 
@@ -142,6 +148,12 @@ public sealed class Canvas : Component
         node.Clipped = clipped;
         node.Clip = clip;
 
+        if (culls && outerClipped && !Overlaps(outerClip, placement.Rect))
+        {
+            nodes[index].End = NodeCount;
+            return;
+        }
+
         group?.Arrange(placement.Size);
         var rect = obj.RectTransform!;
         var children = obj.Children;
@@ -157,6 +169,12 @@ public sealed class Canvas : Component
         }
 
         nodes[index].End = NodeCount;
+    }
+
+    static bool Overlaps(UiRect clip, UiRect rect)
+    {
+        var shared = clip.Intersect(rect);
+        return shared.Width > 0f && shared.Height > 0f;
     }
 
     // A world canvas is as big as its own rect; its pivot sits at the object's world position.

@@ -62,6 +62,8 @@ public sealed class HomeworkManager : LazySingleton<HomeworkManager>
     {
         ArgumentNullException.ThrowIfNull(entry);
         if (entry.GetRow() is not { MissionSlot: 1 or 2 } row) return false;
+        // A finished quest is granted and replaced by the server; swapping it would only be refused.
+        if (row.GetTarget() > 0 && entry.progress >= row.GetTarget()) return false;
         return QuotaOf(row.MissionSlot) is { refreshCount: > 0 };
     }
 

@@ -72,22 +72,23 @@ public sealed class HomeQueriesTests
         Assert.Equal(4, badges);
     }
 
-    public static TheoryData<int, int?, bool> Quotas => new()
+    public static TheoryData<int, int, int?, bool> Quotas => new()
     {
-        // Quest (its slot from the table), refreshes left in slot 1's quota (none: no quota), whether it can be refreshed.
-        { 1, 2, true },
-        { 1, 0, false },
-        { 1, null, false },
-        { 5, 2, false },
-        { 404, 2, false },
+        // Quest (its slot from the table), its progress (-1: its target), refreshes left in slot 1's quota (none: no quota), whether it can be refreshed.
+        { 1, 0, 2, true },
+        { 1, 0, 0, false },
+        { 1, 0, null, false },
+        { 1, -1, 2, false },
+        { 5, 0, 2, false },
+        { 404, 0, 2, false },
     };
 
     [Theory]
     [MemberData(nameof(Quotas))]
-    public void Only_slot_one_and_two_quests_with_refreshes_left_can_be_refreshed(int quest, int? left, bool can)
+    public void Only_unfinished_slot_one_and_two_quests_with_refreshes_left_can_be_refreshed(int quest, int progress, int? left, bool can)
     {
         using var f = Load();
-        var block = Block((quest, 0));
+        var block = Block((quest, progress < 0 ? GameTables.Instance.Homework!.Find(quest)!.GetTarget() : progress));
         foreach (var slot in (int[])[1, 3])
             if (left is { } n) block.groups.Add(new HomeworkGroupState { group = slot, refreshCount = n, refreshTime = 5000 });
         HomeworkManager.Instance.ApplyHomeworkState(block);

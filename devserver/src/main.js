@@ -5,7 +5,7 @@ const { startServer } = require('./server');
 const { SCENES } = require('./room/scenes');
 const { readScriptedTurn } = require('./lobby/scripted-turn');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--shop-refuse-empty] [--turn-events FILE] [--turn-fixture members] [--seed-repair-level N] [--seed-trip-member ID] [--seed-tutorial-step N] [--seed-guide-step N]' +
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--shop-refuse-empty] [--turn-events FILE] [--turn-fixture members] [--seed-repair-level N] [--seed-trip-member ID] [--seed-tutorial-step N] [--seed-guide-step N]' +
   ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag|tutorial] [--tutorial-loss] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
 
 function parseArgs(argv) {
@@ -40,6 +40,13 @@ function parseArgs(argv) {
       case '--allow-origin': (options.origins ??= []).push(value()); break;
       case '--exit-with-stdin': options.exitWithStdin = true; break;
       case '--no-season': options.noSeason = true; break;
+      // The season ends this many milliseconds after the start (0: it is over from the start), for its end to be seen.
+      case '--season-ends-in': {
+        const n = Number(value());
+        if (!Number.isInteger(n) || n < 0) throw new Error(`${arg} needs a number of milliseconds`);
+        options.seasonEndMs = Date.now() + n - (n === 0 ? 1 : 0);
+        break;
+      }
       // Each account's next turn result ends its home, so the game-over notice can be seen.
       case '--game-over-next': options.gameOverNext = true; break;
       // Tests: every purchase is refused with an empty message.
@@ -139,7 +146,8 @@ async function main() {
     // (grants the rewards and pushes "OnGetReward"), "season PLAYER [POINTS]" (sets the points, pushes "onUpdateSeason"),
     // "balance PLAYER COINS [BADGES]" (sets the balances, "-" keeps one; pushes "OnGetReward"), "shop hold|malform" (the
     // next purchase answer is held or malformed),
-    // "records PLAYER N,N,..." (sets the first record values), "team-close PLAYER" (the player's team closes) and
+    // "records PLAYER N,N,..." (sets the first record values), "quest PLAYER QUEST PROGRESS" (sets a held quest's
+    // progress), "team-close PLAYER" (the player's team closes) and
     // "ranking fault KIND [MS]" (the ranking's next request meets the fault: 500, 201, 204, not-json, null-data, delay, close).
     let pending = '';
     process.stdin.on('data', (chunk) => {
@@ -161,7 +169,7 @@ async function main() {
           if (turn) server.battles.tellTurn(id, turn);
           console.log(`[lobby] turn of ${id} ${turn ? 'closed' : 'not closed: no such player'}`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
-        else if (/^(reward|season|balance|records|team-close) /.test(command)) control(server, command);
+        else if (/^(reward|season|balance|records|quest|team-close) /.test(command)) control(server, command);
         else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);
         else if (/^ranking fault [a-z0-9-]+( \d+)?$/.test(command)) {
           const [, , kind, ms] = command.split(' ');
@@ -187,6 +195,8 @@ function control(server, command) {
     done = [coins, badges].every((x) => x === null || Number.isSafeInteger(x)) && server.controls.balance(playerId, { coins, badges });
   } else if (verb === 'records') {
     done = rest.length === 1 && server.controls.records(playerId, rest[0].split(',').map(Number));
+  } else if (verb === 'quest') {
+    done = rest.length === 2 && server.controls.quest(playerId, Number(rest[0]), Number(rest[1]));
   } else if (verb === 'team-close') {
     done = server.controls.closeTeam(playerId);
   } else {

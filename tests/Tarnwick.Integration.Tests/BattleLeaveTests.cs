@@ -39,7 +39,13 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         game.Screenshot("battle-leave-result.png");
 
         game.Click(hud.resultPanel.backHomeButton!.GameObject);
-        game.Until(() => game.State == GameFlowStateId.Home, "the home after the battle");
+        // The round moved the quests and the season on, so the day's result shows on the way; the player closes it.
+        game.Until(() => game.State == GameFlowStateId.Home, "the home after the battle", 60, () =>
+        {
+            if (game.State == GameFlowStateId.MainHub && game.Ui.IsOpen(Tarnwick.UI.PanelId.BattleResult)
+                && game.Ui.GetPanel(Tarnwick.UI.PanelId.BattleResult).State == Tarnwick.UI.PanelState.Opened && game.Ui.InputEnabled)
+                game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_TurnResult>(Tarnwick.UI.PanelId.BattleResult).btnExit!.GameObject);
+        });
         game.Until(() => RequestLocks.Instance.Locks.Count == 0, "the home's achievement query answered");
         game.Frames(30);
         game.Host.MakeCurrent();
@@ -53,5 +59,10 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         Assert.True(game.Ui.IsOpen(Tarnwick.UI.PanelId.Lobby));
         Assert.True(game.Host.Scenes.FindAll<Home.Map.HomeViewManager>().Single().shown);
         game.Screenshot("battle-leave-home.png");
+
+        // The round goes on without the player; its end closes the turn, told on the lobby's connection: the round
+        // counted for the first quest and brought its season points.
+        game.Until(() => SeasonManager.Instance.GetPoints() == 20, "the season points of the round", 90);
+        Assert.Equal(1, Home.HomeworkManager.Instance.state.entries.Single(e => e.id == 1).progress);
     }
 }

@@ -15,6 +15,10 @@ public sealed partial class DevServer
     /// <summary>Sets a logged-in player's season points and pushes "onUpdateSeason".</summary>
     public void PushSeason(int playerId, int points) => Command($"season {playerId} {points}", $"[lobby] control season {playerId}: sent");
 
+    /// <summary>Sets the progress of a quest a player holds; the next quest answer or turn result tells it.</summary>
+    public void SetQuestProgress(int playerId, int questId, int progress) =>
+        Command($"quest {playerId} {questId} {progress}", $"[lobby] control quest {playerId}: sent");
+
     /// <summary>Closes a turn of the player as a round with no catches would, and tells the turn result on its lobby connection.</summary>
     public void CloseTurn(int playerId) => Command($"turn {playerId}", $"[lobby] turn of {playerId} closed");
 

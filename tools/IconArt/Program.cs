@@ -2,7 +2,7 @@
 // and currencies "ProductionIcon/{id}", "ProductionIcon/Coin" and "ProductionIcon/Pt", the coin packs "ShopIcon/{Icon}", the facilities "FacilityIcon/{id}",
 // the weapon and item pictures "ItemIcon/{id}" (with a pixel-art "ItemIcon/{id}_8bit" for each weapon) and their looks
 // on the map "WeaponItems/{id}" and "WeaponItems/{id}_8bit", the effect
-// and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", and the
+// and skill badges "BattleBuff/{name}" and "BattleBuff/{skill id}", the emoji stamps "Stamp/Stamp_{id}", the lunch boxes "Bendon/{id}", and the
 // portraits of every character and skin "ChaPic_A/ChaPic_A_{name}", "ChaPic_B/ChaPic_B_{name}" (the title's and the
 // character screens') and "ChaPic_E/ChaPic_E_{name}" drawn from the
 // character looks, the mode cards "GameMode/GameMode_{mode}", the picture tips "MatchTip/MatchTip_{id:000}", the gift packages
@@ -48,6 +48,9 @@ for (var i = 0; i < packs.Count; i++) Write("ShopIcon/" + packs[i]["Icon"], Prod
 foreach (var (name, canvas) in Badges.Effects()) Write("BattleBuff/" + name, canvas);
 foreach (var (id, canvas) in Badges.Skills(font, Csv.Rows(Path.Combine(tables, "CommonSkill.csv")).Select(r => Int(r["ID"]))))
     Write($"BattleBuff/{id}", canvas);
+// The collecting trips' lunch boxes "Bendon/{id}" of the Bendon table.
+var boxes = Csv.Rows(Path.Combine(tables, "Bendon.csv")).Select(r => Int(r["ID"])).ToList();
+for (var i = 0; i < boxes.Count; i++) Write($"Bendon/{boxes[i]}", Bentos.Box(i));
 var stamps = Csv.Rows(Path.Combine(tables, "TrashTalk.csv")).Select(r => Int(r["ID"])).ToList();
 for (var i = 0; i < stamps.Count; i++) Write($"Stamp/Stamp_{stamps[i]}", Stamps.Face(Stamps.Order[i % Stamps.Order.Length]));
 
@@ -89,6 +92,8 @@ foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas
 // The quest screen's banner and the complete mark of its rows.
 Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
+// The season screen's banner, the reward tabs and the track's marks.
+foreach (var (name, canvas) in SeasonArt.All()) Write(name, canvas);
 // The gift packages of the table, the news header and the development server's announcement pictures (beside its
 // announcement tables in devserver/content/announcement_data/, served for every language).
 foreach (var row in Csv.Rows(Path.Combine(tables, "GiftPackage.csv"))) Write($"GiftPackage/{Int(row["ID"])}", GiftArt.Package(Int(row["ID"])));

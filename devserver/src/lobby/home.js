@@ -28,6 +28,12 @@ const TRIP_POINTS = 40;
 const intList = (text) => String(text ?? '').split(',').map((x) => x.trim()).filter((x) => x !== '').map(Number).filter(Number.isSafeInteger);
 const timeOf = (text) => (String(text ?? '').trim() === '' ? null : Number(text));
 
+// A quest's rewards: element j of "RewardType", "Item" and "Count" each; an element missing from a list reads 0.
+function rewardsOf(row) {
+  const [kinds, items, counts] = [row.RewardType, row.Item, row.Count].map(intList);
+  return kinds.map((kind, j) => ({ kind, item: items[j] ?? 0, count: counts[j] ?? 0 }));
+}
+
 function readRows(contentDir, name, log) {
   try {
     return readTable(contentDir, name);
@@ -46,13 +52,16 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
     .map((r) => ({ facilityId: Number(r.ID), area: Number(r.Zone) }));
   const quests = [];
   for (const r of readRows(contentDir, 'Homework', log)) {
-    const target = intList(r.MissionType_Parameter);
-    const quest = { id: Number(r.ID), slot: Number(r.MissionSlot), require: Number(r.Require) || 0, start: timeOf(r.StartTime), end: timeOf(r.EndTime) };
+    const params = intList(r.MissionType_Parameter);
+    const quest = {
+      id: Number(r.ID), slot: Number(r.MissionSlot), require: Number(r.Require) || 0, start: timeOf(r.StartTime), end: timeOf(r.EndTime),
+      type: Number(r.MissionType), params, rewards: rewardsOf(r),
+    };
     if (!Number.isSafeInteger(quest.id) || !Number.isSafeInteger(quest.slot)) {
       log(`[lobby] Homework row ${JSON.stringify(r.ID)} has no usable id or slot: skipped`);
       continue;
     }
-    quest.target = target.length > 0 ? target[target.length - 1] : 0;
+    quest.target = params.length > 0 ? params[params.length - 1] : 0;
     quests.push(quest);
   }
   const questById = new Map();
@@ -134,6 +143,30 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       quota.refreshesLeft -= 1;
       if (quota.nextRefreshMs <= 0) quota.nextRefreshMs = (Math.floor(at / DAY_MS) + 1) * DAY_MS;
       return undefined;
+    },
+
+    // Takes the completed quest `questId` out of the player's list and puts in what follows it: the next step of its
+    // chain (the quest that requires it), or for a refreshable slot the next open quest of that slot the player does
+    // not hold (in table order after it, wrapping round; the same quest again when it is the slot's only one). Returns
+    // the quest put in, or null when nothing follows (the slot's list is one shorter then).
+    complete(account, questId) {
+      const index = (account.homework ?? []).findIndex((e) => e.questId === questId);
+      if (index < 0) return null;
+      const quest = questById.get(questId);
+      const at = now();
+      const held = new Set(account.homework.map((e) => e.questId));
+      held.delete(questId);
+      let next = null;
+      if (quest && REFRESH_SLOTS.includes(quest.slot)) {
+        const ofSlot = quests.filter((q) => q.slot === quest.slot);
+        const from = ofSlot.findIndex((q) => q.id === questId);
+        next = [...ofSlot.slice(from + 1), ...ofSlot.slice(0, from + 1)].find((q) => !held.has(q.id) && isOpen(q, at)) ?? null;
+      } else if (quest) {
+        next = quests.find((q) => q.require === questId && q.id !== questId && !held.has(q.id) && isOpen(q, at)) ?? null;
+      }
+      if (next) account.homework[index] = { questId: next.id, progress: 0 };
+      else account.homework.splice(index, 1);
+      return next ? next.id : null;
     },
 
     quest: (id) => questById.get(id) ?? null,

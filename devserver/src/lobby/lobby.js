@@ -11,6 +11,8 @@ const { createFestivals } = require('./festivals');
 const { createShop } = require('./shop');
 const { createMailbox } = require('./mailbox');
 const { createAchievements, seedSampleAchievements } = require('./achievements');
+const { createQuests } = require('./quests');
+const { closeTurn } = require('./handlers/turn');
 const { readTable } = require('../content/csv');
 const { createAttempts, createRegistrations } = require('./attempts');
 const { Teams } = require('./teams');
@@ -73,6 +75,7 @@ function createLobby({
   // The shop's test hooks: every purchase refused with an empty message; the next purchase answer held or malformed.
   lobby.shopHooks = { refuseEmpty: shopRefuseEmpty, next: null };
   lobby.mailbox = mailbox;
+  lobby.quests = createQuests({ home, log });
   lobby.achievements = createAchievements({ contentDir, log });
   lobby.friendLimit = readFriendLimit(contentDir, log);
   // `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it; `matchmaking.silentMs`:
@@ -190,6 +193,16 @@ function createLobby({
       return true;
     },
     // Sets the account's record values (as rounds would have moved them); the client sees them with "UpdateRecord".
+    // Sets the progress of a quest the player holds (0 to 32767); the next "UpdateHomework" or turn result tells it.
+    quest(playerId, questId, progress) {
+      if (!Number.isSafeInteger(progress) || progress < 0 || progress > 32767) return false;
+      return store.transaction(() => {
+        const account = store.get(playerId);
+        if (!account || !(account.homework ?? []).some((e) => e.questId === questId)) return false;
+        store.update(account, (a) => { a.homework = a.homework.map((e) => (e.questId === questId ? { ...e, progress } : e)); });
+        return true;
+      });
+    },
     records(playerId, values) {
       if (values.length > RECORD_COUNT || !values.every((n) => Number.isSafeInteger(n) && n >= 0 && n <= 2 ** 31 - 1)) return false;
       return store.transaction(() => {
@@ -230,13 +243,19 @@ function createLobby({
     // account's state with the turn's events, held in the store until "ReceiveBattleResult"), and the player having
     // left it (its login names the battle no more).
     battles: {
-      takeTurn(playerId, { tutorialWon = false } = {}) {
+      // `round`: what the player did in the round (`{ place, character, catches, catchesByWeapon, seeker }`), or null when it left the
+      // round before its end; `tutorialWon`: the player won its tutorial match. The turn's rules (./handlers/turn.js)
+      // change the account in one transaction.
+      takeTurn(playerId, { round = null, tutorialWon = false } = {}) {
         const endsHome = gameOverNext && !homesEnded.has(playerId);
+        let told = [];
         const turn = store.transaction(() => {
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
-            a.heldTurnEvents = [...(endsHome ? homeEndEvents(a) : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
+            const closed = closeTurn(a, round, lobby);
+            told = closed.told;
+            a.heldTurnEvents = [...closed.events, ...(endsHome ? homeEndEvents(a) : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
             countBattle(a);
           });
@@ -246,6 +265,7 @@ function createLobby({
           homesEnded.add(playerId);
           log(`[lobby] the turn of ${playerId} ends its home`);
         }
+        if (told.length > 0) lobby.sendTo(playerId, 'OnGetReward', rec.rewardList(told));
         return turn;
       },
       tellTurn(playerId, turn) {

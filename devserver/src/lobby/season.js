@@ -40,6 +40,8 @@ function createSeason({ contentDir, log = () => {}, now = () => Date.now(), coll
   return {
     SEASON_ID,
     levelOf,
+    // The season runs and has not ended: points and claims count.
+    open: () => running() && now() <= endMs,
 
     // The season record of the protocol: the running season with the account's points, pass and claims, or none.
     record(account) {

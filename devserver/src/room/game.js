@@ -298,6 +298,15 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
     return { place, score, collected: p.resourcesA, robbed: p.resourcesB };
   }
 
+  // What a player did in the round, for the lobby's turn rules, once the round has given it a place (out of the round
+  // or the round over); null before.
+  game.roundOf = (playerId) => {
+    const p = byId(playerId);
+    const result = game.results.get(playerId);
+    if (!p || !result) return null;
+    return { place: result.place, character: p.character, catches: p.catches, catchesByWeapon: { ...p.catchesByWeapon }, seeker: p.team === SEEKER };
+  };
+
   function sendResult(socket, p) {
     resulted.add(p.id);
     send(socket, 'GAME_BATTLERESULT', rec.roundResult(resultOf(p, game.results.get(p.id).place)));

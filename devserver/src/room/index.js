@@ -35,10 +35,10 @@ const LAST_BOT_ID = 999;
 // and be given its result; it goes, with its match, once it is over, empty and no player who
 // dropped out is still expected back for its result.
 //
-// `accounts` is the lobby's side of a round: `takeTurn(playerId, { tutorialWon })` (closes the player's turn: the turn
-// result a player who leaves the round, or is in it when it ends, is sent: its account's state and the turn's events,
-// among them the tutorial mark when the player won its tutorial match), `heldTurn(playerId)`
-// (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any),
+// `accounts` is the lobby's side of a round: `takeTurn(playerId, { round, tutorialWon })` (closes the player's turn with
+// what it did in the round, null when it left before its end, and whether it won its tutorial match: the turn result a
+// player who leaves the round, or is in it when it ends, is sent: its account's state and the turn's events),
+// `heldTurn(playerId)` (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any),
 // `roundFinished(playerId, { place })` (the player played the round to its end, in that place) and
 // `leftBattle(playerId, roomId)` (the player has left the round for good: its login names the battle no more).
 function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
@@ -55,7 +55,8 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     if (turnClosed(roomId, playerId)) return accounts?.heldTurn(playerId) ?? turnResult({});
     if (!turns.has(roomId)) turns.set(roomId, new Set());
     turns.get(roomId).add(playerId);
-    return accounts?.takeTurn(playerId, { tutorialWon: tutorialWon(roomId, playerId) }) ?? turnResult({});
+    const round = games.get(roomId)?.roundOf?.(playerId) ?? null;
+    return accounts?.takeTurn(playerId, { round, tutorialWon: tutorialWon(roomId, playerId) }) ?? turnResult({});
   }
   // The player won its tutorial match: the round is over with the player first.
   function tutorialWon(roomId, playerId) {

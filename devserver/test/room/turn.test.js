@@ -100,7 +100,8 @@ test('a round played to its end closes the turn of the player in it once: leavin
   loop.enter(room, roomId, cat.clientId);
   const atEnd = await loop.until(() => loop.seen(room, 'onTurnResult')[0], 'the turn result at the round\'s end', 60000);
   const homeEnded = turnEventsOf(atEnd);
-  assert.deepEqual(homeEnded.map((e) => e.kind), [9, 20, 15]);
+  // The round played to its end earns season points (22) before the home ends.
+  assert.deepEqual(homeEnded.map((e) => e.kind), [22, 9, 20, 15]);
 
   const again = loop.next(room, 'onTurnResult');
   loop.send(room, 'LEAVE_GAME', []);

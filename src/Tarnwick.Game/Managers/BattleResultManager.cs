@@ -116,7 +116,15 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         pendingTurnEvents = [];
         waitingTurnResult = false;
         showRequested = false;
+        turnTaken = false;
     }
+
+    // A battle closes one turn, whose result may come on both connections (at the round's end and after leaving it):
+    // the same events heard again in that battle are condensed and announced once.
+    bool turnTaken;
+
+    static bool SameEvents(TurnEventRecord[] a, TurnEventRecord[] b) =>
+        a.Length == b.Length && a.Zip(b).All(p => p.First.kind == p.Second.kind && p.First.id == p.Second.id && p.First.values.AsSpan().SequenceEqual(p.Second.values));
 
     /// <summary>The round is over: a result is awaited unless one came during the round.</summary>
     public void OnRoundEnd()
@@ -168,7 +176,8 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         BuffManager.Instance.SetServerBuffs(record.buffs);
         WalletManager.Instance.SetCoins(record.coins);
         profile.joiningCharacterId = record.joiningCharacters.Length > 0 ? record.joiningCharacters[0] : -1;
-        BuildTurnResult(record.turnEvents);
+        if (!turnTaken || !SameEvents(record.turnEvents, pendingTurnEvents)) BuildTurnResult(record.turnEvents);
+        turnTaken = true;
         CollectManager.Instance.SetCollectData(record.collectEvents);
         AccountManager.Instance.SetRecords(record.accountIds);
         InventoryManager.Instance.SetBoughtCounts(record.itemTable);

@@ -9,6 +9,7 @@ using Tarnwick.Panels.LongPress;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Notice;
 using Tarnwick.Panels.Quest;
+using Tarnwick.Panels.Season;
 using Tarnwick.Panels.Settings;
 using Tarnwick.Panels.Shop;
 using Tarnwick.Panels.Survivors;
@@ -61,7 +62,7 @@ public static class PanelTable
         new(PanelId.Shop, "Shop", 6, N, D, typeof(Panel_Shop), ShopBuilder.Build),
         new(PanelId.SettingMenu, "Setting_Menu", 6, N, D, typeof(Panel_SettingMenu), SettingMenuBuilder.Build),
         new(PanelId.SurvivorList, "SurvivorList", 6, N, D, typeof(Panel_SurvivorsList), SurvivorsBuilder.Build),
-        new(PanelId.Collect, "Collect", 6, N, D, Base),
+        new(PanelId.Collect, "Collect", 6, N, D, typeof(Panels.Collect.Panel_Collect), Panels.Collect.CollectBuilder.Build),
         new(PanelId.ShopCharacterCheck, "Shop_CharacterCheck", 6, N, D, typeof(Panel_ShopChaCheckWindow), ShopChaCheckWindowBuilder.Build),
         new(PanelId.ShopCommodityCheck, "Shop_CommodityCheck", 6, N, D, typeof(Panel_ShopCheckWindow), ShopCheckWindowBuilder.Build),
         new(PanelId.SettingSystem, "Setting_System", 7, N, D, typeof(Panel_Setting), SettingSystemBuilder.Build),
@@ -76,7 +77,7 @@ public static class PanelTable
         new(PanelId.SettingsEULA, "Settings_EULA", 8, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Eula)),
         new(PanelId.SettingsPrivacyPolicy, "Settings_PrivacyPolicy", 9, N, D, typeof(Panel_TextOnly), TextWindowBuilder.TextPage(TextOnlyKind.Privacy)),
         new(PanelId.Event, "Event", 9, N, D, typeof(Panels.Story.Panel_StoryEvent), Panels.Story.StoryEventBuilder.Build),
-        new(PanelId.Season, "Season", 9, N, D, Base),
+        new(PanelId.Season, "Season", 9, N, D, typeof(Panel_Season), SeasonBuilder.Build),
         new(PanelId.ItemDetail, "Item_Detail", 9, N, D, typeof(Panel_LongPressWindow), LongPressWindowBuilder.Build),
         new(PanelId.Teaching, "Teaching", 9, N, D, typeof(Panel_Intro), TeachingBuilder.Build),
         new(PanelId.BattleResult, "Battle_Result", 10, N, D, typeof(Panel_TurnResult), TurnResultBuilder.Build),

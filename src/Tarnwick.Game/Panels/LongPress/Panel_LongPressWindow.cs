@@ -54,6 +54,18 @@ public sealed class Panel_LongPressWindow : UIPanelBase
                 if (small.kind == ProductionIconKind.Product) ShowProduct(small.productionRecord);
                 else if (small.kind is ProductionIconKind.Coin or ProductionIconKind.SeasonPoint) ShowSeasonPoints(small.countLabel?.Value ?? "");
                 break;
+            case Collect.ProductionSelectIcon select:
+                CopyIcon(select.GameObject);
+                // The copy only shows the icon: it must not tell the collect panel its toggle went off.
+                if (iconCopy?.GetComponent<Collect.ProductionSelectIcon>() is { } copy)
+                {
+                    copy.onToggled = null;
+                    copy.toggle?.OnValueChanged.RemoveAll();
+                    copy.SetSelected(false);
+                }
+                SetPicture(select.image);
+                ShowProduct(select.product);
+                break;
             case BattleUI_PlayerItemIcon battleItem:
                 ShowBattleItem(battleItem);
                 break;

@@ -2,6 +2,8 @@ using Tarnwick.App;
 using Tarnwick.App.Tutorial;
 using Tarnwick.Battle;
 using Tarnwick.Data;
+using Tarnwick.Home;
+using Tarnwick.Home.States;
 using Tarnwick.Managers;
 using Tarnwick.Panels.Tutorial;
 using Tarnwick.Panels.TurnResult;
@@ -70,7 +72,86 @@ public sealed class TutorialRoadTests : IDisposable
             game.Until(() => server.Output.Contains("recv StartMatch [3,", StringComparison.Ordinal), "the tutorial match asked for", Patience);
 
             PlayTutorialMatch(game);
+
+            // Home again: the won round's result (it carries the tutorial mark, so it is not held back), then the guide
+            // of the first battle played, then the home tasks.
+            var back = BattleUIManager.Instance!.resultPanel.backHomeButton!.GameObject;
+            game.Until(() => back.ActiveInHierarchy, "the result screen's way home", Patience);
+            game.Frames(10);
+            game.Click(back);
+            game.Until(() => game.Ui.IsOpen(PanelId.BattleResult) && game.Ui.GetPanel(PanelId.BattleResult).State == PanelState.Opened && game.Ui.InputEnabled,
+                "the won round's turn result", Patience);
+            game.Click(game.Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
+            game.ReachHome();
+            game.Until(() => server.Output.Contains("recv SetTutorialStep [2]", StringComparison.Ordinal), "the second guide stored", Patience);
+            var member = HomeMemberManager.Instance.MembersAtHome()[0];
+            DoTask(game, () => HomeStateController.Instance!.Change(HomeStateId.MemberActions, member), HomeIntroTask.CharacterActions, 13, "[2,4]", "tutorial-road-home-task-en.png");
+            DoTask(game, () => HomeStateController.Instance!.Change(HomeStateId.MemberEat, member), HomeIntroTask.CharacterEat, 14, "[2,12]");
+            game.Frames(30);
         }
+
+        // A restart in the middle of the home step guides only the tasks still open.
+        using (var again = new GameClient(server, folder, wallClock: true))
+        {
+            again.Until(() => again.State == GameFlowStateId.Landing, "the title", Patience);
+            again.Press();
+            again.ReachHome();
+            var home = Assert.IsType<HomeIntroStep>(TutorialManager.Instance.currentStep);
+            Assert.Equal(3, home.routines.Count);
+            Assert.Empty(Hints(again));
+
+            // The settings hint waits for the guide's last step, which comes after five battles, a death and a game
+            // over; the test moves the guide there at once.
+            PlayerProfile.Instance.storyStep = IntroGuide.GameOverStep;
+            again.Until(() => Hints(again) is [15], "the settings hint on the home", Patience);
+            again.Click(again.Panel<Panels.MainMenu.Panel_HomeOutUI>(PanelId.Lobby).menuButton!.GameObject);
+            again.Until(() => StepsStored().Contains("[2,28]"), "the settings task stored by opening the menu", Patience);
+            again.Until(() => Hints(again) is [], "the settings hint gone with the menu open", Patience);
+            HomeStateController.Instance!.PopAll();
+            again.Until(() => again.Ui.IsOpen(PanelId.Lobby) && again.Ui.IsTopPanel(PanelId.Lobby), "the home again", Patience);
+
+            var facility = GameTables.Instance.Facility!.GetRow(109);
+            HomeStateController.Instance!.Change(HomeStateId.Facility, facility);
+            again.Until(() => Hints(again) is [11, 12], "both facility hints on the build view", Patience);
+            again.Frames(10);
+            again.Screenshot("tutorial-road-facility-task-en.png");
+            Next(again, HomeIntroTask.FacilityBuildView);
+            again.Until(() => StepsStored().Contains("[2,29]"), "the build view task stored", Patience);
+            Next(again, HomeIntroTask.FacilityConfirm);
+            again.Until(() => StepsStored().Contains("[3,0]"), "the home step's end stored as step 3", Patience);
+            Assert.IsType<StepJoystick>(TutorialManager.Instance.currentStep);
+
+            // The last step: the home's menu button, the settings menu's system entry, then the joystick switch.
+            HomeStateController.Instance!.PopAll();
+            again.Until(() => Hints(again) is [16], "the menu button hint", Patience);
+            again.Click(again.Panel<Panels.MainMenu.Panel_HomeOutUI>(PanelId.Lobby).menuButton!.GameObject);
+            again.Until(() => Hints(again) is [17] && again.Ui.GetPanel(PanelId.SettingMenu).State == PanelState.Opened, "the system entry hint", Patience);
+            again.Frames(10);
+            again.Screenshot("tutorial-road-settings-menu-en.png");
+            again.Click(again.Panel<Panels.Settings.Panel_SettingMenu>(PanelId.SettingMenu).btnSystem!.GameObject);
+            again.Until(() => Hints(again) is [18] && again.Ui.GetPanel(PanelId.SettingSystem).State == PanelState.Opened, "the joystick hint", Patience);
+            again.Frames(10);
+            again.Screenshot("tutorial-road-joystick-en.png");
+            Next(again, StepJoystick.SystemSettingKey);
+            again.Until(() => StepsStored().Contains("[4,0]"), "the finished tutorial stored", Patience);
+            Assert.Null(TutorialManager.Instance.currentStep);
+            Assert.Equal(["[2,0]", "[2,4]", "[2,12]", "[2,28]", "[2,29]", "[3,0]", "[4,0]"], StepsStored());
+            Assert.DoesNotContain("refused SetNewTutorialStep", server.Output, StringComparison.Ordinal);
+            again.Frames(30);
+        }
+    }
+
+    /// <summary>Opens a task's screen, waits for its hint, presses next and waits for devserver to store the flags; back home after.</summary>
+    void DoTask(GameClient game, Action open, HomeIntroTask task, int hint, string stored, string? screenshot = null)
+    {
+        open();
+        game.Until(() => Showing(game, hint), "hint " + hint, Patience);
+        game.Frames(10);
+        if (screenshot is not null) game.Screenshot(screenshot);
+        Next(game, task);
+        game.Until(() => StepsStored().Contains(stored), "the task stored as " + stored, Patience);
+        HomeStateController.Instance!.PopAll();
+        game.Until(() => game.Ui.IsTopPanel(PanelId.Lobby) && !Showing(game, hint), "the home after the task", Patience);
     }
 
     /// <summary>The scripted match: every hint in its order, then the win.</summary>
@@ -79,9 +160,10 @@ public sealed class TutorialRoadTests : IDisposable
         BattleManager Battle() => game.Host.Scenes.FindFirst<BattleManager>()!;
         game.Until(() => game.Host.Scenes.FindFirst<BattleManager>() is { } b && b.State == RoundState.Playing && b.CanControlMainPlayer(), "play", Patience);
         Assert.IsType<BattleIntroStep>(TutorialManager.Instance.currentStep);
-        game.Until(() => Showing(game, 1), "the welcome hint", Patience);
+        // The welcome is hint 2; its next brings hint 1.
+        game.Until(() => Showing(game, 2), "the welcome hint", Patience);
         Next(game, BattleIntroHint.Welcome);
-        game.Until(() => Showing(game, 2), "the hint after the welcome", Patience);
+        game.Until(() => Hints(game) is [1], "the hint after the welcome", Patience);
         Next(game, BattleIntroHint.AfterWelcome);
 
         var me = (MainPlayer)Battle().MainPlayer!;

@@ -105,6 +105,7 @@ public sealed class Canvas : Component
     {
         Graphic? graphic = null;
         LayoutGroup? group = null;
+        var cull = false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -125,6 +126,9 @@ public sealed class Canvas : Component
                     break;
                 case LayoutGroup lg when group is null && lg.Enabled:
                     group = lg;
+                    break;
+                case ClipCulling cc when cc.Enabled:
+                    cull = true;
                     break;
             }
         }
@@ -153,11 +157,16 @@ public sealed class Canvas : Component
             var s = rt.LocalScale;
             var childPlacement = RectLayout.Child(placement, rect.Pivot, rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.SizeDelta,
                 rt.AnchoredPosition, new Vector2(s.X, s.Y));
+            // A row of a culling list that lies wholly outside the clip (scrolled past) is neither laid out inside nor
+            // drawn nor hit this frame; it comes back when it scrolls into view.
+            if (cull && clipped && !Overlaps(childPlacement.Rect, clip)) continue;
             Visit(child, index, childPlacement, alpha, interactable, blocks, clipped, clip);
         }
 
         nodes[index].End = NodeCount;
     }
+
+    static bool Overlaps(in UiRect a, in UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     // A world canvas is as big as its own rect; its pivot sits at the object's world position.
     bool PlaceInWorld(RectTransform rect)

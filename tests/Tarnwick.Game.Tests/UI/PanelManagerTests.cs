@@ -214,14 +214,15 @@ public sealed class PanelManagerTests
     [Fact]
     public void A_panel_without_a_builder_is_reported_and_leaves_the_rest_working()
     {
-        // Any panel whose screen is not built yet (the first in the table that this fixture does not record).
+        // Any panel whose screen is not built yet (the first in the table that this fixture does not record); the
+        // manager names a panel by its id, which need not match its object name.
         var missing = PanelTable.Entries.First(e => e.Build is null && !Recorded.Contains(e.Id));
         using var ui = Fixture();
-        Assert.Contains($"UI not found : {missing.ObjectName}", ui.Log.Errors);
+        Assert.Contains($"UI not found : {missing.Id}", ui.Log.Errors);
         Assert.Null(ui.Manager.Open(missing.Id));
         Assert.Null(ui.Manager.Open((PanelId)3));
-        Assert.Contains($"ui panel not exists : {missing.ObjectName}", ui.Log.Errors);
-        Assert.Contains($"Open: {missing.ObjectName}", ui.Log.Texts);
+        Assert.Contains($"ui panel not exists : {missing.Id}", ui.Log.Errors);
+        Assert.Contains($"Open: {missing.Id}", ui.Log.Texts);
         ui.Manager.CloseDownTo(missing.Id);
         Assert.True(ui.Manager.InputEnabled);
         Assert.NotNull(ui.Manager.Open(PanelId.Shop));

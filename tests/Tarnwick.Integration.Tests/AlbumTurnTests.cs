@@ -71,7 +71,8 @@ public sealed class AlbumTurnTests : IDisposable
         Assert.Equal(1, day.makeIcons.Count(i => i.GameObject.ActiveSelf));
         Assert.Equal(1, day.gainIcons.Count(i => i.GameObject.ActiveSelf));
         Assert.Equal(1, day.overPointIcons.Count(i => i.GameObject.ActiveSelf && i.isGray));
-        Assert.Equal(2, day.memberViews.Count(v => v.GameObject.ActiveSelf));
+        // The script's two members and the home's third, whose needs the day's own close tells.
+        Assert.Equal(3, day.memberViews.Count(v => v.GameObject.ActiveSelf));
         Assert.Contains("40", day.lblExp!.Value, StringComparison.Ordinal);
         Assert.True(day.lblExp2!.GameObject.ActiveSelf);
         game.Screenshot("album-turn-result.png");

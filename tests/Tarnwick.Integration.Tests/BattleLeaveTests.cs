@@ -22,6 +22,9 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         catch (IOException) { }
     }
 
+    static bool Shown(GameClient game, Tarnwick.UI.PanelId panel) =>
+        game.Ui.IsRegistered(panel) && game.Ui.IsOpen(panel) && game.Ui.GetPanel(panel).State == Tarnwick.UI.PanelState.Opened;
+
     [Fact]
     public void Back_home_on_the_result_screen_returns_to_the_home_with_no_lock_left()
     {
@@ -39,11 +42,13 @@ public sealed class BattleLeaveTests : IClassFixture<FastRoundServer>, IDisposab
         game.Screenshot("battle-leave-result.png");
 
         game.Click(hud.resultPanel.backHomeButton!.GameObject);
-        // The round moved the quests and the season on, so the day's result shows on the way; the player closes it.
+        // The round closed the day: its announcements and result show on the way, and the player closes each.
         game.Until(() => game.State == GameFlowStateId.Home, "the home after the battle", 60, () =>
         {
-            if (game.State == GameFlowStateId.MainHub && game.Ui.IsOpen(Tarnwick.UI.PanelId.BattleResult)
-                && game.Ui.GetPanel(Tarnwick.UI.PanelId.BattleResult).State == Tarnwick.UI.PanelState.Opened && game.Ui.InputEnabled)
+            if (game.State != GameFlowStateId.MainHub || !game.Ui.InputEnabled) return;
+            if (Shown(game, Tarnwick.UI.PanelId.Congratulations))
+                game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_Congratulations>(Tarnwick.UI.PanelId.Congratulations).okBtn!.GameObject);
+            else if (Shown(game, Tarnwick.UI.PanelId.BattleResult))
                 game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_TurnResult>(Tarnwick.UI.PanelId.BattleResult).btnExit!.GameObject);
         });
         game.Until(() => RequestLocks.Instance.Locks.Count == 0, "the home's achievement query answered");

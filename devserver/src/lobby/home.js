@@ -24,6 +24,8 @@ const DAY_MS = 24 * 60 * 60 * 1000;
 const FULL_NEED = 100;
 // The points of a trip a seeded traveller is on: three days at the sample's 15 points a day.
 const TRIP_POINTS = 40;
+// A seeded lasting skill is held as one a meal of product 1 gave (owner kind 2: a product).
+const SEEDED_SKILL_OWNER = { ownerKind: 2, ownerId: 1 };
 
 const intList = (text) => String(text ?? '').split(',').map((x) => x.trim()).filter((x) => x !== '').map(Number).filter(Number.isSafeInteger);
 const timeOf = (text) => (String(text ?? '').trim() === '' ? null : Number(text));
@@ -44,12 +46,16 @@ function readRows(contentDir, name, log) {
 }
 
 // The home's rules over the content folder; `now()` is the lobby's clock. `seedOptions` shape a new home for tests:
-// `repairLevel` (the home's repair level, else 100), `tripMemberId` (a member that starts away on a trip) and
+// `repairLevel` (the home's repair level, else 100), `tripMemberId` (a member that starts away on a trip),
+// `memberSkill` (a common skill that lasts, "Parameter" being its values and turns, held by the first member),
 // `tutorialStep` (the tutorial step a new account has reached, else 0) and `guideStep` (its intro guide step, else 0).
 function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOptions = {} }) {
   const fixedFacilities = readRows(contentDir, 'Facility', log)
     .filter((r) => Number(r.Type) === FIXED_FACILITY_TYPE && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
     .map((r) => ({ facilityId: Number(r.ID), area: Number(r.Zone) }));
+  const seededSkill = seedOptions.memberSkill === undefined ? null
+    : readRows(contentDir, 'CommonSkill', log).find((r) => Number(r.ID) === seedOptions.memberSkill) ?? null;
+  if (seedOptions.memberSkill !== undefined && !seededSkill) log(`[lobby] no common skill ${seedOptions.memberSkill} to seed: homes start without it`);
   const quests = [];
   for (const r of readRows(contentDir, 'Homework', log)) {
     const params = intList(r.MissionType_Parameter);
@@ -101,6 +107,13 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       if (fresh && seedOptions.repairLevel !== undefined) account.repairLevel = seedOptions.repairLevel;
       const traveller = fresh ? account.homeMembers.find((m) => m.characterId === seedOptions.tripMemberId) : null;
       if (traveller) Object.assign(traveller, { adventureTurns: 1, tripValue: TRIP_POINTS });
+      if (fresh && seededSkill) {
+        const values = intList(seededSkill.Parameter);
+        account.memberSkills.push({
+          characterId: account.homeMembers[0].characterId, commonSkillId: seedOptions.memberSkill, skillId: Number(seededSkill.Parameter_ID),
+          values, ...SEEDED_SKILL_OWNER, remaining: values[1] ?? 1,
+        });
+      }
       if (fresh && seedOptions.tutorialStep !== undefined) account.newTutorialStep = seedOptions.tutorialStep;
       if (fresh && seedOptions.guideStep !== undefined) account.tutorialStep = seedOptions.guideStep;
       account.homework ??= startingQuests(at);

@@ -4,6 +4,7 @@ const { AccountStore } = require('./store');
 const { createHome } = require('./home');
 const { createEconomy } = require('./economy');
 const { createTrips } = require('./trips');
+const { createTurns } = require('./turns');
 const { createCollections } = require('./collections');
 const { createScriptedTurn } = require('./scripted-turn');
 const { createSeason } = require('./season');
@@ -71,6 +72,7 @@ function createLobby({
   });
   lobby.economy = createEconomy({ contentDir, log });
   lobby.trips = createTrips({ contentDir, log });
+  lobby.turns = createTurns({ contentDir, log, trips: lobby.trips });
   Object.assign(lobby, { collections, season, festivals, shop });
   // The shop's test hooks: every purchase refused with an empty message; the next purchase answer held or malformed.
   lobby.shopHooks = { refuseEmpty: shopRefuseEmpty, next: null };
@@ -253,9 +255,11 @@ function createLobby({
           const account = store.get(playerId);
           if (!account) return null;
           store.update(account, (a) => {
+            // A home that ends is told with the day it reached, before the turn moves the day on.
+            const ended = endsHome ? homeEndEvents(a) : [];
             const closed = closeTurn(a, round, lobby);
             told = closed.told;
-            a.heldTurnEvents = [...closed.events, ...(endsHome ? homeEndEvents(a) : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
+            a.heldTurnEvents = [...closed.events, ...(endsHome ? ended : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
             countBattle(a);
           });

@@ -12,10 +12,14 @@ const NO_COLLECTING_SKILL = 234;
 // The places a route passes, one a day, and what a day at each of them brings (product id, count).
 const PLACES = [1, 2, 3];
 const FINDS = { 1: [[21, 2]], 2: [[22, 1]], 3: [[21, 1], [22, 1]] };
-// Collecting-record kinds: a member's items, the items of all trips together, a member's route.
+// Collecting-record kinds: a member's finds, the finds that found no room in the stock, how many those were, a
+// member's route.
 const COLLECT_MEMBER_ITEMS = 0;
-const COLLECT_TOTALS = 1;
+const COLLECT_OVER_ITEMS = 1;
+const COLLECT_OVER_POINT = 2;
 const COLLECT_ROUTE = 3;
+// The most of one product the stock keeps: what a trip brings beyond it is lost, and told as over point.
+const STORAGE_LIMIT = 20;
 // A trip's day and points are bytes on the wire.
 const BYTE_MAX = 255;
 
@@ -101,12 +105,13 @@ function createTrips({ contentDir, log = () => {} }) {
       return { member, rewards };
     },
 
-    // A turn's close for the trips: a member whose trip days are reached comes home with what its route found (added
-    // to the stock), every other member away is a day further. Returns the collecting records of the trips that
+    // A turn's close for the trips: a member whose trip days are reached comes home with what its route found, every
+    // other member away is a day further. What the stock has room for (up to STORAGE_LIMIT of a product) is added to
+    // it; the rest is told as over-point items and their number. Returns the collecting records of the trips that
     // ended (none when none ended).
     closeTurn(a) {
       const records = [];
-      const totals = new Map();
+      const over = new Map();
       for (const member of membersOf(a)) {
         if (member.adventureTurns === 0) continue;
         const days = daysOf(member.tripValue);
@@ -119,8 +124,10 @@ function createTrips({ contentDir, log = () => {} }) {
         for (const place of route) for (const [id, count] of FINDS[place]) found.set(id, (found.get(id) ?? 0) + count);
         a.productStocks ??= {};
         for (const [id, count] of found) {
-          a.productStocks[String(id)] = stockOf(a, id) + count;
-          totals.set(id, (totals.get(id) ?? 0) + count);
+          const held = stockOf(a, id);
+          const kept = Math.max(0, Math.min(count, STORAGE_LIMIT - held));
+          a.productStocks[String(id)] = held + kept;
+          if (kept < count) over.set(id, (over.get(id) ?? 0) + count - kept);
         }
         records.push({ kind: COLLECT_MEMBER_ITEMS, id: member.characterId, values: [...found].flat() });
         records.push({ kind: COLLECT_ROUTE, id: member.characterId, values: route });
@@ -128,10 +135,13 @@ function createTrips({ contentDir, log = () => {} }) {
         member.tripValue = 0;
         log(`[lobby] member ${member.characterId} is back from a ${days}-day trip`);
       }
-      if (records.length > 0) records.push({ kind: COLLECT_TOTALS, id: 0, values: [...totals].flat() });
+      if (over.size > 0) {
+        records.push({ kind: COLLECT_OVER_ITEMS, id: 0, values: [...over].flat() });
+        records.push({ kind: COLLECT_OVER_POINT, id: [...over.values()].reduce((n, c) => n + c, 0), values: [] });
+      }
       return records;
     },
   };
 }
 
-module.exports = { createTrips, NO_COLLECTING_SKILL };
+module.exports = { createTrips, NO_COLLECTING_SKILL, STORAGE_LIMIT };

@@ -49,16 +49,17 @@ function createTurns({ contentDir, log = () => {}, trips }) {
     return NEEDS.map((_, k) => Math.max(0, Math.ceil(((base[k] ?? 0) * (100 + percent[k])) / 100)));
   }
 
-  return {
-    // `round`: what the player did in the round (`{ place, character, catchesByWeapon }`: the character it fought with
-    // and its catches by weapon kind, kind to count), or null when it left before the end (the turn still closes).
-    close(a, round) {
-      const events = [];
-      const day = a.dayStateId ?? 1;
+  // The steps of the home's day, in order; each works on the turn being closed: `a` (the account), `round`, `fighter`
+  // (the character who fought), `day` (the day the turn closes) and `events` (the turn events to append to).
+  const STEPS = [
+    function fighterTold(turn) {
+      if (Number.isSafeInteger(turn.fighter)) turn.events.push({ kind: EVENT.fighter, id: turn.fighter, values: [] });
+    },
+    // The members at home pay the day's needs, the fighter its fight's; each is told before and after.
+    function needs(turn) {
+      const { a, fighter, day, events } = turn;
       const row = dayRow(day);
       if (!row) log(`[lobby] day ${day} is in no row of the DayState table: the members pay nothing`);
-      const fighter = round?.character ?? a.fightCharacterId;
-      if (Number.isSafeInteger(fighter)) events.push({ kind: EVENT.fighter, id: fighter, values: [] });
       for (const member of a.homeMembers ?? []) {
         if (member.adventureTurns !== 0) continue;
         const before = NEEDS.map((n) => member[n]);
@@ -68,11 +69,19 @@ function createTurns({ contentDir, log = () => {}, trips }) {
         events.push({ kind: EVENT.statusBefore, id: member.characterId, values: before });
         events.push({ kind: EVENT.statusAfter, id: member.characterId, values: NEEDS.map((n) => member[n]) });
       }
-      a.memberSkills = (a.memberSkills ?? []).map((s) => ({ ...s, remaining: s.remaining - 1 })).filter((s) => s.remaining > 0);
-      const back = trips.closeTurn(a);
-      if (back.length > 0) a.heldTripEvents = [...(a.heldTripEvents ?? []), ...back];
-
-      // The fighter's catches, by the kind of weapon they were made with, count toward its photos of that weapon.
+    },
+    // The lasting skills count a turn down; the spent ones drop.
+    function skills(turn) {
+      turn.a.memberSkills = (turn.a.memberSkills ?? []).map((s) => ({ ...s, remaining: s.remaining - 1 })).filter((s) => s.remaining > 0);
+    },
+    // The trips whose days are reached come home (./trips.js); their results are held until taken.
+    function tripsHome(turn) {
+      const back = trips.closeTurn(turn.a);
+      if (back.length > 0) turn.a.heldTripEvents = [...(turn.a.heldTripEvents ?? []), ...back];
+    },
+    // The fighter's catches, by the kind of weapon they were made with, count toward its photos of that weapon.
+    function photoCatches(turn) {
+      const { a, round, fighter, events } = turn;
       a.photoCounts ??= {};
       a.ownedPhotoIds ??= [];
       for (const [kind, count] of Object.entries(round?.catchesByWeapon ?? {})) {
@@ -87,13 +96,27 @@ function createTurns({ contentDir, log = () => {}, trips }) {
           }
         }
       }
-
+    },
+    function experience(turn) {
+      const { a, round } = turn;
       const from = a.exp ?? 0;
       const gained = round ? EXP_PER_ROUND + (round.place === 1 ? EXP_FIRST_PLACE : 0) : 0;
       a.exp = from + gained;
-      events.push({ kind: EVENT.exp, id: gained, values: [] }, { kind: EVENT.expRange, id: from, values: [a.exp] });
-      a.dayStateId = day + 1;
-      return events;
+      turn.events.push({ kind: EVENT.exp, id: gained, values: [] }, { kind: EVENT.expRange, id: from, values: [a.exp] });
+    },
+    function nextDay(turn) {
+      turn.a.dayStateId = turn.day + 1;
+    },
+  ];
+
+  return {
+    // `round`: what the player did in the round (`{ place, character, catchesByWeapon }`: the character it fought with
+    // and its catches by weapon kind, kind to count), or null when it left before the end (the turn still closes).
+    // Changes the account in place (inside the caller's transaction) and returns the turn's events.
+    close(a, round) {
+      const turn = { a, round, fighter: round?.character ?? a.fightCharacterId, day: a.dayStateId ?? 1, events: [] };
+      for (const step of STEPS) step(turn);
+      return turn.events;
     },
   };
 }

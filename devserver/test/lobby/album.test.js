@@ -38,7 +38,8 @@ test('"ReceiveBattleResult" takes the held result once; a second is logged and c
   const { playerId } = await register(socket, 'Sam');
   server.battles.takeTurn(playerId);
   const held = stored(playerId);
-  assert.deepEqual(held.heldTurnEvents.map((e) => [e.kind, e.id]), [[7, 102], [17, 201]]);
+  // The script's events come beside the turn's own (the day's needs, experience).
+  assert.deepEqual(held.heldTurnEvents.filter((e) => [7, 17].includes(e.kind)).map((e) => [e.kind, e.id]), [[7, 102], [17, 201]]);
   assert.ok(held.ownedPhotoIds.includes(102));
 
   request(socket, 'ReceiveBattleResult', []);

@@ -43,4 +43,6 @@ test('a turn killed in the middle of its write leaves the account at one whole d
   assert.deepEqual([account.dayStateId, account.exp, account.heldTurnEvents, account.photoCounts], [1, 0, [], {}]);
   assert.deepEqual(account.homeMembers.map((m) => [m.characterId, m.food, m.water, m.mental]), [[1, 100, 100, 100], [2, 100, 100, 100], [12, 100, 100, 100]]);
   assert.deepEqual(account.ownedPhotoIds, [101]);
+  // The round's quests, season points and battle count went with it.
+  assert.deepEqual([account.seasonPoints ?? 0, account.homework.map((q) => q.progress), account.records[1]], [0, [0, 0, 0], 0]);
 });

@@ -5,6 +5,9 @@ const assert = require('node:assert/strict');
 const { payloadOf, readPayload } = require('../../src/wire');
 const { ask, register, startLobby } = require('../../testing/lobby-client');
 
+// Turn event kinds: a stand art, the season points, a completed quest.
+const SEASON_EVENTS = [16, 22, 26];
+
 // A turn result as the client reads it, through the wire: the coins, the stock, the turn's events and the quests.
 function readTurn(turn) {
   const values = readPayload('onTurnResult', [payloadOf('onTurnResult', turn)]).items.map((x) => x.v);
@@ -21,10 +24,12 @@ function readTurn(turn) {
   assert.equal(take(), 0, 'no member skills in a new home');
   list(5);
   list();
+  // The quests' and the season's events (the day's own, its needs and experience, are the turn rules' tests').
   result.events = [];
   for (let n = take(); n > 0; n--) {
     const [kind, id] = [take(), take()];
-    result.events.push([kind, id, list()]);
+    const values = list();
+    if (SEASON_EVENTS.includes(kind)) result.events.push([kind, id, values]);
   }
   list(); list(); list(2);
   result.badges = take();

@@ -3,7 +3,7 @@
 const test = require('node:test');
 const assert = require('node:assert/strict');
 const path = require('node:path');
-const { createTrips } = require('../../src/lobby/trips');
+const { createTrips, STORAGE_LIMIT } = require('../../src/lobby/trips');
 const { createTurns } = require('../../src/lobby/turns');
 
 const CONTENT = path.join(__dirname, '..', '..', '..', 'content');
@@ -60,7 +60,21 @@ test('a member whose trip days are reached comes home with its route\'s finds; t
     return n;
   }, 0);
   assert.equal(a.productStocks['21'], 5 + held(21));
-  assert.deepEqual(a.heldTripEvents.filter((e) => e.kind === 1).length, 2);
+  // The stock had room for everything: nothing is told as over point.
+  assert.deepEqual(a.heldTripEvents.filter((e) => e.kind === 1 || e.kind === 2), []);
+});
+
+test('what a trip brings past the stock\'s limit is lost and told as over-point items and their number', () => {
+  const { turns } = rules();
+  // Member 2's three days pass places 1, 2 and 3: 3 of product 21 and 2 of 22; 21 has room for 1, 22 for none.
+  const a = home({ productStocks: { 21: STORAGE_LIMIT - 1, 22: STORAGE_LIMIT }, homeMembers: [member(1), member(2, 3, 40)] });
+  turns.close(a, null);
+  const byTrip = (kind) => a.heldTripEvents.filter((e) => e.kind === kind).map((e) => [e.id, e.values]);
+  assert.deepEqual(byTrip(0), [[2, [21, 3, 22, 2]]]);
+  assert.deepEqual(byTrip(3), [[2, [1, 2, 3]]]);
+  assert.deepEqual(byTrip(1), [[0, [21, 2, 22, 2]]]);
+  assert.deepEqual(byTrip(2), [[4, []]]);
+  assert.deepEqual([a.productStocks['21'], a.productStocks['22']], [STORAGE_LIMIT, STORAGE_LIMIT]);
 });
 
 test('the fighter\'s catches by weapon count toward its photos, and a photo is won once at its count', () => {

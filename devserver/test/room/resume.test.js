@@ -61,13 +61,13 @@ test('a player who drops out of a round logs in to it again and gets its result;
   const result = await loop.until(() => loop.seen(back, 'GAME_BATTLERESULT')[0], 'her result', 30000);
   assert.ok(result[0] >= 1 && result[0] <= 8, `place ${result[0]}`);
 
-  // Leaving after the result: the turn result is her account's state (a new account: day 1, 500 coins, full
-  // condition, its home members), and her login names no battle any more.
+  // Leaving after the result: the turn result is her account's state as the turn left it (a new account: the day moved
+  // on to 2, 500 coins, full condition, its home members), and her login names no battle any more.
   const turn = loop.next(back, 'onTurnResult');
   loop.send(back, 'LEAVE_GAME', []);
   const record = await turn;
   const home = homeOfTurn(record);
-  assert.deepEqual([home.day, home.coins, home.condition], [1, 500, 100]);
+  assert.deepEqual([home.day, home.coins, home.condition], [2, 500, 100]);
   assert.ok(home.members > 0, 'the home members, as the login has them');
   const later = await logIn(server, sockets, ann);
   assert.equal(runningBattleOf(later.values), '');

@@ -27,6 +27,11 @@ function turnEventsOf(turn) {
   return events;
 }
 
+// The events that end a home (its end, which home it was, the days it lasted); the turn's own events of the day are
+// beside them.
+const HOME_END = [9, 20, 15];
+const homeEndOf = (events) => events.filter((e) => HOME_END.includes(e.kind));
+
 // Plays a private round of the player alone and leaves it: resolves with the turn result it closes.
 async function playTurn(server, sockets, player) {
   const { roomId } = await loop.matchTeam([player]);
@@ -58,33 +63,38 @@ test('a turn that ends the home is held until it is taken: every login before "R
 
   // The first turn since the server started ends her first home, on its first day.
   const homeEnded = [{ kind: 9, id: 0, values: [] }, { kind: 20, id: 1, values: [] }, { kind: 15, id: 1, values: [] }];
-  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, ann)), homeEnded);
+  const events = turnEventsOf(await playTurn(server, sockets, ann));
+  assert.deepEqual(homeEndOf(events), homeEnded);
+  // The day's own events come first: the fighter, the members' needs, the experience.
+  assert.deepEqual([...new Set(events.map((e) => e.kind))], [10, 2, 11, 21, 24, ...HOME_END]);
   assert.ok(server.lines.some((l) => l.includes(`the turn of ${ann.playerId} ends its home`)));
 
   // Logging in again before taking it tells it again, as often as she does.
   let again = await logIn(server, sockets, ann);
-  assert.deepEqual(again.login.turnEvents, homeEnded);
+  assert.deepEqual(again.login.turnEvents, events);
   again = await logIn(server, sockets, ann);
-  assert.deepEqual(again.login.turnEvents, homeEnded);
+  assert.deepEqual(again.login.turnEvents, events);
 
   // Taken: the next login tells nothing, and her next turn is an ordinary one (the option ends a home once).
   loop.request(again.socket, 'ReceiveBattleResult', []);
   await loop.ask(again.socket, 'UpdateRecord', []);
   again = await logIn(server, sockets, again);
   assert.deepEqual(again.login.turnEvents, []);
-  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, again)), []);
-  assert.deepEqual((await logIn(server, sockets, again)).login.turnEvents, []);
+  const next = turnEventsOf(await playTurn(server, sockets, again));
+  assert.deepEqual(homeEndOf(next), []);
+  assert.deepEqual((await logIn(server, sockets, again)).login.turnEvents, next);
 });
 
-test('without the option a turn result ends no home and the login holds nothing', async (t) => {
+test('without the option a turn result ends no home, and the login holds the turn until it is taken', async (t) => {
   const server = await loop.serve({ battle: { fast: true } });
   const sockets = [];
   t.after(() => { sockets.forEach((s) => s.close()); return server.close(); });
   const first = await loop.lobbySocket(server);
   sockets.push(first);
   const bob = await loop.register(first, 'Bob');
-  assert.deepEqual(turnEventsOf(await playTurn(server, sockets, bob)), []);
-  assert.deepEqual((await logIn(server, sockets, bob)).login.turnEvents, []);
+  const events = turnEventsOf(await playTurn(server, sockets, bob));
+  assert.deepEqual(homeEndOf(events), []);
+  assert.deepEqual((await logIn(server, sockets, bob)).login.turnEvents, events);
 });
 
 test('a round played to its end closes the turn of the player in it once: leaving after it gives the same result', async (t) => {
@@ -100,8 +110,8 @@ test('a round played to its end closes the turn of the player in it once: leavin
   loop.enter(room, roomId, cat.clientId);
   const atEnd = await loop.until(() => loop.seen(room, 'onTurnResult')[0], 'the turn result at the round\'s end', 60000);
   const homeEnded = turnEventsOf(atEnd);
-  // The round played to its end earns season points (22) before the home ends.
-  assert.deepEqual(homeEnded.map((e) => e.kind), [22, 9, 20, 15]);
+  // The day's own events first, then the season points (22) the round played to its end earns, then the home's end.
+  assert.deepEqual(homeEnded.slice(-4).map((e) => e.kind), [22, ...HOME_END]);
 
   const again = loop.next(room, 'onTurnResult');
   loop.send(room, 'LEAVE_GAME', []);

@@ -63,7 +63,10 @@ public sealed class CollectManager : LazySingleton<CollectManager>
         LobbyClient.Instance.GoAdventure(member.id, ids, product?.id ?? -1);
     }
 
-    /// <summary>The trip's answer: the member as it left (away, its seat freed), what it took, and the notice.</summary>
+    /// <summary>
+    /// The trip's answer: the member as it left (away, its seat freed), what it took, and the notice. A refused trip is
+    /// answered with the member still at home: that says the trip could not start, never that it did.
+    /// </summary>
     public void OnGoAdventure(HomeMemberRecord member, RewardList rewards)
     {
         ArgumentNullException.ThrowIfNull(member);
@@ -72,7 +75,9 @@ public sealed class CollectManager : LazySingleton<CollectManager>
         HomeMemberManager.Instance.UpdateMemberTrip(member);
         RewardApplier.Instance.ApplyRewards(rewards);
         var name = CharacterCatalog.Instance.Find(member.characterId)?.Name ?? Localization.Instance.GetCharacterName(member.characterId);
-        ManagerPrompts.Instance.ShowNotice(Localization.Instance.GetText("UI_Collect_Go", "@NAME", name));
+        ManagerPrompts.Instance.ShowNotice(member.adventureTurns == 0
+            ? Localization.Instance.GetText("UI_Collect_Error")
+            : Localization.Instance.GetText("UI_Collect_Go", "@NAME", name));
         Changed?.Invoke();
     }
 

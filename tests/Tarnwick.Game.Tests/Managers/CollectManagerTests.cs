@@ -57,6 +57,11 @@ public sealed class CollectManagerTests
         Assert.Equal([1], HomeMemberManager.Instance.MembersAtHome().Select(m => m.id));
         Assert.Equal(Localization.Instance.GetText("UI_Collect_Go", "@NAME", Localization.Instance.GetCharacterName(4)), f.Log.Texts.LastOrDefault(l => l.StartsWith("notice: ", StringComparison.Ordinal))?["notice: ".Length..]);
 
+        // A refused trip comes back with the member at home: the notice says it could not start.
+        collect.OnGoAdventure(Member(1, trip: 0, points: 0), new RewardList());
+        Assert.Equal(Localization.Instance.GetText("UI_Collect_Error"), f.Log.Texts.LastOrDefault(l => l.StartsWith("notice: ", StringComparison.Ordinal))?["notice: ".Length..]);
+        Assert.Equal([1], HomeMemberManager.Instance.MembersAtHome().Select(m => m.id));
+
         // An answer naming no member is logged and changes no member.
         collect.OnGoAdventure(Member(99, trip: 1, points: 5), new RewardList());
         Assert.Equal(2, HomeMemberManager.Instance.AllMembers().Count);

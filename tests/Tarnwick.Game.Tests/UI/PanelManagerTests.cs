@@ -214,8 +214,8 @@ public sealed class PanelManagerTests
     [Fact]
     public void A_panel_without_a_builder_is_reported_and_leaves_the_rest_working()
     {
-        // Any panel whose screen is not built yet (the first in the table that this fixture does not record); the
-        // manager names a panel by its id, which need not match its object name.
+        // Any panel whose screen is not built yet (the first in the table that this fixture does not record); the log names
+        // a panel by its id, which need not be its object's name.
         var missing = PanelTable.Entries.First(e => e.Build is null && !Recorded.Contains(e.Id));
         using var ui = Fixture();
         Assert.Contains($"UI not found : {missing.Id}", ui.Log.Errors);

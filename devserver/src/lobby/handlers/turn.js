@@ -34,6 +34,11 @@ const ROUND_SEASON_POINTS = 20;
 // `season` (the season points the turn earned so far; the last step tells them). A new rule of the turn is one more
 // step here.
 const STEPS = [
+  // The home's day (../turns.js): the members' needs, the lasting skills counted down, the trips whose days are reached
+  // brought home, the round's catches toward the album's photos, the experience, and the day moved on.
+  function home(turn) {
+    turn.events.push(...turn.lobby.turns.close(turn.account, turn.round));
+  },
   // The quests the round moves on; each completed one is announced and its rewards granted.
   function quests(turn) {
     if (!turn.round) return;

@@ -98,14 +98,14 @@ public sealed class Canvas : Component
             root = root with { Scale = new Vector2(scale.X, scale.Y) };
         }
 
-        Visit(GameObject, -1, root, 1f, true, true, false, default);
+        Visit(GameObject, -1, root, 1f, true, true, false, default, false);
     }
 
-    void Visit(GameObject obj, int parent, in UiPlacement placement, float alpha, bool interactable, bool blocks, bool clipped, UiRect clip)
+    void Visit(GameObject obj, int parent, in UiPlacement placement, float alpha, bool interactable, bool blocks, bool clipped, UiRect clip, bool culling)
     {
         Graphic? graphic = null;
         LayoutGroup? group = null;
-        var cull = false;
+        var cull = culling;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -157,10 +157,10 @@ public sealed class Canvas : Component
             var s = rt.LocalScale;
             var childPlacement = RectLayout.Child(placement, rect.Pivot, rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.SizeDelta,
                 rt.AnchoredPosition, new Vector2(s.X, s.Y));
-            // A row of a culling list that lies wholly outside the clip (scrolled past) is neither laid out inside nor
-            // drawn nor hit this frame; it comes back when it scrolls into view.
+            // Within a culling list, what lies wholly outside the clip (a row scrolled past, or the part of a row that
+            // is) is neither laid out inside nor drawn nor hit this frame; it comes back when it scrolls into view.
             if (cull && clipped && !Overlaps(childPlacement.Rect, clip)) continue;
-            Visit(child, index, childPlacement, alpha, interactable, blocks, clipped, clip);
+            Visit(child, index, childPlacement, alpha, interactable, blocks, clipped, clip, cull);
         }
 
         nodes[index].End = NodeCount;

@@ -6,6 +6,7 @@ const { SCENES } = require('./room/scenes');
 const { readScriptedTurn } = require('./lobby/scripted-turn');
 
 const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--shop-refuse-empty] [--turn-events FILE] [--turn-fixture members] [--seed-repair-level N] [--seed-trip-member ID] [--seed-member-skill ID] [--seed-tutorial-step N] [--seed-guide-step N]' +
+  ' [--festival-seed N] [--festival-fail REQUEST[=KEY]]' +
   ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag|tutorial] [--tutorial-loss] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
 
 function parseArgs(argv) {
@@ -66,6 +67,13 @@ function parseArgs(argv) {
       case '--seed-member-skill': (options.homeSeed ??= {}).memberSkill = Number(value()); break;
       case '--seed-tutorial-step': (options.homeSeed ??= {}).tutorialStep = Math.max(0, Math.min(4, Number(value()) || 0)); break;
       case '--seed-guide-step': (options.homeSeed ??= {}).guideStep = Math.max(0, Math.min(5, Number(value()) || 0)); break;
+      // Tests: festival races and cards drawn from a seed (so they repeat), and festival requests refused on purpose.
+      case '--festival-seed': (options.festivals ??= {}).seed = Number(value()) >>> 0; break;
+      case '--festival-fail': {
+        const [request, key] = value().split('=');
+        ((options.festivals ??= {}).fail ??= {})[request] = key || 'Festival_Request_Fail';
+        break;
+      }
       // Tests: a new player starts with the sample achievements (12 rounds, 5 won, step 101 unlocked, 85 points).
       case '--seed-achievements': (options.homeSeed ??= {}).sampleAchievements = true; break;
       case '--bot-wait': (options.matchmaking ??= {}).botWaitMs = Math.max(0, Number(value()) || 0); break;

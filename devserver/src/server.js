@@ -40,6 +40,7 @@ async function startServer(options = {}) {
     gameOverNext: options.gameOverNext ?? false, scriptedTurn: options.scriptedTurn ?? null,
     shopRefuseEmpty: options.shopRefuseEmpty ?? false,
     turnFixture: options.turnFixture ?? null,
+    festivalOptions: options.festivals ?? {},
   });
   // The life ranking, answered from the store on the content host; tests fill it with generated players.
   if (options.rankingAccounts > 0) generateAccounts(accounts.store, options.rankingAccounts);

@@ -33,10 +33,12 @@ function reader(values) {
   return { take, rewards, member, skills, ids, done };
 }
 
-// "onEatResult": product, rewards, joiner, coins, member, skill block, collect records (none).
+// "onEatResult": product, rewards, joiner, coins, member, skill block, the collecting records of a trip called home
+// (`collect` their count, `trips` the records).
 function readEat(values) {
   const r = reader(values);
   const eat = { productId: r.take(), rewards: r.rewards(), joiner: r.take(), coins: r.take(), member: r.member(), skills: r.skills(), collect: r.take() };
+  eat.trips = Array.from({ length: eat.collect }, () => ({ kind: r.take(), id: r.take(), values: r.ids() }));
   r.done();
   return eat;
 }

@@ -195,7 +195,8 @@ public sealed class LobbyTests : IClassFixture<GuideUnseenServer>, IDisposable
         yield return ("SetNewTutorialStep", (l, b) => l.SetNewTutorialStep(4, 3), null);
         yield return ("SearchFestival", (l, b) => l.SearchFestival(1), Event("OnSearchFestival"));
         yield return ("InitialFestival", (l, b) => l.InitialFestival(1), Event("OnInitialFestival"));
-        yield return ("BeginFestival", (l, b) => l.BeginFestival(1, [0, 10, 0, 0]), Event("OnBeginFestival"));
+        // A bet on every boat, so that the winner pays and the raise after it is taken.
+        yield return ("BeginFestival", (l, b) => l.BeginFestival(1, [10, 10, 10, 10]), Event("OnBeginFestival"));
         yield return ("ContinueFestival", (l, b) => l.ContinueFestival(1, null), Event("OnContinueFestival"));
         yield return ("EndFestival", (l, b) => l.EndFestival(1, null), Event("OnEndFestival"));
         yield return ("SearchFestivalRanking", (l, b) => l.SearchFestivalRanking(1), Event("OnSearchFestivalRanking"));

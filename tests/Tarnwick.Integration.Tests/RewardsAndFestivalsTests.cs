@@ -134,15 +134,16 @@ public sealed class RewardsAndFestivalsTests(DevServer server) : IClassFixture<D
         festivals.InitialFestival();
         game.Until(() => heard.Contains("initialized"), "the race card");
         Assert.Equal(4, game1.Boats.Count);
-        festivals.BeginFestival([30, 0, 20, 0]);
+        // A bet on every boat: the winner pays, so the bonus may be bought.
+        festivals.BeginFestival([30, 20, 20, 20]);
         game.Until(() => heard.Contains("begun"), "the race");
-        Assert.Equal([30, 0, 20, 0], game1.GetBets());
+        Assert.Equal([30, 20, 20, 20], game1.GetBets());
         Assert.Equal(2, festivals.CurrentState().step);
         festivals.ContinueFestival();
         game.Until(() => heard.Contains("continued") && PlayerProfile.Instance.coins == 400, "the raise");
         // The result screen raises the odds by the festival's factor on a successful raise.
         game1.MultiplyOdds(festivals.GetActivity(1)!.Bonus);
-        int expected = 100 - 50 + game1.GetWinner()!.GetGain(1);
+        int expected = 100 - 90 + game1.GetWinner()!.GetGain(1);
         festivals.EndFestival();
         game.Until(() => heard.Contains("ended") && ProductionManager.Instance.OwnedCount(31) == expected, "the credited chips");
         Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));

@@ -84,6 +84,7 @@ public sealed class TurnLoopTests : IDisposable
             });
             again.Host.MakeCurrent();
             Assert.Equal(after, HomeState());
+            again.Screenshot("turn-loop-result.png");
             again.Click(again.Panel<Panels.TurnResult.Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
             again.Until(() => again.Log.Texts.Any(t => t.Contains("[SocketIO][S] ReceiveBattleResult", StringComparison.Ordinal)), "the result taken");
             again.ReachHome();

@@ -92,6 +92,8 @@ foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas
 // The quest screen's banner and the complete mark of its rows.
 Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
+// The dragon-boat festival: its banner, the race's river, boat, signs and boat effects.
+foreach (var (path, canvas) in FestivalArt.All(font)) Write(path, canvas);
 // The season screen's banner, the reward tabs and the track's marks.
 foreach (var (name, canvas) in SeasonArt.All()) Write(name, canvas);
 // The gift packages of the table, the news header and the development server's announcement pictures (beside its

@@ -11,6 +11,8 @@ const { readTable } = require('../content/csv');
 const STATUS_SKILLS = { 101: 'food', 102: 'water', 103: 'mental' };
 const CAPACITY_SKILL = 104;
 const INVITE_SKILL = 225;
+// A product with this skill calls the member its first value names home from a trip.
+const RECALL_SKILL = 236;
 const LASTING_SKILLS = new Set([203, 204, 205, 220, 221, 241]);
 // The owner kind of a skill a product grants.
 const OWNER_PRODUCT = 2;
@@ -140,7 +142,9 @@ function createEconomy({ contentDir, log = () => {} }) {
 
       const rewards = spend(a, new Map([[productId, 1]]));
       let joiner = 0;
+      let recall = null;
       for (const skill of product.skills) {
+        if (skill.skillId === RECALL_SKILL && Number.isSafeInteger(skill.values[0])) recall = skill.values[0];
         const status = STATUS_SKILLS[skill.skillId];
         if (status) member[status] = clamp(member[status] + (skill.values[0] ?? 0), Object.keys(STATUS_SKILLS).indexOf(String(skill.skillId)));
         if (skill.skillId === INVITE_SKILL) {
@@ -159,7 +163,7 @@ function createEconomy({ contentDir, log = () => {} }) {
           });
         }
       }
-      return { member, rewards, joiner };
+      return { member, rewards, joiner, recall };
     },
 
     // A member leaves the home for good and is lost; the last member at home stays.

@@ -15,7 +15,10 @@ const KEYS = {
   coins: 'UI_Festival_CoinNotEnough',
   items: 'UI_Festival_ItemNotEnough',
 };
-const ROUNDS = 10;
+// A race: rounds played, the share of the track the winner ends at, and how often a boat meets an event.
+const ROUNDS = 20;
+const WINNER_SHARE = 0.95;
+const EVENT_CHANCE = 0.15;
 const TARGETS = 12;
 const TARGET_IDS = [8, 10, 11, 15, 16, 18];
 const STAY_MS = 1500;
@@ -33,7 +36,10 @@ function parseActivity(row) {
     id: Number(row.ID), chip: Number(row.Chip), bonusCost: Number(row.BonusCost), bonus: Number(row.Bonus),
     playFrom: Number(row.GameStartTime), playTo: Number(row.GameEndTime),
   };
-  if (a.id === DRAGON_BOAT) a.betStep = Number.parseInt(parts[0], 10) || 1;
+  if (a.id === DRAGON_BOAT) {
+    a.betStep = Number.parseInt(parts[0], 10) || 1;
+    a.trackLength = Number(parts[4]) > 0 ? Number(parts[4]) : 1000;
+  }
   if (a.id === WATER_BALL) {
     const [hit, miss] = intList(parts[0]);
     a.hit = hit ?? 0;
@@ -62,10 +68,78 @@ function waterBallScore(activity, targets, orders) {
   return score;
 }
 
-// Rounds a positive payout the way the client does (halves away from zero).
-const payout = (oddsHundredths, bet) => Math.round((oddsHundredths * bet) / 100 + Number.EPSILON);
+// A boat's payout as the client reckons it, in single precision: the odds are hundredths ÷ 100, times the bonus factor
+// once raised, times the bet; halves round away from zero.
+function payout(oddsHundredths, bet, factor = 1) {
+  const f32 = Math.fround;
+  let odds = f32(f32(oddsHundredths) / 100);
+  if (factor !== 1) odds = f32(odds * factor);
+  const gain = f32(odds * bet);
+  return Math.sign(gain) * Math.floor(Math.abs(gain) + 0.5);
+}
 
-function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), collections, random = crypto.randomInt }) {
+// A repeatable source of numbers in [0, 1) from a 32-bit seed.
+function seeded(seed) {
+  let s = seed >>> 0;
+  return () => {
+    s = (s + 0x6d2b79f5) >>> 0;
+    let t = s;
+    t = Math.imul(t ^ (t >>> 15), t | 1);
+    t ^= t + Math.imul(t ^ (t >>> 7), t | 61);
+    return ((t ^ (t >>> 14)) >>> 0) / 4294967296;
+  };
+}
+
+// Rounds an event of the table lasts: the first parameter for kinds 800 to 803, one round for 804, else none.
+function eventRounds(row) {
+  const kind = Number(row.Parameter_ID);
+  if (kind >= 800 && kind <= 803) return intList(row.Parameter)[0] ?? 0;
+  return kind === 804 ? 1 : 0;
+}
+
+// Runs a race of the boats (odds in hundredths): each round every boat pulls on by its strength (the better its
+// odds, the stronger) and some luck, unless an event of the table holds it: a speed-up pulls harder, a speed-down
+// less, a stop or a backward current keeps it where it is (a boat never goes back). An event never starts inside
+// another of the same boat. The positions are scaled so that the winner ends at 95 % of the track.
+function runRace(boats, { random, trackLength, boatEvents, rounds = ROUNDS }) {
+  const events = boatEvents.filter((e) => e.rounds >= 1);
+  const distance = boats.map(() => 0);
+  const raw = boats.map(() => []);
+  const plan = boats.map(() => ({ events: [], kind: null, until: 0 }));
+  for (let round = 0; round < rounds; round++) {
+    boats.forEach((boat, i) => {
+      const p = plan[i];
+      if (round >= p.until && events.length > 0 && random() < EVENT_CHANCE) {
+        const event = events[Math.floor(random() * events.length)];
+        p.events.push([round, event.id]);
+        p.kind = event.art;
+        p.until = round + event.rounds;
+      }
+      let step = 20 + random() * 30 + 2500 / Math.max(1, boat.odds);
+      if (round < p.until) {
+        if (p.kind === 'FX_SpeedDown') step *= 0.5;
+        else if (p.kind === 'FX_Stop' || p.kind === 'FX_Backward') step = 0;
+        else step *= 1.8;
+      }
+      distance[i] += step;
+      raw[i].push(distance[i]);
+    });
+  }
+  const lead = Math.max(...distance);
+  const target = Math.floor(trackLength * WINNER_SHARE);
+  return boats.map((boat, i) => ({
+    ...boat,
+    events: plan[i].events,
+    positions: raw[i].map((d) => (lead > 0 ? Math.floor((d * target) / lead + 1e-9) : 0)),
+  }));
+}
+
+// The index of the winner: the first boat furthest ahead after the last round.
+const winnerOf = (boats) => boats.reduce((w, b, i) => (b.positions.at(-1) > boats[w].positions.at(-1) ? i : w), 0);
+
+// `seed`: races and cards are drawn from it (with the player and the race's number), so a seed repeats them; none draws
+// them by chance. `fail`: request name → the error key that request is refused with (tests of the client's refusals).
+function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), collections, random = crypto.randomInt, seed = null, fail = {} }) {
   const read = (name) => {
     try {
       return readTable(contentDir, name);
@@ -77,7 +151,7 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
   const activities = new Map(read('FestivalActivity').map(parseActivity).filter((a) => a.id === DRAGON_BOAT || a.id === WATER_BALL).map((a) => [a.id, a]));
   const boatIds = read('DragonBoat').map((r) => Number(r.ID)).filter(Number.isSafeInteger);
   // Only the events the table lists ever happen in a race: each holds its boat back or pushes it on for a round.
-  const boatEvents = read('BoatEvent').map((r) => ({ id: Number(r.ID), art: r.Art_Name })).filter((e) => Number.isSafeInteger(e.id));
+  const boatEvents = read('BoatEvent').map((r) => ({ id: Number(r.ID), art: r.Art_Name, rounds: eventRounds(r) })).filter((e) => Number.isSafeInteger(e.id));
 
   const activity = (id) => activities.get(id) ?? null;
   const inPlay = (a) => a.playFrom < now() && now() < a.playTo;
@@ -92,36 +166,23 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
     return { a, record };
   }
 
+  // The numbers of one card or race of a player: repeatable from the seed, else by chance.
+  const draw = (account, record, what) => {
+    record.draws = (record.draws ?? 0) + 1;
+    const s = seed === null ? random(2 ** 31) : (Number(seed) * 7919 + account.playerId * 104729 + record.draws * 31 + what) >>> 0;
+    return seeded(s);
+  };
+
   // A new race card: each boat with its odds (in hundredths) and the lucky star on one of them, not yet run.
-  function newCard() {
-    const lucky = boatIds.length > 0 ? random(boatIds.length) : -1;
-    return { boats: boatIds.map((boatId, i) => ({ boatId, lucky: i === lucky, odds: 150 + 50 * random(6), bet: 0, events: [], positions: [] })) };
+  function newCard(account, record) {
+    const r = draw(account, record, 1);
+    const lucky = boatIds.length > 0 ? Math.floor(r() * boatIds.length) : -1;
+    return { raised: false, boats: boatIds.map((boatId, i) => ({ boatId, lucky: i === lucky, odds: 150 + 50 * Math.floor(r() * 6), bet: 0, events: [], positions: [] })) };
   }
 
-  // Runs the race: every round each boat moves on 1 to 3, or as an event of the table makes it (never back).
-  function runRace(card) {
-    const distance = card.boats.map(() => 0);
-    for (const boat of card.boats) { boat.events = []; boat.positions = []; }
-    for (let round = 0; round < ROUNDS; round++) {
-      card.boats.forEach((boat, i) => {
-        let step = 1 + random(3);
-        if (boatEvents.length > 0 && random(4) === 0) {
-          const event = boatEvents[random(boatEvents.length)];
-          boat.events.push([round, event.id]);
-          if (event.art === 'FX_SpeedUp') step += 2;
-          else if (event.art === 'FX_SpeedDown') step = 1;
-          else step = 0;
-        }
-        distance[i] += step;
-        boat.positions.push(distance[i]);
-      });
-    }
-  }
-
-  // The winner: the first boat furthest ahead after the last round.
-  const winnerOf = (card) => card.boats.reduce((w, b, i) => (b.positions.at(-1) > card.boats[w].positions.at(-1) ? i : w), 0);
-
-  const boatRow = (b) => [b.boatId, 0, b.lucky ? 1 : 0, b.odds, b.bet, b.events.length, ...b.events.flat(), b.positions.length, ...b.positions];
+  // The odds a card shows: raised by the bonus factor once the bonus is bought.
+  const shownOdds = (run, b, a) => (run.raised ? b.odds * a.bonus : b.odds);
+  const boatRow = (run, a) => (b) => [b.boatId, 0, b.lucky ? 1 : 0, shownOdds(run, b, a), b.bet, b.events.length, ...b.events.flat(), b.positions.length, ...b.positions];
   const targetRow = (t) => [t.id, t.good ? 1 : 0, t.appearMs, t.stayMs, t.order];
 
   // A play's targets: when each comes up and whether it is to be hit.
@@ -134,7 +195,9 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
 
   // The festival data of the protocol: the step and the run's rows.
   function data(record) {
-    const rows = record.festivalId === DRAGON_BOAT ? (record.run?.boats ?? []).map(boatRow) : (record.run?.targets ?? []).map(targetRow);
+    const rows = record.festivalId === DRAGON_BOAT
+      ? (record.run?.boats ?? []).map(boatRow(record.run, activity(DRAGON_BOAT)))
+      : (record.run?.targets ?? []).map(targetRow);
     return [v.i16(0), v.i16(record.step), v.i16(rows.length), ...rows.flatMap((row) => [v.i16(row.length), ...row.map((x) => v.i64(x))])];
   }
 
@@ -146,13 +209,19 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
     data,
     waterBallScore,
 
+    // The refusal the test option sets for a request, or none.
+    forcedRefusal(request) {
+      const key = fail[request];
+      return key ? refuse(key, `${request} is refused by the test option`) : null;
+    },
+
     // A search or the first visit: the run as it stands (a dragon boat without one gets its next race card).
     show(account, id, { visit }) {
       const opened = open(account, id);
       if (opened.refused) return opened;
       const { record } = opened;
       if (visit) record.visited = true;
-      if (id === DRAGON_BOAT && !record.run) record.run = newCard();
+      if (id === DRAGON_BOAT && !record.run) record.run = newCard(account, record);
       if (record.step < 1) record.step = 1;
       return { record };
     },
@@ -162,7 +231,14 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       const opened = open(account, id);
       if (opened.refused) return opened;
       const { a, record } = opened;
-      if (id !== WATER_BALL) return this.show(account, id, { visit: true });
+      if (id === DRAGON_BOAT) {
+        // Fresh boats, unless a race is run and not yet settled: its bets are taken, so it stays until it is ended.
+        record.visited = true;
+        if (record.step >= 2 && record.run) return { record };
+        record.run = newCard(account, record);
+        record.step = 1;
+        return { record };
+      }
       if (record.plays < 1) return { refused: refuse(KEYS.fail, 'no water-ball play left') };
       record.plays -= 1;
       record.visited = true;
@@ -178,19 +254,20 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       if (opened.refused) return opened;
       const { a, record } = opened;
       if (id === DRAGON_BOAT) {
-        const card = record.run ?? newCard();
         if (record.step >= 2) return { refused: refuse(KEYS.fail, 'the last race is not ended') };
+        // Bets on the card dealt, or on one dealt now for a player who never asked for one.
+        const card = record.run ?? newCard(account, record);
         if (values.length !== card.boats.length) return { refused: refuse(KEYS.fail, `${values.length} bets for ${card.boats.length} boats`) };
-        if (values.some((bet) => bet < 0 || bet % a.betStep !== 0)) return { refused: refuse(KEYS.fail, `bets ${values} are not steps of ${a.betStep}`) };
+        if (values.some((bet) => bet < 0)) return { refused: refuse(KEYS.fail, `a bet of ${values} is below 0`) };
+        if (values.some((bet) => bet % a.betStep !== 0)) return { refused: refuse(KEYS.fail, `bets ${values} are not steps of ${a.betStep}`) };
         const total = values.reduce((s, x) => s + x, 0);
         if (total <= 0) return { refused: refuse(KEYS.fail, 'no bet') };
         const chips = collections.stock(account, a.chip);
         if (total > chips) return { refused: refuse(KEYS.items, `bets of ${total} above the ${chips} chips held`) };
-        if (record.plays < 1) return { refused: refuse(KEYS.fail, 'no dragon-boat play left') };
-        record.plays -= 1;
         collections.setStock(account, a.chip, chips - total);
         card.boats.forEach((b, i) => { b.bet = values[i]; });
-        runRace(card);
+        card.boats = runRace(card.boats, { random: draw(account, record, 2), trackLength: a.trackLength, boatEvents });
+        card.raised = false;
         record.run = card;
         record.step = 2;
         return { record };
@@ -214,9 +291,13 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       if (opened.refused) return opened;
       const { a, record } = opened;
       if (record.step !== 2 || !record.run) return { refused: refuse(KEYS.fail, record.step > 2 ? 'the bonus is raised already' : 'no result to raise') };
+      if (id === DRAGON_BOAT) {
+        const winner = record.run.boats[winnerOf(record.run.boats)];
+        if (payout(winner.odds, winner.bet) <= 0) return { refused: refuse(KEYS.fail, 'no paying bet on the winner to raise') };
+      }
       if (account.coins < a.bonusCost) return { refused: refuse(KEYS.coins, `the bonus costs ${a.bonusCost}, the player has ${account.coins}`) };
       account.coins -= a.bonusCost;
-      if (id === DRAGON_BOAT) for (const boat of record.run.boats) boat.odds *= a.bonus;
+      if (id === DRAGON_BOAT) record.run.raised = true;
       else record.run.score *= a.bonus;
       record.step = 3;
       return { record, entries: [{ kind: 1, id: account.coins }] };
@@ -230,14 +311,14 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       if (record.step < 2 || !record.run) return { refused: refuse(KEYS.fail, 'no result to end') };
       let gain;
       if (id === DRAGON_BOAT) {
-        const winner = record.run.boats[winnerOf(record.run)];
-        gain = payout(winner.odds, winner.bet);
+        const winner = record.run.boats[winnerOf(record.run.boats)];
+        gain = Math.max(0, payout(winner.odds, winner.bet, record.run.raised ? a.bonus : 1));
       } else {
         gain = record.run.score;
         record.best = Math.max(record.best, gain);
       }
       collections.setStock(account, a.chip, collections.stock(account, a.chip) + gain);
-      record.run = id === DRAGON_BOAT ? newCard() : null;
+      record.run = id === DRAGON_BOAT ? newCard(account, record) : null;
       record.step = 1;
       return { record, entries: [{ kind: 2, id: a.chip, values: [collections.stock(account, a.chip)] }] };
     },
@@ -262,4 +343,4 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
   };
 }
 
-module.exports = { createFestivals, waterBallScore, DRAGON_BOAT, WATER_BALL, KEYS };
+module.exports = { createFestivals, waterBallScore, runRace, payout, seeded, winnerOf, DRAGON_BOAT, WATER_BALL, KEYS, ROUNDS };

@@ -39,12 +39,13 @@ const TURN_DAYS = 15;
 // accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
 // (its first since the server started) ends its home; `turnFixture`: "members" gives every turn result the events of a
 // sample day (two goods gained, character 1 dead, the second member gone); `homeSeed`: how a new home starts (./home.js); `noSeason`: no
-// season runs (the season requests answer with none); `seasonEndMs`: when the season ends.
+// season runs (the season requests answer with none); `seasonEndMs`: when the season ends; `festivalOptions`: the
+// festivals' seed and refused requests (./festivals.js).
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
   registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
-  shopRefuseEmpty = false,
+  shopRefuseEmpty = false, festivalOptions = {},
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
   const mailbox = createMailbox({ contentDir, log, now });
@@ -60,7 +61,7 @@ function createLobby({
   const collections = createCollections({ contentDir, log });
   const scripted = createScriptedTurn(scriptedTurn);
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
-  const festivals = createFestivals({ contentDir, log, now, collections });
+  const festivals = createFestivals({ contentDir, log, now, collections, ...festivalOptions });
   const shop = createShop({ contentDir, log, now, collections });
   const store = new AccountStore(dataDir, { log, seed: (account) => shop.seed(collections.seed(seed(account))) });
   const teamLimit = readTeamLimits(contentDir, log);

@@ -106,12 +106,10 @@ function createTrips({ contentDir, log = () => {} }) {
     },
 
     // A turn's close for the trips: a member whose trip days are reached comes home with what its route found, every
-    // other member away is a day further. What the stock has room for (up to STORAGE_LIMIT of a product) is added to
-    // it; the rest is told as over-point items and their number. Returns the collecting records of the trips that
-    // ended (none when none ended).
+    // other member away is a day further. Returns the collecting records of the trips that ended (none when none
+    // ended).
     closeTurn(a) {
-      const records = [];
-      const over = new Map();
+      const back = [];
       for (const member of membersOf(a)) {
         if (member.adventureTurns === 0) continue;
         const days = daysOf(member.tripValue);
@@ -119,29 +117,48 @@ function createTrips({ contentDir, log = () => {} }) {
           member.adventureTurns = Math.min(BYTE_MAX, member.adventureTurns + 1);
           continue;
         }
-        const route = routeOf(member.characterId, days);
-        const found = new Map();
-        for (const place of route) for (const [id, count] of FINDS[place]) found.set(id, (found.get(id) ?? 0) + count);
-        a.productStocks ??= {};
-        for (const [id, count] of found) {
-          const held = stockOf(a, id);
-          const kept = Math.max(0, Math.min(count, STORAGE_LIMIT - held));
-          a.productStocks[String(id)] = held + kept;
-          if (kept < count) over.set(id, (over.get(id) ?? 0) + count - kept);
-        }
-        records.push({ kind: COLLECT_MEMBER_ITEMS, id: member.characterId, values: [...found].flat() });
-        records.push({ kind: COLLECT_ROUTE, id: member.characterId, values: route });
-        member.adventureTurns = 0;
-        member.tripValue = 0;
-        log(`[lobby] member ${member.characterId} is back from a ${days}-day trip`);
+        back.push([member, days]);
       }
-      if (over.size > 0) {
-        records.push({ kind: COLLECT_OVER_ITEMS, id: 0, values: [...over].flat() });
-        records.push({ kind: COLLECT_OVER_POINT, id: [...over.values()].reduce((n, c) => n + c, 0), values: [] });
-      }
-      return records;
+      return bringHome(a, back);
+    },
+
+    // A recall: the member away comes home at once with what the days it has been out found. Returns its collecting
+    // records, or null when the member is not away.
+    recall(a, memberId) {
+      const member = memberOf(a, memberId);
+      if (!member || member.adventureTurns === 0) return null;
+      return bringHome(a, [[member, member.adventureTurns]]);
     },
   };
+
+  // Members coming home, each after its days: what their routes found goes into the stock as far as it has room (up
+  // to STORAGE_LIMIT of a product); the rest is told as over-point items and their number.
+  function bringHome(a, back) {
+    const records = [];
+    const over = new Map();
+    for (const [member, days] of back) {
+      const route = routeOf(member.characterId, days);
+      const found = new Map();
+      for (const place of route) for (const [id, count] of FINDS[place]) found.set(id, (found.get(id) ?? 0) + count);
+      a.productStocks ??= {};
+      for (const [id, count] of found) {
+        const held = stockOf(a, id);
+        const kept = Math.max(0, Math.min(count, STORAGE_LIMIT - held));
+        a.productStocks[String(id)] = held + kept;
+        if (kept < count) over.set(id, (over.get(id) ?? 0) + count - kept);
+      }
+      records.push({ kind: COLLECT_MEMBER_ITEMS, id: member.characterId, values: [...found].flat() });
+      records.push({ kind: COLLECT_ROUTE, id: member.characterId, values: route });
+      member.adventureTurns = 0;
+      member.tripValue = 0;
+      log(`[lobby] member ${member.characterId} is back from a ${days}-day trip`);
+    }
+    if (over.size > 0) {
+      records.push({ kind: COLLECT_OVER_ITEMS, id: 0, values: [...over].flat() });
+      records.push({ kind: COLLECT_OVER_POINT, id: [...over.values()].reduce((n, c) => n + c, 0), values: [] });
+    }
+    return records;
+  }
 }
 
 module.exports = { createTrips, NO_COLLECTING_SKILL, STORAGE_LIMIT };

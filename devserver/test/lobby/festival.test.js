@@ -62,10 +62,11 @@ test('a dragon-boat run: bets checked against the chips, the race run by the lob
   assert.deepEqual(tooMuch, ['UI_Festival_ItemNotEnough']);
   assert.match(await refusal(lines, 'BeginFestival', from), /bets of 110 above the 100 chips held/);
 
-  const raced = readData(await send(socket, 'BeginFestival', 'OnBeginFestival', [v.i32(DRAGON_BOAT), v.i32(30), v.i32(0), v.i32(20), v.i32(0)]));
+  // A bet on every boat, so that the winner always pays and the bonus can be bought.
+  const raced = readData(await send(socket, 'BeginFestival', 'OnBeginFestival', [v.i32(DRAGON_BOAT), v.i32(30), v.i32(20), v.i32(20), v.i32(20)]));
   assert.equal(raced.step, 2);
   const boats = raced.rows.map(readBoat);
-  assert.deepEqual(boats.map((b) => b.bet), [30, 0, 20, 0]);
+  assert.deepEqual(boats.map((b) => b.bet), [30, 20, 20, 20]);
   for (const boat of boats) {
     assert.ok(boat.positions.length > 0 && boat.positions.every((p, i) => i === 0 || p >= boat.positions[i - 1]), 'positions never fall');
     assert.ok(boat.events.every(([, id]) => BOAT_EVENTS.includes(id)), 'events of the table only');
@@ -81,7 +82,7 @@ test('a dragon-boat run: bets checked against the chips, the race run by the lob
   // The winner is the first boat furthest ahead; its bet is paid by its odds, raised once by the bonus factor 2.
   const last = boats.map((b) => b.positions.at(-1));
   const winner = boats[last.indexOf(Math.max(...last))];
-  const expected = 50 + Math.round((winner.odds * 2 * winner.bet) / 100);
+  const expected = 10 + Math.round((winner.odds * 2 * winner.bet) / 100);
   const credit = next(socket, 'OnGetReward');
   assert.deepEqual(await send(socket, 'EndFestival', 'OnEndFestival', [v.i32(DRAGON_BOAT)]), ['']);
   assert.deepEqual(rewardsOf(await credit), [[2, 31, [expected]]]);

@@ -5,7 +5,7 @@ const assert = require('node:assert/strict');
 const { v } = require('../../src/codec');
 const { next, request, ask, register, refusal, startLobby } = require('../../testing/lobby-client');
 const { readLogin } = require('../../testing/login-reply');
-const { readTrip, stockOf } = require('../../testing/home-answers');
+const { readEat, readTrip, stockOf } = require('../../testing/home-answers');
 
 const go = (socket, member, meals, product = -1) => ask(socket, 'GoAdventure', [v.i32(member), v.i32(meals.length), ...meals.map(v.i32), v.i32(product)]);
 
@@ -67,4 +67,26 @@ test('a trip is refused and logged for a member away, the last at home, too many
   }
   const login = await relogin(open, player);
   assert.deepEqual(login.members.map((m) => m[5]), [0, 1, 1]);
+});
+
+test('a recall product eaten at home calls its member back from a trip with its finds, held until taken', async (t) => {
+  const { open } = await startLobby(t);
+  const socket = await open();
+  const player = await register(socket, 'Dot');
+  // Character 1 goes with its own points; product 5 (a whistle, two of material 22) calls character 1 home.
+  assert.deepEqual(readTrip(await go(socket, 1, [])).member.slice(5), [1, 3]);
+  const made = next(socket, 'onMakeProduction');
+  request(socket, 'MakeProduction', [v.i32(1), v.i32(5), v.i32(1)]);
+  await made;
+  const answer = next(socket, 'onEatResult');
+  request(socket, 'MemberEat', [v.i32(2), v.i32(5)]);
+  const meal = readEat(await answer);
+  // One day out at place 3 (a piece of each material): 22 has room (20 less the whistle's 2), 21 does not.
+  assert.deepEqual(meal.trips, [
+    { kind: 0, id: 1, values: [21, 1, 22, 1] }, { kind: 3, id: 1, values: [3] }, { kind: 1, id: 0, values: [21, 1] }, { kind: 2, id: 1, values: [] },
+  ]);
+  const login = await relogin(open, player);
+  assert.deepEqual(login.members.map((m) => [m[0], m[5], m[6]]), [[1, 0, 0], [2, 0, 0], [12, 0, 0]]);
+  assert.equal(login.collect.length, 4, 'the results are held until taken');
+  assert.deepEqual(Object.fromEntries(login.stock.filter(([id]) => id === 21 || id === 22)), { 21: 20, 22: 19 });
 });

@@ -254,9 +254,8 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
         int food = description.Food.Value, water = description.Water.Value, mental = description.Mental.Value;
         var max = GameConfig.MaxMemberPoint;
         int Max(int i) => i < max.Count ? max[i] : int.MaxValue;
-        if ((food > 0 && member.food < Max(0)) || (water > 0 && member.water < Max(1)) || (mental > 0 && member.mental < Max(2)))
-            return EatCheckResult.Edible;
-        if (food > 0 || water > 0 || mental > 0) return EatCheckResult.StatsFull;
+        // Calling a member home ends its trip early: that is asked first, also when the meal (through the home's or an
+        // event's bonuses) feeds the eater too, so no trip is cut short without the question.
         if (description.linkedMemberId >= 0 && FindMember(description.linkedMemberId) is { tripDay: >= 1 } away)
         {
             notice.needsConfirm = true;
@@ -264,6 +263,9 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
                 "@NAME", away.Character?.Name ?? Localization.Instance.GetCharacterName(away.id), "@DAY", CollectManager.Instance.GetDaysLeft(away));
             return EatCheckResult.Edible;
         }
+        if ((food > 0 && member.food < Max(0)) || (water > 0 && member.water < Max(1)) || (mental > 0 && member.mental < Max(2)))
+            return EatCheckResult.Edible;
+        if (food > 0 || water > 0 || mental > 0) return EatCheckResult.StatsFull;
         if (description.extraValue >= 0)
         {
             if (FindMember(description.extraValue) is not null) return EatCheckResult.AlreadyMember;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarnwick.Data;
 using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
@@ -50,6 +51,8 @@ public sealed class FestivalManager : LazySingleton<FestivalManager>
 
     public void AddSearchedListener(Action<object?> listener) => When(() => current.onSearched.Add(listener));
 
+    public void RemoveSearchedListener(Action<object?> listener) => When(() => current.onSearched.Remove(listener));
+
     public void AddInitializedListener(Action<object?> listener) => When(() => current.onInitialized.Add(listener));
 
     public void RemoveInitializedListener(Action<object?> listener) => When(() => current.onInitialized.Remove(listener));
@@ -67,6 +70,12 @@ public sealed class FestivalManager : LazySingleton<FestivalManager>
     public void RemoveEndedListener(Action<object?> listener) => When(() => current.onEnded.Remove(listener));
 
     public void AddFailedListener(Action<string> listener) => When(() => current.onFailed.Add(listener));
+
+    public void RemoveFailedListener(Action<string> listener) => When(() => current.onFailed.Remove(listener));
+
+    public void AddBetsListener(Action<List<int>> listener) => When(() => current.onBetsConfirmed.Add(listener));
+
+    public void RemoveBetsListener(Action<List<int>> listener) => When(() => current.onBetsConfirmed.Remove(listener));
 
     public void AddRankingListener(Action<object?> listener) => When(() => current.onRanking.Add(listener));
 
@@ -169,6 +178,9 @@ public sealed class FestivalManager : LazySingleton<FestivalManager>
     public int GetActivityItemId(int id) => GetActivity(id)?.Chip ?? 0;
 
     public int GetActivityItemCount(int id) => ProductionManager.Instance.OwnedCount(GetActivityItemId(id));
+
+    /// <summary>The picture of the festival's chip, "ProductionIcon/{chip}".</summary>
+    public string GetActivityItemIcon(int id) => string.Format(CultureInfo.InvariantCulture, "ProductionIcon/{0}", GetActivityItemId(id));
 
     public string GetActivityItemName(int id) => Localization.Instance.GetProductionName(GetActivityItemId(id));
 

@@ -2,6 +2,7 @@ using Tarnwick.Panels.Achievement;
 using Tarnwick.Panels.Care;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Facility;
+using Tarnwick.Panels.Festival.DragonBoat;
 using Tarnwick.Panels.Friends;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.Landing;
@@ -96,10 +97,10 @@ public static class PanelTable
         new(PanelId.ShopSkinCheck, "Shop_SkinCheck", 12, N, D, typeof(Panel_ShopSkinCheckWindow), ShopSkinCheckWindowBuilder.Build),
         new(PanelId.Intro, "Intro", 12, T, P, typeof(Panel_TutorialDialog), TutorialDialogBuilder.Build),
         new(PanelId.LibraryTravel, "Library_Travel", 13, N, D, typeof(Panels.Album.Panel_AlbumEvent), Panels.Album.AlbumEventBuilder.BuildTravel),
-        new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, Base),
-        new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, Base),
-        new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, Base),
-        new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, Base),
+        new(PanelId.DragonBoatTitle, "DragonBoat_Title", 13, N, D, typeof(Panel_DragonBoatTitle), DragonBoatTitleBuilder.Build),
+        new(PanelId.DragonBoatBet, "DragonBoat_Bet", 13, N, D, typeof(Panel_DragonBoatBet), DragonBoatBetBuilder.Build),
+        new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, typeof(Panel_DragonBoatPlay), DragonBoatPlayBuilder.Build),
+        new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, typeof(Panel_DragonBoatResult), DragonBoatResultBuilder.Build),
         new(PanelId.Quest, "Quest", 14, N, D, typeof(Panel_Homework), QuestBuilder.Build),
         new(PanelId.SummerTitle, "Summer_Title", 14, N, D, Base),
         new(PanelId.SummerPlay, "Summer_Play", 14, N, D, Base),

@@ -106,6 +106,9 @@ public sealed class Canvas : Component
         Graphic? graphic = null;
         LayoutGroup? group = null;
         var cull = culling;
+        var culls = false;
+        var outerClipped = clipped;
+        var outerClip = clip;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -130,6 +133,9 @@ public sealed class Canvas : Component
                 case ClipCulling cc when cc.Enabled:
                     cull = true;
                     break;
+                case CullOutsideClip k when k.Enabled:
+                    culls = true;
+                    break;
             }
         }
 
@@ -146,6 +152,12 @@ public sealed class Canvas : Component
         node.Clipped = clipped;
         node.Clip = clip;
 
+        if (culls && outerClipped && !Overlaps(outerClip, placement.Rect))
+        {
+            nodes[index].End = NodeCount;
+            return;
+        }
+
         group?.Arrange(placement.Size);
         var rect = obj.RectTransform!;
         var children = obj.Children;
@@ -159,14 +171,18 @@ public sealed class Canvas : Component
                 rt.AnchoredPosition, new Vector2(s.X, s.Y));
             // Within a culling list, what lies wholly outside the clip (a row scrolled past, or the part of a row that
             // is) is neither laid out inside nor drawn nor hit this frame; it comes back when it scrolls into view.
-            if (cull && clipped && !Overlaps(childPlacement.Rect, clip)) continue;
+            if (cull && clipped && !Overlaps(clip, childPlacement.Rect)) continue;
             Visit(child, index, childPlacement, alpha, interactable, blocks, clipped, clip, cull);
         }
 
         nodes[index].End = NodeCount;
     }
 
-    static bool Overlaps(in UiRect a, in UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    static bool Overlaps(UiRect clip, UiRect rect)
+    {
+        var shared = clip.Intersect(rect);
+        return shared.Width > 0f && shared.Height > 0f;
+    }
 
     // A world canvas is as big as its own rect; its pivot sits at the object's world position.
     bool PlaceInWorld(RectTransform rect)

@@ -116,4 +116,28 @@ public class ScrollViewTests : UiTest
         Assert.Equal([6, 7, 8, 9], LaidOut());
         Assert.Same(rows[6].GameObject, EventSystem.Current.Raycast(P(360, 640 + 150)).GameObject);
     }
+
+    [Fact]
+    public void Rows_marked_to_cull_have_their_children_laid_out_only_while_in_view()
+    {
+        // Ten rows of 100 down the content; each row's label is its only child.
+        var labels = new List<GameObject>();
+        for (var i = 0; i < 10; i++)
+        {
+            var row = Rect(content.GameObject, "Row" + i, new(0, 1), new(1, 1), new(0.5f, 1), new(0, 100), new(0, -100 * i));
+            row.GameObject.AddComponent<CullOutsideClip>();
+            var label = Rect(row.GameObject, "Label", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            label.GameObject.AddComponent<Image>();
+            labels.Add(label.GameObject);
+        }
+        Host.Step(1);
+        bool[] Placed() => [.. labels.Select(l => UiGeometry.TryGetScreenRect(l, out _))];
+        // The 400-high view shows rows 0 to 3; the rows themselves are placed whether seen or not.
+        Assert.Equal([true, true, true, true, false, false, false, false, false, false], Placed());
+        Assert.True(UiGeometry.TryGetScreenRect(content.GameObject.GetChild(9), out _));
+        view.NormalizedY = 0f;
+        Host.Step(1);
+        Assert.Equal([false, false, false, false, false, false, true, true, true, true], Placed());
+        Assert.Same(labels[9], EventSystem.Current.Raycast(P(360, 640 - 150)).GameObject);
+    }
 }

@@ -15,9 +15,9 @@ const memberOf = (account, characterId) => (account?.homeMembers ?? []).find((m)
 const idOr0 = (id) => (fitsI16(id) ? id : 0);
 
 // The answer to a meal: the product, the new stock as rewards, a character that joins (0 for none), the coins (-1:
-// unchanged), the member, the members' skills and no trip results.
-const mealAnswer = (account, productId, member, rewards = [], joiner = 0) => [v.i16(productId), ...rec.rewardList(rewards), v.i16(joiner),
-  v.i32(-1), ...rec.homeMember(member), ...rec.buffState(account), v.i16(0)];
+// unchanged), the member, the members' skills and the results of a trip the meal called home (none without).
+const mealAnswer = (account, productId, member, rewards = [], joiner = 0, trips = []) => [v.i16(productId), ...rec.rewardList(rewards), v.i16(joiner),
+  v.i32(-1), ...rec.homeMember(member), ...rec.buffState(account), ...rec.turnEvents(trips)];
 
 // A refused meal of a member of the home is answered with the member as it is; one of no member has no answer to give.
 const mealFailed = {
@@ -46,8 +46,11 @@ const handlers = {
     if (!fitsI16(productId)) return `no product ${productId}`;
     const result = lobby.economy.eat(account, memberId, productId);
     if (result.refused) return result.refused;
+    // A recall brings its member home now; its results are held like a turn's until they are taken.
+    const back = result.recall === null ? null : lobby.trips.recall(account, result.recall);
+    if (back) account.heldTripEvents = [...(account.heldTripEvents ?? []), ...back];
     store.update(account, () => {});
-    send('onEatResult', mealAnswer(account, productId, result.member, result.rewards, result.joiner));
+    send('onEatResult', mealAnswer(account, productId, result.member, result.rewards, result.joiner, back ?? []));
     return undefined;
   },
   // A member leaves the home and is lost; the last member at home stays.

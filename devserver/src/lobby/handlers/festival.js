@@ -36,6 +36,7 @@ function decide(account, store, rule) {
 }
 
 const handlers = {
+  // Each answers the state as the rules leave it; see ../festivals.js for what each checks.
   SearchFestival(ctx, [id], { account, store, send, lobby }) {
     const result = decide(account, store, (a) => lobby.festivals.show(a, id, { visit: false }));
     if (result.refused) return result.refused;
@@ -87,5 +88,10 @@ const handlers = {
     return undefined;
   },
 };
+
+// A request the test option refuses is refused before its rule runs, in its own failure form.
+for (const [name, handler] of Object.entries(handlers)) {
+  handlers[name] = (ctx, values, deps) => deps.lobby.festivals.forcedRefusal(name) ?? handler(ctx, values, deps);
+}
 
 module.exports = { layouts, handlers };

@@ -26,6 +26,9 @@ public class FestivalActivityState
     public readonly ListenerList<string> onFailed = new();
     public readonly ListenerList<object?> onRanking = new();
 
+    /// <summary>Told with the chips per boat (zeros included) when the bet screen confirms them; nothing is sent.</summary>
+    public readonly ListenerList<List<int>> onBetsConfirmed = new();
+
     protected FestivalActivityState(int id) => this.id = id;
 
     public bool IsEmpty => id < 0;
@@ -39,6 +42,14 @@ public class FestivalActivityState
         onEnded.Clear();
         onFailed.Clear();
         onRanking.Clear();
+        onBetsConfirmed.Clear();
+    }
+
+    /// <summary>Hands the bets the player placed to whoever listens (the festival's event tab); nothing is sent.</summary>
+    public void SubmitBets(List<int> bets)
+    {
+        ArgumentNullException.ThrowIfNull(bets);
+        if (!IsEmpty) onBetsConfirmed.Raise(bets);
     }
 
     public void SearchFestival()

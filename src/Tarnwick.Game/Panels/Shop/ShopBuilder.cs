@@ -3,6 +3,7 @@ using Tarnwick.Data;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 using Tarnwick.Platform.UI.Layouts;
+using Tarnwick.Platform.UI.Widgets;
 using Tarnwick.UI;
 
 namespace Tarnwick.Panels.Shop;
@@ -59,6 +60,8 @@ public static class ShopBuilder
         var rows = Column(section, name + "List");
         var template = ShopRowsBuilder.CoinRow(rows, name + "Row");
         template.GameObject.AddComponent<LayoutElement>().PreferredHeight = Theme.RowHeight;
+        // A catalogue may list hundreds of rows: those scrolled out of view are neither laid out nor drawn.
+        template.GameObject.AddComponent<CullOutsideClip>();
         return (section, heading, template);
     }
 

@@ -167,6 +167,11 @@ public sealed class MemberRulesTests
         // 40 points at 15 a day is a trip of 3 days, on its first day.
         Assert.True(notice.needsConfirm);
         Assert.Equal("Hazel still has 2 days of the trip left. Call them home early?", notice.confirmText);
+        // A recall that also feeds the eater (a bonus on every meal) still asks first.
+        members.SetMembers([Rec(12, food: 100), Rec(2, trip: 1, points: 40)], null);
+        var feeding = new EatCheckNotice();
+        Assert.Equal(EatCheckResult.Edible, members.CheckEat(members.FindMember(12)!, EconomyFixture.Product(81, (236, [2]), (101, [20])), feeding));
+        Assert.True(feeding.needsConfirm);
         members.SetMembers([Rec(12, food: 500, water: 500, mental: 500), Rec(2)], null);
         var home = new EatCheckNotice();
         Assert.Equal(EatCheckResult.Edible, members.CheckEat(members.FindMember(12)!, callBack, home));

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Game.Tests.Data;
 using Tarnwick.Game.Tests.Home.Map;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Home;
@@ -8,6 +9,9 @@ using Tarnwick.Managers;
 using Tarnwick.Net.Records;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Quest;
+using Tarnwick.Platform.Raylib;
+using Tarnwick.Platform.Render;
+using Tarnwick.Platform.Render.Text;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.Panels.Quest;
@@ -227,6 +231,27 @@ public sealed class QuestPanelTests
     public void The_quest_screen_with_an_expanded_row_is_drawn_in_each_language(int language, string code)
     {
         using var ui = new UiFixture(draw: true, language: language);
+        DrawWithAnExpandedRow(ui, language, code);
+    }
+
+    [SkippableFact]
+    public Task The_quest_screen_shows_in_the_window_in_english_and_chinese() =>
+        WindowRun.InWindow(typeof(QuestPanelTests), nameof(The_quest_screen_shows_in_the_window_in_english_and_chinese), () =>
+        {
+            using var window = new RaylibWindow(UiFixture.Width, UiFixture.Height, "Tarnwick quests", Fonts.LoadDefault(DataFixture.SampleContent));
+            foreach (var (language, code) in (ValueTuple<int, string>[])[(1, "en"), (0, "zh")])
+            {
+                using var ui = new UiFixture(language: language, window: window);
+                DrawWithAnExpandedRow(ui, language, "window-" + code);
+                Assert.Empty(ui.Log.Errors);
+            }
+        });
+
+    // The quest lists with the first row expanded, and the rules page, each written under artifacts/.
+    static void DrawWithAnExpandedRow(UiFixture ui, int language, string suffix)
+    {
+        // The panels whose screens are not built yet were reported at registration; what follows must add nothing.
+        ui.Log.Clear();
         PlayerProfile.Instance.language = language;
         var block = Block((1, 2), (7, 0), (3, 10), (4, 5), (5, 3), (6, 1));
         block.groups.Add(new HomeworkGroupState { group = 1, refreshCount = 0, refreshTime = TimeStamp.LocalNowMs() + 5 * 3600_000L });
@@ -235,11 +260,12 @@ public sealed class QuestPanelTests
         ui.Manager.RefreshAllPanels();
         panel.OnRowClicked(panel.slot1Rows[0]);
         ui.Step(3);
-        ui.Screenshot($"quest-{code}.png");
+        Assert.True(panel.slot1Rows[0].Expanded);
+        ui.Screenshot($"quest-{suffix}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
         ui.Click(panel.tabBar!.toggles[1].GameObject);
         ui.Step(3);
-        ui.Screenshot($"quest-rules-{code}.png");
+        ui.Screenshot($"quest-rules-{suffix}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
     }
 

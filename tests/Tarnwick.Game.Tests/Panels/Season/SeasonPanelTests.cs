@@ -1,7 +1,10 @@
 using Tarnwick.Data;
 using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
+using Tarnwick.Game.Tests.Data;
+using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
+using Tarnwick.Platform.Render.Text;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Managers;
 using Tarnwick.Net.Records;
@@ -288,6 +291,27 @@ public sealed class SeasonPanelTests
     public void The_season_screen_is_drawn_on_each_tab_in_each_language(int language, string code)
     {
         using var ui = new UiFixture(draw: true, language: language);
+        DrawEveryTab(ui, language, code);
+    }
+
+    [SkippableFact]
+    public Task The_season_screen_shows_in_the_window_in_english_and_chinese() =>
+        WindowRun.InWindow(typeof(SeasonPanelTests), nameof(The_season_screen_shows_in_the_window_in_english_and_chinese), () =>
+        {
+            using var window = new RaylibWindow(UiFixture.Width, UiFixture.Height, "Tarnwick season", Fonts.LoadDefault(DataFixture.SampleContent));
+            foreach (var (language, code) in (ValueTuple<int, string>[])[(1, "en"), (0, "zh")])
+            {
+                using var ui = new UiFixture(language: language, window: window);
+                DrawEveryTab(ui, language, "window-" + code);
+                Assert.Empty(ui.Log.Errors);
+            }
+        });
+
+    // The season page, the reward track with a claimed reward's detail, and the rules, each written under artifacts/.
+    static void DrawEveryTab(UiFixture ui, int language, string suffix)
+    {
+        // The panels whose screens are not built yet were reported at registration; what follows must add nothing.
+        ui.Log.Clear();
         PlayerProfile.Instance.language = language;
         PlayerProfile.Instance.ownedCharacters = [1, 2, 7, 12];
         PlayerProfile.Instance.avatarId = 1;
@@ -296,7 +320,7 @@ public sealed class SeasonPanelTests
         var panel = Open(ui);
         ui.Manager.RefreshAllPanels();
         ui.Step(3);
-        ui.Screenshot($"season-{code}.png");
+        ui.Screenshot($"season-{suffix}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
 
         ui.Click(panel.tabBar!.toggles[1].GameObject);
@@ -304,12 +328,13 @@ public sealed class SeasonPanelTests
         // A claimed reward only shows its detail: no claim goes out and nothing waits.
         panel.rewardWindow!.SelectReward(Row(panel, 1).freeIcon!);
         ui.Step(3);
-        ui.Screenshot($"season-rewards-{code}.png");
+        Assert.True(panel.rewardWindow.detailPanel!.ActiveSelf);
+        ui.Screenshot($"season-rewards-{suffix}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
 
         ui.Click(panel.tabBar.toggles[2].GameObject);
         ui.Step(3);
-        ui.Screenshot($"season-rules-{code}.png");
+        ui.Screenshot($"season-rules-{suffix}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
     }
 }

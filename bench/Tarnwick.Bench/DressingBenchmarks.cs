@@ -1,0 +1,61 @@
+using BenchmarkDotNet.Attributes;
+using Tarnwick.App;
+using Tarnwick.Data;
+using Tarnwick.Home;
+using Tarnwick.Managers;
+using Tarnwick.Panels.Dressing;
+using Tarnwick.Platform.Core;
+using Tarnwick.UI;
+
+namespace Tarnwick.Bench;
+
+/// <summary>
+/// One steady headless frame with the dressing panel's skin tab open and its preview walking on the skin stage,
+/// against the same frame with the preview hidden (the stage switched off). The goal is no allocation in either.
+/// </summary>
+[MemoryDiagnoser]
+public class DressingBenchmarks
+{
+    PlatformHost host = null!;
+    SkinView view = null!;
+
+    void Step() => host.Step(1);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.ConsoleEnabled = false;
+        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
+        Localization.Instance.LoadLanguage(1);
+        BenchTables.Load(Step);
+        GameConfig.ReadConfigTable();
+        SkinManager.Instance.SetOwnedSkins([12002], []);
+        var manager = GameUi.CreateRoot(host);
+        while (!manager.IsReady) Step();
+        manager.Open(PanelId.CharacterSkin, new HomeMember(12));
+        var panel = (Panel_CharacterSetting)manager.GetPanel(PanelId.CharacterSkin);
+        while (panel.State != PanelState.Opened) Step();
+        view = panel.skinView!;
+        view.SelectAdjacent(previous: false);
+        for (var i = 0; i < 60; i++) Step();
+    }
+
+    /// <summary>One frame with the skin tab open, the selected skin walking on the preview stage.</summary>
+    [Benchmark(Baseline = true)]
+    public void SteadyFrameWithThePreview()
+    {
+        if (!view.previewStage!.IsOn) view.previewStage.SwitchOn();
+        Step();
+    }
+
+    /// <summary>The same panel with the preview stage switched off.</summary>
+    [Benchmark]
+    public void SteadyFrameWithThePreviewHidden()
+    {
+        if (view.previewStage!.IsOn) view.previewStage.SwitchOff();
+        Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+}

@@ -1,0 +1,25 @@
+using Tarnwick.Data;
+using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
+using Tarnwick.Platform.UI.Widgets;
+
+namespace Tarnwick.Panels.Festival.DragonBoat;
+
+/// <summary>The rules tab: a title over the scrolling rule text.</summary>
+public sealed class DragonBoatRuleView : Component
+{
+    public Text? titleText;
+    public Text? ruleText;
+    public ScrollView? scroll;
+
+    public void RefreshTexts()
+    {
+        if (titleText is not null) titleText.Value = Localization.Instance.GetText("UI_DragonBoat_RuleTitle");
+        if (ruleText is not null) ruleText.Value = Localization.Instance.GetText("UI_DragonBoat_Rule");
+    }
+
+    public void Show()
+    {
+        if (scroll is not null) scroll.NormalizedY = 1f;
+    }
+}

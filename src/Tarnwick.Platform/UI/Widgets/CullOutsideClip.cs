@@ -1,0 +1,12 @@
+using Tarnwick.Platform.Core;
+
+namespace Tarnwick.Platform.UI.Widgets;
+
+/// <summary>
+/// Marks an object whose children are neither laid out, drawn nor hit while its own rect lies wholly outside the clip
+/// it is under, as a row of a long scrolling list out of view: the object itself is still placed (its layout group
+/// and the list's size count it), its children have no placement until it comes into view again.
+/// </summary>
+public sealed class CullOutsideClip : Component
+{
+}

@@ -101,6 +101,19 @@ public sealed class GameClient : IDisposable
         Frame();
     }
 
+    /// <summary>Puts the pointer down at a screen point and keeps it there; <see cref="Release"/> lets it go.</summary>
+    public void PressDown(System.Numerics.Vector2 at)
+    {
+        input.Down(at);
+        Frame();
+    }
+
+    public void Release()
+    {
+        input.Up();
+        Frame();
+    }
+
     public void Click(GameObject target)
     {
         Frame();

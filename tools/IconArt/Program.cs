@@ -65,6 +65,7 @@ foreach (var row in Csv.Rows(Path.Combine(tables, "MatchTip.csv")).Where(r => In
 // character id in three digits and the skin's file name (a number in three digits).
 var looks = Look.All().ToDictionary(l => Path.GetFileName(l.Path).Replace("Character_", "", StringComparison.Ordinal), StringComparer.Ordinal);
 var portraits = new SortedSet<string>(StringComparer.Ordinal);
+string[] WaterBallTargets = ["003", "008", "010", "011", "015", "016", "018"];
 foreach (var look in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Pad(r["ID"]))
              .Concat(Csv.Rows(Path.Combine(tables, "SkinEquip.csv")).Select(r => Pad(r["FileName"]))))
     portraits.Add(look);
@@ -74,6 +75,8 @@ foreach (var name in portraits)
     Write("ChaPic_A/ChaPic_A_" + name, Portraits.Draw(look, 256));
     Write("ChaPic_B/ChaPic_B_" + name, Portraits.Draw(look, 128));
     Write("ChaPic_E/ChaPic_E_" + name, Portraits.Draw(look, 128));
+    // The water-ball targets' faces: the character to hit and the ones to spare.
+    if (WaterBallTargets.Contains(name)) Write("ChaPic_F/ChaPic_F_" + name, Portraits.Draw(look, 128));
 }
 // The member cards behind a character's status card, "StudentCard/StudentCard_{id}", one colour per character.
 foreach (var id in Csv.Rows(Path.Combine(tables, "Character.csv")).Select(r => Int(r["ID"])))
@@ -94,6 +97,8 @@ Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());
 // The dragon-boat festival: its banner, the race's river, boat, signs and boat effects.
 foreach (var (path, canvas) in FestivalArt.All(font)) Write(path, canvas);
+// The water-ball festival: its banner, the game's field, ball, splash, overheat burst, aim ring, signs and intro marks.
+foreach (var (path, canvas) in WaterBallArt.All(font)) Write(path, canvas);
 // The season screen's banner, the reward tabs and the track's marks.
 foreach (var (name, canvas) in SeasonArt.All()) Write(name, canvas);
 // The gift packages of the table, the news header and the development server's announcement pictures (beside its

@@ -19,9 +19,14 @@ const KEYS = {
 const ROUNDS = 20;
 const WINNER_SHARE = 0.95;
 const EVENT_CHANCE = 0.15;
-const TARGETS = 12;
-const TARGET_IDS = [8, 10, 11, 15, 16, 18];
+// A water-ball play: how many targets, how long each stays, the burst that comes up at once (more than the five
+// slots, so some wait for a free one), and the rivals every ranking is measured against.
+const TARGETS = 24;
 const STAY_MS = 1500;
+const BURST = 7;
+const BURST_MS = 3000;
+const RIVALS = 12;
+const RIVAL_NAMES = ['Mochi', 'Pip', 'Juniper', 'Taro', 'Sable', 'Quill', 'Nori', 'Bramble', 'Kiko', 'Fennel', 'Otter', 'Rune'];
 
 // A refusal: the key the client is answered with, and what the log says besides.
 const refuse = (key, why) => `${key}: ${why}`;
@@ -185,12 +190,29 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
   const boatRow = (run, a) => (b) => [b.boatId, 0, b.lucky ? 1 : 0, shownOdds(run, b, a), b.bet, b.events.length, ...b.events.flat(), b.positions.length, ...b.positions];
   const targetRow = (t) => [t.id, t.good ? 1 : 0, t.appearMs, t.stayMs, t.order];
 
-  // A play's targets: when each comes up and whether it is to be hit.
-  function newSchedule(a) {
-    const span = Math.max(1, a.playMs - STAY_MS);
-    return Array.from({ length: TARGETS }, (_, i) => ({
-      id: TARGET_IDS[random(TARGET_IDS.length)], good: random(4) !== 0, appearMs: Math.floor((span * i) / TARGETS), stayMs: STAY_MS, order: 0,
+  // A play's targets, drawn from the player's numbers: ids 1 to n, each good (to be hit) or bad, when it comes up and
+  // how long it stays, all inside the play time. The first comes up at once, the second half a second later, and a
+  // burst of more than five comes up together; the rest are spread over the time left. The hit orders start at 0.
+  function newSchedule(a, r) {
+    const last = Math.max(1, a.playMs - STAY_MS);
+    const times = [0, Math.min(500, last)];
+    for (let i = 0; i < BURST; i++) times.push(Math.min(BURST_MS, last));
+    while (times.length < TARGETS) times.push(Math.floor(r() * last));
+    times.sort((x, y) => x - y);
+    return times.map((appearMs, i) => ({
+      id: i + 1, good: i === 1 ? false : i === 0 || r() < 0.7, appearMs, stayMs: STAY_MS + 100 * Math.floor(r() * 6), order: 0,
     }));
+  }
+
+  // The rivals every ranking holds beside the players: repeatable from the seed (1 without one).
+  function rivals() {
+    const r = seeded(((seed === null ? 1 : Number(seed)) * 7907 + 17) >>> 0);
+    return RIVAL_NAMES.slice(0, RIVALS).map((name, i) => {
+      const bestHits = 4 + Math.floor(r() * 16);
+      const games = 1 + Math.floor(r() * 9);
+      const best = 20 + 10 * Math.floor(r() * 30);
+      return { name, playerId: 501 + i, best, hits: bestHits * games - Math.floor(r() * games), bestHits, games, gain: best * games - Math.floor(r() * best) };
+    });
   }
 
   // The festival data of the protocol: the step and the run's rows.
@@ -242,7 +264,7 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       if (record.plays < 1) return { refused: refuse(KEYS.fail, 'no water-ball play left') };
       record.plays -= 1;
       record.visited = true;
-      record.run = { targets: newSchedule(a), score: 0, raised: false };
+      record.run = { targets: newSchedule(a, draw(account, record, 3)), score: 0, hits: 0 };
       record.step = 1;
       return { record };
     },
@@ -281,6 +303,7 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       }
       play.targets.forEach((t, i) => { t.order = values[i]; });
       play.score = waterBallScore(a, play.targets, values);
+      play.hits = play.targets.filter((t) => t.good && t.order > 0).length;
       record.step = 2;
       return { record };
     },
@@ -294,7 +317,7 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       if (id === DRAGON_BOAT) {
         const winner = record.run.boats[winnerOf(record.run.boats)];
         if (payout(winner.odds, winner.bet) <= 0) return { refused: refuse(KEYS.fail, 'no paying bet on the winner to raise') };
-      }
+      } else if (!(record.run.score > 0)) return { refused: refuse(KEYS.fail, 'the play won nothing to raise') };
       if (account.coins < a.bonusCost) return { refused: refuse(KEYS.coins, `the bonus costs ${a.bonusCost}, the player has ${account.coins}`) };
       account.coins -= a.bonusCost;
       if (id === DRAGON_BOAT) record.run.raised = true;
@@ -314,8 +337,13 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
         const winner = record.run.boats[winnerOf(record.run.boats)];
         gain = Math.max(0, payout(winner.odds, winner.bet, record.run.raised ? a.bonus : 1));
       } else {
+        // The play's standing: hits and gain added up, and the bests kept.
         gain = record.run.score;
         record.best = Math.max(record.best, gain);
+        record.games = (record.games ?? 0) + 1;
+        record.hits = (record.hits ?? 0) + record.run.hits;
+        record.bestHits = Math.max(record.bestHits ?? 0, record.run.hits);
+        record.gain = (record.gain ?? 0) + gain;
       }
       collections.setStock(account, a.chip, collections.stock(account, a.chip) + gain);
       record.run = id === DRAGON_BOAT ? newCard(account, record) : null;
@@ -334,12 +362,20 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       return { entries: [{ kind: 1, id: account.coins }, ...collections.grant(account, 'festivalPlays', id, a.playCount)] };
     },
 
-    // Every player with a best score, best first (ties by id); the player's own rank is 1-based, 0 when unranked.
+    // The players with a best gain and the rivals, best first (ties by id), each with its standing: name, id, best
+    // gain, hits, and the list games, best hits, gains added up, best gain. The player's own rank is 1-based, 0 when
+    // unranked; the own entry is there either way.
     ranking(accounts, id, playerId) {
-      const ranked = accounts.map((acc) => ({ acc, best: collections.festival(acc, id)?.best ?? 0 })).filter((r) => r.best > 0)
-        .sort((x, y) => y.best - x.best || x.acc.playerId - y.acc.playerId);
-      return { ranked, own: ranked.findIndex((r) => r.acc.playerId === playerId) + 1 };
+      const standing = (acc) => {
+        const f = collections.festival(acc, id);
+        return { name: acc.name, playerId: acc.playerId, best: f?.best ?? 0, hits: f?.hits ?? 0, bestHits: f?.bestHits ?? 0, games: f?.games ?? 0, gain: f?.gain ?? 0 };
+      };
+      const players = accounts.map(standing);
+      const ranked = [...players.filter((p) => p.best > 0), ...rivals()].sort((x, y) => y.best - x.best || x.playerId - y.playerId);
+      const own = players.find((p) => p.playerId === playerId) ?? { name: '', playerId, best: 0, hits: 0, bestHits: 0, games: 0, gain: 0 };
+      return { ranked, own, rank: ranked.findIndex((r) => r.playerId === playerId) + 1 };
     },
+    entryValues: (e) => ({ name: e.name, playerId: e.playerId, a: e.best, b: e.hits, list: [e.games, e.bestHits, e.gain, e.best] }),
   };
 }
 

@@ -118,9 +118,11 @@ const LISTS = [
   { since: 5, field: 'ownedPhotoIds', table: 'owned_photos', columns: ['photo_id'], row: (id) => [id], item: (r) => r.photo_id },
   { since: 5, field: 'ownedStandArtIds', table: 'owned_stand_arts', columns: ['stand_art_id'], row: (id) => [id], item: (r) => r.stand_art_id },
   { since: 5, field: 'ownedStoryEventIds', table: 'owned_story_events', columns: ['story_event_id'], row: (id) => [id], item: (r) => r.story_event_id },
-  { since: 5, field: 'festivals', table: 'festivals', columns: ['festival_id', 'plays', 'step', 'best', 'visited', 'run'],
-    row: (f) => [f.festivalId, f.plays, f.step, f.best, f.visited ? 1 : 0, JSON.stringify(f.run ?? null)],
-    item: (r) => ({ festivalId: r.festival_id, plays: r.plays, step: r.step, best: r.best, visited: r.visited === 1, run: JSON.parse(r.run) }) },
+  { since: 5, field: 'festivals', table: 'festivals',
+    columns: ['festival_id', 'plays', 'step', 'best', 'visited', 'run', 'games', 'hits', 'best_hits', 'gain'],
+    row: (f) => [f.festivalId, f.plays, f.step, f.best, f.visited ? 1 : 0, JSON.stringify(f.run ?? null), f.games ?? 0, f.hits ?? 0, f.bestHits ?? 0, f.gain ?? 0],
+    item: (r) => ({ festivalId: r.festival_id, plays: r.plays, step: r.step, best: r.best, visited: r.visited === 1, run: JSON.parse(r.run),
+      games: r.games, hits: r.hits, bestHits: r.best_hits, gain: r.gain }) },
   // The skills the members carry for some turns, from what they ate.
   { since: 6, field: 'memberSkills', table: 'member_skills',
     columns: ['character_id', 'common_skill_id', 'skill_id', 'skill_values', 'owner_kind', 'owner_id', 'remaining'],
@@ -202,6 +204,13 @@ const MIGRATIONS = [
   // The badge shop's bought counts; the accounts already there have bought nothing yet.
   (db) => {
     for (const list of LISTS.filter((l) => l.since === 8)) db.exec(listTable(list));
+  },
+  // A festival's standing in its ranking: games played, hits added up, the best hits of a game, gains added up.
+  (db) => {
+    const columns = new Set(db.prepare('PRAGMA table_info(festivals)').all().map((c) => c.name));
+    for (const column of ['games', 'hits', 'best_hits', 'gain']) {
+      if (!columns.has(column)) db.exec(`ALTER TABLE festivals ADD COLUMN ${column} INTEGER NOT NULL DEFAULT 0`);
+    }
   },
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;

@@ -79,6 +79,8 @@ public sealed class FestivalManager : LazySingleton<FestivalManager>
 
     public void AddRankingListener(Action<object?> listener) => When(() => current.onRanking.Add(listener));
 
+    public void RemoveRankingListener(Action<object?> listener) => When(() => current.onRanking.Remove(listener));
+
     void When(Action change)
     {
         if (!current.IsEmpty) change();

@@ -3,6 +3,7 @@ using Tarnwick.Panels.Care;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Facility;
 using Tarnwick.Panels.Festival.DragonBoat;
+using Tarnwick.Panels.Festival.WaterBall;
 using Tarnwick.Panels.Friends;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.Landing;
@@ -102,9 +103,9 @@ public static class PanelTable
         new(PanelId.DragonBoatPlay, "DragonBoat_Play", 13, N, D, typeof(Panel_DragonBoatPlay), DragonBoatPlayBuilder.Build),
         new(PanelId.DragonBoatResult, "DragonBoat_Result", 13, N, D, typeof(Panel_DragonBoatResult), DragonBoatResultBuilder.Build),
         new(PanelId.Quest, "Quest", 14, N, D, typeof(Panel_Homework), QuestBuilder.Build),
-        new(PanelId.SummerTitle, "Summer_Title", 14, N, D, Base),
-        new(PanelId.SummerPlay, "Summer_Play", 14, N, D, Base),
-        new(PanelId.SummerResult, "Summer_Result", 14, N, D, Base),
+        new(PanelId.SummerTitle, "Summer_Title", 14, N, D, typeof(Panel_WaterBallTitle), WaterBallTitleBuilder.Build),
+        new(PanelId.SummerPlay, "Summer_Play", 14, N, D, typeof(Panel_WaterBallPlay), WaterBallPlayBuilder.Build),
+        new(PanelId.SummerResult, "Summer_Result", 14, N, D, typeof(Panel_WaterBallResult), WaterBallResultBuilder.Build),
     ];
 
     static readonly Dictionary<PanelId, PanelEntry> ById = Entries.ToDictionary(e => e.Id);

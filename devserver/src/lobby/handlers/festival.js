@@ -14,9 +14,10 @@ const keyOf = (reason) => {
 };
 const refusedWith = (event) => fail.event(event, (values, reason) => [v.str(keyOf(reason))]);
 
+// A ranking entry: name, player id, the two values and the list (see ../festivals.js for what they hold).
+const entry = ({ name, playerId, a, b, list }) => [v.str(name), v.i32(playerId), v.i32(a), v.i32(b), v.u8(list.length), ...list.map(v.i32)];
 // A ranking without rows, the player unranked: the answer to a refused ranking, which has no error text.
-const emptyRanking = (name, playerId) => [v.i32(0), ...entry(name, playerId, 0), v.u8(0)];
-const entry = (name, playerId, best) => [v.str(name), v.i32(playerId), v.i32(best), v.i32(0), v.u8(0)];
+const emptyRanking = (name, playerId) => [v.i32(0), ...entry({ name, playerId, a: 0, b: 0, list: [0, 0, 0, 0] }), v.u8(0)];
 
 const layouts = {
   SearchFestival: { args: ['i32'], fail: refusedWith('OnSearchFestival') },
@@ -74,11 +75,11 @@ const handlers = {
   },
   SearchFestivalRanking(ctx, [id], { account, store, send, lobby }) {
     if (!lobby.festivals.activity(id)) return `festival ${id} is not run here`;
-    const { ranked, own } = lobby.festivals.ranking(store.all(), id, account.playerId);
-    const best = lobby.collections.festival(account, id)?.best ?? 0;
+    const { festivals } = lobby;
+    const { ranked, own, rank } = festivals.ranking(store.all(), id, account.playerId);
     const top = ranked.slice(0, 10);
-    send('OnSearchFestivalRanking', [v.i32(own), ...entry(account.name, account.playerId, best), v.u8(top.length),
-      ...top.flatMap((r) => entry(r.acc.name, r.acc.playerId, r.best))]);
+    send('OnSearchFestivalRanking', [v.i32(rank), ...entry(festivals.entryValues(own)), v.u8(top.length),
+      ...top.flatMap((r) => entry(festivals.entryValues(r)))]);
     return undefined;
   },
   PurchaseFestivalPlayTimes(ctx, [id], { account, store, answer, lobby }) {

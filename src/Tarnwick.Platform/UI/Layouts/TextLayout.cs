@@ -18,6 +18,9 @@ internal sealed class TextLayout
     readonly List<Line> lines = [];
     readonly StringBuilder builder = new();
 
+    // The text being laid out: a piece that is the whole of it is that string itself, not a copy.
+    string source = "";
+
     struct Line
     {
         public int FirstPiece;
@@ -58,6 +61,7 @@ internal sealed class TextLayout
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(measurer);
+        source = text;
         runs.Clear();
         if (settings.RichText) RichTextParser.Parse(text, runs);
         else if (text.Length > 0) runs.Add(new TextRun(0, text.Length, false, Color.White, 0f, false, false));
@@ -176,7 +180,8 @@ internal sealed class TextLayout
     {
         if (builder.Length > 0)
         {
-            pieces.Add(new TextSegment(builder.ToString(), pieceStartX, 0f, size, run.HasColor, run.Color, run.Bold, run.Italic));
+            var piece = builder.Length == source.Length && builder.Equals(source.AsSpan()) ? source : builder.ToString();
+            pieces.Add(new TextSegment(piece, pieceStartX, 0f, size, run.HasColor, run.Color, run.Bold, run.Italic));
             pieceHeights.Add(height);
             line.PieceCount++;
             builder.Clear();

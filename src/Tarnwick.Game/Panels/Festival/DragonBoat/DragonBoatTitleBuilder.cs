@@ -40,19 +40,9 @@ public static class DragonBoatTitleBuilder
         (panel.eventTabText, panel.rewardTabText, panel.ruleTabText) = (captions[0], captions[1], captions[2]);
 
         panel.eventView = EventPage(Page(body, "EventPage"));
-        panel.rewardView = DragonBoatRewardBuilder.Build(Page(body, "RewardPage"));
+        panel.rewardView = FestivalRewardBuilder.Build<DragonBoatRewardView>(Page(body, "RewardPage"));
         panel.ruleView = RulePage(Page(body, "RulePage"));
         return root;
-    }
-
-    static GameObject Page(GameObject body, string name)
-    {
-        var page = UiKit.Node(body, name);
-        var rt = page.RectTransform!;
-        rt.Stretch();
-        rt.SizeDelta = new Vector2(0, -PageTop);
-        rt.AnchoredPosition = new Vector2(0, -PageTop / 2f);
-        return page;
     }
 
     static DragonBoatEventView EventPage(GameObject page)
@@ -138,30 +128,9 @@ public static class DragonBoatTitleBuilder
     static DragonBoatRuleView RulePage(GameObject page)
     {
         var view = page.AddComponent<DragonBoatRuleView>();
-        view.titleText = UiKit.Label(page, "Title", Theme.HeadingSize, Theme.AccentDark, TextAnchor.MiddleCenter);
-        view.titleText.Bold = true;
-        view.titleText.RectTransform.Band(0, 48);
-        var well = UiKit.Well(page, "Rules");
-        var rt = well.RectTransform;
-        rt.Stretch();
-        rt.SizeDelta = new Vector2(0, -60);
-        rt.AnchoredPosition = new Vector2(0, -30);
-        var viewport = UiKit.Node(well.GameObject, "Viewport");
-        viewport.RectTransform!.Stretch(Theme.Padding);
-        viewport.AddComponent<ClipMask>();
-        var scroll = well.GameObject.AddComponent<ScrollView>();
-        var content = UiKit.Node(viewport, "Content");
-        var crt = content.RectTransform!;
-        (crt.AnchorMin, crt.AnchorMax, crt.Pivot, crt.SizeDelta) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero);
-        var column = content.AddComponent<VerticalLayoutGroup>();
-        column.ChildControlWidth = column.ChildControlHeight = column.ChildForceExpandWidth = true;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        view.ruleText = UiKit.Label(content, "Rule", Theme.BodySize, Theme.Ink, TextAnchor.UpperLeft);
-        scroll.Content = crt;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Horizontal = false;
-        scroll.MovementType = ScrollMovement.Clamped;
-        view.scroll = scroll;
+        (view.titleText, view.ruleText, view.scroll) = FestivalPageBuilder.Rules(page);
         return view;
     }
+
+    static GameObject Page(GameObject body, string name) => FestivalPageBuilder.Page(body, name, PageTop);
 }

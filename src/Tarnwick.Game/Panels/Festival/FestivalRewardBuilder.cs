@@ -5,14 +5,14 @@ using Tarnwick.Platform.UI.Layouts;
 using Tarnwick.Platform.UI.Widgets;
 using Tarnwick.UI;
 
-namespace Tarnwick.Panels.Festival.DragonBoat;
+namespace Tarnwick.Panels.Festival;
 
-/// <summary>The reward page of the festival screen: the chips owned over a scrolling list of exchange rows.</summary>
-public static class DragonBoatRewardBuilder
+/// <summary>The reward page of a festival screen: the chips owned over a scrolling list of exchange rows.</summary>
+public static class FestivalRewardBuilder
 {
-    public static DragonBoatRewardView Build(GameObject page)
+    public static T Build<T>(GameObject page) where T : FestivalRewardView, new()
     {
-        var view = page.AddComponent<DragonBoatRewardView>();
+        var view = page.AddComponent<T>();
         var chips = UiKit.Bordered(page, "OwnChips", Theme.Lucky, Theme.LuckyBorder, 24, 3);
         chips.RectTransform.Band(0, 60);
         view.chipIcon = UiKit.Node(chips.GameObject, "Chip").AddComponent<Image>();

@@ -73,7 +73,9 @@ finally
 int RunHeadless(HostOptions hostOptions, Font? font)
 {
     var backend = new SoftwareRenderBackend(font, options.Width, options.Height);
-    using var host = Start(hostOptions with { Render = backend });
+    // The walk plays against a live server, whose rounds run on the wall clock: so must the game's clocks (the battle's
+    // estimate of the room's time reads it). A fixed run of frames keeps the clock that moves only with its frames.
+    using var host = Start(hostOptions with { Render = backend, Clock = options.Walk != null ? new SystemClock() : hostOptions.Clock });
     if (options.Walk != null)
     {
         int walked = new Walk(host, walkInput, options.Walk, file =>
@@ -82,7 +84,7 @@ int RunHeadless(HostOptions hostOptions, Font? font)
             return true;
         }).Run(() =>
         {
-            host.RunFrame(1f / 60f);
+            host.RunFrame();
             Thread.Sleep(2);
         });
         host.Quit();

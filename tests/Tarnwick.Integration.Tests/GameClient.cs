@@ -18,8 +18,11 @@ public sealed class GameClient : IDisposable
     readonly ScriptedInput input = new();
 
     /// <param name="window">Draws into this real window instead of the software renderer (presses stay scripted).</param>
-    public GameClient(DevServer server, string settingsFolder, int language = 1, RaylibWindow? window = null)
+    /// <param name="wallClock">The game's clocks read the wall clock, as a live round needs (the battle's estimate of the
+    /// room's time reads it); otherwise they stand still between frames of a fixed length.</param>
+    public GameClient(DevServer server, string settingsFolder, int language = 1, RaylibWindow? window = null, bool wallClock = false)
     {
+        this.wallClock = wallClock;
         Window = window;
         SettingsFolder = settingsFolder;
         CacheFolder = Path.Combine(settingsFolder, "cache");
@@ -32,6 +35,7 @@ public sealed class GameClient : IDisposable
             DataFolder = CacheFolder,
             Render = (IRenderBackend?)window ?? Render,
             Input = input,
+            Clock = wallClock ? new SystemClock() : null,
         });
         Log = new LogCapture();
         Host.App.Version = "1.0.0";
@@ -63,9 +67,11 @@ public sealed class GameClient : IDisposable
 
     public T Panel<T>(PanelId id) where T : UIPanelBase => (T)Ui.GetPanel(id);
 
+    readonly bool wallClock;
+
     public void Frame()
     {
-        Host.RunFrame(1f / 60f);
+        Host.RunFrame(wallClock ? null : 1f / 60f);
         Thread.Sleep(2);
     }
 

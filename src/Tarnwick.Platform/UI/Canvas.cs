@@ -98,13 +98,14 @@ public sealed class Canvas : Component
             root = root with { Scale = new Vector2(scale.X, scale.Y) };
         }
 
-        Visit(GameObject, -1, root, 1f, true, true, false, default);
+        Visit(GameObject, -1, root, 1f, true, true, false, default, false);
     }
 
-    void Visit(GameObject obj, int parent, in UiPlacement placement, float alpha, bool interactable, bool blocks, bool clipped, UiRect clip)
+    void Visit(GameObject obj, int parent, in UiPlacement placement, float alpha, bool interactable, bool blocks, bool clipped, UiRect clip, bool culling)
     {
         Graphic? graphic = null;
         LayoutGroup? group = null;
+        var cull = culling;
         var culls = false;
         var outerClipped = clipped;
         var outerClip = clip;
@@ -128,6 +129,9 @@ public sealed class Canvas : Component
                     break;
                 case LayoutGroup lg when group is null && lg.Enabled:
                     group = lg;
+                    break;
+                case ClipCulling cc when cc.Enabled:
+                    cull = true;
                     break;
                 case CullOutsideClip k when k.Enabled:
                     culls = true;
@@ -165,7 +169,10 @@ public sealed class Canvas : Component
             var s = rt.LocalScale;
             var childPlacement = RectLayout.Child(placement, rect.Pivot, rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.SizeDelta,
                 rt.AnchoredPosition, new Vector2(s.X, s.Y));
-            Visit(child, index, childPlacement, alpha, interactable, blocks, clipped, clip);
+            // Within a culling list, what lies wholly outside the clip (a row scrolled past, or the part of a row that
+            // is) is neither laid out inside nor drawn nor hit this frame; it comes back when it scrolls into view.
+            if (cull && clipped && !Overlaps(clip, childPlacement.Rect)) continue;
+            Visit(child, index, childPlacement, alpha, interactable, blocks, clipped, clip, cull);
         }
 
         nodes[index].End = NodeCount;

@@ -94,6 +94,30 @@ public class ScrollViewTests : UiTest
     }
 
     [Fact]
+    public void Rows_of_a_culling_list_outside_the_viewport_are_left_out_until_they_scroll_in()
+    {
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.ChildControlHeight = false;
+        content.GameObject.AddComponent<ClipCulling>();
+        var rows = Enumerable.Range(0, 10).Select(i =>
+        {
+            var row = Rect(content.GameObject, "Row" + i, new(0, 1), new(1, 1), new(0.5f, 1), new(0, 100), Vector2.Zero);
+            row.GameObject.AddComponent<Image>();
+            return row;
+        }).ToArray();
+        int[] LaidOut() => [.. Enumerable.Range(0, rows.Length).Where(i => UiGeometry.TryGetScreenRect(rows[i].GameObject, out _))];
+
+        Host.Step(1);
+        Assert.Equal([0, 1, 2, 3], LaidOut());
+        // The viewport and its four rows are drawn, no more.
+        Assert.Equal(5, Host.DrawList.Commands.ToArray().Count(c => c.Kind == global::Tarnwick.Platform.Render.DrawKind.Rect));
+        view.NormalizedY = 0f;
+        Host.Step(1);
+        Assert.Equal([6, 7, 8, 9], LaidOut());
+        Assert.Same(rows[6].GameObject, EventSystem.Current.Raycast(P(360, 640 + 150)).GameObject);
+    }
+
+    [Fact]
     public void Rows_marked_to_cull_have_their_children_laid_out_only_while_in_view()
     {
         // Ten rows of 100 down the content; each row's label is its only child.

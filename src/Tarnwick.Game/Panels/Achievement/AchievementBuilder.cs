@@ -35,6 +35,8 @@ public static class AchievementBuilder
         var heads = Heads(body, panel);
         var ranking = ScrollWell(body, "RankingList", PageTop + 130 + 56 + Theme.Gap, out var rankingContent);
         panel.rankingList = rankingContent;
+        // Up to 300 rows: only those in view are laid out and drawn.
+        rankingContent.AddComponent<ClipCulling>();
         panel.rankingItemTemplate = RankingRowBuilder.Build(rankingContent, "RankingTemplate");
         panel.rankingViewObjects = [mine, heads, ranking];
 

@@ -106,7 +106,7 @@ public sealed class Canvas : Component
         Graphic? graphic = null;
         LayoutGroup? group = null;
         var cull = culling;
-        var culls = false;
+        CullOutsideClip? culls = null;
         var outerClipped = clipped;
         var outerClip = clip;
         var components = obj.Components;
@@ -134,7 +134,7 @@ public sealed class Canvas : Component
                     cull = true;
                     break;
                 case CullOutsideClip k when k.Enabled:
-                    culls = true;
+                    culls = k;
                     break;
             }
         }
@@ -152,10 +152,16 @@ public sealed class Canvas : Component
         node.Clipped = clipped;
         node.Clip = clip;
 
-        if (culls && outerClipped && !Overlaps(outerClip, placement.Rect))
+        if (culls is not null)
         {
-            nodes[index].End = NodeCount;
-            return;
+            if (outerClipped && !Overlaps(outerClip, placement.Rect))
+            {
+                culls.InView = false;
+                nodes[index].End = NodeCount;
+                return;
+            }
+
+            culls.ReportInView();
         }
 
         group?.Arrange(placement.Size);

@@ -122,10 +122,15 @@ public class ScrollViewTests : UiTest
     {
         // Ten rows of 100 down the content; each row's label is its only child.
         var labels = new List<GameObject>();
+        var culls = new List<CullOutsideClip>();
+        var reported = new int[10];
         for (var i = 0; i < 10; i++)
         {
             var row = Rect(content.GameObject, "Row" + i, new(0, 1), new(1, 1), new(0.5f, 1), new(0, 100), new(0, -100 * i));
-            row.GameObject.AddComponent<CullOutsideClip>();
+            var cull = row.GameObject.AddComponent<CullOutsideClip>();
+            var index = i;
+            cull.LaidOutInView += () => reported[index]++;
+            culls.Add(cull);
             var label = Rect(row.GameObject, "Label", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
             label.GameObject.AddComponent<Image>();
             labels.Add(label.GameObject);
@@ -135,9 +140,15 @@ public class ScrollViewTests : UiTest
         // The 400-high view shows rows 0 to 3; the rows themselves are placed whether seen or not.
         Assert.Equal([true, true, true, true, false, false, false, false, false, false], Placed());
         Assert.True(UiGeometry.TryGetScreenRect(content.GameObject.GetChild(9), out _));
+        // Each row says whether the last layout saw it, and is told in each layout that does.
+        Assert.Equal(Placed(), culls.Select(c => c.InView).ToArray());
+        Assert.Equal(Placed(), reported.Select(n => n > 0).ToArray());
         view.NormalizedY = 0f;
+        Array.Clear(reported);
         Host.Step(1);
         Assert.Equal([false, false, false, false, false, false, true, true, true, true], Placed());
+        Assert.Equal(Placed(), culls.Select(c => c.InView).ToArray());
+        Assert.Equal(Placed(), reported.Select(n => n > 0).ToArray());
         Assert.Same(labels[9], EventSystem.Current.Raycast(P(360, 640 - 150)).GameObject);
     }
 }

@@ -154,8 +154,7 @@ public sealed class Panel_Shop : UIPanelBase
         for (var i = 0; i < products.Count && i < rows.Count; i++)
         {
             rows[i].Setup(products[i], rowClicked);
-            if (owns(products[i].Item)) ShowOwned(rows[i], marks: false);
-            else rows[i].SetGrayed(false);
+            if (owns(products[i].Item)) rows[i].ShowOwned(marks: false);
         }
         section?.SetActive(products.Count > 0);
     }
@@ -168,7 +167,6 @@ public sealed class Panel_Shop : UIPanelBase
         for (var i = 0; i < products.Count && i < itemRows.Count; i++)
         {
             itemRows[i].Setup(products[i], rowClicked);
-            itemRows[i].SetGrayed(false);
             if (products[i].Type == ShopProductKind.GiftPackage) giftOwned[products[i]] = OwnedContents(products[i].Item);
         }
         itemSection?.SetActive(products.Count > 0);
@@ -192,15 +190,6 @@ public sealed class Panel_Shop : UIPanelBase
     {
         var package = GameTables.Instance.GiftPackage?.Find(product.Item);
         return package is not null && giftOwned.TryGetValue(product, out var owned) && owned.Count == package.Items.Count;
-    }
-
-    static void ShowOwned(ShopCoinIcon row, bool marks)
-    {
-        row.SetGrayed(true);
-        if (row.priceText is not null) row.priceText.Value = Localization.Instance.GetText("UI_ShopHasCharacter");
-        var entry = row.product?.GetCurrentEntry();
-        row.newMark?.SetActive(marks && entry is { New: true });
-        row.saleMark?.SetActive(marks && entry is { Sales: true });
     }
 
     /// <summary>A row click: the price is read again, then the product's window opens with the purchase to confirm.</summary>
@@ -281,7 +270,7 @@ public sealed class Panel_Shop : UIPanelBase
     {
         var row = rows.Find(r => r.product?.Item == item);
         if (row is null) return;
-        ShowOwned(row, marks: true);
+        row.ShowOwned(marks: true);
         RefreshCoins();
     }
 }

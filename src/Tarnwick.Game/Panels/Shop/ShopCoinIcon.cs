@@ -5,6 +5,7 @@ using Tarnwick.Data.Tables;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
+using Tarnwick.Platform.UI.Widgets;
 using Tarnwick.UI;
 
 namespace Tarnwick.Panels.Shop;
@@ -33,24 +34,72 @@ public sealed class ShopCoinIcon : Component
 
     Action<ShopCoinIcon>? onBuy;
 
-    /// <summary>Shows a product as it stands at the server's time now; a click on buy hands the row to <paramref name="buy"/>.</summary>
+    /// <summary>How the product is to look: for sale, or owned (greyed, its marks shown or not).</summary>
+    bool owned, ownedMarks;
+
+    /// <summary>The product or its look changed since the row last showed it.</summary>
+    bool stale;
+
+    CullOutsideClip? cull;
+    bool cullFound;
+
+    protected override void OnDestroy()
+    {
+        if (cull is not null) cull.LaidOutInView -= FillIfStale;
+    }
+
+    /// <summary>
+    /// Shows a product for sale as it stands at the server's time now; a click on buy hands the row to
+    /// <paramref name="buy"/>. A row of a long list that is out of view fills itself when it comes into view.
+    /// </summary>
     public void Setup(ShopCatalog row, Action<ShopCoinIcon>? buy)
     {
         product = row;
         onBuy = buy;
-        if (nameText is not null) nameText.Value = row.GetName();
-        if (countText is not null) countText.Value = row.Count > 1 ? "×" + row.Count.ToString(CultureInfo.InvariantCulture) : "";
-        if (iconImage is not null) UiAssetHelper.SetSprite(iconImage, row.GetIconPath());
-        var entry = row.GetCurrentEntry();
-        if (priceText is not null) priceText.Value = entry.Cost.ToString(CultureInfo.InvariantCulture);
-        newMark?.SetActive(entry.New);
-        saleMark?.SetActive(entry.Sales);
-        RefreshTexts();
+        owned = ownedMarks = false;
         if (buyButton is not null)
         {
             buyButton.OnClick.RemoveAll();
             buyButton.OnClick.Add(Buy);
         }
+        Invalidate();
+    }
+
+    /// <summary>Greys the row as owned, with the fixed owned text instead of the price; <paramref name="marks"/> keeps the new and sale marks.</summary>
+    public void ShowOwned(bool marks)
+    {
+        owned = true;
+        ownedMarks = marks;
+        Invalidate();
+    }
+
+    void Invalidate()
+    {
+        stale = true;
+        if (!cullFound)
+        {
+            cullFound = true;
+            cull = GameObject.GetComponent<CullOutsideClip>();
+            if (cull is not null) cull.LaidOutInView += FillIfStale;
+        }
+        // Out of view, the row waits (its picture's grey refresh too) until a layout finds it in view.
+        if (cull is { InView: false }) refreshFrame = 2;
+        else FillIfStale();
+    }
+
+    void FillIfStale()
+    {
+        if (!stale || product is not { } row) return;
+        stale = false;
+        if (nameText is not null) nameText.Value = row.GetName();
+        if (countText is not null) countText.Value = row.Count > 1 ? "×" + row.Count.ToString(CultureInfo.InvariantCulture) : "";
+        if (iconImage is not null) UiAssetHelper.SetSprite(iconImage, row.GetIconPath());
+        var entry = row.GetCurrentEntry();
+        RefreshTexts();
+        SetGrayed(owned);
+        if (priceText is not null) priceText.Value = owned ? Localization.Instance.GetText("UI_ShopHasCharacter") : entry.Cost.ToString(CultureInfo.InvariantCulture);
+        newMark?.SetActive(entry.New && (!owned || ownedMarks));
+        saleMark?.SetActive(entry.Sales && (!owned || ownedMarks));
     }
 
     public void RefreshTexts()

@@ -9,4 +9,18 @@ namespace Tarnwick.Platform.UI.Widgets;
 /// </summary>
 public sealed class CullOutsideClip : Component
 {
+    /// <summary>Whether the last layout that reached the object found it in view.</summary>
+    public bool InView { get; internal set; }
+
+    /// <summary>
+    /// Called by every layout that finds the object in view, before its children are placed: a row can fill its
+    /// content then, the first time it is seen, instead of when its list is filled.
+    /// </summary>
+    public event Action? LaidOutInView;
+
+    internal void ReportInView()
+    {
+        InView = true;
+        LaidOutInView?.Invoke();
+    }
 }

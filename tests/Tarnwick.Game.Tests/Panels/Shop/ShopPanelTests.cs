@@ -8,6 +8,7 @@ using Tarnwick.Managers;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Shop;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.UI;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.Panels.Shop;
@@ -174,6 +175,45 @@ public sealed class ShopPanelTests
         panel.OnBuyConfirmed(panel.itemRows[0].product!, 50);
         Assert.Equal(sent, ui.LobbyServer.Emits.Count);
         Assert.Contains(ui.Manager.Locks, l => l.tag == Text("UI_ShopCoinNotEnough") && l.kind == UiLockKind.TimedNotice);
+    }
+
+    [Fact]
+    public void Rows_of_a_long_list_show_their_product_when_they_scroll_into_view()
+    {
+        using var ui = new UiFixture();
+        // Forty more characters, every other one owned (character 2): the owned ones come last, greyed.
+        var characters = GameTables.Instance.Shop!.GetRowsOfType(ShopProductKind.Character);
+        for (var i = 0; i < 40; i++)
+        {
+            characters.Add(new ShopCatalog
+            {
+                ID = 1000 + i, Type = ShopProductKind.Character, Item = i % 2 == 0 ? 3 : 2, Count = 1, Sort = 100 + i,
+                entries = { new ShopPriceEntry { Cost = 100 + i, New = true, Visible = true, StartTime = 0, EndTime = long.MaxValue } },
+            });
+        }
+        var panel = Open(ui);
+        var rows = panel.characterRows;
+        Assert.Equal(42, Shown(rows).Count);
+        var scroll = panel.characterSection!.Parent!.Parent!.Parent!.GetComponent<ScrollView>()!;
+        var seen = new HashSet<ShopCoinIcon>();
+        for (var y = 1f; y >= 0f; y -= 0.125f)
+        {
+            scroll.NormalizedY = y;
+            ui.Step(1);
+            foreach (var row in rows.Where(r => UiGeometry.TryGetScreenRect(r.nameText!.GameObject, out _)))
+            {
+                var product = row.product!;
+                var owned = ShopOwnership.OwnsCharacter(product.Item);
+                var entry = product.GetCurrentEntry();
+                Assert.Equal(product.GetName(), row.nameText!.Value);
+                Assert.Equal(owned ? Text("UI_ShopHasCharacter") : entry.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), row.priceText!.Value);
+                Assert.Equal((!owned && entry.New, !owned), (row.newMark!.ActiveSelf, row.buyButton!.Interactable));
+                seen.Add(row);
+            }
+        }
+        // Every row came into view once, the owned ones (character 2) after all the others.
+        Assert.Equal(42, seen.Count);
+        Assert.Equal(rows.Count(r => !ShopOwnership.OwnsCharacter(r.product!.Item)), rows.FindIndex(r => ShopOwnership.OwnsCharacter(r.product!.Item)));
     }
 
     [Fact]

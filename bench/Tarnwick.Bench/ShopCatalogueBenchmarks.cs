@@ -52,9 +52,16 @@ public class ShopCatalogueBenchmarks
         (host, manager) = ShopBenchmarks.CreateHost(content);
         shop = (Panel_Shop)manager.GetPanel(PanelId.Shop);
         rows = WalletManager.Instance.ShopProducts();
-        // A first opening makes the 1,000 row views; later ones refill them.
-        OpenShopOverTheCatalogue();
-        CloseShop();
+        // A first opening makes the 1,000 row views; later ones refill them. The openings before the measured ones let
+        // the runtime finish compiling the opening's code, as it has after a few openings in a running game (with one
+        // opening an iteration, the job's few warm-up iterations alone leave it half compiled).
+        for (var i = 0; i < 40; i++)
+        {
+            OpenShopOverTheCatalogue();
+            CloseShop();
+        }
+
+        Thread.Sleep(500);
     }
 
     /// <summary>The frame the coin shop opens in: its sections built over the 1,000 products, laid out and drawn.</summary>

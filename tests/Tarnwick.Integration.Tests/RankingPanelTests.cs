@@ -1,0 +1,106 @@
+using Tarnwick.Home.States;
+using Tarnwick.Managers;
+using Tarnwick.Net.RankingService;
+using Tarnwick.Panels.Achievement;
+using Tarnwick.Panels.Profile;
+using Tarnwick.Platform.UI;
+using Tarnwick.UI;
+
+namespace Tarnwick.Integration.Tests;
+
+/// <summary>
+/// The achievement screen's life ranking in the game against devserver with 250 generated players in the store: the
+/// list paged in on the screen's timer, its medals, the own row and a name drawn as typed, a failed first page, and a
+/// tap on a row opening that player.
+/// </summary>
+public sealed class RankingPanelTests : IDisposable
+{
+    readonly DevServer server = new(["--ranking-accounts", "250"]);
+    readonly List<string> folders = [];
+
+    public void Dispose()
+    {
+        server.Dispose();
+        foreach (var f in folders)
+        {
+            try { Directory.Delete(f, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    GameClient NewPlayer(string name)
+    {
+        var folder = GameClient.NewFolder();
+        folders.Add(folder);
+        var game = new GameClient(server, folder);
+        game.ToFirstTimeLogin();
+        game.Register(name);
+        return game;
+    }
+
+    static Panel_Achievement OpenRanking(GameClient game)
+    {
+        game.Ui.Open(PanelId.Ranking);
+        game.Until(() => game.Ui.GetPanel(PanelId.Ranking).State == PanelState.Opened && game.Ui.InputEnabled, "the ranking screen");
+        return game.Panel<Panel_Achievement>(PanelId.Ranking);
+    }
+
+    /// <summary>The offsets of the list pages the client asked for, in order.</summary>
+    static List<int> PagesAsked(GameClient game) =>
+        [.. game.Log.Texts.Select(t => Enumerable.Range(0, 4).Select(k => k * 100).Where(o => t == RankingClient.ListBody(o, 100)).Cast<int?>().FirstOrDefault())
+            .Where(o => o is not null).Select(o => o!.Value)];
+
+    static List<RankingItem> Rows(Panel_Achievement panel) => [.. panel.rankingItems.Where(r => r.GameObject.ActiveSelf)];
+
+    static bool Highlighted(RankingItem row) => row.GameObject.Find("Highlight")!.ActiveSelf;
+
+    [Fact]
+    public void The_list_pages_in_every_stored_player_with_medals_the_own_row_and_names_as_typed_and_a_tap_opens_the_player()
+    {
+        using var game = NewPlayer("Ranker");
+        var me = PlayerProfile.Instance.playerId;
+        var panel = OpenRanking(game);
+
+        // 250 generated players and the new one: pages from 0, 100 and 200 on the timer, then no more.
+        game.Until(() => Rows(panel).Count == 251, "every stored player listed", 60);
+        game.Frames(panel.refreshIntervalMs * 3 * 60 / 1000);
+        Assert.Equal([0, 100, 200], PagesAsked(game));
+        var rows = Rows(panel);
+        Assert.Equal(Enumerable.Range(1, 251).Select(r => r.ToString(System.Globalization.CultureInfo.InvariantCulture)), rows.Select(r => r.lblRank!.Value));
+        for (var i = 0; i < rows.Count; i++)
+            Assert.Equal(i < 3 ? [i] : [], Enumerable.Range(0, 3).Where(m => rows[i].medals[m].ActiveSelf));
+        Assert.Equal([me], rows.Where(Highlighted).Select(r => r.PlayerId));
+        Assert.Equal(RankingManager.Instance.MyRanking.Value.order + 1, rows.FindIndex(r => r.PlayerId == me) + 1);
+        var big = Assert.Single(rows, r => r.lblName!.Value == "<size=80>Big</size>");
+        Assert.False(big.lblName!.RichText);
+        game.Screenshot("devserver-ranking-list.png");
+
+        // A tap on the first row asks the lobby for that player and opens the player's profile.
+        var first = rows[0];
+        game.Click(first.btnInfo!.GameObject);
+        game.Until(() => HomeStateController.Instance!.TopId == HomeStateId.PlayerInfo, "the player's profile");
+        Assert.Contains(game.Log.Texts, t => t.Contains("[SocketIO][S] FindFriend", StringComparison.Ordinal));
+        game.Until(() => game.Ui.GetPanel(PanelId.User).State == PanelState.Opened, "the profile screen");
+        Assert.Equal(first.PlayerId, game.Panel<Panel_PlayerInfoNew>(PanelId.User).profile!.playerId);
+        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failed_first_page_shows_no_error_and_the_next_tick_asks_from_the_top_again()
+    {
+        using var game = NewPlayer("Unlucky");
+        server.Command("ranking fault 500", "[ranking] fault 500: armed");
+        var panel = OpenRanking(game);
+        game.Until(() => game.Log.Texts.Any(t => t.StartsWith("Ranking page request failed", StringComparison.Ordinal)), "the failed page");
+        Assert.Equal([0], PagesAsked(game));
+        Assert.Empty(Rows(panel));
+        Assert.Null(game.Message);
+        Assert.Null(game.Notice);
+
+        game.Until(() => PagesAsked(game).Count == 2, "the next tick's page", 60);
+        Assert.Equal([0, 0], PagesAsked(game));
+        game.Until(() => Rows(panel).Count == 100, "the first page listed");
+        Assert.Null(game.Message);
+        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+    }
+}

@@ -20,7 +20,9 @@ public sealed class NormalRoundServer : IDisposable
 /// <summary>Watching a round devserver plays on with bots after the local player is caught: the observer strip and its end.</summary>
 public sealed class HudObserverRoundTests : RoundTest, IClassFixture<NormalRoundServer>
 {
-    public HudObserverRoundTests(NormalRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(90))
+    // The rest of the round plays in real time (up to its three minutes) while it is watched, so each wait may take
+    // as long as the round itself on a loaded machine.
+    public HudObserverRoundTests(NormalRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(180))
     {
     }
 

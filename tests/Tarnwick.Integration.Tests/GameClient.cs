@@ -20,7 +20,8 @@ public sealed class GameClient : IDisposable
     /// <param name="window">Draws into this real window instead of the software renderer (presses stay scripted).</param>
     /// <param name="wallClock">The game's clocks read the wall clock, as a live round needs (the battle's estimate of the
     /// room's time reads it); otherwise they stand still between frames of a fixed length.</param>
-    public GameClient(DevServer server, string settingsFolder, int language = 1, RaylibWindow? window = null, bool wallClock = false)
+    /// <param name="contentRoot">The game's content from this folder instead of the repository's (a variant of its tables).</param>
+    public GameClient(DevServer server, string settingsFolder, int language = 1, RaylibWindow? window = null, bool wallClock = false, string? contentRoot = null)
     {
         this.wallClock = wallClock;
         Window = window;
@@ -30,7 +31,7 @@ public sealed class GameClient : IDisposable
         Render = new SoftwareRenderBackend(Fonts.LoadDefault(Path.Combine(root, "content")), 540, 960);
         Host = GameModule.CreateHost(new HostOptions
         {
-            ContentRoot = Path.Combine(root, "content"),
+            ContentRoot = contentRoot ?? Path.Combine(root, "content"),
             SettingsFolder = settingsFolder,
             DataFolder = CacheFolder,
             Render = (IRenderBackend?)window ?? Render,

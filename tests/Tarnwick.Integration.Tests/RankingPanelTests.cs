@@ -1,7 +1,9 @@
+using Tarnwick.Data;
 using Tarnwick.Home.States;
 using Tarnwick.Managers;
 using Tarnwick.Net.RankingService;
 using Tarnwick.Panels.Achievement;
+using Tarnwick.Panels.Notice;
 using Tarnwick.Panels.Profile;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;
@@ -11,7 +13,7 @@ namespace Tarnwick.Integration.Tests;
 /// <summary>
 /// The achievement screen's life ranking in the game against devserver with 250 generated players in the store: the
 /// list paged in on the screen's timer, its medals, the own row and a name drawn as typed, a failed first page, and a
-/// tap on a row opening that player.
+/// tap on a row opening that player; and with the ranking switched off in the content, the achievements alone.
 /// </summary>
 public sealed class RankingPanelTests : IDisposable
 {
@@ -28,11 +30,11 @@ public sealed class RankingPanelTests : IDisposable
         }
     }
 
-    GameClient NewPlayer(string name)
+    GameClient NewPlayer(string name, string? contentRoot = null)
     {
         var folder = GameClient.NewFolder();
         folders.Add(folder);
-        var game = new GameClient(server, folder);
+        var game = new GameClient(server, folder, contentRoot: contentRoot);
         game.ToFirstTimeLogin();
         game.Register(name);
         return game;
@@ -96,11 +98,55 @@ public sealed class RankingPanelTests : IDisposable
         Assert.Empty(Rows(panel));
         Assert.Null(game.Message);
         Assert.Null(game.Notice);
+        Assert.False(game.Ui.IsOpen(PanelId.NoticeWindow));
 
         game.Until(() => PagesAsked(game).Count == 2, "the next tick's page", 60);
         Assert.Equal([0, 0], PagesAsked(game));
         game.Until(() => Rows(panel).Count == 100, "the first page listed");
         Assert.Null(game.Message);
         Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_the_ranking_closed_its_tab_says_so_and_the_achievements_stay()
+    {
+        // The game's own content with "openRanking" 0.
+        var content = GameClient.NewFolder();
+        folders.Add(content);
+        CopyTree(Path.Combine(GameClient.RepoRoot(), "content"), content);
+        var config = Path.Combine(content, "Global", "Table", "Config.csv");
+        var lines = File.ReadAllLines(config);
+        Assert.Contains("openRanking,1", lines);
+        File.WriteAllLines(config, lines.Select(l => l == "openRanking,1" ? "openRanking,0" : l));
+
+        using var game = NewPlayer("Closed", content);
+        Assert.False(GameConfig.openRanking);
+        var panel = OpenRanking(game);
+        game.Until(() => panel.achievementItems.Any(i => i.GameObject.ActiveSelf), "the achievements listed");
+        Assert.Equal(1, panel.tabBar!.CurrentIndex);
+
+        game.Click(panel.tabBar.toggles[0].GameObject);
+        game.Until(() => game.Ui.IsOpen(PanelId.NoticeWindow), "the notice");
+        Assert.Equal(Localization.Instance.GetText("SYSTEM_NOT_OPEN"), game.Panel<Panel_NoticeWindow>(PanelId.NoticeWindow).messageText!.Value);
+        game.Frames(10);
+        game.Screenshot("devserver-ranking-closed.png");
+        game.Until(() => game.Ui.IsFullyClosed(PanelId.NoticeWindow) && game.Ui.InputEnabled, "the notice gone");
+        Assert.Equal(1, panel.tabBar.CurrentIndex);
+        Assert.All(panel.achievementViewObjects, o => Assert.True(o.ActiveSelf));
+        Assert.All(panel.rankingViewObjects, o => Assert.False(o.ActiveSelf));
+        Assert.Empty(PagesAsked(game));
+
+        // The achievements tab still answers: its bonus pop-up opens.
+        game.Click(panel.btnBonus!.GameObject);
+        game.Until(() => panel.bonusPopup!.GameObject.ActiveSelf, "the bonus pop-up");
+        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

@@ -107,10 +107,10 @@ public sealed class TimeStamp : Singleton<TimeStamp>
         return Localization.Instance.GetText(days < 1 ? "Homework_Remain_Short" : "Homework_Remain_Long", "@REMAIN", inner);
     }
 
-    /// <summary>Time passed since <paramref name="pastMs"/> in its largest whole unit.</summary>
+    /// <summary>Time passed since <paramref name="pastMs"/> in its largest whole unit; a stamp ahead of the device clock reads as none.</summary>
     public static string ElapsedSinceText(long pastMs)
     {
-        var (days, hours, minutes) = Parts(LocalNowMs() - pastMs);
+        var (days, hours, minutes) = Parts(Math.Max(0, LocalNowMs() - pastMs));
         if (days >= 1) return Localization.Instance.GetText("SOCIAL_LOGIN_DAY", "@NUM", days);
         if (hours >= 1) return Localization.Instance.GetText("SOCIAL_LOGIN_HOUR", "@NUM", hours);
         return Localization.Instance.GetText("SOCIAL_LOGIN_MINUTE", "@NUM", minutes);

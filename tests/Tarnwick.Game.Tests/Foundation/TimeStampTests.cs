@@ -104,6 +104,8 @@ public sealed class TimeStampTests : IDisposable
     [InlineData(59 * Minute, "M 59")]
     [InlineData(60 * Minute, "H 1")]
     [InlineData(25 * Hour, "D 1")]
+    // A stamp ahead of a device clock that runs behind the server's reads as just now, never a negative count.
+    [InlineData(-35 * Minute, "M 0")]
     public void Elapsed_text_names_the_largest_whole_unit(long ago, string expected)
     {
         Frame();

@@ -104,9 +104,9 @@ public sealed class WaterBallPlayShooter : Component, IPointerDownHandler, IDrag
             (whole % 60).ToString("D2", CultureInfo.InvariantCulture));
     }
 
-    // The time texts of whole seconds 0 to the longest game shown so far, made the first time a game shows its length,
-    // so the ticks of a game make no text.
-    static string[] timeTexts = [];
+    // The time texts of whole seconds 0 to the longest game this shooter has shown, made the first time a game shows
+    // its length, so the ticks of a game make no text. Kept by the shooter, so a new panel starts without them.
+    string[] timeTexts = [];
 
     public void SetTimeText(float seconds)
     {

@@ -21,7 +21,8 @@ passed=0
 skipped=0
 failed=0
 out=$(mktemp)
-trap 'rm -f "$out"' EXIT
+failures=$(mktemp)
+trap 'rm -f "$out" "$failures"' EXIT
 # Adds the passed, skipped and failed counts of one suite's output ($1: xunit or node) to the totals.
 add_counts() {
   local p s f
@@ -36,12 +37,14 @@ for proj in tests/*/*.csproj; do
   echo "-- $proj"
   dotnet test "$proj" -c Release --no-build --nologo -v q --logger "console;verbosity=minimal" 2>&1 | tee "$out" || fail=1
   add_counts xunit
+  grep -E '^\s*Failed [^ ]+ \[' "$out" | sed "s|^ *|$proj: |" >>"$failures" || true
 done
 
 if [ -f devserver/package.json ]; then
   echo "== devserver tests"
   (cd devserver && node --test) 2>&1 | tee "$out" || fail=1
   add_counts node
+  grep -E '^\s*not ok ' "$out" | sed 's|^ *|devserver: |' >>"$failures" || true
 fi
 
 echo "== window smoke test"
@@ -54,5 +57,11 @@ case $smoke in
 esac
 
 [ "$fail" -ne 0 ] && [ "$failed" -eq 0 ] && failed=1
+# The failing tests again, so that the end of a long log names them.
+if [ -s "$failures" ]; then
+  echo "== failed tests"
+  cat "$failures"
+fi
+[ "$smoke" -ne 0 ] && [ "$smoke" -ne 77 ] && echo "window smoke test failed (exit $smoke)"
 echo "total: $passed passed, $skipped skipped, $failed failed"
 exit $fail

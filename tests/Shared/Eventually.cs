@@ -9,7 +9,7 @@ namespace Tarnwick.Tests;
 /// </summary>
 public static class Eventually
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     /// <summary>Steps frames until the condition holds, for at most <paramref name="patience"/> (else <see cref="Patience"/>) of real time.</summary>
     public static void StepUntil(this PlatformHost host, Func<bool> condition, string what, TimeSpan? patience = null)

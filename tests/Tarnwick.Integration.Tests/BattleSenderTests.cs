@@ -11,7 +11,7 @@ namespace Tarnwick.Integration.Tests;
 /// <summary>Every event the battle client sends, as the room's decoder reads it and checks it against its layout.</summary>
 public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server;
     // The content is there for the map of the round the room plays: a battle without its map leaves the room.

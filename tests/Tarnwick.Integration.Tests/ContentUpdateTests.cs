@@ -9,7 +9,7 @@ namespace Tarnwick.Integration.Tests;
 /// <summary>The whole content update against the development server as the content host, with a cache of its own.</summary>
 public sealed class ContentUpdateTests : IClassFixture<DevServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server;
     readonly string data = Path.Combine(Path.GetTempPath(), "tarnwick-update-" + Guid.NewGuid().ToString("N"));

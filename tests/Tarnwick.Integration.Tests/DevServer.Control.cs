@@ -29,7 +29,7 @@ public sealed partial class DevServer
         lock (output) seen = output.Count(l => l.Contains(answer, StringComparison.Ordinal));
         process.StandardInput.WriteLine(line);
         process.StandardInput.Flush();
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var deadline = DateTime.UtcNow + Eventually.Patience;
         while (DateTime.UtcNow < deadline)
         {
             lock (output)

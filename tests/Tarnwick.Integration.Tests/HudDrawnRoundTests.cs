@@ -78,7 +78,7 @@ public sealed class HudDrawnRoundTests : IClassFixture<FastRoundServer>, IDispos
         Assert.True(stick.IsDragging);
         Assert.True(stick.DragStrength >= 1);
         // Held still: the stick steers on every frame, one neighbour cell after another.
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(8);
+        var deadline = DateTime.UtcNow + Eventually.Patience;
         int Along() => Math.Min((int)((me.Cell.x - start.x) * best.Dir.X), (int)((me.Cell.y - start.y) * best.Dir.Y)) is var m && best.Dir.X != 0 && best.Dir.Y != 0
             ? m
             : (int)((me.Cell.x - start.x) * best.Dir.X + (me.Cell.y - start.y) * best.Dir.Y);

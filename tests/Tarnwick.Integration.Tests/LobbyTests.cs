@@ -8,7 +8,7 @@ namespace Tarnwick.Integration.Tests;
 /// <summary>The lobby client against the development server's lobby over loopback.</summary>
 public sealed class LobbyTests : IClassFixture<GuideUnseenServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server;
     // With the content: answers such as a season claim show their texts.

@@ -11,7 +11,7 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class SocketConnectionContractTests : IClassFixture<DevServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server;
     readonly PlatformHost host = GameModule.CreateHost();

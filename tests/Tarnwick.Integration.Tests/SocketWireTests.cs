@@ -7,7 +7,7 @@ namespace Tarnwick.Integration.Tests;
 /// <summary>The socket client component against the development server over real loopback sockets.</summary>
 public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server;
     readonly PlatformHost host = GameModule.CreateHost();

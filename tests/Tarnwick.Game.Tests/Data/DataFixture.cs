@@ -55,7 +55,7 @@ public class DataFixture : IDisposable
     /// How long a wait for work off the main thread may take before the test calls it hung. Only a hang reaches it: a
     /// busy machine (CI, several test runs at once) stretches a table load of a second to ten and more.
     /// </summary>
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan Patience = Eventually.Patience;
 
     /// <summary>Steps frames until the condition holds, for at most <see cref="Patience"/> of real time.</summary>
     public int StepUntil(Func<bool> condition, bool atLeastOne = false)

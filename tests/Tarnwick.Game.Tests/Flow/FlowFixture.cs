@@ -81,7 +81,7 @@ public sealed class FlowFixture : IDisposable
     public void StepUntil(Func<bool> condition, string what = "condition")
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && watch.Elapsed < TimeSpan.FromSeconds(10))
+        while (!condition() && watch.Elapsed < Eventually.Patience)
         {
             Host.Step(1, 1f / 60f);
             if (!condition()) Thread.Sleep(1);

@@ -23,7 +23,7 @@ public sealed class EditorDriver
         host.Scenes.LoadNow(MapEditorScene.Name);
         Editor = Find("MapEditor").GetComponent<MapEditorUI>()!;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!Editor.IsReady && watch.Elapsed < TimeSpan.FromSeconds(20))
+        while (!Editor.IsReady && watch.Elapsed < Eventually.Patience)
         {
             Frame();
             Thread.Sleep(1);

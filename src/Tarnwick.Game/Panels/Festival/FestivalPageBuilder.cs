@@ -7,9 +7,40 @@ using Tarnwick.UI;
 
 namespace Tarnwick.Panels.Festival;
 
-/// <summary>Pieces the festival screens share: a tab page under the banner and tabs, and the rule page.</summary>
+/// <summary>Pieces the festival screens share: the entry screen's frame, a tab page under its banner and tabs, and the rule page.</summary>
 public static class FestivalPageBuilder
 {
+    /// <summary>
+    /// A festival's entry screen: the frame with its title and close button, the banner with the time left in its
+    /// corner, and the three tabs at <paramref name="tabsTop"/>; the pages go into the body it returns.
+    /// </summary>
+    public static (GameObject Root, T Panel, GameObject Body) Title<T>(string name, Vector2 size, float bannerHeight, float tabsTop)
+        where T : FestivalTitlePanel, new()
+    {
+        var root = UiKit.PanelRoot(name);
+        var panel = root.AddComponent<T>();
+        UiKit.Blocker(root);
+        var (frame, body, title) = UiKit.Frame(root, "Frame", size, new Vector2(0, -24));
+        panel.titleText = title;
+        panel.closeButtons = [UiKit.CloseButton(frame)];
+
+        var tile = UiKit.Tile(body, "Banner", Theme.WellRadius);
+        tile.RectTransform.Band(0, bannerHeight);
+        panel.banner = UiKit.Picture(tile.GameObject, "Picture", 4);
+        panel.banner.PreserveAspect = false;
+        panel.banner.CornerRadius = Theme.WellRadius - 4;
+        var (pill, time) = UiKit.Badge(tile.GameObject, "TimeLimit");
+        pill.RectTransform.Place(new Vector2(1, 0), new Vector2(-10, 10), new Vector2(250, 40), new Vector2(1, 0));
+        time.FontSize = Theme.SmallSize;
+        panel.timeLimitText = time;
+
+        var (bar, captions) = UiKit.TabRow(body, 3, tabsTop);
+        panel.tabBar = bar;
+        (panel.eventTab, panel.rewardTab, panel.ruleTab) = (bar.toggles[0], bar.toggles[1], bar.toggles[2]);
+        (panel.eventTabText, panel.rewardTabText, panel.ruleTabText) = (captions[0], captions[1], captions[2]);
+        return (root, panel, body);
+    }
+
     /// <summary>A page filling the body from <paramref name="top"/> down.</summary>
     public static GameObject Page(GameObject body, string name, float top)
     {

@@ -1,10 +1,6 @@
-using Tarnwick.Data;
-using Tarnwick.Home.Map;
 using Tarnwick.Managers;
 using Tarnwick.Managers.Festivals;
 using Tarnwick.Platform.Core;
-using Tarnwick.Platform.UI;
-using Tarnwick.Platform.UI.Widgets;
 using Tarnwick.UI;
 
 namespace Tarnwick.Panels.Festival.DragonBoat;
@@ -14,103 +10,49 @@ namespace Tarnwick.Panels.Festival.DragonBoat;
 /// the festival and asks the server for its state (the first visit sets it up); a run whose race is still to be
 /// settled opens the result instead of the event tab. Outside the play period only the rewards and rules show.
 /// </summary>
-public sealed class Panel_DragonBoatTitle : UIPanelBase
+public sealed class Panel_DragonBoatTitle : FestivalTitlePanel
 {
-    public const string WaitTag = "WaitFestivalData";
-
-    public TabBar? tabBar;
-    public Toggle? eventTab;
-    public Toggle? rewardTab;
-    public Toggle? ruleTab;
-    public Text? eventTabText;
-    public Text? rewardTabText;
-    public Text? ruleTabText;
-    public Image? banner;
     public DragonBoatEventView? eventView;
     public DragonBoatRewardView? rewardView;
     public DragonBoatRuleView? ruleView;
-    public Text? titleText;
-    public Text? timeLimitText;
-    public Button[] closeButtons = [];
 
-    int festivalId = -1;
-    bool inGamePeriod;
-    UiLock? wait;
+    protected override string TextPrefix => "UI_DragonBoat";
 
-    public int FestivalId => festivalId;
+    protected override Component?[] Pages => [eventView, rewardView, ruleView];
 
-    public bool InGamePeriod => inGamePeriod;
-
-    protected internal override void OnInit()
+    protected override void InitPages()
     {
-        if (tabBar is not null) tabBar.onTabChanged += OnTabSelected;
-        foreach (var view in (Component?[])[eventView, rewardView, ruleView]) view?.GameObject.SetActive(false);
         eventView?.Init();
         rewardView?.Init();
-        foreach (var b in closeButtons) b.OnClick.Add(OnCloseClicked);
-        OnRefreshTexts();
     }
 
-    protected internal override void OnRefreshTexts()
+    protected override void RefreshPageTexts()
     {
-        var text = Localization.Instance;
-        Set(titleText, text.GetText("UI_DragonBoat_Title"));
-        Set(eventTabText, text.GetText("UI_DragonBoat_EventTag"));
-        Set(rewardTabText, text.GetText("UI_DragonBoat_RewardTag"));
-        Set(ruleTabText, text.GetText("UI_DragonBoat_RuleTag"));
         eventView?.RefreshTexts();
         ruleView?.RefreshTexts();
     }
 
     protected internal override void OnOpen(object? args)
     {
-        festivalId = args switch
-        {
-            FestivalId id => (int)id,
-            int id => id,
-            _ => -1,
-        };
+        if (!OpenFestival(args, "dragon-boat")) return;
         var festivals = FestivalManager.Instance;
-        var activity = festivals.GetActivity(festivalId);
-        if (activity is null)
-        {
-            Log.Error($"the dragon-boat screen was opened for festival {festivalId}, which Table/FestivalActivity does not hold");
-            Manager.ClosePanel(this);
-            return;
-        }
-        festivals.SetFestival(festivalId);
         festivals.AddSearchedListener(OnFestivalData);
         festivals.AddInitializedListener(OnFestivalData);
         festivals.AddEndedListener(OnFestivalRetry);
-        inGamePeriod = festivals.IsOpen(festivalId);
-        if (banner is not null) UiAssetHelper.SetSprite(banner, activity.GetBannerPath());
-        Set(timeLimitText, TimeLimitText(GameTables.Instance.FestivalActivity!.TimeUntilGameEnd(festivalId)));
-        if (inGamePeriod)
+        if (InGamePeriod)
         {
-            if (festivals.GetActiveFestivals().Contains(festivalId)) Request(festivals.SearchFestival);
+            if (festivals.GetActiveFestivals().Contains(FestivalId)) Request(festivals.SearchFestival);
             else
             {
                 Request(festivals.InitialFestival);
-                festivals.AddActiveFestival(festivalId);
+                festivals.AddActiveFestival(FestivalId);
             }
-            eventTab?.GameObject.SetActive(true);
-            Select(0);
         }
-        else
-        {
-            eventTab?.GameObject.SetActive(false);
-            Select(1);
-        }
+        SelectFirstTab();
     }
 
     /// <summary>"UI_DragonBoat_TimeLimit" with the whole days and the hours left; " - " for both once the time is up.</summary>
-    public static string TimeLimitText(TimeSpan left)
-    {
-        var text = Localization.Instance;
-        return left.TotalSeconds < 0
-            ? text.GetText("UI_DragonBoat_TimeLimit", "@DAY", " - ", "@HOUR", " - ")
-            : text.GetText("UI_DragonBoat_TimeLimit", "@DAY", left.Days, "@HOUR", left.Hours);
-    }
+    public static string TimeLimitText(TimeSpan left) => TimeLimitText("UI_DragonBoat_TimeLimit", left);
 
     /// <summary>Sends one of the title's requests with its wait; a refusal of it closes the screen.</summary>
     void Request(Action send)
@@ -121,18 +63,12 @@ public sealed class Panel_DragonBoatTitle : UIPanelBase
         send();
     }
 
-    void Select(int index)
-    {
-        tabBar?.SelectTab(index);
-        OnTabSelected(index);
-    }
-
     public void OnFestivalData(object? value)
     {
         if (value is not DragonBoatActivityState state) return;
         FestivalManager.Instance.RemoveFailedListener(OnFestivalFailed);
-        if (inGamePeriod && state.step >= 2) Manager.Open(PanelId.DragonBoatResult, new DragonBoatArgs(state));
-        else if (inGamePeriod) ShowEventTab(state);
+        if (InGamePeriod && state.step >= 2) Manager.Open(PanelId.DragonBoatResult, new DragonBoatArgs(state));
+        else if (InGamePeriod) ShowEventTab(state);
         else ShowRewardTab(state);
         RemoveWait();
     }
@@ -141,7 +77,7 @@ public sealed class Panel_DragonBoatTitle : UIPanelBase
     public void OnFestivalFailed(string key)
     {
         FestivalManager.Instance.RemoveFailedListener(OnFestivalFailed);
-        FestivalManager.Instance.RemoveActiveFestival(festivalId);
+        FestivalManager.Instance.RemoveActiveFestival(FestivalId);
         RemoveWait();
         Manager.ClosePanel(this);
     }
@@ -153,7 +89,7 @@ public sealed class Panel_DragonBoatTitle : UIPanelBase
         Request(FestivalManager.Instance.InitialFestival);
     }
 
-    public void OnTabSelected(int index)
+    public override void OnTabSelected(int index)
     {
         var current = FestivalManager.Instance.CurrentState();
         switch (index)
@@ -167,17 +103,6 @@ public sealed class Panel_DragonBoatTitle : UIPanelBase
             case 2:
                 ShowRuleTab();
                 break;
-        }
-    }
-
-    void SetTabs(int shown)
-    {
-        var tabs = (Toggle?[])[eventTab, rewardTab, ruleTab];
-        var views = (Component?[])[eventView, rewardView, ruleView];
-        for (var i = 0; i < tabs.Length; i++)
-        {
-            if (tabs[i] is { } tab) tab.Interactable = i != shown;
-            views[i]?.GameObject.SetActive(i == shown);
         }
     }
 
@@ -201,34 +126,5 @@ public sealed class Panel_DragonBoatTitle : UIPanelBase
         ruleView?.Show();
     }
 
-    public void OnCloseClicked()
-    {
-        Manager.PlaySound("UI_Cancel");
-        Manager.ClosePanel(this);
-    }
-
-    protected internal override void OnClose()
-    {
-        rewardView?.Hide();
-        FestivalManager.Instance.ClearListeners();
-        RemoveWait();
-    }
-
-    void AddWait()
-    {
-        RemoveWait();
-        wait = Manager.AddLock(this, WaitTag, UiLockKind.Loading);
-    }
-
-    void RemoveWait()
-    {
-        if (wait is null) return;
-        Manager.RemoveLock(wait);
-        wait = null;
-    }
-
-    static void Set(Text? label, string value)
-    {
-        if (label is not null) label.Value = value;
-    }
+    protected override void HidePages() => rewardView?.Hide();
 }

@@ -1,11 +1,7 @@
-using Tarnwick.Data;
-using Tarnwick.Home.Map;
 using Tarnwick.Managers;
 using Tarnwick.Managers.Festivals;
 using Tarnwick.Net;
 using Tarnwick.Platform.Core;
-using Tarnwick.Platform.UI;
-using Tarnwick.Platform.UI.Widgets;
 using Tarnwick.UI;
 
 namespace Tarnwick.Panels.Festival.WaterBall;
@@ -16,111 +12,51 @@ namespace Tarnwick.Panels.Festival.WaterBall;
 /// the result) or straight for the ranking; outside it only the rewards and rules show. A game ended from the result
 /// brings a fresh ranking. A refused request closes the screen.
 /// </summary>
-public sealed class Panel_WaterBallTitle : UIPanelBase
+public sealed class Panel_WaterBallTitle : FestivalTitlePanel
 {
-    public const string WaitTag = "WaitFestivalData";
-
-    public TabBar? tabBar;
-    public Toggle? eventTab;
-    public Toggle? rewardTab;
-    public Toggle? ruleTab;
-    public Text? eventTabText;
-    public Text? rewardTabText;
-    public Text? ruleTabText;
-    public Image? banner;
     public WaterBallEventView? eventView;
     public WaterBallRewardView? rewardView;
     public WatarBallRuleView? ruleView;
-    public Text? titleText;
-    public Text? timeLimitText;
-    public Button[] closeButtons = [];
 
-    int festivalId = -1;
-    bool inGamePeriod;
-    UiLock? wait;
+    protected override string TextPrefix => "UI_WaterBall";
 
-    public int FestivalId => festivalId;
+    protected override Component?[] Pages => [eventView, rewardView, ruleView];
 
-    public bool InGamePeriod => inGamePeriod;
-
-    protected internal override void OnInit()
+    protected override void InitPages()
     {
-        if (tabBar is not null) tabBar.onTabChanged += OnTabSelected;
-        foreach (var view in (Component?[])[eventView, rewardView, ruleView]) view?.GameObject.SetActive(false);
         eventView?.Init();
         rewardView?.Init();
-        foreach (var b in closeButtons) b.OnClick.Add(OnCloseClicked);
-        OnRefreshTexts();
     }
 
-    protected internal override void OnRefreshTexts()
+    protected override void RefreshPageTexts()
     {
-        var text = Localization.Instance;
-        Set(titleText, text.GetText("UI_WaterBall_Title"));
-        Set(eventTabText, text.GetText("UI_WaterBall_EventTag"));
-        Set(rewardTabText, text.GetText("UI_WaterBall_RewardTag"));
-        Set(ruleTabText, text.GetText("UI_WaterBall_RuleTag"));
         eventView?.RefreshTexts();
         ruleView?.RefreshTexts();
     }
 
     protected internal override void OnOpen(object? args)
     {
-        festivalId = args switch
-        {
-            FestivalId id => (int)id,
-            int id => id,
-            _ => -1,
-        };
+        if (!OpenFestival(args, "water-ball")) return;
         var festivals = FestivalManager.Instance;
-        var activity = festivals.GetActivity(festivalId);
-        if (activity is null)
-        {
-            Log.Error($"the water-ball screen was opened for festival {festivalId}, which Table/FestivalActivity does not hold");
-            Manager.ClosePanel(this);
-            return;
-        }
-        festivals.SetFestival(festivalId);
         festivals.AddRankingListener(OnRankingResult);
         festivals.AddSearchedListener(OnSearchResult);
         festivals.AddEndedListener(OnFestivalEnded);
         festivals.AddFailedListener(OnFestivalFailed);
-        inGamePeriod = festivals.IsOpen(festivalId);
-        if (banner is not null) UiAssetHelper.SetSprite(banner, activity.GetBannerPath());
-        Set(timeLimitText, TimeLimitText(GameTables.Instance.FestivalActivity!.TimeUntilGameEnd(festivalId)));
-        if (inGamePeriod)
+        if (InGamePeriod)
         {
             AddWait();
-            if (festivals.GetActiveFestivals().Contains(festivalId)) festivals.SearchFestival();
+            if (festivals.GetActiveFestivals().Contains(FestivalId)) festivals.SearchFestival();
             else
             {
                 ShowEventTab();
                 festivals.SearchFestivalRanking();
             }
-            eventTab?.GameObject.SetActive(true);
-            Select(0);
         }
-        else
-        {
-            eventTab?.GameObject.SetActive(false);
-            Select(1);
-        }
+        SelectFirstTab();
     }
 
     /// <summary>"UI_WaterBall_TimeLimit" with the whole days and the hours left; " - " for both once the time is up.</summary>
-    public static string TimeLimitText(TimeSpan left)
-    {
-        var text = Localization.Instance;
-        return left.TotalSeconds < 0
-            ? text.GetText("UI_WaterBall_TimeLimit", "@DAY", " - ", "@HOUR", " - ")
-            : text.GetText("UI_WaterBall_TimeLimit", "@DAY", left.Days, "@HOUR", left.Hours);
-    }
-
-    void Select(int index)
-    {
-        tabBar?.SelectTab(index);
-        OnTabSelected(index);
-    }
+    public static string TimeLimitText(TimeSpan left) => TimeLimitText("UI_WaterBall_TimeLimit", left);
 
     /// <summary>The festival's state arrived: a game whose result is open goes to the result, else the ranking is asked for.</summary>
     public void OnSearchResult(object? value)
@@ -159,13 +95,13 @@ public sealed class Panel_WaterBallTitle : UIPanelBase
     /// </summary>
     public void OnFestivalFailed(string key)
     {
-        if (wait is null) return;
-        FestivalManager.Instance.RemoveActiveFestival(festivalId);
+        if (!Waiting) return;
+        FestivalManager.Instance.RemoveActiveFestival(FestivalId);
         RemoveWait();
         Manager.ClosePanel(this);
     }
 
-    public void OnTabSelected(int index)
+    public override void OnTabSelected(int index)
     {
         switch (index)
         {
@@ -178,17 +114,6 @@ public sealed class Panel_WaterBallTitle : UIPanelBase
             case 2:
                 ShowRuleTab();
                 break;
-        }
-    }
-
-    void SetTabs(int shown)
-    {
-        var tabs = (Toggle?[])[eventTab, rewardTab, ruleTab];
-        var views = (Component?[])[eventView, rewardView, ruleView];
-        for (var i = 0; i < tabs.Length; i++)
-        {
-            if (tabs[i] is { } tab) tab.Interactable = i != shown;
-            views[i]?.GameObject.SetActive(i == shown);
         }
     }
 
@@ -214,35 +139,9 @@ public sealed class Panel_WaterBallTitle : UIPanelBase
         ruleView?.Show();
     }
 
-    public void OnCloseClicked()
-    {
-        Manager.PlaySound("UI_Cancel");
-        Manager.ClosePanel(this);
-    }
-
-    protected internal override void OnClose()
+    protected override void HidePages()
     {
         eventView?.Hide();
         rewardView?.Hide();
-        FestivalManager.Instance.ClearListeners();
-        RemoveWait();
-    }
-
-    void AddWait()
-    {
-        RemoveWait();
-        wait = Manager.AddLock(this, WaitTag, UiLockKind.Loading);
-    }
-
-    void RemoveWait()
-    {
-        if (wait is null) return;
-        Manager.RemoveLock(wait);
-        wait = null;
-    }
-
-    static void Set(Text? label, string value)
-    {
-        if (label is not null) label.Value = value;
     }
 }

@@ -18,27 +18,7 @@ public static class WaterBallTitleBuilder
 
     public static GameObject Build(string name)
     {
-        var root = UiKit.PanelRoot(name);
-        var panel = root.AddComponent<Panel_WaterBallTitle>();
-        UiKit.Blocker(root);
-        var (frame, body, title) = UiKit.Frame(root, "Frame", new Vector2(Width, Height), new Vector2(0, -24));
-        panel.titleText = title;
-        panel.closeButtons = [UiKit.CloseButton(frame)];
-
-        var tile = UiKit.Tile(body, "Banner", Theme.WellRadius);
-        tile.RectTransform.Band(0, BannerHeight);
-        panel.banner = UiKit.Picture(tile.GameObject, "Picture", 4);
-        panel.banner.PreserveAspect = false;
-        panel.banner.CornerRadius = Theme.WellRadius - 4;
-        var (pill, time) = UiKit.Badge(tile.GameObject, "TimeLimit");
-        pill.RectTransform.Place(new Vector2(1, 0), new Vector2(-10, 10), new Vector2(250, 40), new Vector2(1, 0));
-        time.FontSize = Theme.SmallSize;
-        panel.timeLimitText = time;
-
-        var (bar, captions) = UiKit.TabRow(body, 3, TabsTop);
-        panel.tabBar = bar;
-        (panel.eventTab, panel.rewardTab, panel.ruleTab) = (bar.toggles[0], bar.toggles[1], bar.toggles[2]);
-        (panel.eventTabText, panel.rewardTabText, panel.ruleTabText) = (captions[0], captions[1], captions[2]);
+        var (root, panel, body) = FestivalPageBuilder.Title<Panel_WaterBallTitle>(name, new Vector2(Width, Height), BannerHeight, TabsTop);
 
         panel.eventView = EventPage(FestivalPageBuilder.Page(body, "EventPage", PageTop));
         panel.rewardView = FestivalRewardBuilder.Build<WaterBallRewardView>(FestivalPageBuilder.Page(body, "RewardPage", PageTop));

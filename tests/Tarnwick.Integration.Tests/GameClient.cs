@@ -81,10 +81,13 @@ public sealed class GameClient : IDisposable
         for (var i = 0; i < n; i++) Frame();
     }
 
-    /// <summary>Runs frames until the condition holds; the trace names what was seen on the way.</summary>
-    public void Until(Func<bool> condition, string what, int seconds = 30, Action? eachFrame = null)
+    /// <summary>
+    /// Runs frames until the condition holds, for at most <paramref name="seconds"/> (else the shared patience) of real
+    /// time; the trace names what was seen on the way.
+    /// </summary>
+    public void Until(Func<bool> condition, string what, int? seconds = null, Action? eachFrame = null)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
+        var deadline = DateTime.UtcNow + (seconds is { } s ? TimeSpan.FromSeconds(s) : Eventually.Patience);
         while (!condition() && DateTime.UtcNow < deadline)
         {
             Frame();

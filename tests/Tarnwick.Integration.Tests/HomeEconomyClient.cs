@@ -12,7 +12,7 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class HomeEconomyClient : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server;
 

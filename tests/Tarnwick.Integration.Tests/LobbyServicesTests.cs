@@ -8,7 +8,7 @@ namespace Tarnwick.Integration.Tests;
 /// <summary>The lobby's services against the development server over loopback: mail, friends, achievements and news.</summary>
 public sealed class LobbyServicesTests : IClassFixture<DevServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server;
     readonly PlatformHost host = new();

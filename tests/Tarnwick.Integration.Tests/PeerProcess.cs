@@ -10,7 +10,7 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed partial class PeerProcess : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly Process process;
     readonly List<string> log = [];

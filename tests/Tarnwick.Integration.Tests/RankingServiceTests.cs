@@ -13,7 +13,7 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class RankingServiceTests : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server = new(["--ranking-accounts", "250", "--seed-achievements"]);
     readonly PlatformHost host;

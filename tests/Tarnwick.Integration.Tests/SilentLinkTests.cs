@@ -41,7 +41,7 @@ public sealed class SilentLinkTests : IDisposable
             Assert.Equal("Connection lost. Reconnecting… (attempt 1)", game.Notice);
             Assert.Equal(GameFlowStateId.ServerConnect, game.State);
             // The new attempt is under way through the silent link before it speaks again.
-            game.Until(() => relay.Accepted > through, "the reconnect attempt", seconds: 30);
+            game.Until(() => relay.Accepted > through, "the reconnect attempt");
         }
         finally
         {

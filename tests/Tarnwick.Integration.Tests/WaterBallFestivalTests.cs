@@ -73,7 +73,7 @@ public sealed partial class WaterBallFestivalTests(WaterBallServer fixture) : IC
         var hits = new List<int>();
         foreach (var target in play.targets) target.Hit += t => hits.Add(t.entryId);
         var shooter = play.shooter!;
-        game.Until(() => shooter.shootingEnabled, "the game started", seconds: 30);
+        game.Until(() => shooter.shootingEnabled, "the game started");
         game.Until(() => game.Ui.IsOpen(PanelId.SummerResult), "the game over", seconds: 120, eachFrame: () =>
         {
             if (!shooter.shootingEnabled || shooter.charging || hits.Count >= 6) return;

@@ -22,32 +22,13 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class CareFlowTests : IDisposable
 {
-    readonly List<string> folders = [];
+    readonly TempFolders folders = new();
 
-    string Folder()
-    {
-        var folder = GameClient.NewFolder();
-        folders.Add(folder);
-        return folder;
-    }
+    string Folder() => folders.New();
 
-    public void Dispose()
-    {
-        foreach (var f in folders)
-        {
-            try { Directory.Delete(f, recursive: true); }
-            catch (IOException) { }
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
-    static void Opened(GameClient game, PanelId id, string what) =>
-        game.Until(() => game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled, what);
-
-    static void Answered(GameClient game, object manager, string what) =>
-        game.Until(() => !RequestLocks.Instance.HasLockOf(manager) && game.Ui.InputEnabled, what);
-
-    static RaylibWindow Window() =>
-        new(540, 960, "Tarnwick care", Fonts.LoadDefault(Path.Combine(GameClient.RepoRoot(), "content")));
+    static RaylibWindow Window() => GameClient.NewWindow("Tarnwick care");
 
     [SkippableFact]
     public Task Feeding_leaving_and_joining_go_through_devserver_and_the_screens_show_its_answers() =>
@@ -64,7 +45,7 @@ public sealed class CareFlowTests : IDisposable
 
         var menu = game.Panel<Panel_HomeOutUI>(PanelId.Lobby);
         game.Click(menu.memberSlots[0].slotButton!.GameObject);
-        Opened(game, PanelId.Character, "the character list");
+        game.UntilOpened(PanelId.Character, "the character list");
         var list = game.Panel<Panel_CharacterAction>(PanelId.Character);
         Assert.Equal(menu.slotMembers[0]!.id, list.selectedMember!.id);
         var fed = list.selectedMember!;
@@ -74,14 +55,14 @@ public sealed class CareFlowTests : IDisposable
         game.Until(() => Math.Abs(list.statusView!.foodBar!.Fill - food / (float)max) < 0.001f, "the food bar at the member's food");
 
         game.Click(list.statusView!.eatButton!.GameObject);
-        Opened(game, PanelId.Eat, "the eating screen");
+        game.UntilOpened(PanelId.Eat, "the eating screen");
         var eat = game.Panel<Panel_CharacterEat>(PanelId.Eat);
         Assert.Same(fed, eat.member);
         var bread = eat.productIcons.Take(eat.productCount).First(i => i.productionRecord!.id == 1);
         game.Click(bread.GameObject);
         var before = ProductionManager.Instance.OwnedCount(1);
         game.Click(eat.eatButton!.GameObject);
-        Answered(game, members, "the meal");
+        game.UntilAnswered(members, "the meal");
         Assert.True(fed.food > food, "devserver fed the member");
         Assert.Equal(before - 1, ProductionManager.Instance.OwnedCount(1));
         Assert.Contains(Localization.Instance.GetText("UI_Product_Eat1", "@CHANGE", Localization.Instance.GetText("UI_Product_EatAdd", "@NUM", fed.food - food)),
@@ -102,22 +83,22 @@ public sealed class CareFlowTests : IDisposable
         game.Until(() => game.Message is not null, "the leave question");
         Assert.Equal(Localization.Instance.GetText("MEMBER_Leave", "@NAME", leaving.Character!.Name), game.Message);
         game.CloseMessage();
-        Answered(game, members, "the leave");
+        game.UntilAnswered(members, "the leave");
         Assert.Null(members.FindMember(leaving.id));
         game.Until(() => game.Ui.IsFullyClosed(PanelId.Character), "the list closed after the leave");
 
         // An invitation product: the character introduces itself; declining asks first, accepting takes it in.
         HomeStateController.Instance!.Change(HomeStateId.MemberEat, members.AllMembers()[0]);
-        Opened(game, PanelId.Eat, "the eating screen again");
+        game.UntilOpened(PanelId.Eat, "the eating screen again");
         var invitation = eat.productIcons.Take(eat.productCount).First(i => i.productionRecord!.id == 4);
         game.Click(invitation.GameObject);
         game.Click(eat.eatButton.GameObject);
-        Opened(game, PanelId.CharacterJoin, "the joining screen");
+        game.UntilOpened(PanelId.CharacterJoin, "the joining screen");
         var join = game.Panel<Panel_CharacterJoin>(PanelId.CharacterJoin);
         Assert.Equal(7, join.candidate!.id);
         game.Click(join.declineButton!.GameObject);
         game.Until(() => game.Message == Localization.Instance.GetText("UI_InviteDecline"), "the decline question");
-        Opened(game, PanelId.CheckWindow, "the decline question ready");
+        game.UntilOpened(PanelId.CheckWindow, "the decline question ready");
         game.Click(game.Panel<Panel_CheckWindow>(PanelId.CheckWindow).cancelButton!.GameObject);
         game.Until(() => game.Ui.IsFullyClosed(PanelId.CheckWindow), "the question answered");
         Assert.True(game.Ui.IsOpen(PanelId.CharacterJoin));
@@ -126,7 +107,7 @@ public sealed class CareFlowTests : IDisposable
         Assert.NotNull(members.FindMember(7));
 
         HomeStateController.Instance.ShowMemberActions(members.FindMember(7)!);
-        Opened(game, PanelId.Character, "the list with the new member");
+        game.UntilOpened(PanelId.Character, "the list with the new member");
         Assert.Contains(list.statusIcons.Where(i => i.GameObject.ActiveSelf), i => i.member!.id == 7);
         Assert.Equal(7, list.selectedMember!.id);
         // Panels of screens not built yet are reported as missing at registration; nothing else may fail.
@@ -147,12 +128,12 @@ public sealed class CareFlowTests : IDisposable
         var facilities = GameTables.Instance.Facility!;
 
         HomeStateController.Instance!.Change(HomeStateId.Facility, facilities.GetRow(103));
-        Opened(game, PanelId.Facility, "the build-and-craft panel");
+        game.UntilOpened(PanelId.Facility, "the build-and-craft panel");
         var panel = game.Panel<Panel_BuildAndCraft>(PanelId.Facility);
         Assert.True(panel.IsRepairViewActive);
         game.Screenshot("window-care-devserver-repair.png");
         game.Click(panel.repairButton!.GameObject);
-        Answered(game, FacilityManager.Instance, "the repair");
+        game.UntilAnswered(FacilityManager.Instance, "the repair");
         Assert.Equal(100, FacilityManager.Instance.RepairLevel());
         Assert.True(panel.IsMakeViewActive);
         Assert.True(panel.makeTab!.GameObject.ActiveInHierarchy);
@@ -161,20 +142,20 @@ public sealed class CareFlowTests : IDisposable
 
         // The winter stall stands where facility 7 of zone 1 would: built from the build view.
         HomeStateController.Instance.Change(HomeStateId.Facility, facilities.GetRow(109));
-        Opened(game, PanelId.Facility, "the build view");
+        game.UntilOpened(PanelId.Facility, "the build view");
         Assert.True(panel.IsBuildViewActive);
         Assert.Equal(109, panel.selectedFacility!.id);
         Assert.True(panel.buildButton!.Interactable);
         game.Click(panel.buildButton.GameObject);
         game.Until(() => game.Ui.IsFullyClosed(PanelId.Facility), "the panel closed by the build");
-        Answered(game, FacilityManager.Instance, "the build");
+        game.UntilAnswered(FacilityManager.Instance, "the build");
         Assert.True(FacilityManager.Instance.IsBuilt(109));
         Assert.Equal(Localization.Instance.GetText("UI_Facility_Fnish1", "@NAME", Localization.Instance.GetFacilityName(109)), HomeNotices.Instance.Last);
 
         HomeStateController.Instance.PopAll();
         game.Frames(10);
         game.Click(game.Panel<Panel_HomeOutUI>(PanelId.Lobby).buffButton!.GameObject);
-        Opened(game, PanelId.BuffList, "the bonuses list");
+        game.UntilOpened(PanelId.BuffList, "the bonuses list");
         var buffs = game.Panel<Panel_Buffs>(PanelId.BuffList);
         Assert.Contains(buffs.generalUnits, u => u.GameObject.ActiveSelf);
         Assert.Contains(buffs.eventUnits, u => u.GameObject.ActiveSelf);

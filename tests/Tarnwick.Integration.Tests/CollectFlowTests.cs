@@ -24,29 +24,11 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class CollectFlowTests : IDisposable
 {
-    readonly List<string> folders = [];
+    readonly TempFolders folders = new();
 
-    string Folder()
-    {
-        var folder = GameClient.NewFolder();
-        folders.Add(folder);
-        return folder;
-    }
+    string Folder() => folders.New();
 
-    public void Dispose()
-    {
-        foreach (var f in folders)
-        {
-            try { Directory.Delete(f, recursive: true); }
-            catch (IOException) { }
-        }
-    }
-
-    static void Opened(GameClient game, PanelId id, string what) =>
-        game.Until(() => game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled, what);
-
-    static void Answered(GameClient game, object manager, string what) =>
-        game.Until(() => !RequestLocks.Instance.HasLockOf(manager) && game.Ui.InputEnabled, what);
+    public void Dispose() => folders.Dispose();
 
     static List<string> Refused(DevServer server, string request) =>
         [.. server.Output.Split('\n').Where(l => l.Contains($"[lobby] refused {request}:", StringComparison.Ordinal))];
@@ -75,8 +57,7 @@ public sealed class CollectFlowTests : IDisposable
         });
     }
 
-    static RaylibWindow Window() =>
-        new(540, 960, "Tarnwick collecting", Fonts.LoadDefault(Path.Combine(GameClient.RepoRoot(), "content")));
+    static RaylibWindow Window() => GameClient.NewWindow("Tarnwick collecting");
 
     [SkippableFact]
     public Task A_trip_goes_after_the_making_window_a_recall_brings_a_member_home_and_a_skin_is_worn() =>
@@ -95,13 +76,13 @@ public sealed class CollectFlowTests : IDisposable
 
         // Member 1 takes box 2 (both of the stew, product 3), so box 2 is short for a later trip.
         HomeStateController.Instance!.Change(HomeStateId.Collect, members.FindMember(1));
-        Opened(game, PanelId.Collect, "the collect panel");
+        game.UntilOpened(PanelId.Collect, "the collect panel");
         var panel = game.Panel<Panel_Collect>(PanelId.Collect);
         Assert.Equal(1, panel.member!.id);
         game.Click(panel.bentoIcons[1].GameObject);
         game.Until(() => panel.goButton!.Interactable, "go for box 2");
         game.Click(panel.goButton!.GameObject);
-        Answered(game, collect, "the first trip");
+        game.UntilAnswered(collect, "the first trip");
         game.Until(() => panel.member?.id == 2, "the row without member 1, its first member selected");
         Assert.Equal(0, stock.OwnedCount(3));
         Assert.True(game.Ui.IsOpen(PanelId.PopWindow), "the trip's notice");
@@ -120,15 +101,15 @@ public sealed class CollectFlowTests : IDisposable
         ProductionManager.Instance.MakeOne(stock.GetRecord(5)!);
         game.Until(() => stock.OwnedCount(5) == 1, "the whistle made");
         HomeStateController.Instance.Change(HomeStateId.MemberEat, members.FindMember(12));
-        Opened(game, PanelId.Eat, "the eating screen");
+        game.UntilOpened(PanelId.Eat, "the eating screen");
         var eat = game.Panel<Panel_CharacterEat>(PanelId.Eat);
         game.Click(eat.productIcons.Take(eat.productCount).First(i => i.productionRecord!.id == 5).GameObject);
         game.Click(eat.eatButton!.GameObject);
         game.Until(() => game.Message is not null, "the recall question");
         Assert.Equal(Localization.Instance.GetText("UI_ReturnCollectCheck", "@NAME", Localization.Instance.GetCharacterName(1), "@DAY", 0), game.Message);
-        Opened(game, PanelId.CheckWindow, "the question ready");
+        game.UntilOpened(PanelId.CheckWindow, "the question ready");
         game.Click(game.Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
-        Opened(game, PanelId.CollectResult, "the results screen");
+        game.UntilOpened(PanelId.CollectResult, "the results screen");
         var results = game.Panel<Panel_CollectResult>(PanelId.CollectResult);
         Assert.Equal(0, members.FindMember(1)!.tripDay);
         Assert.Equal(Localization.Instance.GetText("UI_CollectResult_Route", "@ROUTE", Localization.Instance.GetAdventurePlaceName(3)), results.units[0].routeLabel!.Value);
@@ -146,11 +127,11 @@ public sealed class CollectFlowTests : IDisposable
 
         // The kitchen (facility 104) makes the stew; a new home has it to build.
         FacilityManager.Instance.RequestBuild(GameTables.Instance.Facility!.GetRow(104));
-        Answered(game, FacilityManager.Instance, "the kitchen built");
+        game.UntilAnswered(FacilityManager.Instance, "the kitchen built");
 
         // Member 2 with boxes 1 and 2: the stew is short, so make is on and go off until the window made it.
         HomeStateController.Instance.Change(HomeStateId.Collect, members.FindMember(2));
-        Opened(game, PanelId.Collect, "the collect panel again");
+        game.UntilOpened(PanelId.Collect, "the collect panel again");
         Assert.Equal(2, panel.member!.id);
         game.Click(panel.bentoIcons[0].GameObject);
         game.Click(panel.bentoIcons[1].GameObject);
@@ -171,7 +152,7 @@ public sealed class CollectFlowTests : IDisposable
         Assert.Equal(makes + 1, game.Log.Texts.Count(t => t.Contains("[SocketIO][S] MakeProduction", StringComparison.Ordinal)));
         var rolls = stock.OwnedCount(1);
         game.Click(panel.goButton.GameObject);
-        Answered(game, collect, "the second trip");
+        game.UntilAnswered(collect, "the second trip");
         Assert.Contains(game.Log.Texts, t => t.Contains("[SocketIO][S] GoAdventure ([2,2,1,2,-1])", StringComparison.Ordinal));
         game.Until(() => panel.member?.id == 1, "the row without member 2");
         Assert.Equal((1, 32), (members.FindMember(2)!.tripDay, members.FindMember(2)!.tripPoints));
@@ -183,7 +164,7 @@ public sealed class CollectFlowTests : IDisposable
 
         // Member 12 goes with nothing; a forged trip of member 1, the last at home, is refused and logged.
         collect.GoAdventure(members.FindMember(12)!, [], null);
-        Answered(game, collect, "member 12's trip");
+        game.UntilAnswered(collect, "member 12's trip");
         LobbyClient.Instance.GoAdventure(1, [], -1);
         game.Until(() => Refused(server, "GoAdventure").Count == 2, "the forged last member refused");
         Assert.Contains("member 1 is the last at home", Refused(server, "GoAdventure")[1], StringComparison.Ordinal);
@@ -192,7 +173,7 @@ public sealed class CollectFlowTests : IDisposable
 
         // The skin tab wears the owned painter's outfit; devserver holds it.
         HomeStateController.Instance.Change(HomeStateId.CharacterSkin, members.FindMember(12));
-        Opened(game, PanelId.CharacterSkin, "the dressing panel");
+        game.UntilOpened(PanelId.CharacterSkin, "the dressing panel");
         var dressing = game.Panel<Panel_CharacterSetting>(PanelId.CharacterSkin);
         game.Click(dressing.skinView!.nextButton!.GameObject);
         game.Until(() => dressing.skinView.selectedSkin == 12002, "the painter selected");
@@ -226,7 +207,7 @@ public sealed class CollectFlowTests : IDisposable
             var boxes = GameTables.Instance.Bendon!.GetAllRows();
             // Boxes 1 and 2 with member 2's own 2 points: 32 points, three days at 15 a day.
             CollectManager.Instance.GoAdventure(HomeMemberManager.Instance.FindMember(2)!, [boxes[0], boxes[1]], null);
-            Answered(game, CollectManager.Instance, "the trip");
+            game.UntilAnswered(CollectManager.Instance, "the trip");
             Assert.Equal(1, HomeMemberManager.Instance.FindMember(2)!.tripDay);
             var heard = 0;
             BattleResultManager.Instance.TurnResultReceived += _ => heard++;

@@ -15,22 +15,17 @@ namespace Tarnwick.Integration.Tests;
 public sealed class FriendFlowTests : IDisposable
 {
     readonly DevServer server = new();
-    readonly List<string> folders = [];
+    readonly TempFolders folders = new();
 
     public void Dispose()
     {
         server.Dispose();
-        foreach (var f in folders)
-        {
-            try { Directory.Delete(f, recursive: true); }
-            catch (IOException) { }
-        }
+        folders.Dispose();
     }
 
     GameClient NewPlayer(string name)
     {
-        var folder = GameClient.NewFolder();
-        folders.Add(folder);
+        var folder = folders.New();
         var game = new GameClient(server, folder);
         game.ToFirstTimeLogin();
         game.Register(name);

@@ -68,6 +68,10 @@ public sealed class GameClient : IDisposable
 
     public T Panel<T>(PanelId id) where T : UIPanelBase => (T)Ui.GetPanel(id);
 
+    /// <summary>A real window of the phone's size drawing with the game's own font.</summary>
+    public static RaylibWindow NewWindow(string title) =>
+        new(540, 960, title, Fonts.LoadDefault(Path.Combine(RepoRoot(), "content")));
+
     readonly bool wallClock;
 
     public void Frame()
@@ -96,6 +100,14 @@ public sealed class GameClient : IDisposable
         Assert.True(condition(), $"{what} not reached; state {State}; open {string.Join(",", Ui.OpenPanels.Select(p => p.GameObject.Name))}; locks {string.Join(",", Ui.Locks)}\n"
                                  + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Text)));
     }
+
+    /// <summary>Runs frames until the panel has opened and takes input.</summary>
+    public void UntilOpened(PanelId id, string what) =>
+        Until(() => Ui.GetPanel(id).State == PanelState.Opened && Ui.InputEnabled, what);
+
+    /// <summary>Runs frames until the manager's request has been answered and input is free again.</summary>
+    public void UntilAnswered(object manager, string what) =>
+        Until(() => !Managers.RequestLocks.Instance.HasLockOf(manager) && Ui.InputEnabled, what);
 
     public void Press(System.Numerics.Vector2? at = null, int button = 0)
     {

@@ -13,25 +13,13 @@ namespace Tarnwick.Integration.Tests;
 public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
 {
     readonly DevServer server;
-    readonly List<string> folders = [];
+    readonly TempFolders folders = new();
 
     public LoginFlowTests(DevServer server) => this.server = server;
 
-    string Folder()
-    {
-        var folder = GameClient.NewFolder();
-        folders.Add(folder);
-        return folder;
-    }
+    string Folder() => folders.New();
 
-    public void Dispose()
-    {
-        foreach (var f in folders)
-        {
-            try { Directory.Delete(f, recursive: true); }
-            catch (IOException) { }
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     void AssertNoSecretLogged(GameClient game, params string[] secrets)
     {

@@ -22,7 +22,7 @@ namespace Tarnwick.Integration.Tests;
 public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
 {
     readonly DevServer server;
-    readonly List<string> folders = [];
+    readonly TempFolders folders = new();
     readonly List<SocketClientManager> sockets = [];
 
     public MailNewsProfileTests(DevServer server) => this.server = server;
@@ -30,19 +30,10 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
     public void Dispose()
     {
         foreach (var socket in sockets) socket.Close();
-        foreach (var folder in folders)
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        folders.Dispose();
     }
 
-    string Folder()
-    {
-        var folder = GameClient.NewFolder();
-        folders.Add(folder);
-        return folder;
-    }
+    string Folder() => folders.New();
 
     static bool Ready(GameClient game, PanelId id) => game.Ui.IsOpen(id) && game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled;
 

@@ -21,23 +21,18 @@ public sealed class MatchRoadTests : IDisposable
     /// <summary>Only tells a hang from a heavily loaded machine.</summary>
     const int Patience = 120;
 
-    readonly List<string> folders = [];
+    readonly TempFolders folders = new();
     readonly List<SocketClientManager> sockets = [];
 
     public void Dispose()
     {
         foreach (var socket in sockets) socket.Close();
-        foreach (var folder in folders)
-        {
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        folders.Dispose();
     }
 
     GameClient Boot(DevServer server, string name, GameClient? beside = null)
     {
-        var folder = GameClient.NewFolder();
-        folders.Add(folder);
+        var folder = folders.New();
         var game = new GameClient(server, folder);
         // The other game plays on meanwhile, as its player's device would.
         game.Until(() => game.State == GameFlowStateId.Landing, "the title screen", Patience, () => beside?.Frame());

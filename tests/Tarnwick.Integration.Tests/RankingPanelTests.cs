@@ -18,22 +18,17 @@ namespace Tarnwick.Integration.Tests;
 public sealed class RankingPanelTests : IDisposable
 {
     readonly DevServer server = new(["--ranking-accounts", "250"]);
-    readonly List<string> folders = [];
+    readonly TempFolders folders = new();
 
     public void Dispose()
     {
         server.Dispose();
-        foreach (var f in folders)
-        {
-            try { Directory.Delete(f, recursive: true); }
-            catch (IOException) { }
-        }
+        folders.Dispose();
     }
 
     GameClient NewPlayer(string name, string? contentRoot = null)
     {
-        var folder = GameClient.NewFolder();
-        folders.Add(folder);
+        var folder = folders.New();
         var game = new GameClient(server, folder, contentRoot: contentRoot);
         game.ToFirstTimeLogin();
         game.Register(name);

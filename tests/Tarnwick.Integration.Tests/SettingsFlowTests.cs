@@ -17,25 +17,13 @@ namespace Tarnwick.Integration.Tests;
 public sealed class SettingsFlowTests : IClassFixture<DevServer>, IDisposable
 {
     readonly DevServer server;
-    readonly List<string> folders = [];
+    readonly TempFolders folders = new();
 
     public SettingsFlowTests(DevServer server) => this.server = server;
 
-    string Folder()
-    {
-        var folder = GameClient.NewFolder();
-        folders.Add(folder);
-        return folder;
-    }
+    string Folder() => folders.New();
 
-    public void Dispose()
-    {
-        foreach (var f in folders)
-        {
-            try { Directory.Delete(f, recursive: true); }
-            catch (IOException) { }
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
     /// <summary>From the home through the main menu's menu button and the menu page to the system settings.</summary>
     static Panel_Setting OpenSettings(GameClient game)

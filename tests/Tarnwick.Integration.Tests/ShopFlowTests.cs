@@ -20,31 +20,15 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class ShopFlowTests : IDisposable
 {
-    readonly List<string> folders = [];
+    readonly TempFolders folders = new();
 
-    string Folder()
-    {
-        var folder = GameClient.NewFolder();
-        folders.Add(folder);
-        return folder;
-    }
+    string Folder() => folders.New();
 
-    public void Dispose()
-    {
-        foreach (var f in folders)
-        {
-            try { Directory.Delete(f, recursive: true); }
-            catch (IOException) { }
-        }
-    }
+    public void Dispose() => folders.Dispose();
 
-    static RaylibWindow Window() =>
-        new(540, 960, "Tarnwick shop", Fonts.LoadDefault(Path.Combine(GameClient.RepoRoot(), "content")));
+    static RaylibWindow Window() => GameClient.NewWindow("Tarnwick shop");
 
     static string Text(string key) => Localization.Instance.GetText(key);
-
-    static void Opened(GameClient game, PanelId id, string what) =>
-        game.Until(() => game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled, what);
 
     /// <summary>Waits until the purchase's answer came and its message is up.</summary>
     static string Answered(GameClient game, string what)
@@ -56,14 +40,14 @@ public sealed class ShopFlowTests : IDisposable
 
     static void Confirm(GameClient game, PanelId window, Button? confirm)
     {
-        Opened(game, window, "the purchase window " + window);
+        game.UntilOpened(window, "the purchase window " + window);
         game.Click(confirm!.GameObject);
     }
 
     static Panel_Shop OpenShop(GameClient game)
     {
         game.Click(game.Panel<Panel_HomeOutUI>(PanelId.Lobby).shopButton!.GameObject);
-        Opened(game, PanelId.Shop, "the coin shop");
+        game.UntilOpened(PanelId.Shop, "the coin shop");
         return game.Panel<Panel_Shop>(PanelId.Shop);
     }
 
@@ -160,7 +144,7 @@ public sealed class ShopFlowTests : IDisposable
             game.Click(shop.closeButton!.GameObject);
             game.Until(() => game.Ui.IsFullyClosed(PanelId.Shop), "the coin shop closed");
             game.Ui.Open(PanelId.ShopBadge);
-            Opened(game, PanelId.ShopBadge, "the badge shop");
+            game.UntilOpened(PanelId.ShopBadge, "the badge shop");
             var badges = game.Panel<Panel_ShopBadge>(PanelId.ShopBadge);
             // Row 2: five bread for 10 badge points.
             game.Click(badges.icons.First(i => i.row?.ID == 2).button!.GameObject);

@@ -38,8 +38,11 @@ public abstract class FestivalTitlePanel : UIPanelBase
 
     public bool InGamePeriod => inGamePeriod;
 
-    /// <summary>The start of the screen's text keys: "{prefix}_Title", "_EventTag", "_RewardTag", "_RuleTag", "_TimeLimit".</summary>
-    protected abstract string TextPrefix { get; }
+    /// <summary>The text keys of the screen's title and of its event, reward and rule tabs.</summary>
+    protected abstract (string Title, string EventTab, string RewardTab, string RuleTab) TextKeys { get; }
+
+    /// <summary>The banner's time-left text for <paramref name="left"/>.</summary>
+    protected abstract string TimeLeftText(TimeSpan left);
 
     /// <summary>The event, reward and rule pages, in the tabs' order.</summary>
     protected abstract Component?[] Pages { get; }
@@ -61,10 +64,11 @@ public abstract class FestivalTitlePanel : UIPanelBase
     protected internal override void OnRefreshTexts()
     {
         var text = Localization.Instance;
-        Set(titleText, text.GetText(TextPrefix + "_Title"));
-        Set(eventTabText, text.GetText(TextPrefix + "_EventTag"));
-        Set(rewardTabText, text.GetText(TextPrefix + "_RewardTag"));
-        Set(ruleTabText, text.GetText(TextPrefix + "_RuleTag"));
+        var keys = TextKeys;
+        Set(titleText, text.GetText(keys.Title));
+        Set(eventTabText, text.GetText(keys.EventTab));
+        Set(rewardTabText, text.GetText(keys.RewardTab));
+        Set(ruleTabText, text.GetText(keys.RuleTab));
         RefreshPageTexts();
     }
 
@@ -93,7 +97,7 @@ public abstract class FestivalTitlePanel : UIPanelBase
         festivals.SetFestival(festivalId);
         inGamePeriod = festivals.IsOpen(festivalId);
         if (banner is not null) UiAssetHelper.SetSprite(banner, activity.GetBannerPath());
-        Set(timeLimitText, TimeLimitText(TextPrefix + "_TimeLimit", GameTables.Instance.FestivalActivity!.TimeUntilGameEnd(festivalId)));
+        Set(timeLimitText, TimeLeftText(GameTables.Instance.FestivalActivity!.TimeUntilGameEnd(festivalId)));
         return true;
     }
 

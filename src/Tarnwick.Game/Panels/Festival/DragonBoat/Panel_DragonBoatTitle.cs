@@ -16,7 +16,8 @@ public sealed class Panel_DragonBoatTitle : FestivalTitlePanel
     public DragonBoatRewardView? rewardView;
     public DragonBoatRuleView? ruleView;
 
-    protected override string TextPrefix => "UI_DragonBoat";
+    protected override (string Title, string EventTab, string RewardTab, string RuleTab) TextKeys =>
+        ("UI_DragonBoat_Title", "UI_DragonBoat_EventTag", "UI_DragonBoat_RewardTag", "UI_DragonBoat_RuleTag");
 
     protected override Component?[] Pages => [eventView, rewardView, ruleView];
 
@@ -53,6 +54,8 @@ public sealed class Panel_DragonBoatTitle : FestivalTitlePanel
 
     /// <summary>"UI_DragonBoat_TimeLimit" with the whole days and the hours left; " - " for both once the time is up.</summary>
     public static string TimeLimitText(TimeSpan left) => TimeLimitText("UI_DragonBoat_TimeLimit", left);
+
+    protected override string TimeLeftText(TimeSpan left) => TimeLimitText(left);
 
     /// <summary>Sends one of the title's requests with its wait; a refusal of it closes the screen.</summary>
     void Request(Action send)

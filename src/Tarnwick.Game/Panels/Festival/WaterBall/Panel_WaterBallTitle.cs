@@ -18,7 +18,8 @@ public sealed class Panel_WaterBallTitle : FestivalTitlePanel
     public WaterBallRewardView? rewardView;
     public WatarBallRuleView? ruleView;
 
-    protected override string TextPrefix => "UI_WaterBall";
+    protected override (string Title, string EventTab, string RewardTab, string RuleTab) TextKeys =>
+        ("UI_WaterBall_Title", "UI_WaterBall_EventTag", "UI_WaterBall_RewardTag", "UI_WaterBall_RuleTag");
 
     protected override Component?[] Pages => [eventView, rewardView, ruleView];
 
@@ -57,6 +58,8 @@ public sealed class Panel_WaterBallTitle : FestivalTitlePanel
 
     /// <summary>"UI_WaterBall_TimeLimit" with the whole days and the hours left; " - " for both once the time is up.</summary>
     public static string TimeLimitText(TimeSpan left) => TimeLimitText("UI_WaterBall_TimeLimit", left);
+
+    protected override string TimeLeftText(TimeSpan left) => TimeLimitText(left);
 
     /// <summary>The festival's state arrived: a game whose result is open goes to the result, else the ranking is asked for.</summary>
     public void OnSearchResult(object? value)

@@ -82,28 +82,30 @@ public sealed class Panel_TutorialDialog : UIPanelBase
         next?.GameObject.SetActive(!hideNextButton);
         openWindows[key] = window;
         window.GameObject.RectTransform!.AnchoredPosition = new Vector2(x, y);
-        KeepOnScreen(window, x, arrow);
+        KeepOnScreen(window, x, y, arrow);
         if (onClosed is not null) closeCallbacks[window] = onClosed;
         if (UIManager.Existing is { } manager && manager.IsRegistered(PanelId.Intro)) manager.BringToFront(PanelId.Intro);
     }
 
     /// <summary>
-    /// Slides the card (never the arrow, which points where the step means) inwards by what the window would stick out
-    /// of the panel's sides, as far as the arrow still sits on the card's edge.
+    /// Slides the card inwards by what the window would stick out of the panel's sides, as far as the arrow still sits
+    /// on the card's edge; only what that leaves over moves the whole window, the arrow with it, so the arrow stays as
+    /// near as it can to where the step means and the card is always whole on screen.
     /// </summary>
-    void KeepOnScreen(Window_TutorialDialog window, float x, string arrow)
+    void KeepOnScreen(Window_TutorialDialog window, float x, float y, string arrow)
     {
         if (window.body is not { } body) return;
         var size = TutorialDialogBuilder.WindowSize;
         var panelWidth = GameObject.RectTransform is { Size.X: > 0 } rt ? rt.Size.X : 720f;
         var room = panelWidth / 2f - ScreenMargin;
-        var shift = 0f;
-        if (x + size.X / 2f > room) shift = room - (x + size.X / 2f);
-        else if (x - size.X / 2f < -room) shift = -room - (x - size.X / 2f);
+        var wanted = 0f;
+        if (x + size.X / 2f > room) wanted = room - (x + size.X / 2f);
+        else if (x - size.X / 2f < -room) wanted = -room - (x - size.X / 2f);
         var arrowX = TutorialDialogBuilder.ArrowX(arrow);
         var reach = size.X / 2f - ArrowInset;
-        shift = Math.Clamp(shift, arrowX - reach, arrowX + reach);
+        var shift = Math.Clamp(wanted, arrowX - reach, arrowX + reach);
         body.AnchoredPosition = new Vector2(shift, 0);
+        if (wanted != shift) window.GameObject.RectTransform!.AnchoredPosition = new Vector2(x + wanted - shift, y);
     }
 
     const float ScreenMargin = 8f;

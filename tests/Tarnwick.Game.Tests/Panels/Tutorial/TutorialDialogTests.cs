@@ -118,6 +118,33 @@ public sealed class TutorialDialogTests
     enum HomeKey { Build }
 
     [Theory]
+    [InlineData(-243f, "UI_Intro_TopLeft", false)]
+    [InlineData(-340f, "UI_Intro_BotLeft", false)]
+    [InlineData(300f, "UI_Intro_TopRight", false)]
+    [InlineData(200f, "UI_Intro_TopRight", true)]
+    [InlineData(-300f, "UI_Intro_TopCenter", true)]
+    [InlineData(345f, "UI_Intro_NoArrow", false)]
+    [InlineData(-150f, "UI_Intro_TopLeft", true)]
+    public void A_window_near_a_side_shows_its_whole_card_with_the_arrow_on_its_edge(float x, string arrow, bool arrowStays)
+    {
+        using var f = new UiFixture();
+        TutorialStep.ShowDialog(3, Key.A, x, -261, arrow);
+        f.StepUntil(() => f.Manager.GetPanel(PanelId.Intro).State == PanelState.Opened);
+        var window = Dialogs(f).WindowOf(Key.A)!;
+        var half = Dialogs(f).GameObject.RectTransform!.Size.X / 2f;
+        var at = window.GameObject.RectTransform!.AnchoredPosition;
+        var card = at.X + window.body!.AnchoredPosition.X;
+        var width = TutorialDialogBuilder.WindowSize.X;
+        Assert.InRange(card - width / 2f, -half, half);
+        Assert.InRange(card + width / 2f, -half, half);
+        Assert.Equal(-261f, at.Y);
+        var arrowAt = at.X + TutorialDialogBuilder.ArrowX(arrow);
+        Assert.InRange(arrowAt, card - width / 2f, card + width / 2f);
+        // The arrow moves only where sliding the card alone cannot bring it on screen.
+        Assert.Equal(arrowStays, arrowAt == x + TutorialDialogBuilder.ArrowX(arrow));
+    }
+
+    [Theory]
     [InlineData(1, "en")]
     [InlineData(0, "zh")]
     [InlineData(2, "jp")]

@@ -60,9 +60,15 @@ public sealed class ObserverTargetSelector(BattleManager battle)
         return false;
     }
 
+    /// <summary>
+    /// Nothing left to watch closes the room connection. During play that ends observing here and now: the room's own
+    /// "CLOSE_OBSERVERSE" may still be on its way, and once the socket is closed it never arrives.
+    /// </summary>
     public void ObserverTick()
     {
-        if (battle.Client.IsConnected() && !HasWatchable()) battle.Client.Close();
+        if (!battle.Client.IsConnected() || HasWatchable()) return;
+        if (battle.IsRoundOver) battle.Client.Close();
+        else battle.EndObserverMode();
     }
 
     public void ResultTick()

@@ -80,7 +80,7 @@ public sealed partial class WaterBallFestivalTests(WaterBallServer fixture) : IC
             var aim = play.targets.Find(t => t.GameObject.ActiveSelf && t.correct && !t.WasHit && t.leaveTime - play.PlayState!.GetElapsed() > 1.3f);
             if (aim is null || !UiGeometry.TryGetScreenRect(aim.GameObject, out var rect)) return;
             game.PressDown(rect.Center);
-            game.Until(() => shooter.power > 0.9f || !shooter.charging, "the gauge past the mark", seconds: 5);
+            game.Until(() => shooter.power > 0.9f || !shooter.charging, "the gauge past the mark");
             game.Release();
         });
         return hits;

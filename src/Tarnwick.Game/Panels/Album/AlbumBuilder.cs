@@ -25,6 +25,8 @@ public static class AlbumBuilder
         panel.bannerImage = UiKit.Picture(bannerTile.GameObject, "Picture", 5);
         panel.bannerImage.PreserveAspect = false;
         var (grid, content) = UiKit.ScrollGrid(body, "Grid", FrameSize.X - 2 * Theme.Padding, PhotoIconBuilder.CellSize, 3, 10);
+        // A section may hold hundreds of photos: the cells scrolled out of view are neither laid out nor drawn.
+        content.AddComponent<ClipCulling>();
         var rt = grid.GameObject.RectTransform!;
         rt.Stretch();
         rt.SizeDelta = new Vector2(0, -(BannerHeight + Theme.Gap));

@@ -158,7 +158,8 @@ async function main() {
     // next purchase answer is held or malformed),
     // "records PLAYER N,N,..." (sets the first record values), "quest PLAYER QUEST PROGRESS" (sets a held quest's
     // progress), "team-close PLAYER" (the player's team closes) and
-    // "ranking fault KIND [MS]" (the ranking's next request meets the fault: 500, 201, 204, not-json, null-data, delay, close).
+    // "ranking fault KIND [MS] [on FIELD]" (the ranking's next request, or the next that asks for that query field,
+    // meets the fault: 500, 201, 204, not-json, null-data, delay, close).
     let pending = '';
     process.stdin.on('data', (chunk) => {
       pending += chunk.toString('utf8');
@@ -181,9 +182,9 @@ async function main() {
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
         else if (/^(reward|season|balance|records|quest|team-close) /.test(command)) control(server, command);
         else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);
-        else if (/^ranking fault [a-z0-9-]+( \d+)?$/.test(command)) {
-          const [, , kind, ms] = command.split(' ');
-          console.log(`[ranking] fault ${kind}: ${server.ranking.injectFault(kind, ms ? Number(ms) : undefined) ? 'armed' : 'unknown'}`);
+        else if (/^ranking fault [a-z0-9-]+( \d+)?( on [A-Za-z]+)?$/.test(command)) {
+          const [, kind, ms, field] = /^ranking fault ([a-z0-9-]+)(?: (\d+))?(?: on ([A-Za-z]+))?$/.exec(command);
+          console.log(`[ranking] fault ${kind}: ${server.ranking.injectFault(kind, ms ? Number(ms) : undefined, field) ? 'armed' : 'unknown'}`);
         }
         else if (command) console.log(`unknown command ${command}`);
       }

@@ -101,5 +101,12 @@ test('the ranking service', async (t) => {
     assert.equal((await post(server, LIST(0, 1))).json.data.allRanking.length, 1);
     assert.ok(Date.now() - started >= 250);
     assert.equal(server.ranking.injectFault('nonsense'), false);
+
+    // Armed for one query field, the fault passes over the requests that do not ask for it.
+    assert.ok(server.ranking.injectFault('500', undefined, 'allRanking'));
+    const own = await post(server, ONE(1));
+    assert.equal(own.status, 200);
+    assert.equal((await post(server, LIST(0, 1))).status, 500);
+    assert.equal((await post(server, LIST(0, 1))).status, 200);
   });
 });

@@ -86,7 +86,8 @@ public sealed class RankingPanelTests : IDisposable
     public void A_failed_first_page_shows_no_error_and_the_next_tick_asks_from_the_top_again()
     {
         using var game = NewPlayer("Unlucky");
-        server.Command("ranking fault 500", "[ranking] fault 500: armed");
+        // The screen asks for the player's own rank beside the first page: only the page meets the fault.
+        server.Command("ranking fault 500 on allRanking", "[ranking] fault 500: armed");
         var panel = OpenRanking(game);
         game.Until(() => game.Log.Texts.Any(t => t.StartsWith("Ranking page request failed", StringComparison.Ordinal)), "the failed page");
         Assert.Equal([0], PagesAsked(game));

@@ -58,7 +58,7 @@ public sealed class RankingServiceTests : IDisposable
         ranking.Rankings.Subscribe(r => rows = r);
 
         // The first page meets a server error: nothing is shown, and the next call asks from offset 0 again.
-        server.Command("ranking fault 500", "[ranking] fault 500: armed");
+        server.Command("ranking fault 500 on allRanking", "[ranking] fault 500: armed");
         ranking.RequestNextPage();
         StepUntil(() => log.Lines.Any(l => l.Text.StartsWith("Ranking page request failed", StringComparison.Ordinal)), "the failed page");
         Assert.Empty(rows);

@@ -72,8 +72,9 @@ function createRankingService({ store, log = () => {} }) {
     }
     const result = await graphql({ schema: SCHEMA, source: request.query, rootValue: root, variableValues: variables });
     if (result.errors) log(`[ranking] query answered with errors: ${result.errors.map((e) => e.message).join('; ')}`);
-    const taken = fault;
-    fault = null;
+    // A fault armed for one query field waits for a request that asks for it.
+    const taken = fault && (!fault.field || Object.hasOwn(result.data ?? {}, fault.field)) ? fault : null;
+    if (taken) fault = null;
     if (taken) log(`[ranking] fault ${taken.kind} on this request`);
     switch (taken?.kind) {
       case '500': return send(res, 500, JSON.stringify({ errors: [{ message: 'injected failure' }] }));
@@ -120,11 +121,12 @@ function createRankingService({ store, log = () => {} }) {
       });
       return true;
     },
-    // The next request meets this fault, once ("delay" holds its answer `ms` milliseconds).
-    injectFault(kind, ms = 35000) {
+    // The next request (with `field`, the next that asks for that query field) meets this fault, once ("delay" holds
+    // its answer `ms` milliseconds).
+    injectFault(kind, ms = 35000, field = undefined) {
       if (!FAULTS.has(kind)) return false;
-      fault = { kind, ms };
-      log(`[ranking] the next request meets fault ${kind}`);
+      fault = { kind, ms, field };
+      log(`[ranking] the next request${field ? ` for ${field}` : ''} meets fault ${kind}`);
       return true;
     },
     close() {

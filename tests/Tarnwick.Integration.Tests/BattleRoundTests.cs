@@ -21,7 +21,7 @@ public sealed class FastRoundServer : IDisposable
 /// </summary>
 public sealed class BattleRoundTests : IClassFixture<FastRoundServer>, IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server;
     readonly PlatformHost host;

@@ -12,7 +12,7 @@ namespace Tarnwick.Integration.Tests;
 /// </summary>
 public sealed class ChairRoundTests : RoundTest, IClassFixture<ChairRoundServer>
 {
-    public ChairRoundTests(ChairRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
+    public ChairRoundTests(ChairRoundServer fixture) : base(fixture.Server, Eventually.Patience)
     {
     }
 

@@ -21,7 +21,7 @@ public sealed class DrawnRoundTests : IClassFixture<FastRoundServer>, IDisposabl
     {
         server = fixture.Server;
         backend = new SoftwareRenderBackend(Fonts.LoadDefault(Path.Combine(PeerProcess.RepoRoot(), "content")), 540, 960);
-        round = new RoundClient(server, TimeSpan.FromSeconds(40), o => o with { Render = backend });
+        round = new RoundClient(server, Eventually.Patience, o => o with { Render = backend });
         Localization.Instance.LoadLanguage(1);
     }
 

@@ -20,7 +20,7 @@ public sealed class FullBagRoundTests : RoundTest, IClassFixture<FullBagRoundSer
 {
     const string ItemFull = "You cannot carry more items.";
 
-    public FullBagRoundTests(FullBagRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
+    public FullBagRoundTests(FullBagRoundServer fixture) : base(fixture.Server, Eventually.Patience)
     {
         Localization.Instance.LoadLanguage(1);
     }

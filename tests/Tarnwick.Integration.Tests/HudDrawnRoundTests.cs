@@ -23,7 +23,7 @@ public sealed class HudDrawnRoundTests : IClassFixture<FastRoundServer>, IDispos
     {
         server = fixture.Server;
         backend = new SoftwareRenderBackend(Fonts.LoadDefault(Path.Combine(PeerProcess.RepoRoot(), "content")), 720, 1280);
-        round = new RoundClient(server, TimeSpan.FromSeconds(40), o => o with { Render = backend, Input = finger });
+        round = new RoundClient(server, Eventually.Patience, o => o with { Render = backend, Input = finger });
     }
 
     PlatformHost host => round.Host;

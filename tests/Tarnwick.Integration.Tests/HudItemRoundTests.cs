@@ -19,7 +19,7 @@ public sealed class ItemBySpawnServer : IDisposable
 /// <summary>The item bar over a round devserver plays with seven bots: an item tapped on the field is picked up, and a click on it in the bar uses it.</summary>
 public sealed class HudItemRoundTests : RoundTest, IClassFixture<ItemBySpawnServer>
 {
-    public HudItemRoundTests(ItemBySpawnServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
+    public HudItemRoundTests(ItemBySpawnServer fixture) : base(fixture.Server, Eventually.Patience)
     {
     }
 

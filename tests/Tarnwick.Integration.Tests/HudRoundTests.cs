@@ -9,7 +9,7 @@ namespace Tarnwick.Integration.Tests;
 /// <summary>The battle HUD over a round devserver plays with seven bots: the countdown, and the result once the round is over.</summary>
 public sealed class HudRoundTests : RoundTest, IClassFixture<FastRoundServer>
 {
-    public HudRoundTests(FastRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
+    public HudRoundTests(FastRoundServer fixture) : base(fixture.Server, Eventually.Patience)
     {
     }
 

@@ -20,7 +20,7 @@ public sealed class DuelRoundServer : IDisposable
 /// </summary>
 public sealed class LocalAttackRoundTests : RoundTest, IClassFixture<DuelRoundServer>
 {
-    public LocalAttackRoundTests(DuelRoundServer fixture) : base(fixture.Server, TimeSpan.FromSeconds(40))
+    public LocalAttackRoundTests(DuelRoundServer fixture) : base(fixture.Server, Eventually.Patience)
     {
     }
 

@@ -25,7 +25,7 @@ public sealed class LocalTapRoundTests : IClassFixture<FastRoundServer>, IDispos
     {
         server = fixture.Server;
         var content = Path.Combine(PeerProcess.RepoRoot(), "content");
-        round = new RoundClient(server, TimeSpan.FromSeconds(40), o => o with { Render = new SoftwareRenderBackend(Fonts.LoadDefault(content), 540, 960), Input = finger });
+        round = new RoundClient(server, Eventually.Patience, o => o with { Render = new SoftwareRenderBackend(Fonts.LoadDefault(content), 540, 960), Input = finger });
     }
 
     LogCapture log => round.Log;

@@ -7,7 +7,7 @@ namespace Tarnwick.Integration.Tests;
 /// <summary>A client that drops out of a devserver round mid-way, logs in again and goes back into the round.</summary>
 public sealed class ResumeRoundTests : IClassFixture<FastRoundServer>
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(45);
+    static readonly TimeSpan Patience = Eventually.Patience;
 
     readonly DevServer server;
 

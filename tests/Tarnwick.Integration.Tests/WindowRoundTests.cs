@@ -25,7 +25,7 @@ public sealed class WindowRoundTests
             using var server = new DevServer(["--fast", "--seed", "7"]);
             var content = Path.Combine(PeerProcess.RepoRoot(), "content");
             using var window = new RaylibWindow(540, 960, "Tarnwick battle", Fonts.LoadDefault(content));
-            using var round = new RoundClient(server, TimeSpan.FromSeconds(40), o => o with { Render = window, Input = window });
+            using var round = new RoundClient(server, Eventually.Patience, o => o with { Render = window, Input = window });
             Localization.Instance.LoadLanguage(1);
             round.JoinRound("Window");
             var manager = BattleScene.Build();

@@ -33,7 +33,17 @@ public sealed class RankingManagerTests : IDisposable
         f.Dispose();
     }
 
-    void PageArrives(int requests) => f.StepUntil(() => published == requests + 1);
+    void PageArrives(int requests)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (published != requests + 1 && watch.Elapsed < DataFixture.Patience)
+        {
+            f.Host.Step(1);
+            Thread.Sleep(1);
+        }
+        Assert.True(published == requests + 1, $"{published - 1} of {requests} pages published; the service got offsets [{string.Join(", ", SentOffsets())}]; log:\n"
+                                               + string.Join("\n", f.Log.Lines.TakeLast(20).Select(l => l.Text)));
+    }
 
     int[] SentOffsets() => [.. service.Bodies.Select(b => int.Parse(b.Body.Split("\"offset\":")[1].Split(',')[0], System.Globalization.CultureInfo.InvariantCulture))];
 

@@ -24,25 +24,33 @@ public sealed class RankingServiceStub : IDisposable
                 HttpListenerContext context;
                 try { context = await listener.GetContextAsync(); }
                 catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-                using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
-                    Bodies.Enqueue((context.Request.ContentType ?? "", await reader.ReadToEndAsync()));
-                var (status, body) = Answers.TryDequeue(out var answer) ? answer : (200, """{"data":{"allRanking":[]}}""");
-                try
-                {
-                    if (status == 0)
-                    {
-                        context.Response.Abort();
-                        continue;
-                    }
-                    var bytes = Encoding.UTF8.GetBytes(body);
-                    context.Response.StatusCode = status;
-                    context.Response.ContentLength64 = bytes.Length;
-                    await context.Response.OutputStream.WriteAsync(bytes);
-                    context.Response.Close();
-                }
-                catch (Exception e) when (e is HttpListenerException or IOException or InvalidOperationException) { }
+                // The answer is taken in arrival order; each request is then served on its own, so one connection that
+                // stalls holds up no other.
+                var answer = Answers.TryDequeue(out var queued) ? queued : (200, """{"data":{"allRanking":[]}}""");
+                _ = Task.Run(() => Serve(context, answer));
             }
         });
+    }
+
+    async Task Serve(HttpListenerContext context, (int Status, string Body) answer)
+    {
+        try
+        {
+            using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
+                Bodies.Enqueue((context.Request.ContentType ?? "", await reader.ReadToEndAsync()));
+            var (status, body) = answer;
+            if (status == 0)
+            {
+                context.Response.Abort();
+                return;
+            }
+            var bytes = Encoding.UTF8.GetBytes(body);
+            context.Response.StatusCode = status;
+            context.Response.ContentLength64 = bytes.Length;
+            await context.Response.OutputStream.WriteAsync(bytes);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or IOException or InvalidOperationException or ObjectDisposedException) { }
     }
 
     public string Url { get; }

@@ -52,6 +52,10 @@ public static class TutorialDialogBuilder
         node.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, WindowSize);
         var window = node.AddComponent<Window_TutorialDialog>();
 
+        // The arrows come first, so the card and its title tab are drawn over an arrow's base where they meet.
+        Arrow(node, "ArrowUp", "▲");
+        Arrow(node, "ArrowDown", "▼");
+
         // The card and its contents sit in a body the panel may slide sideways to keep it on screen; the arrows stay put.
         var body = UiKit.Node(node, "Body");
         body.RectTransform!.Stretch();
@@ -85,8 +89,6 @@ public static class TutorialDialogBuilder
         window.nextButton = next;
         window.nextCaption = caption;
 
-        Arrow(node, "ArrowUp", "▲");
-        Arrow(node, "ArrowDown", "▼");
         var animator = node.AddComponent<Animator>();
         animator.Controller = ArrowLook();
         window.animator = animator;

@@ -119,7 +119,10 @@ public static class UiKit
         back.RectTransform.SizeDelta = kind == ButtonKind.Close ? new Vector2(72, 72) : new Vector2(260, Theme.ButtonHeight);
         var button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
+        // Switched off, the whole button fades, not only its border.
+        if (back.GameObject.Find("Fill")?.GetComponent<Image>() is { } fill) button.TintAlso(fill);
         var caption = Label(back.GameObject, "Text", kind == ButtonKind.Close ? 44f : Theme.ButtonSize, ink, TextAnchor.MiddleCenter);
+        button.TintAlso(caption);
         caption.RectTransform.Stretch(8);
         caption.Bold = true;
         if (kind == ButtonKind.Close) caption.Value = "×";

@@ -55,4 +55,26 @@ public class InstantiateWidgetTests : UiTest
         Assert.Equal(2, copiedGroup.Toggles.Count);
         Assert.Equal(2, group.Toggles.Count);
     }
+
+    [Fact]
+    public void A_copied_button_tints_its_other_graphics_by_its_own_state()
+    {
+        var canvas = NewCanvas();
+        var back = Box(canvas.GameObject, "Button", 200, 60).GameObject;
+        back.AddComponent<Image>();
+        var button = back.AddComponent<Button>();
+        var face = Box(back, "Face", 190, 50).GameObject.AddComponent<Image>();
+        var caption = GameObject.CreateUI("Caption", back).AddComponent<Text>();
+        button.TintAlso(face);
+        button.TintAlso(caption);
+
+        var copy = EngineObject.Instantiate(back, canvas.GameObject);
+        copy.GetComponent<Button>()!.Interactable = false;
+        var off = button.DisabledTint;
+        Assert.Equal(off, copy.Find("Face")!.GetComponent<Image>()!.Faded(Color.White, 1f));
+        Assert.Equal(off, copy.Find("Caption")!.GetComponent<Text>()!.Faded(Color.White, 1f));
+        // The source keeps its own state.
+        Assert.Equal(Color.White, face.Faded(Color.White, 1f));
+        Assert.Equal(Color.White, caption.Faded(Color.White, 1f));
+    }
 }

@@ -87,7 +87,10 @@ public static class FightTeamBuilder
 
     static FightPlayersWindow Players(GameObject view, string name, float top, float height)
     {
-        var (scroll, content) = UiKit.ScrollGrid(view, name, Width - 2 * Theme.Padding, new Vector2(Theme.PlayerRowWidth, Theme.RowHeight), columns: 1, spacing: 8);
+        // The rows fill the list inside its viewport's inset (6 a side) and the grid's margins (8 a side).
+        const float listWidth = Width - 2 * Theme.Padding, spacing = 8;
+        var rowWidth = Math.Min(Theme.PlayerRowWidth, listWidth - 12 - 2 * spacing);
+        var (scroll, content) = UiKit.ScrollGrid(view, name, listWidth, new Vector2(rowWidth, Theme.RowHeight), columns: 1, spacing);
         scroll.GameObject.RectTransform!.Band(top, height);
         var window = scroll.GameObject.AddComponent<FightPlayersWindow>();
         window.rowParent = content;

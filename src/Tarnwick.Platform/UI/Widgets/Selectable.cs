@@ -25,6 +25,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     [SerializeField] Graphic? targetGraphic;
 
+    [SerializeField] Graphic[] alsoTinted = [];
+
+    /// <summary>Draws another graphic of the control (a face inside its border, its caption) in its state tint too.</summary>
+    public void TintAlso(Graphic graphic)
+    {
+        alsoTinted = [.. alsoTinted, graphic];
+        graphic.Tinter = this;
+    }
+
     [field: SerializeField]
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
     [field: SerializeField]
@@ -35,8 +44,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected bool IsPressed { get; private set; }
     protected bool IsHovered { get; private set; }
 
-    // A copied control arrives with its target graphic set but not yet tinted by it.
-    protected override void Awake() => TargetGraphic = targetGraphic ?? GameObject.GetComponent<Graphic>();
+    // A copied control arrives with its graphics set but not yet tinted by it.
+    protected override void Awake()
+    {
+        TargetGraphic = targetGraphic ?? GameObject.GetComponent<Graphic>();
+        foreach (var graphic in alsoTinted)
+            if (graphic is not null) graphic.Tinter = this;
+    }
 
     /// <summary>Interactable itself and under no canvas group that switches interaction off.</summary>
     public bool IsInteractable()

@@ -27,8 +27,12 @@ public static class SlotTemplates
         tile.RectTransform.Stretch();
         icon.iconImage = UiKit.Picture(tile.GameObject, "Icon", 14);
         icon.iconImage.GameObject.AddComponent<GrayscaleEffect>().Enabled = false;
+        // The badge takes the tile's lower right quarter-strip (64 × 32 on a full-size tile), so a tile shown smaller
+        // keeps its picture in view.
         var (pill, count) = UiKit.Badge(root, "Count");
-        pill.RectTransform.Place(new Vector2(1, 0), new Vector2(-6, 6), new Vector2(64, 32), new Vector2(1, 0));
+        var prt = pill.RectTransform;
+        (prt.AnchorMin, prt.AnchorMax, prt.Pivot) = (new Vector2(0.5f, 0), new Vector2(1, 0.25f), new Vector2(1, 0));
+        (prt.SizeDelta, prt.AnchoredPosition) = (Vector2.Zero, new Vector2(-6, 6));
         icon.countHolder = pill.GameObject;
         icon.countLabel = count;
         icon.button = root.AddComponent<Button>();

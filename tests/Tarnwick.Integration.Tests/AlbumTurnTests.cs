@@ -27,9 +27,6 @@ public sealed class AlbumTurnTests : IDisposable
         File.Delete(script);
     }
 
-    static bool Ready(GameClient game, PanelId id) =>
-        game.Ui.IsOpen(id) && game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled;
-
     [Fact]
     public void A_scripted_turn_announces_its_unlocks_shows_its_sections_and_puts_the_photo_in_the_album()
     {
@@ -52,20 +49,20 @@ public sealed class AlbumTurnTests : IDisposable
         game.Until(() => BattleResultManager.Instance.LastTurnResult is not null, "the turn result", 120);
         game.Click(game.Host.Scenes.FindFirst<BattleUIManager>()!.resultPanel.backHomeButton!.GameObject);
 
-        game.Until(() => Ready(game, PanelId.Congratulations), "the congratulations", 60);
+        game.Until(() => game.IsReady(PanelId.Congratulations), "the congratulations", 60);
         var card = game.Panel<Panel_Congratulations>(PanelId.Congratulations);
         var shown = new List<(PopupKind, int)> { (card.current!.kind, card.current.id) };
         Assert.False(game.Ui.IsOpen(PanelId.BattleResult), "the day's result waits for the announcements");
         for (var press = 0; press < 2; press++)
         {
             game.Click(card.okBtn!.GameObject);
-            game.Until(() => !card.Replaying && Ready(game, PanelId.Congratulations), "the next announcement");
+            game.Until(() => !card.Replaying && game.IsReady(PanelId.Congratulations), "the next announcement");
             shown.Add((card.current!.kind, card.current.id));
         }
         Assert.Equal([(PopupKind.Photo, 102), (PopupKind.Achievement, 201), (PopupKind.TrashTalk, 102)], shown);
         game.Click(card.okBtn!.GameObject);
 
-        game.Until(() => Ready(game, PanelId.BattleResult), "the day's result", 60);
+        game.Until(() => game.IsReady(PanelId.BattleResult), "the day's result", 60);
         var day = game.Panel<Panel_TurnResult>(PanelId.BattleResult);
         Assert.False(game.Ui.IsOpen(PanelId.Congratulations));
         Assert.Equal(1, day.makeIcons.Count(i => i.GameObject.ActiveSelf));
@@ -84,11 +81,11 @@ public sealed class AlbumTurnTests : IDisposable
 
         // The album: the menu's photos badge is lit, photo 102 is owned and new.
         game.Ui.Open(PanelId.LibraryMenu);
-        game.Until(() => Ready(game, PanelId.LibraryMenu), "the album menu");
+        game.Until(() => game.IsReady(PanelId.LibraryMenu), "the album menu");
         var menu = game.Panel<Panel_AlbumMenu>(PanelId.LibraryMenu);
         Assert.True(menu.newBadges[0].ActiveSelf);
         game.Click(menu.sectionButtons[0].GameObject);
-        game.Until(() => Ready(game, PanelId.LibraryList), "the photos");
+        game.Until(() => game.IsReady(PanelId.LibraryList), "the photos");
         var list = game.Panel<Panel_Album>(PanelId.LibraryList);
         var cell = list.cells.Single(c => c.GameObject.ActiveSelf && c.photo?.ID == 102);
         Assert.False(cell.isGray);

@@ -101,9 +101,11 @@ public sealed class GameClient : IDisposable
                                  + string.Join("\n", Log.Lines.TakeLast(30).Select(l => l.Text)));
     }
 
+    /// <summary>Whether the panel is open, done opening and the screen takes input.</summary>
+    public bool IsReady(PanelId id) => Ui.IsOpen(id) && Ui.GetPanel(id).State == PanelState.Opened && Ui.InputEnabled;
+
     /// <summary>Runs frames until the panel has opened and takes input.</summary>
-    public void UntilOpened(PanelId id, string what) =>
-        Until(() => Ui.GetPanel(id).State == PanelState.Opened && Ui.InputEnabled, what);
+    public void UntilOpened(PanelId id, string what) => Until(() => IsReady(id), what);
 
     /// <summary>Runs frames until the manager's request has been answered and input is free again.</summary>
     public void UntilAnswered(object manager, string what) =>

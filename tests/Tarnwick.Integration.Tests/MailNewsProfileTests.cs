@@ -35,8 +35,6 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
 
     string Folder() => folders.New();
 
-    static bool Ready(GameClient game, PanelId id) => game.Ui.IsOpen(id) && game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled;
-
     static Panel_HomeOutUI Menu(GameClient game) => game.Panel<Panel_HomeOutUI>(PanelId.Lobby);
 
     static PacketBuilder Packet(Action<PacketBuilder> fill)
@@ -82,10 +80,10 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
             game.Click(first.btnSure!.GameObject);
             var news = game.Panel<Panel_News>(PanelId.Announcement);
             // The server's welcome message comes first; the unread news after it.
-            game.Until(() => Ready(game, PanelId.Announcement) && news.banners.Any(b => b.bg!.GameObject.ActiveSelf), "the unread news with a picture", 60,
+            game.Until(() => game.IsReady(PanelId.Announcement) && news.banners.Any(b => b.bg!.GameObject.ActiveSelf), "the unread news with a picture", 60,
                 () =>
                 {
-                    if (game.Message is not null && Ready(game, PanelId.CheckWindow))
+                    if (game.Message is not null && game.IsReady(PanelId.CheckWindow))
                         game.Click(game.Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
                 });
             var texts = GameTables.Instance.News!;
@@ -99,7 +97,7 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
             var mails = MailManager.Instance;
             Assert.Equal(3, mails.Mails.Count);
             game.Click(Menu(game).mailButton!.GameObject);
-            game.Until(() => Ready(game, PanelId.Mail), "the mailbox");
+            game.Until(() => game.IsReady(PanelId.Mail), "the mailbox");
             var box = game.Panel<Panel_Mail>(PanelId.Mail);
             Assert.True(box.inboxWindow!.GameObject.ActiveSelf);
             var welcome = box.inboxWindow.items.First(r => r.GameObject.ActiveSelf && r.mail!.coins > 0);
@@ -125,7 +123,7 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
         again.Until(() => again.State == GameFlowStateId.Home, "the home", eachFrame: () =>
         {
             opened |= again.Ui.IsOpen(PanelId.Announcement);
-            if (again.Message is not null && Ready(again, PanelId.CheckWindow))
+            if (again.Message is not null && again.IsReady(PanelId.CheckWindow))
                 again.Click(again.Panel<Panels.CheckWindow.Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
         });
         Assert.False(opened);
@@ -159,7 +157,7 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
         Assert.True(menu.menuMark!.ActiveSelf);
 
         game.Click(menu.mailButton!.GameObject);
-        game.Until(() => Ready(game, PanelId.Mail), "the mailbox");
+        game.Until(() => game.IsReady(PanelId.Mail), "the mailbox");
         var box = game.Panel<Panel_Mail>(PanelId.Mail);
         Assert.True(box.invitedWindow!.GameObject.ActiveSelf);
         var rows = box.invitedWindow.rows.Where(r => r.GameObject.ActiveSelf).ToList();
@@ -175,7 +173,7 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
 
         var join = rows.Single(r => r.invitation!.inviter.playerId == hostId);
         game.Click(join.btnJoin!.GameObject);
-        game.Until(() => Ready(game, PanelId.BattleDouble), "the room of the invitation");
+        game.Until(() => game.IsReady(PanelId.BattleDouble), "the room of the invitation");
         Assert.Equal([HomeStateId.TeamRoom], HomeStateController.Instance!.Stack);
         Assert.False(game.Ui.IsOpen(PanelId.Mail));
         Assert.Same(join.invitation, game.Panel<Panel_FightTeam>(PanelId.BattleDouble).invitation);
@@ -197,7 +195,7 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
 
         // The own profile redraws with the records of the answer.
         game.Click(Menu(game).playerInfoButton!.GameObject);
-        game.Until(() => Ready(game, PanelId.User), "the own profile");
+        game.Until(() => game.IsReady(PanelId.User), "the own profile");
         var info = game.Panel<Panel_PlayerInfoNew>(PanelId.User);
         game.Until(() => info.records.Count(r => r.GameObject.ActiveSelf) == 8 && info.records[7].valueText!.Value == "18", "the records answer");
         Assert.True(info.changeAvatarButton!.GameObject.ActiveSelf);
@@ -222,7 +220,7 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
         game.Until(() => found is not null, "the other player found");
         Assert.Equal([5, 4, 3, 2, 1, 9], found!.records);
         HomeStateController.Instance!.Push(HomeStateId.PlayerInfo, new PlayerInfoArgs(found));
-        game.Until(() => Ready(game, PanelId.User) && info.profile == found, "the other profile");
+        game.Until(() => game.IsReady(PanelId.User) && info.profile == found, "the other profile");
         Assert.Equal(6, info.records.Count(r => r.GameObject.ActiveSelf));
         game.Click(info.addFriendButton!.GameObject);
         game.Until(() => info.deleteFriendButton!.GameObject.ActiveSelf && game.Ui.InputEnabled, "the friendship");

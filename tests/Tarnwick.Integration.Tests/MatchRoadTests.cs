@@ -63,8 +63,7 @@ public sealed class MatchRoadTests : IDisposable
             each?.Invoke();
         });
 
-    static bool Ready(GameClient game, PanelId id) => In(game, () =>
-        game.Ui.IsRegistered(id) && game.Ui.IsOpen(id) && game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled);
+    static bool Ready(GameClient game, PanelId id) => In(game, () => game.Ui.IsRegistered(id) && game.IsReady(id));
 
     static string Text(GameClient game, string key) => In(game, () => Localization.Instance.GetText(key));
 

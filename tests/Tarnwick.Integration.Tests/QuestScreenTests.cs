@@ -20,9 +20,6 @@ public sealed class QuestScreenTests(DevServer server) : IClassFixture<DevServer
         catch (IOException) { }
     }
 
-    static bool Ready(GameClient game, PanelId id) =>
-        game.Ui.IsOpen(id) && game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled;
-
     static int[] Listed(List<HomeworkSlot> rows) => [.. rows.Where(r => r.GameObject.ActiveSelf).Select(r => r.entry!.id)];
 
     [Fact]
@@ -31,14 +28,14 @@ public sealed class QuestScreenTests(DevServer server) : IClassFixture<DevServer
         using var game = new GameClient(server, folder);
         game.ToFirstTimeLogin();
         game.Register("Quill");
-        game.Until(() => !game.Ui.HasLocks && Ready(game, PanelId.Lobby), "the home settled");
+        game.Until(() => !game.Ui.HasLocks && game.IsReady(PanelId.Lobby), "the home settled");
         var quests = HomeworkManager.Instance;
         var answers = 0;
         void Answered() => answers++;
         quests.Changed += Answered;
 
         game.Click(game.Panel<Panel_HomeOutUI>(PanelId.Lobby).questButton!.GameObject);
-        game.Until(() => Ready(game, PanelId.Quest) && answers > 0 && !game.Ui.HasLocks, "the quest screen with the lobby's quests");
+        game.Until(() => game.IsReady(PanelId.Quest) && answers > 0 && !game.Ui.HasLocks, "the quest screen with the lobby's quests");
         quests.Changed -= Answered;
         var panel = game.Panel<Panel_Homework>(PanelId.Quest);
         // The sample player's quests: 1 in the first slot, 3 in the second, the first step (5) of the story chain.

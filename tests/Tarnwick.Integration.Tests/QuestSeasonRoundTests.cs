@@ -26,9 +26,6 @@ public sealed class QuestSeasonRoundTests : IDisposable
         catch (IOException) { }
     }
 
-    static bool Ready(GameClient game, PanelId id) =>
-        game.Ui.IsOpen(id) && game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled;
-
     [Fact]
     public void A_round_completes_a_quest_announces_it_and_brings_season_points_to_the_season_screen()
     {
@@ -36,11 +33,11 @@ public sealed class QuestSeasonRoundTests : IDisposable
         using var game = new GameClient(server, folder);
         game.ToFirstTimeLogin();
         var playerId = game.Register("Rounder");
-        game.Until(() => !game.Ui.HasLocks && Ready(game, PanelId.Lobby), "the home settled");
+        game.Until(() => !game.Ui.HasLocks && game.IsReady(PanelId.Lobby), "the home settled");
         var l = Localization.Instance;
 
         game.Ui.Open(PanelId.Season);
-        game.Until(() => Ready(game, PanelId.Season), "the season screen");
+        game.Until(() => game.IsReady(PanelId.Season), "the season screen");
         var season = game.Panel<Panel_Season>(PanelId.Season);
         Assert.Equal((l.GetText("UI_Season_6", "@NUM", "1"), "0/100"), (season.levelText!.Value, season.pointsText!.Value));
         game.Ui.ClosePanel(season);
@@ -55,7 +52,7 @@ public sealed class QuestSeasonRoundTests : IDisposable
         game.Until(() => BattleResultManager.Instance.LastTurnResult is not null, "the turn result", 120);
         game.Click(game.Host.Scenes.FindFirst<BattleUIManager>()!.resultPanel.backHomeButton!.GameObject);
 
-        game.Until(() => Ready(game, PanelId.Congratulations), "the congratulations", 60);
+        game.Until(() => game.IsReady(PanelId.Congratulations), "the congratulations", 60);
         var card = game.Panel<Panel_Congratulations>(PanelId.Congratulations);
         // Each announcement the turn brought, one per OK; the completed quest is among them, in its quest row.
         var shown = new List<(PopupKind, int)>();
@@ -71,12 +68,12 @@ public sealed class QuestSeasonRoundTests : IDisposable
             }
             var before = card.current;
             game.Click(card.okBtn!.GameObject);
-            game.Until(() => game.Ui.IsFullyClosed(PanelId.Congratulations) || (!card.Replaying && Ready(game, PanelId.Congratulations) && !ReferenceEquals(card.current, before)),
+            game.Until(() => game.Ui.IsFullyClosed(PanelId.Congratulations) || (!card.Replaying && game.IsReady(PanelId.Congratulations) && !ReferenceEquals(card.current, before)),
                 $"the announcement after {shown.Count}");
         }
         Assert.Contains((PopupKind.Quest, 1), shown);
 
-        game.Until(() => Ready(game, PanelId.BattleResult), "the day's result", 60);
+        game.Until(() => game.IsReady(PanelId.BattleResult), "the day's result", 60);
         game.Click(game.Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
         game.Until(() => game.State == GameFlowStateId.Home && game.Ui.InputEnabled && !game.Ui.HasLocks, "the home", 60);
 
@@ -88,7 +85,7 @@ public sealed class QuestSeasonRoundTests : IDisposable
         Assert.Equal(20, SeasonManager.Instance.GetPoints());
 
         game.Ui.Open(PanelId.Season);
-        game.Until(() => Ready(game, PanelId.Season), "the season screen after the round");
+        game.Until(() => game.IsReady(PanelId.Season), "the season screen after the round");
         Assert.Equal((l.GetText("UI_Season_6", "@NUM", "1"), "20/100"), (season.levelText!.Value, season.pointsText!.Value));
         Assert.Equal(0.2f, season.progressSlider!.Value, 3);
     }

@@ -22,21 +22,18 @@ public sealed class SeasonScreenTests(DevServer server) : IClassFixture<DevServe
         catch (IOException) { }
     }
 
-    static bool Ready(GameClient game, PanelId id) =>
-        game.Ui.IsOpen(id) && game.Ui.GetPanel(id).State == PanelState.Opened && game.Ui.InputEnabled;
-
     [Fact]
     public void The_season_screen_claims_a_free_reward_refuses_a_forged_pass_claim_and_buys_the_pass()
     {
         using var game = new GameClient(server, folder);
         game.ToFirstTimeLogin();
         game.Register("Sorrel");
-        game.Until(() => !game.Ui.HasLocks && Ready(game, PanelId.Lobby), "the home settled");
+        game.Until(() => !game.Ui.HasLocks && game.IsReady(PanelId.Lobby), "the home settled");
         var l = Localization.Instance;
         var season = SeasonManager.Instance;
 
         game.Click(game.Panel<Panel_HomeOutUI>(PanelId.Lobby).seasonButton!.GameObject);
-        game.Until(() => Ready(game, PanelId.Season), "the season screen");
+        game.Until(() => game.IsReady(PanelId.Season), "the season screen");
         var panel = game.Panel<Panel_Season>(PanelId.Season);
         Assert.Equal((l.GetText("UI_Season_6", "@NUM", "1"), "0/100"), (panel.levelText!.Value, panel.pointsText!.Value));
 
@@ -64,7 +61,7 @@ public sealed class SeasonScreenTests(DevServer server) : IClassFixture<DevServe
         var item = WalletManager.Instance.SeasonPassProduct();
         int coins = WalletManager.Instance.Coins;
         game.Click(panel.buyPassButton!.GameObject);
-        game.Until(() => Ready(game, PanelId.CheckWindow), $"the check window ({panel.buyPassButton.Interactable} {season.IsSeasonOver} {item.ID} {panel.buyPassCaption!.Value} {game.Log.Texts.LastOrDefault()})");
+        game.Until(() => game.IsReady(PanelId.CheckWindow), $"the check window ({panel.buyPassButton.Interactable} {season.IsSeasonOver} {item.ID} {panel.buyPassCaption!.Value} {game.Log.Texts.LastOrDefault()})");
         game.Click(game.Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
         game.Until(() => season.HasSeasonPass(), "the pass");
         game.Until(() => !game.Ui.HasLocks, "the purchase settled");

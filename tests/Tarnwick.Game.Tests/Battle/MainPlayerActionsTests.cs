@@ -16,62 +16,32 @@ namespace Tarnwick.Game.Tests.Battle;
 /// </summary>
 public sealed class MainPlayerActionsTests : IDisposable
 {
-    const long T0 = BattleFixture.T0;
-    FakeSocketConnection? room;
+    readonly RoomBattle round = new(BattleFixture.Rec(1, team: 1, x: 4, y: 11), BattleFixture.Rec(2, team: 2, x: 5, y: 12), BattleFixture.Rec(3, team: 1, x: 2, y: 13));
+
+    readonly FakeSocketConnection room;
     readonly DataFixture data;
     readonly BattleManager battle;
-    readonly RecordingBattleView screens = new();
-    long now = T0;
+    readonly RecordingBattleView screens;
 
     public MainPlayerActionsTests()
     {
-        data = new DataFixture(sockets: (url, options) => room = new FakeSocketConnection(url, options));
-        GameTablesLoaded();
-        battle = new GameObject("BattleManager").AddComponent<BattleManager>();
-        battle.Screens = screens;
-        battle.ServerClock = () => now;
-        battle.Clock.WriteServerClock = _ => { };
-        battle.LocalPlayerId = () => 1;
-        battle.ChairMode.Battle = battle;
-        BattleClient.Instance.Connect();
-        BattleClient.Instance.OpenRoom("r1");
-        room!.ServerConnect();
-        data.Host.Step(1);
-        var g = new BattleGameRecord
-        {
-            stageId = 1, serverTime = now, readyUntil = now - 2000, playFrom = now - 1000,
-            playerStates = [BattleFixture.Rec(1, team: 1, x: 4, y: 11), BattleFixture.Rec(2, team: 2, x: 5, y: 12), BattleFixture.Rec(3, team: 1, x: 2, y: 13)],
-        };
-        g.players = [.. g.playerStates.Select(p => new PlayerProfileBase { playerId = p.id, playerName = "P" + p.id })];
-        battle.OnEnterGame(g);
-        Frame();
+        (room, data, battle, screens) = (round.Room, round.Data, round.Battle, round.Screens);
         Me = battle.GetMainPlayer()!;
     }
 
-    void GameTablesLoaded()
-    {
-        Tarnwick.Data.GameTables.Instance.LoadTables(null);
-        data.StepUntil(() => !Tarnwick.Data.GameTables.Instance.IsLoading);
-    }
+    public void Dispose() => round.Dispose();
 
-    public void Dispose() => data.Dispose();
+    /// <summary>The room's clock.</summary>
+    long Now => round.Now;
 
     MainPlayer Me { get; }
 
     MainPlayerActions Actions => Me.Actions;
 
-    void Frame(int n = 1)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            now += 17;
-            battle.Frame(0.017f);
-            battle.Vision.LateTick();
-        }
-    }
+    void Frame(int n = 1) => round.Frame(n);
 
     List<List<object?>> Sent(string name) =>
-        room!.Emits.Where(e => e.Name == name).Select(e => BattleRoomFixture.Decode(name, e.Args[0] as byte[])).ToList();
+        room.Emits.Where(e => e.Name == name).Select(e => BattleRoomFixture.Decode(name, e.Args[0] as byte[])).ToList();
 
     BattleItem Box(int x, int y)
     {
@@ -255,7 +225,7 @@ public sealed class MainPlayerActionsTests : IDisposable
         Assert.Equal(1, screens.Count("sound BGM_BC_Transform_Forbid"));
         Assert.Empty(Sent("PLAYER_MORPH"));
 
-        Chair("ChairMod_ChangeChair", now + 5000);
+        Chair("ChairMod_ChangeChair", Now + 5000);
         Actions.OnTapCell(new GridPos(5, 11), false);
         Assert.Single(Sent("PLAYER_MORPH"));
 

@@ -15,19 +15,14 @@ namespace Tarnwick.Panels.Shop;
 /// line. Opened with a character record alone it is a preview card without buttons that closes as soon as the
 /// pointer is up. Confirming closes it, then runs the opener's action.
 /// </summary>
-public sealed class Panel_ShopChaCheckWindow : UIPanelBase
+public sealed class Panel_ShopChaCheckWindow : ShopConfirmWindow
 {
     public const string LockTag = "Panel_ShopChaCheckWindow";
 
     /// <summary>The description well's height beside the talents.</summary>
     public const float DescriptionHeight = 110;
 
-    public Action? confirmAction;
-    public Button? confirmButton;
-    public Button? cancelButton;
     public Button? closeButton;
-    public Text? confirmCaption;
-    public Text? cancelCaption;
     public Text? nameText;
     public Text? photoLabel;
     public Text? stampLabel;
@@ -44,21 +39,16 @@ public sealed class Panel_ShopChaCheckWindow : UIPanelBase
     public int festival = -1;
     public bool previewOnly;
 
-    UiLock? wait;
+    protected override string WaitTag => LockTag;
 
-    protected internal override void OnInit()
-    {
-        confirmButton?.OnClick.Add(OnConfirmClicked);
-        cancelButton?.OnClick.Add(OnCancelClicked);
-        closeButton?.OnClick.Add(OnCancelClicked);
-        OnRefreshTexts();
-    }
+    protected override IEnumerable<Button> CloseButtons => closeButton is null ? [] : [closeButton];
+
+    protected override bool ClosesOnRelease => previewOnly;
 
     protected internal override void OnRefreshTexts()
     {
+        base.OnRefreshTexts();
         var texts = Localization.Instance;
-        if (confirmCaption is not null) confirmCaption.Value = texts.GetText("CHECK_OK");
-        if (cancelCaption is not null) cancelCaption.Value = texts.GetText("CHECK_CANCEL");
         if (photoLabel is not null) photoLabel.Value = texts.GetText("UI_ShopCharacter_2");
         if (stampLabel is not null) stampLabel.Value = texts.GetText("UI_ShopCharacter_3");
     }
@@ -70,7 +60,7 @@ public sealed class Panel_ShopChaCheckWindow : UIPanelBase
         var open = ArgsAs<ShopChaCheckWindowArgs>(args);
         confirmAction = open?.OnConfirm;
         stage?.SwitchOn();
-        wait = Manager.AddLock(this, LockTag, UiLockKind.Free);
+        HoldInput();
         var texts = Localization.Instance;
         switch (open?.Offer)
         {
@@ -102,15 +92,6 @@ public sealed class Panel_ShopChaCheckWindow : UIPanelBase
     {
         base.OnClose();
         stage?.SwitchOff();
-        Manager.RemoveLock(wait);
-        wait = null;
-    }
-
-    protected internal override void OnUpdate()
-    {
-        base.OnUpdate();
-        var input = GameObject.Host.Input;
-        if (previewOnly && !input.ButtonHeld(0) && input.TouchCount == 0) Manager.ClosePanel(this);
     }
 
     void ShowCharacter(int characterId, string description, int price)
@@ -170,19 +151,5 @@ public sealed class Panel_ShopChaCheckWindow : UIPanelBase
         foreach (var talent in record.Talents())
             lines.Append(texts.GetText("UI_CharacterAction_Talent", "@TALENT", talent.Name, "@TALDESC", talent.Description)).Append('\n');
         return lines.ToString();
-    }
-
-    void OnConfirmClicked()
-    {
-        Manager.PlaySound("UI_Confirm");
-        var action = confirmAction;
-        Manager.ClosePanel(this);
-        action?.Invoke();
-    }
-
-    void OnCancelClicked()
-    {
-        Manager.PlaySound("UI_Cancel");
-        Manager.ClosePanel(this);
     }
 }

@@ -13,16 +13,11 @@ namespace Tarnwick.Panels.Shop;
 /// package alone it previews the contents and closes as soon as the pointer is up. It never talks to the server:
 /// confirming closes it and runs the opener's action (or refuses a gift package the opener reports as all owned).
 /// </summary>
-public sealed class Panel_ShopCheckWindow : UIPanelBase
+public sealed class Panel_ShopCheckWindow : ShopConfirmWindow
 {
     public const string LockTag = "Panel_ShopCheckWindow";
 
-    public Action? confirmAction;
-    public Button? confirmButton;
-    public Button? cancelButton;
     public Button? closeButton;
-    public Text? confirmCaption;
-    public Text? cancelCaption;
     public Text? titleText;
     public Text? descriptionText;
     public Text? infoText;
@@ -36,22 +31,11 @@ public sealed class Panel_ShopCheckWindow : UIPanelBase
     public bool allOwned;
     public bool closeOnRelease;
 
-    UiLock? wait;
+    protected override string WaitTag => LockTag;
 
-    protected internal override void OnInit()
-    {
-        confirmButton?.OnClick.Add(OnConfirmClicked);
-        cancelButton?.OnClick.Add(OnCancelClicked);
-        closeButton?.OnClick.Add(OnCancelClicked);
-        OnRefreshTexts();
-    }
+    protected override IEnumerable<Button> CloseButtons => closeButton is null ? [] : [closeButton];
 
-    protected internal override void OnRefreshTexts()
-    {
-        var texts = Localization.Instance;
-        if (confirmCaption is not null) confirmCaption.Value = texts.GetText("CHECK_OK");
-        if (cancelCaption is not null) cancelCaption.Value = texts.GetText("CHECK_CANCEL");
-    }
+    protected override bool ClosesOnRelease => closeOnRelease;
 
     protected internal override void OnOpen(object? args)
     {
@@ -59,7 +43,7 @@ public sealed class Panel_ShopCheckWindow : UIPanelBase
         confirmAction = null;
         closeOnRelease = false;
         allOwned = false;
-        wait = Manager.AddLock(this, LockTag, UiLockKind.Free);
+        HoldInput();
         var open = ArgsAs<ShopCheckWindowArgs>(args);
         if (open is null) return;
         switch (open.Offer)
@@ -79,24 +63,6 @@ public sealed class Panel_ShopCheckWindow : UIPanelBase
         allOwned = open.AlreadyOwned;
     }
 
-    protected internal override void OnClose()
-    {
-        base.OnClose();
-        Manager.RemoveLock(wait);
-        wait = null;
-    }
-
-    protected internal override void OnUpdate()
-    {
-        base.OnUpdate();
-        if (closeOnRelease && !PointerHeld()) Manager.ClosePanel(this);
-    }
-
-    bool PointerHeld()
-    {
-        var input = GameObject.Host.Input;
-        return input.ButtonHeld(0) || input.TouchCount > 0;
-    }
 
     void ShowProduct(ShopCatalog product)
     {
@@ -203,19 +169,6 @@ public sealed class Panel_ShopCheckWindow : UIPanelBase
         if (infoText is not null) infoText.Value = text;
     }
 
-    void OnConfirmClicked()
-    {
-        Manager.PlaySound("UI_Confirm");
-        var action = confirmAction;
-        var owned = allOwned;
-        Manager.ClosePanel(this);
-        if (owned) Manager.ShowCheckWindow(Localization.Instance.GetText("SHOP_ALREADYOWNEDERROR"), null);
-        else action?.Invoke();
-    }
-
-    void OnCancelClicked()
-    {
-        Manager.PlaySound("UI_Cancel");
-        Manager.ClosePanel(this);
-    }
+    /// <summary>A gift package the opener reports as all owned is refused instead of bought.</summary>
+    protected override string? RefusalOnConfirm() => allOwned ? Localization.Instance.GetText("SHOP_ALREADYOWNEDERROR") : null;
 }

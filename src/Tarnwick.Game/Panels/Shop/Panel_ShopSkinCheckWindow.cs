@@ -14,17 +14,12 @@ namespace Tarnwick.Panels.Shop;
 /// the walk its file name picks. Opened with a skin record alone it is a preview without buttons that closes as soon
 /// as the pointer is up. Confirming closes it, then runs the opener's action.
 /// </summary>
-public sealed partial class Panel_ShopSkinCheckWindow : UIPanelBase
+public sealed partial class Panel_ShopSkinCheckWindow : ShopConfirmWindow
 {
     public const string LockTag = "Panel_ShopCheckWindow";
 
-    public Action? confirmAction;
     public GameObject? purchaseObject;
-    public Button? confirmButton;
-    public Button? cancelButton;
     public Button[] closeButtons = [];
-    public Text? confirmCaption;
-    public Text? cancelCaption;
     public Text? titleText;
     public Text? descriptionText;
     public Text? warningText;
@@ -37,25 +32,19 @@ public sealed partial class Panel_ShopSkinCheckWindow : UIPanelBase
     public bool previewOnly;
     public int festival = -1;
 
-    UiLock? wait;
-
     [GeneratedRegex("Character_[0-9]{3}_([0-9]{2})")]
     private static partial Regex SkinSuffix();
 
-    protected internal override void OnInit()
-    {
-        confirmButton?.OnClick.Add(OnConfirmClicked);
-        cancelButton?.OnClick.Add(OnCancelClicked);
-        foreach (var button in closeButtons) button.OnClick.Add(OnCancelClicked);
-        OnRefreshTexts();
-    }
+    protected override string WaitTag => LockTag;
+
+    protected override IEnumerable<Button> CloseButtons => closeButtons;
+
+    protected override bool ClosesOnRelease => previewOnly;
 
     protected internal override void OnRefreshTexts()
     {
-        var texts = Localization.Instance;
-        if (confirmCaption is not null) confirmCaption.Value = texts.GetText("CHECK_OK");
-        if (cancelCaption is not null) cancelCaption.Value = texts.GetText("CHECK_CANCEL");
-        if (warningText is not null) warningText.Value = texts.GetText("UI_ShopSkinCheck_Warning");
+        base.OnRefreshTexts();
+        if (warningText is not null) warningText.Value = Localization.Instance.GetText("UI_ShopSkinCheck_Warning");
     }
 
     protected internal override void OnOpen(object? args)
@@ -64,7 +53,7 @@ public sealed partial class Panel_ShopSkinCheckWindow : UIPanelBase
         shopProduct = null;
         skinRecord = null;
         stage?.SwitchOn();
-        wait = Manager.AddLock(this, LockTag, UiLockKind.Free);
+        HoldInput();
         var open = ArgsAs<ShopSkinCheckWindowArgs>(args);
         shopProduct = open?.Offer as ShopCatalog;
         skinRecord = open?.Offer as CharacterInfo;
@@ -96,16 +85,7 @@ public sealed partial class Panel_ShopSkinCheckWindow : UIPanelBase
     protected internal override void OnClose()
     {
         base.OnClose();
-        Manager.RemoveLock(wait);
-        wait = null;
         stage?.SwitchOff();
-    }
-
-    protected internal override void OnUpdate()
-    {
-        base.OnUpdate();
-        var input = GameObject.Host.Input;
-        if (previewOnly && !input.ButtonHeld(0) && input.TouchCount == 0) Manager.ClosePanel(this);
     }
 
     void ShowProductSkin(ShopCatalog product)
@@ -164,19 +144,5 @@ public sealed partial class Panel_ShopSkinCheckWindow : UIPanelBase
     void SetInfo(string text)
     {
         if (infoText is not null) infoText.Value = text;
-    }
-
-    void OnConfirmClicked()
-    {
-        Manager.PlaySound("UI_Confirm");
-        var action = confirmAction;
-        Manager.ClosePanel(this);
-        action?.Invoke();
-    }
-
-    void OnCancelClicked()
-    {
-        Manager.PlaySound("UI_Cancel");
-        Manager.ClosePanel(this);
     }
 }

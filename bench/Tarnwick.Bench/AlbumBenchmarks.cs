@@ -45,17 +45,13 @@ public class AlbumBenchmarks
 
     void Start(int photos = Photos)
     {
-        Log.ConsoleEnabled = false;
         content = GeneratedContent(photos);
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = content });
-        Localization.Instance.LoadLanguage(1);
-        BenchTables.Load(Step);
+        host = BenchTables.StartHost(new HostOptions { ContentRoot = content });
         var profile = PlayerProfile.Instance;
         profile.ownedCharacters = [1, 2, 7, 12];
         profile.ownedPhotos = [.. Enumerable.Range(1000, Photos).Where(id => id % 3 == 0)];
         profile.newAlbum = [.. Enumerable.Range(1000, Photos).Where(id => id % 7 == 0)];
-        manager = GameUi.CreateRoot(host);
-        while (!manager.IsReady) Step();
+        manager = BenchTables.StartUi(host);
         manager.Open(PanelId.LibraryMenu);
         while (manager.GetPanel(PanelId.LibraryMenu).State != PanelState.Opened) Step();
         list = (Panel_Album)manager.GetPanel(PanelId.LibraryList);

@@ -24,14 +24,10 @@ public class DressingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
-        Localization.Instance.LoadLanguage(1);
-        BenchTables.Load(Step);
+        host = BenchTables.StartHost();
         GameConfig.ReadConfigTable();
         SkinManager.Instance.SetOwnedSkins([12002], []);
-        var manager = GameUi.CreateRoot(host);
-        while (!manager.IsReady) Step();
+        var manager = BenchTables.StartUi(host);
         manager.Open(PanelId.CharacterSkin, new HomeMember(12));
         var panel = (Panel_CharacterSetting)manager.GetPanel(PanelId.CharacterSkin);
         while (panel.State != PanelState.Opened) Step();

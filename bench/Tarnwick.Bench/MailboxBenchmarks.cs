@@ -26,13 +26,9 @@ public class MailboxBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
-        Localization.Instance.LoadLanguage(1);
-        BenchTables.Load(Step);
+        host = BenchTables.StartHost();
         boxes = [Box(), Box()];
-        manager = GameUi.CreateRoot(host);
-        while (!manager.IsReady) Step();
+        manager = BenchTables.StartUi(host);
         mailbox = manager.GetPanel(PanelId.Mail);
         // The first cycles make the rows; the measured ones reuse them and fill each again.
         OpenAndClose();

@@ -26,14 +26,10 @@ public class PanelBenchmarks
     [GlobalSetup(Target = nameof(OpenAndClose))]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
-        Localization.Instance.LoadLanguage(1);
-        BenchTables.Load(Step);
+        host = BenchTables.StartHost();
         int[] kinds = [101, 103, 104, 105, 106, 107, 108, 201];
         FacilityManager.Instance.SetLayout(new FacilityLists { builtFacilityIds = [.. Enumerable.Range(0, 200).Select(i => kinds[i % kinds.Length])] }, 200);
-        manager = GameUi.CreateRoot(host);
-        while (!manager.IsReady) Step();
+        manager = BenchTables.StartUi(host);
         storage = (Panel_Inventory)manager.GetPanel(PanelId.Storage);
         OpenAndClose();
         storage.tabBar!.OnToggleChanged((int)InventoryPage.Facilities, true);
@@ -104,16 +100,12 @@ public class PanelBenchmarks
 
     void SetupCare(int members, string? content = null)
     {
-        Log.ConsoleEnabled = false;
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = content ?? Repo.Content() });
-        Localization.Instance.LoadLanguage(1);
-        BenchTables.Load(Step);
+        host = BenchTables.StartHost(new HostOptions { ContentRoot = content ?? Repo.Content() });
         GameConfig.ReadConfigTable();
         int[] ids = [1, 2, 3, 4, 7, 8, 10, 11, 12, 15, 16, 18];
         HomeMemberManager.Instance.SetMembers([.. ids.Take(members).Select(id => new HomeMemberRecord { characterId = id, food = 250, water = 300, mental = 400 })], null);
         ProductionManager.Instance.SetAll(new Dictionary<int, int> { [21] = 30, [22] = 30, [1] = 3 });
-        manager = GameUi.CreateRoot(host);
-        while (!manager.IsReady) Step();
+        manager = BenchTables.StartUi(host);
         fed = HomeMemberManager.Instance.AllMembers()[0];
     }
 

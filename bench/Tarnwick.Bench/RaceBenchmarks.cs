@@ -28,12 +28,8 @@ public class RaceBenchmarks
 
     void Open()
     {
-        Log.ConsoleEnabled = false;
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
-        Localization.Instance.LoadLanguage(1);
-        BenchTables.Load(Step);
-        manager = GameUi.CreateRoot(host);
-        while (!manager.IsReady) Step();
+        host = BenchTables.StartHost();
+        manager = BenchTables.StartUi(host);
         FestivalManager.Instance.SetFestival(FestivalManager.DragonBoatId);
         var state = (DragonBoatActivityState)FestivalManager.Instance.CurrentState();
         state.game.SetData(Rows(bets: true, rounds: 0));

@@ -24,16 +24,12 @@ public class RankingPanelBenchmarks
 
     void Open(int shown)
     {
-        Log.ConsoleEnabled = false;
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
-        Localization.Instance.LoadLanguage(1);
-        BenchTables.Load(() => host.Step(1));
+        host = BenchTables.StartHost();
         GameConfig.openRanking = true;
         GameConfig.RankingUrl = "http://127.0.0.1:9/graphql";
         var ranking = RankingManager.Instance;
         while (ranking.RequestedCount < RankingManager.MaxRankingCount) ranking.RequestNextPage();
-        var manager = GameUi.CreateRoot(host);
-        while (!manager.IsReady) host.Step(1);
+        var manager = BenchTables.StartUi(host);
         panel = (Panel_Achievement)manager.GetPanel(PanelId.Ranking);
         manager.Open(PanelId.Ranking, new AchievementArgs());
         while (panel.State != PanelState.Opened) host.Step(1);

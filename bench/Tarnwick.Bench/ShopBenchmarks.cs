@@ -25,15 +25,11 @@ public class ShopBenchmarks
     /// <summary>A headless host at 720 × 1280 over <paramref name="root"/> with the sample player and the panel manager ready.</summary>
     internal static (PlatformHost Host, UIManager Manager) CreateHost(string root)
     {
-        Log.ConsoleEnabled = false;
-        var host = GameModule.CreateHost(new HostOptions { ContentRoot = root, Render = new HeadlessRenderBackend(720, 1280) });
-        Localization.Instance.LoadLanguage(1);
-        BenchTables.Load(() => host.Step(1));
+        var host = BenchTables.StartHost(new HostOptions { ContentRoot = root, Render = new HeadlessRenderBackend(720, 1280) });
         TimeStamp.SetLobbyServerTime(new DateTimeOffset(2027, 6, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds());
         PlayerProfile.Instance.ownedCharacters = [1, 2, 7, 12];
         WalletManager.Instance.SetCoins(500);
-        var manager = GameUi.CreateRoot(host);
-        while (!manager.IsReady) host.Step(1);
+        var manager = BenchTables.StartUi(host);
         return (host, manager);
     }
 

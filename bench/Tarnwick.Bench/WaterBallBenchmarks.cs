@@ -32,12 +32,8 @@ public class WaterBallBenchmarks
 
     void Open()
     {
-        Log.ConsoleEnabled = false;
-        host = GameModule.CreateHost(new HostOptions { ContentRoot = Repo.Content() });
-        Localization.Instance.LoadLanguage(1);
-        BenchTables.Load(Step);
-        manager = GameUi.CreateRoot(host);
-        while (!manager.IsReady) Step();
+        host = BenchTables.StartHost();
+        manager = BenchTables.StartUi(host);
         FestivalManager.Instance.SetFestival(FestivalManager.WaterBallId);
         var state = (WaterBallActivityState)FestivalManager.Instance.CurrentState();
         PlayerProfile.Instance.festivalRecords[FestivalManager.WaterBallId] = new FestivalRecord { festivalId = FestivalManager.WaterBallId, playTimes = 5 };

@@ -14,8 +14,10 @@ const START = {
   // The products held: materials, foods for each status, an invitation (character 7) and provisions.
   stock: [[21, 20], [22, 20], [1, 3], [2, 3], [3, 2], [4, 1], [6, 2]],
 };
-// Facilities of this type stand in every home from the start, each in its table's zone.
+// Facilities of this type (the home's fixed places) and of this level (the empty lots, each waiting for one of the
+// buildings of its place) stand in every home from the start, each in its table's zone.
 const FIXED_FACILITY_TYPE = 0;
+const EMPTY_LOT_LEVEL = 0;
 // The mission slots whose quests a player may swap for others, how many swaps each allows, and how long a spent
 // allowance takes to come back.
 const REFRESH_SLOTS = [1, 2];
@@ -51,7 +53,7 @@ function readRows(contentDir, name, log) {
 // `tutorialStep` (the tutorial step a new account has reached, else 0) and `guideStep` (its intro guide step, else 0).
 function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOptions = {} }) {
   const fixedFacilities = readRows(contentDir, 'Facility', log)
-    .filter((r) => Number(r.Type) === FIXED_FACILITY_TYPE && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
+    .filter((r) => (Number(r.Type) === FIXED_FACILITY_TYPE || Number(r.Level) === EMPTY_LOT_LEVEL) && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
     .map((r) => ({ facilityId: Number(r.ID), area: Number(r.Zone) }));
   const seededSkill = seedOptions.memberSkill === undefined ? null
     : readRows(contentDir, 'CommonSkill', log).find((r) => Number(r.ID) === seedOptions.memberSkill) ?? null;
@@ -88,7 +90,7 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
   }
 
   return {
-    // Gives an account the sample home: its characters and members, the fixed facilities, the first quests and
+    // Gives an account the sample home: its characters and members, the fixed facilities and empty lots, the first quests and
     // every refresh allowance whole. Fields the account has already are kept.
     seed(account) {
       const at = now();

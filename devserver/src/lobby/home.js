@@ -50,6 +50,7 @@ function readRows(contentDir, name, log) {
 // The home's rules over the content folder; `now()` is the lobby's clock. `seedOptions` shape a new home for tests:
 // `repairLevel` (the home's repair level, else 100), `tripMemberId` (a member that starts away on a trip),
 // `memberSkill` (a common skill that lasts, "Parameter" being its values and turns, held by the first member),
+// `memberNeeds` (the food, water and mental a new home's members start with, else full),
 // `tutorialStep` (the tutorial step a new account has reached, else 0) and `guideStep` (its intro guide step, else 0).
 function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOptions = {} }) {
   const fixedFacilities = readRows(contentDir, 'Facility', log)
@@ -89,6 +90,10 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
     return chosen.map((questId) => ({ questId, progress: 0 }));
   }
 
+  const startingMembers = (need) => START.memberIds.map((characterId) => ({
+    characterId, memberValue: 0, food: need, water: need, mental: need, adventureTurns: 0, tripValue: 0,
+  }));
+
   return {
     // Gives an account the sample home: its characters and members, the fixed facilities and empty lots, the first quests and
     // every refresh allowance whole. Fields the account has already are kept.
@@ -98,9 +103,7 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       account.ownedCharacterIds = [...new Set([...(account.ownedCharacterIds ?? []), ...START.ownedCharacterIds])];
       account.lostCharacterIds ??= [...START.lostCharacterIds];
       account.ownedSkinIds ??= [...START.ownedSkinIds];
-      account.homeMembers ??= START.memberIds.map((characterId) => ({
-        characterId, memberValue: 0, food: FULL_NEED, water: FULL_NEED, mental: FULL_NEED, adventureTurns: 0, tripValue: 0,
-      }));
+      account.homeMembers ??= startingMembers(seedOptions.memberNeeds ?? FULL_NEED);
       account.facilities ??= fixedFacilities.map((f) => ({ ...f }));
       if (fresh && Object.keys(account.productStocks ?? {}).length === 0) account.productStocks = Object.fromEntries(START.stock.map(([id, n]) => [String(id), n]));
       account.memberSkills ??= [];
@@ -120,6 +123,19 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       if (fresh && seedOptions.guideStep !== undefined) account.tutorialStep = seedOptions.guideStep;
       account.homework ??= startingQuests(at);
       account.homeworkQuotas ??= REFRESH_SLOTS.map((slot) => ({ slot, refreshesLeft: REFRESHES_PER_DAY, nextRefreshMs: 0 }));
+      return account;
+    },
+
+    // Starts a home that has ended again, on its first day: the sample home's members come back with full needs (no
+    // longer lost), and nothing lasting, pending or held for the old members stays. Facilities, stock, coins,
+    // collections and quests are the player's and stay.
+    restart(account) {
+      account.homeMembers = startingMembers(FULL_NEED);
+      account.lostCharacterIds = (account.lostCharacterIds ?? []).filter((id) => !START.memberIds.includes(id));
+      account.ownedCharacterIds = [...new Set([...(account.ownedCharacterIds ?? []), ...START.memberIds])];
+      account.memberSkills = [];
+      account.pendingJoiner = -1;
+      account.dayStateId = 1;
       return account;
     },
 

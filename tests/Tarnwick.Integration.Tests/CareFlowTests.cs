@@ -110,8 +110,7 @@ public sealed class CareFlowTests : IDisposable
         game.UntilOpened(PanelId.Character, "the list with the new member");
         Assert.Contains(list.statusIcons.Where(i => i.GameObject.ActiveSelf), i => i.member!.id == 7);
         Assert.Equal(7, list.selectedMember!.id);
-        // Panels of screens not built yet are reported as missing at registration; nothing else may fail.
-        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+        Assert.Empty(game.Log.Errors);
     }
 
     [SkippableFact]
@@ -176,7 +175,6 @@ public sealed class CareFlowTests : IDisposable
         Assert.All(buffs.eventHeaders, h => Assert.True(h.ActiveSelf));
         Assert.Contains(buffs.memberUnits, u => u.GameObject.ActiveSelf);
         game.Screenshot("window-care-devserver-buffs.png");
-        // Panels of screens not built yet are reported as missing at registration; nothing else may fail.
-        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+        Assert.Empty(game.Log.Errors);
     }
 }

@@ -52,7 +52,7 @@ public sealed class GameOverTests : IDisposable
         game.Host.MakeCurrent();
         var panel = game.Panel<Panel_GameOver>(PanelId.GameOver);
         Assert.Equal(Localization.Instance.GetText("UI_GameOver_Desc", "@NUM", 1), panel.txtDesc!.Value);
-        // The first home, ended on its first day (devserver's turns do not move the day yet).
+        // The first home, ended on its first day (a home that ends is told with the day it reached).
         Assert.Equal("1", panel.txtDay!.Value);
     }
 

@@ -260,9 +260,12 @@ function createLobby({
             const ended = endsHome ? homeEndEvents(a) : [];
             const closed = closeTurn(a, round, lobby);
             told = closed.told;
-            a.heldTurnEvents = [...closed.events, ...(endsHome ? ended : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
+            const events = [...closed.events, ...(endsHome ? ended : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
+            a.heldTurnEvents = heldAfter(a.heldTurnEvents, events, (dropped) => log(`[lobby] ${playerId} holds turn events of too many rounds: the ${dropped} oldest dropped`));
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
             countBattle(a);
+            // A round the player finished (a place in it) counts toward the achievements once, with the turn it closes.
+            if (round) lobby.achievements.recordRound(a, round);
           });
           return rec.turnResult(account);
         });
@@ -281,7 +284,7 @@ function createLobby({
         const account = store.get(playerId);
         return account ? rec.turnResult(account) : null;
       },
-      // A player's round played to its end (`{ place }`): its achievement counters advance.
+      // A round recorded apart from its turn (the console's "round" command): the achievement counters advance.
       roundFinished(playerId, round) {
         store.transaction(() => {
           const account = store.get(playerId);
@@ -334,6 +337,18 @@ const BATTLES_RECORD = 1;
 const TUTORIAL_MARK = { kind: 14, id: 1, values: [] };
 // Turn event kinds of the sample day: the fighter, a member's needs before and after the turn, a gain, a death, a leave.
 const [TURN_BEFORE, TURN_DEAD, TURN_GAINED, TURN_FIGHTER, TURN_AFTER, TURN_LEFT] = [2, 5, 8, 10, 11, 23];
+
+// The turn events an account holds at most; past it the oldest go (each round adds a few tens).
+const MAX_HELD_TURN_EVENTS = 4000;
+
+// The held turn events after a turn: a result not yet taken keeps its events and the new turn's follow them, so a
+// round whose result never reached the player is still told with the next.
+function heldAfter(held, events, onDropped) {
+  const all = [...(held ?? []), ...events];
+  if (all.length <= MAX_HELD_TURN_EVENTS) return all;
+  onDropped(all.length - MAX_HELD_TURN_EVENTS);
+  return all.slice(all.length - MAX_HELD_TURN_EVENTS);
+}
 
 function countBattle(account) {
   const records = [...(account.records ?? [])];

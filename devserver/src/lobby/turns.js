@@ -8,7 +8,7 @@ const { readTable } = require('../content/csv');
 // experience. Works on an account object inside the round's one transaction and returns the turn's events.
 
 // Turn event kinds.
-const EVENT = { statusBefore: 2, photo: 7, fighter: 10, statusAfter: 11, exp: 21, expRange: 24 };
+const EVENT = { statusBefore: 2, photo: 7, fighter: 10, statusAfter: 11, days: 15, exp: 21, expRange: 24 };
 // The lasting skills that make a fight cost more of one need, in percent (their first value), by need index.
 const FIGHT_COST_SKILLS = { 203: 0, 204: 1, 205: 2 };
 const NEEDS = ['food', 'water', 'mental'];
@@ -104,8 +104,11 @@ function createTurns({ contentDir, log = () => {}, trips }) {
       a.exp = from + gained;
       turn.events.push({ kind: EVENT.exp, id: gained, values: [] }, { kind: EVENT.expRange, id: from, values: [a.exp] });
     },
+    // The day moves on and is told (kind 15): the day the home is on now, which the badge shop's rows are checked
+    // against (a turn that ends the home tells the day it reached after this).
     function nextDay(turn) {
       turn.a.dayStateId = turn.day + 1;
+      turn.events.push({ kind: EVENT.days, id: turn.a.dayStateId, values: [] });
     },
   ];
 

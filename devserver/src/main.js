@@ -157,7 +157,8 @@ async function main() {
     // "balance PLAYER COINS [BADGES]" (sets the balances, "-" keeps one; pushes "OnGetReward"), "shop hold|malform" (the
     // next purchase answer is held or malformed),
     // "records PLAYER N,N,..." (sets the first record values), "quest PLAYER QUEST PROGRESS" (sets a held quest's
-    // progress), "team-close PLAYER" (the player's team closes) and
+    // progress), "team-close PLAYER" (the player's team closes), "festival-clock MS" (the festivals' clock moves on, as
+    // a water-ball play's time passing) and
     // "ranking fault KIND [MS] [on FIELD]" (the ranking's next request, or the next that asks for that query field,
     // meets the fault: 500, 201, 204, not-json, null-data, delay, close).
     let pending = '';
@@ -181,7 +182,10 @@ async function main() {
           console.log(`[lobby] turn of ${id} ${turn ? 'closed' : 'not closed: no such player'}`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
         else if (/^(reward|season|balance|records|quest|team-close) /.test(command)) control(server, command);
-        else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);
+        else if (/^festival-clock \d+$/.test(command)) {
+          server.controls.festivalClock(Number(command.slice(15)));
+          console.log('[lobby] festival clock moved on');
+        } else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);
         else if (/^ranking fault [a-z0-9-]+( \d+)?( on [A-Za-z]+)?$/.test(command)) {
           const [, kind, ms, field] = /^ranking fault ([a-z0-9-]+)(?: (\d+))?(?: on ([A-Za-z]+))?$/.exec(command);
           console.log(`[ranking] fault ${kind}: ${server.ranking.injectFault(kind, ms ? Number(ms) : undefined, field) ? 'armed' : 'unknown'}`);

@@ -93,7 +93,8 @@ public sealed partial class WaterBallFestivalTests(WaterBallServer fixture) : IC
     public void A_whole_game_from_the_home_button_to_a_fresh_ranking_leaves_the_next_login_with_the_screens_chips_coins_and_plays()
     {
         int chips, coins, plays, won;
-        using (var game = new GameClient(Server, folder))
+        // The game's clocks read the wall clock: devserver measures the claim against the time the play took.
+        using (var game = new GameClient(Server, folder, wallClock: true))
         {
             var title = ToTheTitle(game, "Linden");
             var view = title.eventView!;

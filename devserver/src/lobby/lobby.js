@@ -61,7 +61,9 @@ function createLobby({
   const collections = createCollections({ contentDir, log });
   const scripted = createScriptedTurn(scriptedTurn);
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
-  const festivals = createFestivals({ contentDir, log, now, collections, ...festivalOptions });
+  // The festivals' clock runs ahead of the lobby's by what the tests' control moved it on.
+  let festivalAheadMs = 0;
+  const festivals = createFestivals({ contentDir, log, now: () => now() + festivalAheadMs, collections, ...festivalOptions });
   const shop = createShop({ contentDir, log, now, collections });
   const store = new AccountStore(dataDir, { log, seed: (account) => shop.seed(collections.seed(seed(account))) });
   const teamLimit = readTeamLimits(contentDir, log);
@@ -188,6 +190,10 @@ function createLobby({
       });
       if (done) lobby.sendTo(playerId, 'OnGetReward', rec.rewardList(entries));
       return done;
+    },
+    // The festivals' clock moves on `ms` milliseconds (a water-ball play's time passing in a test).
+    festivalClock(ms) {
+      festivalAheadMs += ms;
     },
     // The next purchase answer is held (never sent) or malformed.
     shopNext(what) {

@@ -321,13 +321,17 @@ function createLobby({
     endpoint: {
       handlers: endpointHandlers,
       onConnect({ socket }) {
-        // `unansweredSince`: when the oldest ping the client has not answered (nor sent anything since) went out.
-        const session = { socket, playerId: null, loginKind: null, unansweredSince: null };
+        // `unansweredSince`: when the oldest ping the client has not answered (nor sent anything since) went out;
+        // `heardAt`: when the client last sent anything (its silence counts from there while a ping waits).
+        const session = { socket, playerId: null, loginKind: null, unansweredSince: null, heardAt: now() };
         lobby.sessions.set(socket.id, session);
         socket.conn.on('packetCreate', (packet) => {
           if (packet.type === 'ping' && session.unansweredSince === null) session.unansweredSince = now();
         });
-        socket.conn.on('packet', () => { session.unansweredSince = null; });
+        socket.conn.on('packet', () => {
+          session.unansweredSince = null;
+          session.heardAt = now();
+        });
         socket.on('disconnect', () => onDisconnect(socket));
       },
     },

@@ -7,7 +7,7 @@ const { readScriptedTurn } = require('./lobby/scripted-turn');
 
 const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--shop-refuse-empty] [--turn-events FILE] [--turn-fixture members] [--seed-repair-level N] [--seed-trip-member ID] [--seed-member-skill ID] [--seed-member-needs N] [--seed-tutorial-step N] [--seed-guide-step N]' +
   ' [--festival-seed N] [--festival-fail REQUEST[=KEY]]' +
-  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag|tutorial] [--tutorial-loss] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
+  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag|tutorial] [--tutorial-loss] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (5000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
 
 function parseArgs(argv) {
   const options = {};
@@ -158,7 +158,8 @@ async function main() {
     // "balance PLAYER COINS [BADGES]" (sets the balances, "-" keeps one; pushes "OnGetReward"), "shop hold|malform" (the
     // next purchase answer is held or malformed),
     // "records PLAYER N,N,..." (sets the first record values), "quest PLAYER QUEST PROGRESS" (sets a held quest's
-    // progress), "team-close PLAYER" (the player's team closes) and
+    // progress), "team-close PLAYER" (the player's team closes), "festival-clock MS" (the festivals' clock moves on, as
+    // a water-ball play's time passing) and
     // "ranking fault KIND [MS] [on FIELD]" (the ranking's next request, or the next that asks for that query field,
     // meets the fault: 500, 201, 204, not-json, null-data, delay, close).
     let pending = '';
@@ -182,7 +183,10 @@ async function main() {
           console.log(`[lobby] turn of ${id} ${turn ? 'closed' : 'not closed: no such player'}`);
         } else if (/^mail \d+$/.test(command)) console.log(`[lobby] mail ${server.pushMail(Number(command.slice(5))) ? 'sent' : 'refused: no such player'}`);
         else if (/^(reward|season|balance|records|quest|team-close) /.test(command)) control(server, command);
-        else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);
+        else if (/^festival-clock \d+$/.test(command)) {
+          server.controls.festivalClock(Number(command.slice(15)));
+          console.log('[lobby] festival clock moved on');
+        } else if (/^shop (hold|malform)$/.test(command)) console.log(`[lobby] control shop: ${server.controls.shopNext(command.slice(5)) ? 'set' : 'not set'}`);
         else if (/^ranking fault [a-z0-9-]+( \d+)?( on [A-Za-z]+)?$/.test(command)) {
           const [, kind, ms, field] = /^ranking fault ([a-z0-9-]+)(?: (\d+))?(?: on ([A-Za-z]+))?$/.exec(command);
           console.log(`[ranking] fault ${kind}: ${server.ranking.injectFault(kind, ms ? Number(ms) : undefined, field) ? 'armed' : 'unknown'}`);

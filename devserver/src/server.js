@@ -11,6 +11,9 @@ const { createRankingService } = require('./ranking/service');
 const { generateAccounts } = require('./ranking/generate');
 const { logLine } = require('./logline');
 
+// How often a connection is pinged unless the options say otherwise.
+const DEFAULT_PING_INTERVAL_MS = 5000;
+
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
 async function startServer(options = {}) {
@@ -20,8 +23,11 @@ async function startServer(options = {}) {
   const log = (line) => sink(logLine(line));
   // The web origins whose pages may open a socket (none unless configured; the desktop client sends none).
   const origins = options.origins ?? [];
-  // socket.io's own ping window unless set (tests set short ones).
-  const ping = options.ping ?? {};
+  // Every connection is pinged every 5 s (under the 10 s a team member may be quiet and still be matched, so no quiet
+  // member is matched for want of a ping) and dropped after socket.io's 20 s without an answer, unless set.
+  const ping = { interval: DEFAULT_PING_INTERVAL_MS, ...(options.ping ?? {}) };
+  const silentMs = options.matchmaking?.silentMs ?? 10000;
+  if (silentMs <= ping.interval) log(`[lobby] pings every ${ping.interval} ms, not under the ${silentMs} ms a quiet member is still matched: a member quiet for up to ${ping.interval} ms may be matched`);
   const contentDir = path.resolve(options.contentDir ?? path.join(__dirname, '..', '..', 'content'));
   const sessions = options.sessions ?? createSessions();
   const dataDir = path.resolve(options.dataDir ?? path.join(__dirname, '..', 'data'));

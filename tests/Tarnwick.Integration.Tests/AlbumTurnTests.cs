@@ -97,4 +97,32 @@ public sealed class AlbumTurnTests : IDisposable
         Assert.DoesNotContain("102", game.Host.Settings.GetString("newAlbum", "") ?? "", StringComparison.Ordinal);
         game.Frames(10);
     }
+
+    [Fact]
+    public void A_result_left_untaken_is_shown_again_at_the_next_login_without_renewing_the_photo_the_player_has_seen()
+    {
+        File.WriteAllText(script, """[{"kind": 7, "id": 102}]""");
+        using var server = new DevServer(["--fast", "--seed", "7", "--turn-events", script]);
+        using (var game = new GameClient(server, folder))
+        {
+            game.ToFirstTimeLogin();
+            game.Register("Seen");
+            MatchManager.Instance.StartMatch(0, 1);
+            game.Until(() => BattleResultManager.Instance.LastTurnResult is not null, "the turn result", 120);
+            Assert.True(AlbumManager.Instance.IsPhotoNew(102));
+            // An ordinary turn tells the day the home is on now, which the badge shop's rows are checked against.
+            Assert.Equal((2, 2), (BattleResultManager.Instance.GetDays(), BattleResultManager.Instance.LastTurnResult!.dayStateId));
+            // The player looks at the photo, and the game stops before the result is taken.
+            AlbumManager.Instance.MarkPhotoSeen(102);
+            PlayerProfile.Instance.Save();
+        }
+
+        using var again = new GameClient(server, folder);
+        again.Until(() => again.State == GameFlowStateId.Landing, "the title screen");
+        again.Press();
+        again.Until(() => again.IsReady(PanelId.BattleResult), "the held day's result", 60);
+        Assert.Contains(102, BattleResultManager.Instance.GetAlbumPhotoIds());
+        Assert.False(again.Ui.IsOpen(PanelId.Congratulations), "nothing is announced twice");
+        Assert.False(AlbumManager.Instance.IsPhotoNew(102), "the photo seen stays seen");
+    }
 }

@@ -22,6 +22,9 @@ public sealed partial class DevServer
     /// <summary>Closes a turn of the player as a round with no catches would, and tells the turn result on its lobby connection.</summary>
     public void CloseTurn(int playerId) => Command($"turn {playerId}", $"[lobby] turn of {playerId} closed");
 
+    /// <summary>Moves the festivals' clock on, as a water-ball play's time passing.</summary>
+    public void MoveFestivalClock(int ms) => Command($"festival-clock {ms}", "[lobby] festival clock moved on");
+
     /// <summary>Sends a control line and waits for the output line that answers it.</summary>
     public void Command(string line, string answer)
     {

@@ -153,7 +153,8 @@ public sealed class LobbyTests : IClassFixture<GuideUnseenServer>, IDisposable
         yield return ("SwitchObserver", (l, b) => l.SwitchObserver(b), Event("onChangeTeamParty"));
         yield return ("StartMatch", (l, b) => l.StartMatch(0, 1, 0), Event("onStartGame"));
         yield return ("LeaveTeam", (l, b) => l.LeaveTeam(), Event("onCancelTeam"));
-        yield return ("CancelMatch", (l, b) => l.CancelMatch(), Event("onCancelMatch"));
+        // The match has started: a cancel after it cancels nothing, and nothing is answered.
+        yield return ("CancelMatch", (l, b) => l.CancelMatch(), null);
         yield return ("ExitBattle", (l, b) => l.ExitBattle(), null);
         yield return ("ReceiveBattleResult", (l, b) => l.ReceiveBattleResult(), null);
         yield return ("FindFriend", (l, b) => l.FindFriend(b, reply), Ack("FindFriend"));

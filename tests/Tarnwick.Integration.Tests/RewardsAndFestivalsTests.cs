@@ -171,6 +171,8 @@ public sealed class RewardsAndFestivalsTests(DevServer server) : IClassFixture<D
         festivals.ConsumePlayTime(FestivalManager.WaterBallId);
         play.ResetOrder();
         foreach (var target in play.Targets.Take(4)) play.MarkHit(target.targetId);
+        // The hits are claimed once the play's time has passed, as a played game claims them.
+        server.MoveFestivalClock(((Tarnwick.Data.Tables.ActivityParamWaterBall)festivals.GetActivity(FestivalManager.WaterBallId)!).PlayTimeMs);
         festivals.BeginFestival(play.GetHitOrders());
         game.Until(() => heard.Count == 2, "the play taken");
         int score = play.GetResult(false).score;

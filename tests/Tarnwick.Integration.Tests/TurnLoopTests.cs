@@ -182,4 +182,37 @@ public sealed class TurnLoopTests : IDisposable
         c.Until(() => heard == 3, "the third turn");
         Assert.False(collect.HasResults());
     }
+
+    [Fact]
+    public void Two_turns_closed_before_the_result_is_taken_are_told_together_and_the_next_login_holds_both()
+    {
+        using var server = new DevServer(["--fast"]);
+        static List<(byte, int)> Kinds(Tarnwick.Net.Records.TurnEventRecord[] events) => [.. events.Select(e => (e.kind, e.id))];
+        List<(byte, int)> both;
+        using (var game = new GameClient(server, folder))
+        {
+            game.ToFirstTimeLogin();
+            int playerId = game.Register("Twice");
+            game.Host.MakeCurrent();
+            var results = BattleResultManager.Instance;
+            server.CloseTurn(playerId);
+            game.Until(() => results.LastTurnResult is not null, "the first turn");
+            var first = Kinds(results.LastTurnResult!.turnEvents);
+            Assert.Equal(2, results.GetDays());
+
+            // The result is not taken (the game dropped on the result screen, say) before the next round closes a turn.
+            results.Clear();
+            server.CloseTurn(playerId);
+            game.Until(() => results.LastTurnResult!.turnEvents.Length > first.Count, "the second turn");
+            both = Kinds(results.LastTurnResult!.turnEvents);
+            Assert.Equal(first, both.Take(first.Count));
+            Assert.Equal(3, results.GetDays());
+        }
+
+        using var again = new GameClient(server, folder);
+        again.Until(() => again.State == GameFlowStateId.Landing, "the title screen");
+        again.Press();
+        again.Until(() => BattleResultManager.Instance.HasResult(), "the held result", 60);
+        Assert.Equal(both, Kinds(BattleResultManager.Instance.pendingTurnEvents));
+    }
 }

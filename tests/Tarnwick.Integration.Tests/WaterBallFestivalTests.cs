@@ -93,7 +93,8 @@ public sealed partial class WaterBallFestivalTests(WaterBallServer fixture) : IC
     public void A_whole_game_from_the_home_button_to_a_fresh_ranking_leaves_the_next_login_with_the_screens_chips_coins_and_plays()
     {
         int chips, coins, plays, won;
-        using (var game = new GameClient(Server, folder))
+        // The game's clocks read the wall clock: devserver measures the claim against the time the play took.
+        using (var game = new GameClient(Server, folder, wallClock: true))
         {
             var title = ToTheTitle(game, "Linden");
             var view = title.eventView!;
@@ -216,5 +217,47 @@ public sealed partial class WaterBallFestivalTests(WaterBallServer fixture) : IC
         }
         Assert.Equal(1, state.step);
         Assert.Contains(Server.Output.Split('\n'), l => l.Contains("refused BeginFestival", StringComparison.Ordinal) && l.Contains(string.Create(CultureInfo.InvariantCulture, $"for {k} targets"), StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_refused_end_lets_the_player_leave_the_result_and_the_next_game_asked_for_brings_the_held_result_back()
+    {
+        using var failing = new DevServer(["--festival-seed", "4", "--festival-fail", "EndFestival"]);
+        using var game = new GameClient(failing, folder);
+        var title = ToTheTitle(game, "Clover");
+        var view = title.eventView!;
+
+        BuyPlays(game, title);
+
+        // A game played without a throw, its claim sent once devserver's clock has seen the play's time pass.
+        view.OnStartClicked();
+        var play = game.Panel<Panel_WaterBallPlay>(PanelId.SummerPlay);
+        game.Until(() => play.State == PanelState.Opened && play.intro!.GameObject.ActiveSelf, "the intro");
+        game.Click(play.intro!.nextButton!.GameObject);
+        game.Click(play.intro.finishButton!.GameObject);
+        game.Until(() => play.PlayState is not null, "the schedule");
+        failing.MoveFestivalClock(Rules.PlayTimeMs);
+        var result = game.Panel<Panel_WaterBallResult>(PanelId.SummerResult);
+        game.Until(() => result.State == PanelState.Opened && !game.Ui.HasLocks, "the result", seconds: 120);
+
+        for (var time = 0; time < 2; time++)
+        {
+            // The end is refused: the player is told why and is back on the festival's screen.
+            game.Click(result.endButtons[0].GameObject);
+            game.Until(() => game.Message is not null, "the refusal told");
+            Assert.Equal(Localization.Instance.GetText("Festival_Request_Fail"), game.Message);
+            game.CloseMessage();
+            game.Until(() => game.Ui.IsFullyClosed(PanelId.SummerResult) && !game.Ui.HasLocks && game.Ui.InputEnabled, "the result screen left");
+            Assert.True(game.Ui.IsOpen(PanelId.SummerTitle));
+            if (time == 1) break;
+
+            // The next game asked for brings the result devserver still holds, and uses no play.
+            view.OnStartClicked();
+            game.Until(() => result.State == PanelState.Opened && !game.Ui.HasLocks, "the held result again");
+            Assert.False(game.Ui.IsOpen(PanelId.SummerPlay));
+            Assert.Equal(Rules.GetExtraPlayCount() - 1, FestivalManager.Instance.GetPlayTimes(-1));
+        }
+        Assert.Equal(2, Regex.Count(failing.Output, "refused EndFestival"));
+        Assert.Single(failing.Output.Split('\n'), l => l.Contains("recv BeginFestival", StringComparison.Ordinal));
     }
 }

@@ -54,11 +54,14 @@ function createContext({ store, teams, teamLimit, home = null, attempts = null, 
     if (s) send(s, event, values);
   };
   const isOnline = (playerId) => online.has(playerId);
-  // A logged-in player whose connection has left a ping of the server unanswered for longer than `options.silentMs`
-  // (shorter than the ping time-out, after which the connection is dropped): gone quiet, though not yet dropped.
+  // A logged-in player whose connection has left a ping of the server unanswered and sent nothing for longer than
+  // `options.silentMs` (shorter than the ping time-out, after which the connection is dropped): gone quiet, though not
+  // yet dropped. The silence counts from the last thing heard, so with pings more often than `silentMs` a member quiet
+  // past it is never matched.
   const silenceOf = (playerId) => {
-    const since = online.get(playerId)?.unansweredSince;
-    return since == null ? 0 : now() - since;
+    const session = online.get(playerId);
+    if (session?.unansweredSince == null) return 0;
+    return now() - (session.heardAt ?? session.unansweredSince);
   };
   const isSilent = (playerId) => silenceOf(playerId) > (options.silentMs ?? 10000);
 

@@ -26,6 +26,8 @@ const STAY_MS = 1500;
 const BURST = 7;
 const BURST_MS = 3000;
 const RIVALS = 12;
+// A water-ball target may still be hit a little after its leave time (the tick that sees it out and its way out).
+const LEAVE_SLACK_MS = 1100;
 const RIVAL_NAMES = ['Mochi', 'Pip', 'Juniper', 'Taro', 'Sable', 'Quill', 'Nori', 'Bramble', 'Kiko', 'Fennel', 'Otter', 'Rune'];
 
 // A refusal: the key the client is answered with, and what the log says besides.
@@ -161,14 +163,41 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
   const activity = (id) => activities.get(id) ?? null;
   const inPlay = (a) => a.playFrom < now() && now() < a.playTo;
 
-  // The record of a festival the account plays now, or a refusal.
-  function open(account, id) {
+  // The record of a festival the account plays now, or a refusal. `played`: the request goes on with a run already
+  // under way (a play dealt, a race run), which the end of the play period does not take away: it is played out, raised
+  // and paid whatever the clock says afterwards.
+  function open(account, id, { played = () => false } = {}) {
     const a = activity(id);
     if (!a) return { refused: refuse(KEYS.fail, `festival ${id} is not run here`) };
-    if (!inPlay(a)) return { refused: refuse(KEYS.fail, `festival ${id} is not in its play period`) };
     const record = collections.festival(account, id);
+    if (!inPlay(a) && !(record && played(record))) return { refused: refuse(KEYS.fail, `festival ${id} is not in its play period`) };
     if (!record) return { refused: refuse(KEYS.fail, `the player has no record of festival ${id}`) };
     return { a, record };
+  }
+  // A run whose result is open (the race run, the play's hits taken) waits to be raised or ended.
+  const resultOpen = (record) => record.step >= 2 && !!record.run;
+  // A water-ball play dealt and not yet played out.
+  const playOpen = (record) => record.festivalId === WATER_BALL && record.step === 1 && !!record.run?.targets;
+
+  // A water-ball claim measured against the play dealt: the orders are exactly 1 to k, the play has had its whole time,
+  // and the hits fit the targets' times in their order (each between its appearance and its leaving, none before the
+  // one before it, none after the claim came). Returns why it cannot be, or none.
+  function implausible(a, play, orders) {
+    const hits = orders.map((order, i) => ({ order, target: play.targets[i] })).filter((h) => h.order > 0).sort((x, y) => x.order - y.order);
+    if (hits.some((h, n) => h.order !== n + 1)) return `hit orders ${orders.filter((o) => o > 0).sort((x, y) => x - y)} are not 1 to ${hits.length}`;
+    if (!Number.isFinite(play.dealtMs)) return 'the play has no start';
+    const elapsed = now() - play.dealtMs;
+    if (elapsed < a.playMs) return `the play ended ${elapsed} ms after it was dealt, before its ${a.playMs} ms`;
+    // The soonest each hit can come: not before its target is up, nor before the hit before it.
+    let soonest = 0;
+    for (const [n, { target }] of hits.entries()) {
+      soonest = Math.max(soonest, target.appearMs);
+      const leaves = target.appearMs + target.stayMs;
+      if (soonest > leaves + LEAVE_SLACK_MS) {
+        return `hit ${n + 1} on target ${target.id} (up from ${target.appearMs} to ${leaves} ms) comes at ${soonest} ms at the soonest: hit before it appeared or after it left`;
+      }
+    }
+    return null;
   }
 
   // The numbers of one card or race of a player: repeatable from the seed, else by chance.
@@ -261,10 +290,12 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
         record.step = 1;
         return { record };
       }
+      // A result not yet ended is shown again, not thrown away for a new play.
+      if (resultOpen(record)) return { record };
       if (record.plays < 1) return { refused: refuse(KEYS.fail, 'no water-ball play left') };
       record.plays -= 1;
       record.visited = true;
-      record.run = { targets: newSchedule(a, draw(account, record, 3)), score: 0, hits: 0 };
+      record.run = { targets: newSchedule(a, draw(account, record, 3)), score: 0, hits: 0, dealtMs: now() };
       record.step = 1;
       return { record };
     },
@@ -272,11 +303,12 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
     // The dragon boat's bets against the chips held (one play used, the race run), or a water-ball play's hit orders
     // against its schedule (scored).
     begin(account, id, values) {
-      const opened = open(account, id);
+      const opened = open(account, id, { played: playOpen });
       if (opened.refused) return opened;
       const { a, record } = opened;
       if (id === DRAGON_BOAT) {
         if (record.step >= 2) return { refused: refuse(KEYS.fail, 'the last race is not ended') };
+        if (!(record.plays >= 1)) return { refused: refuse(KEYS.fail, 'no dragon-boat play left') };
         // Bets on the card dealt, or on one dealt now for a player who never asked for one.
         const card = record.run ?? newCard(account, record);
         if (values.length !== card.boats.length) return { refused: refuse(KEYS.fail, `${values.length} bets for ${card.boats.length} boats`) };
@@ -287,12 +319,13 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
         const chips = collections.stock(account, a.chip);
         if (total > chips) return { refused: refuse(KEYS.items, `bets of ${total} above the ${chips} chips held`) };
         collections.setStock(account, a.chip, chips - total);
+        record.plays -= 1;
         card.boats.forEach((b, i) => { b.bet = values[i]; });
         card.boats = runRace(card.boats, { random: draw(account, record, 2), trackLength: a.trackLength, boatEvents });
         card.raised = false;
         record.run = card;
         record.step = 2;
-        return { record };
+        return { record, entries: [{ kind: 9, id, values: [record.plays] }] };
       }
       const play = record.run;
       if (!play?.targets || record.step >= 2) return { refused: refuse(KEYS.fail, 'no water-ball play is open') };
@@ -301,6 +334,8 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       if (values.some((o) => o < 0 || o > play.targets.length) || new Set(hits).size !== hits.length) {
         return { refused: refuse(KEYS.fail, `hit orders ${values} do not fit the schedule`) };
       }
+      const why = implausible(a, play, values);
+      if (why) return { refused: refuse(KEYS.fail, `the claim does not fit the play dealt: ${why}`) };
       play.targets.forEach((t, i) => { t.order = values[i]; });
       play.score = waterBallScore(a, play.targets, values);
       play.hits = play.targets.filter((t) => t.good && t.order > 0).length;
@@ -310,7 +345,7 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
 
     // The bonus: its price in coins, and the odds (or the score) multiplied once.
     raise(account, id) {
-      const opened = open(account, id);
+      const opened = open(account, id, { played: resultOpen });
       if (opened.refused) return opened;
       const { a, record } = opened;
       if (record.step !== 2 || !record.run) return { refused: refuse(KEYS.fail, record.step > 2 ? 'the bonus is raised already' : 'no result to raise') };
@@ -328,7 +363,7 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
 
     // The result is credited (the winning bet's payout, or the play's score, in chips) and the run closed.
     end(account, id) {
-      const opened = open(account, id);
+      const opened = open(account, id, { played: resultOpen });
       if (opened.refused) return opened;
       const { a, record } = opened;
       if (record.step < 2 || !record.run) return { refused: refuse(KEYS.fail, 'no result to end') };

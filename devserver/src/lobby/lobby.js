@@ -61,7 +61,9 @@ function createLobby({
   const collections = createCollections({ contentDir, log });
   const scripted = createScriptedTurn(scriptedTurn);
   const season = createSeason({ contentDir, log, now, collections, noSeason, endMs: seasonEndMs });
-  const festivals = createFestivals({ contentDir, log, now, collections, ...festivalOptions });
+  // The festivals' clock runs ahead of the lobby's by what the tests' control moved it on.
+  let festivalAheadMs = 0;
+  const festivals = createFestivals({ contentDir, log, now: () => now() + festivalAheadMs, collections, ...festivalOptions });
   const shop = createShop({ contentDir, log, now, collections });
   const store = new AccountStore(dataDir, { log, seed: (account) => shop.seed(collections.seed(seed(account))) });
   const teamLimit = readTeamLimits(contentDir, log);
@@ -189,6 +191,10 @@ function createLobby({
       if (done) lobby.sendTo(playerId, 'OnGetReward', rec.rewardList(entries));
       return done;
     },
+    // The festivals' clock moves on `ms` milliseconds (a water-ball play's time passing in a test).
+    festivalClock(ms) {
+      festivalAheadMs += ms;
+    },
     // The next purchase answer is held (never sent) or malformed.
     shopNext(what) {
       if (!['hold', 'malform'].includes(what)) return false;
@@ -262,9 +268,12 @@ function createLobby({
             told = closed.told;
             // A home the turn's own rules ended (its last member gone) is not ended a second time.
             if (closed.events.some((e) => e.kind === TURN_GAME_OVER)) endsHome = false;
-            a.heldTurnEvents = [...closed.events, ...(endsHome ? ended : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
+            const events = [...closed.events, ...(endsHome ? ended : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
+            a.heldTurnEvents = heldAfter(a.heldTurnEvents, events, (dropped) => log(`[lobby] ${playerId} holds turn events of too many rounds: the ${dropped} oldest dropped`));
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
             countBattle(a);
+            // A round the player finished (a place in it) counts toward the achievements once, with the turn it closes.
+            if (round) lobby.achievements.recordRound(a, round);
           });
           return rec.turnResult(account);
         });
@@ -281,7 +290,7 @@ function createLobby({
         const account = store.get(playerId);
         return account ? rec.turnResult(account) : null;
       },
-      // A player's round played to its end (`{ place }`): its achievement counters advance.
+      // A round recorded apart from its turn (the console's "round" command): the achievement counters advance.
       roundFinished(playerId, round) {
         store.transaction(() => {
           const account = store.get(playerId);
@@ -312,13 +321,17 @@ function createLobby({
     endpoint: {
       handlers: endpointHandlers,
       onConnect({ socket }) {
-        // `unansweredSince`: when the oldest ping the client has not answered (nor sent anything since) went out.
-        const session = { socket, playerId: null, loginKind: null, unansweredSince: null };
+        // `unansweredSince`: when the oldest ping the client has not answered (nor sent anything since) went out;
+        // `heardAt`: when the client last sent anything (its silence counts from there while a ping waits).
+        const session = { socket, playerId: null, loginKind: null, unansweredSince: null, heardAt: now() };
         lobby.sessions.set(socket.id, session);
         socket.conn.on('packetCreate', (packet) => {
           if (packet.type === 'ping' && session.unansweredSince === null) session.unansweredSince = now();
         });
-        socket.conn.on('packet', () => { session.unansweredSince = null; });
+        socket.conn.on('packet', () => {
+          session.unansweredSince = null;
+          session.heardAt = now();
+        });
         socket.on('disconnect', () => onDisconnect(socket));
       },
     },
@@ -334,6 +347,18 @@ const BATTLES_RECORD = 1;
 const TUTORIAL_MARK = { kind: 14, id: 1, values: [] };
 // Turn event kinds of the sample day: the fighter, a member's needs before and after the turn, a gain, a death, a leave.
 const [TURN_BEFORE, TURN_DEAD, TURN_GAINED, TURN_FIGHTER, TURN_AFTER, TURN_LEFT] = [2, 5, 8, 10, 11, 23];
+
+// The turn events an account holds at most; past it the oldest go (each round adds a few tens).
+const MAX_HELD_TURN_EVENTS = 4000;
+
+// The held turn events after a turn: a result not yet taken keeps its events and the new turn's follow them, so a
+// round whose result never reached the player is still told with the next.
+function heldAfter(held, events, onDropped) {
+  const all = [...(held ?? []), ...events];
+  if (all.length <= MAX_HELD_TURN_EVENTS) return all;
+  onDropped(all.length - MAX_HELD_TURN_EVENTS);
+  return all.slice(all.length - MAX_HELD_TURN_EVENTS);
+}
 
 function countBattle(account) {
   const records = [...(account.records ?? [])];

@@ -124,8 +124,11 @@ function createTurns({ contentDir, log = () => {}, trips, home }) {
       a.exp = from + gained;
       turn.events.push({ kind: EVENT.exp, id: gained, values: [] }, { kind: EVENT.expRange, id: from, values: [a.exp] });
     },
+    // The day moves on and is told (kind 15): the day the home is on now, which the badge shop's rows are checked
+    // against (a turn that ends the home tells the day it reached after this).
     function nextDay(turn) {
       turn.a.dayStateId = turn.day + 1;
+      turn.events.push({ kind: EVENT.days, id: turn.a.dayStateId, values: [] });
     },
     // A home with no member left, at home or away, is over: told with which of the player's homes it was and the day
     // it reached; then the home starts again.
@@ -133,6 +136,9 @@ function createTurns({ contentDir, log = () => {}, trips, home }) {
       const { a, events } = turn;
       if ((a.homeMembers ?? []).length > 0) return;
       a.homesEnded = (a.homesEnded ?? 0) + 1;
+      // The day the home reached takes the place of the day it would have moved on to.
+      const moved = events.findIndex((e) => e.kind === EVENT.days);
+      if (moved >= 0) events.splice(moved, 1);
       events.push({ kind: EVENT.gameOver, id: 0, values: [] }, { kind: EVENT.gameOverNumber, id: a.homesEnded, values: [] },
         { kind: EVENT.days, id: turn.day, values: [] });
       log(`[lobby] ${a.playerId}: the last member is gone; home ${a.homesEnded} ended on day ${turn.day}`);

@@ -38,9 +38,8 @@ const LAST_BOT_ID = 999;
 // `accounts` is the lobby's side of a round: `takeTurn(playerId, { round, tutorialWon })` (closes the player's turn with
 // what it did in the round, null when it left before its end, and whether it won its tutorial match: the turn result a
 // player who leaves the round, or is in it when it ends, is sent: its account's state and the turn's events),
-// `heldTurn(playerId)` (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any),
-// `roundFinished(playerId, { place })` (the player played the round to its end, in that place) and
-// `leftBattle(playerId, roomId)` (the player has left the round for good: its login names the battle no more).
+// `heldTurn(playerId)` (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any)
+// and `leftBattle(playerId, roomId)` (the player has left the round for good: its login names the battle no more).
 function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
   const rooms = new Map();
   const games = new Map();
@@ -50,13 +49,32 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
   // player left it ("LEAVE_GAME") or it ended with the player in it or away.
   const turns = new Map();
   const turnClosed = (roomId, playerId) => turns.get(roomId)?.has(playerId) ?? false;
+  // Per room, the players whose finished round has been counted (the achievements' rounds and first places): once each,
+  // with the turn when the turn closes on a finished round, else when the player is next seen with its place (it left
+  // before the end, came back and finished).
+  const counted = new Map();
+  const isCounted = (roomId, playerId) => counted.get(roomId)?.has(playerId) ?? false;
+  const markCounted = (roomId, playerId) => {
+    if (!counted.has(roomId)) counted.set(roomId, new Set());
+    counted.get(roomId).add(playerId);
+  };
   // The turn result of the player's round: the turn is closed once, then its result is the one the account holds.
   function closeTurn(roomId, playerId) {
-    if (turnClosed(roomId, playerId)) return accounts?.heldTurn(playerId) ?? turnResult({});
+    const round = games.get(roomId)?.roundOf?.(playerId) ?? null;
+    if (turnClosed(roomId, playerId)) {
+      countFinished(roomId, playerId, round);
+      return accounts?.heldTurn(playerId) ?? turnResult({});
+    }
     if (!turns.has(roomId)) turns.set(roomId, new Set());
     turns.get(roomId).add(playerId);
-    const round = games.get(roomId)?.roundOf?.(playerId) ?? null;
+    if (round) markCounted(roomId, playerId);
     return accounts?.takeTurn(playerId, { round, tutorialWon: tutorialWon(roomId, playerId) }) ?? turnResult({});
+  }
+  // A finished round of a player whose turn closed before it finished counts on its own, once.
+  function countFinished(roomId, playerId, round) {
+    if (!round || isCounted(roomId, playerId)) return;
+    markCounted(roomId, playerId);
+    accounts?.roundFinished?.(playerId, { place: round.place });
   }
   // The player won its tutorial match: the round is over with the player first.
   function tutorialWon(roomId, playerId) {
@@ -129,9 +147,14 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     game.onOver = () => {
       const room = rooms.get(roomId);
       for (const p of roster) {
-        if (p.playerId <= LAST_BOT_ID || turnClosed(roomId, p.playerId)) continue;
-        const turn = closeTurn(roomId, p.playerId);
+        if (p.playerId <= LAST_BOT_ID) continue;
         const here = [...(room?.clients.values() ?? [])].filter((c) => c.playerId === p.playerId);
+        if (turnClosed(roomId, p.playerId)) {
+          // Back in the round after leaving it: its end is a finished round (one who stayed away finished none).
+          if (here.length > 0) countFinished(roomId, p.playerId, game.roundOf(p.playerId));
+          continue;
+        }
+        const turn = closeTurn(roomId, p.playerId);
         for (const c of here) c.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));
         if (here.length === 0) accounts?.tellTurn?.(p.playerId, turn);
       }
@@ -153,6 +176,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     if (!game || game.phase !== 'over' || game.clientCount() > 0 || game.awaitsReturn(Date.now())) return;
     games.delete(roomId);
     turns.delete(roomId);
+    counted.delete(roomId);
     matches?.delete(roomId);
     guestSeats.delete(roomId);
     defaultLog(`[room] ${roomId} retired`);
@@ -305,8 +329,6 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       // carries the account's state (the turn's own rules do not change it yet).
       const client = roomOf(ctx.room).clients.get(ctx.socket.id);
       const game = games.get(ctx.room);
-      const result = game?.results?.get(client.playerId);
-      if (result) accounts?.roundFinished?.(client.playerId, { place: result.place });
       const turn = closeTurn(ctx.room, client.playerId);
       if (game?.has(ctx.socket.id)) game.leave(ctx.socket.id, turn);
       else ctx.socket.emit('onTurnResult', payloadOf('onTurnResult', turn));

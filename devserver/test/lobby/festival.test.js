@@ -104,8 +104,15 @@ test('a dragon-boat run: bets checked against the chips, the race run by the lob
   assert.equal(searched.step, 1, 'the run is closed');
 });
 
+// The festivals' clock, moved on by the tests past a play's time.
+const festivalClock = () => {
+  const clock = { at: Date.now(), now: () => clock.at };
+  return clock;
+};
+
 test('a water-ball play: started by its initial request, scored by the rule, raised, ended into the standing, plays bought for coins', async (t) => {
-  const { lines, open } = await startLobby(t, { festivals: { seed: 7 } });
+  const clock = festivalClock();
+  const { lines, open } = await startLobby(t, { festivals: { seed: 7, now: clock.now } });
   const socket = await open();
   await register(socket, 'Wren');
 
@@ -141,14 +148,14 @@ test('a water-ball play: started by its initial request, scored by the rule, rai
     assert.match(await refusal(lines, 'BeginFestival', from), why);
   }
 
-  // The good targets hit in schedule order, the first bad one last; the score is the model's.
+  // The good targets and the first bad one hit in schedule order; the score is the model's.
   const goods = play.rows.map((r, i) => (r[1] === 1 ? i : -1)).filter((i) => i >= 0);
   const hits = play.rows.map(() => 0);
-  goods.forEach((i, n) => { hits[i] = n + 1; });
-  hits[1] = goods.length + 1;
+  [...goods, 1].sort((x, y) => x - y).forEach((i, n) => { hits[i] = n + 1; });
   from = lines.length;
   assert.deepEqual(await send(socket, 'ContinueFestival', 'OnContinueFestival', [v.i32(WATER_BALL), v.str('android')]), ['Festival_Request_Fail']);
   assert.match(await refusal(lines, 'ContinueFestival', from), /no result to raise/);
+  clock.at += 60000;
   assert.deepEqual(await send(socket, 'BeginFestival', 'OnBeginFestival', [v.i32(WATER_BALL), ...hits.map(v.i32)]), ['', 0, 2, 0]);
   const rules = { hit: 10, miss: 5, combo: [{ len: 3, bonus: 20 }, { len: 5, bonus: 50 }] };
   const score = waterBallScore(rules, play.rows.map((r) => ({ good: r[1] === 1 })), hits);
@@ -186,12 +193,14 @@ test('a water-ball play: started by its initial request, scored by the rule, rai
 });
 
 test('a water-ball raise needs a win: a play with only bad hits cannot be raised', async (t) => {
-  const { lines, open } = await startLobby(t, { festivals: { seed: 3 } });
+  const clock = festivalClock();
+  const { lines, open } = await startLobby(t, { festivals: { seed: 3, now: clock.now } });
   const socket = await open();
   await register(socket, 'Tamsin');
   await ask(socket, 'PurchaseFestivalPlayTimes', [v.i32(WATER_BALL), v.str('android')]);
   const play = readData(await send(socket, 'InitialFestival', 'OnInitialFestival', [v.i32(WATER_BALL)]));
   const bad = play.rows.map((r, i) => (r[1] === 0 && i === 1 ? 1 : 0));
+  clock.at += 60000;
   assert.deepEqual(await send(socket, 'BeginFestival', 'OnBeginFestival', [v.i32(WATER_BALL), ...bad.map(v.i32)]), ['', 0, 2, 0]);
   const from = lines.length;
   assert.deepEqual(await send(socket, 'ContinueFestival', 'OnContinueFestival', [v.i32(WATER_BALL), v.str('android')]), ['Festival_Request_Fail']);
@@ -206,4 +215,95 @@ test('the water-ball rule: points per hit never below 0, the combo bonus after e
   const targets = [true, true, true, false].map((good) => ({ good }));
   assert.equal(waterBallScore(rules, targets, [1, 2, 3, 4]), 45);
   assert.equal(waterBallScore(rules, [{ good: false }, { good: true }], [1, 0]), 0);
+});
+
+test('a water-ball claim is measured against the play dealt and when: what no play could have hit is refused and logged', async (t) => {
+  const clock = festivalClock();
+  const { lines, open } = await startLobby(t, { festivals: { seed: 7, now: clock.now } });
+  const socket = await open();
+  await register(socket, 'Sorrel');
+  await ask(socket, 'PurchaseFestivalPlayTimes', [v.i32(WATER_BALL), v.str('android')]);
+  const dealtAt = clock.at;
+  const play = readData(await send(socket, 'InitialFestival', 'OnInitialFestival', [v.i32(WATER_BALL)]));
+  const rows = play.rows.map(([id, good, appear, stay]) => ({ id, good, appear, stay }));
+  const orders = (pairs) => rows.map((r) => pairs.find(([id]) => id === r.id)?.[1] ?? 0);
+  // The last target up, and the first (gone within two seconds).
+  const late = rows.reduce((x, r) => (r.appear > x.appear ? r : x));
+  const goods = rows.filter((r) => r.good === 1).map((r, n) => [r.id, n + 1]);
+  for (const [name, ms, values, why] of [
+    ['every good target claimed 22 ms in', 22, orders(goods), /ended 22 ms after it was dealt, before its 60000 ms/],
+    ['a claim a second before the play ends', 59000, orders([[1, 1]]), /before its 60000 ms/],
+    ['a single hit with order 5', 60000, orders([[1, 5]]), /hit orders 5 are not 1 to 1/],
+    ['orders with a gap', 60000, orders([[1, 1], [3, 3]]), /are not 1 to 2/],
+    ['the first target hit after the last came up', 61000, orders([[late.id, 1], [1, 2]]), new RegExp(`hit 2 on target 1 \\(up from 0 to ${rows[0].stay} ms\\) comes at ${late.appear} ms`)],
+  ]) {
+    clock.at = dealtAt + ms;
+    const from = lines.length;
+    assert.deepEqual(await send(socket, 'BeginFestival', 'OnBeginFestival', [v.i32(WATER_BALL), ...values.map(v.i32)]), ['Festival_Request_Fail'], name);
+    assert.match(await refusal(lines, 'BeginFestival', from), why, name);
+  }
+  // The play is still open: the hits a player can make, in the order the targets came up, are scored.
+  clock.at = dealtAt + 60500;
+  assert.deepEqual(await send(socket, 'BeginFestival', 'OnBeginFestival', [v.i32(WATER_BALL), ...orders([[1, 1], [late.id, 2]]).map(v.i32)]), ['', 0, 2, 0]);
+});
+
+test('an open result outlives the play period and a new play: it is shown again, raised and paid; a race takes a play', async (t) => {
+  const clock = festivalClock();
+  const { lines, open } = await startLobby(t, { festivals: { seed: 5, now: clock.now } });
+  const socket = await open();
+  const login = next(socket, 'onLogin');
+  request(socket, 'Register', [v.str('Bryony'), v.str('android'), v.str(''), v.str(''), v.i64(Date.now()), v.str('tok')]);
+  assert.deepEqual(readLogin(await login).festivals, [[1, 2], [1001, 0]]);
+  await ask(socket, 'PurchaseFestivalPlayTimes', [v.i32(WATER_BALL), v.str('android')]);
+
+  // The water ball: a play's result is open; asking for a new play shows it again and uses no play.
+  const play = readData(await send(socket, 'InitialFestival', 'OnInitialFestival', [v.i32(WATER_BALL)]));
+  clock.at += 60000;
+  const hits = play.rows.map((_, i) => (i === 0 ? 1 : 0));
+  await send(socket, 'BeginFestival', 'OnBeginFestival', [v.i32(WATER_BALL), ...hits.map(v.i32)]);
+  const shown = readData(await send(socket, 'InitialFestival', 'OnInitialFestival', [v.i32(WATER_BALL)]));
+  assert.equal(shown.step, 2);
+  assert.deepEqual(shown.rows.map((r) => r[4]), hits, 'the open result, with its hits');
+
+  // The dragon boat: a race uses one of the two plays, told with the plays left.
+  await send(socket, 'InitialFestival', 'OnInitialFestival', [v.i32(DRAGON_BOAT)]);
+  const plays = next(socket, 'OnGetReward');
+  assert.equal(readData(await send(socket, 'BeginFestival', 'OnBeginFestival', [v.i32(DRAGON_BOAT), v.i32(10), v.i32(10), v.i32(10), v.i32(10)])).step, 2);
+  assert.deepEqual(rewardsOf(await plays), [[9, DRAGON_BOAT, [1]]]);
+
+  // The play period ends: nothing new starts, but both open results are raised and paid.
+  clock.at = 1893456000000;
+  let from = lines.length;
+  assert.deepEqual(await send(socket, 'SearchFestival', 'OnSearchFestival', [v.i32(WATER_BALL)]), ['Festival_Request_Fail']);
+  assert.match(await refusal(lines, 'SearchFestival', from), /not in its play period/);
+  const raised = next(socket, 'OnGetReward');
+  assert.deepEqual(await send(socket, 'ContinueFestival', 'OnContinueFestival', [v.i32(WATER_BALL), v.str('android')]), ['']);
+  assert.deepEqual(rewardsOf(await raised), [[1, 300, []]]);
+  for (const [id, chip] of [[WATER_BALL, 32], [DRAGON_BOAT, 31]]) {
+    const paid = next(socket, 'OnGetReward');
+    assert.deepEqual(await send(socket, 'EndFestival', 'OnEndFestival', [v.i32(id)]), [''], `festival ${id} ended`);
+    const [[kind, product, [count]]] = rewardsOf(await paid);
+    assert.deepEqual([kind, product], [2, chip]);
+    // One good hit of 10 points raised by 3; a winning bet of 10 at odds of 1.5 or more.
+    if (id === WATER_BALL) assert.equal(count, 100 + 3 * 10);
+    else assert.ok(count >= 60 + 15, `the race paid: ${count}`);
+  }
+  from = lines.length;
+  assert.deepEqual(await send(socket, 'EndFestival', 'OnEndFestival', [v.i32(WATER_BALL)]), ['Festival_Request_Fail']);
+  assert.match(await refusal(lines, 'EndFestival', from), /not in its play period/);
+});
+
+test('a dragon-boat race needs a play left: the third race of a player with two is refused', async (t) => {
+  const { lines, open } = await startLobby(t, { festivals: { seed: 2 } });
+  const socket = await open();
+  await register(socket, 'Tansy');
+  const bets = [v.i32(DRAGON_BOAT), v.i32(10), v.i32(0), v.i32(0), v.i32(0)];
+  for (let race = 0; race < 2; race++) {
+    await send(socket, 'InitialFestival', 'OnInitialFestival', [v.i32(DRAGON_BOAT)]);
+    assert.equal(readData(await send(socket, 'BeginFestival', 'OnBeginFestival', bets)).step, 2);
+    await send(socket, 'EndFestival', 'OnEndFestival', [v.i32(DRAGON_BOAT)]);
+  }
+  const from = lines.length;
+  assert.deepEqual(await send(socket, 'BeginFestival', 'OnBeginFestival', bets), ['Festival_Request_Fail']);
+  assert.match(await refusal(lines, 'BeginFestival', from), /no dragon-boat play left/);
 });

@@ -4,7 +4,7 @@ const test = require('node:test');
 const assert = require('node:assert/strict');
 const { v } = require('../../src/codec');
 const { Matchmaker } = require('../../src/lobby/matchmaker');
-const { next, request, register, startLobby } = require('../../testing/lobby-client');
+const { next, request, ask, register, refusal, startLobby } = require('../../testing/lobby-client');
 
 // A matchmaker over hand-run timers: `fire()` runs the bots' wait at once.
 function harness(counts = { 2: 6, 3: 4 }) {
@@ -111,4 +111,52 @@ test('a cancel takes the whole search out and tells its players; a forged start 
   request(a, 'StartMatch', [v.str('x')]);
   await refused;
   assert.ok(lines.some((l) => l.includes('refused StartMatch') && l.includes('wrong shape')));
+});
+
+// The promise's value, or a failure naming what did not come within the time.
+const within = (promise, what, ms = 5000) => Promise.race([promise, new Promise((_, reject) => setTimeout(() => reject(new Error(`no ${what}`)), ms).unref())]);
+
+test('a player searching changes no team, and a cancel after the match has started cancels nothing', async (t) => {
+  const { open, lines } = await startLobby(t, { matchmaking: { botWaitMs: 60_000 } });
+  const a = await open();
+  const b = await open();
+  const ann = await register(a, 'Ann');
+  await register(b, 'Bea');
+  const made = next(b, 'onMakeTeam');
+  request(b, 'MakeTeam', [v.u8(2), v.i32(1)]);
+  const [beaTeam] = await made;
+  const searching = next(a, 'onStartMatch');
+  await startMatch(a);
+  await searching;
+
+  // Each team change is refused in its failure form, which ends the client's wait, and logged.
+  for (const [event, values, answer] of [
+    ['MakeTeam', [v.u8(2), v.i32(1)], ['', 0]],
+    ['JoinTeam', [v.str(beaTeam), v.i32(1)], [beaTeam, 0]],
+  ]) {
+    const from = lines.length;
+    const failed = next(a, 'onJoinTeamFail');
+    request(a, event, values);
+    assert.deepEqual(await within(failed, `answer to ${event}`), answer, event);
+    assert.match(await refusal(lines, event, from), /searching a match/);
+  }
+  // Still searching, alone: its cancel is answered.
+  const cancelled = next(a, 'onCancelMatch');
+  request(a, 'CancelMatch', []);
+  await cancelled;
+
+  // Started (a private room starts at once), a cancel is logged and answered with nothing.
+  let told = 0;
+  a.on('onCancelMatch', () => { told += 1; });
+  const made2 = next(a, 'onMakeTeam');
+  request(a, 'MakeTeam', [v.u8(1), v.i32(1)]);
+  await made2;
+  const game = next(a, 'onStartGame');
+  request(a, 'StartMatch', [v.u8(1), v.i16(0), v.str(''), v.u8(0)]);
+  const [roomId] = await game;
+  request(a, 'CancelMatch', []);
+  const ignored = `CancelMatch of ${ann.playerId} ignored: its match ${roomId} has started`;
+  await within(new Promise((resolve) => { const poll = () => (lines.some((l) => l.includes(ignored)) ? resolve() : setTimeout(poll, 10)); poll(); }), 'log of the ignored cancel');
+  await ask(a, 'UpdateRecord', []);
+  assert.equal(told, 0);
 });

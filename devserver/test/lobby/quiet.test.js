@@ -21,8 +21,17 @@ async function team(leader, others, mode = 2) {
   }
 }
 
-test('a team member whose link has gone quiet is left out of the match the leader starts, and hears its team is gone once the link speaks', async (t) => {
-  const server = await loop.serve(QUIET);
+// devserver's own ping and silence settings: a ping every 5 s, a member quiet past 10 s no longer matched.
+const DEFAULTS = { matchmaking: { botWaitMs: 0 }, battle: { fast: true } };
+
+for (const [name, options, bound] of [['short test settings', QUIET, 600], ['devserver\'s defaults', DEFAULTS, 10000]]) {
+  test(`a team member whose link has gone quiet past the bound is left out of the match the leader starts, and hears its team is gone once the link speaks (${name})`, async (t) => {
+    await quietMemberLeftOut(t, options, bound);
+  });
+}
+
+async function quietMemberLeftOut(t, options, bound) {
+  const server = await loop.serve(options);
   const relay = await startRelay(server.lobbyPort);
   const sockets = [];
   t.after(async () => { sockets.forEach((s) => s.close()); await relay.close(); await server.close(); });
@@ -33,8 +42,9 @@ test('a team member whose link has gone quiet is left out of the match the leade
   await team(ann, [bob, cid]);
 
   relay.hold();
-  // A ping to Bob is held at the relay, and longer than the bound goes by without his answer.
-  await loop.until(() => relay.heldSince !== null && Date.now() - relay.heldSince > 1500, 'Bob quiet past the bound', 20000);
+  // Bob's link holds every byte from now on, and longer than the bound goes by without a word from him.
+  const quietFrom = Date.now();
+  await loop.until(() => Date.now() - quietFrom > bound + 500, 'Bob quiet past the bound', bound + 5000);
   const started = loop.next(ann.socket, 'onStartGame');
   loop.request(ann.socket, 'StartMatch', [v.u8(2), v.i16(1), v.str('android'), v.u8(0)]);
   const [roomId] = await started;
@@ -46,7 +56,7 @@ test('a team member whose link has gone quiet is left out of the match the leade
   relay.release();
   await loop.until(() => loop.seen(bob.socket, 'onCancelTeam').length, 'Bob told his team is gone', 10000);
   assert.equal(loop.seen(bob.socket, 'onStartGame').length, 0);
-});
+}
 
 test('a matched player who does not enter by the ready time leaves the others and a bot plays its seat', async (t) => {
   const server = await loop.serve(QUIET);

@@ -50,7 +50,12 @@ test('finished rounds move the quests on; a completed quest is announced, grante
   const { battles } = server;
 
   // A new player holds quest 1 (slot 1: 5 rounds), 3 (slot 2: 10 rounds as character 1) and 5 (slot 3: 3 rounds).
-  const turns = [1, 2, 3, 4, 5, 6].map(() => readTurn(battles.takeTurn(playerId, { round: ROUND })));
+  // The result is never taken here, so each turn holds the events of those before it: each turn's own follow them.
+  const turns = [];
+  for (let n = 0; n < 6; n++) {
+    const turn = readTurn(battles.takeTurn(playerId, { round: ROUND }));
+    turns.push({ ...turn, events: turn.events.slice(turns.reduce((sum, t) => sum + t.events.length, 0)) });
+  }
   assert.deepEqual(turns[0].quests, [[1, 1], [3, 1], [5, 1]]);
   assert.deepEqual(turns[0].events, [[22, 20, [1]]], 'a round earns season points, told with the new total');
 

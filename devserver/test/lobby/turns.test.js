@@ -114,7 +114,7 @@ for (const { name, members, dead, over = false } of STARVING) {
     for (const id of dead) assert.ok(events.findIndex((e) => e.kind === 11 && e.id === id) < events.findIndex((e) => e.kind === 5 && e.id === id));
     const gameOver = [byKind(events, 9).length, byKind(events, 20).map((e) => e.id), byKind(events, 15).map((e) => e.id)];
     if (!over) {
-      assert.deepEqual(gameOver, [0, [], []]);
+      assert.deepEqual(gameOver, [0, [], [4]]);
       assert.deepEqual(a.homeMembers.map((m) => m.characterId), members.map((m) => m.characterId).filter((id) => !dead.includes(id)));
       assert.deepEqual(a.lostCharacterIds, [3, ...dead]);
       assert.deepEqual(a.memberSkills.map((s) => s.characterId), members.map((m) => m.characterId).filter((id) => !dead.includes(id)));

@@ -27,10 +27,9 @@ function turnEventsOf(turn) {
   return events;
 }
 
-// The events that end a home (its end, which home it was, the days it lasted); the turn's own events of the day are
-// beside them.
+// The events that end a home (its end, which home it was, the days it lasted), after the turn's own events of the day.
 const HOME_END = [9, 20, 15];
-const homeEndOf = (events) => events.filter((e) => HOME_END.includes(e.kind));
+const homeEndOf = (events) => (events.some((e) => e.kind === 9) ? events.slice(events.findIndex((e) => e.kind === 9)) : []);
 
 // Plays a private round of the player alone and leaves it: resolves with the turn result it closes.
 async function playTurn(server, sockets, player) {
@@ -65,8 +64,9 @@ test('a turn that ends the home is held until it is taken: every login before "R
   const homeEnded = [{ kind: 9, id: 0, values: [] }, { kind: 20, id: 1, values: [] }, { kind: 15, id: 1, values: [] }];
   const events = turnEventsOf(await playTurn(server, sockets, ann));
   assert.deepEqual(homeEndOf(events), homeEnded);
-  // The day's own events come first: the fighter, the members' needs, the experience.
-  assert.deepEqual([...new Set(events.map((e) => e.kind))], [10, 2, 11, 21, 24, ...HOME_END]);
+  // The day's own events come first: the fighter, the members' needs, the experience, the day the home is on now.
+  assert.deepEqual(events.slice(0, -3).filter((e) => e.kind === 15), [{ kind: 15, id: 2, values: [] }]);
+  assert.deepEqual([...new Set(events.map((e) => e.kind))], [10, 2, 11, 21, 24, 15, 9, 20]);
   assert.ok(server.lines.some((l) => l.includes(`the turn of ${ann.playerId} ends its home`)));
 
   // Logging in again before taking it tells it again, as often as she does.
@@ -143,4 +143,63 @@ test('members whose needs stay at zero die at the turn\'s close; the last one go
   await loop.ask(again.socket, 'UpdateRecord', []);
   const next = turnEventsOf(await playTurn(server, sockets, again));
   assert.deepEqual([next.filter((e) => e.kind === 5), homeEndOf(next)], [[], []]);
+});
+
+// The rounds-finished and first-places counters (achievement groups 1 and 2) of a player, from its achievement state.
+async function roundsCounted(socket) {
+  const values = await loop.ask(socket, 'QueryAchievement', []);
+  let i = 1;
+  for (let list = 0; list < 2; list++) i += 1 + values[i];
+  const progress = {};
+  for (let n = values[i++]; n > 0; n--, i += 2) progress[values[i] + 1] = values[i + 1];
+  return [progress[1] ?? 0, progress[2] ?? 0];
+}
+
+test('a finished round counts once whatever way the player leaves it, and an untaken result keeps the rounds before it', async (t) => {
+  const server = await loop.serve({ battle: { fast: true, huntHuman: true }, matchmaking: { botWaitMs: 0 } });
+  const sockets = [];
+  t.after(() => { sockets.forEach((s) => s.close()); return server.close(); });
+  const lobby = await loop.lobbySocket(server);
+  sockets.push(lobby);
+  const dee = await loop.register(lobby, 'Dee');
+  const enterRoom = async (roomId) => {
+    const socket = await loop.roomSocket(server, roomId);
+    sockets.push(socket);
+    loop.enter(socket, roomId, dee.clientId);
+    await loop.until(() => loop.seen(socket, 'GAME_ENTERGAME').length, 'in the round');
+    return socket;
+  };
+  const leave = (socket) => {
+    const turn = loop.next(socket, 'onTurnResult', 60000);
+    loop.send(socket, 'LEAVE_GAME', []);
+    return turn.then(turnEventsOf);
+  };
+
+  // Round 1 is played to its end with Dee in it, never left by "LEAVE_GAME" (the result screen's way home); leaving it
+  // afterwards closes and counts nothing more.
+  const round1 = await loop.matchTeam([dee], 4);
+  const room1 = await enterRoom(round1.roomId);
+  const first = turnEventsOf(await loop.until(() => loop.seen(room1, 'onTurnResult')[0], 'the turn result at the round\'s end', 60000));
+  assert.deepEqual(await roundsCounted(lobby), [1, 0]);
+  assert.deepEqual(await leave(room1), first);
+  assert.deepEqual(await roundsCounted(lobby), [1, 0]);
+
+  // Round 2 is left, entered again, played until Dee is out and left again: one finished round more, and its turn (closed
+  // at the first leave) follows round 1's, whose result was never taken.
+  const round2 = await loop.matchTeam([dee], 4);
+  const second = await leave(await enterRoom(round2.roomId));
+  assert.deepEqual(second.slice(0, first.length), first);
+  assert.deepEqual(second.filter((e) => e.kind === 15).map((e) => e.id), [2, 3], 'each turn tells the day the home is on');
+  assert.deepEqual(await roundsCounted(lobby), [1, 0], 'a round left before its end is not finished');
+  const back = await enterRoom(round2.roomId);
+  await loop.until(() => loop.seen(back, 'GAME_BATTLERESULT').length, 'Dee out of the round', 60000);
+  assert.deepEqual(await leave(back), second);
+  assert.deepEqual(await roundsCounted(lobby), [2, 0]);
+  const again = await logIn(server, sockets, dee);
+  assert.deepEqual(again.login.turnEvents, second);
+
+  // Taken, the next login holds nothing.
+  loop.request(again.socket, 'ReceiveBattleResult', []);
+  await loop.ask(again.socket, 'UpdateRecord', []);
+  assert.deepEqual((await logIn(server, sockets, dee)).login.turnEvents, []);
 });

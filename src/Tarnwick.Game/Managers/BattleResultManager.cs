@@ -206,6 +206,8 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
     {
         ArgumentNullException.ThrowIfNull(events);
         pendingTurnEvents = events;
+        int told = AnnouncedBefore(events);
+        RememberAnnounced(events);
         if (events.Length == 0)
         {
             result = null;
@@ -214,8 +216,16 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         }
         hasResult = true;
         var r = result = new TurnResult();
-        foreach (var e in events)
+        for (int i = 0; i < events.Length; i++)
         {
+            var e = events[i];
+            // An event this player was told before (the same held result again at a login, or the earlier rounds an
+            // untaken result still holds) counts toward the summary but is not announced or marked new again.
+            if (i < told && IsAnnouncement(e.kind))
+            {
+                Recount(r, e);
+                continue;
+            }
             int first = Value(e, 0);
             bool hasFirst = e.values.Length > 0;
             switch (e.kind)
@@ -272,6 +282,58 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
                 case 26: HomeworkManager.Instance.NotifyCompleted(e.id); break;
             }
         }
+    }
+
+    // The kinds whose event announces something (a pop-up, a new mark, a completed quest) besides the summary.
+    static bool IsAnnouncement(byte kind) => kind is 7 or 12 or 16 or 17 or 25 or 26;
+
+    // What an announcement already told adds to the summary.
+    static void Recount(TurnResult r, TurnEventRecord e)
+    {
+        if (e.kind == 7) r.albumPhotoIds.Add(e.id);
+        else if (e.kind == 12) r.trashTalkIds.Add(e.id);
+    }
+
+    /// <summary>
+    /// How many leading events of <paramref name="events"/> were announced before: the held events this player was
+    /// last told, when they open this list (a held result grows until it is taken; another result shares no start).
+    /// </summary>
+    static int AnnouncedBefore(TurnEventRecord[] events)
+    {
+        var saved = PlayerProfile.Instance.announcedTurnEvents;
+        int colon = saved.IndexOf(':', StringComparison.Ordinal);
+        if (colon <= 0 || !int.TryParse(saved.AsSpan(0, colon), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int count)
+            || count > events.Length) return 0;
+        return saved.AsSpan(colon + 1).SequenceEqual(Fingerprint(events, count)) ? count : 0;
+    }
+
+    // The events told now are the ones announced from here on; kept with the saved settings, as the new marks are.
+    static void RememberAnnounced(TurnEventRecord[] events)
+    {
+        var profile = PlayerProfile.Instance;
+        var now = events.Length == 0 ? string.Empty : events.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + Fingerprint(events, events.Length);
+        if (now == profile.announcedTurnEvents) return;
+        profile.announcedTurnEvents = now;
+        profile.SaveInBackground();
+    }
+
+    // A 64-bit FNV-1a digest of the first events' kinds, ids and values, in hexadecimal.
+    static string Fingerprint(TurnEventRecord[] events, int count)
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(int x)
+        {
+            for (int b = 0; b < 4; b++, x >>= 8) h = (h ^ (byte)x) * 1099511628211UL;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var e = events[i];
+            Mix(e.kind);
+            Mix(e.id);
+            Mix(e.values.Length);
+            foreach (var x in e.values) Mix(x);
+        }
+        return h.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Value <paramref name="i"/> of the event; 0 when it carries fewer.</summary>

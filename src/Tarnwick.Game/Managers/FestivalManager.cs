@@ -100,11 +100,22 @@ public sealed class FestivalManager : LazySingleton<FestivalManager>
 
     public void SearchFestivalRanking() => current.SearchFestivalRanking();
 
-    /// <summary>Buys plays of the selected festival; the answer's rewards set the new count.</summary>
+    /// <summary>The lock tag of a play purchase waiting for its answer.</summary>
+    public const string PurchaseLockTag = "PurchaseFestivalPlayTimes";
+
+    /// <summary>
+    /// Buys plays of the selected festival; the answer's rewards set the new count. Input stays locked until the answer,
+    /// and a purchase asked for while one waits sends nothing.
+    /// </summary>
     public void PurchasePlayTimes()
     {
-        if (!current.IsEmpty) LobbyClient.Instance.PurchaseFestivalPlayTimes(current.id);
+        if (current.IsEmpty || RequestLocks.Instance.HasLockOf(this)) return;
+        RequestLocks.Instance.PushLock(this, PurchaseLockTag, 1);
+        LobbyClient.Instance.PurchaseFestivalPlayTimes(current.id);
     }
+
+    /// <summary>The play purchase was answered (granted, refused or unreadable): its wait ends.</summary>
+    public void OnPurchaseAnswered() => RequestLocks.Instance.PopLocksOf(this);
 
     // ---- the lobby's answers
 

@@ -204,6 +204,7 @@ public static class LobbyRoutes
 
     static void OnPurchaseFestivalPlayTimes(List<object?> list)
     {
+        FestivalManager.Instance.OnPurchaseAnswered();
         var reply = new PlayTimesPurchaseReply();
         try
         {

@@ -44,8 +44,12 @@ public sealed class MatchManager : LazySingleton<MatchManager>
     /// <summary>The battle of this matching has been found (its players are <see cref="players"/>): set by "onStartGame" or a local match, cleared when matching starts or is cancelled.</summary>
     public bool found;
 
+    /// <summary>The match of the last search has started ("onStartGame"); a new search clears it.</summary>
+    public bool started;
+
     public void StartMatch(byte matchMode, short value)
     {
+        started = false;
         mode = matchMode;
         LobbyClient.Instance.StartMatch(matchMode, value, PlayerProfile.Instance.matchLocation);
         RequestLocks.Instance.PushLock(this, "WaitMatchStart", 1);
@@ -54,6 +58,7 @@ public sealed class MatchManager : LazySingleton<MatchManager>
     public void OnStartMatch(string? text)
     {
         RequestLocks.Instance.PopLocksOf(this);
+        started = false;
         MatchStartTime = Time.UnscaledTime;
         if (TeamManager.Instance.GetTeam() is { } team) mode = team.mode;
         matching = true;
@@ -77,6 +82,13 @@ public sealed class MatchManager : LazySingleton<MatchManager>
 
     public void OnMatchCancelled()
     {
+        // A match that has started ("onStartGame") is on its way into its round: a cancel that comes after it (one
+        // pressed just before the start) cancels nothing.
+        if (started)
+        {
+            Log.Info("a match cancel came after the match started; the match goes on");
+            return;
+        }
         matching = false;
         found = false;
         RequestLocks.Instance.PopLocksOf(this);
@@ -103,6 +115,7 @@ public sealed class MatchManager : LazySingleton<MatchManager>
         readyPlayers.Clear();
         matching = false;
         found = true;
+        started = true;
         roomId = start.roomId;
         gameMode = start.mode;
         matchValue = start.matchValue;

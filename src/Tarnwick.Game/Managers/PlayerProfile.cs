@@ -69,6 +69,9 @@ public sealed class PlayerProfile : PlayerProfileBase
     public List<int> newHomeworks = [];
     public List<int> lastHomeworks = [];
 
+    /// <summary>The held turn events last announced: their number and digest ("count:digest"), empty for none.</summary>
+    public string announcedTurnEvents = string.Empty;
+
     /// <summary>
     /// Room of the battle to enter: set by the match, or by the login when a battle of the player's still runs on the
     /// server (the main hub then offers to return to it); empty when none.
@@ -152,6 +155,7 @@ public sealed class PlayerProfile : PlayerProfileBase
         s.SetString("newSkin", FormatIdList(newSkin));
         s.SetString("newHomeworks", FormatIdList(newHomeworks));
         s.SetString("lastHomeworks", FormatIdList(lastHomeworks));
+        s.SetString("announcedTurnEvents", announcedTurnEvents);
         s.SetFloat("musicVolume", musicVolume);
         s.SetFloat("soundVolume", soundVolume);
         s.SetInt("lastestNewsId", lastestNewsId);
@@ -179,6 +183,7 @@ public sealed class PlayerProfile : PlayerProfileBase
         newSkin = ReadList(s, "newSkin");
         newHomeworks = ReadList(s, "newHomeworks");
         lastHomeworks = ReadList(s, "lastHomeworks");
+        announcedTurnEvents = s.GetString("announcedTurnEvents", "");
         ApplyVolumes();
         lastestNewsId = s.GetInt("lastestNewsId", 0);
         useJoystick = s.GetInt("useJoystick", 0) == 1;
@@ -245,6 +250,7 @@ public sealed class PlayerProfile : PlayerProfileBase
         newSkin = [];
         newHomeworks = [];
         lastHomeworks = [];
+        announcedTurnEvents = string.Empty;
         useJoystick = false;
         lastestNewsId = 0;
     }

@@ -182,4 +182,29 @@ public sealed class MatchManagerTests : IDisposable
         match.StartMatch(mode, 1);
         Assert.Equal(expected, match.GetSlotCount());
     }
+
+    [Fact]
+    public void A_cancel_before_the_start_ends_the_search_and_one_after_it_cancels_nothing()
+    {
+        var cancelled = 0;
+        match.MatchCancelled += () => cancelled++;
+        match.StartMatch(0, 1);
+        f.Push("onStartMatch", b => b.AddString(""));
+        f.Push("onCancelMatch", _ => { });
+        Assert.Equal((1, false), (cancelled, match.matching));
+
+        match.StartMatch(0, 1);
+        f.Push("onStartMatch", b => b.AddString(""));
+        PushStartGame(0, (200001, "Me", 1, []));
+        // The cancel pressed just before the start lands after it: the match goes on into its round.
+        f.Push("onCancelMatch", _ => { });
+        Assert.Equal(1, cancelled);
+        Assert.Equal(("room-7", "room-7"), (match.roomId, PlayerProfile.Instance.battleRoomId));
+        Assert.False(RequestLocks.Instance.HasLockOf(match));
+
+        // The next search can be cancelled again.
+        match.StartMatch(0, 1);
+        f.Push("onCancelMatch", _ => { });
+        Assert.Equal(2, cancelled);
+    }
 }

@@ -46,4 +46,40 @@ public sealed class TurnAnnouncementTests : IDisposable
         Assert.Equal(60, SeasonManager.Instance.GetPoints());
         Assert.Equal((PopupKind.Quest, 3), PopupQueue.Instance.TryDequeue() is { } next ? (next.kind, next.id) : default);
     }
+
+    static List<(PopupKind, int)> Queued()
+    {
+        var queued = new List<(PopupKind, int)>();
+        while (PopupQueue.Instance.TryDequeue() is { } item) queued.Add((item.kind, item.id));
+        return queued;
+    }
+
+    static TurnEventRecord[] Events(params int[] quests) => [.. quests.Select(q => new TurnEventRecord { kind = 26, id = q, values = [] })];
+
+    [Fact]
+    public void A_held_result_told_again_announces_only_what_it_did_not_hold_before_and_a_new_result_announces_all()
+    {
+        var results = BattleResultManager.Instance;
+        results.OnTurnResult(Turn((26, 5, [])));
+        Assert.Equal([(PopupKind.Quest, 5)], Queued());
+
+        // The next login tells the untaken result again: it is held for the screen, told nothing twice.
+        results.ApplyTurnEvents(Events(5));
+        Assert.True(results.HasResult());
+        Assert.Empty(Queued());
+        // A second round before it was taken: the held result grows, and only its new events are announced.
+        results.Clear();
+        results.OnTurnResult(Turn((26, 5, []), (26, 1, [])));
+        Assert.Equal([(PopupKind.Quest, 1)], Queued());
+        // What is remembered is saved with the profile, so a restart's login tells nothing twice either.
+        Assert.StartsWith("2:", PlayerProfile.Instance.announcedTurnEvents, StringComparison.Ordinal);
+
+        // Taken (a login holds none), the next result is another one: all of it is announced.
+        results.ApplyTurnEvents([]);
+        results.ApplyTurnEvents(Events(5));
+        Assert.Equal([(PopupKind.Quest, 5)], Queued());
+        // A result that does not open with what was told is another one too.
+        results.ApplyTurnEvents(Events(3, 5));
+        Assert.Equal([(PopupKind.Quest, 3), (PopupKind.Quest, 5)], Queued());
+    }
 }

@@ -57,6 +57,8 @@ const handlers = {
     // The water ball's answer only moves the step: the client keeps the hit orders it sent.
     const data = id === lobby.festivals.WATER_BALL ? [v.i16(0), v.i16(result.record.step), v.i16(0)] : lobby.festivals.data(result.record);
     send('OnBeginFestival', [v.str(''), ...data]);
+    // A race takes one of the player's plays: told with the plays left.
+    if (result.entries) send('OnGetReward', rec.rewardList(result.entries));
     return undefined;
   },
   ContinueFestival(ctx, [id], { account, store, send, lobby }) {

@@ -116,7 +116,15 @@ const handlers = {
   },
   CancelMatch(ctx, _values, { account, send, lobby }) {
     const search = lobby.matchmaker.cancel(account.playerId);
-    if (!search) return send('onCancelMatch', []);
+    if (!search) {
+      // A match that has started is not cancelled: its players are on their way into its round, and telling them a
+      // cancel would turn them back.
+      if (account.resumeBattleId && lobby.matches?.has(account.resumeBattleId)) {
+        lobby.log(`[lobby] CancelMatch of ${account.playerId} ignored: its match ${account.resumeBattleId} has started`);
+        return undefined;
+      }
+      return send('onCancelMatch', []);
+    }
     lobby.log(`[lobby] ${account.playerId} cancelled the search of ${search.players.join(', ')}`);
     for (const id of [...search.players, ...search.watchers]) lobby.sendTo(id, 'onCancelMatch', []);
     return undefined;

@@ -43,6 +43,9 @@ const handlers = {
     return answer([v.str(team.teamId), ...rec.ppbFull(store.get(team.leaderId), true), v.u8(team.mode)]);
   },
   MakeTeam(ctx, [mode, fightId], { account, store, send, lobby }) {
+    // A player searching a match (alone or in its team's search) is in that search until it ends: another team would
+    // match it into a second round.
+    if (lobby.matchmaker.isSearching(account.playerId)) return 'the player is searching a match';
     if (!lobby.teamLimit.known(mode)) return `no match mode ${mode}`;
     if (!isMemberAtHome(account, fightId)) return `character ${fightId} is no member at home`;
     if (lobby.teams.of(account.playerId)) lobby.leaveTeam(account.playerId);
@@ -53,6 +56,7 @@ const handlers = {
   },
   JoinTeam(ctx, [teamId, fightId], { account, store, send, lobby }) {
     const { teams } = lobby;
+    if (lobby.matchmaker.isSearching(account.playerId)) return 'the player is searching a match';
     if (!isMemberAtHome(account, fightId)) return `character ${fightId} is no member at home`;
     const team = teams.get(teamId);
     if (!team) return send('onJoinTeamFail', [v.str(teamId), v.u8(0)]);

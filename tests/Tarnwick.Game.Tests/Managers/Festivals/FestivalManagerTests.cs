@@ -2,6 +2,7 @@ using Tarnwick.Foundation;
 using Tarnwick.Game.Tests.Net.Clients;
 using Tarnwick.Managers;
 using Tarnwick.Managers.Festivals;
+using Tarnwick.Net.Codec;
 
 namespace Tarnwick.Game.Tests.Managers.Festivals;
 
@@ -100,5 +101,36 @@ public sealed class FestivalManagerTests : IDisposable
         TimeStamp.SetLobbyServerTime(offset switch { 1 => row.GameStartTime, 2 => row.GameStartTime + 1, _ => row.EndTime });
         Assert.Equal((open, shown), (FestivalManager.Instance.IsOpen(1), FestivalManager.Instance.IsShown(1)));
         Assert.False(FestivalManager.Instance.IsOpen(77));
+    }
+
+    [Fact]
+    public void A_plays_purchase_holds_a_wait_until_its_answer_and_a_second_press_meanwhile_sends_nothing()
+    {
+        f.ConnectLobby();
+        var festivals = FestivalManager.Instance;
+        festivals.SetFestival(FestivalManager.WaterBallId);
+        int Purchases() => f.Sent().Count(s => s.Name == "PurchaseFestivalPlayTimes");
+        var answers = 0;
+        foreach (var ok in new[] { true, false })
+        {
+            festivals.PurchasePlayTimes();
+            festivals.PurchasePlayTimes();
+            Assert.Equal(answers + 1, Purchases());
+            Assert.True(RequestLocks.Instance.HasLockOf(festivals), "input waits for the answer");
+
+            // Granted (three plays, coins after) or refused: either answer ends the wait.
+            var answer = new PacketBuilder();
+            answer.AddBool(ok);
+            answer.AddString(ok ? "" : "UI_Festival_CoinNotEnough");
+            answer.AddByte(0);
+            var bytes = answer.ToBytes();
+            SocketTextCodec.Scramble(bytes, "PurchaseFestivalPlayTimes");
+            f.Server.Acknowledge(f.Server.Emits.Count - 1, bytes);
+            f.Host.Step(1);
+            Assert.False(RequestLocks.Instance.HasLockOf(festivals));
+            answers++;
+        }
+        festivals.PurchasePlayTimes();
+        Assert.Equal(3, Purchases());
     }
 }

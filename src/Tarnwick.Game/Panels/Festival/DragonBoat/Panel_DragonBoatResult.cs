@@ -13,7 +13,8 @@ namespace Tarnwick.Panels.Festival.DragonBoat;
 /// <summary>
 /// The settlement of a run race: the winner, a row per boat with odds, bet, gain and profit, and the chips before
 /// and after. With a paying bet on the winner the odds can be raised once for coins; ending stores the chips after
-/// the race and closes once the server has taken the end. A refused request leaves the screen as it was, usable.
+/// the race and closes once the server has taken the end. A refused raise leaves the screen as it was, usable; a
+/// refused end closes it behind the refusal.
 /// </summary>
 public sealed class Panel_DragonBoatResult : UIPanelBase
 {
@@ -47,6 +48,7 @@ public sealed class Panel_DragonBoatResult : UIPanelBase
     int festivalId = FestivalManager.DragonBoatId;
     DragonBoatActivityState? state;
     int chipsAfter;
+    int chipsBeforeEnd;
     UiLock? wait;
 
     public int ChipsAfter => chipsAfter;
@@ -183,6 +185,7 @@ public sealed class Panel_DragonBoatResult : UIPanelBase
     public void OnEnd()
     {
         if (state is null) return;
+        chipsBeforeEnd = FestivalManager.Instance.GetActivityItemCount(festivalId);
         ProductionManager.Instance.SetAmount(FestivalManager.Instance.GetActivityItemId(festivalId), chipsAfter);
         DropListeners();
         FestivalManager.Instance.AddEndedListener(OnEnded);
@@ -199,11 +202,16 @@ public sealed class Panel_DragonBoatResult : UIPanelBase
         Manager.ClosePanel(this);
     }
 
-    /// <summary>A refused end: the screen keeps its values and lets the player try again.</summary>
+    /// <summary>
+    /// A refused end (the state has shown why): the chips go back to what they were and the screen closes, so the player
+    /// is never held on it; the server keeps the race until it is ended.
+    /// </summary>
     void OnEndFailed(string key)
     {
         DropListeners();
         RemoveWait();
+        ProductionManager.Instance.SetAmount(FestivalManager.Instance.GetActivityItemId(festivalId), chipsBeforeEnd);
+        Manager.ClosePanel(this);
     }
 
     void DropListeners()

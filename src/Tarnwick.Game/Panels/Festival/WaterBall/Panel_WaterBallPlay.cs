@@ -141,6 +141,14 @@ public sealed class Panel_WaterBallPlay : UIPanelBase
         FestivalManager.Instance.RemoveFailedListener(OnRequestFailed);
         if (value is WaterBallActivityState state) activityState = state;
         if (activityState is null) return;
+        // A result the server still holds (its end was not taken) comes back instead of a new play: it is shown, and
+        // no play is used.
+        if (activityState.step >= 2)
+        {
+            RemoveWait();
+            OnResult(activityState);
+            return;
+        }
         FestivalManager.Instance.ConsumePlayTime(activityState.id);
         playState = new WaterBallPlayState(activityState);
         playSequence = StartRoutine(PlaySequence());

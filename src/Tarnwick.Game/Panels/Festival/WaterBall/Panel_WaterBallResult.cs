@@ -9,7 +9,8 @@ namespace Tarnwick.Panels.Festival.WaterBall;
 /// <summary>
 /// The outcome of a water-ball game, as the festival's rules score the hit orders: points, combo bonus and the chips
 /// before and after the win. The win can be raised once for coins; any button ends the game with the server, after
-/// which the win is credited to the chips and the screen closes. A refused request keeps the values shown.
+/// which the win is credited to the chips and the screen closes. A refused raise keeps the values shown; a refused end
+/// closes the screen behind the refusal.
 /// </summary>
 public sealed class Panel_WaterBallResult : UIPanelBase
 {
@@ -23,6 +24,7 @@ public sealed class Panel_WaterBallResult : UIPanelBase
 
     WaterBallActivityState? activityState;
     UiLock? wait;
+    bool ending;
 
     public WaterBallActivityState? ActivityState => activityState;
 
@@ -63,6 +65,7 @@ public sealed class Panel_WaterBallResult : UIPanelBase
     /// <summary>The raise was confirmed: it is asked for, with input held until the answer.</summary>
     public void ConfirmRaise()
     {
+        ending = false;
         FestivalManager.Instance.RemoveFailedListener(OnRequestFailed);
         FestivalManager.Instance.AddFailedListener(OnRequestFailed);
         FestivalManager.Instance.ContinueFestival();
@@ -87,6 +90,7 @@ public sealed class Panel_WaterBallResult : UIPanelBase
         FestivalManager.Instance.AddEndedListener(OnFestivalEnded);
         FestivalManager.Instance.RemoveFailedListener(OnRequestFailed);
         FestivalManager.Instance.AddFailedListener(OnRequestFailed);
+        ending = true;
         FestivalManager.Instance.EndFestival();
         Manager.PlaySound("UI_Cancel");
         AddWait();
@@ -95,6 +99,7 @@ public sealed class Panel_WaterBallResult : UIPanelBase
     /// <summary>The game is closed with the server: the (possibly raised) win joins the chips.</summary>
     public void OnFestivalEnded(object? value)
     {
+        ending = false;
         FestivalManager.Instance.RemoveEndedListener(OnFestivalEnded);
         FestivalManager.Instance.RemoveFailedListener(OnRequestFailed);
         if (activityState is not null)
@@ -107,16 +112,24 @@ public sealed class Panel_WaterBallResult : UIPanelBase
         Manager.ClosePanel(this);
     }
 
-    /// <summary>A refused raise or end (the state has shown why): input comes back, the values stay.</summary>
+    /// <summary>
+    /// A refused raise or end (the state has shown why): input comes back. After a refused raise the values stay; after
+    /// a refused end the screen closes, so the player is never held on it (the server keeps the result, and the next
+    /// game asked for shows it again).
+    /// </summary>
     void OnRequestFailed(string key)
     {
+        var wasEnding = ending;
+        ending = false;
         FestivalManager.Instance.RemoveFailedListener(OnRequestFailed);
         FestivalManager.Instance.RemoveEndedListener(OnFestivalEnded);
         RemoveWait();
+        if (wasEnding) Manager.ClosePanel(this);
     }
 
     protected internal override void OnClose()
     {
+        ending = false;
         FestivalManager.Instance.RemoveContinuedListener(OnBonusRaised);
         FestivalManager.Instance.RemoveEndedListener(OnFestivalEnded);
         FestivalManager.Instance.RemoveFailedListener(OnRequestFailed);

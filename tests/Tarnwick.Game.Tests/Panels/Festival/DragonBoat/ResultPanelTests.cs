@@ -100,7 +100,7 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void Ending_stores_the_chips_after_and_closes_on_the_answer_and_a_refused_end_leaves_the_screen_usable()
+    public void Ending_stores_the_chips_after_and_closes_on_the_answer_and_a_refused_end_is_told_and_lets_the_player_leave()
     {
         using var ui = new UiFixture();
         ui.ConnectLobby();
@@ -108,13 +108,16 @@ public sealed class ResultPanelTests
         panel.OnEnd();
         Assert.Equal(85 + 15 + 10, ProductionManager.Instance.OwnedCount(DragonBoatScene.Chip));
         Assert.Contains("EndFestival", ui.SentNames());
+        var told = new List<string>();
+        ManagerPrompts.Instance.MessageShown += told.Add;
         FestivalManager.Instance.ShowError("Festival_Request_Fail");
-        Assert.False(ui.Manager.HasLockOf(panel));
-        Assert.True(ui.Manager.IsOpen(PanelId.DragonBoatResult));
-        Assert.Equal("10", panel.profitValueText!.Value);
-        ui.Manager.Close(PanelId.CheckWindow);
         DragonBoatScene.Settle(ui);
+        Assert.False(ui.Manager.HasLockOf(panel));
+        Assert.True(ui.Manager.IsFullyClosed(PanelId.DragonBoatResult), "the player is not held on the screen");
+        Assert.Equal([Localization.Instance.GetText("Festival_Request_Fail")], told);
+        Assert.Equal(85, ProductionManager.Instance.OwnedCount(DragonBoatScene.Chip));
 
+        panel = Open(ui, DragonBoatScene.Race(20, 10, 5));
         panel.OnEnd();
         FestivalManager.Instance.OnEndFestival();
         DragonBoatScene.Settle(ui);

@@ -180,6 +180,24 @@ public sealed class PlayPanelTests
     }
 
     [Fact]
+    public void A_result_the_server_still_holds_comes_back_for_a_new_game_and_is_shown_without_using_a_play()
+    {
+        using var ui = new UiFixture();
+        ui.ConnectLobby();
+        var state = WaterBallScene.Select([]);
+        var panel = WaterBallScene.OpenPlay(ui, state);
+        Assert.Contains("InitialFestival", ui.SentNames());
+        FestivalManager.Instance.OnInitialFestival(WaterBallScene.Data(2, [[1, 1, 0, 1500, 1], WaterBallScene.Row(2, false, 500)]));
+        ui.Step(30);
+        Assert.Null(panel.PlayState);
+        Assert.Equal(2, FestivalManager.Instance.GetPlayTimes(-1));
+        Assert.True(ui.Manager.IsOpen(PanelId.SummerResult));
+        Assert.False(ui.Manager.IsOpen(PanelId.SummerPlay));
+        Assert.False(ui.Manager.HasLockOf(panel));
+        Assert.Equal([1, 0], state.game.GetHitOrders());
+    }
+
+    [Fact]
     public void Finishing_the_intro_on_its_first_page_marks_it_seen_and_asks_for_a_game()
     {
         using var ui = new UiFixture();

@@ -107,7 +107,7 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void Opened_again_after_a_raise_it_shows_the_raised_win_and_a_refused_end_keeps_the_values()
+    public void Opened_again_after_a_raise_it_shows_the_raised_win_and_a_refused_end_is_told_and_lets_the_player_leave()
     {
         using var ui = new UiFixture();
         ui.ConnectLobby();
@@ -117,12 +117,14 @@ public sealed class ResultPanelTests
         Assert.Equal(Text("UI_DragonBoat_BonusBtnRaised"), panel.bonusBlock!.buttonCaption!.Value);
 
         panel.OnEndClicked();
+        var told = new List<string>();
+        ManagerPrompts.Instance.MessageShown += told.Add;
         FestivalManager.Instance.ShowError("Festival_Request_Fail");
-        ui.Step(2);
+        ui.Step(30);
         Assert.False(ui.Manager.HasLockOf(panel));
-        Assert.True(ui.Manager.IsOpen(PanelId.SummerResult));
+        Assert.True(ui.Manager.IsFullyClosed(PanelId.SummerResult), "the player is not held on the screen");
+        Assert.Equal([Localization.Instance.GetText("Festival_Request_Fail")], told);
         Assert.Equal(10, ProductionManager.Instance.OwnedCount(WaterBallScene.Chip));
-        Assert.Equal("70", panel.scoreBlock.finalChips.Value);
         FestivalManager.Instance.OnEndFestival();
         Assert.Equal(10, ProductionManager.Instance.OwnedCount(WaterBallScene.Chip));
     }

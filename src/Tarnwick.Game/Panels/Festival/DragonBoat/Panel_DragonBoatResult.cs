@@ -12,8 +12,8 @@ namespace Tarnwick.Panels.Festival.DragonBoat;
 
 /// <summary>
 /// The settlement of a run race: the winner, a row per boat with odds, bet, gain and profit, and the chips before
-/// and after. With a paying bet on the winner the odds can be raised once for coins; ending stores the chips after
-/// the race and closes once the server has taken the end. A refused request leaves the screen as it was, usable.
+/// and after. With a paying bet on the winner the odds can be raised once for coins; ending closes once the server has
+/// taken the end, and the chips held become what its grant says. A refused request leaves the screen as it was, usable.
 /// </summary>
 public sealed class Panel_DragonBoatResult : UIPanelBase
 {
@@ -182,8 +182,8 @@ public sealed class Panel_DragonBoatResult : UIPanelBase
 
     public void OnEnd()
     {
+        // The chips are not set here: they change only when the server's grant for the end arrives.
         if (state is null) return;
-        ProductionManager.Instance.SetAmount(FestivalManager.Instance.GetActivityItemId(festivalId), chipsAfter);
         DropListeners();
         FestivalManager.Instance.AddEndedListener(OnEnded);
         FestivalManager.Instance.AddFailedListener(OnEndFailed);

@@ -2,6 +2,7 @@ using Tarnwick.Data;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Home;
 using Tarnwick.Managers;
+using Tarnwick.Net.Records;
 using Tarnwick.Panels.Festival;
 using Tarnwick.Panels.Festival.DragonBoat;
 using Tarnwick.UI;
@@ -100,24 +101,31 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void Ending_stores_the_chips_after_and_closes_on_the_answer_and_a_refused_end_leaves_the_screen_usable()
+    public void Ending_closes_on_the_answer_with_the_chips_the_server_granted_and_a_refused_end_leaves_the_screen_as_it_was()
     {
         using var ui = new UiFixture();
         ui.ConnectLobby();
         var panel = Open(ui, DragonBoatScene.Race(20, 10, 5));
+        Assert.Equal(85 + 15 + 10, panel.ChipsAfter);
         panel.OnEnd();
-        Assert.Equal(85 + 15 + 10, ProductionManager.Instance.OwnedCount(DragonBoatScene.Chip));
+        // Nothing is credited before the server grants it.
+        Assert.Equal(85, ProductionManager.Instance.OwnedCount(DragonBoatScene.Chip));
         Assert.Contains("EndFestival", ui.SentNames());
         FestivalManager.Instance.ShowError("Festival_Request_Fail");
         Assert.False(ui.Manager.HasLockOf(panel));
         Assert.True(ui.Manager.IsOpen(PanelId.DragonBoatResult));
-        Assert.Equal("10", panel.profitValueText!.Value);
+        ui.Manager.RefreshAllPanels();
+        Assert.Equal(85, ProductionManager.Instance.OwnedCount(DragonBoatScene.Chip));
+        Assert.Equal(("100", "10", "110"), (panel.chipsBeforeText!.Value, panel.profitValueText!.Value, panel.chipsAfterText!.Value));
         ui.Manager.Close(PanelId.CheckWindow);
         DragonBoatScene.Settle(ui);
 
         panel.OnEnd();
         FestivalManager.Instance.OnEndFestival();
+        // The end's grant follows its answer: the chips are what the server counted.
+        RewardApplier.Instance.ApplyRewards(new RewardList { entries = [new RewardEntry { kind = 2, id = DragonBoatScene.Chip, values = [108] }] });
         DragonBoatScene.Settle(ui);
+        Assert.Equal(108, ProductionManager.Instance.OwnedCount(DragonBoatScene.Chip));
         Assert.False(ui.Manager.IsOpen(PanelId.DragonBoatResult));
         Assert.True(ui.Manager.InputEnabled);
     }

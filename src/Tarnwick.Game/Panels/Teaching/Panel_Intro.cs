@@ -65,6 +65,7 @@ public sealed class Panel_Intro : UIPanelBase
         if (asked is null)
         {
             foreach (var page in pages) page.GameObject.SetActive(true);
+            pageCount = pages.Count;
             ShowClose(true);
         }
         else
@@ -81,7 +82,8 @@ public sealed class Panel_Intro : UIPanelBase
                 pages[index].GameObject.SetActive(true);
                 shown++;
             }
-            pageCount = asked.Pages.Count;
+            // Counted as shown, so the close button comes on the last page the player can reach.
+            pageCount = shown;
             // A set of one page can be closed at once; so can one that shows nothing, which has no last page to reach.
             ShowClose(shown <= 1);
         }

@@ -71,7 +71,6 @@ public sealed class Panel_Intro : UIPanelBase
         else
         {
             foreach (var page in pages) page.GameObject.SetActive(false);
-            var shown = 0;
             foreach (var index in asked.Pages)
             {
                 if (index < 0 || index >= pages.Count)
@@ -80,9 +79,10 @@ public sealed class Panel_Intro : UIPanelBase
                     continue;
                 }
                 pages[index].GameObject.SetActive(true);
-                shown++;
             }
-            // Counted as shown, so the close button comes on the last page the player can reach.
+            // Counted as shown (a missing or repeated index adds none), so the close button comes on the last page the
+            // player can reach.
+            var shown = pages.Count(p => p.GameObject.ActiveSelf);
             pageCount = shown;
             // A set of one page can be closed at once; so can one that shows nothing, which has no last page to reach.
             ShowClose(shown <= 1);

@@ -12,9 +12,10 @@ public sealed class TeachingTests
     [Theory]
     [InlineData(new[] { 3 }, 1, true)]
     [InlineData(new[] { 0, 1 }, 2, false)]
-    // A page that does not exist is left out and not counted: the second shown page is the last.
+    // A page that does not exist, or one named twice, is not counted again: the last page shown is the last.
     [InlineData(new[] { 0, 1, 99 }, 2, false)]
     [InlineData(new[] { 99, 2 }, 1, true)]
+    [InlineData(new[] { 1, 1, 2 }, 2, false)]
     [InlineData(null, TeachingBuilder.PageCount, true)]
     public void The_close_button_shows_at_once_for_one_page_or_no_argument_and_otherwise_on_the_last_page_shown(int[]? pages, int shown, bool closeAtOnce)
     {

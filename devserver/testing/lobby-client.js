@@ -20,12 +20,32 @@ function connect(port) {
   });
 }
 
-const next = (socket, event) => new Promise((resolve) => {
-  socket.once(event, (...args) => resolve(readPayload(event, args).items.map((x) => x.v)));
+// How long a test waits for an answer before it fails: a bound that only tells a hang (an answer the lobby never
+// sends) from a busy machine, never a measure of speed.
+const PATIENCE_MS = 60_000;
+
+// Resolves with the values of the socket's next `event`; fails, naming the event, when none comes within `ms`.
+const next = (socket, event, ms = PATIENCE_MS) => new Promise((resolve, reject) => {
+  const listener = (...args) => {
+    clearTimeout(timer);
+    resolve(readPayload(event, args).items.map((x) => x.v));
+  };
+  const timer = setTimeout(() => {
+    socket.off(event, listener);
+    reject(new Error(`no "${event}" came within ${ms} ms`));
+  }, ms);
+  timer.unref();
+  socket.once(event, listener);
 });
 const request = (socket, event, values) => socket.emit(event, payloadOf(event, values), '1.0', '1.0.0');
-const ask = (socket, event, values) => new Promise((resolve) => {
-  socket.emit(event, payloadOf(event, values), '1.0', '1.0.0', (...reply) => resolve(readPayload(event, reply).items.map((x) => x.v)));
+// Sends a request with an acknowledgement and resolves with its values; fails when none comes within `ms`.
+const ask = (socket, event, values, ms = PATIENCE_MS) => new Promise((resolve, reject) => {
+  const timer = setTimeout(() => reject(new Error(`no acknowledgement of "${event}" came within ${ms} ms`)), ms);
+  timer.unref();
+  socket.emit(event, payloadOf(event, values), '1.0', '1.0.0', (...reply) => {
+    clearTimeout(timer);
+    resolve(readPayload(event, reply).items.map((x) => x.v));
+  });
 });
 
 async function register(socket, name) {
@@ -59,4 +79,4 @@ async function startLobby(t, options = {}) {
   return { server, lines, dataDir, open };
 }
 
-module.exports = { tempDir, connect, next, request, ask, register, refusal, startLobby };
+module.exports = { PATIENCE_MS, tempDir, connect, next, request, ask, register, refusal, startLobby };

@@ -22,10 +22,26 @@ public sealed class ChairRoundTests : RoundTest, IClassFixture<ChairRoundServer>
         Round.JoinRound("Chair");
         var manager = BattleScene.Build();
 
-        StepUntil(() => manager.ChairMode.Rules is ChairModeRules { chairNames.Count: > 0 }, "the first chairs");
+        // Morphs are refused from the turn's start until the room opens the window ("ChairMod_ChangeChair"), and taken
+        // while it is open. The room runs on its own clock (a loaded machine may take the window's opening in the same
+        // frame as the chairs), so each frame is checked against the last event that moved the phase, never against
+        // how long the machine took to get there.
+        var gateWrong = new List<string>();
+        int framesBefore = 0, framesIn = 0;
+        void CheckMorphGate()
+        {
+            if (manager.ChairMode.Rules is not ChairModeRules) return;
+            var last = manager.ChairMode.Events.LastOrDefault(e => e.Name is "ChairMod_StartPrepare" or "ChairMod_ChangeChair" or "ChairMod_RoundEnd").Name;
+            var open = last == "ChairMod_ChangeChair";
+            var can = manager.ChairMode.CanMorph();
+            if (can != open) gateWrong.Add($"morphs {(can ? "taken" : "refused")} after {last ?? "no phase event"}");
+            if (open) framesIn++;
+            else if (last != "ChairMod_RoundEnd") framesBefore++;
+        }
+
+        StepUntil(() => manager.ChairMode.Rules is ChairModeRules { chairNames.Count: > 0 }, "the first chairs", CheckMorphGate);
         var rules = (ChairModeRules)manager.ChairMode.Rules!;
         Assert.False(manager.ChairMode.ShowsTeamHints());
-        Assert.False(manager.ChairMode.CanMorph());
 
         // The local player stays standing. With more than three players left without a chair at the last count,
         // nobody carries a mark; the counts come with the room's events, not with every morph in between.
@@ -36,6 +52,7 @@ public sealed class ChairRoundTests : RoundTest, IClassFixture<ChairRoundServer>
         var me = manager.GetMainPlayer()!;
         StepUntil(() => manager.ChairMode.Events.Any(e => e.Name == "ChairMod_RoundEnd"), "the turn's end", () =>
         {
+            CheckMorphGate();
             windowOpened |= rules.phase == ChairPhase.MorphWindow;
             if (rules.phase != ChairPhase.MorphWindow) return;
             fewest = Math.Min(fewest, rules.PanelUnseated);
@@ -44,8 +61,9 @@ public sealed class ChairRoundTests : RoundTest, IClassFixture<ChairRoundServer>
             else if (!me.Status.dead && !me.View.HasBuff(rules.PanelUnseated == 3 ? "Surprise" : "Surprise_Red"))
                 wrongMarks.Add($"the standing local player unmarked at {rules.PanelUnseated}");
         });
-        Console.WriteLine($"chair round: fewest standing in the window {fewest}");
+        Console.WriteLine($"chair round: fewest standing in the window {fewest}; frames checked before the window {framesBefore}, in it {framesIn}");
         Assert.True(windowOpened, "the morph window opened");
+        Assert.Empty(gateWrong);
         Assert.Contains(manager.ChairMode.Events, e => e.Name == "ChairMod_MorphSwitch");
         Assert.True(fewest < 8, "the count went down as players sat");
         Assert.Empty(wrongMarks);

@@ -157,6 +157,17 @@ public sealed class TurnLoopTests : IDisposable
         int playerId = PlayerProfile.Instance.playerId;
         var heard = 0;
         BattleResultManager.Instance.TurnResultReceived += _ => heard++;
+        // The results' receipt has no answer, and the turn is closed over another channel: a request answered after it
+        // on the same connection, which the lobby takes in order, marks the results taken before the next turn closes.
+        var questAnswers = 0;
+        HomeworkManager.Instance.Changed += () => questAnswers++;
+        void TakeResults(string what)
+        {
+            var before = questAnswers;
+            collect.RequestResults();
+            HomeworkManager.Instance.RequestUpdate();
+            c.Until(() => questAnswers > before, what);
+        }
         // Member 2 went with its own 2 points: one day, home at the first turn's close; member 12 a day further.
         server.CloseTurn(playerId);
         c.Until(() => heard == 1, "the first turn");
@@ -164,8 +175,7 @@ public sealed class TurnLoopTests : IDisposable
         Assert.True(collect.FindById(2));
         Assert.False(collect.FindById(12));
         Assert.Equal((0, 2), (HomeMemberManager.Instance.FindMember(2)!.tripDay, HomeMemberManager.Instance.FindMember(12)!.tripDay));
-        collect.RequestResults();
-        c.Until(() => c.Log.Texts.Count(t => t.Contains("[SocketIO][S] ReceiveAdventureResult", StringComparison.Ordinal)) == 1, "the first results taken");
+        TakeResults("the first results taken");
 
         server.CloseTurn(playerId);
         c.Until(() => heard == 2, "the second turn");
@@ -176,8 +186,7 @@ public sealed class TurnLoopTests : IDisposable
         Assert.Equal(2, found.route.Count);
         Assert.NotEmpty(found.items);
 
-        collect.RequestResults();
-        c.Until(() => c.Log.Texts.Count(t => t.Contains("[SocketIO][S] ReceiveAdventureResult", StringComparison.Ordinal)) == 2, "the results taken");
+        TakeResults("the results taken");
         server.CloseTurn(playerId);
         c.Until(() => heard == 3, "the third turn");
         Assert.False(collect.HasResults());

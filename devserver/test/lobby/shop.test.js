@@ -6,6 +6,9 @@ const { v } = require('../../src/codec');
 const { ask, next, register, request, refusal, startLobby } = require('../../testing/lobby-client');
 const { readLogin } = require('../../testing/login-reply');
 const { payloadOf } = require('../../src/wire');
+const path = require('node:path');
+const { createShop } = require('../../src/lobby/shop');
+const { createCollections } = require('../../src/lobby/collections');
 
 // The reward entries of a reward list from `at`, each [kind, id] or [kind, id, values]; `next` is where it ends.
 function readRewards(values, at) {
@@ -140,6 +143,19 @@ test('the badge shop checks points, day, limit and ownership; the festival excha
   assert.deepEqual([row21.ok, row21.text, row21.entries[0], row21.count], [true, '', [2, 31, [60]], 1]);
   // Row 32 (festival 1001, chip 32): character 1, owned.
   assert.equal((await buyRow(after.socket, 32)).text, 'You own this already.');
+});
+
+test('a badge row opens on its day: a day short is refused, the day itself and later may buy', () => {
+  const contentDir = path.join(__dirname, '..', '..', '..', 'content');
+  const collections = createCollections({ contentDir });
+  const shop = createShop({ contentDir, collections });
+  // Row 5: story event 5 for 200 points, from day 3.
+  for (const [day, open] of [[1, false], [2, false], [3, true], [4, true]]) {
+    const account = collections.seed({ coins: 0, badgePoints: 500, ownedCharacterIds: [1], productStocks: {} });
+    const result = shop.buyRow(account, 5, { day });
+    assert.equal(result.refused, open ? undefined : 'This offer is not open yet.', `day ${day}`);
+    assert.equal(account.badgePoints, open ? 300 : 500, `day ${day}`);
+  }
 });
 
 test('the shop\'s test hooks: an empty refusal, a held answer and a malformed one', async (t) => {

@@ -31,6 +31,14 @@ public static class ResourcePathHelper
         return store.Exists(LanguageFolder() + "/" + path) || store.Exists("Global/" + path);
     }
 
+    /// <summary>What stands where the path's file would be when it is no file (a directory, a FIFO, a device), as "PATH is a FIFO"; else none.</summary>
+    public static string? StrayAt(string path)
+    {
+        if (!IsSafe(path)) return null;
+        var store = PlatformHost.Current.Content;
+        return store.StrayAt(LanguageFolder() + "/" + path) ?? store.StrayAt("Global/" + path);
+    }
+
     /// <summary>A new request that walks the same places, one asynchronous load at a time.</summary>
     public static AsyncLoadRequest<T> LoadAsync<T>(string path) where T : class =>
         new(path, IsSafe(path) ? LanguageFolder() : null);

@@ -5,8 +5,10 @@ namespace Tarnwick.Foundation;
 /// <summary>
 /// Several states alive at once as a stack (bottom first); every state on the stack is updated each tick.
 /// Push, pop and change requests are queued and applied in request order.
+/// A push of a key already running above the bottom slot is refused; a key standing only at the bottom is pushed again
+/// and stands twice, unless the machine is made with <c>refuseAnyRunningKey</c>, which refuses a key anywhere on the stack.
 /// </summary>
-public class StackStateMachine<TEnum, TStateClass>
+public class StackStateMachine<TEnum, TStateClass>(bool refuseAnyRunningKey = false)
     where TEnum : struct, Enum
     where TStateClass : FsmState<TEnum>
 {
@@ -66,7 +68,7 @@ public class StackStateMachine<TEnum, TStateClass>
     void Push(TEnum key, object? param)
     {
         var first = stateStack.IndexOf(key);
-        if (first >= 1)
+        if (first >= (refuseAnyRunningKey ? 0 : 1))
         {
             Log.Error("state is running now! " + key);
             return;

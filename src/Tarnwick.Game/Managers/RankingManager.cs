@@ -8,7 +8,7 @@ namespace Tarnwick.Managers;
 /// <summary>
 /// The ranking the game has received: the list rows paged in so far (100 a request, at most 300 asked for), the local
 /// player's own row and the player ranking infos, each published as an observable value whose lists are fresh copies.
-/// A failed request is logged and frees the next page request; what is held stays.
+/// A failed request is logged, frees the next page request and gives its 100 rows back to the cap; what is held stays.
 /// </summary>
 public sealed class RankingManager : LazySingleton<RankingManager>
 {
@@ -59,6 +59,8 @@ public sealed class RankingManager : LazySingleton<RankingManager>
         canRequest = true;
         if (result.Failed)
         {
+            // The page never came, so its rows do not count against the cap: the session can still load all 300.
+            requestedCount = Math.Max(0, requestedCount - PageSize);
             Log.Warning($"Ranking page request failed: {result.Error}");
             return;
         }

@@ -76,6 +76,24 @@ public sealed class BundleCache(string folder)
         }
     }
 
+    /// <summary>A fresh name in the cache folder for a download on its way ("NAME.HASH.XXXXXXXX.part"), the folder made; none for an unsafe address.</summary>
+    public string? PartPathOf(string urlOrFileName, ContentHash hash)
+    {
+        var path = PathOf(urlOrFileName, hash);
+        if (path is null) return null;
+        Directory.CreateDirectory(Folder);
+        return path + "." + Guid.NewGuid().ToString("N")[..8] + ".part";
+    }
+
+    /// <summary>Takes a checked file written and flushed in the cache folder (see <see cref="PartPathOf"/>) as the stored bundle by renaming it; returns the stored path.</summary>
+    public string? Adopt(string partPath, string urlOrFileName, ContentHash hash)
+    {
+        var path = PathOf(urlOrFileName, hash);
+        if (path is null) return null;
+        File.Move(partPath, path, overwrite: true);
+        return path;
+    }
+
     /// <summary>Deletes a cached bundle file and its unpacked folder (a cached file that failed its checks).</summary>
     public void Remove(string cachedPath)
     {

@@ -73,21 +73,34 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
         byte[]? bytes;
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
         {
+            // The body goes straight to a file beside the cache, listed size or not, so memory stays a chunk.
+            string? part;
+            (part, error) = Attempt(() => store.BundleCache.PartPathOf(url, hash) ?? throw new BundleRejectedException("the address names no safe file name"));
             yield return ThreadMarkers.ToMainThread;
+            if (part is null)
+            {
+                Finish(null, error!);
+                yield break;
+            }
             if (done) yield break;
             download = WebRequest.Get(url);
             download.TimeoutSeconds = limits.TimeoutSeconds;
             download.MaxReplyBytes = limits.MostBytesFor(listedBytes);
+            download.BodyPath = part;
             download.Send();
             yield return download;
-            if (done) yield break;
             if (download.Outcome != WebOutcome.Success)
             {
                 Finish(null, download.Error.Length > 0 ? download.Error : "download failed");
                 yield break;
             }
-            bytes = download.Data;
             yield return ThreadMarkers.ToWorkerThread;
+            (unpacked, error) = done ? (null, "cancelled") : Attempt(() => CheckAndAdopt(store.BundleCache, limits, part, hash, listedBytes, cachedPath));
+            DeleteQuietly(part);
+            yield return ThreadMarkers.ToMainThread;
+            if (unpacked is null) Finish(null, error!);
+            else Register(store, unpacked);
+            yield break;
         }
         else
         {
@@ -114,6 +127,39 @@ public sealed class BundleRequest : IAsyncOperation, IDisposable
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         BundleUnpacker.Verify(file, hash, limits, listedBytes);
         return BundleUnpacker.Unpack(file, BundleCache.UnpackFolderOf(path), limits, reuseUnpacked: true);
+    }
+
+    /// <summary>A downloaded file is checked and unpacked where it lies, then renamed into the cache (worker thread).</summary>
+    UnpackedBundle CheckAndAdopt(BundleCache cache, BundleLimits limits, string part, ContentHash hash, long listedBytes, string cachedPath)
+    {
+        UnpackedBundle unpacked;
+        using (var file = new FileStream(part, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            BundleUnpacker.Verify(file, hash, limits, listedBytes);
+            unpacked = BundleUnpacker.Unpack(file, BundleCache.UnpackFolderOf(cachedPath), limits);
+        }
+        try
+        {
+            if (cache.Adopt(part, url, hash) is null) throw new BundleRejectedException("the address names no safe file name");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            cache.Remove(cachedPath);
+            throw new BundleRejectedException($"bundle could not be cached: {e.Message}");
+        }
+        return unpacked;
+    }
+
+    static void DeleteQuietly(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Bundle download file {path} could not be removed: {e.Message}");
+        }
     }
 
     // Runs on a worker: the limits were read on the main thread when the request started.

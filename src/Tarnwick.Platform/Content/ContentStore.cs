@@ -11,6 +11,10 @@ public sealed class ContentStore
 {
     readonly PlatformHost host;
     readonly Dictionary<string, List<string>> index = new(StringComparer.Ordinal);
+
+    // Paths that sit where an asset would but are no file (a FIFO, socket, device, or a directory named like a file),
+    // by asset key, so a load that finds nothing can say what is there instead of "missing".
+    readonly Dictionary<string, string> strays = new(StringComparer.Ordinal);
     readonly Dictionary<Type, IAssetLoader> loaders = [];
     readonly Dictionary<(string, Type), object> cache = [];
 
@@ -53,20 +57,34 @@ public sealed class ContentStore
     {
         index.Clear();
         cache.Clear();
+        strays.Clear();
         if (Root is null || !Directory.Exists(Root)) return;
         foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
         {
+            var key = KeyOf(Path.GetRelativePath(Root, file).Replace('\\', '/'));
             // A FIFO, socket or device is listed as a file, but reading it may wait for ever: it is no asset.
             if (FileKinds.Of(file) != FileKind.Regular)
             {
-                Log.Error($"Content: {file} is not a regular file (a FIFO, socket or device); skipped");
+                Log.Error($"Content: {file} is not a regular file ({FileKinds.Describe(file)}); skipped");
+                strays.TryAdd(key, file);
                 continue;
             }
-            var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
-            var key = KeyOf(rel);
             if (!index.TryGetValue(key, out var list)) index[key] = list = [];
             list.Add(file);
         }
+        // A directory named like a file ("Config.csv") stands where that asset would be.
+        foreach (var folder in Directory.EnumerateDirectories(Root, "*", SearchOption.AllDirectories))
+            if (Path.GetExtension(folder).Length > 0) strays.TryAdd(KeyOf(Path.GetRelativePath(Root, folder).Replace('\\', '/')), folder);
+    }
+
+    /// <summary>
+    /// When no file but something else (a directory, a FIFO, a device) sits where an asset of the path would be: its
+    /// path and what it is, as "PATH is a FIFO"; else none.
+    /// </summary>
+    public string? StrayAt(string path)
+    {
+        if (Exists(path) || !strays.TryGetValue(KeyOf(path.Replace('\\', '/') + ".x"), out var found)) return null;
+        return $"{found} is {FileKinds.Describe(found)}";
     }
 
     static string KeyOf(string relativePath)

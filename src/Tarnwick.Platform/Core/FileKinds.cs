@@ -16,6 +16,10 @@ internal static class FileKinds
     const int TypeMask = 0xF000;
     const int RegularType = 0x8000;
     const int DirectoryType = 0x4000;
+    const int FifoType = 0x1000;
+    const int CharacterDeviceType = 0x2000;
+    const int BlockDeviceType = 0x6000;
+    const int SocketType = 0xC000;
     const int NoEntry = 2;
     const int NotDirectory = 20;
 
@@ -44,6 +48,39 @@ internal static class FileKinds
         }
         if (Directory.Exists(path)) return FileKind.Directory;
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+    }
+
+    /// <summary>
+    /// What is at <paramref name="path"/> in words, for reports: "a directory", "a FIFO", "a socket", "a character
+    /// device", "a block device", "a file" or "nothing"; where the type cannot be told, "not a regular file".
+    /// </summary>
+    public static string Describe(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (HasStatx)
+        {
+            var buffer = new byte[256];
+            if (Statx(AtCurrentDirectory, NulTerminated(path), 0, StatxType, buffer) == 0)
+            {
+                return (BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask) switch
+                {
+                    RegularType => "a file",
+                    DirectoryType => "a directory",
+                    FifoType => "a FIFO",
+                    SocketType => "a socket",
+                    CharacterDeviceType => "a character device",
+                    BlockDeviceType => "a block device",
+                    _ => "not a regular file",
+                };
+            }
+        }
+        return Of(path) switch
+        {
+            FileKind.Missing => "nothing",
+            FileKind.Regular => "a file",
+            FileKind.Directory => "a directory",
+            _ => "not a regular file",
+        };
     }
 
     static bool ProbeStatx()

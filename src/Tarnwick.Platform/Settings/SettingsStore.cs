@@ -11,7 +11,8 @@ namespace Tarnwick.Platform.Settings;
 /// The per-player key-value store: ints, floats and strings in one JSON file, saved atomically (temp file, flush,
 /// rename) so a crash mid-save keeps the last complete save. A file that cannot be read whole (corrupt, repeated or
 /// malformed keys, unreadable, too large) is reported once, kept beside as "settings.json.corrupt" where the folder
-/// allows, and the store starts with every value it could read. Secret keys live apart in a file only the user can
+/// allows, and the store starts with every value it could read. A file another program holds locked is tried again
+/// a while and, still held, left as it is and never written over. Secret keys live apart in a file only the user can
 /// read. Nothing here throws out of loading or saving: a bad file must never stop the game from starting or quitting.
 /// </summary>
 public sealed class SettingsStore
@@ -34,6 +35,12 @@ public sealed class SettingsStore
     // save failure reported, so a save that keeps failing the same way says so once.
     readonly HashSet<string> notFiles = new(StringComparer.Ordinal);
     string? lastSaveError;
+
+    // Store files another program kept locked through every try at loading: left as they are, never written over.
+    readonly HashSet<string> locked = new(StringComparer.Ordinal);
+
+    /// <summary>Tries at opening a store file another program holds locked, a pause between each two.</summary>
+    public const int LockedFileTries = 10;
 
     enum Kind { Int, Float, String }
 
@@ -258,6 +265,10 @@ public sealed class SettingsStore
     /// <summary>A store path holds a file or nothing; anything else there is the user's, left alone and reported once.</summary>
     bool Writable(string path)
     {
+        lock (locked)
+        {
+            if (locked.Contains(path)) return false;
+        }
         var kind = FileKinds.Of(path);
         if (kind is FileKind.Regular or FileKind.Missing) return true;
         ReportNotFile(path, kind);
@@ -280,7 +291,8 @@ public sealed class SettingsStore
         var temp = path + ".tmp";
         // The temporary file is always a new one: whatever sits at its name (a file left by a crash, or a link
         // planted to catch the secret) is removed, not written through, and CreateNew refuses to open anything
-        // that appears there in between.
+        // that appears there in between. A directory there cannot be removed as a file: it is moved aside.
+        if (FileKinds.Of(temp) == FileKind.Directory) MoveDirectoryAside(temp);
         File.Delete(temp);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (secret && !OperatingSystem.IsWindows()) options.UnixCreateMode = UserOnly;
@@ -303,6 +315,22 @@ public sealed class SettingsStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
+    }
+
+    /// <summary>
+    /// Moves a directory found at a temporary file's name to the first free "NAME.corrupt", "NAME.corrupt.1", …, with
+    /// all it holds, so saves work again; reported at each move. A failed move throws, failing this save.
+    /// </summary>
+    static void MoveDirectoryAside(string temp)
+    {
+        var aside = temp + ".corrupt";
+        for (var n = 1; FileKinds.Of(aside) != FileKind.Missing; n++)
+        {
+            if (n > 99) throw new IOException($"{temp} is a directory and every name to keep it aside is taken");
+            aside = string.Create(CultureInfo.InvariantCulture, $"{temp}.corrupt.{n}");
+        }
+        Directory.Move(temp, aside);
+        Log.Error($"Settings: {temp} was a directory, where saving writes its temporary file; it was kept as {aside}");
     }
 
     static string Serialize(KeyValuePair<string, Entry>[] store)
@@ -368,7 +396,15 @@ public sealed class SettingsStore
                 ReportNotFile(path, kind);
                 return false;
             }
-            using Stream stream = files.OpenRead(path);
+            using Stream? opened = OpenUnlocked(path);
+            if (opened is not { } stream)
+            {
+                // Readable, only held by another program: nothing is moved aside or written over.
+                lock (locked) locked.Add(path);
+                Log.Error($"Settings file {path} is held by another program (another game on the same folder?); it is left as it is, "
+                          + "neither read nor written, and the settings it would hold last only until the game ends");
+                return false;
+            }
             if (stream.CanSeek && stream.Length > MaxFileBytes)
             {
                 problem = $"it is {stream.Length} bytes, more than a settings file can be ({MaxFileBytes})";
@@ -402,6 +438,34 @@ public sealed class SettingsStore
         if (secret && !OperatingSystem.IsWindows()) MakePrivate(aside);
         return true;
     }
+
+    /// <summary>Opens a store file, trying again a while when another program holds it locked; none when it stays locked.</summary>
+    Stream? OpenUnlocked(string path)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return files.OpenRead(path);
+            }
+            catch (IOException e) when (IsSharingViolation(e) && attempt < LockedFileTries)
+            {
+                files.PauseBeforeRetry();
+            }
+            catch (IOException e) when (IsSharingViolation(e))
+            {
+                return null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A file another program holds open without sharing it: Windows' sharing and lock violations, or, elsewhere, the
+    /// lock .NET takes for an unshared open, refused with EWOULDBLOCK (EAGAIN).
+    /// </summary>
+    static bool IsSharingViolation(IOException e) =>
+        e.HResult is unchecked((int)0x80070020) or unchecked((int)0x80070021)
+        || (!OperatingSystem.IsWindows() && e.HResult == (OperatingSystem.IsLinux() ? 11 : 35));
 
     static byte[] ReadAtMost(Stream stream, long limit)
     {

@@ -49,6 +49,13 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     /// </summary>
     public long MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
 
+    /// <summary>
+    /// When set before <see cref="Send"/>, the reply body is written to this file as it arrives (created new, flushed
+    /// when the body is whole) instead of being held in <see cref="Data"/>, which stays empty: memory stays a chunk
+    /// whatever the size. A request that does not succeed leaves no file there.
+    /// </summary>
+    public string? BodyPath { get; set; }
+
     public bool IsDone => done;
     public float Progress => Volatile.Read(ref progress);
     public WebOutcome Outcome { get; private set; } = WebOutcome.Pending;
@@ -75,11 +82,11 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         sent = true;
         var host = PlatformHost.Current;
         // Read on the main thread: the request itself runs off it.
-        _ = Run(host, host.Http, host.NetworkTime, TimeoutSeconds, MaxReplyBytes);
+        _ = Run(host, host.Http, host.NetworkTime, TimeoutSeconds, MaxReplyBytes, BodyPath);
         return this;
     }
 
-    async Task Run(PlatformHost host, HttpClient client, TimeProvider time, double seconds, long limit)
+    async Task Run(PlatformHost host, HttpClient client, TimeProvider time, double seconds, long limit, string? bodyPath)
     {
         // Off the main thread from the first await on; nothing here touches the host but the queue it posts to.
         await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
@@ -105,7 +112,8 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
                 if (!message.Headers.TryAddWithoutValidation(name, value)) message.Content?.Headers.TryAddWithoutValidation(name, value);
             using var reply = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             status = (int)reply.StatusCode;
-            data = await ReadBody(reply, limit, timeout.Token).ConfigureAwait(false);
+            if (bodyPath is null) data = await ReadBody(reply, limit, timeout.Token).ConfigureAwait(false);
+            else await SaveBody(reply, limit, bodyPath, timeout.Token).ConfigureAwait(false);
             if (!reply.IsSuccessStatusCode)
             {
                 outcome = WebOutcome.HttpError;
@@ -125,6 +133,8 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
             error = e.Message;
             data = [];
         }
+        // The body of an HTTP error was saved whole; a failed save removed its own file.
+        if (bodyPath is not null && outcome == WebOutcome.HttpError) DeleteQuietly(bodyPath);
         host.MainThread.Post(() =>
         {
             Outcome = outcome;
@@ -138,19 +148,56 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
     async Task<byte[]> ReadBody(HttpResponseMessage reply, long limit, CancellationToken token)
     {
+        using var buffer = new MemoryStream();
+        await CopyBody(reply, limit, buffer, token).ConfigureAwait(false);
+        return buffer.ToArray();
+    }
+
+    async Task SaveBody(HttpResponseMessage reply, long limit, string path, CancellationToken token)
+    {
+        // Unbuffered: each chunk goes to the file as it arrives.
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, Options = FileOptions.Asynchronous, BufferSize = 0,
+        };
+        var file = new FileStream(path, options);
+        try
+        {
+            await using (file.ConfigureAwait(false))
+            {
+                await CopyBody(reply, limit, file, token).ConfigureAwait(false);
+                file.Flush(flushToDisk: true);
+            }
+        }
+        catch
+        {
+            DeleteQuietly(path);
+            throw;
+        }
+    }
+
+    /// <summary>Copies the body a chunk at a time into <paramref name="into"/>, failing past the limit before it is written.</summary>
+    async Task CopyBody(HttpResponseMessage reply, long limit, Stream into, CancellationToken token)
+    {
         var total = reply.Content.Headers.ContentLength;
         if (total > limit) throw new InvalidDataException(TooLarge(limit));
         await using var stream = await reply.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
         var chunk = new byte[16384];
+        long written = 0;
         int n;
         while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
-            if (buffer.Length + n > limit) throw new InvalidDataException(TooLarge(limit));
-            buffer.Write(chunk, 0, n);
-            if (total is > 0) Volatile.Write(ref progress, Math.Min(0.99f, buffer.Length / (float)total.Value));
+            if (written + n > limit) throw new InvalidDataException(TooLarge(limit));
+            await into.WriteAsync(chunk.AsMemory(0, n), token).ConfigureAwait(false);
+            written += n;
+            if (total is > 0) Volatile.Write(ref progress, Math.Min(0.99f, written / (float)total.Value));
         }
-        return buffer.ToArray();
+    }
+
+    static void DeleteQuietly(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     static string TooLarge(long limit) => $"Reply too large: more than {limit} bytes";

@@ -175,19 +175,35 @@ public sealed class CsvLoadTests
         Assert.Contains(lines, l => l.Contains("300000 cells of the wrong type in all", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_fifo_in_place_of_a_table_file_is_reported_and_the_load_fails_instead_of_waiting()
+    [Theory]
+    [InlineData("fifo", "a FIFO")]
+    [InlineData("directory", "a directory")]
+    [InlineData("device", "a character device")]
+    public void Something_other_than_a_file_at_a_table_path_is_reported_as_what_it_is_and_the_load_fails_instead_of_waiting(string what, string named)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var f = new DataFixture(false, new Dictionary<string, string> { ["Pipe"] = "ID,A\n1,2\n" });
         var file = Path.Combine(f.Host.Content.Root!, "Global", "Table", "Pipe.csv");
         File.Delete(file);
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file])) mkfifo.WaitForExit();
+        switch (what)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file])) mkfifo.WaitForExit();
+                break;
+            case "directory":
+                Directory.CreateDirectory(file);
+                break;
+            default:
+                // A link to the null device: a device at the path without the rights to make one.
+                File.CreateSymbolicLink(file, "/dev/null");
+                break;
+        }
         f.Host.Content.Reindex();
         // Were the FIFO opened, its read would wait for a writer; the watchdog plays one so the test fails, not hangs.
         var waited = false;
         using (new Timer(_ =>
         {
+            if (what != "fifo") return;
             waited = true;
             try { using var writer = new FileStream(file, FileMode.Open, FileAccess.Write); }
             catch (IOException) { }
@@ -197,7 +213,11 @@ public sealed class CsvLoadTests
             f.StepUntilLoaded();
         }
         Assert.False(waited, "the load opened the FIFO and waited on it");
-        Assert.Equal("Table/Pipe", Assert.Single(CsvReader.TakeFailures()).Asset);
-        Assert.Single(f.Log.Errors, e => e.Contains(file + " is not a regular file", StringComparison.Ordinal));
+        var failure = Assert.Single(CsvReader.TakeFailures());
+        Assert.Equal("Table/Pipe", failure.Asset);
+        Assert.Equal($"the table file cannot be read: {file} is {named}, not a file", failure.Error);
+        var e = Assert.Throws<CsvDataException>(() => new TableCellParser("Table/Pipe"));
+        Assert.Contains($"{file} is {named}", e.Message, StringComparison.Ordinal);
+        if (what != "directory") Assert.Single(f.Log.Errors, l => l.Contains($"{file} is not a regular file ({named})", StringComparison.Ordinal));
     }
 }

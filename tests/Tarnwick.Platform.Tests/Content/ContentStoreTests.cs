@@ -125,6 +125,47 @@ public sealed class ContentStoreTests : IDisposable
         Assert.True(host.Content.BundleCache.Has("web.bundle", hash));
     }
 
+    [Fact]
+    public void A_download_without_a_listed_size_goes_to_disk_as_it_arrives_and_only_the_checked_file_is_cached()
+    {
+        var random = new Random(7);
+        var text = new string([.. Enumerable.Range(0, 40_000).Select(_ => (char)('a' + random.Next(26)))]);
+        var bytes = File.ReadAllBytes(MakeBundle("streamed.bundle", "global/streamed", ("Table/Big", "big.csv", text)));
+        var hash = ContentHash.Of(bytes);
+        var half = bytes.Length / 2;
+        var rest = new TaskCompletionSource();
+        using var listener = LoopbackHttp.Start(out var port);
+        _ = Task.Run(async () =>
+        {
+            var context = await listener.GetContextAsync();
+            // No length given: the body comes in chunks, the second half only once the test has seen the first on disk.
+            context.Response.SendChunked = true;
+            await context.Response.OutputStream.WriteAsync(bytes.AsMemory(0, half));
+            await context.Response.OutputStream.FlushAsync();
+            await rest.Task;
+            await context.Response.OutputStream.WriteAsync(bytes.AsMemory(half));
+            context.Response.Close();
+        });
+        var cache = host.Content.BundleCache;
+        string[] Parts() => Directory.Exists(cache.Folder) ? Directory.GetFiles(cache.Folder, "*.part") : [];
+
+        var r = BundleRequest.Get($"http://127.0.0.1:{port}/b/streamed.bundle", hash, listedBytes: 0);
+        try
+        {
+            host.StepUntil(() => Parts() is [var part] && new FileInfo(part).Length == half, "the first half of the body on disk");
+            Assert.False(cache.Has("streamed.bundle", hash));
+        }
+        finally
+        {
+            rest.TrySetResult();
+        }
+        host.StepUntil(() => r.IsDone, "the request to end");
+        Assert.Equal("", r.Error);
+        Assert.Equal(text, r.Bundle!.Load<TextAsset>("Table/Big")!.Text);
+        Assert.Equal(bytes, File.ReadAllBytes(cache.PathOf("streamed.bundle", hash)!));
+        Assert.Empty(Parts());
+    }
+
     [Theory]
     [InlineData("whole")]
     [InlineData("asset missing")]

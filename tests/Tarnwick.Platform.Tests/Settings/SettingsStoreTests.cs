@@ -306,6 +306,97 @@ public sealed class SettingsStoreTests : IDisposable
         else Assert.Equal(8, r.GetInt("playerId"));
     }
 
+    [Theory]
+    [InlineData(SettingsStore.FileName, "directory")]
+    [InlineData(SettingsStore.SecretsFileName, "directory")]
+    [InlineData(SettingsStore.FileName, "fifo")]
+    public void Something_left_at_a_temporary_file_name_is_cleared_and_every_save_goes_through(string name, string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(folder);
+        var temp = Path.Combine(folder, name + ".tmp");
+        if (what == "directory")
+        {
+            Directory.CreateDirectory(temp);
+            File.WriteAllText(Path.Combine(temp, "kept"), "x");
+        }
+        else MakeFifo(temp);
+        using var log = new LogCapture();
+        var s = new SettingsStore(folder);
+        s.SetInt("playerId", 7);
+        s.SetString("secretId", "hunter2");
+        s.Save();
+        s.SetInt("playerId", 8);
+        s.SetString("secretId", "hunter3");
+        s.Save();
+
+        Assert.False(s.IsDirty);
+        var r = new SettingsStore(folder);
+        Assert.Equal((8, "hunter3"), (r.GetInt("playerId"), r.GetString("secretId")));
+        Assert.False(Path.Exists(temp));
+        if (what == "directory")
+        {
+            // The directory and what it holds are kept aside, said once.
+            Assert.Equal("x", File.ReadAllText(Path.Combine(temp + ".corrupt", "kept")));
+            Assert.Contains(temp, Assert.Single(log.Errors), StringComparison.Ordinal);
+        }
+        else Assert.Empty(log.Errors);
+    }
+
+    /// <summary>Store files whose pause between tries counts itself and, at the pause given, runs what it is told.</summary>
+    sealed class PausingFiles(int at = 0, Action? then = null) : SettingsFiles
+    {
+        public int Pauses;
+
+        public override void PauseBeforeRetry()
+        {
+            if (++Pauses == at) then?.Invoke();
+        }
+    }
+
+    // Held open unshared, as another game saving the same folder would hold it: .NET locks such a file for itself.
+    FileStream HoldLocked(string path) => new(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+
+    [Fact]
+    public void A_file_another_program_holds_is_tried_again_and_read_whole_once_it_is_free()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsFile, """{"playerId":{"int":3},"Language":{"string":"Jp"}}""");
+        var holder = HoldLocked(SettingsFile);
+        var files = new PausingFiles(at: 2, then: holder.Dispose);
+        using var log = new LogCapture();
+        var s = new SettingsStore(folder, files);
+        Assert.Equal(2, files.Pauses);
+        Assert.Equal((3, "Jp"), (s.GetInt("playerId"), s.GetString("Language")));
+        Assert.Empty(log.Errors);
+        Assert.False(File.Exists(SettingsFile + ".corrupt"));
+    }
+
+    [Fact]
+    public void A_file_held_through_every_try_is_reported_left_in_place_and_never_written_over()
+    {
+        Directory.CreateDirectory(folder);
+        const string Saved = """{"playerId":{"int":3}}""";
+        File.WriteAllText(SettingsFile, Saved);
+        var files = new PausingFiles();
+        using var log = new LogCapture();
+        SettingsStore s;
+        using (HoldLocked(SettingsFile))
+        {
+            s = new SettingsStore(folder, files);
+            Assert.Equal(SettingsStore.LockedFileTries - 1, files.Pauses);
+            Assert.Contains("held by another program", Assert.Single(log.Errors), StringComparison.Ordinal);
+        }
+        s.SetInt("playerId", 9);
+        s.SetString("secretId", "hunter2");
+        s.Save();
+        Assert.Equal(Saved, File.ReadAllText(SettingsFile));
+        Assert.False(File.Exists(SettingsFile + ".corrupt"));
+        Assert.Equal(9, s.GetInt("playerId"));
+        // The other file of the store is saved as ever.
+        Assert.Equal("hunter2", new SettingsStore(folder).GetString("secretId"));
+    }
+
     static void MakeFifo(string path)
     {
         using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);

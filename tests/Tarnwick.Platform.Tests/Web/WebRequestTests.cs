@@ -173,4 +173,29 @@ public sealed class WebRequestTests : HostTest
         Assert.Equal(WebOutcome.Success, within.Outcome);
         Assert.Equal(5000, within.Data.Length);
     }
+
+    [Theory]
+    // path, limit, outcome; only a whole successful body is left in the file
+    [InlineData("/stream", 5000L, WebOutcome.Success)]
+    [InlineData("/stream", 1000L, WebOutcome.ConnectionFailed)]
+    [InlineData("/missing", WebRequest.DefaultMaxReplyBytes, WebOutcome.HttpError)]
+    public void A_body_saved_to_a_file_is_never_held_in_memory_and_a_failed_one_leaves_no_file(string path, long limit, WebOutcome outcome)
+    {
+        using var server = new Loopback();
+        var file = Path.Combine(Path.GetTempPath(), "tarnwick-body-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var r = WebRequest.Get(server.Url(path));
+            (r.MaxReplyBytes, r.BodyPath) = (limit, file);
+            Finish(r.Send());
+            Assert.Equal(outcome, r.Outcome);
+            Assert.Empty(r.Data);
+            Assert.Equal(outcome == WebOutcome.Success, File.Exists(file));
+            if (outcome == WebOutcome.Success) Assert.Equal(new byte[5000], File.ReadAllBytes(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -147,9 +147,14 @@ public static class CsvReader
     static string LoadText(string asset) =>
         ResourcePathHelper.Load<TextAsset>(asset)?.Text ?? throw new CsvDataException(asset, 0, null, NoText(asset));
 
-    /// <summary>Why a table has no text: no file at all, or a file that is not text (binary, or not UTF-8).</summary>
+    /// <summary>
+    /// Why a table has no text: a file that is not text (binary, or not UTF-8), something that is no file where the
+    /// file would be (a directory, a FIFO, a device), or nothing at all.
+    /// </summary>
     static string NoText(string asset) =>
-        ResourcePathHelper.Exists(asset) ? "the table file cannot be read: it is not UTF-8 text" : "the table file is missing";
+        ResourcePathHelper.Exists(asset) ? "the table file cannot be read: it is not UTF-8 text"
+        : ResourcePathHelper.StrayAt(asset) is { } stray ? $"the table file cannot be read: {stray}, not a file"
+        : "the table file is missing";
 
     // The version is read here, on the main thread, for the parse that runs on a worker.
     public static void LoadKeyedAsync(string asset, Action<KeyedRecords>? onLoaded)

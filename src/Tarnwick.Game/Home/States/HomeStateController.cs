@@ -14,7 +14,8 @@ public sealed class HomeStateController : Singleton<HomeStateController>
 
     static StackStateMachine<HomeStateId, HomeState> CreateMachine()
     {
-        var machine = new StackStateMachine<HomeStateId, HomeState>();
+        // A screen already open anywhere on the stack is never entered twice: a second change to it keeps it open.
+        var machine = new StackStateMachine<HomeStateId, HomeState>(refuseAnyRunningKey: true);
         foreach (var state in (HomeState[])
                  [
                      new HomeState11(), new HomeState05(), new HomeState15(), new HomeState14(), new HomeState06(),

@@ -48,6 +48,10 @@ public sealed class HomeworkSlot : Component
         }
         if (refreshButton is not null)
         {
+            // Only the first two slots have a refresh quota; a story quest's row keeps no refresh controls.
+            var refreshable = quest.GetRow() is { MissionSlot: 1 or 2 };
+            refreshButton.GameObject.SetActive(refreshable);
+            refreshText?.GameObject.SetActive(refreshable);
             refreshButton.OnClick.RemoveAll();
             refreshButton.OnClick.Add(OnRefreshClicked);
             if (refreshCaption is not null) refreshCaption.Value = Localization.Instance.GetText("UI_Homework_Refresh");

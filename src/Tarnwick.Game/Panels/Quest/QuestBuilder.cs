@@ -35,8 +35,9 @@ public static class QuestBuilder
         panel.slot3Section = List(content, "Slot3Section");
         panel.slot3SubtitleText = Heading(panel.slot3Section, "Slot3Title");
         panel.slot3Parent = List(panel.slot3Section, "Slot3List");
+        // Both templates carry the refresh band: slot 2's quests are refreshed as slot 1's are.
         panel.slotTemplate1 = QuestSlotBuilder.Build(panel.slot1Parent, "SlotTemplate1", refreshable: true);
-        panel.slotTemplate2 = QuestSlotBuilder.Build(panel.slot2Parent, "SlotTemplate2", refreshable: false);
+        panel.slotTemplate2 = QuestSlotBuilder.Build(panel.slot2Parent, "SlotTemplate2", refreshable: true);
 
         panel.secondPage = Page(body, "RulePage", out panel.ruleBannerImage);
         var well = UiKit.Well(panel.secondPage, "Rules");

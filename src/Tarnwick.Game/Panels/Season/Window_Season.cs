@@ -102,7 +102,8 @@ public sealed class Window_Season : Component
                 break;
             case 3:
                 var claimed = SeasonManager.Instance.IsRewardClaimed(reward.ID);
-                if (CharacterCatalog.Instance.IsOwned(reward.Item) && !claimed) (name, description) = (Coins(reward.Count), "");
+                // An owned character is paid as the exchange coins, as the icon shows, not as the reward's count.
+                if (CharacterCatalog.Instance.IsOwned(reward.Item) && !claimed) (name, description) = (Coins(GameConfig.CharExchangeCoin), "");
                 else
                 {
                     var character = CharacterCatalog.Instance.Find(reward.Item);

@@ -65,12 +65,12 @@ public sealed class Panel_Intro : UIPanelBase
         if (asked is null)
         {
             foreach (var page in pages) page.GameObject.SetActive(true);
+            pageCount = pages.Count;
             ShowClose(true);
         }
         else
         {
             foreach (var page in pages) page.GameObject.SetActive(false);
-            var shown = 0;
             foreach (var index in asked.Pages)
             {
                 if (index < 0 || index >= pages.Count)
@@ -79,9 +79,11 @@ public sealed class Panel_Intro : UIPanelBase
                     continue;
                 }
                 pages[index].GameObject.SetActive(true);
-                shown++;
             }
-            pageCount = asked.Pages.Count;
+            // Counted as shown (a missing or repeated index adds none), so the close button comes on the last page the
+            // player can reach.
+            var shown = pages.Count(p => p.GameObject.ActiveSelf);
+            pageCount = shown;
             // A set of one page can be closed at once; so can one that shows nothing, which has no last page to reach.
             ShowClose(shown <= 1);
         }

@@ -141,6 +141,29 @@ public sealed class HomeViewTests
         Assert.True(map.View.areaTemplate!.GameObject.Parent!.ActiveSelf);
     }
 
+    [Theory]
+    // How long the drag has lasted at its release, and whether it still counts as quick: 0.5 s does, a hair more not.
+    [InlineData(0.5f, true)]
+    [InlineData(0.50000006f, false)]
+    public void A_drag_of_exactly_half_a_second_is_still_quick(float seconds, bool quick)
+    {
+        using var map = new HomeMap();
+        map.Open();
+        var input = map.View.GetComponent<HomeViewInput>()!;
+        // Between the quick threshold and the full one: only a quick drag changes the zone.
+        var d = input.swipeFraction * Screen.Width * 0.75f;
+        var start = new Vector2(d * 1.4f, Screen.Height * 0.6f);
+        map.Ui.PressAt(start);
+        map.Ui.MoveTo(start, start - new Vector2(d, 0), 6);
+        Assert.True(input.dragging);
+        input.dragTime = seconds;
+        input.OnEndDrag(new PointerEventData(0));
+        map.Ui.PointerUp();
+        map.Ui.Step(45);
+        map.Ready();
+        Assert.Equal(quick ? HomeZoneId.Zone3 : HomeZoneId.Zone1, map.Current.areaId);
+    }
+
     [Fact]
     public void A_swipe_to_the_right_goes_back_and_a_drag_begun_under_a_wait_does_nothing()
     {

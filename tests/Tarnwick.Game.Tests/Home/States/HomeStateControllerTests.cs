@@ -56,6 +56,26 @@ public sealed class HomeStateControllerTests
     }
 
     [Fact]
+    public void A_state_at_the_bottom_is_not_entered_twice_and_a_second_change_to_it_keeps_it_open()
+    {
+        var (ui, controller, journal) = Start();
+        using var _ = ui;
+        controller.Change(HomeStateId.Mail);
+        ui.Step(5);
+        journal.Clear();
+
+        controller.Change(HomeStateId.Mail);
+        controller.Push(HomeStateId.Mail);
+
+        Assert.Equal(2, ui.Log.Errors.Count(e => e == "state is running now! Mail"));
+        Assert.Equal([HomeStateId.Mail], controller.Stack);
+        Assert.DoesNotContain(journal, j => j.StartsWith("Mail.", StringComparison.Ordinal));
+        ui.Step(30);
+        Assert.Equal([HomeStateId.Mail], controller.Stack);
+        Assert.True(ui.Manager.IsOpen(PanelId.Mail));
+    }
+
+    [Fact]
     public void Closing_the_top_panel_pops_its_state_on_the_next_frame_and_the_state_beneath_comes_back()
     {
         var (ui, controller, _) = Start();

@@ -129,6 +129,25 @@ public sealed class RankingManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_page_does_not_use_up_the_cap_so_300_rows_still_load()
+    {
+        service.Answer(500, "{\"errors\":[]}");
+        manager.RequestNextPage();
+        f.StepUntil(() => f.Log.Lines.Any(l => l.Text.Contains("Ranking page request failed", StringComparison.Ordinal)));
+        for (var page = 0; page < 3; page++)
+        {
+            service.AnswerPage(page * 100, 100);
+            manager.RequestNextPage();
+            PageArrives(page + 1);
+        }
+        Assert.Equal(300, manager.RequestedCount);
+        manager.RequestNextPage();
+        f.Host.Step(5);
+        Assert.Equal([0, 0, 100, 200], SentOffsets());
+        Assert.Equal(Enumerable.Range(0, 300), rows.Select(r => r.order));
+    }
+
+    [Fact]
     public void An_answer_without_data_is_an_empty_page_and_frees_the_next_request()
     {
         service.Answer(200, "{\"data\":null}");

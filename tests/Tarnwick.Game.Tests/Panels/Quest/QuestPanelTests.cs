@@ -153,6 +153,26 @@ public sealed class QuestPanelTests
     }
 
     [Fact]
+    public void A_second_slot_quest_is_refreshed_from_its_row_while_a_story_row_has_no_refresh()
+    {
+        using var ui = new UiFixture();
+        ui.ConnectLobby();
+        var block = Block((4, 0), (5, 0));
+        block.groups.Add(new HomeworkGroupState { group = 2, refreshCount = 1, refreshTime = TimeStamp.LocalNowMs() + 3600_000L });
+        var panel = Open(ui, block);
+        var row = panel.slot2Rows[0];
+        ui.Click(row.detailButton!.GameObject);
+        ui.Step(2);
+        Assert.True(row.refreshButton!.GameObject.ActiveInHierarchy);
+        Assert.True(row.refreshButton.Interactable);
+
+        ui.Click(row.refreshButton.GameObject);
+        var sent = Assert.Single(ui.Sent(), s => s.Name == "RefreshHomework");
+        Assert.Equal(4, sent.Values[0]);
+        Assert.False(panel.slot3Rows[0].refreshButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_click_expands_only_that_row_and_story_rows_never_expand()
     {
         using var ui = new UiFixture();
@@ -247,7 +267,7 @@ public sealed class QuestPanelTests
             }
         });
 
-    // The quest lists with the first row expanded, and the rules page, each written under artifacts/.
+    // The quest lists with the first row expanded, then a second-slot row, and the rules page, each written under artifacts/.
     static void DrawWithAnExpandedRow(UiFixture ui, int language, string suffix)
     {
         // The panels whose screens are not built yet were reported at registration; what follows must add nothing.
@@ -262,6 +282,11 @@ public sealed class QuestPanelTests
         ui.Step(3);
         Assert.True(panel.slot1Rows[0].Expanded);
         ui.Screenshot($"quest-{suffix}.png");
+        Assert.Empty(ui.OverflowingLabels(panel.GameObject));
+        // A second-slot quest not yet done, expanded, shows its own refresh band.
+        panel.OnRowClicked(panel.slot2Rows[1]);
+        ui.Step(3);
+        ui.Screenshot($"quest-slot2-{suffix}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
         ui.Click(panel.tabBar!.toggles[1].GameObject);
         ui.Step(3);

@@ -168,11 +168,12 @@ public sealed class SeasonPanelTests
     static List<object?> Claims(UiFixture ui) => ui.Sent().Where(s => s.Name == "UnlockSeasonReward").Select(s => s.Values[0]).ToList();
 
     [Fact]
-    public void After_the_seasons_end_a_tap_asks_for_the_season_and_claims_nothing_and_an_owned_characters_detail_names_its_count()
+    public void After_the_seasons_end_a_tap_asks_for_the_season_and_claims_nothing_and_an_owned_characters_detail_names_the_exchange_coins()
     {
         using var ui = new UiFixture();
         ui.ConnectLobby();
         PlayerProfile.Instance.ownedCharacters = [1, 2];
+        GameConfig.CharExchangeCoin = 100;
         SetSeason(50, pass: true, endTime: Now - 1);
         var panel = Open(ui);
         ShowRewards(ui, panel);
@@ -181,8 +182,8 @@ public sealed class SeasonPanelTests
         Assert.Empty(Claims(ui));
         Assert.Contains("UpdateSeason", ui.SentNames());
         Assert.Contains(RequestLocks.Instance.Locks, l => l.Tag == Localization.Instance.GetText("UI_Season_Outdate") && l.Kind == 4);
-        // The detail's amount is the reward's own count (1), not the exchange the icon shows.
-        Assert.Equal(Localization.Instance.GetText("UI_Season_CoinReward", "@NUM", "1"), window.detailName!.Value);
+        // The detail names the coins an owned character is paid in (the exchange the icon shows), not the reward's count of 1.
+        Assert.Equal(Localization.Instance.GetText("UI_Season_CoinReward", "@NUM", "100"), window.detailName!.Value);
         Assert.Equal("", window.detailDescription!.Value);
     }
 

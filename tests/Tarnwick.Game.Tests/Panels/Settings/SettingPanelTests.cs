@@ -52,10 +52,14 @@ public sealed class SettingPanelTests
         f.CloseAndWait(PanelId.SettingSystem);
         Assert.Equal((0.25f, 0.3f), (PlayerProfile.Instance.musicVolume, PlayerProfile.Instance.soundVolume));
 
-        // Opened again, the first change is the bar being set: the real drag after it is heard.
+        // Opened again once the last preview has ended, so a preview started by the opening would be heard: the first
+        // change is the bar being set, which plays nothing, and the real drag after it is heard.
+        f.Ui.StepUntil(() => panel._previewSound is { IsPlaying: false });
         f.Open<Panel_Setting>(PanelId.SettingSystem);
         Assert.Equal(0.3f, panel._soundVolumeBar.Value);
         Assert.Equal(2, Pings(f));
+        panel._soundVolumeBar.Value = 0.2f;
+        Assert.Equal(3, Pings(f));
     }
 
     [Fact]

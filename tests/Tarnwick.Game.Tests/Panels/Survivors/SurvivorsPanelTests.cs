@@ -36,8 +36,8 @@ public sealed class SurvivorsPanelTests
         panel.SelectTab(1);
         Assert.Equal([1, 7, 3], Shown(panel));
         panel.SelectTab(2);
-        Assert.Equal(CharacterCatalog.Instance.UnownedIds(), Shown(panel));
-        Assert.DoesNotContain(1, Shown(panel));
+        // The sample table's ownable characters the player has not met, in table order (901 and 902 are battle NPCs).
+        Assert.Equal([12, 8, 10, 11, 15, 16, 18], Shown(panel));
 
         ui.Manager.ClosePanel(panel);
         ui.Step(5);

@@ -12,15 +12,19 @@ public sealed class TeachingTests
     [Theory]
     [InlineData(new[] { 3 }, 1, true)]
     [InlineData(new[] { 0, 1 }, 2, false)]
+    // A page that does not exist, or one named twice, is not counted again: the last page shown is the last.
+    [InlineData(new[] { 0, 1, 99 }, 2, false)]
+    [InlineData(new[] { 99, 2 }, 1, true)]
+    [InlineData(new[] { 1, 1, 2 }, 2, false)]
     [InlineData(null, TeachingBuilder.PageCount, true)]
-    public void The_close_button_shows_at_once_for_one_page_or_no_argument_and_otherwise_on_the_last_page(int[]? pages, int shown, bool closeAtOnce)
+    public void The_close_button_shows_at_once_for_one_page_or_no_argument_and_otherwise_on_the_last_page_shown(int[]? pages, int shown, bool closeAtOnce)
     {
         using var f = new SettingsFixture();
         var panel = f.Open<Panel_Intro>(PanelId.Teaching, pages is null ? null : new TeachingArgs(pages));
         Assert.Equal(shown, panel.pages.Count(p => p.GameObject.ActiveSelf));
         Assert.Equal(shown, panel.pageSnap!.PageCount);
         Assert.Equal(closeAtOnce, panel.btnClose!.GameObject.ActiveSelf);
-        if (pages is not null) Assert.All(pages, i => Assert.True(panel.pages[i].GameObject.ActiveSelf));
+        if (pages is not null) Assert.All(pages.Where(i => i < panel.pages.Count), i => Assert.True(panel.pages[i].GameObject.ActiveSelf));
         if (closeAtOnce) return;
         panel.pageSnap.GoToPage(1);
         Assert.True(panel.btnClose.GameObject.ActiveSelf);

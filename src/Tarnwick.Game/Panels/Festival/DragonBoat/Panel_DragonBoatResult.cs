@@ -12,9 +12,9 @@ namespace Tarnwick.Panels.Festival.DragonBoat;
 
 /// <summary>
 /// The settlement of a run race: the winner, a row per boat with odds, bet, gain and profit, and the chips before
-/// and after. With a paying bet on the winner the odds can be raised once for coins; ending stores the chips after
-/// the race and closes once the server has taken the end. A refused raise leaves the screen as it was, usable; a
-/// refused end closes it behind the refusal.
+/// and after. With a paying bet on the winner the odds can be raised once for coins; ending closes once the server has
+/// taken the end, and the chips held become what its grant says. A refused raise leaves the screen as it was, usable;
+/// a refused end closes it behind the refusal.
 /// </summary>
 public sealed class Panel_DragonBoatResult : UIPanelBase
 {
@@ -48,7 +48,6 @@ public sealed class Panel_DragonBoatResult : UIPanelBase
     int festivalId = FestivalManager.DragonBoatId;
     DragonBoatActivityState? state;
     int chipsAfter;
-    int chipsBeforeEnd;
     UiLock? wait;
 
     public int ChipsAfter => chipsAfter;
@@ -184,9 +183,8 @@ public sealed class Panel_DragonBoatResult : UIPanelBase
 
     public void OnEnd()
     {
+        // The chips are not set here: they change only when the server's grant for the end arrives.
         if (state is null) return;
-        chipsBeforeEnd = FestivalManager.Instance.GetActivityItemCount(festivalId);
-        ProductionManager.Instance.SetAmount(FestivalManager.Instance.GetActivityItemId(festivalId), chipsAfter);
         DropListeners();
         FestivalManager.Instance.AddEndedListener(OnEnded);
         FestivalManager.Instance.AddFailedListener(OnEndFailed);
@@ -203,14 +201,13 @@ public sealed class Panel_DragonBoatResult : UIPanelBase
     }
 
     /// <summary>
-    /// A refused end (the state has shown why): the chips go back to what they were and the screen closes, so the player
+    /// A refused end (the state has shown why): the chips stay as the server last told them and the screen closes, so the player
     /// is never held on it; the server keeps the race until it is ended.
     /// </summary>
     void OnEndFailed(string key)
     {
         DropListeners();
         RemoveWait();
-        ProductionManager.Instance.SetAmount(FestivalManager.Instance.GetActivityItemId(festivalId), chipsBeforeEnd);
         Manager.ClosePanel(this);
     }
 

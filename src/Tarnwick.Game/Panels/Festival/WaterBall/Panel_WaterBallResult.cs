@@ -8,9 +8,9 @@ namespace Tarnwick.Panels.Festival.WaterBall;
 
 /// <summary>
 /// The outcome of a water-ball game, as the festival's rules score the hit orders: points, combo bonus and the chips
-/// before and after the win. The win can be raised once for coins; any button ends the game with the server, after
-/// which the win is credited to the chips and the screen closes. A refused raise keeps the values shown; a refused end
-/// closes the screen behind the refusal.
+/// before and after the win. The win can be raised once for coins; any button ends the game with the server, whose
+/// grant credits the chips, and the screen closes. A refused raise keeps the values shown; a refused end closes the
+/// screen behind the refusal.
 /// </summary>
 public sealed class Panel_WaterBallResult : UIPanelBase
 {
@@ -96,18 +96,12 @@ public sealed class Panel_WaterBallResult : UIPanelBase
         AddWait();
     }
 
-    /// <summary>The game is closed with the server: the (possibly raised) win joins the chips.</summary>
+    /// <summary>The game is closed with the server; the chips held become what its grant for the end says.</summary>
     public void OnFestivalEnded(object? value)
     {
         ending = false;
         FestivalManager.Instance.RemoveEndedListener(OnFestivalEnded);
         FestivalManager.Instance.RemoveFailedListener(OnRequestFailed);
-        if (activityState is not null)
-        {
-            var chip = FestivalManager.Instance.GetActivityItemId(activityState.id);
-            var won = activityState.game.GetResult(activityState.step > 2).score;
-            ProductionManager.Instance.SetAmount(chip, ProductionManager.Instance.OwnedCount(chip) + won);
-        }
         RemoveWait();
         Manager.ClosePanel(this);
     }

@@ -2,6 +2,7 @@ using Tarnwick.Data;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Home;
 using Tarnwick.Managers;
+using Tarnwick.Net.Records;
 using Tarnwick.Panels.Festival;
 using Tarnwick.Panels.Festival.DragonBoat;
 using Tarnwick.UI;
@@ -100,13 +101,15 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void Ending_stores_the_chips_after_and_closes_on_the_answer_and_a_refused_end_is_told_and_lets_the_player_leave()
+    public void Ending_closes_on_the_answer_with_the_chips_the_server_granted_and_a_refused_end_is_told_and_lets_the_player_leave()
     {
         using var ui = new UiFixture();
         ui.ConnectLobby();
         var panel = Open(ui, DragonBoatScene.Race(20, 10, 5));
+        Assert.Equal(85 + 15 + 10, panel.ChipsAfter);
         panel.OnEnd();
-        Assert.Equal(85 + 15 + 10, ProductionManager.Instance.OwnedCount(DragonBoatScene.Chip));
+        // Nothing is credited before the server grants it.
+        Assert.Equal(85, ProductionManager.Instance.OwnedCount(DragonBoatScene.Chip));
         Assert.Contains("EndFestival", ui.SentNames());
         var told = new List<string>();
         ManagerPrompts.Instance.MessageShown += told.Add;
@@ -120,7 +123,10 @@ public sealed class ResultPanelTests
         panel = Open(ui, DragonBoatScene.Race(20, 10, 5));
         panel.OnEnd();
         FestivalManager.Instance.OnEndFestival();
+        // The end's grant follows its answer: the chips are what the server counted.
+        RewardApplier.Instance.ApplyRewards(new RewardList { entries = [new RewardEntry { kind = 2, id = DragonBoatScene.Chip, values = [108] }] });
         DragonBoatScene.Settle(ui);
+        Assert.Equal(108, ProductionManager.Instance.OwnedCount(DragonBoatScene.Chip));
         Assert.False(ui.Manager.IsOpen(PanelId.DragonBoatResult));
         Assert.True(ui.Manager.InputEnabled);
     }

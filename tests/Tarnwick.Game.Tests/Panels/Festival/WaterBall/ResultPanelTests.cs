@@ -4,6 +4,7 @@ using Tarnwick.Game.Tests.UI;
 using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Managers.Festivals;
+using Tarnwick.Net.Records;
 using Tarnwick.Panels.Festival;
 using Tarnwick.Panels.Festival.WaterBall;
 using Tarnwick.UI;
@@ -53,7 +54,7 @@ public sealed class ResultPanelTests
     }
 
     [Fact]
-    public void A_raise_takes_its_price_multiplies_the_win_once_and_ending_credits_it()
+    public void A_raise_takes_its_price_multiplies_the_win_once_and_ending_leaves_the_credit_to_the_servers_grant()
     {
         using var ui = new UiFixture();
         ui.ConnectLobby();
@@ -84,6 +85,9 @@ public sealed class ResultPanelTests
         Assert.True(ui.Manager.HasLockOf(panel));
         FestivalManager.Instance.OnEndFestival();
         ui.Step(3);
+        // The win is credited by the server's grant that follows the answer, not added up on the screen.
+        Assert.Equal(100, ProductionManager.Instance.OwnedCount(WaterBallScene.Chip));
+        RewardApplier.Instance.ApplyRewards(new RewardList { entries = [new RewardEntry { kind = 2, id = WaterBallScene.Chip, values = [160] }] });
         Assert.Equal(160, ProductionManager.Instance.OwnedCount(WaterBallScene.Chip));
         Assert.False(ui.Manager.IsOpen(PanelId.SummerResult));
         Assert.True(ui.Manager.InputEnabled);

@@ -296,14 +296,15 @@ public sealed class SocketClientManager : Component
     }
 
     // Apart from the send, so a send without an acknowledgement makes no closure.
-    // A reply after the acknowledgement was failed (its connection closed) is dropped.
+    // The acknowledgement is pending until its reply comes (a closed connection brings none).
     Action<SocketAck> AckFor(string name, Action<List<object?>> ack)
     {
         var pending = new PendingAck(name, ack);
         pendingAcks.Add(pending);
         return reply =>
         {
-            if (pendingAcks.Remove(pending)) AckStep(name, ack, reply);
+            pendingAcks.Remove(pending);
+            AckStep(name, ack, reply);
         };
     }
 

@@ -148,7 +148,8 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
     /// </summary>
     public void OnMemberLeave(int memberId)
     {
-        RequestLocks.Instance.PopLocksOf(this);
+        // A meal answered so: the member it was for is not in the home.
+        if (RequestLocks.Instance.PopLocksOf(this) == EatTag) HomeNotices.Instance.Show(Localization.Instance.GetText(EatRefusedKey));
         members.RemoveAll(m => m.id == memberId);
         BuffManager.Instance.RebuildMemberCommonSkills();
         FacilityManager.Instance.ReseatMembers(false);

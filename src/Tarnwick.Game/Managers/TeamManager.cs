@@ -68,9 +68,10 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     public int InvitesUnanswered => invitesOut.Count;
 
     /// <summary>
-    /// The lobby answers one connection's requests in the order they came, and it refuses an invitation without a
-    /// word (it has no answer for that). So once the answer to a request sent after invitation number
-    /// <paramref name="sentUpTo"/> has come, every invitation up to it still unanswered was refused: its wait goes.
+    /// The lobby answers one connection's requests in the order they came: an invitation with "onInvitePlayer", a
+    /// refused one with the team as it stands. So once the answer to a request sent after invitation number
+    /// <paramref name="sentUpTo"/> has come, every invitation up to it still unanswered was dropped without a word (a
+    /// lobby that does not answer refusals): its wait goes.
     /// </summary>
     public void ReleaseInvites(long sentUpTo)
     {

@@ -305,7 +305,7 @@ public sealed partial class LobbyClient
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "LobbyServer UnlockAchievement achievementIndex: {0}", achievementIndex));
         Send("UnlockAchievement", Packet(p => p.AddInt(achievementIndex)),
-            Callback<AchievementUnlockReply?>(callback, l => Read(new AchievementUnlockReply(), r => r.Read(l, 0)), () => null));
+            Callback<AchievementUnlockReply?>(callback, AchievementUnlockReply.ReadAnswer, () => null));
     }
 
     public void SetTutorialStep(byte step) => Send("SetTutorialStep", Packet(p => p.AddByte(step)));

@@ -178,7 +178,7 @@ public sealed class Panel_FightTeam : UIPanelBase
     {
         if (isLeader)
         {
-            // An invitation the lobby refused has no answer to end its wait: the answer of this later request ends it.
+            // An invitation still unanswered when this later request's answer comes was dropped without a word: that ends its wait.
             var teams = TeamManager.Instance;
             long invited = teams.InvitesSent;
             FriendManager.Instance.RequestOnlineFriends(() => teams.ReleaseInvites(invited));

@@ -195,9 +195,12 @@ public sealed class SocketClientManager : Component
         foreach (var p in failed) FailAcknowledgement(p.Name, p.Ack, "the connection closed");
     }
 
+    /// <summary>The empty answer a lost acknowledgement is failed with, which a reader can tell from an empty reply.</summary>
+    public sealed class LostAnswer : List<object?>;
+
     /// <summary>
     /// Ends the wait of an acknowledgement that will never come (the request was not sent, or its connection closed): the
-    /// reader gets the empty answer, which every reader takes as its failure, on the next frame.
+    /// reader gets an empty <see cref="LostAnswer"/>, which every reader takes as its failure, on the next frame.
     /// </summary>
     public static void FailAcknowledgement(string name, Action<List<object?>> ack, string why)
     {
@@ -207,7 +210,7 @@ public sealed class SocketClientManager : Component
             Log.Warning($"acknowledgement of \"{name}\" failed: {why}");
             try
             {
-                ack([]);
+                ack(new LostAnswer());
             }
             catch (MalformedMessageException)
             {

@@ -207,7 +207,7 @@ public sealed class SocketClientManager : Component
         ArgumentNullException.ThrowIfNull(ack);
         MainThread.Post(() =>
         {
-            Log.Warning($"acknowledgement of \"{name}\" failed: {why}");
+            Log.Info($"acknowledgement of \"{name}\" failed: {why}");
             try
             {
                 ack(new LostAnswer());

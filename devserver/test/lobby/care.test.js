@@ -59,8 +59,16 @@ test('a meal is refused for no member, a member away, a product not held, not ea
   ];
   for (const [member, product, why] of cases) {
     const from = lines.length;
+    // Answered with the member as it stands, or told gone when the home has no such member.
+    const told = new Promise((resolve) => {
+      socket.once('onEatResult', () => resolve('onEatResult'));
+      socket.once('onMemberLeave', () => resolve('onMemberLeave'));
+    });
     request(socket, 'MemberEat', [v.i32(member), v.i32(product)]);
     assert.match(await refusal(lines, 'MemberEat', from), why, `${member} eats ${product}`);
+    assert.equal(await told, member === 7 ? 'onMemberLeave' : 'onEatResult', `${member} eats ${product}`);
+    socket.removeAllListeners('onEatResult');
+    socket.removeAllListeners('onMemberLeave');
   }
   // A refused meal of a member is answered naming product 0, nothing eaten, with the member as it is; the stock is
   // untouched. One of no member tells the member gone.
@@ -122,10 +130,15 @@ test('a member who leaves is lost, the last member at home stays, and a leave of
   const left = next(socket, 'onMemberLeave');
   request(socket, 'MemberLeave', [v.i32(2)]);
   assert.deepEqual(await left, [2]);
-  for (const [member, why] of [[1, /member 1 is the last at home/], [2, /no member 2/]]) {
+  // Refused, the last member at home is told as it stands; one that left already is told gone.
+  for (const [member, why, event] of [[1, /member 1 is the last at home/, 'onEatResult'], [2, /no member 2/, 'onMemberLeave']]) {
     const from = lines.length;
+    const told = next(socket, event);
     request(socket, 'MemberLeave', [v.i32(member)]);
     assert.match(await refusal(lines, 'MemberLeave', from), why);
+    const values = await told;
+    if (event === 'onEatResult') assert.deepEqual([readEat(values).productId, readEat(values).member[0]], [0, 1]);
+    else assert.deepEqual(values, [2]);
   }
   // The member away may leave: one stays at home.
   request(socket, 'MemberLeave', [v.i32(12)]);

@@ -162,14 +162,13 @@ public sealed class CollectFlowTests : IDisposable
         game.Click(panel.closeButtons[0].GameObject);
         game.Until(() => game.Ui.IsFullyClosed(PanelId.Collect), "the collect panel closed again");
 
-        // Member 12 goes with nothing; a forged trip of member 1, the last at home, is refused and logged.
+        // A trip with no lunch box, which the collecting screen never sends, is refused and logged: member 12 stays and
+        // the player is told the trip could not start.
         collect.GoAdventure(members.FindMember(12)!, [], null);
-        game.UntilAnswered(collect, "member 12's trip");
-        LobbyClient.Instance.GoAdventure(1, [], -1);
-        game.Until(() => Refused(server, "GoAdventure").Count == 2, "the forged last member refused");
-        Assert.Contains("member 1 is the last at home", Refused(server, "GoAdventure")[1], StringComparison.Ordinal);
-        game.Frames(10);
-        Assert.Equal(0, members.FindMember(1)!.tripDay);
+        game.UntilAnswered(collect, "member 12's refused trip");
+        game.Until(() => Refused(server, "GoAdventure").Count == 2, "the trip without a box refused");
+        Assert.Contains("a trip takes at least one lunch box", Refused(server, "GoAdventure")[1], StringComparison.Ordinal);
+        Assert.Equal((0, 0), (members.FindMember(12)!.tripDay, members.FindMember(1)!.tripDay));
 
         // The skin tab wears the owned painter's outfit; devserver holds it.
         HomeStateController.Instance.Change(HomeStateId.CharacterSkin, members.FindMember(12));

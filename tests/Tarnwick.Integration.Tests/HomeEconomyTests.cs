@@ -29,13 +29,16 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
         Assert.Equal([1, 2, 12], seated.Select(m => m.id).Order());
         Assert.Equal((20, 3, 100), (ProductionManager.Instance.OwnedCount(21), ProductionManager.Instance.OwnedCount(1), FacilityManager.Instance.RepairLevel()));
 
-        // Member 12 has no talents: a bread roll raises its food by 20, and one roll is gone.
+        // Member 12 has no talents: a bread roll raises its food by 20, and the sample's running event (until 2030) its
+        // food and water by 20 more, as the eating screen shows it; one roll is gone.
+        var shown = Member(12).EatDescription(Product(1));
+        Assert.Equal((40, 20, 0), (shown.Food.Value, shown.Water.Value, shown.Mental.Value));
         Assert.Equal(EatCheckResult.Edible, HomeMemberManager.Instance.CheckEat(Member(12), Product(1), new EatCheckNotice()));
         HomeMemberManager.Instance.RequestEat(Member(12), Product(1));
         c.UntilAnswered(HomeMemberManager.Instance, "the meal");
-        Assert.Equal((120, 100, 100), (Member(12).food, Member(12).water, Member(12).mental));
+        Assert.Equal((140, 120, 100), (Member(12).food, Member(12).water, Member(12).mental));
         Assert.Equal(2, ProductionManager.Instance.OwnedCount(1));
-        Assert.Equal("Food +20", HomeNotices.Instance.Last);
+        Assert.StartsWith("Food +40", HomeNotices.Instance.Last, StringComparison.Ordinal);
         Assert.Empty(c.Log.Errors);
     }
 
@@ -137,32 +140,35 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
         var notice = HomeNotices.Instance.Last;
         var before = new Dictionary<int, int>(stock.productStock);
 
-        (string Request, Action Send, object Manager)[] forged =
+        // A refused build says nothing built (the notice stays); a refused order and meal are told as refused.
+        (string Request, Action Send, object Manager, string Told)[] forged =
         [
-            ("BuildFacility", () => FacilityManager.Instance.RequestBuild(Facility(103)), FacilityManager.Instance),
-            ("MakeProduction", () => stock.RequestMake(new Dictionary<int, int> { [1] = 1 }), stock),
-            ("MemberEat", () => HomeMemberManager.Instance.RequestEat(Member(1), Product(7)), HomeMemberManager.Instance),
+            ("BuildFacility", () => FacilityManager.Instance.RequestBuild(Facility(103)), FacilityManager.Instance, notice!),
+            ("MakeProduction", () => stock.RequestMake(new Dictionary<int, int> { [1] = 1 }), stock, Localization.Instance.GetText("UI_Product_Refused")),
+            ("MemberEat", () => HomeMemberManager.Instance.RequestEat(Member(1), Product(7)), HomeMemberManager.Instance, Localization.Instance.GetText("UI_Eat_Refused")),
         ];
-        foreach (var (request, send, manager) in forged)
+        foreach (var (request, send, manager, told) in forged)
         {
             int from = c.OutputLines;
             send();
             c.UntilAnswered(manager, "the refused " + request);
             c.Until(() => c.Refusals(from, request).Count == 1, "the refusal of " + request);
             Assert.Single(c.Refusals(from, request));
+            Assert.Equal(told, HomeNotices.Instance.Last);
         }
         Assert.Equal(before, stock.productStock);
-        Assert.Equal(notice, HomeNotices.Instance.Last);
         Assert.Equal([111, 1, 2, 3, 4, 5, 127], FacilityManager.Instance.builtFacilities);
 
-        // Leaving: the last member at home stays. A leave has no refusal to answer with; the next request shows it came.
+        // Leaving: the last member at home stays, and the refusal tells it as it stands.
         lobby.MemberLeave(2);
         c.Until(() => HomeMemberManager.Instance.FindMember(2) is null, "the first leave");
         lobby.MemberLeave(12);
         c.Until(() => HomeMemberManager.Instance.FindMember(12) is null, "the second leave");
         int leaveFrom = c.OutputLines;
-        lobby.MemberLeave(1);
-        c.Until(() => c.Refusals(leaveFrom, "MemberLeave").Count == 1, "the refusal of the last leave");
+        HomeMemberManager.Instance.RequestLeave(1);
+        c.UntilAnswered(HomeMemberManager.Instance, "the refused last leave");
+        Assert.Single(c.Refusals(leaveFrom, "MemberLeave"));
+        Assert.Equal(Localization.Instance.GetText("UI_Leave_Refused"), HomeNotices.Instance.Last);
         Assert.Equal([1], HomeMemberManager.Instance.MemberIds());
         Assert.Empty(c.Log.Errors);
     }

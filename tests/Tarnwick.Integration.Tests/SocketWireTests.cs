@@ -1,5 +1,6 @@
 using Tarnwick.App;
 using Tarnwick.Net;
+using Tarnwick.Net.Clients;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Integration.Tests;
@@ -123,20 +124,23 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
         var socket = Connect(server.LobbyUrl);
         socket.Close();
         Assert.False(socket.IsConnected());
-        List<object?>? ack = null;
-        socket.Emit("EchoTest", Values(), l => ack = l);
+        var acks = new List<List<object?>>();
+        int received = server.Output.Split("recv EchoTest").Length;
+        socket.Emit("EchoTest", Values(), acks.Add);
         host.Step(20);
-        Assert.Null(ack);
+        // Nothing is sent; the acknowledgement asked for fails, so no wait is left behind it.
+        Assert.IsType<SocketClientManager.LostAnswer>(Assert.Single(acks));
+        Assert.Equal(received, server.Output.Split("recv EchoTest").Length);
     }
 
     [Fact]
     public void An_acknowledgement_that_arrives_before_a_close_is_not_delivered_after_it()
     {
         var socket = Connect(server.LobbyUrl);
-        var acks = 0;
-        socket.Emit("EchoTest", Values(), _ => acks++);
-        StepUntil(() => acks == 1, "the first acknowledgement");
-        socket.Emit("EchoTest", Values(), _ => acks++);
+        var acks = new List<List<object?>>();
+        socket.Emit("EchoTest", Values(), acks.Add);
+        StepUntil(() => acks.Count == 1, "the first acknowledgement");
+        socket.Emit("EchoTest", Values(), acks.Add);
         // The second answer is queued for the next frame while the socket closes.
         var deadline = DateTime.UtcNow + Patience;
         while (server.Output.Split("recv EchoTest").Length < 3)
@@ -151,7 +155,10 @@ public sealed class SocketWireTests : IClassFixture<DevServer>, IDisposable
         }
         socket.Close();
         host.Step(10);
-        Assert.Equal(1, acks);
+        // The answer that came too late is not delivered: the close failed the acknowledgement it was for, once.
+        Assert.Equal(2, acks.Count);
+        Assert.IsNotType<SocketClientManager.LostAnswer>(acks[0]);
+        Assert.IsType<SocketClientManager.LostAnswer>(acks[1]);
     }
 
     [Fact]

@@ -140,7 +140,7 @@ public sealed class TurnLoopTests : IDisposable
         Assert.Equal((1, 20), (twelve.tripDay, twelve.tripPoints));
         Assert.Equal(1, collect.GetDaysLeft(twelve));
         Assert.Equal(1, ProductionManager.Instance.OwnedCount(1));
-        collect.GoAdventure(HomeMemberManager.Instance.FindMember(2)!, [], null);
+        collect.GoAdventure(HomeMemberManager.Instance.FindMember(2)!, [boxes[1]], null);
         c.UntilAnswered(collect, "the second trip");
         Assert.Equal([1], HomeMemberManager.Instance.MembersAtHome().Select(m => m.id));
         var one = HomeMemberManager.Instance.FindMember(1)!;
@@ -168,7 +168,7 @@ public sealed class TurnLoopTests : IDisposable
             HomeworkManager.Instance.RequestUpdate();
             c.Until(() => questAnswers > before, what);
         }
-        // Member 2 went with its own 2 points: one day, home at the first turn's close; member 12 a day further.
+        // Member 2 went with box 2's 10 points and its own 2: one day, home at the first turn's close; member 12 a day further.
         server.CloseTurn(playerId);
         c.Until(() => heard == 1, "the first turn");
         Assert.True(collect.HasResults());

@@ -1,6 +1,7 @@
 'use strict';
 
 const { readTable } = require('../content/csv');
+const { createHomeSkills, modifiable } = require('./home-skills');
 
 // The home economy's rules over the content tables: what members eat and what it does to them, who may join or
 // leave, what facilities and products cost and need. Every rule works on an account object and either changes it
@@ -10,6 +11,8 @@ const { readTable } = require('../content/csv');
 // stay with a member for a number of turns (their second value is the count).
 const STATUS_SKILLS = { 101: 'food', 102: 'water', 103: 'mental' };
 const CAPACITY_SKILL = 104;
+// A skill that changes all three statuses of a meal of the products it lists by a percentage (its last value).
+const STATUS_PERCENT_SKILL = 215;
 const INVITE_SKILL = 225;
 // A product with this skill calls the member its first value names home from a trip.
 const RECALL_SKILL = 236;
@@ -46,7 +49,7 @@ function skillIdsOf(row) {
   return ids;
 }
 
-function createEconomy({ contentDir, log = () => {} }) {
+function createEconomy({ contentDir, log = () => {}, now = () => Date.now() }) {
   const rows = (name) => {
     try {
       return readTable(contentDir, name);
@@ -72,6 +75,7 @@ function createEconomy({ contentDir, log = () => {} }) {
   const repairCounts = intList(config.RepairNeedCount);
   const repairCosts = repairIds.slice(0, repairCounts.length).map((id, k) => [id, repairCounts[k]]);
   const baseCapacity = Number.isSafeInteger(num(config.InitMember)) ? num(config.InitMember) : 1;
+  const homeSkills = createHomeSkills({ contentDir, log, now });
 
   // ---- the account's home
 
@@ -112,19 +116,57 @@ function createEconomy({ contentDir, log = () => {} }) {
     return setStock(a, [...changed]);
   }
 
-  // How many members the home holds: the configured allowance and the allowance skills of the built facilities.
+  // How many members the home holds: the configured allowance as the skills of the whole home change it.
   function capacity(a) {
-    let n = baseCapacity;
-    for (const f of a.facilities ?? []) {
-      for (const s of facilities.get(f.facilityId)?.skills ?? []) if (s.skillId === CAPACITY_SKILL) n += s.values[0] ?? 0;
+    const flat = homeSkills.gather(a).filter((s) => s.skillId === CAPACITY_SKILL).reduce((n, s) => n + (s.values[0] ?? 0), 0);
+    return modifiable(baseCapacity === 0 ? [] : [baseCapacity], flat);
+  }
+
+  // What a meal of the product does to the member: each status's change (the product's own status skills and those of
+  // every skill that applies to the member, each status a modifiable value), the character it invites and the member
+  // it calls home (the product's own skills; -1 for none).
+  function mealOf(a, memberId, product) {
+    const bases = [[], [], []];
+    let percent = 0;
+    let invite = -1;
+    let recall = -1;
+    for (const skill of product.skills) {
+      if (skill.skillId === INVITE_SKILL && Number.isSafeInteger(skill.values[0])) invite = skill.values[0];
+      if (skill.skillId === RECALL_SKILL && Number.isSafeInteger(skill.values[0])) recall = skill.values[0];
     }
-    return n;
+    for (const skill of [...product.skills, ...homeSkills.gather(a, memberId)]) {
+      const k = Object.keys(STATUS_SKILLS).indexOf(String(skill.skillId));
+      if (k >= 0 && (skill.values[0] ?? 0) !== 0) bases[k].push(skill.values[0]);
+      if (skill.skillId === STATUS_PERCENT_SKILL && skill.values.length > 0 && skill.values.slice(0, -1).includes(product.id)) percent += skill.values.at(-1);
+    }
+    return { changes: bases.map((b) => modifiable(b, 0, percent)), invite, recall };
+  }
+
+  // Why the meal would do nothing the player asked for, or null: a meal that calls a member home from a trip always
+  // does something; else an invitation that cannot happen (the character lives at home already, is not the player's,
+  // or the home is full); else statuses it raises that are all at their cap. The same order as the eating screen's
+  // check, so a meal it offers is one devserver grants.
+  function uselessMeal(a, member, meal) {
+    if (meal.recall >= 0 && (memberOf(a, meal.recall)?.adventureTurns ?? 0) >= 1) return null;
+    if (meal.invite >= 0) {
+      if (memberOf(a, meal.invite)) return `character ${meal.invite} already lives at home`;
+      if (!(a.ownedCharacterIds ?? []).includes(meal.invite) || !characters.has(meal.invite)) return `character ${meal.invite} is not the player's`;
+      if (membersOf(a).length >= capacity(a)) return `the home is full for character ${meal.invite}`;
+    }
+    const names = Object.values(STATUS_SKILLS);
+    const raised = meal.changes.map((c, k) => [c, k]).filter(([c]) => c > 0);
+    if (raised.length > 0 && raised.every(([, k]) => member[names[k]] >= (maxima[k] ?? Number.MAX_SAFE_INTEGER))) {
+      return `member ${member.characterId} has ${raised.map(([, k]) => names[k]).join(' and ')} at the cap`;
+    }
+    return null;
   }
 
   const clamp = (value, k) => Math.max(0, Math.min(maxima[k] ?? Number.MAX_SAFE_INTEGER, value));
 
   return {
     capacity,
+    mealOf,
+    repairCosts,
     product: (id) => products.get(id) ?? null,
     facility: (id) => facilities.get(id) ?? null,
 
@@ -140,21 +182,19 @@ function createEconomy({ contentDir, log = () => {} }) {
       if (product.eatable.length > 0 && !product.eatable.includes(memberId)) return { refused: `member ${memberId} does not eat product ${productId}` };
       if (stockOf(a, productId) < 1) return { refused: `product ${productId} is not held` };
 
+      const meal = mealOf(a, memberId, product);
+      const useless = uselessMeal(a, member, meal);
+      if (useless) return { refused: `a meal of product ${productId} does nothing: ${useless}` };
+
       const rewards = spend(a, new Map([[productId, 1]]));
+      Object.values(STATUS_SKILLS).forEach((status, k) => { member[status] = clamp(member[status] + meal.changes[k], k); });
       let joiner = 0;
-      let recall = null;
+      if (meal.invite >= 0) {
+        joiner = meal.invite;
+        a.pendingJoiner = meal.invite;
+      }
+      const recall = meal.recall >= 0 ? meal.recall : null;
       for (const skill of product.skills) {
-        if (skill.skillId === RECALL_SKILL && Number.isSafeInteger(skill.values[0])) recall = skill.values[0];
-        const status = STATUS_SKILLS[skill.skillId];
-        if (status) member[status] = clamp(member[status] + (skill.values[0] ?? 0), Object.keys(STATUS_SKILLS).indexOf(String(skill.skillId)));
-        if (skill.skillId === INVITE_SKILL) {
-          const character = skill.values[0];
-          const owned = (a.ownedCharacterIds ?? []).includes(character);
-          if (owned && characters.has(character) && !memberOf(a, character) && membersOf(a).length < capacity(a)) {
-            joiner = character;
-            a.pendingJoiner = character;
-          }
-        }
         if (LASTING_SKILLS.has(skill.skillId) && skill.values.length >= 2) {
           a.memberSkills = (a.memberSkills ?? []).filter((s) => !(s.characterId === memberId && s.commonSkillId === skill.id && s.ownerId === productId));
           a.memberSkills.push({

@@ -73,8 +73,8 @@ function createLobby({
     registrations: createRegistrations(registrationCaps),
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
-  lobby.economy = createEconomy({ contentDir, log });
-  lobby.trips = createTrips({ contentDir, log });
+  lobby.economy = createEconomy({ contentDir, log, now });
+  lobby.trips = createTrips({ contentDir, log, now });
   lobby.turns = createTurns({ contentDir, log, trips: lobby.trips, home });
   Object.assign(lobby, { collections, season, festivals, shop });
   // The shop's test hooks: every purchase refused with an empty message; the next purchase answer held or malformed.

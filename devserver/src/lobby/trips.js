@@ -1,6 +1,7 @@
 'use strict';
 
 const { readTable } = require('../content/csv');
+const { createHomeSkills, modifiable } = require('./home-skills');
 
 // Collecting trips: a member at home leaves with lunch boxes and perhaps one product, gathers along a route of places
 // for as many days as its provision points make, and comes home at a turn's close with what it found. Every rule
@@ -9,6 +10,11 @@ const { readTable } = require('../content/csv');
 
 // The skill that keeps its holder from going on a trip.
 const NO_COLLECTING_SKILL = 234;
+// Skills that make a planned trip shorter and longer by their first value.
+const SHORTER_TRIP_SKILL = 115;
+const LONGER_TRIP_SKILL = 116;
+// A trip's points have three components; values past them count for nothing.
+const POINT_COMPONENTS = 3;
 // The places a route passes, one a day, and what a day at each of them brings (product id, count).
 const PLACES = [1, 2, 3];
 const FINDS = { 1: [[21, 2]], 2: [[22, 1]], 3: [[21, 1], [22, 1]] };
@@ -26,7 +32,7 @@ const BYTE_MAX = 255;
 const num = (x) => Number(String(x ?? '').trim());
 const intList = (text) => String(text ?? '').split(/[,;]/).map((x) => x.trim()).filter((x) => x !== '').map(Number).filter(Number.isSafeInteger);
 
-function createTrips({ contentDir, log = () => {} }) {
+function createTrips({ contentDir, log = () => {}, now = () => Date.now() }) {
   const rows = (name) => {
     try {
       return readTable(contentDir, name);
@@ -50,12 +56,27 @@ function createTrips({ contentDir, log = () => {} }) {
     pointsPerDay = 1;
   }
 
+  const homeSkills = createHomeSkills({ contentDir, log, now });
+
   const membersOf = (a) => a.homeMembers ?? [];
   const memberOf = (a, id) => membersOf(a).find((m) => m.characterId === id) ?? null;
   const stockOf = (a, id) => Number(a.productStocks?.[String(id)] ?? 0);
   const sumPoints = (list) => list.reduce((s, x) => s + x, 0);
-  // The days a trip of these points lasts: at least one.
-  const daysOf = (points) => Math.max(1, Math.ceil(points / pointsPerDay));
+  // The days a trip of these points lasts before skills: its points over the points of a day, rounded up.
+  const baseDaysOf = (points) => Math.ceil(Math.max(0, points) / pointsPerDay);
+  // The days a trip of these points lasts, as the collecting screen tells them before the member sets out (a turn's
+  // close counts a trip under way to them, with the skills as they stand then): the base
+  // days as the skills that apply to the member lengthen (116) and shorten (115) them, and never less than one day (a
+  // trip with no points, or shortened past its length, is one day).
+  function daysOf(a, memberId, points) {
+    let flat = 0;
+    for (const s of homeSkills.gather(a, memberId)) {
+      if (s.skillId === LONGER_TRIP_SKILL) flat += s.values[0] ?? 0;
+      if (s.skillId === SHORTER_TRIP_SKILL) flat -= s.values[0] ?? 0;
+    }
+    const base = baseDaysOf(points);
+    return Math.max(1, modifiable(base === 0 ? [] : [base], flat));
+  }
 
   // The place of a member's route on a trip day, and the route of a whole trip.
   const placeOn = (memberId, day) => PLACES[(memberId + day) % PLACES.length];
@@ -77,14 +98,18 @@ function createTrips({ contentDir, log = () => {} }) {
       if ((a.memberSkills ?? []).some((s) => s.characterId === memberId && s.skillId === NO_COLLECTING_SKILL)) {
         return { refused: `member ${memberId} may not go collecting` };
       }
+      if (mealIds.length === 0) return { refused: 'a trip takes at least one lunch box' };
       if (mealIds.length > bentoLimit) return { refused: `${mealIds.length} lunch boxes, more than the limit of ${bentoLimit}` };
+      if (new Set(mealIds).size !== mealIds.length) return { refused: `lunch boxes ${mealIds.join(', ')}: one box named twice` };
       const needs = new Map();
-      const points = [...(basePoints.get(memberId) ?? [])];
+      const points = [0, 0, 0];
+      const addPoints = (values) => values.slice(0, POINT_COMPONENTS).forEach((p, k) => { points[k] += p; });
+      addPoints(basePoints.get(memberId) ?? []);
       for (const id of mealIds) {
         const bento = bentos.get(id);
         if (!bento) return { refused: `no lunch box ${id}` };
         for (const [product, count] of bento.needs) needs.set(product, (needs.get(product) ?? 0) + count);
-        bento.points.forEach((p, k) => { points[k] = (points[k] ?? 0) + p; });
+        addPoints(bento.points);
       }
       if (productId !== -1) {
         if (!carriable.has(productId)) return { refused: `no product ${productId} to carry` };
@@ -112,7 +137,7 @@ function createTrips({ contentDir, log = () => {} }) {
       const back = [];
       for (const member of membersOf(a)) {
         if (member.adventureTurns === 0) continue;
-        const days = daysOf(member.tripValue);
+        const days = daysOf(a, member.characterId, member.tripValue);
         if (member.adventureTurns < days) {
           member.adventureTurns = Math.min(BYTE_MAX, member.adventureTurns + 1);
           continue;

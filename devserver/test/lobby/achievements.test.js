@@ -33,14 +33,14 @@ test('finished rounds advance the counters; a reached achievement unlocks once f
     const from = lines.length;
     const refused = stateOf(await ask(socket, 'UnlockAchievement', [v.i32(index)]));
     assert.deepEqual(refused.unlockable, [101], 'the state unchanged');
-    assert.deepEqual(refused.rest, [0], 'no points');
+    assert.deepEqual(refused.rest, [], 'no point total: the state alone, which the client tells from an unlock');
     assert.match(await refusal(lines, 'UnlockAchievement', from), new RegExp(`achievement ${index}`));
   }
   const unlocked = stateOf(await ask(socket, 'UnlockAchievement', [v.i32(101)]));
   // A reached step stays among the completed ones once unlocked.
   assert.deepEqual([unlocked.unlockable, unlocked.unlocked, unlocked.rest], [[101], [101], [10]]);
   const twice = stateOf(await ask(socket, 'UnlockAchievement', [v.i32(101)]));
-  assert.deepEqual([twice.unlocked, twice.rest], [[101], [10]], 'a second unlock adds nothing');
+  assert.deepEqual([twice.unlocked, twice.rest], [[101], []], 'a second unlock adds nothing: refused, the state alone');
 });
 
 test('with the sample achievements a new player can unlock 102 and 201 at once', async (t) => {

@@ -31,16 +31,16 @@ test('a new home holds its starting stock, and a meal uses one piece and moves t
   assert.deepEqual(first.stock, [[1, 3], [2, 3], [3, 2], [4, 1], [6, 2], [21, 20], [22, 20], [31, 100], [32, 100]]);
   assert.deepEqual(first.joiners, []);
 
-  // Bread roll: food +20.
+  // Bread roll: food +20, and the sample's running event (until 2030) gives every meal food +20 and water +20.
   const roll = await eat(socket, 12, 1);
   assert.deepEqual([roll.productId, roll.joiner, roll.coins, roll.collect], [1, 0, -1, 0]);
-  assert.deepEqual(roll.member, [12, 0, 120, 100, 100, 0, 0]);
+  assert.deepEqual(roll.member, [12, 0, 140, 120, 100, 0, 0]);
   assert.deepEqual(stockOf(roll.rewards), { 1: 2 });
-  // Stew (food +20, mood +10) twice more and rolls until the food is full: it stops at 500.
+  // Stew (food +20, mood +10) twice and rolls twice more, each with the event's bonus.
   for (let k = 0; k < 2; k++) await eat(socket, 12, 3);
   for (let k = 0; k < 2; k++) await eat(socket, 12, 1);
   const after = await relogin(open, player);
-  assert.deepEqual(after.members.find((m) => m[0] === 12), [12, 0, 200, 100, 120, 0, 0]);
+  assert.deepEqual(after.members.find((m) => m[0] === 12), [12, 0, 300, 200, 120, 0, 0]);
   assert.equal(stock(after)[1], 0);
   assert.equal(stock(after)[3], 0);
 });
@@ -59,12 +59,24 @@ test('a meal is refused for no member, a member away, a product not held, not ea
   ];
   for (const [member, product, why] of cases) {
     const from = lines.length;
+    // Answered with the member as it stands, or told gone when the home has no such member.
+    const told = new Promise((resolve) => {
+      socket.once('onEatResult', () => resolve('onEatResult'));
+      socket.once('onMemberLeave', () => resolve('onMemberLeave'));
+    });
     request(socket, 'MemberEat', [v.i32(member), v.i32(product)]);
     assert.match(await refusal(lines, 'MemberEat', from), why, `${member} eats ${product}`);
+    assert.equal(await told, member === 7 ? 'onMemberLeave' : 'onEatResult', `${member} eats ${product}`);
+    socket.removeAllListeners('onEatResult');
+    socket.removeAllListeners('onMemberLeave');
   }
-  // A refused meal of a member is answered with the member as it is; the stock is untouched.
+  // A refused meal of a member is answered naming product 0, nothing eaten, with the member as it is; the stock is
+  // untouched. One of no member tells the member gone.
   const answer = await eat(socket, 12, 5);
-  assert.deepEqual([answer.member, answer.rewards], [[12, 0, 100, 100, 100, 0, 0], []]);
+  assert.deepEqual([answer.productId, answer.member, answer.rewards], [0, [12, 0, 100, 100, 100, 0, 0], []]);
+  const gone = next(socket, 'onMemberLeave');
+  request(socket, 'MemberEat', [v.i32(7), v.i32(1)]);
+  assert.deepEqual(await gone, [7]);
   const login = await relogin(open, player);
   assert.deepEqual(login.stock, [[1, 3], [2, 3], [3, 2], [4, 1], [6, 2], [21, 20], [22, 20], [31, 100], [32, 100]]);
   assert.deepEqual(login.members.find((m) => m[0] === 2), [2, 0, 100, 100, 100, 1, 40]);
@@ -74,9 +86,11 @@ test('an invitation names its character when owned, no member and with room; acc
   const { lines, open } = await startLobby(t);
   const socket = await open();
   const player = await register(socket, 'Cy');
-  // Three members fill a home of three: the basket is eaten, and nobody joins.
+  // Three members fill a home of three: the basket is refused and kept, and nobody joins.
+  const from = lines.length;
   const full = await eat(socket, 1, 4);
-  assert.equal(full.joiner, 0);
+  assert.deepEqual([full.productId, full.joiner, full.rewards], [0, 0, []]);
+  assert.match(await refusal(lines, 'MemberEat', from), /the home is full for character 7/);
   assert.equal(readMembers(await ask(socket, 'MemberInvite', [v.bool(true)])), null, 'nobody waits: the empty answer');
 
   // The kitchen makes room for one more; a basket made there invites character 7.
@@ -116,10 +130,15 @@ test('a member who leaves is lost, the last member at home stays, and a leave of
   const left = next(socket, 'onMemberLeave');
   request(socket, 'MemberLeave', [v.i32(2)]);
   assert.deepEqual(await left, [2]);
-  for (const [member, why] of [[1, /member 1 is the last at home/], [2, /no member 2/]]) {
+  // Refused, the last member at home is told as it stands; one that left already is told gone.
+  for (const [member, why, event] of [[1, /member 1 is the last at home/, 'onEatResult'], [2, /no member 2/, 'onMemberLeave']]) {
     const from = lines.length;
+    const told = next(socket, event);
     request(socket, 'MemberLeave', [v.i32(member)]);
     assert.match(await refusal(lines, 'MemberLeave', from), why);
+    const values = await told;
+    if (event === 'onEatResult') assert.deepEqual([readEat(values).productId, readEat(values).member[0]], [0, 1]);
+    else assert.deepEqual(values, [2]);
   }
   // The member away may leave: one stays at home.
   request(socket, 'MemberLeave', [v.i32(12)]);
@@ -151,6 +170,9 @@ test('skills that last come with the member as its own, with a countdown of thei
   assert.deepEqual(account.memberSkills.map((s) => [s.characterId, s.skillId, s.values, s.ownerKind, s.ownerId, s.remaining]),
     [[5, 203, [10, 5], 2, 1, 5], [5, 220, [7, 4], 2, 1, 4]], 'a skill without a count (241 with one value) does not stay');
   account.memberSkills[0].remaining = 2;
+  // With its food at the cap the meal would do nothing; with room again it is eaten.
+  assert.match(economy.eat(account, 5, 1).refused, /food at the cap/);
+  account.homeMembers[0].food = 100;
   economy.eat(account, 5, 1);
   assert.deepEqual(account.memberSkills.map((s) => s.remaining).sort(), [4, 5], 'eaten again, a skill starts its count anew');
   assert.match(economy.eat(account, 5, 1).refused, /not held/);

@@ -128,11 +128,14 @@ test('a refused build or meal is answered with the home as it stands; a member w
   const left = next(socket, 'onMemberLeave');
   request(socket, 'MemberLeave', [v.i32(2)]);
   assert.deepEqual(await left, [2]);
-  for (const [event, values] of [['MemberLeave', [v.i32(2)]], ['MemberEat', [v.i32(7), v.i32(31)]], ['GoAdventure', [v.i32(2), v.i32(0), v.i32(-1)]]]) {
-    // Refused: no member to tell of (a trip's acknowledgement, when asked for, is empty).
+  for (const [event, values, gone] of [['MemberLeave', [v.i32(2)], [2]], ['MemberEat', [v.i32(7), v.i32(31)], [7]], ['GoAdventure', [v.i32(2), v.i32(0), v.i32(-1)]]]) {
+    // Refused: a meal or leave of a character the home does not have is told gone (a trip's acknowledgement, when
+    // asked for, is empty).
     const from = lines.length;
+    const told = gone ? next(socket, 'onMemberLeave') : null;
     request(socket, event, values);
     assert.match(await refusal(lines, event, from), /no member/, event);
+    if (told) assert.deepEqual(await told, gone, event);
   }
 
   const again = await open();

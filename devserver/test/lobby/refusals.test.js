@@ -10,7 +10,8 @@ const { connect, register, startLobby } = require('../../testing/lobby-client');
 // How the lobby answers a request it refuses, as the protocol has it, and so what a waiting client hears:
 //   { event }  the request's own answer event in its failure form (checked by `values` when given);
 //   { ack }    the acknowledgement, carrying the failure value `ack`;
-//   null       nothing: the protocol has no answer for the request and the client waits for none.
+//   null       nothing: the protocol has no answer for the request and the client waits for none;
+//   { malformed, forged }  one of those for each way of sending it, where the state the answer tells differs.
 const ack = (values) => ({ ack: values });
 const event = (name, values) => ({ event: name, values });
 const loginFail = event('onLoginFail', ['Login_Fail_Account']);
@@ -24,10 +25,11 @@ const FAILURE_FORMS = {
   MakeTeam: event('onJoinTeamFail'),
   JoinTeam: event('onJoinTeamFail'),
   LeaveTeam: event('onCancelTeam', []),
-  InviteTeam: null,
+  // The team as it stands: a sender in no team hears that it has none.
+  InviteTeam: event('onCancelTeam', []),
   CheckInvitedTeams: event('onCheckInvitedTeams', []),
-  ChangePartyId: null,
-  SwitchObserver: null,
+  ChangePartyId: event('onCancelTeam', []),
+  SwitchObserver: event('onCancelTeam', []),
   StartMatch: event('onCancelMatch', []),
   CancelMatch: event('onCancelMatch', []),
   ExitBattle: null,
@@ -52,10 +54,12 @@ const FAILURE_FORMS = {
   IAPPurchaseValid: ack([-1, 'SHOP_REQUEST_FAIL', 0, 0]),
 
   BuildFacility: event('onBuildFacility'),
-  DoRepairFacility: null,
+  // The home as it stands: a player's new home is in full repair; a connection with no account has no home to tell.
+  DoRepairFacility: { malformed: event('onRepairFacility', []), forged: event('onBuildFacility') },
   MakeProduction: event('onMakeProduction', [0, 0]),
-  MemberEat: null,
-  MemberLeave: null,
+  // The member as it stands: a request that names no member of the home is told the member is gone.
+  MemberEat: { malformed: event('onMemberLeave', [0]), forged: event('onMemberLeave', [1]) },
+  MemberLeave: { malformed: event('onMemberLeave', [0]), forged: event('onMemberLeave', [1]) },
   MemberInvite: ack([]),
   GoAdventure: ack(null),
   ReceiveAdventureResult: null,
@@ -83,6 +87,9 @@ const FAILURE_FORMS = {
   PurchaseFestivalPlayTimes: ack([false, 'Festival_Request_Fail', 0]),
 };
 
+// The failure form of a request sent one way ('malformed' or 'forged').
+const formOf = (name, how) => FAILURE_FORMS[name]?.[how] ?? FAILURE_FORMS[name];
+
 // Values that fit a request's layout: one plain value per element, no groups in a counted run, the fewest of a rest.
 const SAMPLE = { bool: v.bool(true), u8: v.u8(1), i16: v.i16(1), i32: v.i32(1), i64: v.i64(1), str: v.str('x'), any: v.i32(1) };
 function fitting(args) {
@@ -102,7 +109,7 @@ async function exchange(socket, name, values, probe) {
   const listener = (e, ...args) => heard.push({ event: e, values: readPayload(e, args).items.map((x) => x.v) });
   socket.onAny(listener);
   let acked = null;
-  const wantsAck = FAILURE_FORMS[name]?.ack !== undefined;
+  const wantsAck = formOf(name, 'malformed')?.ack !== undefined;
   const sent = wantsAck
     ? new Promise((resolve) => socket.emit(name, payloadOf(name, values), '1.0', '1.0.0', (...reply) => {
       acked = readPayload(name, reply).items.map((x) => x.v);
@@ -142,9 +149,9 @@ test('every request refused, malformed or forged, is answered in its own failure
     const { args, beforeLogin } = REQUESTS.get(name);
     // Malformed from a logged-in player; forged: well-formed from a connection that never logged in, or for a login
     // request values the lobby cannot vouch for.
-    const cases = [['malformed', player, malformed(), `refused ${name}: wrong shape`, FAILURE_FORMS[name], afterProbe]];
+    const cases = [['malformed', player, malformed(), `refused ${name}: wrong shape`, formOf(name, 'malformed'), afterProbe]];
     if (beforeLogin) cases.push(['forged', stranger, forgedLogins[name][0], 'login refused', event('onLoginFail', [forgedLogins[name][1]]), failed]);
-    else cases.push(['forged', stranger, fitting(args), `refused ${name}: not logged in`, FAILURE_FORMS[name], afterProbe]);
+    else cases.push(['forged', stranger, fitting(args), `refused ${name}: not logged in`, formOf(name, 'forged'), afterProbe]);
     for (const [how, socket, values, logged, form, probe] of cases) {
       const what = `${name} ${how}`;
       const from = lines.length;

@@ -36,9 +36,11 @@ test('two players form a team, find it by number, change parties and leave', asy
   assert.deepEqual(join.slice(0, 3), [teamId, b.playerId, 'Mem']);
   assert.deepEqual(await joinedParties, [2, a.playerId, b.playerId, 2, 1, 1, 0], 'the leader learns the new member\'s party');
 
-  // A member's party change is refused with no answer: the protocol has none but the change itself.
+  // A member's party change is refused and answered to the member alone with the parties as they stand.
+  const told = next(member, 'onChangeTeamParty');
   request(member, 'ChangePartyId', [v.i32(0), v.u8(2)]);
   assert.match(await refusal(lines, 'ChangePartyId'), /leader/);
+  assert.deepEqual(await told, [2, a.playerId, b.playerId, 2, 1, 1, 0]);
 
   const changed = [next(leader, 'onChangeTeamParty'), next(member, 'onChangeTeamParty')];
   request(leader, 'ChangePartyId', [v.i32(1), v.u8(2)]);
@@ -74,8 +76,8 @@ test('the lobby checks what it is asked against the account and the tables', asy
     ['MakeTeam', [v.u8(1), v.i32(7)], /7 is no member at home/, ['onJoinTeamFail', ['', 0]]],
     ['MakeTeam', [v.u8(99), v.i32(1)], /no match mode 99/, ['onJoinTeamFail', ['', 0]]],
     ['JoinTeam', [v.str('123456'), v.i32(5)], /no member at home/, ['onJoinTeamFail', ['123456', 0]]],
-    ['InviteTeam', [v.i32(a.playerId)], /not in a team/, null],
-    ['MemberLeave', [v.i32(40000)], /no member 40000/, null],
+    ['InviteTeam', [v.i32(a.playerId)], /not in a team/, ['onCancelTeam', []]],
+    ['MemberLeave', [v.i32(40000)], /no member 40000/, ['onMemberLeave', [0]]],
     ['BuildFacility', [v.i32(-40000)], /no facility/, ['onBuildFacility', null]],
   ];
   for (const [event, values, reason, answer] of refusals) {

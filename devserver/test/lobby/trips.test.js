@@ -24,10 +24,8 @@ test('a trip takes its lunch boxes and product from the stock and sends the memb
   const trip = readTrip(await go(socket, 12, [1, 2], 6));
   assert.deepEqual(trip.member, [12, 0, 100, 100, 100, 1, 30]);
   assert.deepEqual(stockOf(trip.rewards), { 1: 1, 2: 2, 3: 0, 6: 1 });
-  // Without boxes or product the member's own points make the trip: character 1's 1 + 2.
-  assert.deepEqual(readTrip(await go(socket, 1, [])).member, [1, 0, 100, 100, 100, 1, 3]);
   const login = await relogin(open, player);
-  assert.deepEqual(login.members.map((m) => [m[0], m[5], m[6]]), [[1, 1, 3], [2, 0, 0], [12, 1, 30]]);
+  assert.deepEqual(login.members.map((m) => [m[0], m[5], m[6]]), [[1, 0, 0], [2, 0, 0], [12, 1, 30]]);
   assert.deepEqual(Object.fromEntries(login.stock.filter(([id]) => [1, 2, 3, 6].includes(id))), { 1: 1, 2: 2, 3: 0, 6: 1 });
 });
 
@@ -35,7 +33,7 @@ test('a trip is refused and logged for a member away, the last at home, too many
   const { lines, open } = await startLobby(t, { homeSeed: { tripMemberId: 2 } });
   const socket = await open();
   const player = await register(socket, 'Bea');
-  assert.deepEqual(readTrip(await go(socket, 12, [])).member.slice(5), [1, 0]);
+  assert.deepEqual(readTrip(await go(socket, 12, [1])).member.slice(5), [1, 20]);
   const cases = [
     [2, [], -1, /member 2 is away on a trip/],
     [1, [], -1, /member 1 is the last at home/],
@@ -56,9 +54,12 @@ test('a trip is refused and logged for a member away, the last at home, too many
   for (const [meals, product, why] of [
     [[1, 1, 2], -1, /3 lunch boxes, more than the limit of 2/],
     [[9], -1, /no lunch box 9/],
-    [[], 5, /needs 1 of product 5, 0 held/],
-    [[2, 2], -1, /needs 4 of product 3, 2 held/],
-    [[], 999, /no product 999/],
+    [[1], 5, /needs 1 of product 5, 0 held/],
+    [[2, 2], -1, /one box named twice/],
+    [[2], 999, /no product 999/],
+    // The collecting screen never sends a trip without a box, nor one box twice.
+    [[], -1, /a trip takes at least one lunch box/],
+    [[1, 1], -1, /one box named twice/],
   ]) {
     const from = lines.length;
     const answer = go(other, 12, meals, product);
@@ -73,8 +74,8 @@ test('a recall product eaten at home calls its member back from a trip with its 
   const { open } = await startLobby(t);
   const socket = await open();
   const player = await register(socket, 'Dot');
-  // Character 1 goes with its own points; product 5 (a whistle, two of material 22) calls character 1 home.
-  assert.deepEqual(readTrip(await go(socket, 1, [])).member.slice(5), [1, 3]);
+  // Character 1 goes with its own points (1 + 2) and box 1's; product 5 (a whistle, two of material 22) calls it home.
+  assert.deepEqual(readTrip(await go(socket, 1, [1])).member.slice(5), [1, 23]);
   const made = next(socket, 'onMakeProduction');
   request(socket, 'MakeProduction', [v.i32(1), v.i32(5), v.i32(1)]);
   await made;

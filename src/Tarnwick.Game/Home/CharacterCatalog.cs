@@ -52,15 +52,15 @@ public sealed class CharacterCatalog : LazySingleton<CharacterCatalog>
         onCatalogueChanged?.Invoke();
     }
 
-    /// <summary>A stand art was won: the player is told; a new one is owned and marked new.</summary>
+    /// <summary>A stand art was won: the player is told, and it is owned and marked new.</summary>
     public void UnlockStandArt(int id)
     {
         PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Character, id));
         var profile = PlayerProfile.Instance;
-        if (profile.ownedStandArts.Contains(id)) return;
-        profile.ownedStandArts.Add(id);
-        if (profile.newStandArt.Contains(id)) return;
-        profile.newStandArt.Add(id);
+        // Owned already or not, the picture is marked new again (a mark the player cleared comes back) and the screens
+        // that show the catalogue hear of it.
+        if (!profile.ownedStandArts.Contains(id)) profile.ownedStandArts.Add(id);
+        if (!profile.newStandArt.Contains(id)) profile.newStandArt.Add(id);
         onCatalogueChanged?.Invoke();
     }
 

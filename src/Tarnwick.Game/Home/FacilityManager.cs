@@ -150,7 +150,7 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
     public void OnBuildFacility(int facilityId, FacilityLists layout, BuffStateRecord skills, RewardList rewards)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        RequestLocks.Instance.PopLocksOf(this);
+        var request = RequestLocks.Instance.PopLocksOf(this);
         bool wasBuilt = builtFacilities.Contains(facilityId);
         bool wasPlaced = zoneFacilities.Values.Any(z => z.Contains(facilityId));
         SetLayout(layout, repairLevel);
@@ -159,6 +159,13 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
         bool changed = !wasBuilt ? IsBuilt(facilityId) : !wasPlaced && zoneFacilities.Values.Any(z => z.Contains(facilityId));
         if (!changed)
         {
+            // The lobby answers a repair it refuses for want of materials with the layout as it stands too.
+            if (request == RepairTag)
+            {
+                Log.Warning("[Home] the repair was refused: the layout and the materials' stock as they stand");
+                HomeNotices.Instance.Show(Localization.Instance.GetText(RepairRefusedKey));
+                return;
+            }
             Log.Warning($"[Home] the build of facility {facilityId} was answered with the layout unchanged");
             return;
         }
@@ -166,9 +173,12 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
             "@NAME", Localization.Instance.GetFacilityName(facilityId)));
     }
 
+    /// <summary>The tag of the lock a repair holds until its answer, and the notice of a refused one.</summary>
+    public const string RepairTag = "DoRepair", RepairRefusedKey = "UI_Repair_Refused";
+
     public void RequestRepair()
     {
-        RequestLocks.Instance.PushLock(this, "DoRepair", 1);
+        RequestLocks.Instance.PushLock(this, RepairTag, 1);
         LobbyClient.Instance.DoRepairFacility();
     }
 

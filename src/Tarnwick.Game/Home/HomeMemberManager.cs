@@ -68,17 +68,20 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
 
     // ---- requests
 
+    /// <summary>The tags of the locks a meal and a leave hold until their answer.</summary>
+    public const string EatTag = "MemberEat", LeaveTag = "MemberLeave";
+
     public void RequestEat(HomeMember member, ProductionRecord product)
     {
         ArgumentNullException.ThrowIfNull(member);
         ArgumentNullException.ThrowIfNull(product);
-        RequestLocks.Instance.PushLock(this, "MemberEat", 1);
+        RequestLocks.Instance.PushLock(this, EatTag, 1);
         LobbyClient.Instance.MemberEat(member.id, product.id);
     }
 
     public void RequestLeave(int memberId)
     {
-        RequestLocks.Instance.PushLock(this, "MemberLeave", 1);
+        RequestLocks.Instance.PushLock(this, LeaveTag, 1);
         LobbyClient.Instance.MemberLeave(memberId);
     }
 
@@ -139,10 +142,14 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
         onMembersChanged?.Invoke();
     }
 
-    /// <summary>A member left the home for good: it is lost.</summary>
+    /// <summary>
+    /// A member left the home for good: it is lost. The lobby tells the same of a member it does not have when it refuses
+    /// a meal or a leave of it: the home has no such member.
+    /// </summary>
     public void OnMemberLeave(int memberId)
     {
-        RequestLocks.Instance.PopLocksOf(this);
+        // A meal answered so: the member it was for is not in the home.
+        if (RequestLocks.Instance.PopLocksOf(this) == EatTag) HomeNotices.Instance.Show(Localization.Instance.GetText(EatRefusedKey));
         members.RemoveAll(m => m.id == memberId);
         BuffManager.Instance.RebuildMemberCommonSkills();
         FacilityManager.Instance.ReseatMembers(false);
@@ -153,7 +160,9 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
 
     /// <summary>
     /// A meal's answer: what was eaten, its rewards (the new stock), a character that joins because of it (0 for none),
-    /// the new coin total (−1 unchanged), the member's new statuses, the skill block and any trip results.
+    /// the new coin total (−1 unchanged), the member's new statuses, the skill block and any trip results. Product 0 is
+    /// a refusal of the meal or leave it answers: nothing was eaten or taken, and the member stands as the record says;
+    /// the player is told, and no effect of a product is printed.
     /// </summary>
     public void OnEatResult(int productId, RewardList rewards, int joinerId, int coins, HomeMemberRecord record,
         BuffStateRecord block, CollectEventRecord[] collectRecords)
@@ -161,7 +170,12 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
         ArgumentNullException.ThrowIfNull(rewards);
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(collectRecords);
-        RequestLocks.Instance.PopLocksOf(this);
+        var request = RequestLocks.Instance.PopLocksOf(this);
+        if (productId == RefusedProduct)
+        {
+            OnRefused(request, record, block);
+            return;
+        }
         if (joinerId >= 1) HomeNotices.Instance.OpenOverHome(PanelId.CharacterJoin, new HomeMember(joinerId));
         var oldCoins = PlayerProfile.Instance.coins;
         var member = FindMember(record.characterId);
@@ -187,6 +201,24 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
         FacilityManager.Instance.ReseatMembers(false);
         onMembersChanged?.Invoke();
         HomeNotices.Instance.Open(PanelId.CollectResult, null);
+    }
+
+    /// <summary>The product an eat answer names when it tells a refusal: nothing was eaten.</summary>
+    public const int RefusedProduct = 0;
+
+    /// <summary>Text keys of a refused request, by the tag of the lock it held.</summary>
+    public const string EatRefusedKey = "UI_Eat_Refused", LeaveRefusedKey = "UI_Leave_Refused";
+
+    // A refused meal or leave: the member as the lobby holds it, and the player told which request it turned down.
+    void OnRefused(string? request, HomeMemberRecord record, BuffStateRecord block)
+    {
+        if (FindMember(record.characterId) is { } member)
+            (member.food, member.water, member.mental) = (record.food, record.water, record.mental);
+        AttachMemberSkills(block);
+        BuffManager.Instance.SetServerBuffs(block);
+        onMembersChanged?.Invoke();
+        Log.Info($"[Home] the lobby refused \"{request ?? "a member request"}\" of character {record.characterId}");
+        HomeNotices.Instance.Show(Localization.Instance.GetText(request == LeaveTag ? LeaveRefusedKey : EatRefusedKey));
     }
 
     /// <summary>The notice of a meal: the coin change, each status change and the product's effect lines.</summary>
@@ -263,15 +295,18 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
                 "@NAME", away.Character?.Name ?? Localization.Instance.GetCharacterName(away.id), "@DAY", CollectManager.Instance.GetDaysLeft(away));
             return EatCheckResult.Edible;
         }
-        if ((food > 0 && member.food < Max(0)) || (water > 0 && member.water < Max(1)) || (mental > 0 && member.mental < Max(2)))
-            return EatCheckResult.Edible;
-        if (food > 0 || water > 0 || mental > 0) return EatCheckResult.StatsFull;
+        // An invitation that cannot happen refuses the meal before its feeding is weighed: under a bonus on every meal (a
+        // running event, a facility) an invitation always feeds too, and would be eaten, charged and told as inviting
+        // while nobody comes. devserver refuses in the same order.
         if (description.extraValue >= 0)
         {
             if (FindMember(description.extraValue) is not null) return EatCheckResult.AlreadyMember;
             if (!CharacterCatalog.Instance.IsOwned(description.extraValue)) return EatCheckResult.CharacterNotOwned;
             if (members.Count >= BuffManager.Instance.ModifyConfigValue()) return EatCheckResult.HomeFull;
         }
+        if ((food > 0 && member.food < Max(0)) || (water > 0 && member.water < Max(1)) || (mental > 0 && member.mental < Max(2)))
+            return EatCheckResult.Edible;
+        if (food > 0 || water > 0 || mental > 0) return EatCheckResult.StatsFull;
         if (description.flagA) return EatCheckResult.RefusedBySkill233;
         if (description.flagB) return EatCheckResult.RefusedBySkill235;
         if (description.skills.Count == 0) return EatCheckResult.Edible;

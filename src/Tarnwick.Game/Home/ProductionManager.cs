@@ -112,11 +112,18 @@ public sealed class ProductionManager : LazySingleton<ProductionManager>
         RequestLocks.Instance.PopLocksOf(this);
         lastResult = result;
         RewardApplier.Instance.ApplyRewards(result.rewards);
-        // A refused order is answered as one that made nothing: there is nothing to tell of.
+        // A refused order is answered as one that made nothing: the player is told it was not made.
         if (result.products.Count > 0) HomeNotices.Instance.Show(MadeNotice(result.products));
-        else Log.Warning("[Home] a production order was answered with nothing made");
+        else
+        {
+            Log.Warning("[Home] a production order was answered with nothing made");
+            HomeNotices.Instance.Show(Localization.Instance.GetText(MakeRefusedKey));
+        }
         productsMade?.Invoke();
     }
+
+    /// <summary>The notice of an order the lobby refused.</summary>
+    public const string MakeRefusedKey = "UI_Product_Refused";
 
     /// <summary>"UI_Product_Finish" with "@NAME" the made products as "name*amount", joined by "UI_Product_Split".</summary>
     public static string MadeNotice(IEnumerable<KeyValuePair<int, int>> made)

@@ -32,10 +32,14 @@ public sealed class AchievementManager : LazySingleton<AchievementManager>
     public bool HasCompletedCurrent() => HasUnseen;
 
     /// <summary>
-    /// Stores the total the login or the achievement screen gives. The buff manager's global skills (the point
-    /// bonuses) are rebuilt from it once that rebuild exists; until then only the total is kept.
+    /// Stores the total the login, an unlock or the achievement screen gives, and rebuilds the buff manager's global
+    /// skills from it: the point levels reached join every fold (costs, trip days, capacity, eating).
     /// </summary>
-    public void SetPoints(int points) => StorePoints(points);
+    public void SetPoints(int points)
+    {
+        StorePoints(points);
+        BuffManager.Instance.RebuildGlobalSkills();
+    }
 
     /// <summary>Stores the total only.</summary>
     public void StorePoints(int points) => Points = points;
@@ -47,11 +51,15 @@ public sealed class AchievementManager : LazySingleton<AchievementManager>
         LobbyClient.Instance.QueryAchievement(reply => OnQueryReply(reply, callback));
     }
 
-    /// <summary>Unlocks one achievement; the reply sets the point total, replaces the record and is handed to <paramref name="callback"/>.</summary>
-    public void UnlockAchievement(int index, Action<AchievementRecord>? callback = null)
+    /// <summary>
+    /// Unlocks one achievement; the reply sets the point total, replaces the record and is handed to
+    /// <paramref name="callback"/>. A refusal replaces the record with the state the lobby tells and goes to
+    /// <paramref name="refused"/> instead.
+    /// </summary>
+    public void UnlockAchievement(int index, Action<AchievementRecord>? callback = null, Action<AchievementRecord>? refused = null)
     {
         RequestLocks.Instance.PushLock(this, "UnlockAchievement", 1);
-        LobbyClient.Instance.UnlockAchievement(index, reply => OnUnlockReply(reply, callback));
+        LobbyClient.Instance.UnlockAchievement(index, reply => OnUnlockReply(reply, callback, refused));
     }
 
     /// <summary>A query reply (none when it could not be read: the wait ends and the record stays).</summary>
@@ -64,14 +72,23 @@ public sealed class AchievementManager : LazySingleton<AchievementManager>
         Store(AchievementRecord.From(reply, 0), callback);
     }
 
-    /// <summary>An unlock reply (none when it could not be read: the wait ends and nothing changes).</summary>
-    public void OnUnlockReply(AchievementUnlockReply? reply, Action<AchievementRecord>? callback = null)
+    /// <summary>
+    /// An unlock reply (none when it could not be read: the wait ends and nothing changes). A refusal keeps the points
+    /// and stores the state it tells.
+    /// </summary>
+    public void OnUnlockReply(AchievementUnlockReply? reply, Action<AchievementRecord>? callback = null, Action<AchievementRecord>? refused = null)
     {
         RequestLocks.Instance.PopLocksOf(this);
         if (reply is null) return;
         Log.Info("AchievementManager UnlockAchievement callback");
         Log.Info(reply.ToString());
-        StorePoints(reply.points);
+        if (!reply.granted)
+        {
+            Log.Warning("[Achievement] the lobby refused the unlock: the state as it stands");
+            Store(AchievementRecord.From(reply, Points), refused);
+            return;
+        }
+        SetPoints(reply.points);
         Store(AchievementRecord.From(reply, reply.points), callback);
     }
 

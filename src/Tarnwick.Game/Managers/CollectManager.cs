@@ -75,9 +75,12 @@ public sealed class CollectManager : LazySingleton<CollectManager>
         HomeMemberManager.Instance.UpdateMemberTrip(member);
         RewardApplier.Instance.ApplyRewards(rewards);
         var name = CharacterCatalog.Instance.Find(member.characterId)?.Name ?? Localization.Instance.GetCharacterName(member.characterId);
-        ManagerPrompts.Instance.ShowNotice(member.adventureTurns == 0
-            ? Localization.Instance.GetText("UI_Collect_Error")
-            : Localization.Instance.GetText("UI_Collect_Go", "@NAME", name));
+        // Every trip the lobby grants takes at least one lunch box, so its answer tells a stock change; a refusal tells
+        // the member as it stands and takes nothing (a member already away comes back with its trip, not as sent).
+        bool granted = member.adventureTurns != 0 && rewards.entries.Length > 0;
+        ManagerPrompts.Instance.ShowNotice(granted
+            ? Localization.Instance.GetText("UI_Collect_Go", "@NAME", name)
+            : Localization.Instance.GetText("UI_Collect_Error"));
         Changed?.Invoke();
     }
 
@@ -124,20 +127,28 @@ public sealed class CollectManager : LazySingleton<CollectManager>
     public void AcknowledgeResult() => RequestResults();
 
     /// <summary>
-    /// The days a member's trip has left: its points over "PointEachAdvanture", rounded up, as the member's skills change
-    /// it, less the day the trip is on. A "PointEachAdvanture" below 1 is logged and taken as 1.
+    /// The days a trip of these points lasts, the one rule the collecting screen tells and devserver counts: the points
+    /// over "PointEachAdvanture" rounded up, as the skills that apply to the member lengthen and shorten a planned trip,
+    /// and never less than one day (no points, or a shortening past the trip's length, still make a day's trip). A
+    /// "PointEachAdvanture" below 1 is logged and taken as 1.
     /// </summary>
-    public int GetDaysLeft(HomeMember member)
+    public static int TripDays(HomeMember? member, float points)
     {
-        ArgumentNullException.ThrowIfNull(member);
         int perDay = GameConfig.PointEachAdvanture;
         if (perDay < 1)
         {
             Log.Warning($"PointEachAdvanture is {perDay}; a trip day is taken as 1 point");
             perDay = 1;
         }
-        int days = (int)Math.Ceiling(member.tripPoints / (double)perDay);
-        return BuffManager.Instance.ModifyCollectDays(member, days) - member.tripDay;
+        int days = (int)MathF.Ceiling(Math.Max(0f, points) / perDay);
+        return Math.Max(1, BuffManager.Instance.TripDays(member, days));
+    }
+
+    /// <summary>The days a member's trip has left: the trip's days (<see cref="TripDays"/>) less the day it is on.</summary>
+    public int GetDaysLeft(HomeMember member)
+    {
+        ArgumentNullException.ThrowIfNull(member);
+        return TripDays(member, member.tripPoints) - member.tripDay;
     }
 
     public int DaysLeft(HomeMember member) => GetDaysLeft(member);

@@ -27,13 +27,15 @@ public sealed class RequestLocks
         Display?.LockAdded(owner, tag, kind);
     }
 
-    /// <summary>Removes the oldest lock of the owner, if any.</summary>
-    public void PopLocksOf(object owner)
+    /// <summary>Removes the oldest lock of the owner, if any, and returns its tag (none without a lock).</summary>
+    public string? PopLocksOf(object owner)
     {
         int at = locks.FindIndex(l => ReferenceEquals(l.Owner, owner));
-        if (at < 0) return;
+        if (at < 0) return null;
+        string tag = locks[at].Tag;
         locks.RemoveAt(at);
         Display?.LockRemoved(owner);
+        return tag;
     }
 
     public bool HasLockOf(object owner) => locks.Exists(l => ReferenceEquals(l.Owner, owner));

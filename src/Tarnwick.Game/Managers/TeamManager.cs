@@ -37,6 +37,16 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     public event Action<TeamInvitation>? Invited;
     public event Action<string?>? InvitationRemoved;
 
+    /// <summary>The lobby refused an invitation of this player (the team it told has no such invitation).</summary>
+    public event Action<int>? InviteRefused;
+
+    /// <summary>The lobby refused a party change or an observer switch (the parties it told do not show it).</summary>
+    public event Action? PartyChangeRefused;
+
+    // Party changes and observer switches sent whose parties have not come: the player and the party it should have
+    // now, or whether it should now be an observer.
+    readonly List<(int PlayerId, byte? Party, bool? Observer)> partyAsks = [];
+
     public TeamMemberInfo? GetTeam() => team;
 
     public IReadOnlyList<TeamInvitation> GetInvitations() => invitations;
@@ -48,6 +58,7 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     {
         team = null;
         ReleaseInvites(long.MaxValue);
+        partyAsks.Clear();
     }
 
     /// <summary>How many invitations have been sent so far: the mark <see cref="ReleaseInvites"/> takes.</summary>
@@ -57,9 +68,10 @@ public sealed class TeamManager : LazySingleton<TeamManager>
     public int InvitesUnanswered => invitesOut.Count;
 
     /// <summary>
-    /// The lobby answers one connection's requests in the order they came, and it refuses an invitation without a
-    /// word (it has no answer for that). So once the answer to a request sent after invitation number
-    /// <paramref name="sentUpTo"/> has come, every invitation up to it still unanswered was refused: its wait goes.
+    /// The lobby answers one connection's requests in the order they came: an invitation with "onInvitePlayer", a
+    /// refused one with the team as it stands. So once the answer to a request sent after invitation number
+    /// <paramref name="sentUpTo"/> has come, every invitation up to it still unanswered was dropped without a word (a
+    /// lobby that does not answer refusals): its wait goes.
     /// </summary>
     public void ReleaseInvites(long sentUpTo)
     {
@@ -121,6 +133,7 @@ public sealed class TeamManager : LazySingleton<TeamManager>
         byte current = team.GetPartyId(member.playerId);
         byte next = (byte)(current + 1);
         if (next >= 11) next = 1;
+        partyAsks.Add((member.playerId, next, null));
         LobbyClient.Instance.ChangePartyId(index, next);
     }
 
@@ -129,6 +142,7 @@ public sealed class TeamManager : LazySingleton<TeamManager>
         if (!LeadsTeam() || team == null) return;
         int realMembers = team.members.Count(m => m.playerId > FirstRealPlayerId);
         if (team.IsObserver(playerId) && realMembers >= team.GetTeamSize()) return;
+        partyAsks.Add((playerId, null, !team.IsObserver(playerId)));
         LobbyClient.Instance.SwitchObserver(playerId);
     }
 
@@ -156,6 +170,19 @@ public sealed class TeamManager : LazySingleton<TeamManager>
         ArgumentNullException.ThrowIfNull(entered);
         RequestLocks.Instance.PopLocksOf(this);
         foreach (var player in entered.members.Concat(entered.invitedPlayers).Concat(entered.observers)) FriendManager.Instance.UpdateFriend(player);
+        // The team the player is in, told again: the lobby's answer to an invitation it refused. An invitation still
+        // waiting whose player the team does not list as invited was refused: its wait ends and the player is told.
+        if (team != null && team.teamId == entered.teamId)
+        {
+            for (int i = invitesOut.Count - 1; i >= 0; i--)
+            {
+                int invitee = invitesOut[i].PlayerId;
+                if (entered.invitedPlayers.Exists(p => p.playerId == invitee) || entered.members.Exists(p => p.playerId == invitee)) continue;
+                invitesOut.RemoveAt(i);
+                RequestLocks.Instance.PopWaitOf(this);
+                InviteRefused?.Invoke(invitee);
+            }
+        }
         team = entered;
         RemoveInvitations(entered.teamId, announce: false);
         FillWithAi();
@@ -240,7 +267,13 @@ public sealed class TeamManager : LazySingleton<TeamManager>
 
     public void OnTeamCancelled()
     {
-        if (team == null) return;
+        // Also the lobby's answer to a team request of a player it holds in no team: whatever waits on the team ends.
+        partyAsks.Clear();
+        if (team == null)
+        {
+            ReleaseInvites(long.MaxValue);
+            return;
+        }
         team = null;
         ReleaseInvites(long.MaxValue);
         TeamClosed?.Invoke();
@@ -261,6 +294,14 @@ public sealed class TeamManager : LazySingleton<TeamManager>
         Regroup(pool, observerIds, team.observers);
         FillWithAi();
         PartyChanged?.Invoke();
+        // The lobby answers a party change or a switch it refused with the parties as they stand: the oldest asked
+        // for is checked against them.
+        if (partyAsks.Count == 0) return;
+        var (playerId, party, observer) = partyAsks[0];
+        partyAsks.RemoveAt(0);
+        int at = memberIds.IndexOf(playerId);
+        bool done = party is { } p ? at >= 0 && at < partyIds.Count && partyIds[at] == p : observerIds.Contains(playerId) == observer;
+        if (!done) PartyChangeRefused?.Invoke();
     }
 
     // An id the team does not know is logged and left out: the lobby's next full team record brings it.

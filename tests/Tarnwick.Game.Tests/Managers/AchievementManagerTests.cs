@@ -80,6 +80,20 @@ public sealed class AchievementManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_unlock_is_the_state_alone_told_as_a_refusal_with_the_points_kept()
+    {
+        achievements.SetPoints(500);
+        AchievementRecord? granted = null, refused = null;
+        achievements.UnlockAchievement(201, r => granted = r, r => refused = r);
+        Answer(0, "UnlockAchievement", [101, 201], [101], [(1, 2)]);
+        Assert.False(RequestLocks.Instance.HasLockOf(achievements));
+        Assert.Null(granted);
+        Assert.Same(refused, achievements.GetRecord());
+        Assert.Equal([101], refused!.unlockedIndices);
+        Assert.Equal(500, achievements.GetPoints());
+    }
+
+    [Fact]
     public void A_malformed_reply_releases_the_wait_and_keeps_the_record()
     {
         achievements.QueryAchievements();

@@ -50,16 +50,24 @@ public sealed class CollectManagerTests
 
         int changed = 0;
         collect.Changed += () => changed++;
-        collect.OnGoAdventure(Member(4, trip: 1, points: 25), new RewardList());
-        collect.OnGoAdventure(Member(4, trip: 1, points: 25), new RewardList());
+        // A granted trip takes its boxes: its answer tells the stock they came from.
+        var taken = new RewardList { entries = [new RewardEntry { kind = 2, id = 1, values = [0] }] };
+        collect.OnGoAdventure(Member(4, trip: 1, points: 25), taken);
+        collect.OnGoAdventure(Member(4, trip: 1, points: 25), taken);
         Assert.False(RequestLocks.Instance.HasLockOf(collect));
         Assert.Equal((1, 25, 2), (Find(4).tripDay, Find(4).tripPoints, changed));
         Assert.Equal([1], HomeMemberManager.Instance.MembersAtHome().Select(m => m.id));
         Assert.Equal(Localization.Instance.GetText("UI_Collect_Go", "@NAME", Localization.Instance.GetCharacterName(4)), f.Log.Texts.LastOrDefault(l => l.StartsWith("notice: ", StringComparison.Ordinal))?["notice: ".Length..]);
 
-        // A refused trip comes back with the member at home: the notice says it could not start.
+        // A refused trip comes back with the member as it stands and nothing taken, whether at home or already away:
+        // the notice says it could not start.
+        string? Notice() => f.Log.Texts.LastOrDefault(l => l.StartsWith("notice: ", StringComparison.Ordinal))?["notice: ".Length..];
         collect.OnGoAdventure(Member(1, trip: 0, points: 0), new RewardList());
-        Assert.Equal(Localization.Instance.GetText("UI_Collect_Error"), f.Log.Texts.LastOrDefault(l => l.StartsWith("notice: ", StringComparison.Ordinal))?["notice: ".Length..]);
+        Assert.Equal(Localization.Instance.GetText("UI_Collect_Error"), Notice());
+        collect.OnGoAdventure(Member(4, trip: 2, points: 25), new RewardList());
+        Assert.Equal(Localization.Instance.GetText("UI_Collect_Error"), Notice());
+        collect.OnGoAdventure(Member(4, trip: 2, points: 25), taken);
+        Assert.Equal(Localization.Instance.GetText("UI_Collect_Go", "@NAME", Localization.Instance.GetCharacterName(4)), Notice());
         Assert.Equal([1], HomeMemberManager.Instance.MembersAtHome().Select(m => m.id));
 
         // An answer naming no member is logged and changes no member.
@@ -101,8 +109,9 @@ public sealed class CollectManagerTests
     {
         using var f = new EconomyFixture();
         GameConfig.PointEachAdvanture = perDay;
-        var block = new BuffStateRecord { skills = longer > 0 ? [new SkillInstanceRecord { skillId = 116, serverKind = 4, values = [longer] }] : [] };
-        HomeMemberManager.Instance.SetMembers([Member(4, trip: tripDay, points: points)], block);
-        Assert.Equal(left, CollectManager.Instance.GetDaysLeft(Find(4)));
+        var block = new BuffStateRecord { skills = longer > 0 ? [new SkillInstanceRecord { skillId = 116, serverKind = 12, values = [longer] }] : [] };
+        // Character 12 has no talent of its own that changes a trip.
+        HomeMemberManager.Instance.SetMembers([Member(12, trip: tripDay, points: points)], block);
+        Assert.Equal(left, CollectManager.Instance.GetDaysLeft(Find(12)));
     }
 }

@@ -55,6 +55,51 @@ public sealed class TeamManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_invitation_is_told_by_the_team_as_it_stands_and_its_wait_ends()
+    {
+        f.ConnectLobby();
+        teams.OnMakeTeam("t1", 0, 1, [1]);
+        var refused = new List<int>();
+        teams.InviteRefused += refused.Add;
+        teams.InvitePlayer(Player(200007, "Sol"));
+        teams.InvitePlayer(Player(200008, "Tam"));
+        Assert.Equal(2, teams.InvitesUnanswered);
+        // The lobby invited 200008 and refused 200007: the team it tells again lists only the one it invited.
+        var asItStands = new TeamMemberInfo { teamId = "t1", leaderId = 200001, members = [Player(200001, "Me")], invitedPlayers = [Player(200008, "Tam")], partyIds = [1] };
+        teams.OnEnterTeam(asItStands);
+        Assert.Equal([200007], refused);
+        Assert.Equal(1, teams.InvitesUnanswered);
+        Assert.Equal([200008], teams.GetTeam()!.invitedPlayers.Select(p => p.playerId));
+
+        // In no team at all, the lobby says so: every invitation's wait ends.
+        teams.ClearTeam();
+        teams.InvitePlayer(Player(200009));
+        teams.OnTeamCancelled();
+        Assert.Equal(0, teams.InvitesUnanswered);
+        Assert.False(RequestLocks.Instance.HasWaitOf(teams));
+    }
+
+    [Fact]
+    public void A_party_change_or_switch_the_parties_do_not_show_is_told_as_refused()
+    {
+        f.ConnectLobby();
+        teams.OnEnterTeam(new TeamMemberInfo { teamId = "t1", leaderId = 200001, members = [Player(200001, "Me"), Player(200002, "Bo")], partyIds = [1, 1] });
+        int refused = 0;
+        teams.PartyChangeRefused += () => refused++;
+        teams.ChangeMemberParty(teams.GetTeam()!.members[1]);
+        teams.OnTeamPartyChanged([200001, 200002], [1, 2], []);
+        Assert.Equal(0, refused);
+        teams.ChangeMemberParty(teams.GetTeam()!.members[1]);
+        teams.OnTeamPartyChanged([200001, 200002], [1, 2], []);
+        Assert.Equal(1, refused);
+        teams.SwitchObserver(200002);
+        teams.OnTeamPartyChanged([200001], [1], [200002]);
+        teams.SwitchObserver(200001);
+        teams.OnTeamPartyChanged([200001], [1], [200002]);
+        Assert.Equal(2, refused);
+    }
+
+    [Fact]
     public void Only_the_leader_changes_parties()
     {
         f.ConnectLobby();

@@ -5,12 +5,13 @@ const { v } = require('../../codec');
 const rec = require('../records');
 
 // Achievements: the player's state as the lobby keeps it, and unlocking one that is reached. A refused unlock is
-// answered with the state unchanged, so the client's wait ends and nothing is gained.
+// answered with the state alone, without the point total an unlock's answer ends with: the client's wait ends, it
+// tells the refusal from an unlock by that, and nothing is gained.
 const state = (_values, _reason, account, lobby) => rec.achievementState(account, lobby?.achievements);
 const layouts = {
   QueryAchievement: { args: [], fail: fail.ack(state) },
   UpdateAchievement: { args: ['i32', 'i32'], fail: fail.ack(state) },
-  UnlockAchievement: { args: ['i32'], fail: fail.ack((values, reason, account, lobby) => [...state(values, reason, account, lobby), v.i32(account?.achievementPoints ?? 0)]) },
+  UnlockAchievement: { args: ['i32'], fail: fail.ack(state) },
 };
 
 const handlers = {

@@ -19,11 +19,16 @@ const idOr0 = (id) => (fitsI16(id) ? id : 0);
 const mealAnswer = (account, productId, member, rewards = [], joiner = 0, trips = []) => [v.i16(productId), ...rec.rewardList(rewards), v.i16(joiner),
   v.i32(-1), ...rec.homeMember(member), ...rec.buffState(account), ...rec.turnEvents(trips)];
 
-// A refused meal of a member of the home is answered with the member as it is; one of no member has no answer to give.
-const mealFailed = {
+// A refused meal or leave tells the member as devserver holds it. A member of the home comes back in "onEatResult"
+// naming product 0: nothing was eaten and nothing taken, and the member's statuses stand as they are. A character
+// that is no member of the home (it left, or never lived there) is told gone with "onMemberLeave": the only form that
+// says the home does not have it.
+const memberRefused = {
   answer(ctx, values, reason, account) {
-    const member = memberOf(account, values?.[0]);
-    if (member) ctx.socket.emit('onEatResult', payloadOf('onEatResult', mealAnswer(account, idOr0(values?.[1]), member)));
+    const id = values?.[0];
+    const member = memberOf(account, id);
+    if (member) ctx.socket.emit('onEatResult', payloadOf('onEatResult', mealAnswer(account, 0, member)));
+    else ctx.socket.emit('onMemberLeave', payloadOf('onMemberLeave', [v.i16(idOr0(id))]));
   },
 };
 
@@ -33,9 +38,8 @@ const memberList = (account) => {
 };
 
 const layouts = {
-  MemberEat: { args: ['i32', 'i32'], fail: mealFailed },
-  // A leave has only its success to tell: a refused one is answered with nothing.
-  MemberLeave: { args: ['i32'], fail: fail.none },
+  MemberEat: { args: ['i32', 'i32'], fail: memberRefused },
+  MemberLeave: { args: ['i32'], fail: memberRefused },
   // A refused invitation is the empty acknowledgement, as one without a character waiting is.
   MemberInvite: { args: ['bool'], fail: fail.ack(() => []) },
 };

@@ -2,6 +2,8 @@
 
 const { v } = require('../../codec');
 const { fail } = require('../fail');
+const { payloadOf } = require('../../wire');
+const { FULL_REPAIR } = require('../economy');
 const { fitsI16 } = require('../context');
 const rec = require('../records');
 
@@ -13,11 +15,24 @@ const idOr0 = (id) => (fitsI16(id) ? id : 0);
 const buildAnswer = (account, facilityId, rewards = []) => [v.i16(facilityId), ...rec.facilityLists(account?.facilities),
   ...rec.buffState(account), ...rec.rewardList(rewards)];
 
+// A refused repair tells the home as it stands. A home in full repair is told so with "onRepairFacility" (its
+// condition is 100, which is all that event says), nothing spent. Otherwise the materials fell short: "onBuildFacility"
+// naming facility 0 tells the layout unchanged, nothing built, and the stock of each repair material as it is.
+const repairRefused = {
+  answer(ctx, values, reason, account, lobby) {
+    if (account && (account.repairLevel ?? FULL_REPAIR) >= FULL_REPAIR) {
+      ctx.socket.emit('onRepairFacility', payloadOf('onRepairFacility', []));
+      return;
+    }
+    const stock = (lobby?.economy?.repairCosts ?? []).map(([id]) => ({ kind: 2, id, values: [Number(account?.productStocks?.[String(id)] ?? 0)] }));
+    ctx.socket.emit('onBuildFacility', payloadOf('onBuildFacility', buildAnswer(account, 0, stock)));
+  },
+};
+
 const layouts = {
   // A refused build is answered with the home as it stands: nothing built or moved.
   BuildFacility: { args: ['i32'], fail: fail.event('onBuildFacility', (values, reason, account) => buildAnswer(account, idOr0(values?.[0]))) },
-  // A repair has only its success to tell: a refused one is answered with nothing.
-  DoRepairFacility: { args: [], fail: fail.none },
+  DoRepairFacility: { args: [], fail: repairRefused },
   // A refused order is answered as one that made nothing.
   MakeProduction: { args: [{ count: 'i32', of: ['i32', 'i32'] }], fail: fail.event('onMakeProduction', () => [v.i32(0), ...rec.rewardList()]) },
 };

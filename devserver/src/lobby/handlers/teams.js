@@ -1,6 +1,7 @@
 'use strict';
 
 const { fail } = require('../fail');
+const { payloadOf } = require('../../wire');
 const { v } = require('../../codec');
 const rec = require('../records');
 const { Teams } = require('../teams');
@@ -10,18 +11,31 @@ const { isMemberAtHome } = require('../context');
 // family, ./matchmaking.js).
 //
 // A refused team request is answered as the team failing: a team that could not be made or joined with
-// "onJoinTeamFail", a leave with "onCancelTeam", a check of invitations with none open.
-// An invitation and the party changes have only their success to tell (the client holds nothing for them): nothing.
+// "onJoinTeamFail", a leave with "onCancelTeam", a check of invitations with none open. An invitation and the party
+// changes tell the sender the team as it stands (teamAsItStands): the invitation's wait ends on it and the client
+// sees nobody was invited or nothing moved.
+// The team of the sender as it stands, told to the sender alone in `event` ("onEnterTeam": the whole team with its
+// invited players; "onChangeTeamParty": its members, parties and observers); a sender in no team hears "onCancelTeam".
+function teamAsItStands(event) {
+  return {
+    answer(ctx, values, reason, account, lobby) {
+      const team = account && lobby ? lobby.teams.of(account.playerId) : null;
+      if (!team) ctx.socket.emit('onCancelTeam', payloadOf('onCancelTeam', []));
+      else ctx.socket.emit(event, payloadOf(event, event === 'onEnterTeam' ? teamInfo(lobby, team) : partyValues(team)));
+    },
+  };
+}
+
 const teamFailed = fail.event('onJoinTeamFail', (values) => [v.str(typeof values?.[0] === 'string' ? values[0] : ''), v.u8(0)]);
 const layouts = {
   FindTeam: { args: ['str'], fail: fail.ack(() => []) },
   MakeTeam: { args: ['u8', 'i32'], fail: fail.event('onJoinTeamFail', () => [v.str(''), v.u8(0)]) },
   JoinTeam: { args: ['str', 'i32'], fail: teamFailed },
   LeaveTeam: { args: [], fail: fail.event('onCancelTeam') },
-  InviteTeam: { args: ['i32'], fail: fail.none },
+  InviteTeam: { args: ['i32'], fail: teamAsItStands('onEnterTeam') },
   CheckInvitedTeams: { args: [{ rest: 'str', min: 1 }], fail: fail.event('onCheckInvitedTeams') },
-  ChangePartyId: { args: ['i32', 'u8'], fail: fail.none },
-  SwitchObserver: { args: ['i32'], fail: fail.none },
+  ChangePartyId: { args: ['i32', 'u8'], fail: teamAsItStands('onChangeTeamParty') },
+  SwitchObserver: { args: ['i32'], fail: teamAsItStands('onChangeTeamParty') },
 };
 
 function teamInfo(lobby, team) {
@@ -30,9 +44,11 @@ function teamInfo(lobby, team) {
     v.u8(team.partyIds.length), ...team.partyIds.map(v.u8), v.i32(team.leaderId)];
 }
 
+const partyValues = (team) => [v.u8(team.members.length), ...team.members.map(v.i32), v.u8(team.partyIds.length), ...team.partyIds.map(v.u8),
+  v.u8(team.observers.length), ...team.observers.map(v.i32)];
+
 function partyChanged(lobby, team, audience = lobby.teams.audience(team)) {
-  const values = [v.u8(team.members.length), ...team.members.map(v.i32), v.u8(team.partyIds.length), ...team.partyIds.map(v.u8),
-    v.u8(team.observers.length), ...team.observers.map(v.i32)];
+  const values = partyValues(team);
   for (const id of audience) lobby.sendTo(id, 'onChangeTeamParty', values);
 }
 

@@ -178,11 +178,11 @@ public sealed partial class LobbyClient
         p.AddInt(itemId);
         p.AddString(Platform);
     }), Callback(callback, l => Read(new ShopPurchaseReply(), r => r.Read(l, 0)),
-        () => new ShopPurchaseReply { ok = false, message = UnreadablePurchase }));
+        () => new ShopPurchaseReply { ok = false, message = UnreadablePurchase }, unknownWhenLost: true));
 
     public void BuyBadgeItem(int itemId, Action<BadgePurchaseReply>? callback) =>
         Send("BuyBadgeItem", Packet(p => p.AddInt(itemId)), Callback(callback, l => Read(new BadgePurchaseReply(), r => r.Read(l, 0)),
-            () => new BadgePurchaseReply { ok = false, message = UnreadablePurchase, itemId = itemId }));
+            () => new BadgePurchaseReply { ok = false, message = UnreadablePurchase, itemId = itemId }, unknownWhenLost: true));
 
     public void IAPPurchaseValid(int productValue, string textA, string textB, string? textC, Action<PurchaseValidation?>? callback) =>
         Send("IAPPurchaseValid", Packet(p =>
@@ -192,7 +192,7 @@ public sealed partial class LobbyClient
             p.AddString(textA);
             p.AddString(textB);
             p.AddString(textC);
-        }), Callback<PurchaseValidation?>(callback, l => Read(new PurchaseValidation(), r => r.Read(l, 0)), () => null));
+        }), Callback<PurchaseValidation?>(callback, l => Read(new PurchaseValidation(), r => r.Read(l, 0)), () => null, unknownWhenLost: true));
 
     // ---- home economy
 
@@ -305,7 +305,7 @@ public sealed partial class LobbyClient
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "LobbyServer UnlockAchievement achievementIndex: {0}", achievementIndex));
         Send("UnlockAchievement", Packet(p => p.AddInt(achievementIndex)),
-            Callback<AchievementUnlockReply?>(callback, l => Read(new AchievementUnlockReply(), r => r.Read(l, 0)), () => null));
+            Callback<AchievementUnlockReply?>(callback, AchievementUnlockReply.ReadAnswer, () => null));
     }
 
     public void SetTutorialStep(byte step) => Send("SetTutorialStep", Packet(p => p.AddByte(step)));
@@ -352,11 +352,15 @@ public sealed partial class LobbyClient
     /// <summary>
     /// A closure that reads the answer and hands it to the caller's callback; none drops the answer.
     /// An answer that cannot be read hands the callback its failure value (so the caller's wait ends
-    /// on its failure path) and is then reported by the socket component with the request's name.
+    /// on its failure path) and is then reported by the socket component with the request's name; so does an answer
+    /// that never comes (its connection closed, or there was none). A purchase's outcome is unknown then, not refused
+    /// (<paramref name="unknownWhenLost"/>): its callback hears nothing, the lost connection's reset ends its lock
+    /// and the shop tells the player after the login again.
     /// </summary>
-    static Action<List<object?>>? Callback<T>(Action<T>? callback, Func<List<object?>, T> read, Func<T> failure) =>
+    static Action<List<object?>>? Callback<T>(Action<T>? callback, Func<List<object?>, T> read, Func<T> failure, bool unknownWhenLost = false) =>
         callback == null ? null : list =>
         {
+            if (unknownWhenLost && list is SocketClientManager.LostAnswer) return;
             T value;
             try
             {

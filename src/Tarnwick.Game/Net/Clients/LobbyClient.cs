@@ -93,6 +93,7 @@ public sealed partial class LobbyClient : LazySingleton<LobbyClient>, ILobbyConn
         if (socket == null)
         {
             Log.Warning($"lobby request \"{name}\" without a connection: dropped");
+            if (ack != null) SocketClientManager.FailAcknowledgement(name, ack, "no lobby connection");
             return;
         }
 

@@ -171,6 +171,57 @@ public sealed class SocketClientManager : Component
     {
         connected = false;
         manager?.Close();
+        FailPendingAcks();
+    }
+
+    // Acknowledgements asked for whose answer has not come. The connection that closes takes them with it: each is
+    // failed then, so no wait behind one is left for the rest of the session.
+    readonly List<PendingAck> pendingAcks = [];
+
+    sealed class PendingAck(string name, Action<List<object?>> ack)
+    {
+        public readonly string Name = name;
+        public readonly Action<List<object?>> Ack = ack;
+    }
+
+    /// <summary>Acknowledgements asked for and not come yet.</summary>
+    public int PendingAcks => pendingAcks.Count;
+
+    void FailPendingAcks()
+    {
+        if (pendingAcks.Count == 0) return;
+        var failed = pendingAcks.ToArray();
+        pendingAcks.Clear();
+        foreach (var p in failed) FailAcknowledgement(p.Name, p.Ack, "the connection closed");
+    }
+
+    /// <summary>The empty answer a lost acknowledgement is failed with, which a reader can tell from an empty reply.</summary>
+    public sealed class LostAnswer : List<object?>;
+
+    /// <summary>
+    /// Ends the wait of an acknowledgement that will never come (the request was not sent, or its connection closed): the
+    /// reader gets an empty <see cref="LostAnswer"/>, which every reader takes as its failure, on the next frame.
+    /// </summary>
+    public static void FailAcknowledgement(string name, Action<List<object?>> ack, string why)
+    {
+        ArgumentNullException.ThrowIfNull(ack);
+        MainThread.Post(() =>
+        {
+            Log.Info($"acknowledgement of \"{name}\" failed: {why}");
+            try
+            {
+                ack(new LostAnswer());
+            }
+            catch (MalformedMessageException)
+            {
+                // The reader has handed its caller the failure value before it gave up on the empty answer.
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"acknowledgement of \"{name}\" failed: {ex.Message}");
+                Log.Exception(ex);
+            }
+        });
     }
 
     protected override void OnDestroy() => Close();
@@ -198,6 +249,7 @@ public sealed class SocketClientManager : Component
     {
         if (!connected || manager == null)
         {
+            if (ack != null) FailAcknowledgement(name, ack, "not connected");
             return;
         }
 
@@ -247,7 +299,17 @@ public sealed class SocketClientManager : Component
     }
 
     // Apart from the send, so a send without an acknowledgement makes no closure.
-    Action<SocketAck> AckFor(string name, Action<List<object?>> ack) => reply => AckStep(name, ack, reply);
+    // The acknowledgement is pending until its reply comes (a closed connection brings none).
+    Action<SocketAck> AckFor(string name, Action<List<object?>> ack)
+    {
+        var pending = new PendingAck(name, ack);
+        pendingAcks.Add(pending);
+        return reply =>
+        {
+            pendingAcks.Remove(pending);
+            AckStep(name, ack, reply);
+        };
+    }
 
     void ConnectStep()
     {
@@ -260,6 +322,7 @@ public sealed class SocketClientManager : Component
         connected = false;
         Invoke("disconnect", null);
         manager?.Close();
+        FailPendingAcks();
     }
 
     void ErrorStep(SocketError error)

@@ -188,6 +188,7 @@ public sealed class Panel_Achievement : UIPanelBase
         UiAssetHelper.FillList(achievementItemTemplate, achievementItems, result.Groups.Count, achievementList);
         achievementItemTemplate?.GameObject.SetActive(false);
         Action<AchievementRecord>? unlockReplied = null;
+        Action<AchievementRecord>? unlockRefused = null;
         var texts = Localization.Instance;
         for (var i = 0; i < result.Groups.Count && i < achievementItems.Count; i++)
         {
@@ -220,17 +221,27 @@ public sealed class Panel_Achievement : UIPanelBase
                 button.OnClick.Add(() =>
                 {
                     unlockReplied ??= reply => OnUnlockReplied(reply, rows, pointRows, listSteps);
-                    OnUnlockClicked(unlockId, unlockReplied);
+                    unlockRefused ??= reply => OnUnlockRefused(reply, rows, pointRows, listSteps);
+                    OnUnlockClicked(unlockId, unlockReplied, unlockRefused);
                 });
                 button.Interactable = g.CanUnlockNext;
             }
         }
     }
 
-    static void OnUnlockClicked(int shown, Action<AchievementRecord> replied)
+    static void OnUnlockClicked(int shown, Action<AchievementRecord> replied, Action<AchievementRecord> refused)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "unlocking achievement {0}", shown));
-        AchievementManager.Instance.UnlockAchievement(shown, replied);
+        AchievementManager.Instance.UnlockAchievement(shown, replied, refused);
+    }
+
+    // The lobby turned the unlock down: the player is told, and the screen shows the state it told.
+    void OnUnlockRefused(AchievementRecord state, List<ItemRecord> rows, List<AchievementPointRecord> pointRows, List<AchievementStep> listSteps)
+    {
+        if (!this.IsAlive()) return;
+        Manager.Toast(Localization.Instance.GetText("UI_Achievement_Refused"));
+        var result = AchievementQueryHelper.EvaluateGroups(listSteps, state.unlockableIndices, state.unlockedIndices);
+        ShowAchievementData(rows, pointRows, listSteps, result, state);
     }
 
     void OnUnlockReplied(AchievementRecord state, List<ItemRecord> rows, List<AchievementPointRecord> pointRows, List<AchievementStep> listSteps)

@@ -86,6 +86,8 @@ public sealed class Panel_FightTeam : UIPanelBase
         team.InvitedPlayersChanged += RebuildLists;
         team.PartyChanged += RebuildLists;
         team.TeamEntered += ShowRoom;
+        team.InviteRefused += OnInviteRefused;
+        team.PartyChangeRefused += OnPartyChangeRefused;
 
         Set(txtTitle, Localization.Instance.GetText(mode == 1 ? "UI_PrivateFight_Title" : ModeKey(mode)));
         ShowChoice();
@@ -100,6 +102,8 @@ public sealed class Panel_FightTeam : UIPanelBase
         team.InvitedPlayersChanged -= RebuildLists;
         team.PartyChanged -= RebuildLists;
         team.TeamEntered -= ShowRoom;
+        team.InviteRefused -= OnInviteRefused;
+        team.PartyChangeRefused -= OnPartyChangeRefused;
         invitation = null;
         if (joinWait is not null) Manager.RemoveLoading(joinWait);
         joinWait = null;
@@ -174,7 +178,7 @@ public sealed class Panel_FightTeam : UIPanelBase
     {
         if (isLeader)
         {
-            // An invitation the lobby refused has no answer to end its wait: the answer of this later request ends it.
+            // An invitation still unanswered when this later request's answer comes was dropped without a word: that ends its wait.
             var teams = TeamManager.Instance;
             long invited = teams.InvitesSent;
             FriendManager.Instance.RequestOnlineFriends(() => teams.ReleaseInvites(invited));
@@ -206,6 +210,10 @@ public sealed class Panel_FightTeam : UIPanelBase
         TeamManager.Instance.InvitePlayer(row.player);
         row.SetRoomState(PlayerSlotState.Inviting);
     }
+
+    void OnInviteRefused(int playerId) => Manager.Toast(Localization.Instance.GetText("UI_Team_Invite_Refused"));
+
+    void OnPartyChangeRefused() => Manager.Toast(Localization.Instance.GetText("UI_Team_Party_Refused"));
 
     public void SwitchFromRow(PlayerSlotLong row)
     {

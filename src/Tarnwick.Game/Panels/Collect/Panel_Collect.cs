@@ -225,14 +225,8 @@ public sealed class Panel_Collect : UIPanelBase
         Set(productCountLabel, Localization.Instance.GetText("UI_Collect_3", "@NUM", carriedProduct is null ? 0 : 1, "@MAX", 1));
     }
 
-    /// <summary>The trip's days: its points over "PointEachAdvanture" rounded up, as the member's skills change them.</summary>
-    public static int TripDays(HomeMember? member, float totalPoints)
-    {
-        var perDay = GameConfig.PointEachAdvanture;
-        if (perDay < 1) perDay = 1;
-        var days = (int)MathF.Ceiling(totalPoints / perDay);
-        return BuffManager.Instance.TripDays(member, days);
-    }
+    /// <summary>The trip's days, as devserver counts them (<see cref="CollectManager.TripDays"/>).</summary>
+    public static int TripDays(HomeMember? member, float totalPoints) => CollectManager.TripDays(member, totalPoints);
 
     void ShowPoints(CollectProvisionModel model)
     {

@@ -114,7 +114,7 @@ public sealed class MemberRulesTests
     }
 
     [Fact]
-    public void The_eat_check_orders_its_answers_and_a_status_with_room_wins_over_an_invite_refusal()
+    public void The_eat_check_orders_its_answers_and_an_invitation_that_cannot_happen_refuses_a_meal_that_would_feed()
     {
         using var f = new EconomyFixture();
         var members = HomeMemberManager.Instance;
@@ -134,8 +134,10 @@ public sealed class MemberRulesTests
         Assert.Equal(EatCheckResult.AlreadyMember, Check(Invite(2)));
         Assert.Equal(EatCheckResult.CharacterNotOwned, Check(Invite(3)));
         Assert.Equal(EatCheckResult.HomeFull, Check(Invite(7)));
-        Assert.Equal(EatCheckResult.Edible, Check(Invite(7, (102, [5]))));
-        Assert.Equal(EatCheckResult.StatsFull, Check(Invite(7, (101, [5]))));
+        // An invitation that cannot happen refuses the meal even when it would feed: it would be charged and told as
+        // inviting while nobody comes (under a bonus on every meal, every invitation feeds).
+        Assert.Equal(EatCheckResult.HomeFull, Check(Invite(7, (102, [5]))));
+        Assert.Equal(EatCheckResult.HomeFull, Check(Invite(7, (101, [5]))));
 
         // Refusals, then a listed skill not yet active, then one whose product group is active for the member.
         Assert.Equal(EatCheckResult.RefusedBySkill233, Check(EconomyFixture.Product(70, (233, []))));

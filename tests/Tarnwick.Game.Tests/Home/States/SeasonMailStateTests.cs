@@ -53,6 +53,8 @@ public sealed class SeasonMailStateTests
     public void An_expired_season_is_asked_for_again_and_a_reply_of_no_season_closes_the_open_screen()
     {
         using var ui = Start();
+        // Connected, so the request's wait holds until its answer (one sent without a connection fails at once).
+        ui.ConnectLobby();
         var controller = HomeStateController.Instance!;
         TimeStamp.SetLobbyServerTime(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         SeasonManager.Instance.SetSeason(new SeasonState { seasonId = 4, endTime = DateTimeOffset.UtcNow.AddDays(-1).ToUnixTimeMilliseconds() });
@@ -60,7 +62,7 @@ public sealed class SeasonMailStateTests
         controller.Change(HomeStateId.Season);
         ui.Step(10);
 
-        Assert.Contains(ui.Log.Texts, t => t.Contains("\"UpdateSeason\"", StringComparison.Ordinal));
+        Assert.Contains("UpdateSeason", ui.SentNames());
         Assert.Contains(RequestLocks.Instance.Locks, l => l.Tag == "UpdateSeason");
         Assert.True(ui.Manager.IsOpen(PanelId.Season));
 

@@ -62,17 +62,16 @@ public sealed class RankingServiceTests : IDisposable
         ranking.RequestNextPage();
         StepUntil(() => log.Lines.Any(l => l.Text.StartsWith("Ranking page request failed", StringComparison.Ordinal)), "the failed page");
         Assert.Empty(rows);
-        for (var page = 1; page <= 2; page++)
+        for (var page = 1; page <= 3; page++)
         {
             var before = rows.Count;
             ranking.RequestNextPage();
             StepUntil(() => rows.Count > before, "page " + page);
         }
+        // Every one of the 251 players: the failed call gave its rows back to the 300 a process asks for.
         Assert.Equal(300, ranking.RequestedCount);
-        ranking.RequestNextPage();
-        // 200 of the 251 players: the failed call used up a third of the 300 rows a process asks for.
-        Assert.Equal(200, rows.Count);
-        Assert.Equal(Enumerable.Range(0, 200), rows.Select(r => r.order));
+        Assert.Equal(251, rows.Count);
+        Assert.Equal(Enumerable.Range(0, 251), rows.Select(r => r.order));
         Assert.Contains(rows, r => r.title == "<size=80>Big</size>");
         Assert.All(rows.Zip(rows.Skip(1)), p => Assert.True(p.First.score >= p.Second.score));
 

@@ -22,23 +22,65 @@ skipped=0
 failed=0
 out=$(mktemp)
 failures=$(mktemp)
-trap 'rm -f "$out" "$failures"' EXIT
-# Adds the passed, skipped and failed counts of one suite's output ($1: xunit or node) to the totals.
+logs=$(mktemp -d)
+trap 'rm -rf "$out" "$failures" "$logs"' EXIT
+# Adds the passed, skipped and failed counts of one suite's output ($1: xunit or node; $2: its log, $out unless
+# given) to the totals.
 add_counts() {
   local p s f
-  read -r p s f < <(bash scripts/test-counts.sh "$1" "$out")
+  read -r p s f < <(bash scripts/test-counts.sh "$1" "${2:-$out}")
   passed=$((passed + p))
   skipped=$((skipped + s))
   failed=$((failed + f))
 }
 
-echo "== xunit"
-for proj in tests/*/*.csproj; do
-  echo "-- $proj"
-  dotnet test "$proj" -c Release --no-build --nologo -v q --logger "console;verbosity=minimal" 2>&1 | tee "$out" || fail=1
-  add_counts xunit
-  grep -E '^\s*Failed [^ ]+ \[' "$out" | sed "s|^ *|$proj: |" >>"$failures" || true
+# Every benchmark once in its quickest form (each set-up and method run, nothing measured), in the background beside
+# the tests: a benchmark that throws is named and fails the build.
+echo "== benchmarks (dry run, beside the tests)"
+(
+  start=$SECONDS
+  rc=0
+  dotnet run -c Release --no-build --project bench/Tarnwick.Bench -- --filter '*' --job dry --inProcess \
+    --artifacts "$logs/bench" >"$logs/bench.log" 2>&1 || rc=$?
+  echo $((SECONDS - start)) >"$logs/bench.seconds"
+  exit $rc
+) &
+bench_pid=$!
+
+# The test projects run side by side, each into its own log; each log is printed whole once its run has ended, in
+# the projects' order, so a project's lines stay together.
+echo "== xunit (projects side by side)"
+projects=(tests/*/*.csproj)
+pids=()
+for i in "${!projects[@]}"; do
+  dotnet test "${projects[$i]}" -c Release --no-build --nologo -v q --logger "console;verbosity=minimal" >"$logs/xunit-$i.log" 2>&1 &
+  pids[i]=$!
 done
+for i in "${!projects[@]}"; do
+  proj=${projects[$i]}
+  wait "${pids[$i]}" || fail=1
+  echo "-- $proj"
+  cat "$logs/xunit-$i.log"
+  add_counts xunit "$logs/xunit-$i.log"
+  grep -E '^\s*Failed [^ ]+ \[' "$logs/xunit-$i.log" | sed "s|^ *|$proj: |" >>"$failures" || true
+done
+
+bench=0
+wait "$bench_pid" || bench=$?
+ran=$(sed -n 's/^Global total time: .*executed benchmarks: \([0-9]*\).*/\1/p' "$logs/bench.log" | tail -n 1)
+broken=$(grep -c '^benchmark \(failed\|invalid\):' "$logs/bench.log" || true)
+if [ "$bench" -eq 0 ] && [ -n "$ran" ] && [ "$broken" -eq 0 ]; then
+  echo "benchmarks: ${ran} ran once, none failed ($(cat "$logs/bench.seconds") s)"
+  passed=$((passed + ran))
+else
+  fail=1
+  failed=$((failed + (broken > 0 ? broken : 1)))
+  grep -E '^benchmark (failed|invalid):|Exception' "$logs/bench.log" | head -n 40 || true
+  tail -n 20 "$logs/bench.log"
+  grep '^benchmark \(failed\|invalid\):' "$logs/bench.log" | sed 's|^|bench: |' >>"$failures" || true
+  [ "$broken" -gt 0 ] || echo "bench: the dry run exited $bench" >>"$failures"
+  passed=$((passed + ${ran:-0} - broken))
+fi
 
 if [ -f devserver/package.json ]; then
   echo "== devserver tests"

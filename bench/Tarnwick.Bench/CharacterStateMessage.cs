@@ -4,7 +4,8 @@ namespace Tarnwick.Bench;
 
 /// <summary>
 /// The character state as a typed MessagePack object with the fields of the wire record and integer keys (the
-/// library's compact form), for the side-by-side wire benchmark.
+/// library's compact form), for the side-by-side wire benchmark. It has the record's tree (the path an object of its
+/// own with its point list) and makes nothing that reading replaces: the deserialiser makes only what it keeps.
 /// </summary>
 [MessagePackObject]
 public sealed class CharacterStateMessage
@@ -21,17 +22,12 @@ public sealed class CharacterStateMessage
     [Key(9)] public float Attribute4 { get; set; }
     [Key(10)] public int[] Skills { get; set; } = [];
     [Key(11)] public long[] TimedEffects { get; set; } = [];
-    [Key(12)] public long PathStamp { get; set; }
-    [Key(13)] public float PathX { get; set; }
-    [Key(14)] public float PathY { get; set; }
-    [Key(15)] public float[] PathPoints { get; set; } = [];
-    [Key(16)] public float PathProgress { get; set; }
-    [Key(17)] public long PathTime { get; set; }
-    [Key(18)] public byte SnapshotValue { get; set; }
-    [Key(19)] public bool HasHeldItem { get; set; }
-    [Key(20)] public byte ItemIndex { get; set; }
-    [Key(21)] public int[] Items { get; set; } = [];
-    [Key(22)] public byte StateC { get; set; }
-    [Key(23)] public Dictionary<short, short> ResourcesA { get; set; } = [];
-    [Key(24)] public Dictionary<short, short> ResourcesB { get; set; } = [];
+    [Key(12)] public MovePathMessage Path { get; set; } = null!;
+    [Key(13)] public byte SnapshotValue { get; set; }
+    [Key(14)] public bool HasHeldItem { get; set; }
+    [Key(15)] public byte ItemIndex { get; set; }
+    [Key(16)] public int[] Items { get; set; } = [];
+    [Key(17)] public byte StateC { get; set; }
+    [Key(18)] public Dictionary<short, short> ResourcesA { get; set; } = null!;
+    [Key(19)] public Dictionary<short, short> ResourcesB { get; set; } = null!;
 }

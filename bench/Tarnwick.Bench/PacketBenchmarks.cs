@@ -213,14 +213,12 @@ public class PacketBenchmarks
         Attribute2 = 2f,
         Attribute3 = 3f,
         Attribute4 = 4f,
-        PathStamp = 77,
-        PathX = 1.5f,
-        PathY = 2f,
-        PathProgress = 0.25f,
-        PathTime = 123456,
+        Path = new MovePathMessage { Stamp = 77, X = 1.5f, Y = 2f, Points = [], Progress = 0.25f, Time = 123456 },
         SnapshotValue = 9,
         ItemIndex = 2,
         StateC = 5,
+        ResourcesA = [],
+        ResourcesB = [],
     };
 
     /// <summary>

@@ -12,6 +12,8 @@ namespace Tarnwick.Tests;
 /// </summary>
 public static class WindowRun
 {
+    static int runs;
+
     public static Task<bool> InWindow(Type testClass, string testName, Action body, string? echo = null) =>
         InWindow(testClass, testName, body, echo, Environment.GetEnvironmentVariable);
 
@@ -32,7 +34,12 @@ public static class WindowRun
             throw new SkipException($"{testName}: no display and no xvfb-run, so the window part cannot run (install xvfb to run it)");
         }
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1400x24", "dotnet", "test", testClass.Assembly.Location, "--nologo",
+        // xvfb-run -a looks for a free server from the number given; two runs that start from the same number at the
+        // same moment can end on one server, and the first to finish takes it from the other. Runs of this process, and
+        // of test projects run side by side, each start from a number of their own.
+        var server = 100 + (Environment.ProcessId % 1000 * 64 + Interlocked.Increment(ref runs) % 64) % 60000;
+        foreach (var a in (string[])["-a", "-n", server.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1400x24",
+                     "dotnet", "test", testClass.Assembly.Location, "--nologo",
                      "--filter", "FullyQualifiedName=" + testClass.FullName + "." + testName])
             start.ArgumentList.Add(a);
         if (echo is not null)

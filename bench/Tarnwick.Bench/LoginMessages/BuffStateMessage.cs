@@ -10,5 +10,5 @@ public sealed class BuffStateMessage
     public SkillInstanceMessage[] skills = [];
 
     [Key(1)]
-    public List<BuffCountdownMessage> countdowns = [];
+    public List<BuffCountdownMessage> countdowns = null!;
 }

@@ -7,8 +7,8 @@ namespace Tarnwick.Bench.LoginMessages;
 public sealed class HomeworkStateMessage
 {
     [Key(0)]
-    public List<HomeworkEntryMessage> entries = [];
+    public List<HomeworkEntryMessage> entries = null!;
 
     [Key(1)]
-    public List<HomeworkGroupMessage> groups = [];
+    public List<HomeworkGroupMessage> groups = null!;
 }

@@ -37,19 +37,19 @@ public sealed class LoginResultMessage
     public int[] characterIds = [];
 
     [Key(10)]
-    public Dictionary<int, int> characterTable = [];
+    public Dictionary<int, int> characterTable = null!;
 
     [Key(11)]
     public int[] albumIds = [];
 
     [Key(12)]
-    public Dictionary<int, int> albumTable = [];
+    public Dictionary<int, int> albumTable = null!;
 
     [Key(13)]
     public int[] skinIds = [];
 
     [Key(14)]
-    public Dictionary<int, int> skinTable = [];
+    public Dictionary<int, int> skinTable = null!;
 
     [Key(15)]
     public string? resumeBattleId;
@@ -76,13 +76,13 @@ public sealed class LoginResultMessage
     public int condition;
 
     [Key(23)]
-    public Dictionary<int, int> productionTable = [];
+    public Dictionary<int, int> productionTable = null!;
 
     [Key(24)]
     public HomeMemberMessage[] members = [];
 
     [Key(25)]
-    public BuffStateMessage buffs = new();
+    public BuffStateMessage buffs = null!;
 
     [Key(26)]
     public int[] joiningCharacters = [];
@@ -103,25 +103,25 @@ public sealed class LoginResultMessage
     public int achievementPoints;
 
     [Key(32)]
-    public List<MailMessage> mails = [];
+    public List<MailMessage> mails = null!;
 
     [Key(33)]
     public int inventoryBalance;
 
     [Key(34)]
-    public Dictionary<int, int> itemTable = [];
+    public Dictionary<int, int> itemTable = null!;
 
     [Key(35)]
-    public SeasonMessage season = new();
+    public SeasonMessage season = null!;
 
     [Key(36)]
     public int[] lostCharacters = [];
 
     [Key(37)]
-    public List<int> albumUnlockIds = [];
+    public List<int> albumUnlockIds = null!;
 
     [Key(38)]
-    public Dictionary<int, int> albumUnlockTable = [];
+    public Dictionary<int, int> albumUnlockTable = null!;
 
     [Key(39)]
     public byte newTutorialStep;
@@ -130,11 +130,11 @@ public sealed class LoginResultMessage
     public int tutorialFlags;
 
     [Key(41)]
-    public HomeworkStateMessage homework = new();
+    public HomeworkStateMessage homework = null!;
 
     [Key(42)]
-    public List<int> activeFestivalIds = [];
+    public List<int> activeFestivalIds = null!;
 
     [Key(43)]
-    public Dictionary<int, FestivalMessage> festivals = [];
+    public Dictionary<int, FestivalMessage> festivals = null!;
 }

@@ -19,8 +19,8 @@ public sealed class MailMessage
     public int coins;
 
     [Key(4)]
-    public Dictionary<int, int> items = [];
+    public Dictionary<int, int> items = null!;
 
     [Key(5)]
-    public List<int> giftPackageIds = [];
+    public List<int> giftPackageIds = null!;
 }

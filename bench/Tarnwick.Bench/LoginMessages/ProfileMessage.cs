@@ -25,8 +25,8 @@ public sealed class ProfileMessage
     public int fightCharacterId;
 
     [Key(6)]
-    public List<int> records = [];
+    public List<int> records = null!;
 
     [Key(7)]
-    public Dictionary<int, int> skinByCharacter = [];
+    public Dictionary<int, int> skinByCharacter = null!;
 }

@@ -16,7 +16,7 @@ public sealed class SeasonMessage
     public int points;
 
     [Key(3)]
-    public List<int> claimedRewardIds = [];
+    public List<int> claimedRewardIds = null!;
 
     [Key(4)]
     public int passBought;

@@ -7,10 +7,10 @@ namespace Tarnwick.Bench.LoginMessages;
 public sealed class SkillInstanceMessage
 {
     [Key(0)]
-    public int ownerId;
+    public int commonSkillId;
 
     [Key(1)]
-    public byte ownerKind;
+    public byte serverKind;
 
     [Key(2)]
     public int skillId;
@@ -19,8 +19,8 @@ public sealed class SkillInstanceMessage
     public long[] values = [];
 
     [Key(4)]
-    public byte sourceKind;
+    public byte ownerKind;
 
     [Key(5)]
-    public int sourceId;
+    public int ownerId;
 }

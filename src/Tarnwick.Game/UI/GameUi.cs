@@ -7,7 +7,7 @@ namespace Tarnwick.UI;
 /// <summary>
 /// Puts the game's UI on a host: the slot templates, one template per built panel (the builder of its
 /// <see cref="PanelTable"/> row), and the panel manager's own object tree (canvas, three layers, the hidden root
-/// holding every panel object, blocker and loading icon).
+/// holding the panel objects built so far, blocker and loading icon).
 /// </summary>
 public static class GameUi
 {
@@ -26,8 +26,8 @@ public static class GameUi
     }
 
     /// <summary>
-    /// Builds the panel manager's tree in the current scene and returns the manager. Every panel with a template
-    /// is placed under the hidden root with its table layer and style; the manager registers them from there.
+    /// Builds the panel manager's tree in the current scene and returns the manager. The panels are not built here:
+    /// the manager builds each one from its template under the hidden root the first time it is asked for.
     /// </summary>
     public static UIManager CreateRoot(PlatformHost host, int sortOrder = 10)
     {
@@ -47,17 +47,6 @@ public static class GameUi
         (hidden.Alpha, hidden.Interactable, hidden.BlocksRaycasts) = (0f, false, false);
         manager._blackBlocker = Blocker(root);
         manager._loadingIcon = Spinner(root);
-        foreach (var entry in PanelTable.Entries)
-        {
-            if (host.Templates.Get(entry.TemplatePath) is not { } template) continue;
-            var panelObject = EngineObject.Instantiate(template, manager._uiParent);
-            panelObject.Name = entry.ObjectName;
-            if (panelObject.GetComponent<UIPanelBase>() is { } panel)
-            {
-                panel.layer = entry.Layer;
-                panel.style = entry.Style;
-            }
-        }
         root.SetActive(true);
         return manager;
     }

@@ -23,15 +23,15 @@ using Tarnwick.Panels.Tutorial;
 namespace Tarnwick.UI;
 
 /// <summary>
-/// Every panel of the menus, one row each: id, object name, registration batch, layer, style, the panel class and
-/// the builder of its object. A row without a builder has no object under the hidden root, so its registration logs
+/// Every panel of the menus, one row each: id, object name, registration batch (0 and 1 are built as the title starts;
+/// the rest are built on first use, and their batches only group them), layer, style, the panel class and the builder
+/// of its object. A row without a builder has no object under the hidden root, so its registration logs
 /// "UI not found" and an open logs "ui panel not exists"; nothing else breaks. A new panel is its row here: the class
 /// and the builder together (<see cref="GameUi.Install"/> registers every row's builder as the panel's template).
 /// </summary>
 public static class PanelTable
 {
     public const string TemplateFolder = "Global/Panel/";
-    public const int LastBatch = 14;
 
     const PanelLayer N = PanelLayer.Normal, H = PanelLayer.Home, T = PanelLayer.Top;
     const PanelStyle D = PanelStyle.Dimmed, P = PanelStyle.Plain;

@@ -10,8 +10,9 @@ using Tarnwick.Platform.UI;
 namespace Tarnwick.UI;
 
 /// <summary>
-/// Owns every menu panel: registers the panel objects placed under the hidden root (in batches, one a frame),
-/// opens and closes them on their layers, keeps the list of open panels and places the shared dimming blocker.
+/// Owns every menu panel: builds each panel's object from its template under the hidden root and registers it (the
+/// title's panels at once, every other one the first time it is asked for once the tables are loaded, so a start
+/// or a screen pays only for the panels it shows), opens and closes them on their layers, keeps the list of open panels and places the shared dimming blocker.
 /// Locks, notices and the confirm window are in the other half of this class.
 /// </summary>
 public sealed partial class UIManager : Singleton<UIManager>
@@ -29,6 +30,7 @@ public sealed partial class UIManager : Singleton<UIManager>
     readonly Dictionary<PanelId, UIPanelBase> panels = [];
     readonly List<UIPanelBase> openPanels = [];
     readonly List<UIPanelBase> closingPanels = [];
+    readonly HashSet<PanelId> unbuilt = [];
     bool isReady;
     bool blockerHidden;
 
@@ -77,10 +79,12 @@ public sealed partial class UIManager : Singleton<UIManager>
         RegisterBatch(1);
         yield return null;
         while (!GameTables.Instance.IsLoaded) yield return null;
-        for (var batch = 2; batch <= PanelTable.LastBatch; batch++)
+        // The rest are built when first asked for; a row that has nothing to build from is told now, once.
+        foreach (var entry in PanelTable.Entries)
         {
-            RegisterBatch(batch);
-            if (batch < PanelTable.LastBatch) yield return null;
+            if (entry.Batch <= 1 || panels.ContainsKey(entry.Id) || HasTemplate(entry)) continue;
+            Log.Error("UI not found : " + entry.Id);
+            unbuilt.Add(entry.Id);
         }
         isReady = true;
         _uiParent?.SetActive(false);
@@ -91,12 +95,47 @@ public sealed partial class UIManager : Singleton<UIManager>
         foreach (var id in PanelTable.Batch(batch)) Register(PanelTable.Find(id));
     }
 
-    void Register(PanelEntry entry) => RegisterPanel(entry.PanelClass, entry.Id, entry.ObjectName);
+    UIPanelBase? Register(PanelEntry entry) => RegisterPanel(entry.PanelClass, entry.Id, entry.ObjectName);
 
-    /// <summary>Takes the panel object named <paramref name="objectName"/> under the hidden root into the registry.</summary>
+    bool HasTemplate(PanelEntry entry) => GameObject.Host.Templates.IsRegistered(entry.TemplatePath);
+
+    /// <summary>
+    /// The registered panel of <paramref name="id"/>, built and registered now on its first use once the tables are
+    /// loaded; none when its row has nothing to build from or its build failed (told once), or the tables are still
+    /// loading.
+    /// </summary>
+    UIPanelBase? Ensure(PanelId id)
+    {
+        if (panels.TryGetValue(id, out var panel)) return panel;
+        if (!isReady || !PanelTable.Has(id) || unbuilt.Contains(id)) return null;
+        panel = Register(PanelTable.Find(id));
+        if (panel is null) unbuilt.Add(id);
+        return panel;
+    }
+
+    /// <summary>
+    /// Takes the panel object named <paramref name="objectName"/> under the hidden root into the registry, building
+    /// it there from its table row's template when it is not there yet.
+    /// </summary>
     public UIPanelBase? RegisterPanel(Type panelClass, PanelId id, string objectName)
     {
         var target = FindHidden(objectName);
+        var hideRoot = false;
+        if (target is null && _uiParent is not null && PanelTable.Has(id)
+            && GameObject.Host.Templates.Get(PanelTable.Find(id).TemplatePath) is { } template)
+        {
+            // Built under the live hidden root (see-through, untouchable), so its parts wake before it is set up, as
+            // they did when every panel was built with the manager.
+            hideRoot = !_uiParent.ActiveSelf;
+            _uiParent.SetActive(true);
+            target = EngineObject.Instantiate(template, _uiParent);
+            target.Name = objectName;
+            if (target.GetComponent<UIPanelBase>() is { } built)
+            {
+                built.layer = PanelTable.Find(id).Layer;
+                built.style = PanelTable.Find(id).Style;
+            }
+        }
         if (target is null)
         {
             Log.Error("UI not found : " + id);
@@ -113,6 +152,7 @@ public sealed partial class UIManager : Singleton<UIManager>
             Log.Exception(e);
         }
         target.SetActive(false);
+        if (hideRoot) _uiParent!.SetActive(false);
         panels[id] = panel;
         return panel;
     }
@@ -125,22 +165,27 @@ public sealed partial class UIManager : Singleton<UIManager>
         return null;
     }
 
-    public UIPanelBase GetPanel(PanelId id) => panels[id];
+    /// <summary>The panel of <paramref name="id"/>, built on its first use; throws when it has no object.</summary>
+    public UIPanelBase GetPanel(PanelId id) =>
+        Ensure(id) ?? throw new KeyNotFoundException($"The panel {id} is not registered.");
 
-    public bool IsRegistered(PanelId id) => panels.ContainsKey(id);
+    /// <summary>Whether the panel is registered, building it when this is its first use (once the tables are loaded).</summary>
+    public bool IsRegistered(PanelId id) => Ensure(id) is not null;
 
-    public bool IsOpen(PanelId id) => panels[id].IsAlive() && openPanels.Contains(panels[id]);
+    /// <summary>Whether the panel is open; one never built is not.</summary>
+    public bool IsOpen(PanelId id) => panels.TryGetValue(id, out var panel) && panel.IsAlive() && openPanels.Contains(panel);
 
     public bool IsFullyClosed(PanelId id)
     {
-        var panel = panels[id];
+        // One never built is closed.
+        if (!panels.TryGetValue(id, out var panel)) return true;
         return panel.IsAlive() && !openPanels.Contains(panel) && !closingPanels.Contains(panel);
     }
 
     /// <summary>The newest open Normal panel, or when none is open the newest Home panel; Top panels never count.</summary>
     public bool IsTopPanel(PanelId id)
     {
-        var panel = panels[id];
+        if (!panels.TryGetValue(id, out var panel)) return false;
         var top = NewestOn(PanelLayer.Normal) ?? NewestOn(PanelLayer.Home);
         return ReferenceEquals(top, panel);
     }
@@ -156,7 +201,7 @@ public sealed partial class UIManager : Singleton<UIManager>
     public UIPanelBase? Open(PanelId id, object? args = null, Action? onOpened = null)
     {
         Log.Info("Open: " + id);
-        if (!panels.TryGetValue(id, out var panel))
+        if (Ensure(id) is not { } panel)
         {
             Log.Error("ui panel not exists : " + id);
             return null;
@@ -172,7 +217,10 @@ public sealed partial class UIManager : Singleton<UIManager>
     GameObject LayerParent(PanelLayer layer) =>
         layerParents.TryGetValue(layer, out var parent) ? parent : _uiNormalParent ?? GameObject;
 
-    public void Close(PanelId id) => CloseAt(openPanels.LastIndexOf(panels[id]), null);
+    public void Close(PanelId id)
+    {
+        if (panels.TryGetValue(id, out var panel)) CloseAt(openPanels.LastIndexOf(panel), null);
+    }
 
     public void ClosePanel(UIPanelBase panel) => CloseAt(openPanels.LastIndexOf(panel), null);
 
@@ -188,7 +236,7 @@ public sealed partial class UIManager : Singleton<UIManager>
     /// <summary>Closes the newest panels until the given one is the newest open panel (all of them when it is not open).</summary>
     public void CloseDownTo(PanelId id)
     {
-        if (!panels.TryGetValue(id, out var panel))
+        if (Ensure(id) is not { } panel)
         {
             Log.Error("ui panel not exists : " + id);
             return;
@@ -203,7 +251,7 @@ public sealed partial class UIManager : Singleton<UIManager>
 
     public void BringToFront(PanelId id)
     {
-        panels[id].GameObject.MoveToLast();
+        if (panels.TryGetValue(id, out var panel)) panel.GameObject.MoveToLast();
         UpdateBlackBlocker();
     }
 

@@ -52,13 +52,9 @@ public sealed class SoftwareCanvas
     public void Clear(Vector4 color)
     {
         byte r = ToByte(color.X), g = ToByte(color.Y), b = ToByte(color.Z), a = ToByte(color.W);
-        for (int i = 0; i < Pixels.Length; i += 4)
-        {
-            Pixels[i] = r;
-            Pixels[i + 1] = g;
-            Pixels[i + 2] = b;
-            Pixels[i + 3] = a;
-        }
+        Span<byte> pixel = [r, g, b, a];
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan())
+            .Fill(System.Runtime.InteropServices.MemoryMarshal.Read<uint>(pixel));
     }
 
     /// <summary>An axis-aligned rectangle; fractional edges are blended by coverage.</summary>
@@ -150,9 +146,13 @@ public sealed class SoftwareCanvas
         int x1 = Math.Min(clipX1, (int)MathF.Ceiling(maxX));
         int y1 = Math.Min(clipY1, (int)MathF.Ceiling(maxY));
         bool bilinear = texture.Filter == TextureFilter.Bilinear;
+        var rgba = (texture as ColorTexture)?.Pixels;
         for (int py = y0; py < y1; py++)
         {
-            for (int px = x0; px < x1; px++)
+            // Only the pixels of this row whose centres can fall inside the quad are looked at (a pixel of margin
+            // each side; the test below decides each one exactly as before).
+            RowSpan(inverse, py + 0.5f, x0, x1, out int from, out int to);
+            for (int px = from; px < to; px++)
             {
                 var uv = Vector2.Transform(new Vector2(px + 0.5f, py + 0.5f), inverse);
                 if (uv.X < 0 || uv.Y < 0 || uv.X >= 1 || uv.Y >= 1)
@@ -160,12 +160,89 @@ public sealed class SoftwareCanvas
                     continue;
                 }
                 float tx = srcX + uv.X * srcWidth, ty = srcY + uv.Y * srcHeight;
-                var sample = bilinear ? SampleBilinear(texture, tx, ty, srcX, srcY, srcWidth, srcHeight) : SamplePoint(texture, tx, ty);
+                Vector4 sample;
+                if (rgba is null)
+                {
+                    sample = bilinear ? SampleBilinear(texture, tx, ty, srcX, srcY, srcWidth, srcHeight) : SamplePoint(texture, tx, ty);
+                }
+                else if (!(bilinear ? SampleBilinear(rgba, texture.Width, texture.Height, tx, ty, srcX, srcY, srcWidth, srcHeight, out sample)
+                    : SamplePoint(rgba, texture.Width, texture.Height, tx, ty, out sample)))
+                {
+                    // Every texel it reads is clear: the pixel would be blended at no opacity.
+                    continue;
+                }
                 var color = sample * tint;
                 Blend(px, py, color with { W = 1f }, color.W);
             }
         }
     }
+
+    /// <summary>The pixels [from, to) of a row, within [x0, x1), whose centres may map into the unit square.</summary>
+    private static void RowSpan(in Matrix3x2 inverse, float centreY, int x0, int x1, out int from, out int to)
+    {
+        float lo = x0, hi = x1;
+        Narrow(inverse.M11, inverse.M21 * centreY + inverse.M31, ref lo, ref hi);
+        Narrow(inverse.M12, inverse.M22 * centreY + inverse.M32, ref lo, ref hi);
+        if (lo > hi)
+        {
+            from = to = x0;
+            return;
+        }
+        from = (int)Math.Clamp(MathF.Floor(lo - 0.5f) - 1, x0, x1);
+        to = (int)Math.Clamp(MathF.Ceiling(hi - 0.5f) + 2, from, x1);
+    }
+
+    // Narrows [lo, hi] (pixel-centre x) to where step * x + at lies in [0, 1].
+    private static void Narrow(float step, float at, ref float lo, ref float hi)
+    {
+        if (MathF.Abs(step) < 1e-12f)
+        {
+            if (at < -1e-4f || at > 1 + 1e-4f)
+            {
+                lo = float.MaxValue;
+                hi = float.MinValue;
+            }
+            return;
+        }
+        float a = -at / step, b = (1 - at) / step;
+        lo = MathF.Max(lo, MathF.Min(a, b));
+        hi = MathF.Min(hi, MathF.Max(a, b));
+    }
+
+    // The same samples as SamplePoint and SampleBilinear read from an RGBA picture, telling whether any texel read
+    // has some opacity.
+    private static bool SamplePoint(byte[] p, int width, int height, float tx, float ty, out Vector4 sample)
+    {
+        int x = Math.Clamp((int)tx, 0, width - 1);
+        int y = Math.Clamp((int)ty, 0, height - 1);
+        int o = (y * width + x) * 4;
+        sample = p[o + 3] == 0 ? default : new Vector4(p[o], p[o + 1], p[o + 2], p[o + 3]) / 255f;
+        return p[o + 3] != 0;
+    }
+
+    private static bool SampleBilinear(byte[] p, int width, int height, float tx, float ty, float sx, float sy, float sw, float sh, out Vector4 sample)
+    {
+        float minX = sx + 0.5f, minY = sy + 0.5f, maxX = sx + sw - 0.5f, maxY = sy + sh - 0.5f;
+        float fx = Math.Clamp(tx, minX, MathF.Max(minX, maxX)) - 0.5f;
+        float fy = Math.Clamp(ty, minY, MathF.Max(minY, maxY)) - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float ax = fx - x0, ay = fy - y0;
+        int x1 = Math.Min(x0 + 1, width - 1), y1 = Math.Min(y0 + 1, height - 1);
+        x0 = Math.Clamp(x0, 0, width - 1);
+        y0 = Math.Clamp(y0, 0, height - 1);
+        int o00 = (y0 * width + x0) * 4, o10 = (y0 * width + x1) * 4, o01 = (y1 * width + x0) * 4, o11 = (y1 * width + x1) * 4;
+        if ((p[o00 + 3] | p[o10 + 3] | p[o01 + 3] | p[o11 + 3]) == 0)
+        {
+            sample = default;
+            return false;
+        }
+        var top = Vector4.Lerp(Texel(p, o00), Texel(p, o10), ax);
+        var bottom = Vector4.Lerp(Texel(p, o01), Texel(p, o11), ax);
+        sample = Vector4.Lerp(top, bottom, ay);
+        return true;
+    }
+
+    private static Vector4 Texel(byte[] p, int o) => new Vector4(p[o], p[o + 1], p[o + 2], p[o + 3]) / 255f;
 
     /// <summary>
     /// Draws one line of text with its pen starting at (<paramref name="x"/>, <paramref name="baseline"/>).
@@ -281,6 +358,15 @@ public sealed class SoftwareCanvas
             return;
         }
         int o = (y * Width + x) * 4;
+        if (a >= 1f)
+        {
+            // Opaque over anything: the "over" below with nothing kept of the pixel beneath.
+            Pixels[o] = ToByte(color.X);
+            Pixels[o + 1] = ToByte(color.Y);
+            Pixels[o + 2] = ToByte(color.Z);
+            Pixels[o + 3] = 255;
+            return;
+        }
         float dstA = Pixels[o + 3] / 255f;
         float keep = dstA * (1f - a);
         float outA = a + keep;

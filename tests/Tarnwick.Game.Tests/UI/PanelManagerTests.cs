@@ -229,6 +229,42 @@ public sealed class PanelManagerTests
     }
 
     [Fact]
+    public void A_panel_is_built_on_its_first_use_once_and_a_failed_build_is_told_once()
+    {
+        using var ui = new UiFixture(templates: host =>
+        {
+            RecordingPanel.Template(host, PanelId.Shop);
+            host.Templates.Register(PanelTable.Find(PanelId.Mail).TemplatePath, () => throw new InvalidOperationException("not built"));
+        });
+        var hidden = ui.Manager._uiParent!;
+        int Built(PanelId id) => Enumerable.Range(0, hidden.ChildCount).Count(i => hidden.GetChild(i).Name == PanelTable.Find(id).ObjectName);
+        Assert.Equal(1, Built(PanelId.CheckWindow));
+        // Asking whether a panel never built is open or closed builds nothing.
+        Assert.False(ui.Manager.IsOpen(PanelId.Shop));
+        Assert.True(ui.Manager.IsFullyClosed(PanelId.Shop));
+        ui.Manager.Close(PanelId.Shop);
+        Assert.Equal(0, Built(PanelId.Shop));
+
+        var shop = (RecordingPanel)ui.Manager.Open(PanelId.Shop)!;
+        Assert.Equal(["Shop.OnInit"], shop.Journal.Take(1));
+        ui.StepUntil(() => shop.State == PanelState.Opened);
+        ui.Manager.Close(PanelId.Shop);
+        ui.StepUntil(() => ui.Manager.IsFullyClosed(PanelId.Shop));
+        ui.Manager.Open(PanelId.Shop);
+        ui.StepUntil(() => shop.State == PanelState.Opened);
+        Assert.Same(shop, ui.Manager.GetPanel(PanelId.Shop));
+        Assert.Single(shop.Journal, "Shop.OnInit");
+        ui.Manager.Close(PanelId.Shop);
+        ui.StepUntil(() => ui.Manager.IsFullyClosed(PanelId.Shop));
+        Assert.Equal(1, Built(PanelId.Shop));
+
+        Assert.False(ui.Manager.IsRegistered(PanelId.Mail));
+        Assert.Null(ui.Manager.Open(PanelId.Mail));
+        Assert.Single(ui.Log.Errors, e => e.Contains("Template failed to build", StringComparison.Ordinal));
+        Assert.Throws<KeyNotFoundException>(() => ui.Manager.GetPanel(PanelId.Mail));
+    }
+
+    [Fact]
     public void Until_the_tables_are_loaded_only_the_first_batch_is_registered()
     {
         using var ui = Fixture(loadTables: false);

@@ -92,7 +92,7 @@ public sealed class PayloadReader
                 PayloadTag.Blob or PayloadTag.Bytes => v.ToArray(),
                 PayloadTag.Bool => v[0] != 0 ? BoxedTrue : BoxedFalse,
                 PayloadTag.Byte => BoxedBytes[v[0]],
-                PayloadTag.Short => BinaryPrimitives.ReadInt16LittleEndian(v),
+                PayloadTag.Short => Box(BinaryPrimitives.ReadInt16LittleEndian(v)),
                 PayloadTag.Int => Box(BinaryPrimitives.ReadInt32LittleEndian(v)),
                 PayloadTag.Long => BinaryPrimitives.ReadInt64LittleEndian(v),
                 PayloadTag.Float => BinaryPrimitives.ReadSingleLittleEndian(v),
@@ -115,6 +115,10 @@ public sealed class PayloadReader
     static readonly object[] BoxedBytes = Enumerable.Range(0, 256).Select(static b => (object)(byte)b).ToArray();
     const int SmallIntMin = -16;
     static readonly object[] BoxedInts = Enumerable.Range(SmallIntMin, 1040).Select(static i => (object)i).ToArray();
+
+    static readonly object[] BoxedShorts = Enumerable.Range(SmallIntMin, 1040).Select(static i => (object)(short)i).ToArray();
+
+    static object Box(short value) => (uint)(value - SmallIntMin) < (uint)BoxedShorts.Length ? BoxedShorts[value - SmallIntMin] : value;
 
     static object Box(int value) => (uint)(value - SmallIntMin) < (uint)BoxedInts.Length ? BoxedInts[value - SmallIntMin] : value;
 }

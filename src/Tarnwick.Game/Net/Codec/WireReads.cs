@@ -18,7 +18,7 @@ public static class WireReads
     {
         int n = list.CheckArrayCount(i, list.GetWidth(i, count));
         i++;
-        var result = new int[n];
+        int[] result = n == 0 ? [] : new int[n];
         for (int k = 0; k < n; k++)
         {
             result[k] = list.GetWidth(i++, value);

@@ -16,7 +16,7 @@ public sealed class BuffStateRecord
         int i = start;
         int s = list.CheckArrayCount(i, list.GetShort(i), 6);
         i++;
-        skills = new SkillInstanceRecord[s];
+        skills = s == 0 ? [] : new SkillInstanceRecord[s];
         for (int k = 0; k < s; k++)
         {
             skills[k] = new SkillInstanceRecord();

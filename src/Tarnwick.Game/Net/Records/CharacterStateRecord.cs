@@ -65,7 +65,7 @@ public sealed class CharacterStateRecord
             timedEffects[k].Read(ref c);
         }
 
-        path = new MovePathRecord();
+        // A record is read once, fresh: the path and the two tables made with it are filled, not made again.
         path.Read(ref c);
         snapshotValue = c.Byte();
 

@@ -22,8 +22,7 @@ public sealed class LoginEvent
     /// </summary>
     public int Read(IReadOnlyList<object?> list, int start, Action<string?>? clientIdReached = null)
     {
-        result = new LoginResult();
-        friends = [];
+        // An event is read once, fresh: its result and friend list (and theirs) are filled, not made again.
         int i = result.ReadFirstPart(list, start);
 
         int count = list.CheckListCount(i, list.GetInt(i), 8);

@@ -80,18 +80,15 @@ public sealed class LoginResult
         resumeBattleId = list.GetString(i++);
         dayStateId = list.GetInt(i++);
 
-        var facilities = new FacilityLists();
-        i = facilities.Read(list, i);
-        builtFacilityIds = facilities.builtFacilityIds;
-        group1FacilityIds = facilities.group1FacilityIds;
-        group2FacilityIds = facilities.group2FacilityIds;
-        group3FacilityIds = facilities.group3FacilityIds;
-        group4FacilityIds = facilities.group4FacilityIds;
+        builtFacilityIds = list.IntArray(ref i, Width.I16, Width.I16);
+        group1FacilityIds = list.IntArray(ref i, Width.U8, Width.I16);
+        group2FacilityIds = list.IntArray(ref i, Width.U8, Width.I16);
+        group3FacilityIds = list.IntArray(ref i, Width.U8, Width.I16);
+        group4FacilityIds = list.IntArray(ref i, Width.U8, Width.I16);
 
         condition = list.GetByte(i++);
         list.Table(ref i, Width.I16, Width.I16, Width.I32, productionTable);
         members = TurnResultRecord.ReadMembers(list, ref i);
-        buffs = new BuffStateRecord();
         i = buffs.Read(list, i);
         joiningCharacters = list.IntArray(ref i, Width.U8, Width.I16);
         turnEvents = TurnResultRecord.ReadTurnEvents(list, ref i);
@@ -109,7 +106,7 @@ public sealed class LoginResult
 
         int m = list.CheckListCount(i, list.GetByte(i), 6);
         i++;
-        mails = new List<MailRecord>(m);
+        mails.EnsureCapacity(m);
         for (int k = 0; k < m; k++)
         {
             var mail = new MailRecord();
@@ -119,14 +116,12 @@ public sealed class LoginResult
 
         inventoryBalance = list.GetInt(i++);
         list.Table(ref i, Width.I16, Width.I16, Width.I32, itemTable);
-        season = new SeasonState();
         i = season.Read(list, i);
         lostCharacters = list.IntArray(ref i, Width.I16, Width.I16);
         list.IntList(ref i, Width.I16, Width.I16, albumUnlockIds);
         list.Table(ref i, Width.I16, Width.I16, Width.I16, albumUnlockTable);
         newTutorialStep = list.GetByte(i++);
         tutorialFlags = list.GetInt(i++);
-        homework = new HomeworkStateRecord();
         i = homework.Read(list, i);
         list.IntList(ref i, Width.I16, Width.I16, activeFestivalIds);
 

@@ -33,7 +33,7 @@ public class PlayerProfileBase
         lastLoginTime = list.GetLong(i++);
         int n = list.CheckListCount(i, list.GetShort(i));
         i++;
-        records = new List<int>(n);
+        records.EnsureCapacity(n);
         for (int k = 0; k < n; k++)
         {
             records.Add(list.GetInt(i++));

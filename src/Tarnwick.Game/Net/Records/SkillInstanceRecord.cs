@@ -37,7 +37,7 @@ public sealed class SkillInstanceRecord
         serverKind = c.Byte();
         skillId = c.Short();
         int n = Args.ByteCount(ref c);
-        values = new long[n];
+        values = n == 0 ? [] : new long[n];
         for (int k = 0; k < n; k++)
         {
             values[k] = c.Long();

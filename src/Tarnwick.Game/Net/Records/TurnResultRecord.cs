@@ -57,7 +57,7 @@ public sealed class TurnResultRecord
     {
         int n = list.CheckArrayCount(i, list.GetShort(i), 7);
         i++;
-        var members = new HomeMemberRecord[n];
+        HomeMemberRecord[] members = n == 0 ? [] : new HomeMemberRecord[n];
         for (int k = 0; k < n; k++)
         {
             members[k] = new HomeMemberRecord();
@@ -72,7 +72,7 @@ public sealed class TurnResultRecord
     {
         int n = list.CheckArrayCount(i, list.GetShort(i), 3);
         i++;
-        var events = new TurnEventRecord[n];
+        TurnEventRecord[] events = n == 0 ? [] : new TurnEventRecord[n];
         for (int k = 0; k < n; k++)
         {
             events[k] = new TurnEventRecord();
@@ -87,7 +87,7 @@ public sealed class TurnResultRecord
     {
         int n = list.CheckArrayCount(i, list.GetShort(i), 3);
         i++;
-        var events = new CollectEventRecord[n];
+        CollectEventRecord[] events = n == 0 ? [] : new CollectEventRecord[n];
         for (int k = 0; k < n; k++)
         {
             events[k] = new CollectEventRecord();

@@ -29,7 +29,7 @@ public sealed class HudClearance : Component
         if ((own.IsAlive() ? own : Camera.Main) is not { } camera) return;
         if (!TryLabelBox(camera, out var box)) return;
         var parts = Blockers();
-        if (!parts.Exists(p => Overlaps(box, p))) return;
+        if (!AnyOverlaps(box, parts)) return;
         var screen = new UiRect(0, 0, GameObject.Host.Render.Width, GameObject.Host.Render.Height);
         var shift = ShortestWayOut(box, parts, screen);
         if (shift == Vector2.Zero) return;
@@ -49,8 +49,9 @@ public sealed class HudClearance : Component
         var factor = camera.UnitsPerPixel > 0 ? scale.X / camera.UnitsPerPixel : 1f;
         var any = false;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var part in (GameObject[])[hint.nameLabel.GameObject, hint.teamGroup])
+        for (var i = 0; i < 2; i++)
         {
+            var part = i == 0 ? hint.nameLabel.GameObject : hint.teamGroup;
             if (!part.ActiveSelf || part.RectTransform is not { } prt || !UiGeometry.TryGetCanvasRect(prt, out var r, out _)) continue;
             x0 = MathF.Min(x0, origin.X + r.X * factor);
             y0 = MathF.Min(y0, origin.Y + r.Y * factor);
@@ -72,50 +73,64 @@ public sealed class HudClearance : Component
 
     readonly List<UiRect> blockers = [];
 
+    // The first moves and the second moves tried from each, kept so that a frame allocates nothing.
+    readonly List<Vector2> firstMoves = [];
+    readonly List<Vector2> secondMoves = [];
+
     static bool Overlaps(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    static bool AnyOverlaps(UiRect box, List<UiRect> parts)
+    {
+        foreach (var p in parts)
+            if (Overlaps(box, p)) return true;
+        return false;
+    }
 
     // The shortest move that leaves the box on the screen and under no part: to beside one of the parts, or where
     // that lands under another, on beside that one too (a corner part against an edge strip).
-    static Vector2 ShortestWayOut(UiRect box, List<UiRect> parts, UiRect screen)
+    Vector2 ShortestWayOut(UiRect box, List<UiRect> parts, UiRect screen)
     {
         var best = Vector2.Zero;
         var bestLength = float.MaxValue;
-        foreach (var first in Moves(box, parts))
+        Moves(box, parts, firstMoves);
+        foreach (var first in firstMoves)
         {
             var moved = Moved(box, first);
             if (!OnScreen(moved, screen)) continue;
-            if (!parts.Exists(p => Overlaps(moved, p)))
+            if (!AnyOverlaps(moved, parts))
             {
-                Keep(first);
+                Keep(first, ref best, ref bestLength);
                 continue;
             }
-            foreach (var second in Moves(moved, parts))
+            Moves(moved, parts, secondMoves);
+            foreach (var second in secondMoves)
             {
                 var twice = Moved(moved, second);
-                if (OnScreen(twice, screen) && !parts.Exists(p => Overlaps(twice, p))) Keep(first + second);
+                if (OnScreen(twice, screen) && !AnyOverlaps(twice, parts)) Keep(first + second, ref best, ref bestLength);
             }
         }
         return bestLength < float.MaxValue ? best : Vector2.Zero;
-
-        void Keep(Vector2 move)
-        {
-            // Down first on a tie: the parts that hide labels most hang from the top edge.
-            var length = move.Length() - (move.Y < 0 ? 0.01f : 0f);
-            if (length >= bestLength) return;
-            best = move;
-            bestLength = length;
-        }
     }
 
-    static IEnumerable<Vector2> Moves(UiRect box, List<UiRect> parts)
+    static void Keep(Vector2 move, ref Vector2 best, ref float bestLength)
     {
+        // Down first on a tie: the parts that hide labels most hang from the top edge.
+        var length = move.Length() - (move.Y < 0 ? 0.01f : 0f);
+        if (length >= bestLength) return;
+        best = move;
+        bestLength = length;
+    }
+
+    static void Moves(UiRect box, List<UiRect> parts, List<Vector2> moves)
+    {
+        moves.Clear();
         foreach (var p in parts)
         {
             if (!Overlaps(box, p)) continue;
-            yield return new Vector2(0, p.Y - box.YMax);
-            yield return new Vector2(p.X - box.XMax, 0);
-            yield return new Vector2(p.XMax - box.X, 0);
-            yield return new Vector2(0, p.YMax - box.Y);
+            moves.Add(new Vector2(0, p.Y - box.YMax));
+            moves.Add(new Vector2(p.X - box.XMax, 0));
+            moves.Add(new Vector2(p.XMax - box.X, 0));
+            moves.Add(new Vector2(0, p.YMax - box.Y));
         }
     }
 

@@ -218,8 +218,9 @@ public sealed class PanelManagerTests
         // which need not be its object's name.
         var missing = PanelTable.Find(PanelId.LibraryTravel);
         using var ui = new UiFixture(templates: host => host.Templates.Register(missing.TemplatePath, () => null!));
-        Assert.Contains($"UI not found : {missing.Id}", ui.Log.Errors);
+        // Told when it is first asked for, since panels are built on their first use.
         Assert.Null(ui.Manager.Open(missing.Id));
+        Assert.Contains($"UI not found : {missing.Id}", ui.Log.Errors);
         Assert.Null(ui.Manager.Open((PanelId)3));
         Assert.Contains($"ui panel not exists : {missing.Id}", ui.Log.Errors);
         Assert.Contains($"Open: {missing.Id}", ui.Log.Texts);

@@ -128,6 +128,8 @@ public sealed class BattleUIManager : SceneSingleton<BattleUIManager>
 
     public void ShowRoundResult(RoundResultRecord record)
     {
+        // The first battle's hints are about playing the round: none stays over its result, won or lost.
+        if (UIManager.Existing is { } ui && ui.IsRegistered(PanelId.Intro) && ui.IsOpen(PanelId.Intro)) ui.Close(PanelId.Intro);
         resultPanel.ShowFinalResult(record);
         menuPanel.GameObject.SetActive(false);
         resultArt.ShowArt(record);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tarnwick.Data;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.UI;
@@ -254,6 +256,14 @@ public static class UiKit
         image.RectTransform.Stretch(inset);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>One of the drawn menu pictures "UI/Icon_{icon}" filling its parent, inset, taking no pointer.</summary>
+    public static Image Icon(GameObject parent, string name, string icon, float inset)
+    {
+        var image = Picture(parent, name, inset);
+        image.Sprite = ResourcePathHelper.Load<Sprite>("UI/Icon_" + icon);
         return image;
     }
 

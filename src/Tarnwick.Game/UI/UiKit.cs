@@ -136,7 +136,7 @@ public static class UiKit
     public static Button CloseButton(GameObject frame)
     {
         var (close, _) = Button(frame, "CloseButton", ButtonKind.Close);
-        close.GameObject.RectTransform!.Place(new Vector2(1, 1), new Vector2(14, 14), new Vector2(72, 72), new Vector2(1, 1));
+        close.GameObject.RectTransform!.Place(new Vector2(1, 1), new Vector2(8, 14), new Vector2(72, 72), new Vector2(1, 1));
         return close;
     }
 

@@ -121,6 +121,7 @@ public static class UiKit
         back.RectTransform.SizeDelta = kind == ButtonKind.Close ? new Vector2(72, 72) : new Vector2(260, Theme.ButtonHeight);
         var button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
+        button.DisabledTint = Theme.DisabledTint;
         // Switched off, the whole button fades, not only its border.
         if (back.GameObject.Find("Fill")?.GetComponent<Image>() is { } fill) button.TintAlso(fill);
         var caption = Label(back.GameObject, "Text", kind == ButtonKind.Close ? 44f : Theme.ButtonSize, ink, TextAnchor.MiddleCenter);

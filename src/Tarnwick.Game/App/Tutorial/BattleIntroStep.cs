@@ -19,17 +19,21 @@ public sealed class BattleIntroStep : TutorialStep, IBattleEventListener
     public const int AttackItem = 201;
     public const float WelcomeDelay = 1.0f;
 
-    /// <summary>Each hint's dialog number, position and arrow, in hint order.</summary>
+    /// <summary>
+    /// Each hint's dialog number, position and arrow, in hint order. The arrows point at this HUD's controls: the item
+    /// bar at the bottom middle, the weapon button at the bottom left, the score view's button at the top left; the
+    /// hints about the round itself have none.
+    /// </summary>
     static readonly (int Number, float X, float Y, string Arrow)[] Dialogs =
     [
-        (1, 0, -35, "UI_Intro_TopCenter"),
-        (2, 0, 0, "UI_Intro_TopCenter"),
-        (3, -243, -261, "UI_Intro_TopLeft"),
-        (4, -157, 423, "UI_Intro_TopLeft"),
-        (5, -241, 195, "UI_Intro_TopLeft"),
+        (1, 0, -35, "UI_Intro_NoArrow"),
+        (2, 0, 0, "UI_Intro_NoArrow"),
+        (3, -47, -395, "UI_Intro_BotCenter"),
+        (4, 0, 220, "UI_Intro_NoArrow"),
+        (5, -187, -360, "UI_Intro_BotLeft"),
         (7, 0, -220, "UI_Intro_NoArrow"),
         (8, 0, -220, "UI_Intro_NoArrow"),
-        (9, 217, 400, "UI_Intro_TopRight"),
+        (9, -217, 400, "UI_Intro_TopLeft"),
         (10, 0, -220, "UI_Intro_NoArrow"),
     ];
 

@@ -46,11 +46,17 @@ public sealed class BattleHintScreensTests
         });
         for (var i = 0; i < 10; i++) host.Step(1, 1f / 60f);
 
-        TutorialStep.ShowDialog(3, BattleIntroHint.PickedUp, -243, -261, "UI_Intro_TopLeft");
-        TutorialStep.ShowDialog(9, BattleIntroHint.ScoreButton, 217, 400, "UI_Intro_TopRight");
+        // One hint at a time, each by its control: the item bar, then the score view's button.
+        var step = new BattleIntroStep();
+        step.Begin();
+        step.OnItemAdded(new Tarnwick.Battle.PlayerItemInfo(new FieldItemRecord { weaponItemId = BattleIntroStep.PickupItem }));
         host.StepUntil(() => menus.GetPanel(PanelId.Intro).State == PanelState.Opened, "the hint panel");
         for (var i = 0; i < 30; i++) host.Step(1, 1f / 60f);
         render.SaveScreenshot(Artifacts.PathOf($"tutorial-battle-hint-{code}.png"));
+        TutorialStep.HideDialog(BattleIntroHint.PickedUp);
+        TutorialStep.ShowDialog(9, BattleIntroHint.ScoreButton, -217, 400, "UI_Intro_TopLeft");
+        for (var i = 0; i < 30; i++) host.Step(1, 1f / 60f);
+        render.SaveScreenshot(Artifacts.PathOf($"tutorial-battle-score-hint-{code}.png"));
         Assert.True(hud.Ui.GameObject.ActiveInHierarchy);
     }
 

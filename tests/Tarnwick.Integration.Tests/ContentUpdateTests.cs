@@ -101,6 +101,6 @@ public sealed class ContentUpdateTests : IClassFixture<DevServer>, IDisposable
             host.Step(1);
             Thread.Sleep(2);
         }
-        Assert.Contains("The development server is open.", AnnouncementManager.Instance.GetAnnouncements().Select(a => a.message));
+        Assert.Contains("Welcome to Tarnwick!", AnnouncementManager.Instance.GetAnnouncements().Select(a => a.message));
     }
 }

@@ -38,11 +38,12 @@ public sealed class TutorialRoadTests : IDisposable
         server.Output.Split('\n').Where(l => l.Contains("recv SetNewTutorialStep ", StringComparison.Ordinal))
             .Select(l => l[(l.IndexOf("recv SetNewTutorialStep ", StringComparison.Ordinal) + "recv SetNewTutorialStep ".Length)..].Trim()).ToList();
 
+    /// <summary>The hints in view (the panel shows one at a time).</summary>
     static List<int> Hints(GameClient game)
     {
         if (!game.Ui.IsOpen(PanelId.Intro)) return [];
         var panel = game.Panel<Panel_TutorialDialog>(PanelId.Intro);
-        return panel.OpenKeys.Select(k => panel.WindowOf(k)!.dialogNumber).ToList();
+        return panel.OpenKeys.Where(k => panel.WindowOf(k)!.GameObject.ActiveSelf).Select(k => panel.WindowOf(k)!.dialogNumber).ToList();
     }
 
     static bool Showing(GameClient game, int number) => Hints(game).Contains(number);
@@ -104,6 +105,8 @@ public sealed class TutorialRoadTests : IDisposable
             // over; the test moves the guide there at once.
             PlayerProfile.Instance.storyStep = IntroGuide.GameOverStep;
             again.Until(() => Hints(again) is [15], "the settings hint on the home", Patience);
+            again.Frames(10);
+            again.Screenshot("tutorial-road-menu-hint-en.png");
             again.Click(again.Panel<Panels.MainMenu.Panel_HomeOutUI>(PanelId.Lobby).menuButton!.GameObject);
             again.Until(() => StepsStored().Contains("[2,28]"), "the settings task stored by opening the menu", Patience);
             again.Until(() => Hints(again) is [], "the settings hint gone with the menu open", Patience);
@@ -112,11 +115,14 @@ public sealed class TutorialRoadTests : IDisposable
 
             // The empty lot of a new home, tapped on the map, opens the build view with the bakery oven to build there.
             again.TapFacility(111);
-            again.Until(() => Hints(again) is [11, 12], "both facility hints on the build view", Patience);
+            again.Until(() => Hints(again) is [11], "the build view hint first", Patience);
             again.Frames(10);
             again.Screenshot("tutorial-road-facility-task-en.png");
             Next(again, HomeIntroTask.FacilityBuildView);
             again.Until(() => StepsStored().Contains("[2,29]"), "the build view task stored", Patience);
+            again.Until(() => Hints(again) is [12], "the confirm hint after it", Patience);
+            again.Frames(10);
+            again.Screenshot("tutorial-road-facility-confirm-en.png");
             Next(again, HomeIntroTask.FacilityConfirm);
             again.Until(() => StepsStored().Contains("[3,0]"), "the home step's end stored as step 3", Patience);
             Assert.IsType<StepJoystick>(TutorialManager.Instance.currentStep);
@@ -124,6 +130,8 @@ public sealed class TutorialRoadTests : IDisposable
             // The last step: the home's menu button, the settings menu's system entry, then the joystick switch.
             HomeStateController.Instance!.PopAll();
             again.Until(() => Hints(again) is [16], "the menu button hint", Patience);
+            again.Frames(10);
+            again.Screenshot("tutorial-road-settings-hint-en.png");
             again.Click(again.Panel<Panels.MainMenu.Panel_HomeOutUI>(PanelId.Lobby).menuButton!.GameObject);
             again.Until(() => Hints(again) is [17] && again.Ui.GetPanel(PanelId.SettingMenu).State == PanelState.Opened, "the system entry hint", Patience);
             again.Frames(10);

@@ -92,6 +92,8 @@ Write("Facility/null", FacilityScenes.Null());
 // The fixed places of zone 1 under their name plates (the dining table, the well, the collecting cart, the bonus shrine).
 foreach (var (name, canvas) in FacilityScenes.Places()) Write("Home/Place_" + name, canvas);
 foreach (var (name, canvas) in MenuIcons.All()) Write("UI/OutUI_" + name, canvas);
+// The pictures of the menus' rings and buttons "UI/Icon_{name}" (settings entries, battle modes, room actions, skull).
+foreach (var (name, canvas) in GlyphIcons.All()) Write("UI/Icon_" + name, canvas);
 // The quest screen's banner and the complete mark of its rows.
 Write("QuestBanner/Quest_Banner", QuestArt.Banner());
 Write("UI/Quest_Complete", QuestArt.CompleteMark());

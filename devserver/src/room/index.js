@@ -5,7 +5,7 @@ const { v } = require('../codec');
 const { checkGameEvent, readCreate, readUpdate, readRpc, createForOthers } = require('./layouts');
 const { createGame } = require('./game');
 const { loadStage } = require('./stage');
-const { withBots } = require('./roster');
+const { withBots, readBotNames } = require('./roster');
 const { turnResult } = require('../lobby/records');
 const { seatIn } = require('./seats');
 
@@ -125,6 +125,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
   // A stage is read once and shared by every round on it: the rounds only read it (its search buffers are
   // used by one round at a time, as the rounds run one after another).
   const stages = new Map();
+  const botNames = readBotNames(contentDir);
   function stageOf(number) {
     if (!stages.has(number)) stages.set(number, loadStage(contentDir, number));
     return stages.get(number);
@@ -135,7 +136,7 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
     if (games.has(roomId)) return games.get(roomId);
     const match = matches?.get(roomId);
     if ((!match && !battle.botRooms) || !contentDir) return null;
-    const roster = match ? match.roster : withBots([{ playerId, name: `P${playerId}`, avatarId: 1, fightCharacterId: 1, skins: {} }], battle.players ?? 8);
+    const roster = match ? match.roster : withBots([{ playerId, name: `P${playerId}`, avatarId: 1, fightCharacterId: 1, skins: {} }], battle.players ?? 8, botNames);
     const stage = stageOf(match?.stage ?? battle.stage ?? 1);
     const game = createGame({
       id: roomId, stage, roster, seed: battle.seed ?? 1, fast: !!battle.fast, mode: battle.chair && !match?.tutorial ? 1 : 0, matchType: match?.mode ?? 0, itemBySpawn: battle.itemBySpawn ?? 0,

@@ -54,10 +54,17 @@ public sealed class BattleCamera : SceneSingleton<BattleCamera>
         return ratio > TallScreenRatio ? TallScreenBaseSize * ratio / DesignAspect : sceneSize;
     }
 
+    /// <summary>
+    /// The field the view keeps over (world units, its walls included), none to follow the target anywhere: a view
+    /// that would look past the field's edge stops at it, and one wider or taller than the field keeps it in the middle,
+    /// so a small map fills the screen rather than the corner the player stands in.
+    /// </summary>
+    public RectF? viewBounds;
+
     public void Follow()
     {
         if (_focusTrans is null) return;
-        var target = _focusTrans.Position;
+        var target = Kept(_focusTrans.Position);
         if (snapPending)
         {
             snapPending = false;
@@ -66,6 +73,22 @@ public sealed class BattleCamera : SceneSingleton<BattleCamera>
         }
         var p = Vector3.Lerp(Transform.Position, new Vector3(target.X, target.Y, 0), tracingRatio_);
         Transform.Position = new Vector3(p.X, p.Y, 0);
+    }
+
+    Vector3 Kept(Vector3 target)
+    {
+        if (viewBounds is not { } field || Camera is not { } c || Screen.Height <= 0) return target;
+        var half = new Vector2(c.OrthoSize * Screen.Width / (float)Screen.Height, c.OrthoSize);
+        var kept = KeepInField(new Vector2(target.X, target.Y), half, field);
+        return new Vector3(kept, target.Z);
+    }
+
+    /// <summary>The view centre nearest <paramref name="centre"/> whose half extents stay inside the field, per axis; the field's middle where it is smaller than the view.</summary>
+    public static Vector2 KeepInField(Vector2 centre, Vector2 half, RectF field)
+    {
+        static float Axis(float c, float h, float min, float size) =>
+            size <= 2 * h ? min + size / 2 : Math.Clamp(c, min + h, min + size - h);
+        return new Vector2(Axis(centre.X, half.X, field.X, field.Width), Axis(centre.Y, half.Y, field.Y, field.Height));
     }
 
     /// <summary>The camera looks along +z, into the world.</summary>

@@ -28,11 +28,21 @@ public sealed class BattleCameraManager : SceneSingleton<BattleCameraManager>
 
     public void ReleaseFollow() => followLock = false;
 
+    /// <summary>The world rect of a built field: its cells (centred on their coordinates) and the wall ring around them.</summary>
+    public static Tarnwick.Platform.Render.RectF? FieldOf(Tarnwick.Map.Playground? ground)
+    {
+        if (ground is null || ground.width <= 0 || ground.height <= 0) return null;
+        const float cell = Tarnwick.Map.Playground.CellSize;
+        return new Tarnwick.Platform.Render.RectF(-1.5f * cell, -1.5f * cell, (ground.width + 2) * cell, (ground.height + 2) * cell);
+    }
+
     protected override void LateUpdate()
     {
         // The battle names the followed character; a change of it is a new focus.
-        if ((battle ?? BattleManager.Instance)?.Followed is { } now && !ReferenceEquals(now, followed)) SetFocus(now);
+        var shown = battle ?? BattleManager.Instance;
+        if (shown?.Followed is { } now && !ReferenceEquals(now, followed)) SetFocus(now);
         if (followed is null || _battleCam is null) return;
+        _battleCam.viewBounds = FieldOf(shown?.Field.GetPlayground());
         if (!followed.Status.dead)
         {
             _battleCam.Follow();

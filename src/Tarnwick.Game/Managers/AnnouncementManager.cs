@@ -41,14 +41,32 @@ public sealed class AnnouncementManager : LazySingleton<AnnouncementManager>
         messageQueue = [.. messages];
     }
 
+    /// <summary>The language code of the announcement table last asked for (empty before the first).</summary>
+    string tableLanguage = "";
+
     /// <summary>Keeps the ids and downloads the announcement table of the current language.</summary>
     public void SetAnnouncementIds(List<int> ids)
     {
         announcementIds = [.. ids];
-        var url = string.Format(CultureInfo.InvariantCulture, "{0}announcement_content_{1}", baseUrl,
-            Localization.Instance.CurrentLanguageCode().ToLowerInvariant());
-        var listeners = onAnnouncementsLoaded;
-        GameTables.Instance.LoadAnnouncements(url, () => listeners?.Invoke());
+        LoadTable();
+    }
+
+    /// <summary>
+    /// Downloads the announcement table again when the language changed since it was asked for (the server state list,
+    /// which brings the ids, is read only once a session): true when a download started.
+    /// </summary>
+    public bool FollowLanguage()
+    {
+        if (tableLanguage.Length == 0 || tableLanguage == Localization.Instance.CurrentLanguageCode()) return false;
+        LoadTable();
+        return true;
+    }
+
+    void LoadTable()
+    {
+        tableLanguage = Localization.Instance.CurrentLanguageCode();
+        var url = string.Format(CultureInfo.InvariantCulture, "{0}announcement_content_{1}", baseUrl, tableLanguage.ToLowerInvariant());
+        GameTables.Instance.LoadAnnouncements(url, () => onAnnouncementsLoaded?.Invoke());
     }
 
     public void SetMaintainText(string text) => maintainText = text;

@@ -35,8 +35,8 @@ public static class PlayerSlotBuilder
         row.btnWait = Action1(trailing, "Wait", "⌛", ButtonKind.Secondary, out var waitHolder);
         row.iconWaiting = waitHolder;
         row.btnInTeam = Action1(trailing, "InTeam", "✔", ButtonKind.Secondary, out _);
-        row.btnObserver = Action1(trailing, "Observer", "⇅", ButtonKind.Secondary, out _);
-        row.btnJoin = Action1(trailing, "Join", "➜", ButtonKind.Primary, out var joinHolder);
+        row.btnObserver = Action1(trailing, "Observer", "Observer", ButtonKind.Secondary, out _);
+        row.btnJoin = Action1(trailing, "Join", "Join", ButtonKind.Primary, out var joinHolder);
         row.iconInvite = joinHolder;
         row.modeText2 = Caption(joinHolder);
         row.btnAddFriend = Action1(trailing, "AddFriend", "✚", ButtonKind.Primary, out _);
@@ -44,7 +44,7 @@ public static class PlayerSlotBuilder
         row.btnTeam = Action1(trailing, "Team", "", ButtonKind.Secondary, out var teamHolder, -Action / 2 - Theme.Gap / 2);
         row.txtTeam = row.btnTeam.GameObject.GetAllInChildren<Text>(includeInactive: true)[0];
         row.teamText = Caption(teamHolder);
-        row.btnFight = Action1(trailing, "Fight", "⚔", ButtonKind.Primary, out var fightHolder, Action / 2 + Theme.Gap / 2);
+        row.btnFight = Action1(trailing, "Fight", "Single", ButtonKind.Primary, out var fightHolder, Action / 2 + Theme.Gap / 2);
         row.modeText = Caption(fightHolder);
         row.HideActions();
         return root;
@@ -57,7 +57,13 @@ public static class PlayerSlotBuilder
         holder.RectTransform!.Place(new Vector2(0.5f, 0.5f), new Vector2(x, -Small / 2), new Vector2(Action, Action - Small));
         var (button, caption) = UiKit.Button(holder, "Button", kind);
         button.GameObject.RectTransform!.Stretch();
-        caption.Value = mark;
+        // A drawn picture where there is one ("UI/Icon_{mark}"), else the mark as a caption.
+        if (mark.Length > 1 && char.IsLetter(mark[0]))
+        {
+            caption.Value = "";
+            UiKit.Icon(button.GameObject, "Icon", mark, 10);
+        }
+        else caption.Value = mark;
         return button;
     }
 

@@ -67,9 +67,9 @@ public sealed class PlayerSlotLong : Component
         if (btnSlot is not null) btnSlot.Interactable = false;
     }
 
-    /// <summary>"Online", or how long ago the player last logged in.</summary>
+    /// <summary>"Online", or how long ago the player last logged in; a time never set (0) shows no age at all.</summary>
     public static string GetLoginText(bool online, long lastLoginTime) =>
-        online ? Localization.Instance.GetText("STATE_ONLINE") : TimeStamp.ElapsedSinceText(lastLoginTime);
+        online ? Localization.Instance.GetText("STATE_ONLINE") : lastLoginTime <= 0 ? "" : TimeStamp.ElapsedSinceText(lastLoginTime);
 
     public void SetupInvitation(TeamInvitation shown, Action<TeamInvitation> onJoin)
     {

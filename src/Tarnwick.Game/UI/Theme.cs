@@ -37,6 +37,8 @@ public static partial class Theme
     public static readonly Color Spinner = Hex(0xFFD27A);
 
     /// <summary>An empty place (a player slot not filled yet).</summary>
+    /// <summary>A switched-off button's tint: greyed, not faded, so its caption still reads against its face.</summary>
+    public static readonly Color DisabledTint = new(0.7f, 0.7f, 0.7f, 1f);
     public static readonly Color EmptySlot = Hex(0xE9DCC6);
 
     // The home map: the faint outline facilities throw on their slot, the news dot, the menu's bars.

@@ -183,12 +183,10 @@ public sealed partial class UIManager : Singleton<UIManager>
     }
 
     /// <summary>The newest open Normal panel, or when none is open the newest Home panel; Top panels never count.</summary>
-    public bool IsTopPanel(PanelId id)
-    {
-        if (!panels.TryGetValue(id, out var panel)) return false;
-        var top = NewestOn(PanelLayer.Normal) ?? NewestOn(PanelLayer.Home);
-        return ReferenceEquals(top, panel);
-    }
+    public bool IsTopPanel(PanelId id) => panels.TryGetValue(id, out var panel) && ReferenceEquals(TopPanel, panel);
+
+    /// <summary>The panel <see cref="IsTopPanel"/> reports: the newest open Normal one, else the newest Home one.</summary>
+    public UIPanelBase? TopPanel => NewestOn(PanelLayer.Normal) ?? NewestOn(PanelLayer.Home);
 
     UIPanelBase? NewestOn(PanelLayer layer)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tarnwick.Data;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
 
 namespace Tarnwick.UI;
@@ -119,6 +121,7 @@ public static class UiKit
         back.RectTransform.SizeDelta = kind == ButtonKind.Close ? new Vector2(72, 72) : new Vector2(260, Theme.ButtonHeight);
         var button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
+        button.DisabledTint = Theme.DisabledTint;
         // Switched off, the whole button fades, not only its border.
         if (back.GameObject.Find("Fill")?.GetComponent<Image>() is { } fill) button.TintAlso(fill);
         var caption = Label(back.GameObject, "Text", kind == ButtonKind.Close ? 44f : Theme.ButtonSize, ink, TextAnchor.MiddleCenter);
@@ -134,7 +137,7 @@ public static class UiKit
     public static Button CloseButton(GameObject frame)
     {
         var (close, _) = Button(frame, "CloseButton", ButtonKind.Close);
-        close.GameObject.RectTransform!.Place(new Vector2(1, 1), new Vector2(14, 14), new Vector2(72, 72), new Vector2(1, 1));
+        close.GameObject.RectTransform!.Place(new Vector2(1, 1), new Vector2(8, 14), new Vector2(72, 72), new Vector2(1, 1));
         return close;
     }
 
@@ -254,6 +257,14 @@ public static class UiKit
         image.RectTransform.Stretch(inset);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>One of the drawn menu pictures "UI/Icon_{icon}" filling its parent, inset, taking no pointer.</summary>
+    public static Image Icon(GameObject parent, string name, string icon, float inset)
+    {
+        var image = Picture(parent, name, inset);
+        image.Sprite = ResourcePathHelper.Load<Sprite>("UI/Icon_" + icon);
         return image;
     }
 

@@ -61,6 +61,21 @@ public sealed class BattleCameraTests : IDisposable
     }
 
     [Theory]
+    // A field taller than the view: the view stops at its bottom edge instead of showing what lies below it.
+    [InlineData(500f, 100f, 270f, 480f, 0f, 0f, 2000f, 3000f, 500f, 480f)]
+    // In the open the view follows its target.
+    [InlineData(900f, 1500f, 270f, 480f, 0f, 0f, 2000f, 3000f, 900f, 1500f)]
+    // Past the far corner it stops there.
+    [InlineData(1990f, 2990f, 270f, 480f, 0f, 0f, 2000f, 3000f, 1730f, 2520f)]
+    // A field lower than the view sits in its middle up and down, whatever the target; across it still stops at the edge.
+    [InlineData(100f, 50f, 270f, 480f, -96f, -96f, 1472f, 832f, 174f, 320f)]
+    public void The_view_keeps_over_the_field(float x, float y, float halfW, float halfH, float fx, float fy, float fw, float fh, float ex, float ey)
+    {
+        var kept = BattleCamera.KeepInField(new Vector2(x, y), new Vector2(halfW, halfH), new RectF(fx, fy, fw, fh));
+        Assert.Equal(new Vector2(ex, ey), kept);
+    }
+
+    [Theory]
     [InlineData(1080, 2340, 400f, 692.25f)]
     [InlineData(1080, 1920, 400f, 400f)]
     [InlineData(540, 960, 480f, 480f)]

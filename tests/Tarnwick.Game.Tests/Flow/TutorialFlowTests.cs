@@ -25,7 +25,8 @@ public sealed class TutorialFlowTests
         if (shown) return;
         f.StepUntil(() => f.State == GameFlowStateId.Home, "the home");
         Assert.IsType<FirstMatchStep>(TutorialManager.Instance.currentStep);
-        f.StepUntil(() => f.Message == Tarnwick.Data.Localization.Instance.GetText("Tutorial_0"), "the tutorial's first message");
+        // The round held back was a lost try: the offer says it is another one, not the first welcome.
+        f.StepUntil(() => f.Message == Tarnwick.Data.Localization.Instance.GetText("Tutorial_0_Again"), "the renewed offer of the first match");
     }
 
     [Fact]

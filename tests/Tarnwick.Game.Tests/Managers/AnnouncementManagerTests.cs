@@ -52,6 +52,22 @@ public sealed class AnnouncementManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_language_chosen_after_the_ids_came_brings_that_languages_texts()
+    {
+        host.Serve("/announcement_content_en", "ID,title,message,description,image\n1,Welcome,m,d,\n");
+        host.Serve("/announcement_content_jp", "ID,title,message,description,image\n1,ようこそ,m,d,\n");
+        var loads = 0;
+        news.onAnnouncementsLoaded += () => loads++;
+        news.SetAnnouncementIds([1]);
+        f.StepUntil(() => loads == 1);
+        Assert.False(news.FollowLanguage());
+        Localization.Instance.LoadLanguage(2);
+        Assert.True(news.FollowLanguage());
+        f.StepUntil(() => loads == 2);
+        Assert.Equal(["ようこそ"], news.GetAnnouncements().Select(a => a.title));
+    }
+
+    [Fact]
     public void Messages_are_taken_one_at_a_time_until_a_new_list_restores_them()
     {
         news.SetMessages([new ServerMessage { message = "a" }, new ServerMessage { message = "b" }, new ServerMessage { message = "c" }]);

@@ -1,7 +1,7 @@
 'use strict';
 
 const { v } = require('../../codec');
-const { withBots } = require('../../room/roster');
+const { withBots, readBotNames } = require('../../room/roster');
 const { readTable } = require('../../content/csv');
 const { Matchmaker } = require('../matchmaker');
 const rec = require('../records');
@@ -38,6 +38,7 @@ function readPlayerCounts(contentDir, log = () => {}) {
 // fixes every match's size instead of the Match table's player count.
 function createMatchmaking(lobby, { contentDir, botWaitMs = 5000, roundSize = null, timers } = {}) {
   const fromTable = readPlayerCounts(contentDir, lobby.log);
+  const botNames = readBotNames(contentDir, lobby.log);
   const playerCount = roundSize > 0 ? () => roundSize : fromTable;
   const progress = (match) => {
     const found = Matchmaker.players(match);
@@ -49,7 +50,7 @@ function createMatchmaking(lobby, { contentDir, botWaitMs = 5000, roundSize = nu
     const { matchValue } = match.searches[0];
     const people = players.map((id) => lobby.store.get(id)).filter(Boolean);
     const size = match.tutorial ? TUTORIAL_PLAYERS : playerCount(match.mode);
-    const roster = match.mode === PRIVATE_MODE ? people : withBots(people, size);
+    const roster = match.mode === PRIVATE_MODE ? people : withBots(people, size, botNames);
     const parties = match.searches.flatMap((s) => s.parties ?? s.players.map(() => 1));
     const observers = match.searches.flatMap((s) => s.watchers);
     lobby.matches?.set(roomId, { mode: match.mode, matchValue, roster, parties, observers, tutorial: !!match.tutorial });

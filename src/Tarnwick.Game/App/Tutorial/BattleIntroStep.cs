@@ -9,7 +9,8 @@ namespace Tarnwick.App.Tutorial;
 /// The hints of the first battle: a welcome a second after play starts, then hints for picking up and using the
 /// pickup item, attacking with a weapon, a hit, a downed player, the score button and the closing words, each shown at
 /// most once. It listens to the battle's events from its first tick; a won round hides every hint and moves the
-/// tutorial on (stored and sent), a lost one leaves it as it is.
+/// tutorial on (stored and sent), a lost one leaves it as it is. Once the round has its result no hint comes up any
+/// more (not even the welcome still waiting out its second), and a new hint takes the place of the event hints before it.
 /// </summary>
 public sealed class BattleIntroStep : TutorialStep, IBattleEventListener
 {
@@ -18,17 +19,21 @@ public sealed class BattleIntroStep : TutorialStep, IBattleEventListener
     public const int AttackItem = 201;
     public const float WelcomeDelay = 1.0f;
 
-    /// <summary>Each hint's dialog number, position and arrow, in hint order.</summary>
+    /// <summary>
+    /// Each hint's dialog number, position and arrow, in hint order. The arrows point at this HUD's controls: the item
+    /// bar at the bottom middle, the weapon button at the bottom left, the score view's button at the top left; the
+    /// hints about the round itself have none.
+    /// </summary>
     static readonly (int Number, float X, float Y, string Arrow)[] Dialogs =
     [
-        (1, 0, -35, "UI_Intro_TopCenter"),
-        (2, 0, 0, "UI_Intro_TopCenter"),
-        (3, -243, -261, "UI_Intro_TopLeft"),
-        (4, -157, 423, "UI_Intro_TopLeft"),
-        (5, -241, 195, "UI_Intro_TopLeft"),
+        (1, 0, -35, "UI_Intro_NoArrow"),
+        (2, 0, 0, "UI_Intro_NoArrow"),
+        (3, -47, -395, "UI_Intro_BotCenter"),
+        (4, 0, 220, "UI_Intro_NoArrow"),
+        (5, -187, -360, "UI_Intro_BotLeft"),
         (7, 0, -220, "UI_Intro_NoArrow"),
         (8, 0, -220, "UI_Intro_NoArrow"),
-        (9, 217, 400, "UI_Intro_TopRight"),
+        (9, -217, 400, "UI_Intro_TopLeft"),
         (10, 0, -220, "UI_Intro_NoArrow"),
     ];
 
@@ -40,6 +45,9 @@ public sealed class BattleIntroStep : TutorialStep, IBattleEventListener
     ];
 
     public bool finished;
+
+    /// <summary>Set when the round's result arrives, won or lost: the hints are about playing, which is over.</summary>
+    public bool roundOver;
 
     /// <summary>0 not shown yet, 1 on screen, 2 done.</summary>
     public readonly Dictionary<BattleIntroHint, int> hintStates = [];
@@ -75,9 +83,21 @@ public sealed class BattleIntroStep : TutorialStep, IBattleEventListener
 
     int StateOf(BattleIntroHint hint) => hintStates.GetValueOrDefault(hint);
 
+    /// <summary>The hints about one thing the player just did; the next hint makes them old news.</summary>
+    static readonly BattleIntroHint[] EventHints =
+        [BattleIntroHint.AfterWelcome, BattleIntroHint.PickedUp, BattleIntroHint.UsedPickup, BattleIntroHint.UsedAttackItem, BattleIntroHint.Hit];
+
     void Show(BattleIntroHint hint)
     {
+        if (roundOver) return;
         hintStates[hint] = 1;
+        // One hint at a time: an event hint still up is taken away (counted as seen) for the newer one.
+        foreach (var old in EventHints)
+            if (old != hint && StateOf(old) == 1 && IsDialogShown(old))
+            {
+                if (old == BattleIntroHint.UsedAttackItem) hintStates[old] = 2;
+                Hide(old);
+            }
         var (number, x, y, arrow) = Dialogs[(int)hint];
         ShowDialog(number, hint, x, y, arrow, CloseAction(hint));
     }
@@ -102,7 +122,7 @@ public sealed class BattleIntroStep : TutorialStep, IBattleEventListener
 
     void ShowWelcome()
     {
-        if (!finished) Show(BattleIntroHint.Welcome);
+        if (!finished && !roundOver) Show(BattleIntroHint.Welcome);
     }
 
     void OnWelcomeDone() => Show(BattleIntroHint.AfterWelcome);
@@ -164,6 +184,7 @@ public sealed class BattleIntroStep : TutorialStep, IBattleEventListener
 
     public void OnBattleResult(RoundResultRecord r)
     {
+        roundOver = true;
         if (r.place != 1) return;
         finished = true;
         battle?.Events.RemoveListener(this);

@@ -20,7 +20,8 @@ public sealed class HomeIntroStep : TutorialStep
     static readonly Dictionary<HomeIntroTask, (int Number, float X, float Y, string Arrow)> Dialogs = new()
     {
         [HomeIntroTask.FacilityBuildView] = (11, 0, 201, "UI_Intro_TopCenter"),
-        [HomeIntroTask.FacilityConfirm] = (12, -131, -310, "UI_Intro_BotLeft"),
+        // The build view's confirm is its right-hand "Build" (beside "Place"); the make view's one button sits in the middle.
+        [HomeIntroTask.FacilityConfirm] = (12, 57, -310, "UI_Intro_BotRight"),
         [HomeIntroTask.CharacterActions] = (13, 0, -284, "UI_Intro_BotCenter"),
         [HomeIntroTask.CharacterEat] = (14, 0, -15, "UI_Intro_NoArrow"),
         [HomeIntroTask.SettingsButton] = (15, 186, -385, "UI_Intro_BotRight"),
@@ -75,6 +76,7 @@ public sealed class HomeIntroStep : TutorialStep
     static void Show(HomeIntroTask task, Action<bool> onClosed)
     {
         var (number, x, y, arrow) = Dialogs[task];
+        if (task == HomeIntroTask.FacilityConfirm && FacilityPanel() is { IsBuildViewActive: false }) (x, arrow) = (0, "UI_Intro_BotCenter");
         ShowDialog(number, task, x, y, arrow, onClosed);
     }
 
@@ -94,11 +96,12 @@ public sealed class HomeIntroStep : TutorialStep
             () => IsTop(PanelId.Facility) && (buildViewShown?.Invoke() ?? facility is { IsBuildViewActive: true }));
     }
 
+    /// <summary>The confirm hint follows the build-view hint rather than coming up beside it.</summary>
     public IEnumerator GuideFacilityConfirm()
     {
         var facility = FacilityPanel();
         return GuidePanelTask(HomeIntroTask.FacilityConfirm,
-            () => IsTop(PanelId.Facility) && (canConfirm?.Invoke() ?? facility is { CanConfirm: true }));
+            () => IsTop(PanelId.Facility) && (canConfirm?.Invoke() ?? facility is { CanConfirm: true }) && !IsDialogShown(HomeIntroTask.FacilityBuildView));
     }
 
     public IEnumerator GuideCharacterActions() => GuidePanelTask(HomeIntroTask.CharacterActions, () => IsTop(PanelId.Character));

@@ -13,7 +13,7 @@ namespace Tarnwick.Panels.Achievement;
 /// </summary>
 public static class AchievementBuilder
 {
-    const float Width = 720, PageTop = 88, CardHeight = 190;
+    const float Width = 680, PageTop = 88, CardHeight = 190;
 
     public static GameObject Build(string name)
     {

@@ -21,10 +21,11 @@ public static class FightFindBuilder
         panel.txtHint = UiKit.Label(body, "Hint", Theme.BodySize, Theme.Ink, TextAnchor.MiddleCenter);
         panel.txtHint.RectTransform.Band(0, 60);
         UiKit.Fit(panel.txtHint, Theme.SmallSize);
-        (panel.inputRoomId, panel.txtPlaceholder) = AccountKit.Field(body, "RoomId", new Vector2(-90, -72), 440, InputContentType.IntegerNumber);
+        (panel.inputRoomId, panel.txtPlaceholder) = AccountKit.Field(body, "RoomId", new Vector2(-115, -72), 390, InputContentType.IntegerNumber);
         panel.inputRoomId.MaxLength = 12;
         (panel.btnSearch, panel.txtSearch) = UiKit.Button(body, "Search", ButtonKind.Primary);
-        panel.btnSearch.GameObject.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(232, -74), new Vector2(160, Theme.ButtonHeight), new Vector2(0.5f, 1));
+        // Wide enough for "find a team" on one line in every language.
+        panel.btnSearch.GameObject.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(196, -74), new Vector2(216, Theme.ButtonHeight), new Vector2(0.5f, 1));
         var well = UiKit.Well(body, "Result");
         well.RectTransform.Band(190, Theme.RowHeight + 2 * Theme.Gap);
         var holder = UiKit.Node(well.GameObject, "Holder");

@@ -16,7 +16,7 @@ public static class GameOverBuilder
         var (_, body, _) = UiKit.Frame(root, "Frame", new Vector2(620, 620), header: false);
         var badge = UiKit.Bordered(body, "Badge", Theme.Close, Theme.CloseDark, 60, 5);
         badge.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(120, 120), new Vector2(0.5f, 1));
-        UiKit.Label(badge.GameObject, "Mark", Theme.CountdownSize - 8, Theme.InkOnAccent, TextAnchor.MiddleCenter, "☠").RectTransform.Stretch();
+        UiKit.Icon(badge.GameObject, "Mark", "Skull", 14);
         panel.txtDesc = UiKit.Label(body, "Desc", Theme.BodySize, Theme.Ink, TextAnchor.MiddleCenter);
         panel.txtDesc.RectTransform.Band(140, 130);
         panel.txtDesc.LineSpacing = 1.15f;

@@ -25,14 +25,14 @@ public static class GoFightBuilder
         Image picture;
         (panel.btnMulti, panel.txtMulti, picture) = Card(body, "Multi", 0, ButtonKind.Primary, "");
         panel.imgMulti = picture;
-        (panel.btnSingle, panel.txtSingle, _) = Card(body, "Single", 1, ButtonKind.Primary, "⚔");
-        (panel.btnPrivate, panel.txtPrivate, _) = Card(body, "Private", 2, ButtonKind.Secondary, "⌂");
-        (panel.btnFind, panel.txtFind, _) = Card(body, "Find", 3, ButtonKind.Secondary, "#");
+        (panel.btnSingle, panel.txtSingle, _) = Card(body, "Single", 1, ButtonKind.Primary, "Single");
+        (panel.btnPrivate, panel.txtPrivate, _) = Card(body, "Private", 2, ButtonKind.Secondary, "Private");
+        (panel.btnFind, panel.txtFind, _) = Card(body, "Find", 3, ButtonKind.Secondary, "Find");
         return root;
     }
 
-    /// <summary>One choice: a wide button with a picture tile ("Normal") at the left and its label ("Word").</summary>
-    static (Button Button, Text Word, Image Picture) Card(GameObject body, string name, int index, ButtonKind kind, string sign)
+    /// <summary>One choice: a wide button with a picture tile ("Normal") at the left, a drawn menu picture in it unless the panel sets one, and its label ("Word").</summary>
+    static (Button Button, Text Word, Image Picture) Card(GameObject body, string name, int index, ButtonKind kind, string icon)
     {
         var (button, caption) = UiKit.Button(body, name, kind);
         button.GameObject.RectTransform!.Band(Theme.Gap + index * (CardHeight + Theme.Padding), CardHeight);
@@ -49,10 +49,11 @@ public static class GoFightBuilder
         tile.RaycastTarget = false;
         tile.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(Theme.Gap + 4, 0), new Vector2(CardHeight - 28, CardHeight - 28), new Vector2(0, 0.5f));
         var picture = UiKit.Picture(tile.GameObject, "Picture", 8);
-        if (sign.Length > 0)
+        if (icon.Length > 0)
         {
             picture.GameObject.SetActive(false);
-            UiKit.Label(tile.GameObject, "Sign", Theme.CountdownSize - 12, Theme.AccentDark, TextAnchor.MiddleCenter, sign).RectTransform.Stretch();
+            var sign = UiKit.Icon(tile.GameObject, "Sign", icon, 6);
+            sign.Color = Theme.AccentDark;
         }
         return (button, caption, picture);
     }

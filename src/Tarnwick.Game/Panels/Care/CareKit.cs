@@ -111,5 +111,6 @@ public static class CareKit
         group.Alpha = on ? 1f : DisabledAlpha;
     }
 
-    public const float DisabledAlpha = 0.5f;
+    // The button tint greys a switched-off button; a light fade on top keeps its caption readable.
+    public const float DisabledAlpha = 0.85f;
 }

@@ -49,7 +49,7 @@ public static class FriendsBuilder
         var (search, caption) = UiKit.Button(panel.searchPage, "SearchButton", ButtonKind.Primary);
         search.GameObject.RectTransform!.Place(new Vector2(0.5f, 1), new Vector2(220, -56), new Vector2(190, 88), new Vector2(0.5f, 1));
         caption.GameObject.SetActive(false);
-        Magnifier(search.GameObject);
+        UiKit.Icon(search.GameObject, "Magnifier", "Find", 12);
         panel.btnSearch = search;
         panel.lblFinding = UiKit.Label(panel.searchPage, "Finding", Theme.BodySize, Theme.InkMuted, TextAnchor.MiddleCenter);
         panel.lblFinding.RectTransform.Band(160, 44);
@@ -67,17 +67,5 @@ public static class FriendsBuilder
         rt.SizeDelta = new Vector2(0, -PageTop);
         rt.AnchoredPosition = new Vector2(0, -PageTop / 2f);
         return page;
-    }
-
-    // A magnifying glass drawn in the theme's shapes: a ring and a handle.
-    static void Magnifier(GameObject button)
-    {
-        var ring = UiKit.Bordered(button, "Lens", Theme.Primary, Theme.InkOnAccent, 20, 6);
-        ring.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-8, 6), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
-        ring.RaycastTarget = false;
-        var handle = UiKit.Box(button, "Handle", Theme.InkOnAccent, 4);
-        handle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(16, -18), new Vector2(24, 9), new Vector2(0.5f, 0.5f));
-        handle.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        handle.RaycastTarget = false;
     }
 }

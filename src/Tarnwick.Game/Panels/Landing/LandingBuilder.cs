@@ -7,7 +7,8 @@ namespace Tarnwick.Panels.Landing;
 
 /// <summary>
 /// The title page: the game's name on a paper card high on the screen, the status line on a dark pill near the bottom
-/// with the update's progress bar under it, and the version in the corner. The scene's backdrop shows through.
+/// with the update's progress bar under it, and the version in the corner, over the town square of the home with
+/// three of the town's children standing in it.
 /// </summary>
 public static class LandingBuilder
 {
@@ -15,6 +16,7 @@ public static class LandingBuilder
     {
         var root = UiKit.PanelRoot(name);
         var panel = root.AddComponent<Panel_Landing>();
+        Scene(root);
         var group = UiKit.Node(root, "CanvasGroup");
         group.RectTransform!.Stretch();
         group.AddComponent<CanvasGroup>();
@@ -63,6 +65,24 @@ public static class LandingBuilder
         animator.Controller = TitleLook();
         panel.animController = animator;
         return root;
+    }
+
+    /// <summary>The picture behind the page: the home's first zone filling the screen, and three figures on its square.</summary>
+    static void Scene(GameObject root)
+    {
+        var square = UiKit.Node(root, "Scene").AddComponent<Image>();
+        square.RectTransform.Stretch();
+        square.RaycastTarget = false;
+        UiAssetHelper.SetSprite(square, "Home/ZoneArt_01");
+        (int Id, float X, float Y, float Height)[] figures = [(2, -190, 470, 280), (1, 0, 420, 330), (4, 190, 470, 280)];
+        foreach (var (id, x, y, height) in figures)
+        {
+            var figure = UiKit.Node(root, "Figure_" + id).AddComponent<Image>();
+            figure.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(x, y), new Vector2(height * 240f / 330f, height), new Vector2(0.5f, 0));
+            figure.PreserveAspect = true;
+            figure.RaycastTarget = false;
+            UiAssetHelper.SetSprite(figure, string.Format(System.Globalization.CultureInfo.InvariantCulture, "BG_Cha/Figure_{0:000}", id));
+        }
     }
 
     /// <summary>The card drops in and settles, the status line then breathes; the whole page fades out at the end.</summary>

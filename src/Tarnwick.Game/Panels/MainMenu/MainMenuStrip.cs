@@ -37,8 +37,8 @@ public static class MainMenuStrip
         var group = UiKit.Node(root, "Festivals");
         group.RectTransform!.Place(new Vector2(1, 1), new Vector2(-14, -182), new Vector2(250, 124), new Vector2(1, 1));
         panel.festivalGroup = group;
-        panel.festivalButtons.Add(Festival(group, 0, panel, "DragonBoat", FestivalId.DragonBoat, HomeStateId.DragonBoatFestival, "UI_DragonBoat_EventTag"));
-        panel.festivalButtons.Add(Festival(group, 1, panel, "WaterBall", FestivalId.WaterBall, HomeStateId.WaterBallFestival, "UI_DragonBoat_EventTag"));
+        panel.festivalButtons.Add(Festival(group, 0, panel, "DragonBoat", FestivalId.DragonBoat, HomeStateId.DragonBoatFestival, "UI_Home_DragonBoatTag"));
+        panel.festivalButtons.Add(Festival(group, 1, panel, "WaterBall", FestivalId.WaterBall, HomeStateId.WaterBallFestival, "UI_Home_WaterBallTag"));
         panel.buffButton = Bonuses(root, panel);
     }
 

@@ -50,6 +50,8 @@ public sealed class Panel_News : UIPanelBase
         var news = AnnouncementManager.Instance;
         news.onAnnouncementsLoaded -= refresh;
         news.onAnnouncementsLoaded += refresh;
+        // A language chosen since the list was loaded: its texts come in and the list is filled again.
+        news.FollowLanguage();
         Refresh();
     }
 

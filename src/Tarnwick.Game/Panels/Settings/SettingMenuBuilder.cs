@@ -24,19 +24,19 @@ public static class SettingMenuBuilder
         panel.lblMenuTitle = title;
         panel.btnCloseList = [UiKit.CloseButton(frame), outside];
 
-        (panel.btnMail, panel.lblMail, panel.mailBadge) = Entry(body, 0, "Mail", "✉", true);
-        (panel.btnRanking, panel.lblRanking, panel.rankingBadge) = Entry(body, 1, "Ranking", "★", true);
-        (panel.btnFriends, panel.lblFriends, _) = Entry(body, 2, "Friends", "☺", false);
-        (panel.btnTeaching, panel.lblTeaching, _) = Entry(body, 3, "Teaching", "?", false);
-        (panel.btnLibrary, panel.lblLibrary, panel.libraryBadge) = Entry(body, 4, "Library", "▦", true);
-        (panel.btnNews, panel.lblNews, _) = Entry(body, 5, "News", "!", false);
-        (panel.btnSurvivors, panel.lblSurvivors, _) = Entry(body, 6, "Survivors", "☰", false);
-        (panel.btnSystem, panel.lblSystem, _) = Entry(body, 7, "System", "⚙", false);
+        (panel.btnMail, panel.lblMail, panel.mailBadge) = Entry(body, 0, "Mail", "Mail", true);
+        (panel.btnRanking, panel.lblRanking, panel.rankingBadge) = Entry(body, 1, "Ranking", "Ranking", true);
+        (panel.btnFriends, panel.lblFriends, _) = Entry(body, 2, "Friends", "Friends", false);
+        (panel.btnTeaching, panel.lblTeaching, _) = Entry(body, 3, "Teaching", "Teaching", false);
+        (panel.btnLibrary, panel.lblLibrary, panel.libraryBadge) = Entry(body, 4, "Library", "Library", true);
+        (panel.btnNews, panel.lblNews, _) = Entry(body, 5, "News", "News", false);
+        (panel.btnSurvivors, panel.lblSurvivors, _) = Entry(body, 6, "Survivors", "Survivors", false);
+        (panel.btnSystem, panel.lblSystem, _) = Entry(body, 7, "System", "System", false);
         return root;
     }
 
     /// <summary>One tile of the grid, by its place (row-major, two a row): a button with a picture circle over its caption.</summary>
-    static (Button Button, Text Label, GameObject? Badge) Entry(GameObject body, int index, string name, string glyph, bool badge)
+    static (Button Button, Text Label, GameObject? Badge) Entry(GameObject body, int index, string name, string icon, bool badge)
     {
         var column = index % 2;
         var row = index / 2;
@@ -49,10 +49,7 @@ public static class SettingMenuBuilder
         var ring = UiKit.Bordered(button.GameObject, "Icon", Theme.Accent, Theme.AccentDark, 44, 4);
         ring.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(88, 88), new Vector2(0.5f, 1));
         ring.RaycastTarget = false;
-        var mark = UiKit.Label(ring.GameObject, "Glyph", Theme.TitleSize + 10, Theme.InkOnAccent, TextAnchor.MiddleCenter, glyph);
-        mark.RectTransform.Stretch(4);
-        mark.Bold = true;
-        mark.RaycastTarget = false;
+        UiKit.Icon(ring.GameObject, "Picture", icon, 10);
 
         GameObject? dot = null;
         if (badge)

@@ -2,7 +2,8 @@ namespace Tarnwick.Panels.Story;
 
 /// <summary>
 /// The typing rule both story players share: a line appears one character at a time, but a rich-text tag is never
-/// shown in part; the whole tag comes in one step. An opener with no closing "&gt;" after it is ordinary text.
+/// shown in part; the whole tag comes in one step, and a prefix closes the tags the rest of the line closes, so a
+/// coloured word is coloured while it types. An opener with no closing "&gt;" after it is ordinary text.
 /// </summary>
 public static class StoryTyping
 {
@@ -51,9 +52,38 @@ public static class StoryTyping
                 continue;
             }
             i = SkipTags(text, i);
-            yield return shown;
+            yield return ClosingOpenTags(shown);
             i++;
         }
         yield return text;
+    }
+
+    /// <summary>The prefix with a closing tag added for each tag it opens and does not close, innermost first.</summary>
+    public static string ClosingOpenTags(string prefix)
+    {
+        ArgumentNullException.ThrowIfNull(prefix);
+        List<string>? open = null;
+        for (var i = prefix.IndexOf('<'); i >= 0; i = prefix.IndexOf('<', i + 1))
+        {
+            var close = prefix.IndexOf('>', i);
+            if (close < 0) break;
+            if (!StartsTag(prefix, i)) continue;
+            var tag = prefix[(i + 1)..close];
+            if (tag.StartsWith('/'))
+            {
+                if (open is { Count: > 0 } && string.Equals(open[^1], tag[1..], StringComparison.OrdinalIgnoreCase)) open.RemoveAt(open.Count - 1);
+            }
+            else
+            {
+                var eq = tag.IndexOf('=');
+                var name = eq >= 0 ? tag[..eq] : tag;
+                if (name is "color" or "size" or "b" or "i") (open ??= []).Add(name);
+            }
+            i = close;
+        }
+        if (open is null || open.Count == 0) return prefix;
+        var closed = new System.Text.StringBuilder(prefix);
+        for (var k = open.Count - 1; k >= 0; k--) closed.Append("</").Append(open[k]).Append('>');
+        return closed.ToString();
     }
 }

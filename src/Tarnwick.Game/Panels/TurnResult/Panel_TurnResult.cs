@@ -76,6 +76,8 @@ public sealed class Panel_TurnResult : UIPanelBase
         noMakeParent?.SetActive(made == 0);
         FillItems(overPointBlockParent, overPointIcons, result.overPointItems, gray: true);
         Set(lblOverPoint, text.GetText("UI_TurnResult_OverPoint", "@NUM", result.overPoints));
+        // The storage note only speaks when something was lost: "0 goods could not be kept" says nothing.
+        lblOverPoint?.GameObject.SetActive(result.overPoints > 0);
         FillMembers(result.memberResults);
         Set(lblExp, text.GetText("UI_TurnResult_Exp", "@NUM", result.exp));
         if (lblExp2 is not null)

@@ -10,13 +10,16 @@ namespace Tarnwick.Panels.Tutorial;
 /// value). A window shows the texts "Tutorial_{n}" and "Tutorial_Desc_{n}", sits where the step puts it and plays the
 /// named arrow state; its next button closes it and reports true, a step that closes it reports false. The panel sits on
 /// the top layer and takes no pointer outside its windows, so the controls a hint points at stay reachable and the
-/// panel never counts as the top panel. Closing the panel drops every window without calling back.
+/// panel never counts as the top panel. Only the newest window is in view: the older ones wait behind it and come back,
+/// newest first, as it closes, so the player reads one hint at a time. Closing the panel drops every window without
+/// calling back.
 /// </summary>
 public sealed class Panel_TutorialDialog : UIPanelBase
 {
     public Window_TutorialDialog? windowTemplate;
     readonly Dictionary<object, Window_TutorialDialog> openWindows = [];
     readonly Dictionary<Window_TutorialDialog, Action<bool>> closeCallbacks = [];
+    readonly List<Window_TutorialDialog> shownOrder = [];
     int generation;
 
     /// <summary>The keys with an open window, oldest first.</summary>
@@ -63,6 +66,7 @@ public sealed class Panel_TutorialDialog : UIPanelBase
         if (openWindows.Remove(key, out var replaced))
         {
             closeCallbacks.Remove(replaced);
+            shownOrder.Remove(replaced);
             EngineObject.Destroy(replaced.GameObject);
         }
         var window = EngineObject.Instantiate(windowTemplate, GameObject);
@@ -77,10 +81,11 @@ public sealed class Panel_TutorialDialog : UIPanelBase
             next.OnClick.RemoveAll();
             next.OnClick.Add(() => OnNextClicked(key));
         }
-        window.GameObject.SetActive(true);
-        window.animator?.Play(arrow, 0, 0f);
+        window.arrow = arrow;
         next?.GameObject.SetActive(!hideNextButton);
         openWindows[key] = window;
+        shownOrder.Add(window);
+        ShowNewestOnly();
         window.GameObject.RectTransform!.AnchoredPosition = new Vector2(x, y);
         KeepOnScreen(window, x, y, arrow);
         if (onClosed is not null) closeCallbacks[window] = onClosed;
@@ -111,11 +116,29 @@ public sealed class Panel_TutorialDialog : UIPanelBase
     const float ScreenMargin = 8f;
     const float ArrowInset = 28f;
 
+    /// <summary>The newest open window in view, every other one out of it; a window coming back plays its arrow again.</summary>
+    void ShowNewestOnly()
+    {
+        for (var i = 0; i < shownOrder.Count; i++)
+        {
+            var window = shownOrder[i];
+            var newest = i == shownOrder.Count - 1;
+            if (window.GameObject.ActiveSelf == newest) continue;
+            window.GameObject.SetActive(newest);
+            if (newest) window.animator?.Play(window.arrow, 0, 0f);
+        }
+    }
+
+    /// <summary>Whether the window of a key is the one in view.</summary>
+    public bool IsInView(object key) => openWindows.TryGetValue(key, out var window) && shownOrder.Count > 0 && ReferenceEquals(shownOrder[^1], window);
+
     /// <summary>Closes the window of a key and then reports <paramref name="result"/> to its callback; a key without a window is ignored.</summary>
     public void CloseDialog(object key, bool result)
     {
         if (!openWindows.Remove(key, out var window)) return;
+        shownOrder.Remove(window);
         EngineObject.Destroy(window.GameObject);
+        ShowNewestOnly();
         if (!closeCallbacks.Remove(window, out var callback)) return;
         try { callback(result); }
         catch (Exception e) { Log.Exception(e); }
@@ -131,7 +154,9 @@ public sealed class Panel_TutorialDialog : UIPanelBase
             if (window.generation > generation) continue;
             openWindows.Remove(key);
             closeCallbacks.Remove(window);
+            shownOrder.Remove(window);
             EngineObject.Destroy(window.GameObject);
         }
+        ShowNewestOnly();
     }
 }

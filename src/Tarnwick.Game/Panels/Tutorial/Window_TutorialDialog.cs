@@ -21,6 +21,9 @@ public sealed class Window_TutorialDialog : Component
     /// <summary>The panel generation the window belongs to: a close of the panel drops the windows of its own generation only.</summary>
     public int generation;
 
+    /// <summary>The arrow state the window plays, played again when the window comes back into view.</summary>
+    public string arrow = "";
+
     public void SetTexts(string title, string description)
     {
         if (titleText is not null) titleText.Value = title;

@@ -34,6 +34,19 @@ public sealed class BattleUIManager : SceneSingleton<BattleUIManager>
     // Every screen of the template is bound and awake by the first frame.
     protected override void Start() => Init();
 
+    /// <summary>A round left before its result (given up, the connection lost) takes the first battle's hints with it too.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (GameObject.Host.App.IsQuitting) return;
+        CloseTutorialHints();
+    }
+
+    static void CloseTutorialHints()
+    {
+        if (UIManager.Existing is { } ui && ui.IsAlive() && ui.IsRegistered(PanelId.Intro) && ui.IsOpen(PanelId.Intro)) ui.Close(PanelId.Intro);
+    }
+
     public void Init()
     {
         if (initialised) return;
@@ -128,6 +141,8 @@ public sealed class BattleUIManager : SceneSingleton<BattleUIManager>
 
     public void ShowRoundResult(RoundResultRecord record)
     {
+        // The first battle's hints are about playing the round: none stays over its result, won or lost.
+        CloseTutorialHints();
         resultPanel.ShowFinalResult(record);
         menuPanel.GameObject.SetActive(false);
         resultArt.ShowArt(record);

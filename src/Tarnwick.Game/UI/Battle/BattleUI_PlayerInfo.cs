@@ -109,6 +109,10 @@ public sealed class BattleUI_PlayerInfo : Component
         var battle = BattleHud.Battle;
         if (battle is null) return;
         var d = battle.NextCloseTime - BattleHud.ServerNow;
+        // No closing ahead (none announced, or the last one passed): the countdown and its caption stay out of view
+        // rather than read "closes in 0" under the round's start or over a round whose areas stay open.
+        if (closeAreaLabel.GameObject.Parent is { } group && group != GameObject)
+            BattleUI_TeamHint.SetActiveIfChanged(group, battle.NextCloseTime > 0 && d > -1000);
         var s = d / 1000;
         if (s == shownCloseSeconds && closeTimeText.Value.Length > 0) return;
         shownCloseSeconds = s;

@@ -46,11 +46,43 @@ public sealed class BattleHintScreensTests
         });
         for (var i = 0; i < 10; i++) host.Step(1, 1f / 60f);
 
-        TutorialStep.ShowDialog(3, BattleIntroHint.PickedUp, -243, -261, "UI_Intro_TopLeft");
-        TutorialStep.ShowDialog(9, BattleIntroHint.ScoreButton, 217, 400, "UI_Intro_TopRight");
+        // One hint at a time, each by its control: the item bar, then the score view's button.
+        var step = new BattleIntroStep();
+        step.Begin();
+        step.OnItemAdded(new Tarnwick.Battle.PlayerItemInfo(new FieldItemRecord { weaponItemId = BattleIntroStep.PickupItem }));
         host.StepUntil(() => menus.GetPanel(PanelId.Intro).State == PanelState.Opened, "the hint panel");
         for (var i = 0; i < 30; i++) host.Step(1, 1f / 60f);
         render.SaveScreenshot(Artifacts.PathOf($"tutorial-battle-hint-{code}.png"));
+        TutorialStep.HideDialog(BattleIntroHint.PickedUp);
+        TutorialStep.ShowDialog(9, BattleIntroHint.ScoreButton, -217, 400, "UI_Intro_TopLeft");
+        for (var i = 0; i < 30; i++) host.Step(1, 1f / 60f);
+        render.SaveScreenshot(Artifacts.PathOf($"tutorial-battle-score-hint-{code}.png"));
         Assert.True(hud.Ui.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_rounds_result_and_leaving_the_battle_take_the_hints_away()
+    {
+        using var host = Tarnwick.App.GameModule.CreateHost(new HostOptions { ContentRoot = DataFixture.SampleContent, Seed = 5 });
+        using var log = new LogCapture();
+        BotRound.LoadTables(host);
+        var menus = GameUi.CreateRoot(host);
+        host.StepUntil(() => menus.IsReady, "the panels");
+        menus.CloseAll();
+        host.Scenes.LoadNow(Tarnwick.Battle.BattleScene.Name);
+        host.Step(1);
+        var manager = Assert.Single(host.Scenes.FindAll<Tarnwick.Battle.BattleManager>());
+
+        TutorialStep.ShowDialog(2, BattleIntroHint.Welcome, "UI_Intro_TopCenter");
+        host.StepUntil(() => menus.GetPanel(PanelId.Intro).State == PanelState.Opened, "the hint panel");
+        manager.Screens.ShowResult(new RoundResultRecord { place = 2 });
+        Assert.False(menus.IsOpen(PanelId.Intro));
+
+        // A round given up shows no result: the scene going takes the hints.
+        TutorialStep.ShowDialog(3, BattleIntroHint.PickedUp, "UI_Intro_TopLeft");
+        host.StepUntil(() => menus.GetPanel(PanelId.Intro).State == PanelState.Opened, "the hint panel again");
+        host.Scenes.LoadNow(Tarnwick.App.GameModule.FirstScene);
+        host.Step(2);
+        Assert.False(menus.IsOpen(PanelId.Intro));
     }
 }

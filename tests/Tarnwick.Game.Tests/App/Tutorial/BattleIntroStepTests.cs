@@ -139,7 +139,7 @@ public sealed class BattleIntroStepTests
     }
 
     [Fact]
-    public void A_loss_closes_nothing_and_a_win_hides_all_nine_and_stores_step_two()
+    public void Each_hint_takes_the_place_of_the_one_before_a_loss_closes_nothing_and_shows_nothing_more_and_a_win_hides_all_nine()
     {
         using var r = new Round { down = true };
         r.Taken(BattleIntroStep.PickupItem);
@@ -147,10 +147,16 @@ public sealed class BattleIntroStepTests
         r.Attack(1);
         r.F.Ui.Step();
         var before = r.Shown;
-        Assert.Equal([3, 5, 8], before);
+        Assert.Equal([8], before);
+        Assert.Equal([8], r.F.Open());
         r.Step.OnBattleResult(new RoundResultRecord { place = 2 });
         Assert.Equal(before, r.Shown);
         Assert.Same(r.Step, TutorialManager.Instance.currentStep);
+        // The round is over: neither the welcome nor an item hint comes up over its result.
+        r.Step.OnRoundStart();
+        r.Step.OnItemUsed(BattleIntroStep.PickupItem);
+        r.F.Ui.Step(90);
+        Assert.Equal([8], r.F.Open());
 
         r.Step.OnBattleResult(new RoundResultRecord { place = 1 });
         Assert.Empty(r.Shown);

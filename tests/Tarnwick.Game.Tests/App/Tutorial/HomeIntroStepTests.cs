@@ -60,14 +60,14 @@ public sealed class HomeIntroStepTests
     }
 
     [Fact]
-    public void The_build_view_shows_both_facility_hints_while_buildable_the_make_view_only_the_confirm_and_leaving_closes_both_undone()
+    public void The_build_view_hint_comes_first_the_confirm_hint_after_it_the_make_view_only_the_confirm_and_leaving_closes_both_undone()
     {
         using var h = new Home();
         h.Open(PanelId.Facility);
         h.buildView = true;
         Assert.Equal([11], h.Tick());
         h.confirmable = true;
-        Assert.Equal([11, 12], h.Tick());
+        Assert.Equal([11], h.Tick());
         h.buildView = false;
         Assert.Equal([12], h.Tick());
         h.Close(PanelId.Facility);

@@ -21,12 +21,20 @@ public sealed class TutorialFixture : IDisposable
     public List<(byte Step, int Flags)> StepsSent() =>
         Ui.Sent().Where(s => s.Name == "SetNewTutorialStep").Select(s => ((byte)s.Values[0]!, (int)s.Values[1]!)).ToList();
 
-    /// <summary>The dialog numbers on screen, oldest first.</summary>
-    public List<int> Shown()
+    /// <summary>The dialog numbers open, oldest first.</summary>
+    public List<int> Open()
     {
         if (!Ui.Manager.IsRegistered(PanelId.Intro)) return [];
         var panel = Ui.Panel<Panel_TutorialDialog>(PanelId.Intro);
         return panel.OpenKeys.Select(k => panel.WindowOf(k)!.dialogNumber).ToList();
+    }
+
+    /// <summary>The dialog numbers on screen: the panel shows one window at a time, so at most one.</summary>
+    public List<int> Shown()
+    {
+        if (!Ui.Manager.IsRegistered(PanelId.Intro)) return [];
+        var panel = Ui.Panel<Panel_TutorialDialog>(PanelId.Intro);
+        return panel.OpenKeys.Where(k => panel.WindowOf(k)!.GameObject.ActiveSelf).Select(k => panel.WindowOf(k)!.dialogNumber).ToList();
     }
 
     /// <summary>Presses the next button of a dialog on screen.</summary>

@@ -166,7 +166,7 @@ public sealed class SkillCatalogTests
         Assert.Equal("Team spirit 10 for 5 turns\n3 / 5 turns left", server.Describe());
         Assert.Same(server, state.countdowns[0].skill);
         Assert.Equal("Team spirit 10 for 5 turns", Make(220, [10, 5], owner: product).Describe());
-        Assert.Equal("Makes 5 of product Scrap Wood within 3 turns\n3 / 3 turns left", Make(105, [3, 5, 21]).Describe());
+        Assert.Equal("Makes Scrap Wood ×5 within 3 turns\n3 / 3 turns left", Make(105, [3, 5, 21]).Describe());
     }
 
     [Theory]

@@ -20,10 +20,13 @@ public sealed class RowAndFightInfoTests
     }
 
     [Fact]
-    public void An_online_player_reads_online_whatever_the_last_login_and_a_private_invitation_reads_as_such()
+    public void An_online_player_reads_online_whatever_the_last_login_an_offline_one_never_logged_shows_no_age_and_a_private_invitation_reads_as_such()
     {
         using var ui = new UiFixture();
         Assert.Equal(Localization.Instance.GetText("STATE_ONLINE"), PlayerSlotLong.GetLoginText(true, 0));
+        // A zero time is "never", not a date in 1970.
+        Assert.Equal("", PlayerSlotLong.GetLoginText(false, 0));
+        Assert.Equal(Localization.Instance.GetText("SOCIAL_LOGIN_DAY", "@NUM", 3), PlayerSlotLong.GetLoginText(false, Tarnwick.Foundation.TimeStamp.LocalNowMs() - 84 * 3_600_000L));
         Assert.Equal(Localization.Instance.GetText("STATE_ONLINE"), PlayerSlotLong.GetLoginText(true, DateTimeOffset.UtcNow.AddDays(-30).ToUnixTimeMilliseconds()));
 
         var row = Row(ui);

@@ -28,7 +28,7 @@ public sealed class NewsScreensTests
             host.Routes[$"/announcement_data_{lang}/{name}"] = (200, Picture(name));
         AnnouncementManager.Instance.SetBaseUrl(host.Base);
         var table = GameTables.Instance.News!.Announcements;
-        table[1] = new ServerAnnouncement(1, "Welcome", "The development server is open.", "Every screen can be walked against this local server.", "news_welcome.png");
+        table[1] = new ServerAnnouncement(1, "Welcome", "Welcome to Tarnwick!", "Gather your friends, pick your hiding spots and see who lasts the longest. Good luck out there!", "news_welcome.png");
         table[2] = new ServerAnnouncement(2, "Spring festival", "The dragon-boat race is coming.",
             "Bet on your favourite boat and watch the race.\n\nThe race runs every day of the festival; the boats, their odds and the rewards are shown on the festival screen.", "news_festival.png");
         table[3] = new ServerAnnouncement(3, "Quiet week", "No event this week.", "Nothing special is planned: enjoy the regular rounds.", "");

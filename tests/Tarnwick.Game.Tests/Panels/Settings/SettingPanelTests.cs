@@ -10,7 +10,7 @@ namespace Tarnwick.Game.Tests.Panels.Settings;
 public sealed class SettingPanelTests
 {
     [Theory]
-    [InlineData("123", "Linked to social account 123.")]
+    [InlineData("123", "Social account linked (123)")]
     [InlineData("", "Link social account")]
     public void The_social_button_names_the_bound_id_or_offers_to_bind(string boundId, string caption)
     {
@@ -126,7 +126,7 @@ public sealed class SettingPanelTests
         f.Answer("BindFB", b => b.AddString(""));
         Assert.DoesNotContain(f.Manager.Locks, l => l.tag == "fblogin");
         Assert.Contains(f.Manager.Locks, l => l.tag == Localization.Instance.GetText("UI_Setting_FbBindSuccess"));
-        Assert.Equal("Linked to social account 5000000007.", panel._lblFBBtn!.Value);
+        Assert.Equal("Social account linked (5000000007)", panel._lblFBBtn!.Value);
         f.Ui.StepUntil(() => f.Manager.Locks.Count == 0);
 
         // Unbinding: cleared only on the empty answer; a refusal is shown as the bind shows one.

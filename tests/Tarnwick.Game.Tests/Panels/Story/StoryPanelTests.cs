@@ -18,8 +18,11 @@ public sealed class StoryPanelTests
     {
         var steps = StoryTyping.Steps(line, skipLeadingSpace: false).ToList();
         Assert.Equal(line, steps[^1]);
+        var marked = RichTextParser.Parse(line, []);
         foreach (var shown in steps)
         {
+            // A marked-up line stays marked up while it types: no prefix falls back to showing its tags as text.
+            if (marked) Assert.True(RichTextParser.Parse(shown, []), $"raw markup in \"{shown}\"");
             var open = shown.LastIndexOf('<');
             // A "<" with no ">" after it in the line is text; any other "<" in a prefix has its tag closed there.
             if (open >= 0 && line.IndexOf('>', open) >= 0) Assert.True(shown.IndexOf('>', open) >= 0, $"part of a tag in \"{shown}\"");

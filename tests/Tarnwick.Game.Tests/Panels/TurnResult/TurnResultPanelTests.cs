@@ -121,6 +121,7 @@ public sealed class TurnResultPanelTests
         Assert.All(panel.overPointIcons, i => Assert.True(i.isGray));
         Assert.All(panel.makeIcons.Concat(panel.gainIcons), i => Assert.False(i.isGray));
         Assert.Contains("4", panel.lblOverPoint!.Value, StringComparison.Ordinal);
+        Assert.True(panel.lblOverPoint.GameObject.ActiveSelf);
         Assert.False(panel.lblExp2!.GameObject.ActiveSelf, "equal experience values hide the second line");
         Assert.Equal(2, panel.memberViews.Count(v => v.GameObject.ActiveSelf));
 
@@ -134,6 +135,7 @@ public sealed class TurnResultPanelTests
         Assert.Equal(2, panel.overPointIcons.Count);
         Assert.Equal(1, panel.memberViews.Count(v => v.GameObject.ActiveSelf));
         Assert.True(panel.lblExp2!.GameObject.ActiveSelf);
+        Assert.False(panel.lblOverPoint!.GameObject.ActiveSelf, "no storage note when nothing was lost");
     }
 
     [Fact]

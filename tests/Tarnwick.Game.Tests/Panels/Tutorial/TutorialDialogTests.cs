@@ -16,7 +16,7 @@ public sealed class TutorialDialogTests
     static Panel_TutorialDialog Dialogs(UiFixture f) => f.Panel<Panel_TutorialDialog>(PanelId.Intro);
 
     [Fact]
-    public void Next_closes_only_its_window_with_true_and_hiding_calls_back_false_once()
+    public void One_window_is_in_view_at_a_time_next_closes_only_its_window_with_true_and_hiding_calls_back_false_once()
     {
         using var f = new UiFixture();
         var heard = new List<(Key, bool)>();
@@ -25,15 +25,19 @@ public sealed class TutorialDialogTests
         f.StepUntil(() => f.Manager.GetPanel(PanelId.Intro).State == PanelState.Opened);
         var dialogs = Dialogs(f);
         Assert.Equal("Item picked up", dialogs.WindowOf(Key.B)!.titleText!.Value);
+        // The newer hint is read first; the older one waits out of view.
+        Assert.False(dialogs.WindowOf(Key.A)!.GameObject.ActiveSelf);
+        Assert.True(dialogs.IsInView(Key.B));
 
-        f.Click(dialogs.WindowOf(Key.A)!.nextButton!.GameObject);
-        Assert.Equal([(Key.A, true)], heard);
-        Assert.Equal([(object)Key.B], dialogs.OpenKeys);
+        f.Click(dialogs.WindowOf(Key.B)!.nextButton!.GameObject);
+        Assert.Equal([(Key.B, true)], heard);
+        Assert.Equal([(object)Key.A], dialogs.OpenKeys);
+        Assert.True(dialogs.WindowOf(Key.A)!.GameObject.ActiveSelf);
 
-        TutorialStep.HideDialog(Key.B);
-        TutorialStep.HideDialog(Key.B);
         TutorialStep.HideDialog(Key.A);
-        Assert.Equal([(Key.A, true), (Key.B, false)], heard);
+        TutorialStep.HideDialog(Key.A);
+        TutorialStep.HideDialog(Key.B);
+        Assert.Equal([(Key.B, true), (Key.A, false)], heard);
         Assert.Empty(dialogs.OpenKeys);
         Assert.True(f.Manager.IsOpen(PanelId.Intro));
     }

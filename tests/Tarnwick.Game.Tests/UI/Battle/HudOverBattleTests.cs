@@ -81,6 +81,14 @@ public sealed class HudOverBattleTests
         PlatformHost.Current.Step(1, 1f / 60f);
         Assert.Equal(battle.Manager.ServerNow(), BattleHud.ServerNow);
         Assert.Equal("1:01", ui.playerInfo.closeTimeText.Value);
+        Assert.True(ui.playerInfo.closeTimeText.GameObject.ActiveInHierarchy);
+
+        // With no closing ahead the countdown leaves the strip instead of reading "closes in 0".
+        battle.Manager.ClosingArea.SetCloseTime(0);
+        battle.Frame();
+        PlatformHost.Current.Step(1, 1f / 60f);
+        Assert.False(ui.playerInfo.closeTimeText.GameObject.ActiveInHierarchy);
+        Assert.False(ui.playerInfo.closeAreaLabel.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -26,6 +26,8 @@ public sealed class Panel_TurnResult : UIPanelBase
     public GameObject? noMakeParent;
     public Text? lblNoGain;
     public Text? lblNoMake;
+    public GameObject? noOverPointParent;
+    public Text? lblNoOverPoint;
     public Text? lblOverPoint;
     public Text? lblExp;
     public Text? lblExp2;
@@ -60,6 +62,7 @@ public sealed class Panel_TurnResult : UIPanelBase
         Set(lblMemberHeading, text.GetText("UI_TurnResult_5"));
         Set(lblNoGain, text.GetText("UI_TurnResult_NoResources"));
         Set(lblNoMake, text.GetText("UI_TurnResult_NoResources"));
+        Set(lblNoOverPoint, text.GetText("UI_TurnResult_AllKept"));
         Set(txtTopTitle, text.GetText("UI_TurnResult_Title"));
         Set(lblExit, text.GetText("COMMON_OK"));
     }
@@ -74,7 +77,8 @@ public sealed class Panel_TurnResult : UIPanelBase
         FillGains();
         var made = FillItems(makeBlockParent, makeIcons, result.madeItems);
         noMakeParent?.SetActive(made == 0);
-        FillItems(overPointBlockParent, overPointIcons, result.overPointItems, gray: true);
+        var lost = FillItems(overPointBlockParent, overPointIcons, result.overPointItems, gray: true);
+        noOverPointParent?.SetActive(lost == 0);
         Set(lblOverPoint, text.GetText("UI_TurnResult_OverPoint", "@NUM", result.overPoints));
         // The storage note only speaks when something was lost: "0 goods could not be kept" says nothing.
         lblOverPoint?.GameObject.SetActive(result.overPoints > 0);

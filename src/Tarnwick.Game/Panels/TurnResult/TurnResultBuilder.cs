@@ -33,7 +33,7 @@ public static class TurnResultBuilder
 
         (panel.lblGainHeading, panel.gainBlockParent, panel.noGainParent, panel.lblNoGain) = ItemSection(body, "Gain", ref top);
         (panel.lblMakeHeading, panel.makeBlockParent, panel.noMakeParent, panel.lblNoMake) = ItemSection(body, "Make", ref top);
-        (panel.lblOverPointHeading, panel.overPointBlockParent, _, _) = ItemSection(body, "OverPoint", ref top, withNote: false);
+        (panel.lblOverPointHeading, panel.overPointBlockParent, panel.noOverPointParent, panel.lblNoOverPoint) = ItemSection(body, "OverPoint", ref top);
         panel.lblOverPoint = UiKit.Fit(UiKit.Label(body, "lblOverPoint", Theme.SmallSize, Theme.InkMuted, TextAnchor.MiddleLeft), Theme.TinySize - 4);
         panel.lblOverPoint.RectTransform.Band(top - Theme.Gap / 2, 30);
         top += 30;
@@ -69,7 +69,7 @@ public static class TurnResultBuilder
     }
 
     /// <summary>A heading over a one-row strip of item icons, with the "nothing" note over the empty strip.</summary>
-    static (Text Heading, GameObject Icons, GameObject? Note, Text? NoteText) ItemSection(GameObject body, string name, ref float top, bool withNote = true)
+    static (Text Heading, GameObject Icons, GameObject Note, Text NoteText) ItemSection(GameObject body, string name, ref float top)
     {
         var heading = Heading(body, "lbl" + name + "Heading", ref top);
         var (strip, content) = UiKit.ScrollGrid(body, name + "Block", Width, ItemCell, 5, 10);
@@ -77,7 +77,6 @@ public static class TurnResultBuilder
         var height = ItemCell.Y + 28 + 12;
         strip.GameObject.RectTransform!.Band(top, height);
         top += height + Theme.Gap / 2;
-        if (!withNote) return (heading, content, null, null);
         var note = UiKit.Label(strip.GameObject, "NoItems", Theme.BodySize, Theme.InkMuted, TextAnchor.MiddleCenter);
         note.RectTransform.Stretch(12);
         UiKit.Fit(note, Theme.TinySize);

@@ -118,6 +118,7 @@ public sealed class TurnResultPanelTests
         Assert.Equal([1, 3], Shown(panel.makeIcons));
         Assert.False(panel.noMakeParent!.ActiveSelf);
         Assert.Equal([22, 4], Shown(panel.overPointIcons));
+        Assert.False(panel.noOverPointParent!.ActiveSelf);
         Assert.All(panel.overPointIcons, i => Assert.True(i.isGray));
         Assert.All(panel.makeIcons.Concat(panel.gainIcons), i => Assert.False(i.isGray));
         Assert.Contains("4", panel.lblOverPoint!.Value, StringComparison.Ordinal);
@@ -136,6 +137,16 @@ public sealed class TurnResultPanelTests
         Assert.Equal(1, panel.memberViews.Count(v => v.GameObject.ActiveSelf));
         Assert.True(panel.lblExp2!.GameObject.ActiveSelf);
         Assert.False(panel.lblOverPoint!.GameObject.ActiveSelf, "no storage note when nothing was lost");
+        Assert.False(panel.noOverPointParent!.ActiveSelf);
+
+        // Nothing left out of storage: the section says so instead of standing empty.
+        ui.Manager.Close(PanelId.BattleResult);
+        ui.StepUntil(() => ui.Manager.IsFullyClosed(PanelId.BattleResult));
+        BattleResultManager.Instance.ApplyTurnEvents([E(10, 2), E(11, 2, 1, 1, 1), E(24, 50, 80)]);
+        panel = Open(ui);
+        Assert.Empty(Shown(panel.overPointIcons));
+        Assert.True(panel.noOverPointParent!.ActiveSelf);
+        Assert.Equal(Localization.Instance.GetText("UI_TurnResult_AllKept"), panel.lblNoOverPoint!.Value);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ const fs = require('node:fs');
 const path = require('node:path');
 const crypto = require('node:crypto');
 const Database = require('better-sqlite3');
+const { addRankedOrder } = require('../ranking/order');
 
 const FILE = 'accounts.db';
 // The store of earlier versions: one JSON file, read once into the database and then set aside.
@@ -212,6 +213,8 @@ const MIGRATIONS = [
       if (!columns.has(column)) db.exec(`ALTER TABLE festivals ADD COLUMN ${column} INTEGER NOT NULL DEFAULT 0`);
     }
   },
+  // The rankings' orders kept by the database: the life ranking's table and the festivals' standings index.
+  (db) => addRankedOrder(db),
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
 

@@ -1,0 +1,77 @@
+'use strict';
+
+// The attack table: each attack a hostile client can make, sent by a small client beside a bystander that echoes every
+// 20 ms, against a devserver in a process of its own. Each case asserts that the attack is refused or bounded and that
+// the bystander's echo stays under 100 ms at the 99th percentile (at 10,000 accounts where the attack's cost grows
+// with them). The figures are written as diagnostics.
+const test = require('node:test');
+const assert = require('node:assert/strict');
+const { v } = require('../src/codec');
+const { startAttackServer, beside, describe, connect, request, ask, next, register } = require('../testing/attack');
+
+const ECHO_P99_MS = 100;
+const ACCOUNTS = 10000;
+
+const graphql = (server, body) => fetch(`http://127.0.0.1:${server.webPort}/graphql`, {
+  method: 'POST', headers: { 'Content-Type': 'application/json' }, body: typeof body === 'string' ? body : JSON.stringify(body),
+}).then(async (reply) => ({ status: reply.status, json: await reply.json() }));
+
+// The body of the issue's attack: as many aliases of a full ranking page as 64 KB holds.
+function aliasFlood() {
+  const page = (i) => `a${i}: allRanking(input: { offset: 0, limit: 100 }) { order playerId title activeAvatar score lifetimeDay }`;
+  const parts = [];
+  let size = 0;
+  for (let i = 0; size < 62 * 1024; i++) {
+    parts.push(page(i));
+    size += page(i).length + 1;
+  }
+  return { query: `{ ${parts.join(' ')} }`, aliases: parts.length };
+}
+
+test('at 10,000 accounts', async (t) => {
+  const server = await startAttackServer(t, ['--ranking-accounts', String(ACCOUNTS)]);
+
+  await t.test('the ranking: a document of hundreds of aliases is a GraphQL error, and an ordinary page sorts nothing', async () => {
+    const flood = aliasFlood();
+    const { result, echo } = await beside(server.lobbyPort, () => Promise.all([1, 2, 3, 4].map(() => graphql(server, { query: flood.query }))));
+    t.diagnostic(`four bodies of ${flood.aliases} aliases: ${describe(echo)}`);
+    for (const answer of result) {
+      assert.equal(answer.status, 200);
+      assert.equal(answer.json.data, undefined);
+      assert.match(answer.json.errors[0].message, /more than \d+ rankings|more that \d+ tokens/);
+    }
+    assert.ok(echo.p99 < ECHO_P99_MS, describe(echo));
+    // Fragments spread inside fragments count where they are used.
+    const nested = `{ ...f3 } fragment f0 on Query { a: allRanking(input: { offset: 0, limit: 100 }) { order } }
+      fragment f1 on Query { ...f0 b: allRanking(input: { offset: 0, limit: 100 }) { order } }
+      fragment f2 on Query { ...f1 ...f1 } fragment f3 on Query { ...f2 ...f2 }`;
+    assert.match((await graphql(server, { query: nested })).json.errors[0].message, /more than \d+ rankings/);
+
+    const pages = await beside(server.lobbyPort, async () => {
+      const answers = [];
+      for (const offset of [0, 5000, 9900]) answers.push(await graphql(server, { query: `{ allRanking(input: { offset: ${offset}, limit: 100 }) { order playerId score lifetimeDay } }` }));
+      return answers;
+    });
+    t.diagnostic(`three ordinary pages: ${describe(pages.echo)}`);
+    assert.deepEqual(pages.result.map((a) => a.json.data.allRanking.length), [100, 100, 100]);
+    assert.equal(pages.result[2].json.data.allRanking[99].order, 9999);
+    assert.ok(pages.echo.p99 < ECHO_P99_MS, describe(pages.echo));
+  });
+
+  await t.test('the festival ranking reads only the rows it answers with', async () => {
+    const socket = await connect(server.lobbyPort);
+    t.after(() => socket.close());
+    await register(socket, 'Asker');
+    const WATER_BALL = 1001;
+    const { result, echo } = await beside(server.lobbyPort, async () => {
+      const answers = [1, 2, 3, 4, 5].map(() => next(socket, 'OnSearchFestivalRanking', 20000));
+      for (let i = 0; i < 5; i++) request(socket, 'SearchFestivalRanking', [v.i32(WATER_BALL)]);
+      return Promise.all(answers);
+    });
+    t.diagnostic(`five festival rankings: ${describe(echo)}`);
+    // The rank, the own entry (9 values), the count, then ten entries: the leaders have the best gains there are.
+    assert.equal(result[0][10], 10);
+    assert.equal(result[0][10 + 3], 500, 'the best gain of the generated players leads');
+    assert.ok(echo.p99 < ECHO_P99_MS, describe(echo));
+  });
+});

@@ -4,7 +4,11 @@ const http = require('node:http');
 const { Server } = require('socket.io');
 const { payloadOf, readPayload, combinePayload } = require('./wire');
 const { redact } = require('./redaction');
+const { briefJson, cutNote } = require('./logline');
 const { v } = require('./codec');
+
+// The payload errors of one event that are logged one by one; the rest are counted.
+const MAX_ERROR_LINES = 3;
 
 // Test events every endpoint answers, so the client's wire can be checked end to end.
 const testHandlers = {
@@ -113,10 +117,16 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
         const { items, errors } = readPayload(event, args);
         const first = quiet.has(event) && !quietSeen.has(event);
         if (first) quietSeen.add(event);
+        // What one event adds to the log is bounded whatever it carries: its name and texts are cut short, its
+        // lists to their first items, and the line says what was cut.
+        const name = briefJson(event);
+        const shown = name.chars > 0 ? `${name.text}${cutNote(name)}` : event;
         if (!quiet.has(event) || first) {
-          log(`[${label}] recv ${event} ${JSON.stringify(redact(event, items))}${ack ? ' (ack)' : ''}${first ? ' (first; later ones are not logged)' : ''}`);
+          const values = briefJson(redact(event, items));
+          log(`[${label}] recv ${shown} ${values.text}${cutNote(values)}${ack ? ' (ack)' : ''}${first ? ' (first; later ones are not logged)' : ''}`);
         }
-        for (const error of errors) log(`[${label}] payload of ${event}: ${error}`);
+        for (const error of errors.slice(0, MAX_ERROR_LINES)) log(`[${label}] payload of ${shown}: ${error}`);
+        if (errors.length > MAX_ERROR_LINES) log(`[${label}] payload of ${shown}: ${errors.length - MAX_ERROR_LINES} more errors not logged`);
         const handler = all.get(event);
         if (!handler) {
           if (ack) fail(`no handler for ${event}`);

@@ -7,6 +7,7 @@
 const test = require('node:test');
 const assert = require('node:assert/strict');
 const { v } = require('../src/codec');
+const { payloadOf } = require('../src/wire');
 const { startAttackServer, beside, describe, connect, request, ask, next, register } = require('../testing/attack');
 
 const ECHO_P99_MS = 100;
@@ -74,4 +75,30 @@ test('at 10,000 accounts', async (t) => {
     assert.equal(result[0][10 + 3], 500, 'the best gain of the generated players leads');
     assert.ok(echo.p99 < ECHO_P99_MS, describe(echo));
   });
+});
+
+test('a socket that never logged in cannot fill the log: what one line carries is capped and the cut is counted', async (t) => {
+  const server = await startAttackServer(t);
+  const socket = await connect(server.lobbyPort);
+  t.after(() => socket.close());
+  const from = server.lines.length;
+  const big = 'x'.repeat(4 * 1024 * 1024);
+  const frames = [
+    ['NoSuchEvent', payloadOf('NoSuchEvent', [v.str(big)])],
+    ['ManyItems', payloadOf('ManyItems', Array.from({ length: 700000 }, (_, i) => v.i32(i)))],
+    [`Long${big}`, payloadOf('x', [v.i32(1)])],
+  ];
+  const { echo } = await beside(server.lobbyPort, async () => {
+    for (const [event, payload] of frames) socket.emit(event, payload, '1.0', '1.0.0');
+    await server.logged(/recv "Longx+" \(cut: 0 items, \d+ characters\)/, from, 20000);
+  });
+  const added = server.lines.slice(from).filter((l) => !/connect/.test(l));
+  const bytes = added.reduce((n, l) => n + Buffer.byteLength(l) + 1, 0);
+  t.diagnostic(`three 4 MB frames: ${bytes} bytes of log in ${added.length} lines, the longest ${Math.max(...added.map((l) => l.length))}; ${describe(echo)}`);
+  assert.ok(bytes < 32 * 1024, `${bytes} bytes logged`);
+  assert.ok(added.some((l) => /recv NoSuchEvent \["x{200}"\] \(cut: 0 items, 4194104 characters\)/.test(l)), 'the text is cut and counted');
+  // The values past the decoder's bound are not even read.
+  assert.ok(added.some((l) => /recv ManyItems \[0,1,.*,31\] \(cut: 16352 items, 0 characters\)/.test(l)), 'the list is cut and counted');
+  assert.ok(added.some((l) => /payload of ManyItems: more than 16384 values: the rest from byte 81920 is not read/.test(l)));
+  assert.ok(echo.p99 < ECHO_P99_MS, describe(echo));
 });

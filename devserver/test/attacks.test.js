@@ -102,3 +102,41 @@ test('a socket that never logged in cannot fill the log: what one line carries i
   assert.ok(added.some((l) => /payload of ManyItems: more than 16384 values: the rest from byte 81920 is not read/.test(l)));
   assert.ok(echo.p99 < ECHO_P99_MS, describe(echo));
 });
+
+test('a player cannot flood its room: its objects and its events a second are bounded, refused, logged, then dropped', async (t) => {
+  const server = await startAttackServer(t, ['--bot-rooms']);
+  const rss = () => Number(/VmRSS:\s+(\d+)/.exec(require('node:fs').readFileSync(`/proc/${server.child.pid}/status`, 'utf8'))[1]) * 1024;
+  const enterRoom = async (room) => {
+    const lobby = await connect(server.lobbyPort);
+    const socket = await connect(server.roomPort, `/socket.io/roomId=${room}`);
+    t.after(() => { lobby.close(); socket.close(); });
+    socket.got = new Map();
+    socket.onAny((event) => socket.got.set(event, (socket.got.get(event) ?? 0) + 1));
+    socket.closed = new Promise((resolve) => socket.once('disconnect', resolve));
+    socket.emit('ENTER_GAME', payloadOf('ENTER_GAME', [v.str(room), v.str(lobby.id), v.str('android')]));
+    await server.logged(new RegExp(`${room} enter ${socket.id}`));
+    return socket;
+  };
+  const cases = [
+    ['20,000 creates', 'SYNCOBJECT_CREATE', (i) => [v.str(`tmp${i}`), v.str('Flood/Box'), v.str(''), v.i32(1), v.u8(0), v.u8(0), v.str(''), v.i32(i)],
+      /dropped: 33 creates refused|dropped: it went on sending faster/],
+    ['20,000 clock checks', 'TF', () => [], /dropped: it went on sending faster than 300 events a second/],
+  ];
+  for (const [what, event, values, dropped] of cases) {
+    const socket = await enterRoom(`flood-${event}`);
+    const from = server.lines.length;
+    const before = rss();
+    const { echo } = await beside(server.lobbyPort, async () => {
+      for (let i = 0; i < 20000; i++) socket.emit(event, payloadOf(event, values(i)));
+      await socket.closed;
+    });
+    const added = server.lines.slice(from);
+    const bytes = added.reduce((n, l) => n + Buffer.byteLength(l) + 1, 0);
+    const grown = rss() - before;
+    t.diagnostic(`${what}: ${socket.got.get('SYNCOBJECT_SETID') ?? 0} objects made, ${bytes} bytes of log, ${(grown / 1e6).toFixed(1)} MB more memory; ${describe(echo)}`);
+    assert.ok((socket.got.get('SYNCOBJECT_SETID') ?? 0) <= 64, what);
+    assert.ok(added.some((l) => dropped.test(l)), `${what}: the sender is dropped`);
+    assert.ok(bytes < 128 * 1024, `${what}: ${bytes} bytes logged`);
+    assert.ok(echo.p99 < ECHO_P99_MS, `${what}: ${describe(echo)}`);
+  }
+});

@@ -8,7 +8,7 @@ const test = require('node:test');
 const assert = require('node:assert/strict');
 const { v } = require('../src/codec');
 const { payloadOf } = require('../src/wire');
-const { startAttackServer, beside, describe, connect, request, ask, next, register } = require('../testing/attack');
+const { startAttackServer, beside, describe, connect, request, ask, next, first, register } = require('../testing/attack');
 
 const ECHO_P99_MS = 100;
 const ACCOUNTS = 10000;
@@ -139,4 +139,49 @@ test('a player cannot flood its room: its objects and its events a second are bo
     assert.ok(bytes < 128 * 1024, `${what}: ${bytes} bytes logged`);
     assert.ok(echo.p99 < ECHO_P99_MS, `${what}: ${describe(echo)}`);
   }
+});
+
+test('logins: nobody locks another player out, and one sender tries few ids', async (t) => {
+  const server = await startAttackServer(t);
+  const sockets = [];
+  t.after(() => sockets.forEach((s) => s.close()));
+  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+  const answer = (socket, event, values) => {
+    const got = first(socket, ['onLogin', 'onLoginFail']);
+    request(socket, event, values);
+    return got.then((g) => g.event);
+  };
+  const victim = await open();
+  const { playerId, credential } = await register(victim, 'Victim');
+  const md5 = 'ab'.repeat(16);
+  assert.deepEqual(await ask(victim, 'ChangeMoveAccountMD5', [v.str(''), v.str(md5)]), [true]);
+
+  // Wrong credentials and wrong move secrets in the victim's name, more than the move path's lock takes.
+  const { echo } = await beside(server.lobbyPort, async () => {
+    const attacker = await open();
+    for (let i = 0; i < 12; i++) assert.equal(await answer(attacker, 'Login', [v.i32(playerId), v.str(`guess${i}`), v.str('android'), v.str('t')]), 'onLoginFail');
+    for (let i = 0; i < 12; i++) {
+      assert.equal(await answer(await open(), 'LoginByMd5', [v.i32(playerId), v.str('cd'.repeat(16)), v.str('android'), v.i64(1), v.str('t')]), 'onLoginFail');
+    }
+  });
+  t.diagnostic(`24 wrong logins in the victim's name: ${describe(echo)}`);
+  for (const event of ['Login', 'ReconnectLogin']) {
+    assert.equal(await answer(await open(), event, [v.i32(playerId), v.str(credential), v.str('android'), v.str('t')]), 'onLogin', `${event} with the right credential`);
+  }
+
+  // One guess sprayed over 120 ids, each from a connection of its own (a connection's own failures are delayed), all
+  // from one address: the address's budget stops it.
+  const from = server.lines.length;
+  const started = Date.now();
+  const spray = await beside(server.lobbyPort, () => Promise.all(Array.from({ length: 120 }, async (_, k) => {
+    await answer(await open(), 'LoginByMd5', [v.i32(100001 + k), v.str('ef'.repeat(16)), v.str('android'), v.i64(1), v.str('t')]);
+  })));
+  const seconds = (Date.now() - started) / 1000;
+  const checked = server.lines.slice(from).filter((l) => /login refused on .*: wrong move secret/.test(l)).length;
+  const budget = server.lines.slice(from).filter((l) => /login refused on .*: \d+ failed tries from 127\.0\.0\.1 within 10 minutes/.test(l)).length;
+  t.diagnostic(`one guess over 120 ids: ${checked} checked (${(checked / seconds).toFixed(1)} a second over the run), ${budget} refused by the address's budget; ${describe(spray.echo)}`);
+  const checkedInAll = server.lines.filter((l) => /login refused on .*: wrong move secret/.test(l)).length;
+  assert.equal(checkedInAll, 30, 'the address checks 30 wrong secrets in ten minutes, the victim\'s among them');
+  assert.equal(budget, 120 - checked);
+  assert.ok(Math.max(echo.p99, spray.echo.p99) < ECHO_P99_MS, `${describe(echo)}; ${describe(spray.echo)}`);
 });

@@ -70,28 +70,21 @@ function connect(port, nsp = '/socket.io/') {
   });
 }
 
-// Sends "EchoTest" every 20 ms on a lobby connection of its own and keeps each round trip; `stop()` resolves with the
-// figures: { count, p50, p99, max } in milliseconds. An echo still unanswered at the stop counts as long as it waited.
+// Sends "EchoTest" every 20 ms on a lobby connection of its own, from a process of its own (./bystander.js), and keeps
+// each round trip; `stop()` resolves with the figures: { count, p50, p99, max } in milliseconds. An echo still
+// unanswered at the stop counts as long as it waited.
 async function bystander(port) {
-  const socket = await connect(port);
-  const trips = [];
-  const waiting = new Set();
-  const timer = setInterval(() => {
-    const sent = performance.now();
-    waiting.add(sent);
-    socket.emit('EchoTest', payloadOf('EchoTest', [v.i32(1)]), () => {
-      waiting.delete(sent);
-      trips.push(performance.now() - sent);
-    });
-  }, 20);
+  const child = spawn(process.execPath, [path.join(__dirname, 'bystander.js'), String(port)], { stdio: ['pipe', 'pipe', 'inherit'] });
+  let out = '';
+  child.stdout.on('data', (chunk) => { out += chunk; });
+  await until(() => out.startsWith('ready\n') || child.exitCode !== null, 'the bystander', 10000);
+  if (!out.startsWith('ready\n')) throw new Error('the bystander did not connect');
   return {
     async stop() {
-      clearInterval(timer);
-      // The last echoes sent get their answer first.
-      await until(() => waiting.size === 0 || null, 'the last echoes', 3000).catch(() => {});
-      const now = performance.now();
-      for (const sent of waiting) trips.push(now - sent);
-      socket.close();
+      const exited = new Promise((resolve) => child.once('exit', resolve));
+      child.stdin.end();
+      await exited;
+      const trips = JSON.parse(out.slice('ready\n'.length).trim());
       const sorted = [...trips].sort((a, b) => a - b);
       const at = (q) => sorted[Math.min(sorted.length - 1, Math.floor(q * sorted.length))] ?? 0;
       return { count: sorted.length, p50: at(0.5), p99: at(0.99), max: sorted[sorted.length - 1] ?? 0 };
@@ -128,6 +121,18 @@ const next = (socket, event, ms = 10000) => new Promise((resolve, reject) => {
   });
 });
 
+// The first of `events` the socket gets from now on: { event, values }.
+const first = (socket, events, ms = 10000) => new Promise((resolve, reject) => {
+  const handlers = new Map();
+  const done = () => { clearTimeout(timer); for (const [event, h] of handlers) socket.off(event, h); };
+  const timer = setTimeout(() => { done(); reject(new Error(`none of ${events.join(', ')}`)); }, ms);
+  for (const event of events) {
+    const h = (...args) => { done(); resolve({ event, values: readPayload(event, args).items.map((x) => x.v) }); };
+    handlers.set(event, h);
+    socket.on(event, h);
+  }
+});
+
 async function register(socket, name) {
   const login = next(socket, 'onLogin');
   request(socket, 'Register', [v.str(name), v.str('android'), v.str(''), v.str(''), v.i64(Date.now()), v.str('tok')]);
@@ -135,4 +140,4 @@ async function register(socket, name) {
   return { playerId: values[0], credential: values[2] };
 }
 
-module.exports = { startAttackServer, bystander, beside, describe, connect, until, request, ask, next, register };
+module.exports = { startAttackServer, bystander, beside, describe, connect, until, request, ask, next, first, register };

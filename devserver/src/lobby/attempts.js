@@ -1,6 +1,7 @@
 'use strict';
 
-// How often a login may be tried and fail: counted per connection and per player id. The first `free` failures of a
+// How often a guessable secret (the account-move secret, a social name's secret) may be tried and fail: counted per
+// connection and per player id (or name). The first `free` failures of a
 // key cost nothing; each one after that makes the key wait twice as long as the one before (from `delayMs`), and
 // `lockAfter` failures lock it for `lockMs`, during which even the right credential is refused. A key is tried by one
 // attempt at a time. A key quiet for `forgetMs` starts afresh; a login that succeeds clears its keys.
@@ -98,4 +99,48 @@ function createRegistrations(caps = {}, now = () => Date.now()) {
 }
 
 module.exports.createRegistrations = createRegistrations;
+
+// How many failed tries of a guessable secret one address and everybody together may make within `windowMs`: a
+// sender trying one guess on many ids meets the bound of its address long before it has tried many, and senders
+// spread over many addresses meet the global one. Only failures count (and the tries still being checked).
+const DEFAULT_BUDGET = { perAddress: 30, global: 600, windowMs: 10 * 60 * 1000 };
+
+function createBudget(caps = {}, now = () => Date.now()) {
+  const { perAddress, global, windowMs } = { ...DEFAULT_BUDGET, ...caps };
+  // The failures within the window (their times), and the tries still being checked, which count until they end.
+  const byAddress = new Map();
+  const pendingBy = new Map();
+  let all = [];
+  let pending = 0;
+  const recent = (list) => list.filter((t) => now() - t < windowMs);
+  return {
+    limits: { perAddress, global, windowMs },
+    // Starts a try from `address`: null, or why it may not be made (nothing is started then).
+    begin(address) {
+      all = recent(all);
+      const mine = recent(byAddress.get(address) ?? []);
+      if (mine.length > 0) byAddress.set(address, mine); else byAddress.delete(address);
+      const mineNow = mine.length + (pendingBy.get(address) ?? 0);
+      if (mineNow >= perAddress) return `${mineNow} failed tries from ${address} within ${windowMs / 60000} minutes`;
+      if (all.length + pending >= global) return `${all.length + pending} failed tries from every address within ${windowMs / 60000} minutes`;
+      pending++;
+      pendingBy.set(address, (pendingBy.get(address) ?? 0) + 1);
+      return null;
+    },
+    // Ends a try begun from `address`; a failed one is counted.
+    end(address, ok) {
+      pending--;
+      const left = (pendingBy.get(address) ?? 1) - 1;
+      if (left > 0) pendingBy.set(address, left); else pendingBy.delete(address);
+      if (ok) return;
+      const at = now();
+      all.push(at);
+      byAddress.set(address, [...(byAddress.get(address) ?? []), at]);
+      if (byAddress.size > 10000) for (const [key, list] of byAddress) if (recent(list).length === 0) byAddress.delete(key);
+    },
+  };
+}
+
+module.exports.createBudget = createBudget;
+module.exports.DEFAULT_BUDGET = DEFAULT_BUDGET;
 module.exports.DEFAULT_REGISTRATIONS = DEFAULT_REGISTRATIONS;

@@ -15,7 +15,7 @@ const { createAchievements, seedSampleAchievements } = require('./achievements')
 const { createQuests } = require('./quests');
 const { closeTurn } = require('./handlers/turn');
 const { readTable } = require('../content/csv');
-const { createAttempts, createRegistrations } = require('./attempts');
+const { createAttempts, createRegistrations, createBudget } = require('./attempts');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
 const { REQUESTS, createDispatcher } = require('./registry');
@@ -35,7 +35,8 @@ const TURN_DAYS = 15;
 // `configVersion`: the "Version" text of the game configuration a client must send (none: any);
 // `minAppVersion`: the oldest application version that may log in (none: any); `refuseLogin`: a key every login is
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
-// (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
+// (./attempts.js); `moveBudget`: how many failed account moves one address and everybody may make (./attempts.js);
+// `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
 // accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
 // (its first since the server started) ends its home; `turnFixture`: "members" gives every turn result the events of a
 // sample day (two goods gained, character 1 dead, the second member gone); `homeSeed`: how a new home starts (./home.js); `noSeason`: no
@@ -44,7 +45,7 @@ const TURN_DAYS = 15;
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, moveBudget = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
   shopRefuseEmpty = false, festivalOptions = {},
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
@@ -71,6 +72,7 @@ function createLobby({
     registrations: createRegistrations(registrationCaps),
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
+  lobby.moveBudget = createBudget(moveBudget);
   lobby.economy = createEconomy({ contentDir, log });
   lobby.trips = createTrips({ contentDir, log });
   lobby.turns = createTurns({ contentDir, log, trips: lobby.trips });

@@ -30,9 +30,10 @@ function checkSecret(secret, stored) {
 
 // The same check off the event loop (scrypt runs on the thread pool). With no stored hash it checks against a hash of
 // nothing, so that a player id without a move secret takes as long to refuse as one with it.
+// That hash is made once, on the thread pool too.
 let noSecretHash = null;
-function checkSecretAsync(secret, stored) {
-  const target = typeof stored === 'string' && stored !== '' ? stored : (noSecretHash ??= hashSecret(crypto.randomBytes(16).toString('hex')));
+async function checkSecretAsync(secret, stored) {
+  const target = typeof stored === 'string' && stored !== '' ? stored : await (noSecretHash ??= hashSecretAsync(crypto.randomBytes(16).toString('hex')));
   const [kind, saltHex, hashHex] = String(target).split('$');
   if (typeof secret !== 'string' || kind !== 'scrypt' || !saltHex || !hashHex) return Promise.resolve(false);
   const expected = Buffer.from(hashHex, 'hex');

@@ -89,10 +89,12 @@ function createRate({ perSecond, burst, dropAfter }, now = () => Date.now()) {
 // handling); events named in `quiet` are logged only the first time each connection sends them
 // (their handler logs refusals).
 // `ping` ({ interval, timeout } in ms) replaces socket.io's ping window. `rate` ({ perSecond, burst, dropAfter }, see
-// createRate) bounds how fast each connection may send; none: unbounded.
+// createRate) bounds how fast each connection may send; none: unbounded. `overRate(ctx)` answers an event dropped
+// over the rate (ctx: { socket, event, ack }); without it an acknowledgement asked for is answered with an error.
+// `rated(event)`: whether the event counts toward the rate (every event unless told).
 // A connection from a web page is taken only from one of `origins` (the game's own pages); the desktop client sends
 // no Origin and is always taken.
-function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, quiet = new Set(), origins = [], ping = {}, rate = null }) {
+function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null, quiet = new Set(), origins = [], ping = {}, rate = null, overRate = null, rated = () => true }) {
   const httpServer = http.createServer((req, res) => {
     res.writeHead(404).end();
   });
@@ -133,7 +135,7 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
     const bucket = rate ? createRate(rate) : null;
     socket.onAny((event, ...args) => {
       const wanted = typeof args[args.length - 1] === 'function' ? args.pop() : null;
-      const pace = bucket ? bucket.take() : 'ok';
+      const pace = bucket && rated(event) ? bucket.take() : 'ok';
       if (pace === 'calm') log(`[${label}] ${socket.id} sends within the rate again: ${bucket.ended()} events were dropped`);
       if (pace === 'first') log(`[${label}] ${socket.id} sends faster than ${rate.perSecond} events a second: its events are dropped`);
       if (pace === 'close') {
@@ -141,7 +143,12 @@ function startEndpoint({ label, host, port, log, handlers = {}, onConnect = null
         socket.disconnect(true);
       }
       if (pace !== 'ok' && pace !== 'calm') {
-        if (wanted) wanted({ error: 'too many events' });
+        try {
+          if (overRate) overRate({ socket, event, ack: wanted, items: [], args, room, log });
+          else if (wanted) wanted({ error: 'too many events' });
+        } catch (error) {
+          log(`[${label}] answer to ${String(event).slice(0, 64)} over the rate failed: ${error.message}`);
+        }
         return;
       }
       // Every request that asks for an acknowledgement gets exactly one: the handler's, or an

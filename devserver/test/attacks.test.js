@@ -185,3 +185,42 @@ test('logins: nobody locks another player out, and one sender tries few ids', as
   assert.equal(budget, 120 - checked);
   assert.ok(Math.max(echo.p99, spray.echo.p99) < ECHO_P99_MS, `${describe(echo)}; ${describe(spray.echo)}`);
 });
+
+test('changes of the move secret are limited as account moves are: one hash at a time, a few a connection', async (t) => {
+  const server = await startAttackServer(t);
+  const sockets = [];
+  t.after(() => sockets.forEach((s) => s.close()));
+  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+  const md5 = 'ab'.repeat(16);
+  const victim = await open();
+  const { playerId } = await register(victim, 'Mover');
+  assert.deepEqual(await ask(victim, 'ChangeMoveAccountMD5', [v.str(''), v.str(md5)]), [true]);
+  const attacker = await open();
+  await register(attacker, 'Hasher');
+  assert.deepEqual(await ask(attacker, 'ChangeMoveAccountMD5', [v.str(''), v.str(md5)]), [true]);
+
+  const answers = [];
+  const dropped = new Promise((resolve) => attacker.once('disconnect', resolve));
+  const { result, echo } = await beside(server.lobbyPort, async () => {
+    for (let i = 0; i < 2000; i++) ask(attacker, 'ChangeMoveAccountMD5', [v.str(md5), v.str(md5)], 60000).then((a) => answers.push(a), () => {});
+    // Another player's account move meanwhile.
+    const mover = await open();
+    const started = Date.now();
+    const moved = first(mover, ['onLogin', 'onLoginFail'], 60000);
+    request(mover, 'LoginByMd5', [v.i32(playerId), v.str(md5), v.str('android'), v.i64(1), v.str('t')]);
+    const move = { event: (await moved).event, ms: Date.now() - started };
+    await dropped;
+    return { move };
+  });
+  const changed = answers.filter(([ok]) => ok === true).length;
+  t.diagnostic(`2,000 pipelined changes: ${changed} made, ${answers.length} answered before the sender was dropped, another player's move took ${result.move.ms} ms; ${describe(echo)}`);
+  assert.ok(answers.length >= 240, 'what the lobby read was answered');
+  assert.ok(changed <= 10, `${changed} changes made`);
+  assert.equal(result.move.event, 'onLogin');
+  assert.ok(result.move.ms < 2000, `the move took ${result.move.ms} ms`);
+  assert.ok(server.lines.some((l) => /dropped: it went on sending faster than 60 events a second/.test(l)));
+  // The 2,000 frames of the burst are all received and read before the sender's connection closes, and the first
+  // 120 requests read their account: the echo's bound here has a wide margin (on a loaded machine the burst's reading
+  // alone has held the echo up to 480 ms).
+  assert.ok(echo.p99 < 5 * ECHO_P99_MS, describe(echo));
+});

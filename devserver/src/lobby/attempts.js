@@ -142,5 +142,24 @@ function createBudget(caps = {}, now = () => Date.now()) {
 }
 
 module.exports.createBudget = createBudget;
+
+// How many times each key (a connection, an address) may do something within `windowMs`: at most `perKey`.
+function createQuota({ perKey, windowMs }, now = () => Date.now()) {
+  const uses = new Map();
+  return {
+    // Counts one use of every key, or returns why one of them has none left (nothing is counted then).
+    take(keys) {
+      const at = now();
+      const lists = keys.map((key) => (uses.get(key) ?? []).filter((t) => at - t < windowMs));
+      const spent = lists.findIndex((list) => list.length >= perKey);
+      if (spent >= 0) return `${keys[spent]} did this ${lists[spent].length} times within ${windowMs / 60000} minutes`;
+      keys.forEach((key, i) => uses.set(key, [...lists[i], at]));
+      if (uses.size > 10000) for (const [key, list] of uses) if (list.every((t) => at - t >= windowMs)) uses.delete(key);
+      return null;
+    },
+  };
+}
+
+module.exports.createQuota = createQuota;
 module.exports.DEFAULT_BUDGET = DEFAULT_BUDGET;
 module.exports.DEFAULT_REGISTRATIONS = DEFAULT_REGISTRATIONS;

@@ -15,10 +15,11 @@ const { createAchievements, seedSampleAchievements } = require('./achievements')
 const { createQuests } = require('./quests');
 const { closeTurn } = require('./handlers/turn');
 const { readTable } = require('../content/csv');
-const { createAttempts, createRegistrations, createBudget } = require('./attempts');
+const { createAttempts, createRegistrations, createBudget, createQuota } = require('./attempts');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
 const { REQUESTS, createDispatcher } = require('./registry');
+const { fail } = require('./fail');
 const { LOGIN_FAIL_KEY } = require('./handlers/login');
 const { createMatchmaking } = require('./handlers/matchmaking');
 const { payloadOf } = require('../wire');
@@ -45,7 +46,7 @@ const TURN_DAYS = 15;
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, moveBudget = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, moveBudget = {}, moveChanges = {}, requestRate = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
   shopRefuseEmpty = false, festivalOptions = {},
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
@@ -73,6 +74,11 @@ function createLobby({
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
   lobby.moveBudget = createBudget(moveBudget);
+  // Changes of the move secret: each runs the slow hash, so a connection and an address make a few within ten minutes.
+  const changes = { perConnection: 10, perAddress: 200, windowMs: 10 * 60 * 1000, ...moveChanges };
+  const perConnection = createQuota({ perKey: changes.perConnection, windowMs: changes.windowMs });
+  const perAddress = createQuota({ perKey: changes.perAddress, windowMs: changes.windowMs });
+  lobby.moveChanges = { take: ([connection, address]) => perConnection.take([connection]) ?? perAddress.take([address]) };
   lobby.economy = createEconomy({ contentDir, log });
   lobby.trips = createTrips({ contentDir, log });
   lobby.turns = createTurns({ contentDir, log, trips: lobby.trips });
@@ -105,6 +111,11 @@ function createLobby({
       if (session) dispatch(ctx, session);
     };
   }
+  // How fast one connection may send requests (../endpoint.js): a burst well above what the game sends at its login,
+  // then a steady rate. Every request reads its account, so requests sent by the thousand would hold up everybody
+  // else; one past the rate is answered in its failure form at once, unread.
+  const rate = { perSecond: 60, burst: 120, dropAfter: 120, ...requestRate };
+  const overRate = (ctx) => (requests.get(ctx.event)?.fail ?? fail.none).answer(ctx, null, 'too many requests', null, lobby);
 
   function onDisconnect(socket) {
     const session = lobby.sessions.get(socket.id);
@@ -313,6 +324,9 @@ function createLobby({
     // What the lobby endpoint is started with.
     endpoint: {
       handlers: endpointHandlers,
+      rate: rate.perSecond > 0 ? rate : null,
+      overRate,
+      rated: (event) => requests.has(event),
       onConnect({ socket }) {
         // `unansweredSince`: when the oldest ping the client has not answered (nor sent anything since) went out.
         const session = { socket, playerId: null, loginKind: null, unansweredSince: null };

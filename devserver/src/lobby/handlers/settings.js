@@ -58,17 +58,21 @@ const handlers = {
     answer([v.str('')]);
     return undefined;
   },
-  // The slow hashes run off the event loop; the change is then made in one transaction, only if the stored secret is
-  // still the one checked.
-  ChangeMoveAccountMD5(ctx, [current, next], { account, session }) {
+  // The slow hashes run off the event loop, one change of a connection at a time, a few changes a connection and an
+  // address within ten minutes (./attempts.js); the change is then made in one transaction, only if the stored secret
+  // is still the one checked.
+  ChangeMoveAccountMD5(ctx, [current, next], { account, session, lobby }) {
     if (!/^[0-9a-f]{32}$/.test(next)) return 'the new digest is not 32 lowercase hexadecimal digits';
     const stored = account.moveSecretHash || '';
-    // With no secret stored there is no old one to show: only the empty text is taken.
+    // With no secret stored there is no old one to show: only the empty text is taken (the first secret is set so).
+    // Where one is stored, the old digest is asked of every session, however it logged in.
     if (!stored && current !== '') return 'an old digest was sent where no secret is stored';
-    // A session that logged in with the account's credential may set a new one without the old (the client learns the
-    // digest only from an account move).
-    const byCredential = stored && current === '' && session.loginKind === 'credential';
-    const checked = !stored || byCredential ? Promise.resolve(true) : checkSecretAsync(current, stored);
+    if (stored && current === '') return 'no old digest was sent where a secret is stored';
+    if (session.changingMoveSecret) return 'a change of the move secret is being checked already on this connection';
+    const spent = lobby.moveChanges.take([`connection ${ctx.socket.id}`, `address ${addressOf(ctx.socket)}`]);
+    if (spent) return spent;
+    session.changingMoveSecret = true;
+    const checked = !stored ? Promise.resolve(true) : checkSecretAsync(current, stored);
     return checked.then(async (matches) => {
       const hash = matches ? await hashSecretAsync(next) : null;
       return (later) => {
@@ -78,7 +82,7 @@ const handlers = {
         later.answer([v.bool(true)]);
         return undefined;
       };
-    });
+    }).finally(() => { session.changingMoveSecret = false; });
   },
 };
 

@@ -224,3 +224,51 @@ test('changes of the move secret are limited as account moves are: one hash at a
   // alone has held the echo up to 480 ms).
   assert.ok(echo.p99 < 5 * ECHO_P99_MS, describe(echo));
 });
+
+test('names, team codes and the caps of one address', async (t) => {
+  const server = await startAttackServer(t, ['--registrations-per-address', '3', '--sign-ins-per-address', '2']);
+  const sockets = [];
+  t.after(() => sockets.forEach((s) => s.close()));
+  const open = async (port = server.lobbyPort) => { const s = await connect(port); sockets.push(s); return s; };
+  const registerAs = async (socket, name) => {
+    const got = first(socket, ['onLogin', 'onLoginFail']);
+    request(socket, 'Register', [v.str(name), v.str('android'), v.str(''), v.str(''), v.i64(1), v.str('t')]);
+    return got;
+  };
+
+  // One rule for a name, however it is set.
+  const player = await open();
+  for (const name of ['Line\nbreak', 'Bell\u0007', 'Sep\u2028x', '   ']) {
+    assert.deepEqual(await registerAs(player, name), { event: 'onLoginFail', values: ['Login_Fail_Name'] }, JSON.stringify(name));
+    await server.logged(/login refused on .*: the name (holds a control character|is empty)/);
+  }
+  assert.equal((await registerAs(player, 'Finder')).event, 'onLogin');
+  assert.deepEqual(await ask(player, 'ChangeName', [v.str('Tab\tname')]), [false]);
+
+  // Team codes looked up by the thousand: twenty a connection, then every answer is "no such team" (logged once
+  // each); the bystander's echo is not held up.
+  const leader = await open();
+  assert.equal((await registerAs(leader, 'Leader')).event, 'onLogin');
+  const made = next(leader, 'onMakeTeam');
+  request(leader, 'MakeTeam', [v.u8(1), v.i32(1)]);
+  const [teamId] = await made;
+  const { result, echo } = await beside(server.lobbyPort, async () => {
+    const answers = [];
+    for (let code = 0; code < 30; code++) answers.push(await ask(player, 'FindTeam', [v.str(String(code).padStart(6, '0'))]));
+    answers.push(await ask(player, 'FindTeam', [v.str(teamId)]));
+    return answers;
+  });
+  t.diagnostic(`31 team look-ups on one connection: ${result.filter((a) => a.length > 0).length} found; ${describe(echo)}`);
+  assert.deepEqual(result.at(-1), [], 'the real code is not found past the bound either');
+  assert.ok(server.lines.some((l) => /refused FindTeam: connection \S+ did this 20 times within 10 minutes/.test(l)));
+  assert.ok(echo.p99 < ECHO_P99_MS, describe(echo));
+
+  // The address's registration cap (an option here: 3) holds across a restart; so does the sign-in cap (2 open).
+  const base = `http://127.0.0.1:${server.webPort}`;
+  const { startSignIn } = require('../testing/sign-in');
+  assert.deepEqual([(await startSignIn(base)).status, (await startSignIn(base)).status, (await startSignIn(base)).status], [200, 200, 429]);
+  assert.equal((await registerAs(await open(), 'Third')).event, 'onLogin');
+  await server.close();
+  const again = await startAttackServer(t, ['--registrations-per-address', '3'], { dataDir: server.dataDir });
+  assert.deepEqual((await registerAs(await open(again.lobbyPort), 'Fourth')).values, ['Login_Fail_Limit'], 'three made before the restart');
+});

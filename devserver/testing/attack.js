@@ -16,8 +16,8 @@ const MAIN = path.join(__dirname, '..', 'src', 'main.js');
 
 // A devserver started with `args` on free ports and a fresh data folder: { lobbyPort, roomPort, webPort, lines,
 // dataDir, close() }. Its log lines are kept; it stops with the test (its standard input closes).
-async function startAttackServer(t, args = []) {
-  const dataDir = fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-attack-'));
+// `dataDir`: the data folder of an earlier one (a restart).
+async function startAttackServer(t, args = [], { dataDir = fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-attack-')) } = {}) {
   const child = spawn(process.execPath, [MAIN, '--lobby-port', '0', '--room-port', '0', '--web-port', '0', '--data', dataDir,
     '--bundle-out', path.join(dataDir, 'bundles'), '--content', path.join(ROOT, 'content'), '--exit-with-stdin', ...args], { stdio: ['pipe', 'pipe', 'pipe'] });
   const lines = [];

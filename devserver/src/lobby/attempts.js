@@ -1,5 +1,8 @@
 'use strict';
 
+const fs = require('node:fs');
+const path = require('node:path');
+
 // How often a guessable secret (the account-move secret, a social name's secret) may be tried and fail: counted per
 // connection and per player id (or name). The first `free` failures of a
 // key cost nothing; each one after that makes the key wait twice as long as the one before (from `delayMs`), and
@@ -74,13 +77,37 @@ function createAttempts(limits = {}, now = () => Date.now()) {
 module.exports = { createAttempts, DEFAULT_LIMITS };
 
 // How many accounts may be made: `perConnection` over a connection's life and `perAddress` within `windowMs` from
-// one address.
+// one address. The times of the accounts each address made are kept in `dir` (when given), so that a restart does not
+// give an address its allowance back.
 const DEFAULT_REGISTRATIONS = { perConnection: 5, perAddress: 300, windowMs: 60 * 60 * 1000 };
+const REGISTRATIONS_FILE = 'registrations.json';
 
-function createRegistrations(caps = {}, now = () => Date.now()) {
+function createRegistrations(caps = {}, now = () => Date.now(), dir = null) {
   const { perConnection, perAddress, windowMs } = { ...DEFAULT_REGISTRATIONS, ...caps };
   const byConnection = new Map();
   const byAddress = new Map();
+  const file = dir ? path.join(dir, REGISTRATIONS_FILE) : null;
+  if (file) {
+    try {
+      const kept = JSON.parse(fs.readFileSync(file, 'utf8'));
+      for (const [address, times] of Object.entries(kept)) {
+        const recent = Array.isArray(times) ? times.filter((t) => Number.isFinite(t) && now() - t < windowMs) : [];
+        if (recent.length > 0) byAddress.set(address, recent);
+      }
+    } catch { /* none kept yet, or unreadable: nothing to keep */ }
+  }
+  const save = () => {
+    if (!file) return;
+    const at = now();
+    const kept = {};
+    for (const [address, times] of byAddress) {
+      const recent = times.filter((t) => at - t < windowMs);
+      if (recent.length > 0) kept[address] = recent;
+    }
+    const temp = `${file}.${process.pid}.tmp`;
+    fs.writeFileSync(temp, JSON.stringify(kept), { mode: 0o600 });
+    fs.renameSync(temp, file);
+  };
   return {
     // Counts one new account made on the socket, or returns why it may not be made.
     take(socket) {
@@ -92,6 +119,7 @@ function createRegistrations(caps = {}, now = () => Date.now()) {
       if (recent.length >= perAddress) return `${recent.length} accounts made from ${address} within the hour`;
       byConnection.set(socket.id, made + 1);
       byAddress.set(address, [...recent, at]);
+      save();
       return null;
     },
     forget(socketId) { byConnection.delete(socketId); },

@@ -46,7 +46,7 @@ const TURN_DAYS = 15;
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, moveBudget = {}, moveChanges = {}, requestRate = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, moveBudget = {}, moveChanges = {}, requestRate = {}, teamLookups = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
   shopRefuseEmpty = false, festivalOptions = {},
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
@@ -70,10 +70,18 @@ function createLobby({
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
     store, teams, teamLimit, home, bindings, log, now, matches, attempts: createAttempts(loginLimits),
-    registrations: createRegistrations(registrationCaps),
+    registrations: createRegistrations(registrationCaps, undefined, dataDir),
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
   lobby.moveBudget = createBudget(moveBudget);
+  // Team look-ups by code: 20 a connection and 200 an address within ten minutes.
+  const lookups = { perConnection: 20, perAddress: 200, windowMs: 10 * 60 * 1000, ...teamLookups };
+  const lookupsByConnection = createQuota({ perKey: lookups.perConnection, windowMs: lookups.windowMs });
+  const lookupsByAddress = createQuota({ perKey: lookups.perAddress, windowMs: lookups.windowMs });
+  lobby.teamLookups = {
+    take: (socket) => lookupsByConnection.take([`connection ${socket.id}`])
+      ?? lookupsByAddress.take([`address ${String(socket.handshake?.address ?? '').replace(/^::ffff:/, '')}`]),
+  };
   // Changes of the move secret: each runs the slow hash, so a connection and an address make a few within ten minutes.
   const changes = { perConnection: 10, perAddress: 200, windowMs: 10 * 60 * 1000, ...moveChanges };
   const perConnection = createQuota({ perKey: changes.perConnection, windowMs: changes.windowMs });

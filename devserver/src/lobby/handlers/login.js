@@ -5,6 +5,7 @@ const { v } = require('../../codec');
 const { payloadOf } = require('../../wire');
 const { checkSecretAsync, checkCredential } = require('../store');
 const { compareVersions, MAX_NAME_LENGTH } = require('../context');
+const { nameRefusal } = require('./names');
 const rec = require('../records');
 
 const LOGIN_FAIL_KEY = 'Login_Fail_Account';
@@ -146,8 +147,11 @@ const handlers = {
       const bound = store.findBySocialId(socialId);
       if (bound) return completeLogin(ctx, { ...deps, verifiedSocialId: socialId }, bound, store.renewCredential(bound), '');
     }
-    const trimmed = String(name).trim().slice(0, MAX_NAME_LENGTH);
-    if (!trimmed) return loginFail(ctx, 'Login_Fail_Name', lobby);
+    // The name follows the rule of a name the player changes (./settings.js): no control characters, not empty; the
+    // social network's display name may be longer than a typed one (up to the longest name there).
+    const refused = nameRefusal(String(name), MAX_NAME_LENGTH);
+    if (refused) return loginFail(ctx, 'Login_Fail_Name', lobby, refused);
+    const trimmed = String(name).trim();
     const capped = lobby.registrations.take(ctx.socket);
     if (capped) return loginFail(ctx, LIMIT_FAIL_KEY, lobby, capped);
     const { account, credential } = store.create(trimmed, socialId);

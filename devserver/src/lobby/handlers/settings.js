@@ -3,12 +3,11 @@
 const { v } = require('../../codec');
 const { hashSecretAsync, checkSecretAsync } = require('../store');
 const { fail } = require('../fail');
+const { nameRefusal } = require('./names');
 
 // What the settings screens change: the player's name, the social binding and the account-move secret.
 const BIND_FAIL_KEY = 'Login_Fb_Fail';
 const MAX_SETTINGS_NAME_UNITS = 8;
-// Control characters (C0, DEL, C1) and the line and paragraph separators, which would break a line of any list.
-const CONTROL = /[\u0000-\u001f\u007f-\u009f\u2028\u2029]/;
 
 const layouts = {
   ChangeName: { args: ['str'], fail: fail.ack(() => [v.bool(false)]) },
@@ -18,21 +17,12 @@ const layouts = {
   ChangeMoveAccountMD5: { args: ['str', 'str'], fail: fail.ack(() => [v.bool(false)]) },
 };
 
-// The reason a name is refused, or null: 1 to 8 UTF-16 units once the spaces round it are gone, no control character.
-function nameRefusal(name) {
-  if (CONTROL.test(name)) return 'the name holds a control character';
-  const trimmed = name.trim();
-  if (trimmed.length === 0) return 'the name is empty';
-  if (trimmed.length > MAX_SETTINGS_NAME_UNITS) return `the name is longer than ${MAX_SETTINGS_NAME_UNITS} units`;
-  return null;
-}
-
 // The address of a lobby connection as the sign-in provider writes its callers' (IPv4 without the IPv6 mapping).
 const addressOf = (socket) => String(socket.handshake?.address ?? '').replace(/^::ffff:/, '');
 
 const handlers = {
   ChangeName(ctx, [name], { account, store, answer }) {
-    const why = nameRefusal(name);
+    const why = nameRefusal(name, MAX_SETTINGS_NAME_UNITS);
     if (why) return why;
     store.update(account, (a) => { a.name = name.trim(); });
     answer([v.bool(true)]);
@@ -86,4 +76,4 @@ const handlers = {
   },
 };
 
-module.exports = { layouts, handlers, nameRefusal };
+module.exports = { layouts, handlers, nameRefusal: (name) => nameRefusal(name, MAX_SETTINGS_NAME_UNITS) };

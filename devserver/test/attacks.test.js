@@ -272,3 +272,31 @@ test('names, team codes and the caps of one address', async (t) => {
   const again = await startAttackServer(t, ['--registrations-per-address', '3'], { dataDir: server.dataDir });
   assert.deepEqual((await registerAs(await open(again.lobbyPort), 'Fourth')).values, ['Login_Fail_Limit'], 'three made before the restart');
 });
+
+test('the settings bind: a grant binds only on the connection of the game that asked for it, and binds are few', async (t) => {
+  const server = await startAttackServer(t);
+  const { startSignIn, poll } = require('../testing/sign-in');
+  const base = `http://127.0.0.1:${server.webPort}`;
+  const sockets = [];
+  t.after(() => sockets.forEach((s) => s.close()));
+  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+  const victim = await open();
+  await register(victim, 'Victim');
+  const attacker = await open();
+  await register(attacker, 'Racer');
+  const started = await startSignIn(base, { lobbyClient: victim.id });
+  await fetch(`${base}/social/login`, {
+    method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
+    body: new URLSearchParams({ session: started.session, name: 'victim', secret: 'victim secret', action: 'allow' }).toString(),
+  });
+  const granted = (await poll(base, started.session, started.secret)).body;
+  // The attacker, behind the same address, races for the grant with every id near it.
+  const id = Number(granted.user_id);
+  const { result, echo } = await beside(server.lobbyPort, () => Promise.all(Array.from({ length: 100 }, (_, k) => ask(attacker, 'BindFB', [v.str(String(id - 50 + k))]))));
+  t.diagnostic(`100 binds raced from one socket: ${result.filter(([text]) => text === '').length} bound; ${describe(echo)}`);
+  assert.ok(result.every(([text]) => text === 'Login_Fb_Fail'));
+  assert.ok(server.lines.some((l) => /refused BindFB: connection \S+ did this 10 times within 10 minutes/.test(l)));
+  assert.deepEqual(await ask(victim, 'BindFB', [v.str(granted.user_id)]), [''], 'the victim binds its own sign-in');
+  // A hundred pipelined requests each read their account: the bound has a margin.
+  assert.ok(echo.p99 < 2 * ECHO_P99_MS, describe(echo));
+});

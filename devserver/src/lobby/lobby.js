@@ -74,6 +74,8 @@ function createLobby({
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
   lobby.moveBudget = createBudget(moveBudget);
+  // Binds of a social id from the settings: ten a connection within ten minutes.
+  lobby.bindTries = createQuota({ perKey: 10, windowMs: 10 * 60 * 1000 });
   // Team look-ups by code: 20 a connection and 200 an address within ten minutes.
   const lookups = { perConnection: 20, perAddress: 200, windowMs: 10 * 60 * 1000, ...teamLookups };
   const lookupsByConnection = createQuota({ perKey: lookups.perConnection, windowMs: lookups.windowMs });

@@ -17,7 +17,7 @@ const layouts = {
   ChangeMoveAccountMD5: { args: ['str', 'str'], fail: fail.ack(() => [v.bool(false)]) },
 };
 
-// The address of a lobby connection as the sign-in provider writes its callers' (IPv4 without the IPv6 mapping).
+// The address of a lobby connection (IPv4 without the IPv6 mapping).
 const addressOf = (socket) => String(socket.handshake?.address ?? '').replace(/^::ffff:/, '');
 
 const handlers = {
@@ -29,13 +29,16 @@ const handlers = {
     return undefined;
   },
   // Binds a social id only when this connection proved it is that user: it registered with a token the provider issued
-  // to that very user, or a sign-in of that user was just handed to a caller at this connection's address (the
-  // settings' bind, whose request names only the id); never one that another account holds.
+  // to that very user, or a sign-in of that user that the game on this connection started (naming this connection) was
+  // just handed to it (the settings' bind, whose request names only the id); never one that another account holds.
+  // A connection tries a few binds within ten minutes.
   BindFB(ctx, [socialId], { account, session, store, lobby, answer }) {
     if (socialId === '') return 'no social id';
+    const spent = lobby.bindTries.take([`connection ${ctx.socket.id}`]);
+    if (spent) return spent;
     const shown = session.verifiedSocialIds?.has(socialId)
-      || Boolean(lobby.options.social?.claimFreshSignIn?.(socialId, addressOf(ctx.socket)));
-    if (!shown) return 'the social id was not shown with its token on this connection, nor just signed in from its address';
+      || Boolean(lobby.options.social?.claimFreshSignIn?.(socialId, ctx.socket.id));
+    if (!shown) return 'the social id was not shown with its token on this connection, nor just signed in by the game on it';
     const holder = store.findBySocialId(socialId);
     if (holder !== null && holder.playerId !== account.playerId) return 'the social id is bound to another account';
     store.update(account, (a) => { a.socialId = socialId; });

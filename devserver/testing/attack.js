@@ -107,14 +107,15 @@ const describe = (echo) => `echo p50 ${round(echo.p50)} ms, p99 ${round(echo.p99
 // Lobby requests carry the two version texts after their payload.
 const request = (socket, event, values) => socket.emit(event, payloadOf(event, values), '1.0', '1.0.0');
 const ask = (socket, event, values, ms = 10000) => new Promise((resolve, reject) => {
-  const timer = setTimeout(() => reject(new Error(`no answer to ${event}`)), ms);
+  // A request the server never answers (its sender dropped) keeps no test waiting past its end.
+  const timer = setTimeout(() => reject(new Error(`no answer to ${event}`)), ms).unref();
   socket.emit(event, payloadOf(event, values), '1.0', '1.0.0', (...reply) => {
     clearTimeout(timer);
     resolve(readPayload(event, reply).items.map((x) => x.v));
   });
 });
 const next = (socket, event, ms = 10000) => new Promise((resolve, reject) => {
-  const timer = setTimeout(() => reject(new Error(`no ${event}`)), ms);
+  const timer = setTimeout(() => reject(new Error(`no ${event}`)), ms).unref();
   socket.once(event, (...args) => {
     clearTimeout(timer);
     resolve(readPayload(event, args).items.map((x) => x.v));
@@ -125,7 +126,7 @@ const next = (socket, event, ms = 10000) => new Promise((resolve, reject) => {
 const first = (socket, events, ms = 10000) => new Promise((resolve, reject) => {
   const handlers = new Map();
   const done = () => { clearTimeout(timer); for (const [event, h] of handlers) socket.off(event, h); };
-  const timer = setTimeout(() => { done(); reject(new Error(`none of ${events.join(', ')}`)); }, ms);
+  const timer = setTimeout(() => { done(); reject(new Error(`none of ${events.join(', ')}`)); }, ms).unref();
   for (const event of events) {
     const h = (...args) => { done(); resolve({ event, values: readPayload(event, args).items.map((x) => x.v) }); };
     handlers.set(event, h);

@@ -33,7 +33,8 @@ async function serve() {
   const { startServer } = require('../src/server');
   const { withBots } = require('../src/room/roster');
   const data = fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-bench-'));
-  const server = await startServer({ lobbyPort: 0, roomPort: 0, webPort: 0, dataDir: data, log: () => {} });
+  // The room's bound on how fast one connection sends is lifted: the benchmark sends far faster than a player.
+  const server = await startServer({ lobbyPort: 0, roomPort: 0, webPort: 0, dataDir: data, log: () => {}, battle: { limits: { eventsPerSecond: 0 } } });
   const players = Array.from({ length: receiverCount + 1 }, (_, k) => ({ playerId: 200001 + k, name: `Bench${k}`, avatarId: 1, fightCharacterId: 1, skins: {} }));
   players.forEach((p, k) => server.sessions.bind(`bench-${k}`, p.playerId));
   server.matches.set('bench', { mode: 0, matchValue: 1, roster: withBots(players), observers: [] });

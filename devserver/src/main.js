@@ -7,7 +7,8 @@ const { readScriptedTurn } = require('./lobby/scripted-turn');
 
 const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--shop-refuse-empty] [--turn-events FILE] [--turn-fixture members] [--seed-repair-level N] [--seed-trip-member ID] [--seed-member-skill ID] [--seed-member-needs N] [--seed-tutorial-step N] [--seed-guide-step N]' +
   ' [--festival-seed N] [--festival-fail REQUEST[=KEY]]' +
-  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag|tutorial] [--tutorial-loss] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (5000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
+  ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag|tutorial] [--tutorial-loss] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (5000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]' +
+  ' [--move-tries-per-address N (30)] [--move-tries-global N (600)] [--sign-ins-per-address N (20)] [--registrations-per-address N (300)]';
 
 function parseArgs(argv) {
   const options = {};
@@ -20,6 +21,11 @@ function parseArgs(argv) {
     const port = () => {
       const n = Number(value());
       if (!Number.isInteger(n) || n < 0 || n > 65535) throw new Error(`${arg} needs a port number`);
+      return n;
+    };
+    const count = () => {
+      const n = Number(value());
+      if (!Number.isInteger(n) || n < 1) throw new Error(`${arg} needs a positive whole number`);
       return n;
     };
     const millis = () => {
@@ -124,6 +130,12 @@ function parseArgs(argv) {
         options.rankingAccounts = n;
         break;
       }
+      // The bounds on what one address (and everybody) may do, within ten minutes for failed account moves, open at
+      // once for sign-ins, within the hour for new accounts: a load test from one address needs more.
+      case '--move-tries-per-address': (options.moveBudget ??= {}).perAddress = count(); break;
+      case '--move-tries-global': (options.moveBudget ??= {}).global = count(); break;
+      case '--sign-ins-per-address': (options.signInCaps ??= {}).openPerAddress = count(); break;
+      case '--registrations-per-address': (options.registrationCaps ??= {}).perAddress = count(); break;
       case '--help': console.log(USAGE); process.exit(0); break;
       default: throw new Error(`unknown option ${arg}`);
     }

@@ -40,7 +40,7 @@ async function startServer(options = {}) {
   const accounts = createLobby({
     dataDir, contentDir, sessions, log, social, refuseLogin: options.refuseLogin ?? null, matches,
     configVersion: options.configVersion ?? null, minAppVersion: options.minAppVersion ?? null,
-    loginLimits: options.loginLimits ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
+    loginLimits: options.loginLimits ?? {}, moveBudget: options.moveBudget ?? {}, moveChanges: options.moveChanges ?? {}, requestRate: options.requestRate ?? {}, teamLookups: options.teamLookups ?? {}, moveRefusalMs: options.moveRefusalMs ?? 300, registrationCaps: options.registrationCaps ?? {},
     roundSize: options.battle?.players ?? null, noSeason: options.noSeason ?? false, seasonEndMs: options.seasonEndMs,
     matchmaking: options.matchmaking ?? {}, homeSeed: options.homeSeed ?? {},
     gameOverNext: options.gameOverNext ?? false, scriptedTurn: options.scriptedTurn ?? null,

@@ -110,3 +110,46 @@ test('the ranking service', async (t) => {
     assert.equal((await post(server, LIST(0, 1))).status, 200);
   });
 });
+
+test('the kept orders follow the accounts as the lobby writes them', async (t) => {
+  const fs = require('node:fs');
+  const os = require('node:os');
+  const path = require('node:path');
+  const { AccountStore } = require('../src/lobby/store');
+  const { createBoard, LONGEST_SURVIVAL, DAYS_SURVIVED } = require('../src/ranking/board');
+  const { createFestivalBoard } = require('../src/ranking/festival-board');
+  const { createFestivals, WATER_BALL } = require('../src/lobby/festivals');
+  const { createCollections } = require('../src/lobby/collections');
+  const { generateAccounts } = require('../src/ranking/generate');
+  const contentDir = path.join(__dirname, '..', '..', 'content');
+  const collections = createCollections({ contentDir });
+  const festivals = createFestivals({ contentDir, collections });
+  const store = new AccountStore(fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-order-')), { seed: (a) => collections.seed(a) });
+  t.after(() => store.close());
+  generateAccounts(store, 40);
+  // Records and standings changed, cleared and added the way the lobby changes them: a whole account written back.
+  const ids = store.all().map((a) => a.playerId);
+  const r = (k) => (k * 2654435761) % 1000;
+  ids.forEach((id, k) => store.update(store.get(id), (a) => {
+    if (k % 5 === 0) a.records = [];
+    else if (k % 5 === 1) { a.records[LONGEST_SURVIVAL] = r(k) % 7; a.records[DAYS_SURVIVED] = r(k + 1) % 3; }
+    const f = a.festivals.find((x) => x.festivalId === WATER_BALL);
+    if (k % 4 === 0) f.best = 10 * (r(k) % 6);
+  }));
+  store.create('Newcomer', '');
+
+  const all = store.all();
+  const rankedRow = (a) => ({ playerId: a.playerId, score: a.records[LONGEST_SURVIVAL] ?? 0, lifetimeDay: a.records[DAYS_SURVIVED] ?? 0 });
+  const expected = all.map(rankedRow).sort((x, y) => y.score - x.score || y.lifetimeDay - x.lifetimeDay || x.playerId - y.playerId);
+  const board = createBoard(store.db);
+  assert.deepEqual(board.page(0, 100).map(({ playerId, score, lifetimeDay }) => ({ playerId, score, lifetimeDay })), expected);
+  for (const k of [0, 7, 23, expected.length - 1]) assert.equal(board.find(expected[k].playerId).order, k);
+
+  // The festival ranking read along its index answers as the rule made of every account does, for every player.
+  const festivalBoard = createFestivalBoard(store.db);
+  for (const account of all) {
+    const whole = festivals.ranking(all, WATER_BALL, account.playerId);
+    const read = festivalBoard.ranking(festivals, account, WATER_BALL, 10);
+    assert.deepEqual(read, { top: whole.ranked.slice(0, 10), own: whole.own, rank: whole.rank }, `player ${account.playerId}`);
+  }
+});

@@ -6,9 +6,10 @@ const crypto = require('node:crypto');
 const JSON_TYPE = { 'Content-Type': 'application/json' };
 
 // Starts a sign-in: { session, page, secret }, or the refused reply's status as { status }.
-async function startSignIn(base, { scope = 'public_profile', token = null, secret = crypto.randomBytes(32).toString('base64url') } = {}) {
+// `lobbyClient`: the lobby connection of the game that starts it (which alone may bind the user it gets).
+async function startSignIn(base, { scope = 'public_profile', token = null, secret = crypto.randomBytes(32).toString('base64url'), lobbyClient } = {}) {
   const headers = token ? { ...JSON_TYPE, Authorization: `Bearer ${token}` } : JSON_TYPE;
-  const reply = await fetch(`${base}/social/sessions`, { method: 'POST', headers, body: JSON.stringify({ scope, secret }) });
+  const reply = await fetch(`${base}/social/sessions`, { method: 'POST', headers, body: JSON.stringify({ scope, secret, lobby_client: lobbyClient }) });
   if (reply.status !== 200) {
     await reply.arrayBuffer();
     return { status: reply.status };

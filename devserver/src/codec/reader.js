@@ -7,14 +7,18 @@ const FIXED = { bool: 1, u8: 1, i16: 2, i32: 4, i64: 8, f32: 4, v3: 12, v2: 8 };
 // Decodes a payload into typed values { t, v } (i64 as BigInt, byte arrays as Buffers).
 // Unknown tags are skipped; the first one is reported in `errors` with how many there were in
 // all, so a payload of junk costs one line, not one per byte. A value cut off by the end stops
-// decoding and is reported too. Nothing past the end is ever read.
-function decode(data) {
+// decoding and is reported too. Nothing past the end is ever read, and no more than `maxItems` values: a payload
+// holding more is reported and read no further (no event of the game carries a thousandth of that many).
+const MAX_ITEMS = 16384;
+
+function decode(data, { maxItems = MAX_ITEMS } = {}) {
   const items = [];
   const errors = [];
   let pos = 0;
   let unknown = 0;
   let firstUnknown = '';
   while (pos < data.length) {
+    if (items.length >= maxItems) { errors.push(`more than ${maxItems} values: the rest from byte ${pos} is not read`); break; }
     const tagAt = pos;
     const t = NAMES[data[pos++]];
     if (t === undefined) {
@@ -60,4 +64,4 @@ function plain(items) {
   });
 }
 
-module.exports = { decode, plain };
+module.exports = { decode, plain, MAX_ITEMS };

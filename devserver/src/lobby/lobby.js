@@ -15,10 +15,11 @@ const { createAchievements, seedSampleAchievements } = require('./achievements')
 const { createQuests } = require('./quests');
 const { closeTurn } = require('./handlers/turn');
 const { readTable } = require('../content/csv');
-const { createAttempts, createRegistrations } = require('./attempts');
+const { createAttempts, createRegistrations, createBudget, createQuota } = require('./attempts');
 const { Teams } = require('./teams');
 const { createContext, readTeamLimits } = require('./context');
 const { REQUESTS, createDispatcher } = require('./registry');
+const { fail } = require('./fail');
 const { LOGIN_FAIL_KEY } = require('./handlers/login');
 const { createMatchmaking } = require('./handlers/matchmaking');
 const { payloadOf } = require('../wire');
@@ -35,7 +36,8 @@ const TURN_DAYS = 15;
 // `configVersion`: the "Version" text of the game configuration a client must send (none: any);
 // `minAppVersion`: the oldest application version that may log in (none: any); `refuseLogin`: a key every login is
 // refused with; `social`: the sign-in provider that vouches for social ids; `loginLimits`: how often a login may fail
-// (./attempts.js); `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
+// (./attempts.js); `moveBudget`: how many failed account moves one address and everybody may make (./attempts.js);
+// `moveRefusalMs`: how long a refused account move takes at least; `registrationCaps`: how many
 // accounts one connection and one address may make (./attempts.js); `gameOverNext`: each account's next turn result
 // (its first since the server started) ends its home; `turnFixture`: "members" gives every turn result the events of a
 // sample day (two goods gained, character 1 dead, the second member gone); `homeSeed`: how a new home starts (./home.js); `noSeason`: no
@@ -44,7 +46,7 @@ const TURN_DAYS = 15;
 function createLobby({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, requests = REQUESTS, loginLimits = {}, moveRefusalMs = 300,
-  registrationCaps = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
+  registrationCaps = {}, moveBudget = {}, moveChanges = {}, requestRate = {}, teamLookups = {}, roundSize = null, matchmaking = {}, gameOverNext = false, scriptedTurn = null, turnFixture = null, homeSeed = {}, noSeason = false, seasonEndMs = undefined,
   shopRefuseEmpty = false, festivalOptions = {},
 }) {
   const home = createHome({ contentDir, log, now, seedOptions: homeSeed });
@@ -70,9 +72,25 @@ function createLobby({
   const teams = new Teams({ teamLimit });
   const lobby = createContext({
     store, teams, teamLimit, home, bindings, log, now, matches, attempts: createAttempts(loginLimits),
-    registrations: createRegistrations(registrationCaps),
+    registrations: createRegistrations(registrationCaps, undefined, dataDir),
     options: { social, refuseLogin, configVersion, minAppVersion, moveRefusalMs, roundSize, silentMs: matchmaking.silentMs ?? 10000 },
   });
+  lobby.moveBudget = createBudget(moveBudget);
+  // Binds of a social id from the settings: ten a connection within ten minutes.
+  lobby.bindTries = createQuota({ perKey: 10, windowMs: 10 * 60 * 1000 });
+  // Team look-ups by code: 20 a connection and 200 an address within ten minutes.
+  const lookups = { perConnection: 20, perAddress: 200, windowMs: 10 * 60 * 1000, ...teamLookups };
+  const lookupsByConnection = createQuota({ perKey: lookups.perConnection, windowMs: lookups.windowMs });
+  const lookupsByAddress = createQuota({ perKey: lookups.perAddress, windowMs: lookups.windowMs });
+  lobby.teamLookups = {
+    take: (socket) => lookupsByConnection.take([`connection ${socket.id}`])
+      ?? lookupsByAddress.take([`address ${String(socket.handshake?.address ?? '').replace(/^::ffff:/, '')}`]),
+  };
+  // Changes of the move secret: each runs the slow hash, so a connection and an address make a few within ten minutes.
+  const changes = { perConnection: 10, perAddress: 200, windowMs: 10 * 60 * 1000, ...moveChanges };
+  const perConnection = createQuota({ perKey: changes.perConnection, windowMs: changes.windowMs });
+  const perAddress = createQuota({ perKey: changes.perAddress, windowMs: changes.windowMs });
+  lobby.moveChanges = { take: ([connection, address]) => perConnection.take([connection]) ?? perAddress.take([address]) };
   lobby.economy = createEconomy({ contentDir, log, now });
   lobby.trips = createTrips({ contentDir, log, now });
   lobby.turns = createTurns({ contentDir, log, trips: lobby.trips, home });
@@ -105,6 +123,11 @@ function createLobby({
       if (session) dispatch(ctx, session);
     };
   }
+  // How fast one connection may send requests (../endpoint.js): a burst well above what the game sends at its login,
+  // then a steady rate. Every request reads its account, so requests sent by the thousand would hold up everybody
+  // else; one past the rate is answered in its failure form at once, unread.
+  const rate = { perSecond: 60, burst: 120, dropAfter: 120, ...requestRate };
+  const overRate = (ctx) => (requests.get(ctx.event)?.fail ?? fail.none).answer(ctx, null, 'too many requests', null, lobby);
 
   function onDisconnect(socket) {
     const session = lobby.sessions.get(socket.id);
@@ -320,6 +343,9 @@ function createLobby({
     // What the lobby endpoint is started with.
     endpoint: {
       handlers: endpointHandlers,
+      rate: rate.perSecond > 0 ? rate : null,
+      overRate,
+      rated: (event) => requests.has(event),
       onConnect({ socket }) {
         // `unansweredSince`: when the oldest ping the client has not answered (nor sent anything since) went out;
         // `heardAt`: when the client last sent anything (its silence counts from there while a ping waits).

@@ -87,12 +87,14 @@ function refuse(ctx, request, values, reason, log, account = () => null, lobby =
 function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps, lobby = null }) {
   const layouts = requests === REQUESTS ? LAYOUTS : layoutsOf(requests);
 
-  function run(ctx, session, request, values, work) {
+  // `read`: the account as the request found it, read once (the continuation of a slow handler reads it afresh).
+  function run(ctx, session, request, values, work, read = undefined) {
     let reason;
     let later = null;
+    const account = request.beforeLogin ? null : read !== undefined ? read : accountOf(session);
     try {
       store.transaction(() => {
-        const result = work(deps(ctx, session, request.beforeLogin ? null : accountOf(session)));
+        const result = work(deps(ctx, session, account));
         if (result && typeof result.then === 'function') {
           later = result;
           return;
@@ -103,6 +105,7 @@ function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps, lo
       });
     } catch (error) {
       if (error !== REFUSED) throw error;
+      // The account as it stands after the rollback, read afresh (the handler may have changed the object).
       refuse(ctx, request, values, reason, log, () => accountOf(session), lobby);
       return;
     }
@@ -124,8 +127,9 @@ function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps, lo
       throw error;
     }
     ctx.values = values;
-    if (!request.beforeLogin && !accountOf(session)) return refuse(ctx, request, values, 'not logged in', log, () => null, lobby);
-    run(ctx, session, request, values, (handlerDeps) => request.handler(ctx, values, handlerDeps));
+    const account = request.beforeLogin ? null : accountOf(session);
+    if (!request.beforeLogin && !account) return refuse(ctx, request, values, 'not logged in', log, () => null, lobby);
+    run(ctx, session, request, values, (handlerDeps) => request.handler(ctx, values, handlerDeps), account);
     return undefined;
   };
 }

@@ -4,6 +4,7 @@ const fs = require('node:fs');
 const path = require('node:path');
 const crypto = require('node:crypto');
 const Database = require('better-sqlite3');
+const { addRankedOrder } = require('../ranking/order');
 
 const FILE = 'accounts.db';
 // The store of earlier versions: one JSON file, read once into the database and then set aside.
@@ -29,9 +30,10 @@ function checkSecret(secret, stored) {
 
 // The same check off the event loop (scrypt runs on the thread pool). With no stored hash it checks against a hash of
 // nothing, so that a player id without a move secret takes as long to refuse as one with it.
+// That hash is made once, on the thread pool too.
 let noSecretHash = null;
-function checkSecretAsync(secret, stored) {
-  const target = typeof stored === 'string' && stored !== '' ? stored : (noSecretHash ??= hashSecret(crypto.randomBytes(16).toString('hex')));
+async function checkSecretAsync(secret, stored) {
+  const target = typeof stored === 'string' && stored !== '' ? stored : await (noSecretHash ??= hashSecretAsync(crypto.randomBytes(16).toString('hex')));
   const [kind, saltHex, hashHex] = String(target).split('$');
   if (typeof secret !== 'string' || kind !== 'scrypt' || !saltHex || !hashHex) return Promise.resolve(false);
   const expected = Buffer.from(hashHex, 'hex');
@@ -212,6 +214,8 @@ const MIGRATIONS = [
       if (!columns.has(column)) db.exec(`ALTER TABLE festivals ADD COLUMN ${column} INTEGER NOT NULL DEFAULT 0`);
     }
   },
+  // The rankings' orders kept by the database: the life ranking's table and the festivals' standings index.
+  (db) => addRankedOrder(db),
 ];
 const SCHEMA_VERSION = MIGRATIONS.length;
 

@@ -5,7 +5,7 @@
 // with its HTTP status and logged. A GraphQL error (a negative offset, a malformed document) is answered as GraphQL
 // answers it: status 200 with "errors".
 
-const { buildSchema, graphql } = require('graphql');
+const { buildSchema, parse, validate, execute, specifiedRules, GraphQLError, Kind } = require('graphql');
 const { createBoard } = require('./board');
 
 const ROUTE = '/graphql';
@@ -13,6 +13,10 @@ const MAX_BODY_BYTES = 64 * 1024;
 const DRAIN_BYTES = 1024 * 1024;
 // The longest page one list query gets.
 const PAGE_LIMIT = 100;
+// The work one document may ask for, counted before it runs: its tokens (graphql's own parse bound), the fields it
+// selects with every fragment spread where it is used (each alias is a field of its own), and the ranking reads among
+// them (the query's root fields). The game's documents select at most seven fields under one root field.
+const DOCUMENT_LIMITS = { maxTokens: 1000, maxFields: 64, maxRootFields: 4 };
 
 const SCHEMA = buildSchema(`
   input RankingQueryInput { offset: Int!, limit: Int! }
@@ -26,6 +30,38 @@ const SCHEMA = buildSchema(`
     playerRankingInfo(input: PlayerRankingInfoQueryInput!): PlayerRankingInfo
   }
 `);
+
+// A validation rule: refuses an operation that selects more than `maxFields` fields or `maxRootFields` root fields,
+// fragments counted where they are spread. The count stops at the bound, so a document of nested spreads costs no
+// more to refuse than one of plain fields.
+function documentWork({ maxFields, maxRootFields }) {
+  return (context) => ({
+    OperationDefinition(operation) {
+      let fields = 0;
+      let roots = 0;
+      const walk = (selectionSet, depth, spreading) => {
+        for (const selection of selectionSet?.selections ?? []) {
+          if (fields > maxFields || roots > maxRootFields) return;
+          if (selection.kind === Kind.FIELD) {
+            fields++;
+            if (depth === 0) roots++;
+            walk(selection.selectionSet, depth + 1, spreading);
+          } else if (selection.kind === Kind.INLINE_FRAGMENT) {
+            walk(selection.selectionSet, depth, spreading);
+          } else if (selection.kind === Kind.FRAGMENT_SPREAD) {
+            const name = selection.name.value;
+            const fragment = context.getFragment(name);
+            // A fragment inside itself is the fragment-cycle rule's to report.
+            if (fragment && !spreading.has(name)) walk(fragment.selectionSet, depth, new Set([...spreading, name]));
+          }
+        }
+      };
+      walk(operation.selectionSet, 0, new Set());
+      if (roots > maxRootFields) context.reportError(new GraphQLError(`the document asks for more than ${maxRootFields} rankings at once`, { nodes: [operation] }));
+      else if (fields > maxFields) context.reportError(new GraphQLError(`the document selects more than ${maxFields} fields`, { nodes: [operation] }));
+    },
+  });
+}
 
 // The faults a test may have the next request meet, once.
 const FAULTS = new Set(['500', '201', '204', 'not-json', 'null-data', 'delay', 'close']);
@@ -47,6 +83,21 @@ function createRankingService({ store, log = () => {} }) {
   };
   let fault = null;
   const pending = new Set();
+  const rules = [...specifiedRules, documentWork(DOCUMENT_LIMITS)];
+
+  // Parses, checks and runs one document as graphql's own `graphql()` does, with the document's work bounded first: a
+  // document past a bound is answered with its GraphQL error and never run.
+  function run(source, variableValues) {
+    let document;
+    try {
+      document = parse(source, { maxTokens: DOCUMENT_LIMITS.maxTokens });
+    } catch (error) {
+      return { errors: [error instanceof GraphQLError ? error : new GraphQLError(String(error.message))] };
+    }
+    const errors = validate(SCHEMA, document, rules, { maxErrors: 10 });
+    if (errors.length > 0) return { errors };
+    return execute({ schema: SCHEMA, document, rootValue: root, variableValues });
+  }
 
   const send = (res, status, body, type = 'application/json') => {
     const bytes = Buffer.from(body, 'utf8');
@@ -70,7 +121,7 @@ function createRankingService({ store, log = () => {} }) {
     if (variables !== undefined && (variables === null || typeof variables !== 'object' || Array.isArray(variables))) {
       return refuse(res, 400, 'variables must be an object');
     }
-    const result = await graphql({ schema: SCHEMA, source: request.query, rootValue: root, variableValues: variables });
+    const result = await run(request.query, variables);
     if (result.errors) log(`[ranking] query answered with errors: ${result.errors.map((e) => e.message).join('; ')}`);
     // A fault armed for one query field waits for a request that asks for it.
     const taken = fault && (!fault.field || Object.hasOwn(result.data ?? {}, fault.field)) ? fault : null;
@@ -136,4 +187,4 @@ function createRankingService({ store, log = () => {} }) {
   };
 }
 
-module.exports = { createRankingService, FAULTS, MAX_BODY_BYTES, PAGE_LIMIT };
+module.exports = { createRankingService, FAULTS, MAX_BODY_BYTES, PAGE_LIMIT, DOCUMENT_LIMITS };

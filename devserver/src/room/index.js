@@ -38,9 +38,16 @@ const LAST_BOT_ID = 999;
 // `accounts` is the lobby's side of a round: `takeTurn(playerId, { round, tutorialWon })` (closes the player's turn with
 // what it did in the round, null when it left before its end, and whether it won its tutorial match: the turn result a
 // player who leaves the round, or is in it when it ends, is sent: its account's state and the turn's events),
-// `heldTurn(playerId)` (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any)
-// and `leftBattle(playerId, roomId)` (the player has left the round for good: its login names the battle no more).
+// `heldTurn(playerId)` (that result again), `tellTurn(playerId, turn)` (sends it on the player's lobby connection, if any),
+// `roundFinished(playerId, { place })` (a round the player finished after its turn had closed, counted once) and
+// `leftBattle(playerId, roomId)` (the player has left the round for good: its login names the battle no more).
+// `battle.limits` replaces some of ROOM_LIMITS (tests).
+// What one room connection may do: the objects it owns and the values each keeps, the creates refused before it is
+// dropped, and how fast it sends (events a second, a burst, the events dropped over the rate before it is dropped).
+const ROOM_LIMITS = { objectsPerPlayer: 64, valuesPerObject: 256, refusedCreates: 32, eventsPerSecond: 300, eventBurst: 600, dropAfter: 600 };
+
 function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, matches = null, battle = {}, accounts = null } = {}) {
+  const limits = { ...ROOM_LIMITS, ...battle.limits };
   const rooms = new Map();
   const games = new Map();
   const guestSeats = new Map(); // bot room id -> { lobbyClientId, playerId }
@@ -356,6 +363,20 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       const create = readCreate(ctx.items);
       if (!create || create.path.length === 0) return refuse(ctx, 'malformed create');
       const room = roomOf(ctx.room);
+      // A player's objects are bounded: a create past the bound (or of more values than an object keeps) is refused,
+      // the first logged and the rest counted; a sender that goes on is dropped.
+      const owned = [...room.objects.values()].filter((o) => o.socketId === ctx.socket.id).length;
+      const over = owned >= limits.objectsPerPlayer ? `${owned} objects already, the most one player has`
+        : create.records.length > limits.valuesPerObject ? `${create.records.length} values, more than an object keeps` : null;
+      if (over) {
+        client.refusedCreates = (client.refusedCreates ?? 0) + 1;
+        if (client.refusedCreates === 1) refuse(ctx, `${over} (later refused creates are counted, not logged)`);
+        if (client.refusedCreates > limits.refusedCreates) {
+          ctx.log(`[room] ${ctx.room} ${ctx.socket.id} dropped: ${client.refusedCreates} creates refused`);
+          ctx.socket.disconnect(true);
+        }
+        return undefined;
+      }
       const syncId = String(room.nextSyncId++);
       const values = new Map(create.records.map((r) => [`${r.objectIndex}:${r.fieldIndex}`, r]));
       const object = { syncId, owner: client.playerId, socketId: ctx.socket.id, path: create.path, values };
@@ -424,7 +445,9 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
       for (let e = 0; e < r; e++) {
         const objectIndex = items[i].v;
         const fieldIndex = items[i + 1].v;
-        object.values.set(`${objectIndex}:${fieldIndex}`, { objectIndex, fieldIndex, value: items[i + 3] });
+        const key = `${objectIndex}:${fieldIndex}`;
+        if (object.values.size >= limits.valuesPerObject && !object.values.has(key)) { i += 4; continue; }
+        object.values.set(key, { objectIndex, fieldIndex, value: items[i + 3] });
         i += 4;
       }
     }
@@ -441,6 +464,9 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
   return {
     handlers,
     onConnect,
+    // How fast one room connection may send: well above a player's frames, moves and clock checks.
+    // (0 events a second: unbounded, for the relay's benchmark.)
+    rate: limits.eventsPerSecond > 0 ? { perSecond: limits.eventsPerSecond, burst: limits.eventBurst, dropAfter: limits.dropAfter } : null,
     // Per-frame traffic is not logged as it arrives; refusals still are.
     quiet: new Set(['SYNCOBJECT_UPDATE', 'TF']),
     rooms,
@@ -448,4 +474,4 @@ function createRoom({ sessions, log: defaultLog = () => {}, contentDir = null, m
   };
 }
 
-module.exports = { createRoom, FIRST_GUEST_ID };
+module.exports = { createRoom, FIRST_GUEST_ID, ROOM_LIMITS };

@@ -21,10 +21,12 @@ const MAX_NAME_LENGTH = 24;
 const MAX_SECRET_LENGTH = 64;
 // The secret a game starts a sign-in with: 32 to 128 characters of base64url (the game sends 32 random bytes).
 const COLLECT_SECRET = /^[A-Za-z0-9_-]{32,128}$/;
+// A lobby connection's id as the lobby gives it (socket.io's), or nothing.
+const LOBBY_CLIENT = /^[A-Za-z0-9_-]{0,64}$/;
+// The sign-ins of one user kept for a binding at once.
+const MAX_HANDED_OUT = 8;
 const SCOPES = new Set(['public_profile', 'email', 'publish_actions']);
 
-// An IPv4 caller as written without its IPv6 mapping, so the lobby's and the provider's addresses compare.
-const plainAddress = (address) => String(address ?? '').replace(/^::ffff:/, '');
 
 const digestOf = (token) => crypto.createHash('sha256').update(String(token), 'utf8').digest('hex');
 
@@ -67,8 +69,8 @@ function createSocialProvider({
   const users = new SocialUsers(dataDir, { log });
   const attempts = createAttempts(secretLimits, now);
   const sessions = new Map();
-  // Sign-ins handed out lately, per social user: the address of the caller that collected each and when, until one is
-  // claimed for a binding or `SESSION_MS` has passed (memory only).
+  // Sign-ins handed out lately, per social user: the lobby connection of the game that started each (named when it
+  // started it) and when, until one is claimed for a binding or `SESSION_MS` has passed (memory only).
   const handedOut = new Map();
   // Numbers the posts and invitations answered.
   let nextRequest = 1;
@@ -92,13 +94,15 @@ function createSocialProvider({
     return Boolean(grant) && grant.userId === String(userId);
   }
 
-  // Whether a sign-in of `userId` was handed out in the last `SESSION_MS` to a caller at `address`; each counts once.
-  function claimFreshSignIn(userId, address) {
+  // Whether a sign-in of `userId` that the game on lobby connection `lobbyClient` started was handed out in the last
+  // `SESSION_MS`; each counts once. A sign-in is tied to the game's session that asked for it, never to an address
+  // (callers behind one address are many people).
+  function claimFreshSignIn(userId, lobbyClient) {
     const list = handedOut.get(String(userId));
-    if (!list) return false;
+    if (!list || typeof lobbyClient !== 'string' || lobbyClient === '') return false;
     const t = now();
     const fresh = list.filter((h) => t - h.atMs < SESSION_MS);
-    const index = fresh.findIndex((h) => h.address === plainAddress(address));
+    const index = fresh.findIndex((h) => h.lobbyClient === lobbyClient);
     if (index >= 0) fresh.splice(index, 1);
     if (fresh.length > 0) handedOut.set(String(userId), fresh); else handedOut.delete(String(userId));
     return index >= 0;
@@ -215,8 +219,12 @@ ${who}
         log(`[social] refused a sign-in from ${address}: too many open`);
         return json(res, 429, { error: 'too many sign-ins open' });
       }
+      // The game may name its lobby connection (the id the lobby gave it), which alone may then bind the user it gets.
+      const lobbyClient = body.lobby_client === undefined ? '' : body.lobby_client;
+      if (typeof lobbyClient !== 'string' || !LOBBY_CLIENT.test(lobbyClient)) return json(res, 400, { error: 'a malformed lobby connection' });
       const id = crypto.randomBytes(16).toString('hex');
       sessions.set(id, {
+        lobbyClient,
         scope, state: 'pending', expiresMs: now() + SESSION_MS, boundUserId: current ? current.userId : null, address, connection: req.socket,
         secretDigest: Buffer.from(digestOf(body.secret), 'hex'),
       });
@@ -237,9 +245,11 @@ ${who}
       // A finished sign-in is handed out once, then forgotten.
       sessions.delete(m[1]);
       if (session.state === 'denied') return json(res, 200, { state: 'denied' });
-      const list = handedOut.get(session.userId) ?? [];
-      list.push({ address: plainAddress(req.socket.remoteAddress), atMs: now() });
-      handedOut.set(session.userId, list);
+      if (session.lobbyClient) {
+        const list = (handedOut.get(session.userId) ?? []).slice(-MAX_HANDED_OUT + 1);
+        list.push({ lobbyClient: session.lobbyClient, atMs: now() });
+        handedOut.set(session.userId, list);
+      }
       return json(res, 200, {
         state: 'granted', user_id: session.userId, access_token: session.token, permissions: session.scope, expires_ms: session.expiresMsToken,
       });

@@ -40,8 +40,9 @@ test('the move secret logs in on a new device with a new credential', async (t) 
   assert.deepEqual(await ask(socket, 'ChangeMoveAccountMD5', [v.str(''), v.str(md5)]), [true]);
   assert.deepEqual(await ask(socket, 'ChangeMoveAccountMD5', [v.str('bbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbb'), v.str(md5)]), [false],
     'a wrong old secret is refused');
-  assert.deepEqual(await ask(socket, 'ChangeMoveAccountMD5', [v.str(''), v.str(md5)]), [true],
-    'a credential login may set the secret again');
+  assert.deepEqual(await ask(socket, 'ChangeMoveAccountMD5', [v.str(''), v.str(md5)]), [false],
+    'a credential login shows the old secret too, once one is set');
+  assert.deepEqual(await ask(socket, 'ChangeMoveAccountMD5', [v.str(md5), v.str(md5)]), [true], 'with the old secret it changes');
 
   const device = await open();
   const login = next(device, 'onLogin');

@@ -85,9 +85,10 @@ test('the intro step is stored only upwards and comes back in the next login', a
   assert.equal(readLogin(await login).tutorialStep, 3);
 });
 
-// A sign-in through the provider as the game makes it: start it, fill in its page, collect the token.
-async function signIn(base, name) {
-  const started = await startSignIn(base);
+// A sign-in through the provider as the game makes it: start it (naming the game's lobby connection), fill in its
+// page, collect the token.
+async function signIn(base, name, lobbyClient) {
+  const started = await startSignIn(base, { lobbyClient });
   await fetch(`${base}/social/login`, {
     method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
     body: new URLSearchParams({ session: started.session, name, secret: `${name} secret`, action: 'allow' }).toString(),
@@ -95,7 +96,7 @@ async function signIn(base, name) {
   return (await poll(base, started.session, started.secret)).body;
 }
 
-test('the settings bind takes a social user just signed in from the connection\'s address, once, and never one another account holds', async (t) => {
+test('the settings bind takes a social user just signed in by the game on this connection, once, and never one another account holds', async (t) => {
   const { server, lines, open } = await startLobby(t);
   const base = `http://127.0.0.1:${server.webPort}`;
   const first = await open();
@@ -107,14 +108,20 @@ test('the settings bind takes a social user just signed in from the connection\'
   const unknown = lines.length;
   assert.deepEqual(await ask(stranger, 'BindFB', [v.str('5000000999')]), ['Login_Fb_Fail']);
   assert.match(await refusal(lines, 'BindFB', unknown), /not shown with its token/);
+  // A sign-in handed to a caller at this address but started for no lobby connection (or for another) binds nothing
+  // here: an address is shared by many.
+  for (const lobbyClient of [undefined, first.id]) {
+    const elsewhere = await signIn(base, 'Cid', lobbyClient);
+    assert.deepEqual(await ask(stranger, 'BindFB', [v.str(elsewhere.user_id)]), ['Login_Fb_Fail'], String(lobbyClient));
+  }
 
-  const granted = await signIn(base, 'Bea');
+  const granted = await signIn(base, 'Bea', first.id);
   assert.equal(granted.state, 'granted');
   assert.deepEqual(await ask(first, 'BindFB', [v.str(granted.user_id)]), ['']);
   // The sign-in counted once: the stranger cannot use it to take the id.
   assert.deepEqual(await ask(stranger, 'BindFB', [v.str(granted.user_id)]), ['Login_Fb_Fail']);
   // A second account whose player did sign in as that user is still refused: another account holds the id.
-  const again = await signIn(base, 'Bea');
+  const again = await signIn(base, 'Bea', stranger.id);
   const held = lines.length;
   assert.deepEqual(await ask(stranger, 'BindFB', [v.str(again.user_id)]), ['Login_Fb_Fail']);
   assert.match(await refusal(lines, 'BindFB', held), /bound to another account/);

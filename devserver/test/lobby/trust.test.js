@@ -210,25 +210,25 @@ test('account-move attempts: the lobby keeps answering, attempts past the limit 
   assert.equal((await move(await open(), lee.playerId, md5)).event, 'onLogin');
 });
 
-test('credential logins have the same limit: after the free failures the right credential waits its turn', async (t) => {
-  const { open } = await startLobby(t, { loginLimits: { free: 2, delayMs: 300, lockAfter: 5, lockMs: 60000 } });
-  const { playerId, credential } = await register(await open(), 'Max');
-  const login = (value) => {
-    const socket = open();
-    return socket.then((s) => {
-      const answer = Promise.race(['onLogin', 'onLoginFail'].map((e) => next(s, e).then(() => e)));
-      request(s, 'Login', [v.i32(playerId), v.str(value), v.str('android'), v.str('t')]);
-      return answer;
-    });
+test('a credential login is never delayed or locked: the right credential logs in after any failures in its name', async (t) => {
+  const { open } = await startLobby(t, { loginLimits: { free: 2, delayMs: 300, lockAfter: 3, lockMs: 60000 } });
+  const owner = await open();
+  const { playerId, credential } = await register(owner, 'Max');
+  const md5 = 'ab'.repeat(16);
+  assert.deepEqual(await ask(owner, 'ChangeMoveAccountMD5', [v.str(''), v.str(md5)]), [true]);
+  const login = async (event, values) => {
+    const s = await open();
+    const answer = Promise.race(['onLogin', 'onLoginFail'].map((e) => next(s, e).then(() => e)));
+    request(s, event, values);
+    return answer;
   };
-  assert.equal(await login('wrong'), 'onLoginFail');
-  assert.equal(await login('wrong'), 'onLoginFail');
-  assert.equal(await login(credential), 'onLoginFail', 'refused while the id waits');
-  await new Promise((r) => { setTimeout(r, 350); });
-  assert.equal(await login(credential), 'onLogin', 'taken once the wait is over');
-  assert.equal(await login('wrong'), 'onLoginFail');
-  assert.equal(await login('wrong'), 'onLoginFail');
-  assert.equal(await login(credential), 'onLoginFail', 'a success started the count afresh');
+  const withCredential = (event, value) => login(event, [v.i32(playerId), v.str(value), v.str('android'), v.str('t')]);
+  for (let i = 0; i < 5; i++) assert.equal(await withCredential('Login', 'wrong'), 'onLoginFail');
+  assert.equal(await withCredential('Login', credential), 'onLogin', 'after wrong credentials');
+  // The move path locks the id after three wrong secrets; the account's own device logs in by its credential still.
+  for (let i = 0; i < 4; i++) assert.equal(await login('LoginByMd5', [v.i32(playerId), v.str('cd'.repeat(16)), v.str('android'), v.i64(1), v.str('t')]), 'onLoginFail');
+  assert.equal(await login('LoginByMd5', [v.i32(playerId), v.str(md5), v.str('android'), v.i64(1), v.str('t')]), 'onLoginFail', 'the move path is locked');
+  assert.equal(await withCredential('ReconnectLogin', credential), 'onLogin', 'after the move path locked');
 });
 
 test('accounts and sign-ins past their caps are refused', async (t) => {

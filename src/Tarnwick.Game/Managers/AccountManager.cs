@@ -1,5 +1,6 @@
 using Tarnwick.Foundation;
 using Tarnwick.Net;
+using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Managers;
 
@@ -49,6 +50,12 @@ public sealed class AccountManager : LazySingleton<AccountManager>
             callback?.Invoke(ok);
         });
     }
+
+    /// <summary>
+    /// Social sign-ins started from now on name this game's lobby connection: the lobby binds the user a sign-in gets
+    /// only on the connection of the game that asked for it.
+    /// </summary>
+    public static void TieSocialSignIns() => PlatformHost.Current.Services.Social.SessionTag = LobbyClient.Instance.ClientId;
 
     public void BindSocial(string socialUserId, Action<string?> callback)
     {

@@ -10,6 +10,7 @@ public sealed class FakeSocialSdk : ISocialSdk
     readonly List<Action> held = [];
 
     public bool InitSucceeds { get; set; } = true;
+    public string? SessionTag { get; set; }
     public SocialLoginOutcome LoginOutcome { get; set; } = SocialLoginOutcome.Grant;
     public string UserId { get; set; } = "10001";
     public string Token { get; set; } = "fake-social-token";

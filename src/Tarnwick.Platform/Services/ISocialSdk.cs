@@ -12,6 +12,12 @@ public interface ISocialSdk
     /// <summary>Null when nobody is logged in.</summary>
     SocialAccessToken? CurrentAccessToken { get; }
 
+    /// <summary>
+    /// The game's session that a sign-in started from now on names (its lobby connection's id), or null: the provider
+    /// then lets only that lobby connection bind the user the sign-in gets.
+    /// </summary>
+    string? SessionTag { get; set; }
+
     /// <summary>Calls <paramref name="onComplete"/> whether or not initialising worked; read <see cref="IsInitialized"/>.</summary>
     void Init(Action onComplete);
 

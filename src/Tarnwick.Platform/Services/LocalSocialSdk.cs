@@ -46,6 +46,7 @@ internal sealed class LocalSocialSdk : ISocialSdk
     public double SignInSeconds { get; set; } = 55;
 
     public bool IsInitialized { get; private set; }
+    public string? SessionTag { get; set; }
     public bool IsLoggedIn => CurrentAccessToken is { } t && !t.IsExpired(UtcNow);
     public SocialAccessToken? CurrentAccessToken { get; private set; }
 
@@ -131,6 +132,7 @@ internal sealed class LocalSocialSdk : ISocialSdk
     {
         var secret = NewCollectSecret();
         var body = new JsonObject { ["scope"] = string.Join(",", permissions), ["secret"] = secret };
+        if (!string.IsNullOrEmpty(SessionTag)) body["lobby_client"] = SessionTag;
         _ = RunAsync(onResult, async () =>
         {
             var started = await Call(HttpMethod.Post, "sessions", body, currentToken).ConfigureAwait(false);

@@ -8,6 +8,21 @@ public sealed class CrashLogTests : IDisposable
 
     public void Dispose() => File.Delete(path);
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_the_user_reads_the_log_file_a_new_one_or_one_left_readable_by_an_earlier_run(bool leftBefore)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (leftBefore)
+        {
+            File.WriteAllText(path, "earlier run\n");
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        }
+        using (var file = new FileLogSink(path)) file.Write(LogLevel.Info, "open http://127.0.0.1:16080/social/login?session=x in a browser");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
+
     [Fact]
     public void A_crash_reaches_the_log_file_with_its_trace_and_still_ends_the_run()
     {

@@ -4,6 +4,12 @@ const { fail } = require('../fail');
 const { v } = require('../../codec');
 const rec = require('../records');
 const { KEYS } = require('../festivals');
+const { createFestivalBoard } = require('../../ranking/festival-board');
+
+// How many entries a festival ranking shows.
+const TOP = 10;
+// The ranking boards, one per store.
+const boards = new WeakMap();
 
 // The festivals: the dragon-boat race and the water-ball play, decided by the lobby's rules (../festivals.js) inside
 // their play periods. Every answer event carries an error text first ("" on success); a refusal answers with the key
@@ -78,8 +84,8 @@ const handlers = {
   SearchFestivalRanking(ctx, [id], { account, store, send, lobby }) {
     if (!lobby.festivals.activity(id)) return `festival ${id} is not run here`;
     const { festivals } = lobby;
-    const { ranked, own, rank } = festivals.ranking(store.all(), id, account.playerId);
-    const top = ranked.slice(0, 10);
+    if (!boards.has(store)) boards.set(store, createFestivalBoard(store.db));
+    const { top, own, rank } = boards.get(store).ranking(festivals, account, id, TOP);
     send('OnSearchFestivalRanking', [v.i32(rank), ...entry(festivals.entryValues(own)), v.u8(top.length),
       ...top.flatMap((r) => entry(festivals.entryValues(r)))]);
     return undefined;

@@ -5,6 +5,7 @@ const { v } = require('../../codec');
 const { payloadOf } = require('../../wire');
 const { checkSecretAsync, checkCredential } = require('../store');
 const { compareVersions, MAX_NAME_LENGTH } = require('../context');
+const { nameRefusal } = require('./names');
 const rec = require('../records');
 
 const LOGIN_FAIL_KEY = 'Login_Fail_Account';
@@ -87,20 +88,21 @@ const login = (kind, body) => (ctx, values, deps) => {
   return body(ctx, values, { ...deps, loginKind: kind });
 };
 
-// A login attempt counts against the connection and the player id it names (./attempts.js).
-const attemptKeys = (ctx, playerId) => [`connection ${ctx.socket.id}`, `player ${playerId}`];
-
+// The credential is 128 random bits: no number of tries finds one, so a credential login is never delayed or locked,
+// and nobody can lock an account out of its own device by failing logins in its name.
 const credentialLogin = login('credential', (ctx, [playerId, credential], deps) => {
   const { lobby } = deps;
-  const keys = attemptKeys(ctx, playerId);
-  const busy = lobby.attempts.begin(keys);
-  if (busy) return loginFail(ctx, LOGIN_FAIL_KEY, lobby, busy);
   const account = deps.store.get(playerId);
   const ok = !!account && checkCredential(credential, account.credentialDigest);
-  lobby.attempts.end(keys, ok);
   if (!ok) return loginFail(ctx, LOGIN_FAIL_KEY, lobby);
   return completeLogin(ctx, deps, account, credential, '');
 });
+
+// The move secret can be guessed: its tries count against the connection and the player id (./attempts.js: one at a
+// time, then a growing delay), and the failures of one address and of everybody are bounded (a sender trying one
+// guess on many ids). A move lock of an id never stops the account's own device, which logs in by its credential.
+const attemptKeys = (ctx, playerId) => [`connection ${ctx.socket.id}`, `player ${playerId}`];
+const addressOf = (socket) => String(socket.handshake?.address ?? '').replace(/^::ffff:/, '');
 
 // The account move checks the secret's slow hash off the event loop and answers every refusal no sooner than
 // `moveRefusalMs` after the request came, whether the id has a move secret or not.
@@ -108,11 +110,19 @@ const moveLogin = login('move', (ctx, [playerId, digest], deps) => {
   const { lobby } = deps;
   const came = Date.now();
   const keys = attemptKeys(ctx, playerId);
-  const busy = lobby.attempts.begin(keys);
+  const address = addressOf(ctx.socket);
+  let busy = lobby.moveBudget.begin(address);
+  if (!busy) {
+    busy = lobby.attempts.begin(keys);
+    if (busy) lobby.moveBudget.end(address, true);
+  }
   const stored = busy ? '' : deps.store.get(playerId)?.moveSecretHash ?? '';
   return (busy ? Promise.resolve(false) : checkSecretAsync(digest, stored)).then(async (matches) => {
     const ok = !busy && matches;
-    if (!busy) lobby.attempts.end(keys, ok);
+    if (!busy) {
+      lobby.attempts.end(keys, ok);
+      lobby.moveBudget.end(address, ok);
+    }
     const wait = came + lobby.options.moveRefusalMs - Date.now();
     if (!ok && wait > 0) await new Promise((resolve) => { setTimeout(resolve, wait); });
     return (later) => {
@@ -137,8 +147,11 @@ const handlers = {
       const bound = store.findBySocialId(socialId);
       if (bound) return completeLogin(ctx, { ...deps, verifiedSocialId: socialId }, bound, store.renewCredential(bound), '');
     }
-    const trimmed = String(name).trim().slice(0, MAX_NAME_LENGTH);
-    if (!trimmed) return loginFail(ctx, 'Login_Fail_Name', lobby);
+    // The name follows the rule of a name the player changes (./settings.js): no control characters, not empty; the
+    // social network's display name may be longer than a typed one (up to the longest name there).
+    const refused = nameRefusal(String(name), MAX_NAME_LENGTH);
+    if (refused) return loginFail(ctx, 'Login_Fail_Name', lobby, refused);
+    const trimmed = String(name).trim();
     const capped = lobby.registrations.take(ctx.socket);
     if (capped) return loginFail(ctx, LIMIT_FAIL_KEY, lobby, capped);
     const { account, credential } = store.create(trimmed, socialId);

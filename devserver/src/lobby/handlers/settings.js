@@ -3,12 +3,11 @@
 const { v } = require('../../codec');
 const { hashSecretAsync, checkSecretAsync } = require('../store');
 const { fail } = require('../fail');
+const { nameRefusal } = require('./names');
 
 // What the settings screens change: the player's name, the social binding and the account-move secret.
 const BIND_FAIL_KEY = 'Login_Fb_Fail';
 const MAX_SETTINGS_NAME_UNITS = 8;
-// Control characters (C0, DEL, C1) and the line and paragraph separators, which would break a line of any list.
-const CONTROL = /[\u0000-\u001f\u007f-\u009f\u2028\u2029]/;
 
 const layouts = {
   ChangeName: { args: ['str'], fail: fail.ack(() => [v.bool(false)]) },
@@ -18,34 +17,28 @@ const layouts = {
   ChangeMoveAccountMD5: { args: ['str', 'str'], fail: fail.ack(() => [v.bool(false)]) },
 };
 
-// The reason a name is refused, or null: 1 to 8 UTF-16 units once the spaces round it are gone, no control character.
-function nameRefusal(name) {
-  if (CONTROL.test(name)) return 'the name holds a control character';
-  const trimmed = name.trim();
-  if (trimmed.length === 0) return 'the name is empty';
-  if (trimmed.length > MAX_SETTINGS_NAME_UNITS) return `the name is longer than ${MAX_SETTINGS_NAME_UNITS} units`;
-  return null;
-}
-
-// The address of a lobby connection as the sign-in provider writes its callers' (IPv4 without the IPv6 mapping).
+// The address of a lobby connection (IPv4 without the IPv6 mapping).
 const addressOf = (socket) => String(socket.handshake?.address ?? '').replace(/^::ffff:/, '');
 
 const handlers = {
   ChangeName(ctx, [name], { account, store, answer }) {
-    const why = nameRefusal(name);
+    const why = nameRefusal(name, MAX_SETTINGS_NAME_UNITS);
     if (why) return why;
     store.update(account, (a) => { a.name = name.trim(); });
     answer([v.bool(true)]);
     return undefined;
   },
   // Binds a social id only when this connection proved it is that user: it registered with a token the provider issued
-  // to that very user, or a sign-in of that user was just handed to a caller at this connection's address (the
-  // settings' bind, whose request names only the id); never one that another account holds.
+  // to that very user, or a sign-in of that user that the game on this connection started (naming this connection) was
+  // just handed to it (the settings' bind, whose request names only the id); never one that another account holds.
+  // A connection tries a few binds within ten minutes.
   BindFB(ctx, [socialId], { account, session, store, lobby, answer }) {
     if (socialId === '') return 'no social id';
+    const spent = lobby.bindTries.take([`connection ${ctx.socket.id}`]);
+    if (spent) return spent;
     const shown = session.verifiedSocialIds?.has(socialId)
-      || Boolean(lobby.options.social?.claimFreshSignIn?.(socialId, addressOf(ctx.socket)));
-    if (!shown) return 'the social id was not shown with its token on this connection, nor just signed in from its address';
+      || Boolean(lobby.options.social?.claimFreshSignIn?.(socialId, ctx.socket.id));
+    if (!shown) return 'the social id was not shown with its token on this connection, nor just signed in by the game on it';
     const holder = store.findBySocialId(socialId);
     if (holder !== null && holder.playerId !== account.playerId) return 'the social id is bound to another account';
     store.update(account, (a) => { a.socialId = socialId; });
@@ -58,17 +51,21 @@ const handlers = {
     answer([v.str('')]);
     return undefined;
   },
-  // The slow hashes run off the event loop; the change is then made in one transaction, only if the stored secret is
-  // still the one checked.
-  ChangeMoveAccountMD5(ctx, [current, next], { account, session }) {
+  // The slow hashes run off the event loop, one change of a connection at a time, a few changes a connection and an
+  // address within ten minutes (./attempts.js); the change is then made in one transaction, only if the stored secret
+  // is still the one checked.
+  ChangeMoveAccountMD5(ctx, [current, next], { account, session, lobby }) {
     if (!/^[0-9a-f]{32}$/.test(next)) return 'the new digest is not 32 lowercase hexadecimal digits';
     const stored = account.moveSecretHash || '';
-    // With no secret stored there is no old one to show: only the empty text is taken.
+    // With no secret stored there is no old one to show: only the empty text is taken (the first secret is set so).
+    // Where one is stored, the old digest is asked of every session, however it logged in.
     if (!stored && current !== '') return 'an old digest was sent where no secret is stored';
-    // A session that logged in with the account's credential may set a new one without the old (the client learns the
-    // digest only from an account move).
-    const byCredential = stored && current === '' && session.loginKind === 'credential';
-    const checked = !stored || byCredential ? Promise.resolve(true) : checkSecretAsync(current, stored);
+    if (stored && current === '') return 'no old digest was sent where a secret is stored';
+    if (session.changingMoveSecret) return 'a change of the move secret is being checked already on this connection';
+    const spent = lobby.moveChanges.take([`connection ${ctx.socket.id}`, `address ${addressOf(ctx.socket)}`]);
+    if (spent) return spent;
+    session.changingMoveSecret = true;
+    const checked = !stored ? Promise.resolve(true) : checkSecretAsync(current, stored);
     return checked.then(async (matches) => {
       const hash = matches ? await hashSecretAsync(next) : null;
       return (later) => {
@@ -78,8 +75,8 @@ const handlers = {
         later.answer([v.bool(true)]);
         return undefined;
       };
-    });
+    }).finally(() => { session.changingMoveSecret = false; });
   },
 };
 
-module.exports = { layouts, handlers, nameRefusal };
+module.exports = { layouts, handlers, nameRefusal: (name) => nameRefusal(name, MAX_SETTINGS_NAME_UNITS) };

@@ -53,7 +53,11 @@ function partyChanged(lobby, team, audience = lobby.teams.audience(team)) {
 }
 
 const handlers = {
+  // A team's code is all a stranger needs to join it, so looking codes up is bounded per connection and per address
+  // (trying every code would take years); a look-up past the bound is answered as a code that names no team.
   FindTeam(ctx, [code], { store, answer, lobby }) {
+    const spent = lobby.teamLookups.take(ctx.socket);
+    if (spent) return spent;
     const team = lobby.teams.get(code);
     if (!team) return answer([]);
     return answer([v.str(team.teamId), ...rec.ppbFull(store.get(team.leaderId), true), v.u8(team.mode)]);

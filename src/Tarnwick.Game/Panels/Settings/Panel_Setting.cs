@@ -247,6 +247,7 @@ public sealed class Panel_Setting : UIPanelBase
     void Bind()
     {
         var wait = Manager.AddLock(this, "fblogin", UiLockKind.Loading);
+        AccountManager.TieSocialSignIns();
         FacebookWrapper.Instance!.Login(
             () => AccountManager.Instance.BindSocial(FacebookWrapper.Instance!.GetUserId(), answer =>
             {

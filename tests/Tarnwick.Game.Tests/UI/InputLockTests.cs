@@ -120,26 +120,6 @@ public sealed class InputLockTests
     }
 
     [Fact]
-    public void A_toast_stays_over_the_screen_below_when_its_own_closes_and_leaves_with_a_screen_opened_over_it()
-    {
-        using var ui = new UiFixture();
-        ui.Manager.Open(PanelId.Quest);
-        ui.StepUntil(() => ui.Manager.GetPanel(PanelId.Quest).State == PanelState.Opened);
-        ui.Manager.Open(PanelId.Teaching, new Tarnwick.Panels.Teaching.TeachingArgs([3]));
-        ui.StepUntil(() => ui.Manager.GetPanel(PanelId.Teaching).State == PanelState.Opened);
-        ui.Manager.Toast("The trip could not start.");
-        // Its screen closing leaves it up over the one below: a word said on leaving is still read.
-        ui.Manager.Close(PanelId.Teaching);
-        ui.Host.Step(3, 0.1f);
-        Assert.True(ui.Manager.IsOpen(PanelId.PopWindow));
-        // Another screen opened while it is up is not what it spoke of: it goes at once.
-        ui.Manager.Open(PanelId.SettingMenu);
-        ui.Host.Step(2, 0.1f);
-        Assert.False(ui.Manager.IsOpen(PanelId.PopWindow));
-        ui.StepUntil(() => ui.Manager.GetPanel(PanelId.SettingMenu).State == PanelState.Opened && ui.Manager.InputEnabled);
-    }
-
-    [Fact]
     public void The_loading_ring_fills_round_every_two_seconds_from_empty()
     {
         using var ui = new UiFixture();

@@ -6,9 +6,7 @@ namespace Tarnwick.Panels.Notice;
 
 /// <summary>
 /// The notice window and the toast: a message that pops up and, when told to, closes itself after 1.5 seconds.
-/// Opened with <see cref="NoticeWindowArgs"/>; a timed notice gives its lock back when it closes. A timed message
-/// belongs to the screens open when it came: another screen opened over them takes it away at once, so a late word
-/// from one screen never shows on the next one.
+/// Opened with <see cref="NoticeWindowArgs"/>; a timed notice gives its lock back when it closes.
 /// </summary>
 public sealed class Panel_NoticeWindow : UIPanelBase, IReShowable
 {
@@ -20,7 +18,6 @@ public sealed class Panel_NoticeWindow : UIPanelBase, IReShowable
     bool autoClose;
     UiLock? heldLock;
     float remaining;
-    readonly HashSet<UIPanelBase> screensAtShow = [];
 
     protected internal override void OnOpen(object? args)
     {
@@ -30,8 +27,6 @@ public sealed class Panel_NoticeWindow : UIPanelBase, IReShowable
         autoClose = shown?.AutoClose ?? false;
         heldLock = shown?.HeldLock;
         remaining = autoClose ? AutoCloseSeconds : -1f;
-        screensAtShow.Clear();
-        foreach (var open in Manager.OpenPanels) screensAtShow.Add(open);
         animController?.Play(InState, 0, 0f);
     }
 
@@ -43,8 +38,7 @@ public sealed class Panel_NoticeWindow : UIPanelBase, IReShowable
         base.Update();
         if (remaining < 0f || State is not (PanelState.Opening or PanelState.Opened)) return;
         remaining -= GameObject.Host.Time.DeltaTime;
-        var newScreen = Manager.TopPanel is { } top && !screensAtShow.Contains(top);
-        if (remaining > 0f && !newScreen) return;
+        if (remaining > 0f) return;
         remaining = -1f;
         Manager.ClosePanel(this);
     }

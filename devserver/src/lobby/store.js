@@ -231,6 +231,10 @@ class AccountStore {
     fs.closeSync(fs.openSync(this.file, 'a', 0o600));
     fs.chmodSync(this.file, 0o600);
     this.db = new Database(this.file);
+    // What the store last read or wrote of each account object it handed out (see `write`), and what was read or
+    // written inside the transaction running.
+    this.known = new WeakMap();
+    this.touched = null;
     this.db.pragma('journal_mode = WAL');
     // Commits reach the log without a sync of their own: a killed server loses nothing committed, a power cut at most
     // the last commits (never half of one), and no request waits on the disk.
@@ -276,12 +280,17 @@ class AccountStore {
     const columns = SCALARS.map(([, c]) => c);
     this.statements = {
       get: db.prepare('SELECT * FROM accounts WHERE player_id = ?'),
+      whole: db.prepare(`SELECT a.*, ${LISTS.map((list, i) => `(SELECT json_group_array(json_array(position, ${list.columns.join(', ')}))
+        FROM (SELECT * FROM ${list.table} WHERE player_id = a.player_id ORDER BY position)) AS list_${i}`).join(', ')} FROM accounts a WHERE a.player_id = ?`),
       bySocial: db.prepare("SELECT player_id FROM accounts WHERE social_id = ? AND social_id <> '' ORDER BY player_id LIMIT 1"),
       ids: db.prepare('SELECT player_id FROM accounts ORDER BY player_id'),
       count: db.prepare('SELECT COUNT(*) AS n FROM accounts').pluck(),
       maxId: db.prepare('SELECT MAX(player_id) FROM accounts').pluck(),
       insert: db.prepare(`INSERT INTO accounts (player_id, ${columns.join(', ')}) VALUES (?, ${columns.map(() => '?').join(', ')})`),
-      update: db.prepare(`UPDATE accounts SET ${columns.map((c) => `${c} = ?`).join(', ')} WHERE player_id = ?`),
+      // The account row's write: the columns at the indexes `changed` of SCALARS set to their `values`; with none
+      // changed, the row is only checked to be there.
+      update: { run: (changed, values, playerId) => this.updateRow(changed, values, playerId) },
+      exists: db.prepare('SELECT 1 FROM accounts WHERE player_id = ?').pluck(),
       getMeta: db.prepare('SELECT value FROM meta WHERE key = ?').pluck(),
       setMeta: db.prepare('INSERT INTO meta (key, value) VALUES (?, ?) ON CONFLICT(key) DO UPDATE SET value = excluded.value'),
     };
@@ -290,7 +299,12 @@ class AccountStore {
       select: db.prepare(`SELECT * FROM ${list.table} WHERE player_id = ? ORDER BY position`),
       clear: db.prepare(`DELETE FROM ${list.table} WHERE player_id = ?`),
       insert: db.prepare(`INSERT INTO ${list.table} (player_id, position, ${list.columns.join(', ')}) VALUES (?, ?, ${list.columns.map(() => '?').join(', ')})`),
+      put: db.prepare(`INSERT INTO ${list.table} (player_id, position, ${list.columns.join(', ')}) VALUES (?, ?, ${list.columns.map(() => '?').join(', ')})
+        ON CONFLICT(player_id, position) DO UPDATE SET ${list.columns.map((c) => `${c} = excluded.${c}`).join(', ')}`),
+      trim: db.prepare(`DELETE FROM ${list.table} WHERE player_id = ? AND position >= ?`),
     }));
+    // The account row's UPDATEs, one for each set of columns changed together.
+    this.updates = new Map();
   }
 
   close() {
@@ -301,20 +315,54 @@ class AccountStore {
   // inside another joins it.
   transaction(change) {
     if (this.db.inTransaction) return change();
-    return this.db.transaction(change).immediate();
+    this.touched = [];
+    try {
+      return this.db.transaction(change).immediate();
+    } catch (error) {
+      for (const known of this.touched) known.stale = true;
+      throw error;
+    } finally {
+      this.touched = null;
+    }
   }
 
+  // The account's row and every list are read in one statement (each list as a JSON array of its rows); what was read
+  // is kept beside the object, so that `update` writes only what differs from it.
   get(playerId) {
     if (!Number.isSafeInteger(playerId)) return null;
-    const row = this.statements.get.get(playerId);
+    const row = this.statements.whole.get(playerId);
     if (!row) return null;
     const account = { playerId: row.player_id };
+    const known = { scalars: SCALARS.map(([, column]) => row[column]), lists: new Array(this.lists.length), stale: false };
     for (const [field, column] of SCALARS) account[field] = row[column];
-    for (const list of this.lists) {
-      const items = list.select.all(playerId).map(list.item);
+    this.lists.forEach((list, i) => {
+      const rows = JSON.parse(row[`list_${i}`]);
+      // Rows at the positions 0 to n-1 are the list as written; anything else is written whole when it changes.
+      known.lists[i] = rows.every((r, position) => r[0] === position) ? rows.map((r) => r.slice(1)) : null;
+      if (!known.lists[i]) rows.sort((x, y) => x[0] - y[0]);
+      const items = rows.map((r) => {
+        const named = {};
+        for (let k = 0; k < list.columns.length; k++) named[list.columns[k]] = r[k + 1];
+        return list.item(named);
+      });
       account[list.field] = list.map ? Object.fromEntries(items) : items;
-    }
+    });
+    this.remember(account, known);
     return account;
+  }
+
+  // Keeps what the store knows of an account object it read or wrote.
+  remember(account, known) {
+    this.known.set(account, known);
+    this.touch(known);
+  }
+
+  // What the store learns of an account inside one of its transactions is forgotten when that transaction rolls back
+  // (the account's next write is then whole); inside a transaction the store did not begin, whose end it does not
+  // see, it is not trusted at all.
+  touch(known) {
+    if (this.touched) this.touched.push(known);
+    else if (this.db.inTransaction) known.stale = true;
   }
 
   // Every account, in id order (for tools and tests; the lobby reads accounts one by one).
@@ -363,16 +411,46 @@ class AccountStore {
     this.write(account, true);
   }
 
+  // Writes the account: a new one whole; one the store read or wrote before only where it differs from that (the
+  // changed columns in one UPDATE, the list rows changed, added or gone); any other whole.
   write(account, isNew) {
     const values = SCALARS.map(([field]) => scalarOf(account[field]));
-    if (isNew) this.statements.insert.run(account.playerId, ...values);
-    else if (this.statements.update.run(...values, account.playerId).changes !== 1) throw new Error(`no account ${account.playerId} to update`);
-    for (const list of this.lists) {
-      if (!isNew) list.clear.run(account.playerId);
-      const value = account[list.field] ?? (list.map ? {} : []);
-      const items = list.map ? Object.entries(value) : value;
-      items.forEach((item, position) => list.insert.run(account.playerId, position, ...list.row(item)));
+    const known = isNew ? null : this.known.get(account);
+    const before = known && !known.stale ? known : null;
+    if (isNew) {
+      this.statements.insert.run(account.playerId, ...values);
+    } else {
+      const changed = before ? values.flatMap((value, k) => (value === before.scalars[k] ? [] : [k])) : values.map((_, k) => k);
+      if (this.statements.update.run(changed, values, account.playerId).changes !== 1) throw new Error(`no account ${account.playerId} to update`);
     }
+    const lists = new Array(this.lists.length);
+    this.lists.forEach((list, i) => {
+      const value = account[list.field] ?? (list.map ? {} : []);
+      const rows = (list.map ? Object.entries(value) : value).map(list.row);
+      lists[i] = rows;
+      const old = before?.lists[i];
+      if (!old) {
+        if (!isNew) list.clear.run(account.playerId);
+        rows.forEach((row, position) => list.insert.run(account.playerId, position, ...row));
+        return;
+      }
+      rows.forEach((row, position) => {
+        if (position >= old.length || !sameRow(row, old[position])) list.put.run(account.playerId, position, ...row);
+      });
+      if (rows.length < old.length) list.trim.run(account.playerId, rows.length);
+    });
+    this.remember(account, { scalars: values, lists, stale: false });
+  }
+
+  updateRow(changed, values, playerId) {
+    if (changed.length === 0) return { changes: this.statements.exists.get(playerId) ? 1 : 0 };
+    const key = changed.join(',');
+    let statement = this.updates.get(key);
+    if (!statement) {
+      statement = this.db.prepare(`UPDATE accounts SET ${changed.map((k) => `${SCALARS[k][1]} = ?`).join(', ')} WHERE player_id = ?`);
+      this.updates.set(key, statement);
+    }
+    return statement.run(...changed.map((k) => values[k]), playerId);
   }
 
   // An accounts.json left by an earlier version is read into the database once, in one transaction; the file is
@@ -411,6 +489,10 @@ class AccountStore {
     });
     this.log(`[lobby] imported ${imported} accounts from ${LEGACY_FILE}${skipped ? ` (${skipped} unusable or already here skipped)` : ''}; moved to ${done('imported')}`);
   }
+}
+
+function sameRow(a, b) {
+  return a.length === b.length && a.every((x, k) => x === b[k]);
 }
 
 // A single value as SQLite keeps it: numbers and texts as they are, anything else as its text.

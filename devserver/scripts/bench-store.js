@@ -88,7 +88,7 @@ function main() {
       const account = store.get(id);
       store.update(account, (a) => { a.coins += 1; });
     });
-    const plainUpdate = (id) => db.transaction(() => oneRow.run(id)).immediate();
+    const plainUpdate = db.transaction((id) => oneRow.run(id)).immediate;
     for (let i = 0; i < 500; i++) { coinChange(ids[i % accounts]); plainUpdate(ids[i % accounts]); }
     let changed = 0n;
     let plain = 0n;
@@ -125,9 +125,10 @@ function main() {
       replays.push(steps);
     }
     let replaying = 0n;
+    const replay = db.transaction((steps) => { for (const step of steps) step(); }).immediate;
     for (const steps of replays) {
       const t = now();
-      db.transaction(() => { for (const step of steps) step(); }).immediate();
+      replay(steps);
       replaying += now() - t;
     }
     replays = null;

@@ -144,6 +144,8 @@ const HOME_FIELDS = LISTS.filter((l) => l.since === 2 || l.since === 6).map((l) 
 // The fields of the season's and the collections' lists and values, given to the accounts already there once.
 const COLLECTION_FIELDS = [...LISTS.filter((l) => l.since === 5).map((l) => l.field), 'seasonPoints', 'seasonPass', 'badgePoints'];
 
+const LIST_FIELDS = new Set(LISTS.map((l) => l.field));
+
 // The columns of the list tables that hold texts (JSON for the lists inside a mail); the others hold integers.
 const TEXT_COLUMNS = new Set(['mail_id', 'content', 'items', 'gift_package_ids', 'event_values', 'run', 'skill_values']);
 
@@ -234,13 +236,20 @@ class AccountStore {
     // What the store last read or wrote of each account object it handed out (see `write`), and what was read or
     // written inside the transaction running.
     this.known = new WeakMap();
+    this.byTarget = new WeakMap();
     this.touched = null;
+    // The accounts given out whose lists are not read yet (see `close`), each forgotten once it is collected.
+    this.unread = new Set();
+    this.forgotten = new FinalizationRegistry((ref) => this.unread.delete(ref));
     this.db.pragma('journal_mode = WAL');
     // Commits reach the log without a sync of their own: a killed server loses nothing committed, a power cut at most
     // the last commits (never half of one), and no request waits on the disk.
     this.db.pragma('synchronous = NORMAL');
     this.db.pragma('foreign_keys = ON');
     this.migrate();
+    // (one transaction function for every change: better-sqlite3 builds a transaction function anew for each call of
+    // `db.transaction`)
+    this.immediate = this.db.transaction((change) => change()).immediate;
     this.prepare();
     this.seedHomes();
     this.importLegacy();
@@ -280,8 +289,9 @@ class AccountStore {
     const columns = SCALARS.map(([, c]) => c);
     this.statements = {
       get: db.prepare('SELECT * FROM accounts WHERE player_id = ?'),
-      whole: db.prepare(`SELECT a.*, ${LISTS.map((list, i) => `(SELECT json_group_array(json_array(position, ${list.columns.join(', ')}))
-        FROM (SELECT * FROM ${list.table} WHERE player_id = a.player_id ORDER BY position)) AS list_${i}`).join(', ')} FROM accounts a WHERE a.player_id = ?`),
+      values: db.prepare(`SELECT ${columns.join(', ')} FROM accounts WHERE player_id = ?`).raw(),
+      lists: db.prepare(`SELECT ${LISTS.map((list) => `(SELECT json_group_array(json_array(position, ${list.columns.join(', ')}))
+        FROM (SELECT * FROM ${list.table} WHERE player_id = @id ORDER BY position))`).join(', ')}`).raw(),
       bySocial: db.prepare("SELECT player_id FROM accounts WHERE social_id = ? AND social_id <> '' ORDER BY player_id LIMIT 1"),
       ids: db.prepare('SELECT player_id FROM accounts ORDER BY player_id'),
       count: db.prepare('SELECT COUNT(*) AS n FROM accounts').pluck(),
@@ -305,10 +315,59 @@ class AccountStore {
     }));
     // The account row's UPDATEs, one for each set of columns changed together.
     this.updates = new Map();
+    // The proxy of an account `get` gave out: the lists are read when one of them is used or the object is looked over
+    // (its keys, a spread, a JSON text); a list set or deleted before that is left as it was made.
+    const store = this;
+    const isList = (key) => typeof key === 'string' && LIST_FIELDS.has(key);
+    const read = (target) => {
+      const known = store.byTarget.get(target);
+      if (!known.read) store.readLists(known);
+    };
+    const replace = (target, key) => {
+      const known = store.byTarget.get(target);
+      if (!known.read && isList(key)) (known.replaced ??= new Set()).add(key);
+    };
+    this.lazyLists = {
+      get(target, key) {
+        if (isList(key)) read(target);
+        return target[key];
+      },
+      set(target, key, value) {
+        replace(target, key);
+        target[key] = value;
+        return true;
+      },
+      deleteProperty(target, key) {
+        replace(target, key);
+        return delete target[key];
+      },
+      defineProperty(target, key, descriptor) {
+        replace(target, key);
+        return Reflect.defineProperty(target, key, descriptor);
+      },
+      has(target, key) {
+        if (isList(key)) read(target);
+        return key in target;
+      },
+      ownKeys(target) {
+        read(target);
+        return Reflect.ownKeys(target);
+      },
+      getOwnPropertyDescriptor(target, key) {
+        if (isList(key)) read(target);
+        return Reflect.getOwnPropertyDescriptor(target, key);
+      },
+    };
   }
 
+  // The accounts given out and still in use keep their lists: those not read yet are read before the database closes.
   close() {
-    if (this.db.open) this.db.close();
+    if (!this.db.open) return;
+    for (const ref of [...this.unread]) {
+      const account = ref.deref();
+      if (account) this.readLists(this.known.get(account));
+    }
+    this.db.close();
   }
 
   // Runs `change` as one transaction: every write inside commits at its end, or none when it throws. A transaction
@@ -317,7 +376,7 @@ class AccountStore {
     if (this.db.inTransaction) return change();
     this.touched = [];
     try {
-      return this.db.transaction(change).immediate();
+      return this.immediate(change);
     } catch (error) {
       for (const known of this.touched) known.stale = true;
       throw error;
@@ -326,29 +385,52 @@ class AccountStore {
     }
   }
 
-  // The account's row and every list are read in one statement (each list as a JSON array of its rows); what was read
-  // is kept beside the object, so that `update` writes only what differs from it.
+  // The account's row is read at once; its lists, all in one statement (each list as a JSON array of its rows), when
+  // the first of them is used (a request that changes only the account's values never reads them). The account is a
+  // plain object seen through a proxy that reads the lists on first use; what was read is kept beside it, so that
+  // `update` writes only what differs from it.
   get(playerId) {
     if (!Number.isSafeInteger(playerId)) return null;
-    const row = this.statements.whole.get(playerId);
-    if (!row) return null;
-    const account = { playerId: row.player_id };
-    const known = { scalars: SCALARS.map(([, column]) => row[column]), lists: new Array(this.lists.length), stale: false };
-    for (const [field, column] of SCALARS) account[field] = row[column];
+    const scalars = this.statements.values.get(playerId);
+    if (!scalars) return null;
+    const target = { playerId };
+    for (let k = 0; k < SCALARS.length; k++) target[SCALARS[k][0]] = scalars[k];
+    const known = {
+      target, scalars, lists: new Array(this.lists.length), stale: false,
+      // Whether the lists were read, and the lists set or deleted before they were.
+      read: false, replaced: null, ref: null,
+    };
+    const account = new Proxy(target, this.lazyLists);
+    this.byTarget.set(target, known);
+    known.ref = new WeakRef(account);
+    this.unread.add(known.ref);
+    this.forgotten.register(account, known.ref, known.ref);
+    this.remember(account, known);
+    return account;
+  }
+
+  // Reads the lists of an account `get` gave out: each one neither set nor deleted becomes a plain value on it, and
+  // what the store holds of each is kept for `write`.
+  readLists(known) {
+    known.read = true;
+    this.unread.delete(known.ref);
+    this.forgotten.unregister(known.ref);
+    const row = this.statements.lists.get({ id: known.target.playerId });
     this.lists.forEach((list, i) => {
-      const rows = JSON.parse(row[`list_${i}`]);
+      const rows = JSON.parse(row[i]);
       // Rows at the positions 0 to n-1 are the list as written; anything else is written whole when it changes.
-      known.lists[i] = rows.every((r, position) => r[0] === position) ? rows.map((r) => r.slice(1)) : null;
-      if (!known.lists[i]) rows.sort((x, y) => x[0] - y[0]);
+      const contiguous = rows.every((r, position) => r[0] === position);
+      if (known.lists[i] === undefined) known.lists[i] = contiguous ? rows.map((r) => r.slice(1)) : null;
+      if (known.replaced?.has(list.field)) return;
+      if (!contiguous) rows.sort((x, y) => x[0] - y[0]);
       const items = rows.map((r) => {
         const named = {};
         for (let k = 0; k < list.columns.length; k++) named[list.columns[k]] = r[k + 1];
         return list.item(named);
       });
-      account[list.field] = list.map ? Object.fromEntries(items) : items;
+      known.target[list.field] = list.map ? Object.fromEntries(items) : items;
     });
-    this.remember(account, known);
-    return account;
+    this.touch(known);
   }
 
   // Keeps what the store knows of an account object it read or wrote.
@@ -414,18 +496,29 @@ class AccountStore {
   // Writes the account: a new one whole; one the store read or wrote before only where it differs from that (the
   // changed columns in one UPDATE, the list rows changed, added or gone); any other whole.
   write(account, isNew) {
-    const values = SCALARS.map(([field]) => scalarOf(account[field]));
+    const values = new Array(SCALARS.length);
+    for (let k = 0; k < SCALARS.length; k++) values[k] = scalarOf(account[SCALARS[k][0]]);
     const known = isNew ? null : this.known.get(account);
     const before = known && !known.stale ? known : null;
     if (isNew) {
       this.statements.insert.run(account.playerId, ...values);
     } else {
-      const changed = before ? values.flatMap((value, k) => (value === before.scalars[k] ? [] : [k])) : values.map((_, k) => k);
+      const changed = [];
+      for (let k = 0; k < values.length; k++) if (!before || values[k] !== before.scalars[k]) changed.push(k);
       if (this.statements.update.run(changed, values, account.playerId).changes !== 1) throw new Error(`no account ${account.playerId} to update`);
+    }
+    // Lists neither read nor set are as the store holds them.
+    if (before && !before.read && !before.replaced) {
+      before.scalars = values;
+      this.touch(before);
+      return;
     }
     const lists = new Array(this.lists.length);
     this.lists.forEach((list, i) => {
-      const value = account[list.field] ?? (list.map ? {} : []);
+      // A list neither read nor set is as the store holds it.
+      if (before && !before.read && !before.replaced?.has(list.field)) { lists[i] = before.lists[i]; return; }
+      // (a list set before the lists were read is taken as set, without reading them)
+      const value = (before && !before.read ? before.target[list.field] : account[list.field]) ?? (list.map ? {} : []);
       const rows = (list.map ? Object.entries(value) : value).map(list.row);
       lists[i] = rows;
       const old = before?.lists[i];
@@ -439,7 +532,12 @@ class AccountStore {
       });
       if (rows.length < old.length) list.trim.run(account.playerId, rows.length);
     });
-    this.remember(account, { scalars: values, lists, stale: false });
+    if (known) {
+      Object.assign(known, { scalars: values, lists, stale: false });
+      this.touch(known);
+    } else {
+      this.remember(account, { target: account, scalars: values, lists, stale: false, read: true, replaced: null, ref: null });
+    }
   }
 
   updateRow(changed, values, playerId) {

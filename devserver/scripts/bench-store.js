@@ -92,7 +92,7 @@ function main() {
     for (let i = 0; i < 500; i++) { coinChange(ids[i % accounts]); plainUpdate(ids[i % accounts]); }
     let changed = 0n;
     let plain = 0n;
-    const block = 250;
+    const block = Math.max(1, Math.floor(coinChanges / 4));
     for (let done = 0; done < coinChanges; done += block) {
       let t = now();
       for (let i = 0; i < block; i++) coinChange(ids[(done + i) % accounts]);

@@ -238,9 +238,6 @@ class AccountStore {
     this.known = new WeakMap();
     this.byTarget = new WeakMap();
     this.touched = null;
-    // The accounts given out whose lists are not read yet (see `close`), each forgotten once it is collected.
-    this.unread = new Set();
-    this.forgotten = new FinalizationRegistry((ref) => this.unread.delete(ref));
     this.db.pragma('journal_mode = WAL');
     // Commits reach the log without a sync of their own: a killed server loses nothing committed, a power cut at most
     // the last commits (never half of one), and no request waits on the disk.
@@ -360,14 +357,8 @@ class AccountStore {
     };
   }
 
-  // The accounts given out and still in use keep their lists: those not read yet are read before the database closes.
   close() {
-    if (!this.db.open) return;
-    for (const ref of [...this.unread]) {
-      const account = ref.deref();
-      if (account) this.readLists(this.known.get(account));
-    }
-    this.db.close();
+    if (this.db.open) this.db.close();
   }
 
   // Runs `change` as one transaction: every write inside commits at its end, or none when it throws. A transaction
@@ -398,24 +389,20 @@ class AccountStore {
     const known = {
       target, scalars, lists: new Array(this.lists.length), stale: false,
       // Whether the lists were read, and the lists set or deleted before they were.
-      read: false, replaced: null, ref: null,
+      read: false, replaced: null,
     };
     const account = new Proxy(target, this.lazyLists);
     this.byTarget.set(target, known);
-    known.ref = new WeakRef(account);
-    this.unread.add(known.ref);
-    this.forgotten.register(account, known.ref, known.ref);
     this.remember(account, known);
     return account;
   }
 
   // Reads the lists of an account `get` gave out: each one neither set nor deleted becomes a plain value on it, and
-  // what the store holds of each is kept for `write`.
+  // what the store holds of each is kept for `write`. An account used after the store closed reads them from the
+  // database file as it was left.
   readLists(known) {
     known.read = true;
-    this.unread.delete(known.ref);
-    this.forgotten.unregister(known.ref);
-    const row = this.statements.lists.get({ id: known.target.playerId });
+    const row = this.db.open ? this.statements.lists.get({ id: known.target.playerId }) : this.listsAfterClose(known.target.playerId);
     this.lists.forEach((list, i) => {
       const rows = JSON.parse(row[i]);
       // Rows at the positions 0 to n-1 are the list as written; anything else is written whole when it changes.
@@ -431,6 +418,15 @@ class AccountStore {
       known.target[list.field] = list.map ? Object.fromEntries(items) : items;
     });
     this.touch(known);
+  }
+
+  listsAfterClose(playerId) {
+    const db = new Database(this.file, { readonly: true, fileMustExist: true });
+    try {
+      return db.prepare(this.statements.lists.source).raw().get({ id: playerId });
+    } finally {
+      db.close();
+    }
   }
 
   // Keeps what the store knows of an account object it read or wrote.
@@ -536,7 +532,7 @@ class AccountStore {
       Object.assign(known, { scalars: values, lists, stale: false });
       this.touch(known);
     } else {
-      this.remember(account, { target: account, scalars: values, lists, stale: false, read: true, replaced: null, ref: null });
+      this.remember(account, { target: account, scalars: values, lists, stale: false, read: true, replaced: null });
     }
   }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.IO.Compression;
 using System.Net;
@@ -136,8 +137,37 @@ public class UpdateFlowBenchmarks
     [Benchmark]
     public bool CachedUpdateToDone() => UpdateToDone();
 
-    /// <summary>Every cached file read to its end through one buffer made once, the bytes dropped.</summary>
+    /// <summary>
+    /// The floor of the update's own work: every cached file read and hashed on a pool thread of its own, all at once
+    /// (as the update checks them), each through a pooled 64 KB chunk.
+    /// </summary>
     [Benchmark(Baseline = true)]
+    public ContentHash ReadAndHashOverThePool()
+    {
+        var tasks = new Task<ContentHash>[cachedFiles.Length];
+        for (var i = 0; i < cachedFiles.Length; i++)
+        {
+            var file = cachedFiles[i];
+            tasks[i] = Task.Run(() =>
+            {
+                var chunk = ArrayPool<byte>.Shared.Rent(1 << 16);
+                try
+                {
+                    using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+                    return ContentHash.Of(stream, chunk.AsSpan(0, 1 << 16));
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(chunk);
+                }
+            });
+        }
+        Task.WaitAll(tasks);
+        return tasks[^1].Result;
+    }
+
+    /// <summary>Every cached file read to its end through one buffer made once, the bytes dropped.</summary>
+    [Benchmark]
     public long ReadTheSameBytes()
     {
         long n = 0;

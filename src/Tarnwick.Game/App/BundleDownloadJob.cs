@@ -40,14 +40,20 @@ public sealed class BundleDownloadJob(
         }
 
         var reported = 0;
+        // The other versions of the cached bundles are dropped in one look over the cache, before the first is told.
+        var kept = new List<(string, ContentHash)>();
         for (var i = 0; i < cachedRequests.Count; i++)
         {
             onProgress?.Invoke(cachedRequests.Count, i + 1, 0f, true);
             var request = cachedRequests[i];
             while (!request.IsDone) yield return null;
-            if (request.Bundle is { } bundle)
+            if (request.Bundle is { } bundle) kept.Add((bundle.Name, cachedEntries[i].hash));
+        }
+        cache.KeepOnly(kept);
+        for (var i = 0; i < cachedRequests.Count; i++)
+        {
+            if (cachedRequests[i].Bundle is { } bundle)
             {
-                cache.KeepOnly(bundle.Name, cachedEntries[i].hash);
                 onBundle?.Invoke(total, reported++, bundle);
             }
             else

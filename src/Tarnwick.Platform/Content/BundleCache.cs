@@ -130,14 +130,28 @@ public sealed class BundleCache(string folder)
     /// Removes every cached version of the bundle with this internal name except the one with <paramref name="hash"/>,
     /// each with its unpacked folder.
     /// </summary>
-    public void KeepOnly(string bundleName, ContentHash hash)
+    public void KeepOnly(string bundleName, ContentHash hash) => KeepOnly([(bundleName, hash)]);
+
+    /// <summary>
+    /// The same for several bundles in one look over the folder: every cached version of each named bundle but the one
+    /// with its hash is removed. A file whose name ends with one of the kept hashes is one of the kept bundles.
+    /// </summary>
+    public void KeepOnly(IReadOnlyCollection<(string BundleName, ContentHash Hash)> kept)
     {
-        if (!Directory.Exists(Folder)) return;
-        var keep = "." + hash;
+        if (kept.Count == 0 || !Directory.Exists(Folder)) return;
+        var suffixes = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, hash) in kept)
+        {
+            suffixes.Add(hash.ToString());
+            names.Add(name);
+        }
         foreach (var file in Directory.GetFiles(Folder))
         {
-            if (file.EndsWith(".part", StringComparison.Ordinal) || file.EndsWith(keep, StringComparison.Ordinal)) continue;
-            if (!string.Equals(NameInside(file), bundleName, StringComparison.OrdinalIgnoreCase)) continue;
+            if (file.EndsWith(".part", StringComparison.Ordinal)) continue;
+            var dot = file.LastIndexOf('.');
+            if (dot >= 0 && suffixes.Contains(file[(dot + 1)..])) continue;
+            if (NameInside(file) is not { } inside || !names.Contains(inside)) continue;
             Remove(file);
         }
     }

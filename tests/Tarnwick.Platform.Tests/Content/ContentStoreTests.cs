@@ -222,6 +222,25 @@ public sealed class ContentStoreTests : IDisposable
     }
 
     [Fact]
+    public void KeepOnly_over_several_bundles_drops_their_other_versions_and_leaves_every_other_bundle()
+    {
+        var hash = (int n) => ContentHash.Parse($"{n:x32}");
+        var cache = host.Content.BundleCache;
+        var x = File.ReadAllBytes(MakeBundle("x.bundle", "en/x", ("k", "k.csv", "1")));
+        var y = File.ReadAllBytes(MakeBundle("y.bundle", "en/y", ("k", "k.csv", "2")));
+        var z = File.ReadAllBytes(MakeBundle("z.bundle", "en/z", ("k", "k.csv", "3")));
+        cache.Store("x.bundle", hash(1), x);
+        cache.Store("x.bundle", hash(2), x);
+        cache.Store("y.bundle", hash(3), y);
+        cache.Store("y.bundle", hash(4), y);
+        cache.Store("z.bundle", hash(5), z);
+        cache.Store("z.bundle", hash(6), z);
+        cache.KeepOnly([("en/x", hash(2)), ("en/y", hash(3))]);
+        Assert.Equal([false, true, true, false, true, true],
+            new[] { ("x", 1), ("x", 2), ("y", 3), ("y", 4), ("z", 5), ("z", 6) }.Select(f => cache.Has(f.Item1 + ".bundle", hash(f.Item2))));
+    }
+
+    [Fact]
     public void Content_hashes_agree_with_the_vectors_the_packer_is_tested_against()
     {
         string? dir = AppContext.BaseDirectory;

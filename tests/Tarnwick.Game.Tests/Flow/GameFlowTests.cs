@@ -37,6 +37,22 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void A_reconnect_given_a_bare_state_id_logs_the_wrong_argument_once_and_returns_to_the_hub()
+    {
+        using var f = new FlowFixture();
+        f.StepUntil(() => f.Ui.IsReady);
+        for (var visit = 0; visit < 2; visit++)
+        {
+            f.Main.ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.Home);
+            f.Step();
+            Assert.Equal(GameFlowStateId.MainHub, ((ServerConnectState)f.Main.Machine.CurrentState!).returnState);
+            f.Main.ChangeState(GameFlowStateId.Landing, null);
+            f.Step();
+        }
+        Assert.Single(f.Log.Errors, e => e.Contains("entered with GameFlowStateId; it takes ServerConnectArgs", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_main_hub_finding_the_player_logged_out_moves_on_to_the_reconnect_in_the_same_frame()
     {
         using var f = new FlowFixture();

@@ -1,5 +1,6 @@
 using Tarnwick.App;
 using Tarnwick.App.Flow;
+using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.UI;
 
@@ -60,6 +61,21 @@ public sealed class GameFlowTests
         f.Step();
         Assert.Equal(GameFlowStateId.ServerConnect, f.State);
         Assert.Equal(GameFlowStateId.MainHub, ((ServerConnectState)f.Main.Machine.CurrentState!).returnState);
+    }
+
+    [Theory]
+    [InlineData(true, PanelId.Congratulations)]
+    [InlineData(false, PanelId.BattleResult)]
+    public void What_a_manager_tells_opens_its_panel(bool congratulations, PanelId shown)
+    {
+        using var f = new FlowFixture();
+        f.StepUntil(() => f.Ui.IsReady);
+        Assert.False(f.Ui.IsOpen(shown));
+        // The congratulations close at once when nothing is queued: a character waits to be announced.
+        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Character, 1));
+        if (congratulations) ManagerPrompts.Instance.QueueCongratulations();
+        else ManagerPrompts.Instance.ShowTurnResult();
+        Assert.True(f.Ui.IsOpen(shown));
     }
 
     [Fact]

@@ -65,8 +65,8 @@ sealed class Heard(IBattleView inner) : IBattleView
     public void RefreshSmallMap() => inner.RefreshSmallMap();
     public void ShowMessage(string text, Action? onConfirm) => inner.ShowMessage(text, onConfirm);
     public void CloseAllPanels() => inner.CloseAllPanels();
-    public void OpenPanel(int panelId) => inner.OpenPanel(panelId);
-    public void ClosePanel(int panelId) => inner.ClosePanel(panelId);
+    public void ShowFightResult() => inner.ShowFightResult();
+    public void CloseItemDetail() => inner.CloseItemDetail();
     public void PlaySoundAt(string name, Vector3 mapPos) => inner.PlaySoundAt(name, mapPos);
     public bool IsSoundPlaying(string name) => inner.IsSoundPlaying(name);
     public void PlayMusic(string name) => inner.PlayMusic(name);

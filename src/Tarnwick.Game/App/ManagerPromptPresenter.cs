@@ -5,7 +5,8 @@ namespace Tarnwick.App;
 
 /// <summary>
 /// Shows what the managers ask for on the panel manager of the running scene: notices in the pop window, messages in
-/// the check window, panels by id (a panel not registered yet is logged by the panel manager as missing).
+/// the check window, queued congratulations in their pop-up and a ready turn result in its screen (a panel not
+/// registered yet is logged by the panel manager as missing).
 /// </summary>
 public sealed class ManagerPromptPresenter : IDisposable
 {
@@ -16,19 +17,23 @@ public sealed class ManagerPromptPresenter : IDisposable
         this.prompts = prompts;
         prompts.NoticeShown += OnNotice;
         prompts.MessageShown += OnMessage;
-        prompts.PanelRequested += OnPanel;
+        prompts.CongratulationsQueued += OnCongratulations;
+        prompts.TurnResultReady += OnTurnResult;
     }
 
     public void Dispose()
     {
         prompts.NoticeShown -= OnNotice;
         prompts.MessageShown -= OnMessage;
-        prompts.PanelRequested -= OnPanel;
+        prompts.CongratulationsQueued -= OnCongratulations;
+        prompts.TurnResultReady -= OnTurnResult;
     }
 
     static void OnNotice(string text) => UIManager.Existing?.Toast(text);
 
     static void OnMessage(string text) => UIManager.Existing?.ShowCheckWindow(text, null);
 
-    static void OnPanel(int id) => UIManager.Existing?.Open((PanelId)id);
+    static void OnCongratulations() => UIManager.Existing?.Open(PanelId.Congratulations);
+
+    static void OnTurnResult() => UIManager.Existing?.Open(PanelId.BattleResult);
 }

@@ -17,8 +17,6 @@ namespace Tarnwick.Battle;
 /// </summary>
 public sealed class BattleManager : RPCSingleton<BattleManager>
 {
-    public const int ItemDetailPanel = 37;
-    public const int FightResultPanel = 43;
     public const float RoundOverSeconds = 2.5f;
 
     public BattleClock Clock { get; }
@@ -239,7 +237,7 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         BattleResultManager.Instance.OnRoundEnd();
         Client.LeaveGame();
         RequestState(RoundState.LeaveAfterResult);
-        Screens.OpenPanel(FightResultPanel);
+        Screens.ShowFightResult();
     }
 
     public void LeaveObserver()
@@ -542,7 +540,7 @@ public sealed class BattleManager : RPCSingleton<BattleManager>
         BattleResult = result;
         RequestState(RoundState.RoundOver);
         Events.RaiseBattleResult(result);
-        Screens.ClosePanel(ItemDetailPanel);
+        Screens.CloseItemDetail();
         SetRoundState(ServerNow());
     }
 

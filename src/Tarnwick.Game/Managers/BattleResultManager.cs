@@ -16,9 +16,6 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
     /// <summary>The lock tag of the main hub's wait for a result still on its way.</summary>
     public const string WaitTag = "WaitForShowBattleResult";
 
-    /// <summary>The turn result screen ("Battle_Result").</summary>
-    public const int TurnResultPanel = 44;
-
     public event Action<TurnResultRecord>? TurnResultReceived;
 
     /// <summary>The last turn result message read whole.</summary>
@@ -191,7 +188,7 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         waitingTurnResult = false;
         if (show)
         {
-            ManagerPrompts.Instance.OpenPanel(TurnResultPanel);
+            ManagerPrompts.Instance.ShowTurnResult();
             RequestLocks.Instance.PopLocksOf(this);
         }
         TurnResultReceived?.Invoke(record);

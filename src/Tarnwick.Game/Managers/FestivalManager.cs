@@ -110,12 +110,12 @@ public sealed class FestivalManager : LazySingleton<FestivalManager>
     public void PurchasePlayTimes()
     {
         if (current.IsEmpty || RequestLocks.Instance.HasLockOf(this)) return;
-        RequestLocks.Instance.PushLock(this, PurchaseLockTag, 1);
+        PurchaseRequest.Lock(this, PurchaseLockTag);
         LobbyClient.Instance.PurchaseFestivalPlayTimes(current.id);
     }
 
     /// <summary>The play purchase was answered (granted, refused or unreadable): its wait ends.</summary>
-    public void OnPurchaseAnswered() => RequestLocks.Instance.PopLocksOf(this);
+    public void OnPurchaseAnswered() => PurchaseRequest.Release(this);
 
     // ---- the lobby's answers
 

@@ -55,7 +55,7 @@ public sealed class InventoryManager : LazySingleton<InventoryManager>
     /// </summary>
     public void BuyItem(int rowId)
     {
-        RequestLocks.Instance.PushLock(this, BuyLockTag, 1);
+        PurchaseRequest.Lock(this, BuyLockTag);
         LobbyClient.Instance.BuyBadgeItem(rowId, OnBuyReply);
     }
 
@@ -67,8 +67,7 @@ public sealed class InventoryManager : LazySingleton<InventoryManager>
     public void OnBuyReply(BadgePurchaseReply reply)
     {
         ArgumentNullException.ThrowIfNull(reply);
-        RequestLocks.Instance.PopLocksOf(this);
-        if (!reply.ok)
+        if (!PurchaseRequest.Answered(this, reply.ok, reply.rewards))
         {
             // An answer without a text, or one the client could not read, shows the shop's own failure text.
             var text = string.IsNullOrEmpty(reply.message) || reply.message == WalletManager.RequestFailKey
@@ -77,7 +76,6 @@ public sealed class InventoryManager : LazySingleton<InventoryManager>
             ManagerPrompts.Instance.ShowMessage(text);
             return;
         }
-        RewardApplier.Instance.ApplyRewards(reply.rewards);
         BoughtCounts[reply.itemId] = reply.itemValue;
         ItemBought?.Invoke(reply.itemId);
     }

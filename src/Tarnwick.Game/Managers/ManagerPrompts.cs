@@ -3,8 +3,9 @@ using Tarnwick.Platform.Core;
 namespace Tarnwick.Managers;
 
 /// <summary>
-/// What the managers ask to be shown: a notice, a message in the check window, a panel by id. The managers only ask;
-/// the game's entry listens and shows it on the panel manager of the running scene. Nothing listening (a test, or
+/// What the managers ask to be shown: a notice, a message in the check window, and what happened that has a screen of
+/// its own (congratulations queued, a turn result ready). The managers only tell; the game's entry listens and shows
+/// it on the panel manager of the running scene. Nothing listening (a test, or
 /// before the UI exists) leaves a log line, so a request is never lost without a trace.
 /// </summary>
 public sealed class ManagerPrompts
@@ -18,8 +19,11 @@ public sealed class ManagerPrompts
     /// <summary>A localised text for the check window, closed by its button.</summary>
     public event Action<string>? MessageShown;
 
-    /// <summary>A panel to open by its numeric id, without an argument.</summary>
-    public event Action<int>? PanelRequested;
+    /// <summary>Rewards queued congratulations to show (a stand art gained, a story event's pop-up waiting).</summary>
+    public event Action? CongratulationsQueued;
+
+    /// <summary>The turn result the player waits to see has arrived.</summary>
+    public event Action? TurnResultReady;
 
     public void ShowNotice(string text)
     {
@@ -33,9 +37,13 @@ public sealed class ManagerPrompts
         MessageShown?.Invoke(text);
     }
 
-    public void OpenPanel(int panelId)
+    public void QueueCongratulations() => Raise(CongratulationsQueued, "congratulations");
+
+    public void ShowTurnResult() => Raise(TurnResultReady, "the turn result");
+
+    static void Raise(Action? happened, string what)
     {
-        if (PanelRequested is null) Log.Info("panel " + panelId + " asked for while no screen listens");
-        PanelRequested?.Invoke(panelId);
+        if (happened is null) Log.Info(what + " to show while no screen listens");
+        happened?.Invoke();
     }
 }

@@ -23,9 +23,6 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
     public const byte StoryEvent = 8;
     public const byte FestivalPlays = 9;
 
-    /// <summary>The panel that shows the queued announcements one after another.</summary>
-    public const int CongratulationsPanel = 46;
-
     /// <summary>A character entry added a character the player did not own (its id).</summary>
     public event Action<int>? CharacterGained;
 
@@ -65,7 +62,7 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
                 break;
             case StandArt:
                 CharacterCatalog.Instance.UnlockStandArt(entry.id);
-                ManagerPrompts.Instance.OpenPanel(CongratulationsPanel);
+                ManagerPrompts.Instance.QueueCongratulations();
                 break;
             case Skin:
                 if (profile.ownedSkins.Contains(entry.id)) break;
@@ -74,7 +71,7 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
                 break;
             case StoryEvent:
                 StoryEventManager.Instance.UnlockStoryEvent(entry.id);
-                if (PopupQueue.Instance.HasPending()) ManagerPrompts.Instance.OpenPanel(CongratulationsPanel);
+                if (PopupQueue.Instance.HasPending()) ManagerPrompts.Instance.QueueCongratulations();
                 break;
             case FestivalPlays:
                 if (FirstValue(entry) is { } plays) FestivalManager.Instance.SetPlayTimes(entry.id, plays);

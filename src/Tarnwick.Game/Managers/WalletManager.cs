@@ -60,7 +60,7 @@ public sealed class WalletManager : LazySingleton<WalletManager>
             PurchaseFailed?.Invoke(RequestFailKey);
             return;
         }
-        RequestLocks.Instance.PushLock(this, BuyLockTag, 1);
+        PurchaseRequest.Lock(this, BuyLockTag);
         LobbyClient.Instance.BuyItem(productId, OnBuyItemReply);
     }
 
@@ -68,15 +68,7 @@ public sealed class WalletManager : LazySingleton<WalletManager>
     public void OnBuyItemReply(ShopPurchaseReply reply)
     {
         ArgumentNullException.ThrowIfNull(reply);
-        RequestLocks.Instance.PopLocksOf(this);
-        if (reply.ok)
-        {
-            RewardApplier.Instance.ApplyRewards(reply.rewards);
-            PurchaseSucceeded?.Invoke();
-        }
-        else
-        {
-            PurchaseFailed?.Invoke(string.IsNullOrEmpty(reply.message) ? RequestFailKey : reply.message);
-        }
+        if (PurchaseRequest.Answered(this, reply.ok, reply.rewards)) PurchaseSucceeded?.Invoke();
+        else PurchaseFailed?.Invoke(string.IsNullOrEmpty(reply.message) ? RequestFailKey : reply.message);
     }
 }

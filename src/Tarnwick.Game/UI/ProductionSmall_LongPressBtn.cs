@@ -31,7 +31,8 @@ public sealed class ProductionSmall_LongPressBtn : LongPressButton
                 manager.Open(PanelId.ShopSkinCheck, new ShopSkinCheckWindowArgs(icon.skinInfo));
                 break;
             case ProductionIconKind.GiftPackage:
-                manager.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(icon.giftPackageEntry));
+                var contents = icon.giftPackageEntry is { } package ? new ShopCheckOffer.GiftContents(package) : null;
+                manager.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(contents));
                 break;
         }
     }

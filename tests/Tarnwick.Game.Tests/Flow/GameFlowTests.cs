@@ -1,5 +1,6 @@
 using Tarnwick.App;
 using Tarnwick.App.Flow;
+using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.UI;
 
@@ -37,6 +38,22 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void A_reconnect_given_a_bare_state_id_logs_the_wrong_argument_once_and_returns_to_the_hub()
+    {
+        using var f = new FlowFixture();
+        f.StepUntil(() => f.Ui.IsReady);
+        for (var visit = 0; visit < 2; visit++)
+        {
+            f.Main.ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.Home);
+            f.Step();
+            Assert.Equal(GameFlowStateId.MainHub, ((ServerConnectState)f.Main.Machine.CurrentState!).returnState);
+            f.Main.ChangeState(GameFlowStateId.Landing, null);
+            f.Step();
+        }
+        Assert.Single(f.Log.Errors, e => e.Contains("entered with GameFlowStateId; it takes ServerConnectArgs", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_main_hub_finding_the_player_logged_out_moves_on_to_the_reconnect_in_the_same_frame()
     {
         using var f = new FlowFixture();
@@ -44,6 +61,21 @@ public sealed class GameFlowTests
         f.Step();
         Assert.Equal(GameFlowStateId.ServerConnect, f.State);
         Assert.Equal(GameFlowStateId.MainHub, ((ServerConnectState)f.Main.Machine.CurrentState!).returnState);
+    }
+
+    [Theory]
+    [InlineData(true, PanelId.Congratulations)]
+    [InlineData(false, PanelId.BattleResult)]
+    public void What_a_manager_tells_opens_its_panel(bool congratulations, PanelId shown)
+    {
+        using var f = new FlowFixture();
+        f.StepUntil(() => f.Ui.IsReady);
+        Assert.False(f.Ui.IsOpen(shown));
+        // The congratulations close at once when nothing is queued: a character waits to be announced.
+        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Character, 1));
+        if (congratulations) ManagerPrompts.Instance.QueueCongratulations();
+        else ManagerPrompts.Instance.ShowTurnResult();
+        Assert.True(f.Ui.IsOpen(shown));
     }
 
     [Fact]

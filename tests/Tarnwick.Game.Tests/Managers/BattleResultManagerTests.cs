@@ -111,15 +111,15 @@ public sealed class BattleResultManagerTests
     {
         using var f = new EconomyFixture();
         var results = BattleResultManager.Instance;
-        var opened = new List<int>();
-        ManagerPrompts.Instance.PanelRequested += opened.Add;
+        var opened = 0;
+        ManagerPrompts.Instance.TurnResultReady += () => opened++;
 
         // During the round: the result is there before the round ends, so nothing is awaited.
         results.Clear();
         results.Apply(new TurnResultRecord { turnEvents = [E(21, 5)] });
         results.OnRoundEnd();
         Assert.False(results.IsWaiting());
-        Assert.Empty(opened);
+        Assert.Equal(0, opened);
 
         // After the round, the hub not waiting: the result is kept and the hub opens it itself.
         results.Clear();
@@ -128,7 +128,7 @@ public sealed class BattleResultManagerTests
         results.Apply(new TurnResultRecord { turnEvents = [E(21, 5)] });
         Assert.False(results.IsWaiting());
         Assert.True(results.HasResult());
-        Assert.Empty(opened);
+        Assert.Equal(0, opened);
 
         // The hub waits: the arrival opens the screen and ends the wait, also with no events at all.
         foreach (var events in new[] { new[] { E(21, 5) }, Array.Empty<TurnEventRecord>() })
@@ -142,7 +142,7 @@ public sealed class BattleResultManagerTests
             Assert.False(RequestLocks.Instance.HasLockOf(results));
             Assert.False(results.IsWaiting());
         }
-        Assert.Equal([44, 44], opened);
+        Assert.Equal(2, opened);
     }
 
     [Fact]

@@ -24,16 +24,16 @@ public sealed class CollectionsTests : IDisposable
         Assert.Equal("AlbumIcon/AlbumIcon_01203", new AlbumPhotoRecord { CharacterID = 12, Weapon = 3 }.GetIconPath());
         var standArt = new StandArtInfo { ID = 7 };
         Assert.Equal(("StandArtIcon/7", "No.0007"), (standArt.GetIconPath(), standArt.GetNumberText()));
-        Assert.Equal(l.GetText("SKINNAME_000012"), Good(RewardItemType.Type4, 12).GetName());
-        Assert.Equal(l.GetText("CHARACTER_007"), Good(RewardItemType.Type1, 7).GetName());
-        Assert.Equal("ChaPic_A/ChaPic_A_007", Good(RewardItemType.Type1, 7).GetIconPath());
-        Assert.Equal("ProductionIcon/21", Good(RewardItemType.Type2, 21).GetIconPath());
-        Assert.Equal("StandArtIcon/2", Good(RewardItemType.Type3, 2).GetIconPath());
-        Assert.Equal("ChaPic_A/ChaPic_A_012_06", Good(RewardItemType.Type4, 12002).GetIconPath());
-        Assert.Equal("EventIcon/Story03", Good(RewardItemType.Type5, 3).GetIconPath());
+        Assert.Equal(l.GetText("SKINNAME_000012"), Good(RewardItemType.Skin, 12).GetName());
+        Assert.Equal(l.GetText("CHARACTER_007"), Good(RewardItemType.Character, 7).GetName());
+        Assert.Equal("ChaPic_A/ChaPic_A_007", Good(RewardItemType.Character, 7).GetIconPath());
+        Assert.Equal("ProductionIcon/21", Good(RewardItemType.Production, 21).GetIconPath());
+        Assert.Equal("StandArtIcon/2", Good(RewardItemType.StandArt, 2).GetIconPath());
+        Assert.Equal("ChaPic_A/ChaPic_A_012_06", Good(RewardItemType.Skin, 12002).GetIconPath());
+        Assert.Equal("EventIcon/Story03", Good(RewardItemType.StoryEvent, 3).GetIconPath());
         Assert.Equal(("", ""), (Good((RewardItemType)6, 1).GetName(), Good((RewardItemType)6, 1).GetIconPath()));
-        Assert.Equal("", Good(RewardItemType.Type3, 99).GetIconPath());
-        Assert.True(f.Log.Contains("badge-shop row 900: Type3 99 has no record; no icon"));
+        Assert.Equal("", Good(RewardItemType.StandArt, 99).GetIconPath());
+        Assert.True(f.Log.Contains("badge-shop row 900: StandArt 99 has no record; no icon"));
 
         var skins = SkinManager.Instance;
         Assert.Equal(("ChaPic_A/ChaPic_A_012", "ChaPic_E/ChaPic_E_012", "Character/Character_012"),

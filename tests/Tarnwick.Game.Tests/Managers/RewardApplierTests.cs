@@ -30,8 +30,8 @@ public sealed class RewardApplierTests : IDisposable
         RewardApplier.Instance.SkinGained += id => gained.Add("skin " + id);
         int coinNotes = 0;
         WalletManager.Instance.CoinsChanged += () => coinNotes++;
-        var panels = new List<int>();
-        ManagerPrompts.Instance.PanelRequested += panels.Add;
+        var congratulations = 0;
+        ManagerPrompts.Instance.CongratulationsQueued += () => congratulations++;
 
         RewardApplier.Instance.ApplyRewards(List(
             (1, 0, []), (2, 21, [4]), (2, 21, [9]), (2, 22, []), (3, 2, []), (3, 7, []), (4, 75, []), (5, 1, []),
@@ -56,18 +56,18 @@ public sealed class RewardApplierTests : IDisposable
         var queued = new List<(PopupKind, int)>();
         while (PopupQueue.Instance.TryDequeue() is { } item) queued.Add((item.kind, item.id));
         Assert.Equal([(PopupKind.Character, 1), (PopupKind.Album, 3), (PopupKind.Album, 3)], queued);
-        Assert.Equal([46, 46, 46], panels);
+        Assert.Equal(3, congratulations);
     }
 
     [Fact]
     public void An_empty_list_changes_nothing_and_asks_for_no_panel()
     {
-        var panels = new List<int>();
-        ManagerPrompts.Instance.PanelRequested += panels.Add;
+        var congratulations = 0;
+        ManagerPrompts.Instance.CongratulationsQueued += () => congratulations++;
         PlayerProfile.Instance.coins = 30;
         RewardApplier.Instance.ApplyRewards(new RewardList());
         Assert.Equal(30, PlayerProfile.Instance.coins);
-        Assert.Empty(panels);
+        Assert.Equal(0, congratulations);
         Assert.False(PopupQueue.Instance.HasPending());
     }
 }

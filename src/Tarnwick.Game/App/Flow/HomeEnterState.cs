@@ -32,7 +32,7 @@ public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
 
     void OnDisconnected()
     {
-        if (reconnectEnabled) ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.Home);
+        if (reconnectEnabled) ChangeState(GameFlowStateId.ServerConnect, new ServerConnectArgs(GameFlowStateId.Home));
     }
 
     /// <summary>A store purchase holds the reconnect back until it ends.</summary>
@@ -41,7 +41,7 @@ public sealed class HomeEnterState() : GameFlowState(GameFlowStateId.Home)
     public void OnPurchaseEnded()
     {
         reconnectEnabled = true;
-        if (LoginManager.Instance.GetStatus() != LoginStatus.LoggedIn) ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.Home);
+        if (LoginManager.Instance.GetStatus() != LoginStatus.LoggedIn) ChangeState(GameFlowStateId.ServerConnect, new ServerConnectArgs(GameFlowStateId.Home));
     }
 
     public override void ExitState(GameFlowStateId nextKey)

@@ -61,7 +61,7 @@ public sealed class MainHubState : GameFlowState
         TryOpen(PanelId.Lobby);
         if (LoginManager.Instance.GetStatus() != LoginStatus.LoggedIn)
         {
-            ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.MainHub);
+            ChangeState(GameFlowStateId.ServerConnect, new ServerConnectArgs(GameFlowStateId.MainHub));
             return;
         }
         fromBattle = false;
@@ -73,7 +73,7 @@ public sealed class MainHubState : GameFlowState
 
     void OnConnectionLost(string error) => OnConnectionLost();
 
-    void OnConnectionLost() => ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.MainHub);
+    void OnConnectionLost() => ChangeState(GameFlowStateId.ServerConnect, new ServerConnectArgs(GameFlowStateId.MainHub));
 
     public void Advance()
     {
@@ -153,7 +153,7 @@ public sealed class MainHubState : GameFlowState
         }
         if (Ui is not { } ui || !ui.IsRegistered(PanelId.CheckWindow)) return false;
         ui.ShowCheckWindow(Localization.Instance.GetText("BATTLE_RESUME"),
-            () => ChangeState(GameFlowStateId.Match, true),
+            () => ChangeState(GameFlowStateId.Match, new MatchArgs(ResumedBattle: true)),
             () =>
             {
                 PlayerProfile.Instance.battleRoomId = string.Empty;

@@ -6,6 +6,9 @@ using Tarnwick.UI;
 
 namespace Tarnwick.App.Flow;
 
+/// <summary>The matching screen's request: <paramref name="ResumedBattle"/> returns to a running battle without the lobby's search.</summary>
+public sealed record MatchArgs(bool ResumedBattle);
+
 /// <summary>The matching screen waits for a match; a cancel returns home, a lost connection reconnects into the main hub.</summary>
 public sealed class MatchState() : GameFlowState(GameFlowStateId.Match)
 {
@@ -17,7 +20,7 @@ public sealed class MatchState() : GameFlowState(GameFlowStateId.Match)
         MatchManager.Instance.MatchFound += OnMatchFound;
         LoginManager.Instance.onSocketError += OnConnectionFailed;
         LoginManager.Instance.onDisconnected += OnDisconnected;
-        if (param is true) MatchManager.Instance.ResetToSolo();
+        if (ArgsAs<MatchArgs>(param) is { ResumedBattle: true }) MatchManager.Instance.ResetToSolo();
         // The lobby's answers can all come in one frame: a battle found before this state was entered still loads.
         else if (MatchManager.Instance.found) OnMatchFound(MatchManager.Instance.players);
     }
@@ -42,7 +45,7 @@ public sealed class MatchState() : GameFlowState(GameFlowStateId.Match)
 
     void OnConnectionFailed(string error) => OnDisconnected();
 
-    void OnDisconnected() => ChangeState(GameFlowStateId.ServerConnect, GameFlowStateId.MainHub);
+    void OnDisconnected() => ChangeState(GameFlowStateId.ServerConnect, new ServerConnectArgs(GameFlowStateId.MainHub));
 
     public override void ExitState(GameFlowStateId nextKey)
     {

@@ -7,6 +7,9 @@ using Tarnwick.UI;
 
 namespace Tarnwick.App.Flow;
 
+/// <summary>The reconnect's request: the state to return to once the player is logged in again.</summary>
+public sealed record ServerConnectArgs(GameFlowStateId ReturnTo);
+
 /// <summary>
 /// Brings the player back online after the lobby connection was lost: reconnects behind a notice, sends the reconnect
 /// login and returns to the state it was given. It gives up after the second failed attempt.
@@ -21,14 +24,14 @@ public sealed class ServerConnectState() : GameFlowState(GameFlowStateId.ServerC
 
     public override void EnterState(object? param)
     {
-        if (param is GameFlowStateId target)
+        if (ArgsAs<ServerConnectArgs>(param) is { } args)
         {
-            returnState = target;
+            returnState = args.ReturnTo;
         }
         else
         {
             // Two changes queued in one frame share the later one's parameter; a reconnect always has somewhere to go.
-            Log.Warning("ServerConnect entered without a state to return to: " + (param ?? "null") + "; returning to MainHub");
+            Log.Warning("ServerConnect entered without a state to return to; returning to MainHub");
             returnState = GameFlowStateId.MainHub;
         }
         var login = LoginManager.Instance;

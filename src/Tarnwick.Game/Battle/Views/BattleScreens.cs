@@ -98,9 +98,9 @@ public sealed class BattleScreens : Component, IBattleView
         Tarnwick.UI.UIManager.Existing?.CloseAll();
     }
 
-    public void OpenPanel(int panelId) => Log.OpenPanel(panelId);
+    public void ShowFightResult() => Log.ShowFightResult();
 
-    public void ClosePanel(int panelId) => Log.ClosePanel(panelId);
+    public void CloseItemDetail() => Log.CloseItemDetail();
 
     public void PlaySound(string name)
     {

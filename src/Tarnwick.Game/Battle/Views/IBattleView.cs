@@ -42,9 +42,11 @@ public interface IBattleView
 
     void CloseAllPanels();
 
-    void OpenPanel(int panelId);
+    /// <summary>The local player left after the round's result: the fight result's background comes up.</summary>
+    void ShowFightResult();
 
-    void ClosePanel(int panelId);
+    /// <summary>The round's result came: an item's detail still up goes.</summary>
+    void CloseItemDetail();
 
     void PlaySound(string name);
 

@@ -109,14 +109,14 @@ public sealed class RecordingBattleView : IBattleView
         if (Record) Note("close panels");
     }
 
-    public void OpenPanel(int panelId)
+    public void ShowFightResult()
     {
-        if (Record) Note("open " + panelId.ToString(CultureInfo.InvariantCulture));
+        if (Record) Note("show fight result");
     }
 
-    public void ClosePanel(int panelId)
+    public void CloseItemDetail()
     {
-        if (Record) Note("close " + panelId.ToString(CultureInfo.InvariantCulture));
+        if (Record) Note("close item detail");
     }
 
     public void PlaySound(string name)

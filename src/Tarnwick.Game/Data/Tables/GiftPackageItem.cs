@@ -3,7 +3,7 @@ namespace Tarnwick.Data.Tables;
 /// <summary>One item of a gift package: its kind, its id within that kind and how many.</summary>
 public sealed class GiftPackageItem
 {
-    public int ItemType;
+    public GiftContentKind ItemType;
     public int ItemID;
     public int ItemCount;
 }

@@ -14,7 +14,7 @@ public sealed class GiftPackageTable
         {
             var row = new GiftPackageEntry { ID = reader.GetInt(key, "ID") };
             foreach (var (type, id, count) in ParallelLists.Read(reader, key, "ItemType", "ItemID", "ItemCount"))
-                row.Items.Add(new GiftPackageItem { ItemType = type, ItemID = id, ItemCount = count });
+                row.Items.Add(new GiftPackageItem { ItemType = (GiftContentKind)type, ItemID = id, ItemCount = count });
             rows.Add(row);
         }
     }

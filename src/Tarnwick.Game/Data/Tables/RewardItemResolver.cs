@@ -27,11 +27,11 @@ public sealed class RewardItemResolver
         var l = Localization.Instance;
         return Type switch
         {
-            RewardItemType.Type1 => l.GetCharacterName(Item),
-            RewardItemType.Type2 => l.GetProductionName(Item),
-            RewardItemType.Type3 => l.GetStandArtName(Item),
-            RewardItemType.Type4 => l.GetSkinName(Item),
-            RewardItemType.Type5 => l.GetStoryEventName(Item),
+            RewardItemType.Character => l.GetCharacterName(Item),
+            RewardItemType.Production => l.GetProductionName(Item),
+            RewardItemType.StandArt => l.GetStandArtName(Item),
+            RewardItemType.Skin => l.GetSkinName(Item),
+            RewardItemType.StoryEvent => l.GetStoryEventName(Item),
             _ => "",
         };
     }
@@ -45,11 +45,11 @@ public sealed class RewardItemResolver
         var tables = GameTables.Instance;
         string? path = Type switch
         {
-            RewardItemType.Type1 => CharacterCatalog.Instance.Find(Item)?.PictureA,
-            RewardItemType.Type2 => tables.Production is { } p && p.HasRow(Item) ? p.GetRow(Item).IconName : null,
-            RewardItemType.Type3 => tables.StandArt is { } s && s.HasRow(Item) ? s.GetRow(Item).GetIconPath() : null,
-            RewardItemType.Type4 => tables.SkinEquip?.GetRow(Item) is { skinId: >= 0 } skin ? skin.GetPicturePathA() : null,
-            RewardItemType.Type5 => tables.StoryEvent is { } e && e.HasRow(Item) ? e.GetRow(Item).GetIconPath() : null,
+            RewardItemType.Character => CharacterCatalog.Instance.Find(Item)?.PictureA,
+            RewardItemType.Production => tables.Production is { } p && p.HasRow(Item) ? p.GetRow(Item).IconName : null,
+            RewardItemType.StandArt => tables.StandArt is { } s && s.HasRow(Item) ? s.GetRow(Item).GetIconPath() : null,
+            RewardItemType.Skin => tables.SkinEquip?.GetRow(Item) is { skinId: >= 0 } skin ? skin.GetPicturePathA() : null,
+            RewardItemType.StoryEvent => tables.StoryEvent is { } e && e.HasRow(Item) ? e.GetRow(Item).GetIconPath() : null,
             _ => "",
         };
         if (path is not null) return path;

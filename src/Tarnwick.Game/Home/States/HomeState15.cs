@@ -5,6 +5,9 @@ using Tarnwick.UI;
 
 namespace Tarnwick.Home.States;
 
+/// <summary>The game-mode choice's request: the member who goes out, or none for the first member at home.</summary>
+public sealed record GameModeChoiceArgs(HomeMember? Member);
+
 /// <summary>
 /// The game-mode choice. It opens the choice itself with the member who goes out (the first member at home when it was
 /// pushed without one, none when nobody is at home), hides the choice while a room covers it, and leaves as soon as
@@ -17,7 +20,7 @@ public class HomeState15() : HomeState(HomeStateId.GameModeChoice)
 
     public override void EnterState(object? param)
     {
-        member = param as HomeMember ?? (param as GoFightArgs)?.Member;
+        member = ArgsAs<GameModeChoiceArgs>(param)?.Member;
         if (member is null && HomeMemberManager.Instance.MembersAtHome() is [var first, ..]) member = first;
         panel = Ui is { } ui && ui.IsRegistered(PanelId.Battle) ? ui.GetPanel(PanelId.Battle) : null;
         panel?.GameObject.SetActive(true);

@@ -156,15 +156,15 @@ public sealed class CharacterStatusView : Component
 
     void OnEatClicked() => Push(HomeStateId.MemberEat);
 
-    void OnFightClicked() => Push(HomeStateId.GameModeChoice);
+    void OnFightClicked() => Push(HomeStateId.GameModeChoice, new GameModeChoiceArgs(member));
 
     void OnCollectClicked() => Push(HomeStateId.Collect);
 
-    void Push(HomeStateId state)
+    void Push(HomeStateId state, object? argument = null)
     {
         if (member is null) return;
         UIManager.Existing?.PlaySound("UI_Confirm");
-        HomeStateController.Existing?.Push(state, member);
+        HomeStateController.Existing?.Push(state, argument ?? member);
     }
 
     void OnLeaveClicked()

@@ -67,7 +67,7 @@ public sealed class FestivalRewardItem : Component
         }
         switch (row.Type)
         {
-            case RewardItemType.Type2:
+            case RewardItemType.Production:
                 if (remaining <= 0)
                 {
                     Set(costText, "-");
@@ -75,7 +75,7 @@ public sealed class FestivalRewardItem : Component
                 }
                 SetRewardIcon(row.GetIconPath(), remaining < 1);
                 break;
-            case RewardItemType.Type1 or RewardItemType.Type3 or RewardItemType.Type4 or RewardItemType.Type5:
+            case RewardItemType.Character or RewardItemType.StandArt or RewardItemType.Skin or RewardItemType.StoryEvent:
                 var owned = IsOwned(row);
                 if (owned)
                 {
@@ -90,10 +90,10 @@ public sealed class FestivalRewardItem : Component
 
     static bool IsOwned(RewardItemResolver offer) => offer.Type switch
     {
-        RewardItemType.Type1 => CharacterCatalog.Instance.IsOwned(offer.Item),
-        RewardItemType.Type3 => CharacterCatalog.Instance.OwnsStandArt(offer.Item),
-        RewardItemType.Type4 => SkinManager.Instance.IsSkinOwned(offer.Item),
-        RewardItemType.Type5 => StoryEventManager.Instance.IsOwned(offer.Item),
+        RewardItemType.Character => CharacterCatalog.Instance.IsOwned(offer.Item),
+        RewardItemType.StandArt => CharacterCatalog.Instance.OwnsStandArt(offer.Item),
+        RewardItemType.Skin => SkinManager.Instance.IsSkinOwned(offer.Item),
+        RewardItemType.StoryEvent => StoryEventManager.Instance.IsOwned(offer.Item),
         _ => false,
     };
 
@@ -130,13 +130,13 @@ public sealed class FestivalRewardItem : Component
         void Confirm() => ConfirmPurchase(cost, have);
         switch (row.Type)
         {
-            case RewardItemType.Type1:
+            case RewardItemType.Character:
                 ui.Open(PanelId.ShopCharacterCheck, new ShopChaCheckWindowArgs(row, Confirm, festivalId));
                 break;
-            case RewardItemType.Type2 or RewardItemType.Type3 or RewardItemType.Type5:
-                ui.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(row, Confirm, false, festivalId));
+            case RewardItemType.Production or RewardItemType.StandArt or RewardItemType.StoryEvent:
+                ui.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(new ShopCheckOffer.ExchangeRow(row), Confirm, false, festivalId));
                 break;
-            case RewardItemType.Type4:
+            case RewardItemType.Skin:
                 ui.Open(PanelId.ShopSkinCheck, new ShopSkinCheckWindowArgs(row, Confirm, festivalId));
                 break;
         }

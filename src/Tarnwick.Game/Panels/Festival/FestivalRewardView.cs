@@ -105,7 +105,7 @@ public abstract class FestivalRewardView : Component
 
     public void OnCharacterAdded(int characterId)
     {
-        var offer = InventoryManager.Instance.GetShopRows(BadgeShopType.Festival).Find(r => r.Day == festivalId && r.Type == RewardItemType.Type1 && r.Item == characterId);
+        var offer = InventoryManager.Instance.GetShopRows(BadgeShopType.Festival).Find(r => r.Day == festivalId && r.Type == RewardItemType.Character && r.Item == characterId);
         if (offer is not null && rows.Find(r => r.GetRewardId() == offer.ID) is { } row) row.Setup(festivalId, offer);
         Refresh();
     }

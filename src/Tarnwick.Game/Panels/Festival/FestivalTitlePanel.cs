@@ -11,8 +11,9 @@ namespace Tarnwick.Panels.Festival;
 
 /// <summary>
 /// What a festival's entry screen shares: the banner with the time left, the event, reward and rule tabs over their
-/// pages, the close buttons and the wait while the screen's own request is out. A screen names its texts' key
-/// prefix and its pages, and decides in <see cref="UIPanelBase.OnOpen"/> what to ask the server for.
+/// pages, the close buttons and the wait while the screen's own request is out. A screen names its festival's row
+/// (<see cref="FestivalTitleRow"/>: its name and text keys) and its pages, and decides in
+/// <see cref="UIPanelBase.OnOpen"/> what to ask the server for and which of the festival's answers it listens to.
 /// </summary>
 public abstract class FestivalTitlePanel : UIPanelBase
 {
@@ -38,11 +39,8 @@ public abstract class FestivalTitlePanel : UIPanelBase
 
     public bool InGamePeriod => inGamePeriod;
 
-    /// <summary>The text keys of the screen's title and of its event, reward and rule tabs.</summary>
-    protected abstract (string Title, string EventTab, string RewardTab, string RuleTab) TextKeys { get; }
-
-    /// <summary>The banner's time-left text for <paramref name="left"/>.</summary>
-    protected abstract string TimeLeftText(TimeSpan left);
+    /// <summary>The screen's festival: its name in log lines and its text keys.</summary>
+    protected abstract FestivalTitleRow Row { get; }
 
     /// <summary>The event, reward and rule pages, in the tabs' order.</summary>
     protected abstract Component?[] Pages { get; }
@@ -64,11 +62,11 @@ public abstract class FestivalTitlePanel : UIPanelBase
     protected internal override void OnRefreshTexts()
     {
         var text = Localization.Instance;
-        var keys = TextKeys;
-        Set(titleText, text.GetText(keys.Title));
-        Set(eventTabText, text.GetText(keys.EventTab));
-        Set(rewardTabText, text.GetText(keys.RewardTab));
-        Set(ruleTabText, text.GetText(keys.RuleTab));
+        var row = Row;
+        Set(titleText, text.GetText(row.TitleKey));
+        Set(eventTabText, text.GetText(row.EventTabKey));
+        Set(rewardTabText, text.GetText(row.RewardTabKey));
+        Set(ruleTabText, text.GetText(row.RuleTabKey));
         RefreshPageTexts();
     }
 
@@ -78,7 +76,7 @@ public abstract class FestivalTitlePanel : UIPanelBase
     /// Selects the festival the arguments name (a festival id or its number) and shows its banner
     /// and time left; false, with the screen closed, for one Table/FestivalActivity does not hold.
     /// </summary>
-    protected bool OpenFestival(object? args, string screen)
+    protected bool OpenFestival(object? args)
     {
         festivalId = args switch
         {
@@ -90,14 +88,14 @@ public abstract class FestivalTitlePanel : UIPanelBase
         var activity = festivals.GetActivity(festivalId);
         if (activity is null)
         {
-            Log.Error($"the {screen} screen was opened for festival {festivalId}, which Table/FestivalActivity does not hold");
+            Log.Error($"the {Row.Screen} screen was opened for festival {festivalId}, which Table/FestivalActivity does not hold");
             Manager.ClosePanel(this);
             return false;
         }
         festivals.SetFestival(festivalId);
         inGamePeriod = festivals.IsOpen(festivalId);
         if (banner is not null) UiAssetHelper.SetSprite(banner, activity.GetBannerPath());
-        Set(timeLimitText, TimeLeftText(GameTables.Instance.FestivalActivity!.TimeUntilGameEnd(festivalId)));
+        Set(timeLimitText, TimeLimitText(Row.TimeLimitKey, GameTables.Instance.FestivalActivity!.TimeUntilGameEnd(festivalId)));
         return true;
     }
 

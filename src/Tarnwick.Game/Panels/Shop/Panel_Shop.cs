@@ -179,8 +179,8 @@ public sealed class Panel_Shop : UIPanelBase
         if (package is null) return [];
         return package.Items.FindAll(item => item.ItemType switch
         {
-            2 => ShopOwnership.OwnsCharacter(item.ItemID),
-            3 => ShopOwnership.OwnsSkin(item.ItemID),
+            GiftContentKind.Character => ShopOwnership.OwnsCharacter(item.ItemID),
+            GiftContentKind.Skin => ShopOwnership.OwnsSkin(item.ItemID),
             _ => false,
         });
     }
@@ -199,7 +199,7 @@ public sealed class Panel_Shop : UIPanelBase
         Manager.PlaySound("UI_Confirm");
         if (row.product is not { } product) return;
         var price = product.GetPrice();
-        if (price.ToString(CultureInfo.InvariantCulture) != row.priceText?.Value || !product.IsAvailable())
+        if (price != row.ShownPrice || !product.IsAvailable())
         {
             Manager.ShowCheckWindow(Localization.Instance.GetText("SHOP_REFRESH"), null);
             RefreshAll();
@@ -215,10 +215,10 @@ public sealed class Panel_Shop : UIPanelBase
                 Manager.Open(PanelId.ShopSkinCheck, new ShopSkinCheckWindowArgs(product, Confirm));
                 break;
             case ShopProductKind.GiftPackage:
-                Manager.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(product, Confirm, IsGiftPackageOwned(product)));
+                Manager.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(new ShopCheckOffer.CoinShopItem(product), Confirm, IsGiftPackageOwned(product)));
                 break;
             default:
-                Manager.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(product, Confirm));
+                Manager.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(new ShopCheckOffer.CoinShopItem(product), Confirm));
                 break;
         }
     }

@@ -119,10 +119,10 @@ public sealed class Panel_ShopBadge : UIPanelBase
 
     static bool Owns(RewardItemResolver row) => row.Type switch
     {
-        RewardItemType.Type1 => ShopOwnership.OwnsCharacter(row.Item),
-        RewardItemType.Type3 => CharacterCatalog.Instance.OwnsStandArt(row.Item),
-        RewardItemType.Type4 => ShopOwnership.OwnsSkin(row.Item),
-        RewardItemType.Type5 => StoryEventManager.Instance.IsOwned(row.Item),
+        RewardItemType.Character => ShopOwnership.OwnsCharacter(row.Item),
+        RewardItemType.StandArt => CharacterCatalog.Instance.OwnsStandArt(row.Item),
+        RewardItemType.Skin => ShopOwnership.OwnsSkin(row.Item),
+        RewardItemType.StoryEvent => StoryEventManager.Instance.IsOwned(row.Item),
         _ => false,
     };
 
@@ -148,8 +148,8 @@ public sealed class Panel_ShopBadge : UIPanelBase
         if (icon.remainingText is not null) icon.remainingText.Value = texts.GetText("UI_BadgeShop_4", "@NUM", ShopOffers.Number(remaining));
         switch (row.Type)
         {
-            case RewardItemType.Type1 or RewardItemType.Type3 or RewardItemType.Type4 or RewardItemType.Type5:
-                var picture = row.Type is RewardItemType.Type3 or RewardItemType.Type5;
+            case RewardItemType.Character or RewardItemType.StandArt or RewardItemType.Skin or RewardItemType.StoryEvent:
+                var picture = row.Type is RewardItemType.StandArt or RewardItemType.StoryEvent;
                 icon.pictureFrame?.SetActive(picture);
                 icon.iconFrame?.SetActive(!picture);
                 var owned = Owns(row);
@@ -163,7 +163,7 @@ public sealed class Panel_ShopBadge : UIPanelBase
                 if ((picture ? icon.pictureImage : icon.iconImage) is { } image) UiAssetHelper.SetSprite(image, row.GetIconPath());
                 icon.SetLocked(!open || owned);
                 break;
-            case RewardItemType.Type2:
+            case RewardItemType.Production:
                 icon.pictureFrame?.SetActive(false);
                 icon.iconFrame?.SetActive(true);
                 icon.newMark?.SetActive(row.New);
@@ -185,14 +185,14 @@ public sealed class Panel_ShopBadge : UIPanelBase
         void Confirm() => OnBuyConfirmed(row, price);
         switch (row.Type)
         {
-            case RewardItemType.Type1:
+            case RewardItemType.Character:
                 Manager.Open(PanelId.ShopCharacterCheck, new ShopChaCheckWindowArgs(row, Confirm));
                 break;
-            case RewardItemType.Type4:
+            case RewardItemType.Skin:
                 Manager.Open(PanelId.ShopSkinCheck, new ShopSkinCheckWindowArgs(row, Confirm));
                 break;
-            case RewardItemType.Type2 or RewardItemType.Type3 or RewardItemType.Type5:
-                Manager.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(row, Confirm));
+            case RewardItemType.Production or RewardItemType.StandArt or RewardItemType.StoryEvent:
+                Manager.Open(PanelId.ShopCommodityCheck, new ShopCheckWindowArgs(new ShopCheckOffer.ExchangeRow(row), Confirm));
                 break;
         }
     }
@@ -220,7 +220,7 @@ public sealed class Panel_ShopBadge : UIPanelBase
 
     void OnCharacterUnlocked(int characterId)
     {
-        var icon = icons.Find(i => i.row is { Type: RewardItemType.Type1 } r && r.Item == characterId);
+        var icon = icons.Find(i => i.row is { Type: RewardItemType.Character } r && r.Item == characterId);
         if (icon?.row is not { } row) return;
         icon.SetLocked(true);
         if (icon.priceText is not null) icon.priceText.Value = Localization.Instance.GetText("UI_ShopHasCharacter");

@@ -48,15 +48,15 @@ public sealed class Panel_ShopCheckWindow : ShopConfirmWindow
         if (open is null) return;
         switch (open.Offer)
         {
-            case ShopCatalog product:
-                ShowProduct(product);
+            case ShopCheckOffer.CoinShopItem item:
+                ShowProduct(item.Product);
                 break;
-            case RewardItemResolver row:
+            case ShopCheckOffer.ExchangeRow exchange:
                 if (open.FestivalId != 0) festival = open.FestivalId;
-                ShowExchangeRow(row);
+                ShowExchangeRow(exchange.Row);
                 break;
-            case GiftPackageEntry package:
-                ShowGiftPackage(package, forSale: false);
+            case ShopCheckOffer.GiftContents contents:
+                ShowGiftPackage(contents.Package, forSale: false);
                 break;
         }
         confirmAction = open.OnConfirm;
@@ -105,13 +105,13 @@ public sealed class Panel_ShopCheckWindow : ShopConfirmWindow
             var item = package.Items[i];
             switch (item.ItemType)
             {
-                case 3:
+                case GiftContentKind.Skin:
                     contentIcons[i].SetSkin(item.ItemID, ShopOwnership.OwnsSkin(item.ItemID));
                     break;
-                case 2:
+                case GiftContentKind.Character:
                     contentIcons[i].SetCharacter(item.ItemID, ShopOwnership.OwnsCharacter(item.ItemID));
                     break;
-                case 1:
+                case GiftContentKind.Production:
                     contentIcons[i].SetProduct(item.ItemID, item.ItemCount);
                     break;
             }
@@ -125,25 +125,25 @@ public sealed class Panel_ShopCheckWindow : ShopConfirmWindow
         string name = "", description = "", info = "";
         var cost = ShopOffers.Number(row.Cost);
         var fromFestival = row.ShopType == BadgeShopType.Festival;
-        var known = row.Type is RewardItemType.Type2 or RewardItemType.Type3 or RewardItemType.Type5
+        var known = row.Type is RewardItemType.Production or RewardItemType.StandArt or RewardItemType.StoryEvent
             && row.ShopType is BadgeShopType.Badge or BadgeShopType.Festival;
         if (known)
         {
             name = row.GetName();
             description = row.Type switch
             {
-                RewardItemType.Type2 => ShopOffers.ProductionDescription(row.Item),
-                RewardItemType.Type3 => texts.GetStandArtDescription(row.Item),
+                RewardItemType.Production => ShopOffers.ProductionDescription(row.Item),
+                RewardItemType.StandArt => texts.GetStandArtDescription(row.Item),
                 _ => "",
             };
             if (iconImage is not null) UiAssetHelper.SetSprite(iconImage, row.GetIconPath());
             var chip = fromFestival ? ShopOffers.ChipName(festival) : "";
             info = (fromFestival, row.Type) switch
             {
-                (true, RewardItemType.Type2) => texts.GetText("UI_Festival_Reward_Info_2", "@NUM", cost, "@NAME", name,
+                (true, RewardItemType.Production) => texts.GetText("UI_Festival_Reward_Info_2", "@NUM", cost, "@NAME", name,
                     "@COUNT", ShopOffers.Number(row.Count), "@CHIP", chip),
                 (true, _) => texts.GetText("UI_Festival_Reward_Info_3", "@NAME", name, "@NUM", cost, "@CHIP", chip),
-                (false, RewardItemType.Type2) => texts.GetText("UI_BadgeShop_Info_2", "@NUM", cost, "@NAME", name, "@COUNT", ShopOffers.Number(row.Count)),
+                (false, RewardItemType.Production) => texts.GetText("UI_BadgeShop_Info_2", "@NUM", cost, "@NAME", name, "@COUNT", ShopOffers.Number(row.Count)),
                 (false, _) => texts.GetText("UI_BadgeShop_Info_3", "@NAME", name, "@NUM", cost),
             };
         }

@@ -21,6 +21,9 @@ public sealed class ShopCoinIcon : Component
     public Image? iconImage;
     public Button? buyButton;
     public Text? priceText;
+
+    /// <summary>The price the row shows now; none while it shows none (not filled yet, or owned).</summary>
+    public int? ShownPrice { get; private set; }
     public GrayscaleEffect? grayEffect;
     public GameObject? newMark;
     public GameObject? saleMark;
@@ -97,6 +100,7 @@ public sealed class ShopCoinIcon : Component
         var entry = row.GetCurrentEntry();
         RefreshTexts();
         SetGrayed(owned);
+        ShownPrice = owned ? null : entry.Cost;
         if (priceText is not null) priceText.Value = owned ? Localization.Instance.GetText("UI_ShopHasCharacter") : entry.Cost.ToString(CultureInfo.InvariantCulture);
         newMark?.SetActive(entry.New && (!owned || ownedMarks));
         saleMark?.SetActive(entry.Sales && (!owned || ownedMarks));

@@ -122,8 +122,8 @@ public sealed class BattleHudScreens(IBattleView inner, BattleUIManager ui, Batt
 
     public void ShowMessage(string text, Action? onConfirm) => Inner.ShowMessage(text, onConfirm);
     public void CloseAllPanels() => Inner.CloseAllPanels();
-    public void OpenPanel(int panelId) => Inner.OpenPanel(panelId);
-    public void ClosePanel(int panelId) => Inner.ClosePanel(panelId);
+    public void ShowFightResult() => Inner.ShowFightResult();
+    public void CloseItemDetail() => Inner.CloseItemDetail();
     public void PlaySound(string name) => Inner.PlaySound(name);
     public void PlaySoundAt(string name, Vector3 mapPos) => Inner.PlaySoundAt(name, mapPos);
     public bool IsSoundPlaying(string name) => Inner.IsSoundPlaying(name);

@@ -496,8 +496,8 @@ public sealed class LobbyClientTests : IDisposable
     {
         f.ConnectLobby();
         SeasonManager.Instance.SetSeason(new SeasonState { seasonId = 3 });
-        var panels = new List<int>();
-        ManagerPrompts.Instance.PanelRequested += panels.Add;
+        var congratulations = 0;
+        ManagerPrompts.Instance.CongratulationsQueued += () => congratulations++;
         f.Push("OnGetReward", b =>
         {
             b.AddByte(4);
@@ -515,7 +515,7 @@ public sealed class LobbyClientTests : IDisposable
         Assert.Equal([(PopupKind.Character, 21)], queued);
         Assert.Equal([21], PlayerProfile.Instance.ownedStandArts);
         Assert.Equal([31], PlayerProfile.Instance.ownedStoryEvents);
-        Assert.Equal([RewardApplier.CongratulationsPanel, RewardApplier.CongratulationsPanel], panels);
+        Assert.Equal(2, congratulations);
         // A pass of another season: the season is asked for again.
         Assert.Equal("UpdateSeason", f.Sent()[^1].Name);
     }

@@ -97,6 +97,19 @@ public sealed class CharacterPanelsTests
     }
 
     [Fact]
+    public void Fight_on_a_members_card_sends_that_member_out_not_the_first_at_home()
+    {
+        var (ui, members) = Home(CareHome.Member(1), CareHome.Member(2), CareHome.Member(12));
+        using var _ = ui;
+        var panel = OpenList(ui, members[2]);
+        ui.Click(panel.statusView!.fightButton!.GameObject);
+        ui.Step(5);
+        Assert.True(ui.Manager.IsOpen(PanelId.Battle));
+        Assert.Equal(12, PlayerProfile.Instance.fightMemberId);
+        Assert.Empty(ui.Log.Errors);
+    }
+
+    [Fact]
     public void Leaving_asks_first_and_sends_only_after_the_answer()
     {
         var (ui, members) = Home(CareHome.Member(1), CareHome.Member(2));

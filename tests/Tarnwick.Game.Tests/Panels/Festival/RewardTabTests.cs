@@ -127,6 +127,6 @@ public sealed class RewardTabTests
         row.Setup(FestivalManager.WaterBallId, GameTables.Instance.BadgeShop!.GetRow(31));
         Assert.Equal(FestivalManager.WaterBallId, row.FestivalId);
         Assert.Equal("ProductionIcon/32", FestivalManager.Instance.GetActivityItemIcon(row.FestivalId));
-        Assert.Equal(RewardItemType.Type2, row.Row!.Type);
+        Assert.Equal(RewardItemType.Production, row.Row!.Type);
     }
 }

@@ -123,8 +123,8 @@ public static class DragonBoatResultBuilder
         var (raised, raisedText) = UiKit.Badge(back.GameObject, "RaisedMark");
         raised.Color = Theme.Primary;
         raised.RectTransform.Place(new Vector2(Columns[0] + Columns[1], 1), new Vector2(-6, 10), new Vector2(48, 26), new Vector2(1, 1));
-        raisedText.Value = "UP";
         item.raisedMark = raised.GameObject;
+        item.raisedText = raisedText;
         return item;
     }
 

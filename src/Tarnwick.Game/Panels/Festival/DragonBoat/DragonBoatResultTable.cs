@@ -9,6 +9,11 @@ public sealed class DragonBoatResultTable : Component
 {
     public List<DragonBoatResultTableItem> rows = [];
 
+    public void RefreshTexts()
+    {
+        foreach (var row in rows) row.RefreshTexts();
+    }
+
     public void Show(IReadOnlyList<DragonBoatRaceResult> boats, DragonBoatRaceResult? winner, bool raised, int factor)
     {
         UiAssetHelper.FillList(rows.Count > 0 ? rows[0] : null, rows, boats.Count);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnwick.Data;
 using Tarnwick.Managers.Festivals;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
@@ -15,12 +16,18 @@ public sealed class DragonBoatResultTableItem : Component
     public Animator? animator;
     public GameObject? winnerMark;
     public GameObject? raisedMark;
+    public Text? raisedText;
     public Text? nameText;
     public Text? oddsText;
     public Text? betsAndGainText;
     public Text? profitText;
 
     public string PlayedState { get; private set; } = "";
+
+    public void RefreshTexts()
+    {
+        if (raisedText is not null) raisedText.Value = Localization.Instance.GetText("UI_DragonBoat_Raised");
+    }
 
     public void Show(DragonBoatRaceResult boat, bool isWinner, bool raised, bool oddRow, int factor)
     {
@@ -29,6 +36,7 @@ public sealed class DragonBoatResultTableItem : Component
         var odds = boat.odds;
         var gain = boat.GetGain(1);
         if (raised && factor != 0) odds /= factor;
+        RefreshTexts();
         Play(oddRow ? FestivalLooks.RowOdd : FestivalLooks.RowEven);
         string format;
         if (isWinner)

@@ -77,6 +77,7 @@ public sealed class Panel_DragonBoatResult : UIPanelBase
         Set(ownedLabelText, text.GetText("UI_DragonBoat_OwnChips"));
         Set(profitLabelText, text.GetText("UI_DragonBoat_ProfitThisTime"));
         Set(endCaption, text.GetText("COMMON_OK"));
+        resultTable?.RefreshTexts();
         if (state is not null) Refresh();
     }
 

@@ -16,8 +16,7 @@ public sealed class Panel_DragonBoatTitle : FestivalTitlePanel
     public DragonBoatRewardView? rewardView;
     public DragonBoatRuleView? ruleView;
 
-    protected override (string Title, string EventTab, string RewardTab, string RuleTab) TextKeys =>
-        ("UI_DragonBoat_Title", "UI_DragonBoat_EventTag", "UI_DragonBoat_RewardTag", "UI_DragonBoat_RuleTag");
+    protected override FestivalTitleRow Row => FestivalTitleRow.DragonBoat;
 
     protected override Component?[] Pages => [eventView, rewardView, ruleView];
 
@@ -35,7 +34,7 @@ public sealed class Panel_DragonBoatTitle : FestivalTitlePanel
 
     protected internal override void OnOpen(object? args)
     {
-        if (!OpenFestival(args, "dragon-boat")) return;
+        if (!OpenFestival(args)) return;
         var festivals = FestivalManager.Instance;
         festivals.AddSearchedListener(OnFestivalData);
         festivals.AddInitializedListener(OnFestivalData);
@@ -52,10 +51,8 @@ public sealed class Panel_DragonBoatTitle : FestivalTitlePanel
         SelectFirstTab();
     }
 
-    /// <summary>"UI_DragonBoat_TimeLimit" with the whole days and the hours left; " - " for both once the time is up.</summary>
-    public static string TimeLimitText(TimeSpan left) => TimeLimitText("UI_DragonBoat_TimeLimit", left);
-
-    protected override string TimeLeftText(TimeSpan left) => TimeLimitText(left);
+    /// <summary>The row's time-limit text ("UI_DragonBoat_TimeLimit") with the whole days and the hours left; " - " for both once the time is up.</summary>
+    public static string TimeLimitText(TimeSpan left) => TimeLimitText(FestivalTitleRow.DragonBoat.TimeLimitKey, left);
 
     /// <summary>Sends one of the title's requests with its wait; a refusal of it closes the screen.</summary>
     void Request(Action send)

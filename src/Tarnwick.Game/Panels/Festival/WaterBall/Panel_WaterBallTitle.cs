@@ -18,8 +18,7 @@ public sealed class Panel_WaterBallTitle : FestivalTitlePanel
     public WaterBallRewardView? rewardView;
     public WatarBallRuleView? ruleView;
 
-    protected override (string Title, string EventTab, string RewardTab, string RuleTab) TextKeys =>
-        ("UI_WaterBall_Title", "UI_WaterBall_EventTag", "UI_WaterBall_RewardTag", "UI_WaterBall_RuleTag");
+    protected override FestivalTitleRow Row => FestivalTitleRow.WaterBall;
 
     protected override Component?[] Pages => [eventView, rewardView, ruleView];
 
@@ -37,7 +36,7 @@ public sealed class Panel_WaterBallTitle : FestivalTitlePanel
 
     protected internal override void OnOpen(object? args)
     {
-        if (!OpenFestival(args, "water-ball")) return;
+        if (!OpenFestival(args)) return;
         var festivals = FestivalManager.Instance;
         festivals.AddRankingListener(OnRankingResult);
         festivals.AddSearchedListener(OnSearchResult);
@@ -56,10 +55,8 @@ public sealed class Panel_WaterBallTitle : FestivalTitlePanel
         SelectFirstTab();
     }
 
-    /// <summary>"UI_WaterBall_TimeLimit" with the whole days and the hours left; " - " for both once the time is up.</summary>
-    public static string TimeLimitText(TimeSpan left) => TimeLimitText("UI_WaterBall_TimeLimit", left);
-
-    protected override string TimeLeftText(TimeSpan left) => TimeLimitText(left);
+    /// <summary>The row's time-limit text ("UI_WaterBall_TimeLimit") with the whole days and the hours left; " - " for both once the time is up.</summary>
+    public static string TimeLimitText(TimeSpan left) => TimeLimitText(FestivalTitleRow.WaterBall.TimeLimitKey, left);
 
     /// <summary>The festival's state arrived: a game whose result is open goes to the result, else the ranking is asked for.</summary>
     public void OnSearchResult(object? value)

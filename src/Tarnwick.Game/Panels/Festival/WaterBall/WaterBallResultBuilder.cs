@@ -43,9 +43,9 @@ public static class WaterBallResultBuilder
         var (marker, markerText) = UiKit.Badge(chips.GameObject, "BonusMarker");
         marker.Color = Theme.Danger;
         marker.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(10, -Theme.Gap - LineHeight * 1.5f), new Vector2(110, 44));
-        markerText.Value = "UP!";
         markerText.Bold = true;
         score.bonusMarker = marker.GameObject;
+        score.bonusMarkerText = markerText;
 
         var bonus = body.AddComponent<WaterBallResultBonusBlock>();
         panel.bonusBlock = bonus;
@@ -58,7 +58,6 @@ public static class WaterBallResultBuilder
 
         var (end, endCaption) = UiKit.Button(body, "End", ButtonKind.Primary);
         end.GameObject.RectTransform!.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(300, Theme.ButtonHeight), new Vector2(0.5f, 0));
-        endCaption.Value = "OK";
         panel.endButtons = [end, UiKit.CloseButton(frame)];
         panel.endCaption = endCaption;
         return root;

@@ -29,6 +29,7 @@ public sealed class WaterBallResultScoreBlock : Component
     public Text? finalCaption;
     public Text? finalChips;
     public GameObject? bonusMarker;
+    public Text? bonusMarkerText;
     public WaterBallActivityState? activityState;
     public WaterBallResultBonusBlock? bonusBlock;
 
@@ -48,6 +49,7 @@ public sealed class WaterBallResultScoreBlock : Component
         Set(ownedCaption, text.GetText("UI_WaterBall_OwnChip"));
         Set(wonCaption, text.GetText("UI_WaterBall_WinChip"));
         Set(finalCaption, text.GetText("UI_WaterBall_FinalChip"));
+        Set(bonusMarkerText, text.GetText("UI_WaterBall_BonusUp"));
     }
 
     public void Show(WaterBallActivityState state)

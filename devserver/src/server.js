@@ -47,6 +47,8 @@ async function startServer(options = {}) {
     shopRefuseEmpty: options.shopRefuseEmpty ?? false,
     turnFixture: options.turnFixture ?? null,
     festivalOptions: options.festivals ?? {},
+    // Tests: the lobby's request table, decorated (../testing/throwing-handlers.js); none: the families' own.
+    requests: options.requests,
   });
   // The life ranking, answered from the store on the content host; tests fill it with generated players.
   if (options.rankingAccounts > 0) generateAccounts(accounts.store, options.rankingAccounts);

@@ -279,7 +279,7 @@ test('names, team codes and the caps of one address', async (t) => {
 
 test('the settings bind: a grant binds only on the connection of the game that asked for it, and binds are few', async (t) => {
   const server = await startAttackServer(t);
-  const { startSignIn, poll } = require('../testing/sign-in');
+  const { startSignIn, poll, answerPage } = require('../testing/sign-in');
   const base = `http://127.0.0.1:${server.webPort}`;
   const sockets = [];
   t.after(() => sockets.forEach((s) => s.close()));
@@ -289,10 +289,7 @@ test('the settings bind: a grant binds only on the connection of the game that a
   const attacker = await open();
   await register(attacker, 'Racer');
   const started = await startSignIn(base, { lobbyClient: victim.id });
-  await fetch(`${base}/social/login`, {
-    method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
-    body: new URLSearchParams({ session: started.session, name: 'victim', secret: 'victim secret', action: 'allow' }).toString(),
-  });
+  await answerPage(base, started, { name: 'victim', secret: 'victim secret' });
   const granted = (await poll(base, started.session, started.secret)).body;
   // The attacker, behind the same address, races for the grant with every id near it.
   const id = Number(granted.user_id);
@@ -301,5 +298,54 @@ test('the settings bind: a grant binds only on the connection of the game that a
   assert.ok(result.every(([text]) => text === 'Login_Fb_Fail'));
   assert.ok(server.lines.some((l) => /refused BindFB: connection \S+ did this 10 times within 10 minutes/.test(l)));
   assert.deepEqual(await ask(victim, 'BindFB', [v.str(granted.user_id)]), [''], 'the victim binds its own sign-in');
+  assert.ok(echo.p99 < MARGIN * ECHO_P99_MS, describe(echo));
+});
+
+test('the sign-in page: an answer binds only with the code the asking game shows, in either direction', async (t) => {
+  const server = await startAttackServer(t);
+  const { startSignIn, poll, answerPage } = require('../testing/sign-in');
+  const base = `http://127.0.0.1:${server.webPort}`;
+  const sockets = [];
+  t.after(() => sockets.forEach((s) => s.close()));
+  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+  const victim = await open();
+  await register(victim, 'Victim');
+  const attacker = await open();
+  await register(attacker, 'Taker');
+
+  const { result, echo } = await beside(server.lobbyPort, async () => {
+    // (a) The victim's game asks; the attacker, who has the page's address but not the victim's screen, answers it as
+    // the attacker's own social user, guessing codes. The victim's game is handed nothing to bind.
+    const victims = await startSignIn(base, { lobbyClient: victim.id });
+    const guesses = [];
+    for (const code of ['AAAAAA', '', 'ZZZZZZ']) guesses.push((await answerPage(base, victims, { name: 'taker', secret: 'taker secret', code })).status);
+    const spent = await answerPage(base, victims, { name: 'taker', secret: 'taker secret' });
+    const victimGot = (await poll(base, victims.session, victims.secret)).body;
+
+    // (b) The attacker's game asks; the victim, sent the page's address, answers it as the victim's social user but
+    // with the code of the victim's own game (or none): the attacker's game is handed nothing.
+    const attackers = await startSignIn(base, { lobbyClient: attacker.id });
+    const own = await startSignIn(base, { lobbyClient: victim.id });
+    const answered = [];
+    for (const code of [own.code, '']) answered.push((await answerPage(base, attackers, { name: 'victim', secret: 'victim secret', code })).status);
+    const attackerGot = (await poll(base, attackers.session, attackers.secret)).body;
+    return { guesses, spent: spent.status, victimGot, answered, attackerGot, own };
+  });
+  t.diagnostic(`wrong codes ${result.guesses.join(',')} then ${result.spent}: victim handed ${result.victimGot.state}; `
+    + `the victim on the attacker's page ${result.answered.join(',')}: attacker handed ${result.attackerGot.state}; ${describe(echo)}`);
+  assert.deepEqual(result.guesses, [403, 403, 403]);
+  assert.equal(result.spent, 404, 'the third wrong code spent the sign-in: the right one comes too late');
+  assert.deepEqual(result.victimGot, { state: 'denied' });
+  assert.ok(server.lines.some((l) => /sign-in spent: its code was typed wrong 3 times/.test(l)));
+  assert.deepEqual(result.answered, [403, 403]);
+  assert.deepEqual(result.attackerGot, { state: 'pending' });
+  assert.deepEqual(await ask(attacker, 'BindFB', [v.str('1')]), ['Login_Fb_Fail']);
+
+  // The player at the asking game types its code (in any case, spaced) and binds as before.
+  const typed = result.own.code.toLowerCase().replace(/^(...)/, '$1 ');
+  assert.equal((await answerPage(base, result.own, { name: 'victim', secret: 'victim secret', code: typed })).status, 200);
+  const granted = (await poll(base, result.own.session, result.own.secret)).body;
+  assert.equal(granted.state, 'granted');
+  assert.deepEqual(await ask(victim, 'BindFB', [v.str(granted.user_id)]), ['']);
   assert.ok(echo.p99 < MARGIN * ECHO_P99_MS, describe(echo));
 });

@@ -9,7 +9,7 @@ const { io } = require('socket.io-client');
 const { startServer } = require('../src/server');
 const { payloadOf, readPayload } = require('../src/wire');
 const { v } = require('../src/codec');
-const { startSignIn, poll } = require('../testing/sign-in');
+const { startSignIn, poll, answerPage } = require('../testing/sign-in');
 
 const tempDir = () => fs.mkdtempSync(path.join(os.tmpdir(), 'tarnwick-social-'));
 
@@ -22,18 +22,12 @@ async function signIn(base, name, { action = 'allow', scope = 'public_profile,em
   const form = await (await fetch(started.page)).text();
   assert.match(form, /<form method="post" action="\/social\/login">/);
   assert.deepEqual(await look(), { state: 'pending' });
-  const done = await fetch(`${base}/social/login`, {
-    method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
-    body: new URLSearchParams({ session: started.session, name, secret, action }).toString(),
-  });
-  const shown = await done.text();
+  const done = await answerPage(base, started, { name, secret, action });
+  const shown = done.text;
   if (done.status !== 200) {
     // A refused answer leaves the sign-in open; the game gives up on it (the player denies).
     assert.deepEqual(await look(), { state: 'pending' });
-    await fetch(`${base}/social/login`, {
-      method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
-      body: new URLSearchParams({ session: started.session, action: 'deny' }).toString(),
-    });
+    await answerPage(base, started, { action: 'deny' });
   }
   const result = await look();
   // Handed out once only.
@@ -94,10 +88,7 @@ test('social sign-in provider', async (t) => {
     // Asking for more as the signed-in user keeps the user, whatever name the form carries.
     const more = await startSignIn(base, { scope: 'public_profile,publish_actions', token: again.access_token });
     assert.match(await (await fetch(more.page)).text(), /Signed in as <b>Ann<\/b>/);
-    await fetch(`${base}/social/login`, {
-      method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
-      body: new URLSearchParams({ session: more.session, name: 'Bo', action: 'allow' }).toString(),
-    });
+    await answerPage(base, more, { name: 'Bo' });
     const publish = (await poll(base, more.session, more.secret)).body;
     assert.equal(publish.user_id, result.user_id);
     assert.deepEqual(publish.permissions, ['public_profile', 'publish_actions']);
@@ -219,12 +210,8 @@ test('a sign-in is collected only with the secret the game started it with', asy
   const started = await startSignIn(base);
   const other = await startSignIn(base);
   // The player allows; the id is what the page's address (and so the game's log) carries.
-  const allowed = await fetch(`${base}/social/login`, {
-    method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
-    body: new URLSearchParams({ session: started.session, name: 'Ivy', secret: 'ivy-1', action: 'allow' }).toString(),
-  });
+  const allowed = await answerPage(base, started, { name: 'Ivy', secret: 'ivy-1' });
   assert.equal(allowed.status, 200);
-  await allowed.arrayBuffer();
   const guessed = started.session.replace(/.$/, (c) => (c === '0' ? '1' : '0'));
   const polls = [
     ['the logged id alone, as a page would fetch it', () => fetch(`${base}/social/sessions/${started.session}`), 405],

@@ -170,17 +170,44 @@ public sealed class GameClient : IDisposable
 
     public string? Notice => Ui.Locks.LastOrDefault(l => l.kind == UiLockKind.Notice)?.tag;
 
-    /// <summary>Finishes the social sign-in page the game opened, as the player would in the browser (a name's secret is its own unless told).</summary>
+    /// <summary>
+    /// Finishes the social sign-in page the game opened, as the player would in the browser: with the code the game
+    /// shows beside its message (a name's secret is its own unless told).
+    /// </summary>
     public void AllowSocialSignIn(string name, string? secret = null)
     {
         var shell = (RecordingShell)Host.Services.Shell;
         Until(() => shell.Opened.Any(u => u.Contains("/social/login?session=", StringComparison.Ordinal)), "the sign-in page opened");
         var page = new Uri(shell.Opened.Last(u => u.Contains("/social/login?session=", StringComparison.Ordinal)));
         var session = System.Web.HttpUtility.ParseQueryString(page.Query)["session"] ?? "";
+        var code = ShownSignInCode();
         using var http = new HttpClient();
-        var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["session"] = session, ["name"] = name, ["secret"] = secret ?? name + " secret", ["action"] = "allow" });
+        var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["session"] = session, ["name"] = name, ["secret"] = secret ?? name + " secret", ["code"] = code, ["action"] = "allow",
+        });
         var reply = http.PostAsync(new Uri(page, "/social/login"), form).GetAwaiter().GetResult();
         Assert.True(reply.IsSuccessStatusCode, "the sign-in page refused: " + reply.StatusCode);
+    }
+
+    /// <summary>The sign-in page's code as the screen shows it: in the first-time login's wait window or the settings' notice.</summary>
+    public string ShownSignInCode()
+    {
+        string? code = null;
+        Until(() => (code = CodeIn(Message, "Login_Fb_WaitingCode") ?? CodeIn(Notice, "Login_Fb_BindCode")) is not null, "the sign-in code on the screen");
+        return code!;
+    }
+
+    /// <summary>What stands for "@CODE" in <paramref name="shown"/>, a text of <paramref name="key"/>; null when it is not one.</summary>
+    static string? CodeIn(string? shown, string key)
+    {
+        var template = Localization.Instance.GetText(key);
+        var at = template.IndexOf("@CODE", StringComparison.Ordinal);
+        if (shown is null || at < 0) return null;
+        var (before, after) = (template[..at], template[(at + "@CODE".Length)..]);
+        if (shown.Length <= before.Length + after.Length || !shown.StartsWith(before, StringComparison.Ordinal) || !shown.EndsWith(after, StringComparison.Ordinal))
+            return null;
+        return shown[before.Length..^after.Length];
     }
 
     /// <summary>From the start to the first-time login window: the title, a press, the content update.</summary>

@@ -170,6 +170,9 @@ public sealed class LoginFlowTests : IClassFixture<DevServer>, IDisposable
         {
             game.ToFirstTimeLogin();
             game.Click(game.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnFb!.GameObject);
+            game.ShownSignInCode();
+            game.Frames(10);
+            game.Screenshot("social-sign-in-code.png");
             game.AllowSocialSignIn("Juniper");
             game.ReachHome();
             Assert.Equal("Juniper", PlayerProfile.Instance.playerName);

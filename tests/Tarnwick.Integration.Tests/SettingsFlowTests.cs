@@ -125,6 +125,9 @@ public sealed class SettingsFlowTests : IClassFixture<DevServer>, IDisposable
         first.Register("Ash");
         var settings = OpenSettings(first);
         first.Click(settings._btnFb!.GameObject);
+        first.ShownSignInCode();
+        first.Frames(10);
+        first.Screenshot("settings-bind-sign-in-code.png");
         first.AllowSocialSignIn("Ash-social");
         first.Until(() => first.Ui.Locks.Any(l => l.tag == "Social account linked."), "the success notice");
         var socialId = PlayerProfile.Instance.boundSocialId;

@@ -46,10 +46,14 @@ public sealed class SocialLoginTests : IClassFixture<DevServer>, IDisposable
         }
     }
 
-    /// <summary>What the player does in the browser: sends the sign-in form (synchronously: the host belongs to this thread).</summary>
+    /// <summary>
+    /// What the player does in the browser: sends the sign-in form (synchronously: the host belongs to this thread),
+    /// with the code the game has for its page unless the form carries one.
+    /// </summary>
     void Answer(string page, Dictionary<string, string> form)
     {
         form["session"] = new Uri(page).Query.Split('=')[1];
+        form.TryAdd("code", FacebookWrapper.Instance!.GetSignInCode());
         using var post = new HttpRequestMessage(HttpMethod.Post, server.WebUrl + "social/login") { Content = new FormUrlEncodedContent(form) };
         using var reply = browser.Send(post);
         reply.EnsureSuccessStatusCode();

@@ -71,10 +71,27 @@ const LAYOUTS = layoutsOf(REQUESTS);
 
 const REFUSED = Symbol('refused');
 
-// Logs a refused request and answers it in its failure form (`account()` reads the sender's account, if any).
+// Logs a refused request and answers it in its failure form (`account()` reads the sender's account, if any). A
+// failure form that cannot be built (an account the form cannot read) is logged: the connection carries on.
 function refuse(ctx, request, values, reason, log, account = () => null, lobby = null) {
   log(`[lobby] refused ${ctx.event}: ${reason}`);
-  (request?.fail ?? fail.none).answer(ctx, values, reason, account(), lobby);
+  let current = null;
+  try {
+    current = account();
+  } catch (error) {
+    log(`[lobby] the account of a refused ${ctx.event} could not be read: ${error.message}`);
+  }
+  try {
+    (request?.fail ?? fail.none).answer(ctx, values, reason, current, lobby);
+  } catch (error) {
+    log(`[lobby] the failure answer of ${ctx.event} could not be made: ${error.message}`);
+  }
+}
+
+// A handler that threw: where it threw (the message and the frame it came from), for the log.
+function thrown(error) {
+  const frame = String(error?.stack ?? '').split('\n').find((l) => /^\s+at /.test(l));
+  return `${error?.message ?? String(error)}${frame ? ` (${frame.trim()})` : ''}`;
 }
 
 // The dispatcher of one lobby: checks a request against its layout, then (for a logged-in session, or any session for
@@ -83,7 +100,9 @@ function refuse(ctx, request, values, reason, log, account = () => null, lobby =
 // account)` gives what a handler gets besides its values (the account, session, store, send, answer and the lobby's
 // shared helpers); `lobby`, when given, is handed to the failure forms. A handler that has to wait for something slow (a password hash) changes nothing and returns a
 // promise of the rest of its work, `(deps) => nothing or a text that refuses`, which then runs as the request's one
-// transaction, with the account as it stands by then.
+// transaction, with the account as it stands by then. A handler that throws (at once, in its promise or in the rest of
+// its work) is a fault of the server's, never the client's: it is logged, what it changed is rolled back, and the
+// request is answered as a refusal of it is, so the client waiting on its answer hears one.
 function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps, lobby = null }) {
   const layouts = requests === REQUESTS ? LAYOUTS : layoutsOf(requests);
 
@@ -91,8 +110,8 @@ function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps, lo
   function run(ctx, session, request, values, work, read = undefined) {
     let reason;
     let later = null;
-    const account = request.beforeLogin ? null : read !== undefined ? read : accountOf(session);
     try {
+      const account = request.beforeLogin ? null : read !== undefined ? read : accountOf(session);
       store.transaction(() => {
         const result = work(deps(ctx, session, account));
         if (result && typeof result.then === 'function') {
@@ -104,15 +123,22 @@ function createDispatcher({ requests = REQUESTS, store, log, accountOf, deps, lo
         if (typeof reason === 'string') throw REFUSED;
       });
     } catch (error) {
-      if (error !== REFUSED) throw error;
       // The account as it stands after the rollback, read afresh (the handler may have changed the object).
-      refuse(ctx, request, values, reason, log, () => accountOf(session), lobby);
+      if (error === REFUSED) refuse(ctx, request, values, reason, log, () => accountOf(session), lobby);
+      else failed(ctx, session, request, values, error);
       return;
     }
     if (!later) return;
-    later.then((rest) => {
-      if (typeof rest === 'function') run(ctx, session, request, values, rest);
-    }).catch((error) => log(`[lobby] ${ctx.event} failed: ${error.message}`));
+    later.then(
+      (rest) => { if (typeof rest === 'function') run(ctx, session, request, values, rest); },
+      (error) => failed(ctx, session, request, values, error),
+    ).catch((error) => log(`[lobby] ${ctx.event} failed: ${thrown(error)}`));
+  }
+
+  // A handler that threw, after its transaction rolled back: logged, and answered in the request's failure form.
+  function failed(ctx, session, request, values, error) {
+    log(`[lobby] ${ctx.event} failed: ${thrown(error)}`);
+    refuse(ctx, request, values, 'the server failed to handle it', log, () => accountOf(session), lobby);
   }
 
   return function dispatch(ctx, session) {

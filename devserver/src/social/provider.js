@@ -5,7 +5,9 @@
 // there (the name is the social account: the same name is the same user, and the secret chosen
 // at a name's first sign-in is asked at every later one) and allows or denies; the game, which
 // waits on the sign-in session with a secret it chose when it started it, then receives the user
-// id and a token once. The lobby asks
+// id and a token once. Each sign-in has a short code that only the game that started it is told and shows beside
+// the page; the page grants only to an answer carrying it, so the person answering is the one at that game (a page
+// answered by somebody else, or a page of somebody else's game, grants nothing). The lobby asks
 // `verify` before it trusts a social id that a login request names. Secrets are kept as salted
 // scrypt hashes and tokens as SHA-256 digests (./users.js); neither reaches a log line.
 
@@ -26,6 +28,18 @@ const LOBBY_CLIENT = /^[A-Za-z0-9_-]{0,64}$/;
 // The sign-ins of one user kept for a binding at once.
 const MAX_HANDED_OUT = 8;
 const SCOPES = new Set(['public_profile', 'email', 'publish_actions']);
+// The code a sign-in's page asks for: six characters a player reads off the game and types without confusing any two
+// (no 0/O, 1/I/L), about 30 bits; after `MAX_CODE_TRIES` wrong ones the sign-in is spent.
+const CODE_ALPHABET = 'ABCDEFGHJKMNPQRSTUVWXYZ23456789';
+const CODE_LENGTH = 6;
+const MAX_CODE_TRIES = 3;
+
+const newCode = () => Array.from({ length: CODE_LENGTH }, () => CODE_ALPHABET[crypto.randomInt(CODE_ALPHABET.length)]).join('');
+// A typed code as the player may type it: any case, spaces or dashes between.
+const typedCode = (text) => String(text ?? '').toUpperCase().replace(/[\s-]/g, '').slice(0, 32);
+// Whether `typed` is the sign-in's code (compared in constant time, as digests).
+const codeMatches = (session, typed) => crypto.timingSafeEqual(
+  crypto.createHash('sha256').update(typedCode(typed)).digest(), crypto.createHash('sha256').update(session.code).digest());
 
 
 const digestOf = (token) => crypto.createHash('sha256').update(String(token), 'utf8').digest('hex');
@@ -156,6 +170,8 @@ ${problem ? `<p class="problem">${escapeHtml(problem)}</p>` : ''}
 <form method="post" action="/social/login">
 <input type="hidden" name="session" value="${escapeHtml(id)}">
 ${who}
+<label>The code your game shows<br><input name="code" maxlength="16" autocomplete="off" autocapitalize="characters" spellcheck="false" required></label>
+<p class="hint">Type the code shown in the game beside the message that sent you here. If no game of yours shows one, you did not ask for this page: deny it.</p>
 <button name="action" value="allow">Allow</button><button name="action" value="deny" formnovalidate>Deny</button>
 </form>`);
   }
@@ -226,10 +242,10 @@ ${who}
       sessions.set(id, {
         lobbyClient,
         scope, state: 'pending', expiresMs: now() + SESSION_MS, boundUserId: current ? current.userId : null, address, connection: req.socket,
-        secretDigest: Buffer.from(digestOf(body.secret), 'hex'),
+        secretDigest: Buffer.from(digestOf(body.secret), 'hex'), code: newCode(), codeTries: 0,
       });
       log(`[social] sign-in started (${scope.join(',')})`);
-      return json(res, 200, { session: id, page: `${origin}/social/login?session=${id}` });
+      return json(res, 200, { session: id, page: `${origin}/social/login?session=${id}`, code: sessions.get(id).code });
     }
     const m = /^\/social\/sessions\/([0-9a-f]{32})$/.exec(p);
     if (m) {
@@ -271,6 +287,18 @@ ${who}
         session.state = 'denied';
         log('[social] sign-in denied');
         return html(res, 200, 'Signed out', '<p>Nothing was shared. You can go back to the game.</p>');
+      }
+      // The code ties the answer to the game that asked; it is checked before any secret is (a wrong one costs no hash).
+      if (!codeMatches(session, form.get('code'))) {
+        session.codeTries += 1;
+        if (session.codeTries >= MAX_CODE_TRIES) {
+          session.state = 'denied';
+          log(`[social] sign-in spent: its code was typed wrong ${session.codeTries} times`);
+          return html(res, 403, 'Sign in', '<p>That code was wrong too many times, so this sign-in has ended and shared nothing. Start again from the game.</p>');
+        }
+        log('[social] sign-in answer refused: not its code');
+        const name = String(form.get('name') ?? '').trim().slice(0, MAX_NAME_LENGTH);
+        return loginPage(res, session, id, { status: 403, name, problem: 'That is not the code your game shows. Type the code shown beside the message that sent you here.' });
       }
       let user = session.boundUserId ? users.byId(session.boundUserId) : null;
       if (!user) {

@@ -6,7 +6,7 @@ const crypto = require('node:crypto');
 const { v } = require('../../src/codec');
 const { next, request, ask, register, refusal, startLobby } = require('../../testing/lobby-client');
 const { readLogin } = require('../../testing/login-reply');
-const { startSignIn, poll } = require('../../testing/sign-in');
+const { startSignIn, poll, answerPage } = require('../../testing/sign-in');
 
 const md5 = (text) => crypto.createHash('md5').update(text, 'utf8').digest('hex');
 
@@ -89,10 +89,7 @@ test('the intro step is stored only upwards and comes back in the next login', a
 // page, collect the token.
 async function signIn(base, name, lobbyClient) {
   const started = await startSignIn(base, { lobbyClient });
-  await fetch(`${base}/social/login`, {
-    method: 'POST', headers: { 'Content-Type': 'application/x-www-form-urlencoded' },
-    body: new URLSearchParams({ session: started.session, name, secret: `${name} secret`, action: 'allow' }).toString(),
-  });
+  await answerPage(base, started, { name, secret: `${name} secret` });
   return (await poll(base, started.session, started.secret)).body;
 }
 

@@ -119,6 +119,9 @@ public sealed class FacebookWrapper : Singleton<FacebookWrapper>
 
     public string GetUserId() => Sdk.CurrentAccessToken?.UserId ?? "";
 
+    /// <summary>The code the open sign-in page asks for, to show beside the message that sends the player there; empty when none.</summary>
+    public string GetSignInCode() => Sdk.SignInCode;
+
     public bool IsLoggedIn() => Sdk.IsInitialized && Sdk.IsLoggedIn;
 
     public bool HasPublishPermissions() => PublishGranted(Sdk);

@@ -11,6 +11,11 @@ public sealed class FakeSocialSdk : ISocialSdk
 
     public bool InitSucceeds { get; set; } = true;
     public string? SessionTag { get; set; }
+
+    /// <summary>The code a sign-in's page asks for, shown as <see cref="SignInCode"/> while its answer is held.</summary>
+    public string PageCode { get; set; } = "K7QX2M";
+
+    public string SignInCode { get; private set; } = "";
     public SocialLoginOutcome LoginOutcome { get; set; } = SocialLoginOutcome.Grant;
     public string UserId { get; set; } = "10001";
     public string Token { get; set; } = "fake-social-token";
@@ -71,8 +76,10 @@ public sealed class FakeSocialSdk : ISocialSdk
     void LogIn(string call, IReadOnlyList<string> permissions, Action<SocialResult?> onResult)
     {
         calls.Add(call + " " + string.Join(",", permissions));
+        SignInCode = PageCode;
         Answer(() =>
         {
+            SignInCode = "";
             switch (LoginOutcome)
             {
                 case SocialLoginOutcome.Grant:

@@ -18,6 +18,13 @@ public interface ISocialSdk
     /// </summary>
     string? SessionTag { get; set; }
 
+    /// <summary>
+    /// The code the sign-in waiting on the provider's page asks the player to type there, for the game to show beside
+    /// its message; empty when no sign-in waits on a page. The page grants only to an answer carrying it, which ties the
+    /// person answering to this game. Never logged.
+    /// </summary>
+    string SignInCode { get; }
+
     /// <summary>Calls <paramref name="onComplete"/> whether or not initialising worked; read <see cref="IsInitialized"/>.</summary>
     void Init(Action onComplete);
 

@@ -12,7 +12,8 @@ namespace Tarnwick.Platform.Services;
 /// <summary>
 /// The social network on the desktop: a provider that runs on this machine (the development server's "/social/"
 /// pages) decides who the player is. Logging in opens the provider's sign-in page in the browser and waits for the
-/// player to finish there; the provider then hands this client, which polls with a secret it chose when it started
+/// player to finish there, typing the short code the provider gave this client for it (<see cref="SignInCode"/>, which
+/// the game shows); the provider then hands this client, which polls with a secret it chose when it started
 /// the sign-in, a user id and a token, once. The token is kept only in the settings store's secret storage and is
 /// never written to a log. App events go to the local analytics file. Replies come back on the main thread.
 /// </summary>
@@ -47,6 +48,12 @@ internal sealed class LocalSocialSdk : ISocialSdk
 
     public bool IsInitialized { get; private set; }
     public string? SessionTag { get; set; }
+
+    /// <summary>Set on the main thread when the page opens, cleared there when its sign-in ends.</summary>
+    public string SignInCode { get; private set; } = "";
+
+    /// <summary>A code as the provider gives it: a few letters and digits, shown as they are.</summary>
+    static bool IsPageCode(string code) => code.Length is >= 4 and <= 12 && code.All(char.IsAsciiLetterOrDigit);
     public bool IsLoggedIn => CurrentAccessToken is { } t && !t.IsExpired(UtcNow);
     public SocialAccessToken? CurrentAccessToken { get; private set; }
 
@@ -133,18 +140,29 @@ internal sealed class LocalSocialSdk : ISocialSdk
         var secret = NewCollectSecret();
         var body = new JsonObject { ["scope"] = string.Join(",", permissions), ["secret"] = secret };
         if (!string.IsNullOrEmpty(SessionTag)) body["lobby_client"] = SessionTag;
-        _ = RunAsync(onResult, async () =>
+        var shownCode = "";
+        _ = RunAsync(result =>
+        {
+            // Only this sign-in's own code goes: a later one may show its code already.
+            if (shownCode.Length > 0 && SignInCode == shownCode) SignInCode = "";
+            onResult(result);
+        }, async () =>
         {
             var started = await Call(HttpMethod.Post, "sessions", body, currentToken).ConfigureAwait(false);
             if (started.Error.Length > 0) return (SocialResult.Failed(started.Error), null);
             var o = started.Json;
             var session = Text(o, "session");
             var page = Text(o, "page");
+            var code = Text(o, "code");
             if (session.Length == 0 || !page.StartsWith(ProviderUrl, StringComparison.Ordinal))
                 return (SocialResult.Failed("the provider's answer names no sign-in page"), null);
-            // The page is opened on the main thread: the shell belongs to the game's frame, not to this task.
+            if (!IsPageCode(code)) return (SocialResult.Failed("the provider's answer carries no code for its page"), null);
+            // The page is opened on the main thread: the shell belongs to the game's frame, not to this task. The code
+            // is shown before the page opens, so the player has it at hand there.
             host.MainThread.Post(() =>
             {
+                shownCode = code;
+                SignInCode = code;
                 if (!host.Services.Shell.OpenUrl(page)) Log.Warning("Social login: open " + page + " in a browser to sign in");
             });
             var deadline = DateTime.UtcNow.AddSeconds(SignInSeconds);

@@ -48,11 +48,15 @@ public sealed class LocalSocialSdkTests : IDisposable
         }
     }
 
-    /// <summary>A provider that grants a sign-in on its second poll, to a poll that carries the sign-in's secret.</summary>
+    /// <summary>
+    /// A provider that grants a sign-in on its second poll, to a poll that carries the sign-in's secret; each sign-in's
+    /// page has a code ("PAGE1", "PAGE2" …), none with <see cref="NoCode"/>.
+    /// </summary>
     sealed class Provider : HttpMessageHandler
     {
         public readonly List<(string Session, string Secret)> Started = [];
         public readonly List<(HttpMethod Method, string Session, string? Secret)> Polls = [];
+        public bool NoCode;
 
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
@@ -65,7 +69,9 @@ public sealed class LocalSocialSdkTests : IDisposable
                 {
                     var session = (Started.Count + 1).ToString("x32", System.Globalization.CultureInfo.InvariantCulture);
                     Started.Add((session, secret ?? ""));
-                    return Reply(new JsonObject { ["session"] = session, ["page"] = "http://127.0.0.1:1/social/login?session=" + session });
+                    var started = new JsonObject { ["session"] = session, ["page"] = "http://127.0.0.1:1/social/login?session=" + session };
+                    if (!NoCode) started["code"] = "PAGE" + Started.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    return Reply(started);
                 }
                 var id = path["/social/sessions/".Length..];
                 Polls.Add((request.Method, id, secret));
@@ -98,29 +104,44 @@ public sealed class LocalSocialSdkTests : IDisposable
             var sdk = (LocalSocialSdk)host.Services.Social;
             sdk.PollSeconds = 0.01;
             sdk.Init(() => { });
-            for (var round = 1; round <= 2; round++)
+            for (var round = 1; round <= 3; round++)
             {
+                // The third start's answer has no code for its page: the sign-in fails rather than open a page nobody can answer.
+                provider.NoCode = round == 3;
                 SocialResult? result = null;
+                var codes = new HashSet<string>();
                 sdk.LogInWithReadPermissions(["public_profile"], r => result = r);
                 var deadline = DateTime.UtcNow.AddSeconds(20);
                 while (result is null)
                 {
                     Assert.True(DateTime.UtcNow < deadline, "the sign-in did not finish");
                     host.RunFrame(1f / 60f);
+                    codes.Add(sdk.SignInCode);
                     Thread.Sleep(5);
+                }
+                // The page's code is shown while its sign-in waits, and goes with it.
+                Assert.Equal("", sdk.SignInCode);
+                if (round == 3)
+                {
+                    Assert.Equal("the provider's answer carries no code for its page", result.Error);
+                    Assert.Equal([""], codes);
+                    continue;
                 }
                 Assert.True(result.Error is null or "", result.Error);
                 Assert.Equal("tok-" + provider.Started[^1].Session, sdk.CurrentAccessToken!.Token);
+                Assert.Contains("PAGE" + round.ToString(System.Globalization.CultureInfo.InvariantCulture), codes);
             }
         }
+        Assert.DoesNotContain(log.Texts, t => t.Contains("PAGE", StringComparison.Ordinal));
 
         // 32 random bytes each, a different one per sign-in; every poll is a POST with its own sign-in's secret.
-        Assert.Equal(2, provider.Started.Count);
+        Assert.Equal(3, provider.Started.Count);
         Assert.All(provider.Started, s => Assert.Equal(43, s.Secret.Length));
         Assert.NotEqual(provider.Started[0].Secret, provider.Started[1].Secret);
         Assert.Equal(4, provider.Polls.Count);
         Assert.All(provider.Polls, p => Assert.Equal((HttpMethod.Post, provider.Started.Single(s => s.Session == p.Session).Secret), (p.Method, p.Secret)));
-        // The page opened carries the session only; the secret is in no log line and no settings file.
+        // The page opened carries the session only (no page for the sign-in without a code); the secret is in no log
+        // line and no settings file.
         Assert.Equal(2, shell.Opened.Count);
         var kept = string.Concat(Directory.GetFiles(folder).Select(File.ReadAllText));
         foreach (var (_, secret) in provider.Started)

@@ -5,6 +5,7 @@ using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Managers;
 using Tarnwick.Net;
+using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;
@@ -26,6 +27,9 @@ public sealed class Panel_LandingFirstTimeLogin : UIPanelBase
 
     /// <summary>The wait window of a social sign-in is up.</summary>
     public bool socialWaitShown;
+
+    /// <summary>The sign-in page's code the wait window shows (empty: none yet).</summary>
+    public string socialCodeShown = "";
     public Text? lblTitle;
     public Button? btnBack;
     public Button? btnFb;
@@ -109,11 +113,26 @@ public sealed class Panel_LandingFirstTimeLogin : UIPanelBase
         // The wait entry holds no input back: the wait window must take its button's press.
         socialLoginWait = Manager.AddLock(this, "fblogin", UiLockKind.Free);
         socialWaitShown = true;
+        socialCodeShown = "";
         Manager.ShowCheckWindow(Localization.Instance.GetText("Login_Fb_Waiting"), CancelSocialLogin);
         SocialLoginEvents.Current.Started?.Invoke();
         FacebookWrapper.Instance?.Login(
             () => { if (attempt == socialAttempt) OnSocialLoginSucceeded(attempt); },
             () => { if (attempt == socialAttempt) OnSocialLoginFailed(); });
+    }
+
+    /// <summary>
+    /// Once the sign-in page is open, the wait window shows the code that page asks for: typing it there is what ties
+    /// the person answering the page to this game.
+    /// </summary>
+    protected internal override void OnUpdate()
+    {
+        if (!socialWaitShown) return;
+        var code = FacebookWrapper.Instance?.GetSignInCode() ?? "";
+        if (code.Length == 0 || code == socialCodeShown || !Manager.IsOpen(PanelId.CheckWindow)) return;
+        if (Manager.GetPanel(PanelId.CheckWindow) is not Panel_CheckWindow window) return;
+        socialCodeShown = code;
+        window.ShowOneButton(Localization.Instance.GetText("Login_Fb_WaitingCode", "@CODE", code), CancelSocialLogin);
     }
 
     void OnSocialLoginSucceeded(int attempt) => FacebookWrapper.Instance?.RequestProfile(

@@ -41,6 +41,11 @@ public sealed class Panel_Setting : UIPanelBase
     public SoundHandle? _previewSound;
     public Image? avatarIcon;
     public bool _ignoreSoundChange = true;
+
+    /// <summary>The bind's wait: a spinner, then the page's code once the page is open (empty: none yet).</summary>
+    public UiLock? bindWait;
+    public string bindCodeShown = "";
+
     public GameObject? _hiddenGroup;
     public GameObject? _languagePanel;
     public Button? btnLanguage;
@@ -156,6 +161,7 @@ public sealed class Panel_Setting : UIPanelBase
         AccountManager.Instance.onNameUpdated -= RefreshName;
         // A wait of this panel still open (a sign-in or an answer that never came) goes with it.
         Manager.RemoveAllLocksOf(this);
+        bindWait = null;
     }
 
     /// <summary>The avatar's portrait; an id the catalogue does not know shows the placeholder of its path, logged.</summary>
@@ -243,15 +249,19 @@ public sealed class Panel_Setting : UIPanelBase
         });
     }
 
-    /// <summary>Signs in to the social network, then asks the lobby to bind that user; the wait goes on every path.</summary>
+    /// <summary>
+    /// Signs in to the social network, then asks the lobby to bind that user; the wait goes on every path. While the
+    /// sign-in page is open the wait shows the code that page asks for.
+    /// </summary>
     void Bind()
     {
-        var wait = Manager.AddLock(this, "fblogin", UiLockKind.Loading);
+        bindWait = Manager.AddLock(this, "fblogin", UiLockKind.Loading);
+        bindCodeShown = "";
         AccountManager.TieSocialSignIns();
         FacebookWrapper.Instance!.Login(
             () => AccountManager.Instance.BindSocial(FacebookWrapper.Instance!.GetUserId(), answer =>
             {
-                Manager.RemoveLock(wait);
+                EndBindWait();
                 if (string.IsNullOrEmpty(answer))
                 {
                     Manager.AddLock(this, Localization.Instance.GetText("UI_Setting_FbBindSuccess"), UiLockKind.TimedNotice);
@@ -261,6 +271,24 @@ public sealed class Panel_Setting : UIPanelBase
                 PlatformHost.Current.Services.Social.LogOut();
                 Manager.ShowCheckWindow(Localization.Instance.GetText(answer), null);
             }),
-            () => Manager.RemoveLock(wait));
+            EndBindWait);
+    }
+
+    void EndBindWait()
+    {
+        Manager.RemoveLock(bindWait);
+        bindWait = null;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (bindWait is null || bindCodeShown.Length > 0) return;
+        var code = FacebookWrapper.Instance?.GetSignInCode() ?? "";
+        if (code.Length == 0) return;
+        bindCodeShown = code;
+        // The notice keeps input off as the spinner did, and says what to type on the page.
+        var shown = Manager.AddLock(this, Localization.Instance.GetText("Login_Fb_BindCode", "@CODE", code), UiLockKind.Notice);
+        Manager.RemoveLock(bindWait);
+        bindWait = shown;
     }
 }

@@ -184,9 +184,10 @@ public sealed class LandingPanelsTests
     public void The_sign_in_wait_and_the_missing_name_messages_fit_their_window_in_every_language(int language, string code)
     {
         using var ui = new UiFixture(draw: true, language: language);
-        foreach (var key in (string[])["Login_Fb_Waiting", "UI_Login_NameEmpty"])
+        foreach (var key in (string[])["Login_Fb_Waiting", "Login_Fb_WaitingCode", "UI_Login_NameEmpty"])
         {
-            ui.Manager.ShowCheckWindow(Localization.Instance.GetText(key), null);
+            // The wait window with the sign-in page's code, as long a code as the page gives.
+            ui.Manager.ShowCheckWindow(Localization.Instance.GetText(key, "@CODE", "WWWWWW"), null);
             ui.StepUntil(() => ui.Manager.GetPanel(PanelId.CheckWindow).State == PanelState.Opened);
             ui.Step(5);
             ui.Screenshot($"landing-{key}-{code}.png");

@@ -41,6 +41,11 @@ public sealed class SocialLoginPanelTests
         Assert.Equal(Waiting, f.Message);
         f.Click(panel.btnSure!.GameObject);
         Assert.Empty(f.Sent());
+        // Once the page is open, the window shows beside its message the code the page asks for.
+        social.ReleaseHeld();
+        f.Step(2);
+        Assert.Equal(Tarnwick.Data.Localization.Instance.GetText("Login_Fb_WaitingCode", "@CODE", social.PageCode), f.Message);
+        Assert.Contains(social.PageCode, f.Message, StringComparison.Ordinal);
         while (social.HeldCount > 0)
         {
             social.ReleaseHeld();

@@ -152,6 +152,26 @@ public sealed class SettingPanelTests
     }
 
     [Fact]
+    public void While_the_sign_in_page_is_open_the_binds_wait_shows_its_code_and_goes_with_the_bind()
+    {
+        using var f = new SettingsFixture();
+        f.Social.HoldAnswers = true;
+        var panel = f.Open<Panel_Setting>(PanelId.SettingSystem);
+        f.Click(panel._btnFb!.GameObject);
+        f.Ui.Step(2);
+        Assert.Contains(f.Manager.Locks, l => l.tag == "fblogin");
+        f.Social.ReleaseHeld();
+        f.Ui.Step(2);
+        var shown = Localization.Instance.GetText("Login_Fb_BindCode", "@CODE", f.Social.PageCode);
+        Assert.Contains(f.Social.PageCode, shown, StringComparison.Ordinal);
+        Assert.Equal([(shown, UiLockKind.Notice)], f.Manager.Locks.Select(l => (l.tag, l.kind)));
+        Assert.False(f.Manager.InputEnabled);
+        f.Social.ReleaseHeld();
+        f.Answer("BindFB", b => b.AddString(""));
+        Assert.DoesNotContain(f.Manager.Locks, l => l.tag == shown);
+    }
+
+    [Fact]
     public void A_failed_social_sign_in_only_takes_the_wait_away()
     {
         using var f = new SettingsFixture();

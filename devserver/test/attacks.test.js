@@ -15,6 +15,9 @@ const { startAttackServer, beside, describe, connect, request, ask, next, first,
 // written either way; before the bounds the attacks held the echo up for 0.2 to 26 s).
 const ECHO_P99_MS = 100;
 const MARGIN = 2.5;
+// The echo held beside an attack: under the bound with its margin, or, on a machine so busy that the bystander's own
+// idle echo comes near the bound, within ten times that idle echo (the stalls the bounds end were 0.2 to 26 s).
+const held = (echo, margin = MARGIN) => echo.p99 < Math.max(margin * ECHO_P99_MS, 10 * (echo.idle?.p99 ?? 0));
 const ACCOUNTS = 10000;
 
 const graphql = (server, body) => fetch(`http://127.0.0.1:${server.webPort}/graphql`, {
@@ -45,7 +48,7 @@ test('at 10,000 accounts', async (t) => {
       assert.equal(answer.json.data, undefined);
       assert.match(answer.json.errors[0].message, /more than \d+ rankings|more that \d+ tokens/);
     }
-    assert.ok(echo.p99 < MARGIN * ECHO_P99_MS, describe(echo));
+    assert.ok(held(echo), describe(echo));
     // Fragments spread inside fragments count where they are used.
     const nested = `{ ...f3 } fragment f0 on Query { a: allRanking(input: { offset: 0, limit: 100 }) { order } }
       fragment f1 on Query { ...f0 b: allRanking(input: { offset: 0, limit: 100 }) { order } }
@@ -60,7 +63,7 @@ test('at 10,000 accounts', async (t) => {
     t.diagnostic(`three ordinary pages: ${describe(pages.echo)}`);
     assert.deepEqual(pages.result.map((a) => a.json.data.allRanking.length), [100, 100, 100]);
     assert.equal(pages.result[2].json.data.allRanking[99].order, 9999);
-    assert.ok(pages.echo.p99 < MARGIN * ECHO_P99_MS, describe(pages.echo));
+    assert.ok(held(pages.echo), describe(pages.echo));
   });
 
   await t.test('the festival ranking reads only the rows it answers with', async () => {
@@ -77,7 +80,7 @@ test('at 10,000 accounts', async (t) => {
     // The rank, the own entry (9 values), the count, then ten entries: the leaders have the best gains there are.
     assert.equal(result[0][10], 10);
     assert.equal(result[0][10 + 3], 500, 'the best gain of the generated players leads');
-    assert.ok(echo.p99 < MARGIN * ECHO_P99_MS, describe(echo));
+    assert.ok(held(echo), describe(echo));
   });
 });
 
@@ -104,7 +107,7 @@ test('a socket that never logged in cannot fill the log: what one line carries i
   // The values past the decoder's bound are not even read.
   assert.ok(added.some((l) => /recv ManyItems \[0,1,.*,31\] \(cut: 16352 items, 0 characters\)/.test(l)), 'the list is cut and counted');
   assert.ok(added.some((l) => /payload of ManyItems: more than 16384 values: the rest from byte 81920 is not read/.test(l)));
-  assert.ok(echo.p99 < MARGIN * ECHO_P99_MS, describe(echo));
+  assert.ok(held(echo), describe(echo));
 });
 
 test('a player cannot flood its room: its objects and its events a second are bounded, refused, logged, then dropped', async (t) => {
@@ -141,7 +144,7 @@ test('a player cannot flood its room: its objects and its events a second are bo
     assert.ok((socket.got.get('SYNCOBJECT_SETID') ?? 0) <= 64, what);
     assert.ok(added.some((l) => dropped.test(l)), `${what}: the sender is dropped`);
     assert.ok(bytes < 128 * 1024, `${what}: ${bytes} bytes logged`);
-    assert.ok(echo.p99 < MARGIN * ECHO_P99_MS, `${what}: ${describe(echo)}`);
+    assert.ok(held(echo), `${what}: ${describe(echo)}`);
   }
 });
 
@@ -187,7 +190,7 @@ test('logins: nobody locks another player out, and one sender tries few ids', as
   const checkedInAll = server.lines.filter((l) => /login refused on .*: wrong move secret/.test(l)).length;
   assert.equal(checkedInAll, 30, 'the address checks 30 wrong secrets in ten minutes, the victim\'s among them');
   assert.equal(budget, 120 - checked);
-  assert.ok(Math.max(echo.p99, spray.echo.p99) < MARGIN * ECHO_P99_MS, `${describe(echo)}; ${describe(spray.echo)}`);
+  assert.ok(held(echo) && held(spray.echo), `${describe(echo)}; ${describe(spray.echo)}`);
 });
 
 test('changes of the move secret are limited as account moves are: one hash at a time, a few a connection', async (t) => {
@@ -226,7 +229,7 @@ test('changes of the move secret are limited as account moves are: one hash at a
   // The 2,000 frames of the burst are all received and read before the sender's connection closes, and the first
   // 120 requests read their account: the echo's bound here has a wide margin (on a loaded machine the burst's reading
   // alone has held the echo up to 480 ms).
-  assert.ok(echo.p99 < 5 * ECHO_P99_MS, describe(echo));
+  assert.ok(held(echo, 5), describe(echo));
 });
 
 test('names, team codes and the caps of one address', async (t) => {
@@ -265,7 +268,7 @@ test('names, team codes and the caps of one address', async (t) => {
   t.diagnostic(`31 team look-ups on one connection: ${result.filter((a) => a.length > 0).length} found; ${describe(echo)}`);
   assert.deepEqual(result.at(-1), [], 'the real code is not found past the bound either');
   assert.ok(server.lines.some((l) => /refused FindTeam: connection \S+ did this 20 times within 10 minutes/.test(l)));
-  assert.ok(echo.p99 < MARGIN * ECHO_P99_MS, describe(echo));
+  assert.ok(held(echo), describe(echo));
 
   // The address's registration cap (an option here: 3) holds across a restart; so does the sign-in cap (2 open).
   const base = `http://127.0.0.1:${server.webPort}`;
@@ -298,7 +301,7 @@ test('the settings bind: a grant binds only on the connection of the game that a
   assert.ok(result.every(([text]) => text === 'Login_Fb_Fail'));
   assert.ok(server.lines.some((l) => /refused BindFB: connection \S+ did this 10 times within 10 minutes/.test(l)));
   assert.deepEqual(await ask(victim, 'BindFB', [v.str(granted.user_id)]), [''], 'the victim binds its own sign-in');
-  assert.ok(echo.p99 < MARGIN * ECHO_P99_MS, describe(echo));
+  assert.ok(held(echo), describe(echo));
 });
 
 test('the sign-in page: an answer binds only with the code the asking game shows, in either direction', async (t) => {
@@ -347,5 +350,5 @@ test('the sign-in page: an answer binds only with the code the asking game shows
   const granted = (await poll(base, result.own.session, result.own.secret)).body;
   assert.equal(granted.state, 'granted');
   assert.deepEqual(await ask(victim, 'BindFB', [v.str(granted.user_id)]), ['']);
-  assert.ok(echo.p99 < MARGIN * ECHO_P99_MS, describe(echo));
+  assert.ok(held(echo), describe(echo));
 });

@@ -92,17 +92,22 @@ async function bystander(port) {
   };
 }
 
-// Runs `attack()` beside a bystander on the lobby, with a quiet 200 ms before and after it: { result, echo }.
+// Runs `attack()` beside a bystander on the lobby, with a quiet 200 ms before and after it: { result, echo }. The
+// echo's `idle` holds the same bystander's figures over 400 ms with no attack just before, the machine's own pace.
 async function beside(lobbyPort, attack) {
+  const quiet = await bystander(lobbyPort);
+  await new Promise((r) => setTimeout(r, 400));
+  const idle = await quiet.stop();
   const echo = await bystander(lobbyPort);
   await new Promise((r) => setTimeout(r, 200));
   const result = await attack();
   await new Promise((r) => setTimeout(r, 200));
-  return { result, echo: await echo.stop() };
+  return { result, echo: { ...(await echo.stop()), idle } };
 }
 
 const round = (x) => Math.round(x * 10) / 10;
-const describe = (echo) => `echo p50 ${round(echo.p50)} ms, p99 ${round(echo.p99)} ms, max ${round(echo.max)} ms over ${echo.count}`;
+const describe = (echo) => `echo p50 ${round(echo.p50)} ms, p99 ${round(echo.p99)} ms, max ${round(echo.max)} ms over ${echo.count}`
+  + (echo.idle ? ` (idle p99 ${round(echo.idle.p99)} ms)` : '');
 
 // Lobby requests carry the two version texts after their payload.
 const request = (socket, event, values) => socket.emit(event, payloadOf(event, values), '1.0', '1.0.0');

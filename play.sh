@@ -26,7 +26,7 @@ for arg in "$@"; do
   esac
 done
 build_log=$(mktemp "${TMPDIR:-/tmp}/tarnwick-build.XXXXXX")
-if ! dotnet build src/Tarnwick/Tarnwick.csproj -c Release -nologo -v q >"$build_log" 2>&1; then
+if ! dotnet publish src/Tarnwick/Tarnwick.csproj -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true -o src/Tarnwick/bin/Release/net10.0 -nologo -v q >"$build_log" 2>&1; then
   cat "$build_log" >&2
   echo "the game did not build (above)" >&2
   exit 1

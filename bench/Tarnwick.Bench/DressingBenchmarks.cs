@@ -5,13 +5,16 @@ using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Panels.Dressing;
 using Tarnwick.Platform.Core;
+using Tarnwick.Platform.Render;
 using Tarnwick.UI;
 
 namespace Tarnwick.Bench;
 
 /// <summary>
 /// One steady headless frame with the dressing panel's skin tab open and its preview walking on the skin stage,
-/// against the same frame with the preview hidden (the stage switched off). The goal is no allocation in either.
+/// against the same frame with the preview hidden (the stage switched off). The goal is no allocation in either. The
+/// preview's picture is rasterised only when read: a headless frame shows nobody it, the window reads it at its upload
+/// every frame it changed (<see cref="SteadyFrameWithThePreviewUploaded"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class DressingBenchmarks
@@ -42,6 +45,15 @@ public class DressingBenchmarks
     {
         if (!view.previewStage!.IsOn) view.previewStage.SwitchOn();
         Step();
+    }
+
+    /// <summary>The same frame with the preview's picture read afterwards, as the window's upload reads it.</summary>
+    [Benchmark]
+    public byte SteadyFrameWithThePreviewUploaded()
+    {
+        if (!view.previewStage!.IsOn) view.previewStage.SwitchOn();
+        Step();
+        return ((ColorTexture)view.previewStage.image!.Texture!).Pixels[0];
     }
 
     /// <summary>The same panel with the preview stage switched off.</summary>

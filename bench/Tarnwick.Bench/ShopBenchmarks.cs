@@ -13,7 +13,9 @@ namespace Tarnwick.Bench;
 
 /// <summary>
 /// One steady headless frame at 720 × 1280 with the shop's character window open, its model walking on the preview
-/// stage, against the same frame with the stage empty. The coin shop over a large catalogue is in
+/// stage, against the same frame with the stage empty. The stage's picture is rasterised only when read: a headless
+/// frame shows nobody it, the window reads it at its upload every frame it changed
+/// (<see cref="SteadyFrameWithTheModelUploaded"/>). The coin shop over a large catalogue is in
 /// <see cref="ShopCatalogueBenchmarks"/>.
 /// </summary>
 [MemoryDiagnoser]
@@ -43,7 +45,7 @@ public class ShopBenchmarks
     }
 
     /// <summary>The window as it opens: character 3 walking on the stage, a second of frames behind it.</summary>
-    [GlobalSetup(Target = nameof(SteadyFrameWithTheModel))]
+    [GlobalSetup(Targets = [nameof(SteadyFrameWithTheModel), nameof(SteadyFrameWithTheModelUploaded)])]
     public void SetupWithTheModel()
     {
         SetupWindow();
@@ -62,6 +64,14 @@ public class ShopBenchmarks
     /// <summary>One frame with the character window open, its model walking on the preview stage.</summary>
     [Benchmark]
     public void SteadyFrameWithTheModel() => host.Step(1);
+
+    /// <summary>The same frame with the stage's picture read afterwards, as the window's upload reads it.</summary>
+    [Benchmark]
+    public byte SteadyFrameWithTheModelUploaded()
+    {
+        host.Step(1);
+        return ((ColorTexture)window!.stage!.image!.Texture!).Pixels[0];
+    }
 
     /// <summary>The same frame with the preview stage empty.</summary>
     [Benchmark(Baseline = true)]

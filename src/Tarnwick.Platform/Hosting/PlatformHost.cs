@@ -31,7 +31,10 @@ public sealed class PlatformHost : IDisposable
         Clock = options.Clock ?? new FakeClock();
         MainThreadId = Environment.CurrentManagedThreadId;
         Logs = new LogSinks(options.ConsoleLog, Log.ThreadSinks) { ConsoleEnabled = Log.ThreadSinks.ConsoleEnabled };
-        Http = options.Http ?? new HttpClient(new SocketsHttpHandler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        // Made on the first request rather than here: the title's first frame needs no web transport.
+        http = options.Http is { } given
+            ? new Lazy<HttpClient>(given)
+            : new Lazy<HttpClient>(static () => new HttpClient(new SocketsHttpHandler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan });
         ownsHttp = options.Http is null;
         MakeCurrent();
         Time = new TimeState(Clock);
@@ -56,6 +59,7 @@ public sealed class PlatformHost : IDisposable
     }
 
     readonly bool ownsHttp;
+    readonly Lazy<HttpClient> http;
 
     /// <summary>The host of the running game (or test).</summary>
     public static PlatformHost Current => CurrentHost.Value ?? throw new InvalidOperationException("No platform host is running here");
@@ -71,7 +75,7 @@ public sealed class PlatformHost : IDisposable
     public LogSinks Logs { get; }
 
     /// <summary>The HTTP transport of every web request of this host.</summary>
-    public HttpClient Http { get; }
+    public HttpClient Http => http.Value;
 
     /// <summary>The clock of network time-outs: real time unless the options give another.</summary>
     public TimeProvider NetworkTime => Options.NetworkTime ?? TimeProvider.System;
@@ -234,7 +238,7 @@ public sealed class PlatformHost : IDisposable
         // A settings write already asked for lands before the host is gone (it would otherwise reach the folder
         // later, from a worker, after its owner let go of it).
         Settings.FinishWrites();
-        if (ownsHttp) Http.Dispose();
+        if (ownsHttp && http.IsValueCreated) http.Value.Dispose();
         if (CurrentHost.Value == this)
         {
             CurrentHost.Value = null;

@@ -10,10 +10,40 @@ public sealed class ColorTexture : Texture
         {
             throw new ArgumentException($"texture {name}: {rgba.Length} bytes for {width}x{height}", nameof(rgba));
         }
-        Pixels = rgba ?? new byte[width * height * 4];
+        pixels = rgba ?? new byte[width * height * 4];
     }
 
-    public byte[] Pixels { get; }
+    private readonly byte[] pixels;
+    private Action? pendingFill;
+
+    /// <summary>The pixels; a picture whose drawing was put off (<see cref="FillWhenRead"/>) is drawn first.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (pendingFill is { } fill)
+            {
+                // Taken before it runs, so a drawing that reads this picture sees it as it stood.
+                pendingFill = null;
+                fill();
+            }
+            return pixels;
+        }
+    }
+
+    /// <summary>
+    /// Marks the picture changed and puts off writing its pixels until something reads them (the window's upload, a
+    /// screenshot, a hit test): <paramref name="fill"/> writes them into <see cref="RawPixels"/>. A later call replaces a
+    /// fill that never ran.
+    /// </summary>
+    internal void FillWhenRead(Action fill)
+    {
+        pendingFill = fill;
+        MarkChanged();
+    }
+
+    /// <summary>The pixel array itself, without running a put-off fill (for the fill that writes it).</summary>
+    internal byte[] RawPixels => pixels;
 
     private ColorTexture? grey;
     private int greyVersion = -1;

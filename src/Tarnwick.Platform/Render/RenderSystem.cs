@@ -23,8 +23,9 @@ public sealed class RenderSystem : IFrameSystem
     private readonly RenderContext context;
     private readonly DrawList targetList = new();
     private readonly RenderContext targetContext;
-    private readonly Dictionary<ColorTexture, SoftwareCanvas> targetCanvases = [];
-    private DrawListRasterizer? rasterizer;
+    private readonly Dictionary<ColorTexture, TargetPicture> targetPictures = [];
+    private FontMetrics? targetFonts;
+    private bool targetFontsMade;
     private readonly Comparison<SortKey> order;
 
     /// <summary>A renderer with its sort values read once per frame, so sorting does not recompute placements.</summary>
@@ -150,22 +151,55 @@ public sealed class RenderSystem : IFrameSystem
     }
 
     /// <summary>
-    /// Draws a camera into its picture with the software rasteriser, so both backends show the same
-    /// preview; the picture's version changes and the window uploads it again.
+    /// Draws a camera into its picture with the software rasteriser, so both backends show the same preview. The
+    /// frame's commands are kept and rasterised only when the picture's pixels are read (the window's upload, a
+    /// screenshot), so a frame nobody shows costs no rasterising; the picture's version changes and the window
+    /// uploads it again.
     /// </summary>
     private void DrawToTexture(Camera camera, ColorTexture target)
     {
         targetList.Clear();
         DrawCamera(camera, targetList, targetContext);
-        if (!targetCanvases.TryGetValue(target, out var canvas))
+        if (!targetPictures.TryGetValue(target, out var picture))
         {
-            canvas = new SoftwareCanvas(target.Width, target.Height);
-            targetCanvases[target] = canvas;
+            if (!targetFontsMade)
+            {
+                targetFontsMade = true;
+                targetFonts = Font is { } font ? new FontMetrics(font) : null;
+            }
+            picture = new TargetPicture(target, targetFonts);
+            targetPictures[target] = picture;
         }
-        rasterizer ??= new DrawListRasterizer(Font is { } font ? new FontMetrics(font) : null);
-        rasterizer.Draw(canvas, targetList, Color.Clear);
-        canvas.Pixels.CopyTo(target.Pixels, 0);
-        target.MarkChanged();
+        picture.Keep(targetList);
+    }
+
+    /// <summary>A camera's picture: the commands of its last frame and the rasteriser that draws them when read.</summary>
+    private sealed class TargetPicture
+    {
+        private readonly SoftwareCanvas canvas;
+        private readonly DrawListRasterizer rasterizer;
+        private readonly DrawList kept = new();
+        private readonly ColorTexture target;
+        private readonly Action fill;
+
+        public TargetPicture(ColorTexture target, FontMetrics? fonts)
+        {
+            this.target = target;
+            canvas = new SoftwareCanvas(target.Width, target.Height, target.RawPixels);
+            // A rasteriser of its own: a picture drawn while another is read (one shows the other) keeps its clips.
+            rasterizer = new DrawListRasterizer(fonts);
+            fill = () => rasterizer.Draw(canvas, kept, Color.Clear);
+        }
+
+        public void Keep(DrawList list)
+        {
+            kept.Clear();
+            foreach (ref readonly var c in list.Commands)
+            {
+                kept.Add(c.Kind) = c;
+            }
+            target.FillWhenRead(fill);
+        }
     }
 
     private void DrawCamera(Camera camera, DrawList list, RenderContext context)

@@ -17,14 +17,24 @@ public sealed class SoftwareCanvas
     private int clipY1;
 
     public SoftwareCanvas(int width, int height)
+        : this(width, height, null)
+    {
+    }
+
+    /// <summary>A canvas drawing straight into <paramref name="pixels"/> (RGBA, <paramref name="width"/> × <paramref name="height"/>).</summary>
+    internal SoftwareCanvas(int width, int height, byte[]? pixels)
     {
         if (width <= 0 || height <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"canvas size {width}x{height}");
         }
+        if (pixels != null && pixels.Length != width * height * 4)
+        {
+            throw new ArgumentException($"{pixels.Length} bytes for a {width}x{height} canvas", nameof(pixels));
+        }
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        Pixels = pixels ?? new byte[width * height * 4];
         ResetClip();
     }
 

@@ -137,4 +137,30 @@ public class CameraTests : HostTest
         Assert.Equal(0, px[3]);
         Assert.Equal(new Vector3(10, 5, 300), preview.WorldToScreenPoint(new Vector3(1000, 0, 0)));
     }
+
+    [Fact]
+    public void A_picture_is_rasterised_only_when_read_and_shows_the_last_frame_drawn()
+    {
+        var preview = MakeCamera(new Vector3(1000, 0, -300), 50);
+        preview.GameObject.Tag = "Untagged";
+        var picture = preview.TargetTexture = new ColorTexture(20, 10, "preview");
+        var o = new GameObject("subject");
+        o.Transform.LocalPosition = new Vector3(900, 0, 0);
+        o.AddComponent<SpriteRenderer>().Sprite = new Sprite(new ColorTexture(1, 1, "red", [255, 0, 0, 255]), default, new Vector2(0.5f, 0.5f));
+        o.Transform.LocalScale = new Vector3(30, 30, 1);
+        Host.Step(1);
+        o.Transform.LocalPosition = new Vector3(1000, 0, 0);
+        int version = picture.Version;
+        Host.Step(1);
+        // Two frames drawn and nothing read: no pixel written yet, but the picture is marked changed for the window.
+        Assert.All(picture.RawPixels, b => Assert.Equal(0, b));
+        Assert.NotEqual(version, picture.Version);
+        var px = picture.Pixels;
+        int centre = (5 * 20 + 10) * 4, left = (5 * 20 + 1) * 4;
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, px[centre..(centre + 4)]);
+        Assert.Equal(0, px[left + 3]);
+        // Read again without a frame between: the same pixels, not drawn again over what was written to them.
+        px[centre] = 7;
+        Assert.Equal(7, picture.Pixels[centre]);
+    }
 }

@@ -13,8 +13,11 @@ namespace Tarnwick.Tools.CharacterArt;
 /// </summary>
 internal static class Figure
 {
-    /// <summary>Atlas pixels per world unit: sharp at any window size the battle uses.</summary>
-    const int S = 3;
+    /// <summary>
+    /// Atlas pixels per world unit: sharp at any window size the battle uses, and in the closest views (the outfit
+    /// preview and the photo viewer draw a figure at this many pixels per unit).
+    /// </summary>
+    public const int S = 4;
 
     public static readonly string[] Prefixes = ["F_", "B_", "R_", "FR_", "BR_"];
     static readonly string[] Heads = ["head_F", "head_B", "head_R", "head_FR", "head_BR", "head_X"];

@@ -95,20 +95,21 @@ internal static class Portraits
     {
         switch (hat)
         {
+            // Headwear in the colours the figure's own rig wears, so a thumbnail shows the outfit its preview does.
             case Headwear.Cap:
             {
-                var c = top;
+                var c = accent;
                 p.Fill(cx - r - 6, cy - r - 12, cx + r + 6, cy, (x, y) => (x - cx) * (x - cx) + (y - cy + 6) * (y - cy + 6) <= (r + 6) * (r + 6) && y < cy - r * 0.38f, c);
                 p.Ellipse(cx + 22, cy - r * 0.38f, 52, 10, Shade(c, 0.7f));
-                p.Disc(cx, cy - r - 4, 6, accent);
+                p.Disc(cx, cy - r - 4, 6, top);
                 break;
             }
             case Headwear.Hat:
             {
-                var c = Shade(accent, 0.55f);
+                var c = accent;
                 p.Ellipse(cx, cy - r * 0.45f, r + 34, 14, Shade(c, 0.8f));
                 p.Round(cx - r * 0.75f, cy - r - 34, r * 1.5f, 60, 18, c);
-                p.Rect(cx - r * 0.75f, cy - r * 0.45f - 22, r * 1.5f, 10, accent);
+                p.Rect(cx - r * 0.75f, cy - r * 0.45f - 22, r * 1.5f, 10, Shade(top, 0.9f));
                 break;
             }
             case Headwear.Helmet:

@@ -110,6 +110,9 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       account.repairLevel ??= 100;
       account.pendingJoiner ??= -1;
       if (fresh && seedOptions.repairLevel !== undefined) account.repairLevel = seedOptions.repairLevel;
+      // A new player's avatar is one of the sample characters, chosen by the player id, so players met in a round,
+      // a friend list or a ranking do not all show the same face (an avatar chosen before is kept).
+      if (fresh && (account.avatarId ?? 1) === 1 && Number.isSafeInteger(account.playerId)) account.avatarId = START.ownedCharacterIds[account.playerId % START.ownedCharacterIds.length];
       const traveller = fresh ? account.homeMembers.find((m) => m.characterId === seedOptions.tripMemberId) : null;
       if (traveller) Object.assign(traveller, { adventureTurns: 1, tripValue: TRIP_POINTS });
       if (fresh && seededSkill) {

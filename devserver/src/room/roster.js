@@ -24,15 +24,16 @@ function readBotNames(contentDir, log = () => {}) {
   return names;
 }
 
-// Bots fill a round up to its size: ids from 1 (bots are the ids up to 999), each with a character of its own and
-// named after that character as the client names computer players ("Hazel(AI)"), or "Bot<id>" when the names lack it.
+// Bots fill a round up to its size: ids from 1 (bots are the ids up to 999), each with a character of its own, shown
+// as its avatar too, and named after that character as the client names computer players ("Hazel(AI)"), or
+// "Bot<id>" when the names lack it.
 function withBots(profiles, size = 8, names = new Map()) {
   const roster = [...profiles];
   for (let id = 1; roster.length < size; id++) {
     if (roster.some((p) => p.playerId === id)) continue;
     const fightCharacterId = ((id - 1) % 4) + 1;
     const character = names.get(fightCharacterId);
-    roster.push({ playerId: id, name: character ? `${character}${AI_SUFFIX}` : `Bot${id}`, avatarId: 1, fightCharacterId, skins: {} });
+    roster.push({ playerId: id, name: character ? `${character}${AI_SUFFIX}` : `Bot${id}`, avatarId: fightCharacterId, fightCharacterId, skins: {} });
   }
   return roster;
 }

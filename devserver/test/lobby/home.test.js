@@ -143,3 +143,15 @@ test('a refused build or meal is answered with the home as it stands; a member w
   request(again, 'Login', [v.i32(playerId), v.str(credential), v.str('android'), v.str('tok')]);
   assert.deepEqual(readLogin(await login).members.map((m) => m[0]), [1, 12]);
 });
+
+test('new players get different sample characters as avatars by their ids; an avatar chosen before stays', () => {
+  const home = createHome({ contentDir: CONTENT, now: () => Date.UTC(2026, 0, 10) });
+  const avatars = [100001, 100002, 100003, 100004].map((playerId) => home.seed({ playerId, avatarId: 1 }).avatarId);
+  assert.equal(new Set(avatars).size, 4);
+  for (const [i, avatar] of avatars.entries()) assert.ok(home.seed({ playerId: 100001 + i }).ownedCharacterIds.includes(avatar));
+  assert.equal(home.seed({ playerId: 100001, avatarId: 7 }).avatarId, 7);
+  // Seeding a home again (its members known) leaves the avatar alone.
+  const seeded = home.seed({ playerId: 100002, avatarId: 1 });
+  seeded.avatarId = 1;
+  assert.equal(home.seed(seeded).avatarId, 1);
+});

@@ -14,6 +14,8 @@ test('bots are named after their characters from the content texts, as the clien
     [1, 1, `${names.get(1)}(AI)`], [2, 2, `${names.get(2)}(AI)`], [3, 3, `${names.get(3)}(AI)`], [4, 4, `${names.get(4)}(AI)`], [5, 1, `${names.get(1)}(AI)`],
   ]);
   for (const p of roster.slice(1)) assert.doesNotMatch(p.name, /^Bot|undefined/);
+  // Each bot shows the character it plays as its avatar, so bots of different characters look apart.
+  for (const p of roster.slice(1)) assert.equal(p.avatarId, p.fightCharacterId);
 });
 
 test('without content texts a bot keeps a plain name and the reader says why', () => {

@@ -91,10 +91,16 @@ public sealed class TimeStamp : Singleton<TimeStamp>
 
     public static DateTime ToLocalDateTime(double ms) => DateTime.UnixEpoch.AddMilliseconds(ms).ToLocalTime();
 
-    /// <summary>Time left until <paramref name="targetMs"/>: hours and minutes under a day, else days and hours.</summary>
+    /// <summary>The lobby server's current time, or the device's while the lobby's is not known.</summary>
+    public static long LobbyServerNowOrLocal() => LobbyServerNow() is > 0 and var server ? server : LocalNowMs();
+
+    /// <summary>
+    /// Time left until <paramref name="targetMs"/>, a time of the lobby's clock (a quest's end, a refresh), counted on
+    /// that clock so a device clock that is off does not move it: hours and minutes under a day, else days and hours.
+    /// </summary>
     public static string RemainingText(long targetMs)
     {
-        var (days, hours, minutes) = Parts(targetMs - LocalNowMs());
+        var (days, hours, minutes) = Parts(targetMs - LobbyServerNowOrLocal());
         return days < 1
             ? Localization.Instance.GetText("Remain_Short", "@HOUR", hours, "@MINUTE", minutes)
             : Localization.Instance.GetText("Remain_Long", "@DAY", days, "@HOUR", hours);
@@ -103,7 +109,7 @@ public sealed class TimeStamp : Singleton<TimeStamp>
     public static string HomeworkRemainingText(long targetMs)
     {
         var inner = RemainingText(targetMs);
-        var (days, _, _) = Parts(targetMs - LocalNowMs());
+        var (days, _, _) = Parts(targetMs - LobbyServerNowOrLocal());
         return Localization.Instance.GetText(days < 1 ? "Homework_Remain_Short" : "Homework_Remain_Long", "@REMAIN", inner);
     }
 

@@ -100,6 +100,17 @@ public sealed class TimeStampTests : IDisposable
         Assert.Equal((ahead >= Day ? "HL(" : "HS(") + expected + ")", TimeStamp.HomeworkRemainingText(TimeStamp.LocalNowMs() + ahead));
     }
 
+    [Fact]
+    public void A_time_of_the_lobby_counts_down_on_the_lobby_s_clock_when_the_device_clock_is_years_off()
+    {
+        Frame();
+        // The device reads three years before the lobby; the lobby's refresh comes in 2 h 30 min of its own time.
+        var server = TimeStamp.LocalNowMs() + 3 * 365 * Day;
+        TimeStamp.SetLobbyServerTime(server);
+        Assert.Equal("S 2 30", TimeStamp.RemainingText(server + 2 * Hour + 30 * Minute));
+        Assert.Equal("HL(L 4 0)", TimeStamp.HomeworkRemainingText(server + 4 * Day));
+    }
+
     [Theory]
     [InlineData(59 * Minute, "M 59")]
     [InlineData(60 * Minute, "H 1")]

@@ -39,6 +39,7 @@ public static class AlbumZoomBuilder
         panel.artCamera = camera;
         panel.artRoot = artRoot;
         var art = UiKit.Picture(stage.GameObject, "Art", 8);
+        art.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(AlbumArtStage.PictureWidth, AlbumArtStage.PictureHeight));
         art.Sprite = picture;
         return root;
     }

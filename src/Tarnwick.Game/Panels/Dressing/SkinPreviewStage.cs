@@ -13,9 +13,13 @@ public sealed class SkinPreviewStage : ModelStage
 {
     public static readonly Vector3 StagePosition = new(90000, 0, 0);
 
-    public const int PictureWidth = 320, PictureHeight = 400;
+    /// <summary>The picture's size, which is the size the view shows it at, so the body is drawn sharp, not stretched.</summary>
+    public const int PictureWidth = 416, PictureHeight = 520;
 
-    protected override StageSetup Setup => new("SkinPreview", StagePosition, PictureWidth, PictureHeight, new Vector3(0, 48, -300), 62, Color.Clear);
+    /// <summary>Half the height the camera sees, in world units: four pixels a unit, the density of a figure's atlas.</summary>
+    public const float OrthoSize = 65;
+
+    protected override StageSetup Setup => new("SkinPreview", StagePosition, PictureWidth, PictureHeight, new Vector3(0, 48, -300), OrthoSize, Color.Clear);
 
     /// <summary>
     /// Puts the body at <paramref name="path"/> on the stage, looping <paramref name="animation"/>; a path that names

@@ -30,7 +30,7 @@ public static class SkinViewBuilder
         ground.RectTransform.SizeDelta = new Vector2(-8, -4);
         ground.RectTransform.AnchoredPosition = new Vector2(0, 2);
         var preview = UiKit.Node(stage.GameObject, "Preview").AddComponent<TextureImage>();
-        preview.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SkinPreviewStage.PictureWidth, SkinPreviewStage.PictureHeight) * 1.3f);
+        preview.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SkinPreviewStage.PictureWidth, SkinPreviewStage.PictureHeight));
         preview.RaycastTarget = false;
         view.previewImage = preview;
         view.previewStage = panelRoot.AddComponent<SkinPreviewStage>();

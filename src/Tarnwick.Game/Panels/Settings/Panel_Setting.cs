@@ -69,6 +69,9 @@ public sealed class Panel_Setting : UIPanelBase
     public Text? lblEn;
     public Text? lblJp;
 
+    /// <summary>The language chooser's title tab.</summary>
+    public Text? lblLanguageTitle;
+
     public const string PreviewSound = "Ping";
 
     protected internal override void OnInit()
@@ -126,6 +129,7 @@ public sealed class Panel_Setting : UIPanelBase
         Set(lblZh, text.GetText("Language_Zh"));
         Set(lblEn, text.GetText("Language_En"));
         Set(lblJp, text.GetText("Language_Jp"));
+        Set(lblLanguageTitle, text.GetText("UI_Setting_Language"));
         RefreshSocialLabel();
         RefreshJoystickText();
     }

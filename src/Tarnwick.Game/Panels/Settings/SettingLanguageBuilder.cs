@@ -6,8 +6,8 @@ using Tarnwick.UI;
 namespace Tarnwick.Panels.Settings;
 
 /// <summary>
-/// The language chooser over the settings: a dimmed layer with one button per language (each named in its own
-/// language by the texts), and a close cross; hidden until the language button asks for it.
+/// The language chooser over the settings: a dimmed layer with a titled window, one button per language (each named
+/// in its own language by the texts), and a close cross; hidden until the language button asks for it.
 /// </summary>
 public static class SettingLanguageBuilder
 {
@@ -16,7 +16,9 @@ public static class SettingLanguageBuilder
         var layer = UiKit.Node(root, "_languagePanel");
         layer.RectTransform!.Stretch();
         UiKit.Blocker(layer);
-        var (frame, body, _) = UiKit.Frame(layer, "Frame", new Vector2(460, 420), header: false);
+        // Titled like the other windows the settings open (the name change, the account move).
+        var (frame, body, title) = UiKit.Frame(layer, "Frame", new Vector2(460, 480));
+        panel.lblLanguageTitle = title;
         panel._languagePanel = layer;
         panel.btnLanguageClose = UiKit.CloseButton(frame);
         (panel.btnZh, panel.lblZh) = Choice(body, "btnZh", 0);

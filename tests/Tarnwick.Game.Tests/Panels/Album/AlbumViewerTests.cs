@@ -37,6 +37,20 @@ public sealed class AlbumViewerTests
     }
 
     [Fact]
+    public void The_art_is_drawn_at_the_size_it_is_shown_and_no_finer_than_the_figure_s_atlas()
+    {
+        using var ui = new UiFixture();
+        AlbumSample.Apply();
+        var zoom = OpenZoom(ui, 101);
+        ui.StepUntil(() => zoom.currentArt is not null);
+        var camera = zoom.artCamera!.GetComponent<Tarnwick.Platform.Render.Camera>()!;
+        var art = zoom.GameObject.GetAllInChildren<Image>().Single(i => i.GameObject.Name == "Art");
+        Assert.Same(camera.TargetTexture, art.Sprite!.Texture);
+        var figure = zoom.currentArt!.GetInChildren<SkeletonAnimation>()!.GameObject;
+        FigureSharpness.AssertSharp(art.RectTransform!.Size, camera.TargetTexture!, camera.OrthoSize, figure.Transform.LocalScale.Y, figure);
+    }
+
+    [Fact]
     public void The_viewer_shows_the_animated_art_clears_the_new_mark_and_a_quick_reopen_stops_the_first_load()
     {
         using var ui = new UiFixture();

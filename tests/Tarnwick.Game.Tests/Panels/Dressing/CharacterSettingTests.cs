@@ -46,6 +46,17 @@ public sealed class CharacterSettingTests
         Assert.Equal(expected, SkinView.PreviewAnimationFor(path, last));
 
     [Fact]
+    public void The_preview_is_drawn_at_the_size_it_is_shown_and_no_finer_than_the_figure_s_atlas()
+    {
+        using var ui = Player();
+        var view = Open(ui, 12).skinView!;
+        var picture = view.previewImage!.Texture!;
+        var camera = view.previewStage!.CameraObject!.GetComponent<Tarnwick.Platform.Render.Camera>()!;
+        Assert.Same(picture, camera.TargetTexture);
+        FigureSharpness.AssertSharp(view.previewImage.RectTransform!.Size, picture, camera.OrthoSize, view.previewObject!.Transform.LocalScale.Y, view.previewObject);
+    }
+
+    [Fact]
     public void The_row_shows_owned_and_grey_skins_and_next_and_previous_wrap_at_its_ends()
     {
         using var ui = Player();

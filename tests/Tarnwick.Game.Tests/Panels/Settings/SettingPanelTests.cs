@@ -198,6 +198,11 @@ public sealed class SettingPanelTests
         Assert.Empty(f.Ui.OverflowingLabels(panel.GameObject));
         f.Click(panel.btnLanguage!.GameObject);
         Assert.True(panel._languagePanel!.ActiveSelf);
+        // The chooser is titled as the other windows of the settings are.
+        Assert.Equal(Localization.Instance.GetText("UI_Setting_Language"), panel.lblLanguageTitle!.Value);
+        Assert.NotEqual("UI_Setting_Language", panel.lblLanguageTitle.Value);
+        Assert.True(panel.lblLanguageTitle.GameObject.ActiveInHierarchy);
         f.Ui.Screenshot($"setting-language-{code}.png");
+        Assert.Empty(f.Ui.OverflowingLabels(panel._languagePanel));
     }
 }

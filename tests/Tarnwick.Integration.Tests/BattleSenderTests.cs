@@ -41,6 +41,8 @@ public sealed partial class BattleSenderTests : IClassFixture<DevServer>, IDispo
         room = MatchedRoom();
         new GameObject("SyncObjectManager").AddComponent<SyncObjectManager>();
         manager = new GameObject("BattleManager").AddComponent<BattleManager>();
+        // A host without the game module: the room's events reach the battle by the route the module installs.
+        BattleRoutes.Install();
         Client.Lobby = new Lobby(lobby);
         Client.Connect();
         Client.OpenRoom(room);

@@ -6,6 +6,7 @@ using Tarnwick.Panels.Care;
 using Tarnwick.Panels.CheckWindow;
 using Tarnwick.Panels.Facility;
 using Tarnwick.Panels.MainMenu;
+using Tarnwick.Panels.Notice;
 using Tarnwick.Platform.Raylib;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
@@ -29,6 +30,9 @@ public sealed class CareFlowTests : IDisposable
     public void Dispose() => folders.Dispose();
 
     static RaylibWindow Window() => GameClient.NewWindow("Tarnwick care");
+
+    /// <summary>The text of the notice window as the screen last showed it.</summary>
+    static string Toast(GameClient game) => game.Panel<Panel_NoticeWindow>(PanelId.PopWindow).messageText!.Value;
 
     [SkippableFact]
     public Task Feeding_leaving_and_joining_go_through_devserver_and_the_screens_show_its_answers() =>
@@ -66,7 +70,7 @@ public sealed class CareFlowTests : IDisposable
         Assert.True(fed.food > food, "devserver fed the member");
         Assert.Equal(before - 1, ProductionManager.Instance.OwnedCount(1));
         Assert.Contains(Localization.Instance.GetText("UI_Product_Eat1", "@CHANGE", Localization.Instance.GetText("UI_Product_EatAdd", "@NUM", fed.food - food)),
-            HomeNotices.Instance.Last ?? "");
+            Toast(game));
         Assert.Equal(fed.food / (float)max, eat.currentEatIcon!.foodBar!.Fill, 3);
         game.Click(eat.closeButtons[0].GameObject);
         game.Until(() => game.Ui.IsFullyClosed(PanelId.Eat), "the eating screen closed");
@@ -149,7 +153,7 @@ public sealed class CareFlowTests : IDisposable
         game.UntilAnswered(FacilityManager.Instance, "the build");
         Assert.True(FacilityManager.Instance.IsBuilt(103));
         Assert.Equal(wood - 1, stock.OwnedCount(21));
-        Assert.Equal(Localization.Instance.GetText("UI_Facility_Fnish1", "@NAME", Localization.Instance.GetFacilityName(103)), HomeNotices.Instance.Last);
+        Assert.Equal(Localization.Instance.GetText("UI_Facility_Fnish1", "@NAME", Localization.Instance.GetFacilityName(103)), Toast(game));
 
         // The oven stands on the lot's place; tapped, it opens on the make tab (shown again after the repair) and bakes a roll.
         game.TapFacility(103);

@@ -1,5 +1,6 @@
 using Tarnwick.App;
 using Tarnwick.Data;
+using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Net.Clients;
 using Tarnwick.Platform.Core;
@@ -21,6 +22,8 @@ public sealed class HomeEconomyClient : IDisposable
         this.server = server;
         Host = GameModule.CreateHost(new HostOptions { ContentRoot = Path.Combine(GameClient.RepoRoot(), "content") });
         Host.MakeCurrent();
+        ManagerPrompts.Instance.NoticeShown += text => LastNotice = text;
+        HomeMemberManager.Instance.JoinerArrived += Joiners.Add;
         GameConfig.ReadConfigTable();
         GameConfig.LobbyUrl = server.LobbyUrl;
         GameTables.Instance.LoadTables(null);
@@ -31,6 +34,12 @@ public sealed class HomeEconomyClient : IDisposable
     public PlatformHost Host { get; }
 
     public LogCapture Log { get; } = new();
+
+    /// <summary>The last notice the managers asked to show; none before the first.</summary>
+    public string? LastNotice { get; private set; }
+
+    /// <summary>The characters whose joining panel the home asked to open, oldest first.</summary>
+    public List<HomeMember> Joiners { get; } = [];
 
     public void Until(Func<bool> condition, string what) => server.StepUntil(Host, condition, what, Patience, Log, frame: 1f / 60f);
 

@@ -2,7 +2,6 @@ using Tarnwick.Data;
 using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Net.Clients;
-using Tarnwick.UI;
 
 namespace Tarnwick.Integration.Tests;
 
@@ -38,7 +37,7 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
         c.UntilAnswered(HomeMemberManager.Instance, "the meal");
         Assert.Equal((140, 120, 100), (Member(12).food, Member(12).water, Member(12).mental));
         Assert.Equal(2, ProductionManager.Instance.OwnedCount(1));
-        Assert.StartsWith("Food +40", HomeNotices.Instance.Last, StringComparison.Ordinal);
+        Assert.StartsWith("Food +40", c.LastNotice, StringComparison.Ordinal);
         Assert.Empty(c.Log.Errors);
     }
 
@@ -56,11 +55,10 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
         // The kitchen makes room for a fourth member; the welcome basket invites character 7.
         FacilityManager.Instance.RequestBuild(Facility(101));
         c.UntilAnswered(FacilityManager.Instance, "the kitchen");
-        Assert.Equal("Kitchen is built!", HomeNotices.Instance.Last);
+        Assert.Equal("Kitchen is built!", c.LastNotice);
         HomeMemberManager.Instance.RequestEat(Member(1), Product(4));
         c.UntilAnswered(HomeMemberManager.Instance, "the basket");
-        var (panel, args) = HomeNotices.Instance.opened[^1];
-        Assert.Equal((PanelId.CharacterJoin, 7), (panel, ((HomeMember)args!).id));
+        Assert.Equal(7, c.Joiners[^1].id);
         HomeMemberManager.Instance.RequestInvite(true);
         c.Until(() => finished.Count == 2, "the accepted invitation");
         Assert.True(finished[1]);
@@ -98,7 +96,7 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
         var facilities = FacilityManager.Instance;
         facilities.RequestBuild(Facility(103));
         c.UntilAnswered(facilities, "the oven");
-        Assert.Equal("Bakery Oven is built!", HomeNotices.Instance.Last);
+        Assert.Equal("Bakery Oven is built!", c.LastNotice);
         Assert.Equal(19, ProductionManager.Instance.OwnedCount(21));
         Assert.Contains(Facility(103), facilities.FindZone(1)!.facilities);
 
@@ -112,14 +110,14 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
         Assert.DoesNotContain(Facility(101), facilities.FindZone(1)!.facilities);
         facilities.RequestBuild(Facility(101));
         c.UntilAnswered(facilities, "the kitchen placed back");
-        Assert.Equal("Kitchen is upgraded!", HomeNotices.Instance.Last);
+        Assert.Equal("Kitchen is upgraded!", c.LastNotice);
         Assert.Contains(Facility(101), facilities.FindZone(1)!.facilities);
         Assert.DoesNotContain(Facility(102), facilities.FindZone(1)!.facilities);
         Assert.Equal(17, ProductionManager.Instance.OwnedCount(21));
 
         ProductionManager.Instance.RequestMake(new Dictionary<int, int> { [4] = 3, [5] = 1 });
         c.UntilAnswered(ProductionManager.Instance, "the order");
-        Assert.Equal("Made Welcome Basket*3, Whistle*1", HomeNotices.Instance.Last);
+        Assert.Equal("Made Welcome Basket*3, Whistle*1", c.LastNotice);
         Assert.Equal((11, 17, 4, 1), (ProductionManager.Instance.OwnedCount(21), ProductionManager.Instance.OwnedCount(22),
             ProductionManager.Instance.OwnedCount(4), ProductionManager.Instance.OwnedCount(5)));
         Assert.Empty(c.Log.Errors);
@@ -137,7 +135,7 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
         c.UntilAnswered(stock, "the baskets");
         Assert.Equal(0, stock.OwnedCount(21));
         Assert.False(FacilityManager.Instance.CanBuild(Facility(103)));
-        var notice = HomeNotices.Instance.Last;
+        var notice = c.LastNotice;
         var before = new Dictionary<int, int>(stock.productStock);
 
         // A refused build says nothing built (the notice stays); a refused order and meal are told as refused.
@@ -154,7 +152,7 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
             c.UntilAnswered(manager, "the refused " + request);
             c.Until(() => c.Refusals(from, request).Count == 1, "the refusal of " + request);
             Assert.Single(c.Refusals(from, request));
-            Assert.Equal(told, HomeNotices.Instance.Last);
+            Assert.Equal(told, c.LastNotice);
         }
         Assert.Equal(before, stock.productStock);
         Assert.Equal([111, 1, 2, 3, 4, 5, 127], FacilityManager.Instance.builtFacilities);
@@ -168,7 +166,7 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
         HomeMemberManager.Instance.RequestLeave(1);
         c.UntilAnswered(HomeMemberManager.Instance, "the refused last leave");
         Assert.Single(c.Refusals(leaveFrom, "MemberLeave"));
-        Assert.Equal(Localization.Instance.GetText("UI_Leave_Refused"), HomeNotices.Instance.Last);
+        Assert.Equal(Localization.Instance.GetText("UI_Leave_Refused"), c.LastNotice);
         Assert.Equal([1], HomeMemberManager.Instance.MemberIds());
         Assert.Empty(c.Log.Errors);
     }

@@ -155,14 +155,14 @@ public sealed class RefusalLockTests(DevServer server) : IClassFixture<DevServer
                 break;
             case "MemberEat of no member":
                 Assert.Equal(before, Home());
-                Assert.Equal(told, HomeNotices.Instance.Last);
+                Assert.Equal(told, c.LastNotice);
                 break;
             default:
                 Assert.Equal(before, Home());
-                Assert.Equal(told, HomeNotices.Instance.Last);
+                Assert.Equal(told, c.LastNotice);
                 break;
         }
-        Assert.DoesNotContain(HomeNotices.Instance.opened, o => o.Panel == Tarnwick.UI.PanelId.CharacterJoin);
+        Assert.Empty(c.Joiners);
         Assert.Empty(c.Log.Errors);
     }
 }

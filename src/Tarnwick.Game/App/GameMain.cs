@@ -1,6 +1,7 @@
 using Tarnwick.App.Flow;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Services;
@@ -20,6 +21,7 @@ public sealed class GameMain : Singleton<GameMain>
     StateMachine<GameFlowStateId, GameFlowState>? machine;
     bool listening;
     ManagerPromptPresenter? prompts;
+    HomePromptPresenter? homePrompts;
 
     public StateMachine<GameFlowStateId, GameFlowState> Machine => machine ?? throw new InvalidOperationException("not created");
 
@@ -36,6 +38,7 @@ public sealed class GameMain : Singleton<GameMain>
         LanguageManager.Instance.Changed += OnLanguageChanged;
         MatchManager.Instance.MatchStarted += OnMatchStarted;
         prompts = new ManagerPromptPresenter(ManagerPrompts.Instance);
+        homePrompts = new HomePromptPresenter(HomeMemberManager.Instance);
         listening = true;
     }
 
@@ -49,6 +52,7 @@ public sealed class GameMain : Singleton<GameMain>
         LanguageManager.Instance.Changed -= OnLanguageChanged;
         MatchManager.Instance.MatchStarted -= OnMatchStarted;
         prompts?.Dispose();
+        homePrompts?.Dispose();
     }
 
     /// <summary>Matching began (asked here or by a team mate): the game goes to the match state.</summary>

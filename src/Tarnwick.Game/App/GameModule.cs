@@ -60,6 +60,7 @@ public sealed class GameModule : IHostModule
     private static void InstallLobbyRoutes()
     {
         LobbyRoutes.Install();
+        Tarnwick.Battle.BattleRoutes.Install();
     }
 
     private static void InstallScenes(PlatformHost host)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tarnwick.Data;
-using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Foundation;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Tarnwick.Data;
-using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;

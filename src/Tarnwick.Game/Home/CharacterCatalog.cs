@@ -11,30 +11,35 @@ namespace Tarnwick.Home;
 /// </summary>
 public sealed class CharacterCatalog : LazySingleton<CharacterCatalog>
 {
-    Dictionary<int, CharacterRecord> characters = [];
-    Dictionary<int, CharacterRecord> npcs = [];
+    Dictionary<int, CharacterRecord> ownable = [];
+    Dictionary<int, CharacterRecord> battleNpcs = [];
 
     /// <summary>The stand arts owned, or those not looked at yet, changed.</summary>
     public event Action? onCatalogueChanged;
 
-    /// <summary>Takes the two maps of a filled character table.</summary>
-    public void SetTables(Dictionary<int, CharacterRecord> ownable, Dictionary<int, CharacterRecord> battleNpcs)
+    // The maps of the character table once filled; while a new table loads, those of the last one filled.
+    Dictionary<int, CharacterRecord> Characters => Taken().ownable;
+
+    Dictionary<int, CharacterRecord> Npcs => Taken().battleNpcs;
+
+    (Dictionary<int, CharacterRecord> ownable, Dictionary<int, CharacterRecord> battleNpcs) Taken()
     {
-        characters = ownable;
-        npcs = battleNpcs;
+        if (GameTables.HasInstance && GameTables.Instance.Character is { IsFilled: true } table && !ReferenceEquals(table.GetRowsOfType0(), ownable))
+            (ownable, battleNpcs) = (table.GetRowsOfType0(), table.GetRowsOfType1());
+        return (ownable, battleNpcs);
     }
 
     /// <summary>The character of that id (not an NPC), or none.</summary>
-    public CharacterRecord? Find(int id) => characters.GetValueOrDefault(id);
+    public CharacterRecord? Find(int id) => Characters.GetValueOrDefault(id);
 
     /// <summary>The battle NPC of that id, or none.</summary>
-    public CharacterRecord? GetNpc(int id) => npcs.GetValueOrDefault(id);
+    public CharacterRecord? GetNpc(int id) => Npcs.GetValueOrDefault(id);
 
     /// <summary>Every ownable character, in table order.</summary>
-    public List<CharacterRecord> AllCharacters => [.. characters.Values];
+    public List<CharacterRecord> AllCharacters => [.. Characters.Values];
 
     /// <summary>The characters the player does not own, in table order.</summary>
-    public List<int> UnownedIds() => characters.Keys.Where(id => !IsOwned(id)).ToList();
+    public List<int> UnownedIds() => Characters.Keys.Where(id => !IsOwned(id)).ToList();
 
     public bool IsOwned(int id) => PlayerProfile.Instance.ownedCharacters.Contains(id);
 

@@ -163,13 +163,13 @@ public sealed class FacilityManager : LazySingleton<FacilityManager>
             if (request == RepairTag)
             {
                 Log.Warning("[Home] the repair was refused: the layout and the materials' stock as they stand");
-                HomeNotices.Instance.Show(Localization.Instance.GetText(RepairRefusedKey));
+                ManagerPrompts.Instance.ShowNotice(Localization.Instance.GetText(RepairRefusedKey));
                 return;
             }
             Log.Warning($"[Home] the build of facility {facilityId} was answered with the layout unchanged");
             return;
         }
-        HomeNotices.Instance.Show(Localization.Instance.GetText(wasBuilt ? "UI_Facility_Fnish2" : "UI_Facility_Fnish1",
+        ManagerPrompts.Instance.ShowNotice(Localization.Instance.GetText(wasBuilt ? "UI_Facility_Fnish2" : "UI_Facility_Fnish1",
             "@NAME", Localization.Instance.GetFacilityName(facilityId)));
     }
 

@@ -7,7 +7,6 @@ using Tarnwick.Managers;
 using Tarnwick.Net;
 using Tarnwick.Net.Clients;
 using Tarnwick.Platform.Core;
-using Tarnwick.UI;
 
 namespace Tarnwick.Home;
 
@@ -24,6 +23,12 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
 
     /// <summary>An invitation was answered: true when the answer carried the member list.</summary>
     public event Action<bool>? onInviteFinished;
+
+    /// <summary>A meal brought a character who asks to join the home; the screens leave the home to ask the player.</summary>
+    public event Action<HomeMember>? JoinerArrived;
+
+    /// <summary>A meal's answer recalled members from their trips; the screens show what they brought back.</summary>
+    public event Action? TripResultsReady;
 
     /// <summary>The members in the server's order (the list itself).</summary>
     public List<HomeMember> AllMembers() => members;
@@ -149,7 +154,7 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
     public void OnMemberLeave(int memberId)
     {
         // A meal answered so: the member it was for is not in the home.
-        if (RequestLocks.Instance.PopLocksOf(this) == EatTag) HomeNotices.Instance.Show(Localization.Instance.GetText(EatRefusedKey));
+        if (RequestLocks.Instance.PopLocksOf(this) == EatTag) ManagerPrompts.Instance.ShowNotice(Localization.Instance.GetText(EatRefusedKey));
         members.RemoveAll(m => m.id == memberId);
         BuffManager.Instance.RebuildMemberCommonSkills();
         FacilityManager.Instance.ReseatMembers(false);
@@ -176,7 +181,7 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
             OnRefused(request, record, block);
             return;
         }
-        if (joinerId >= 1) HomeNotices.Instance.OpenOverHome(PanelId.CharacterJoin, new HomeMember(joinerId));
+        if (joinerId >= 1) JoinerArrived?.Invoke(new HomeMember(joinerId));
         var oldCoins = PlayerProfile.Instance.coins;
         var member = FindMember(record.characterId);
         int oldFood = 0, oldWater = 0, oldMental = 0;
@@ -191,7 +196,7 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
         onMembersChanged?.Invoke();
 
         var text = EatNotice(productId, coins, oldCoins, member, oldFood, oldWater, oldMental);
-        if (text.Length > 0) HomeNotices.Instance.Show(text);
+        if (text.Length > 0) ManagerPrompts.Instance.ShowNotice(text);
         RewardApplier.Instance.ApplyRewards(rewards);
         if (collectRecords.Length == 0) return;
         CollectManager.Instance.SetCollectData(collectRecords);
@@ -200,7 +205,7 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
         // The recalled members are home again: seat them and let the screens show them so.
         FacilityManager.Instance.ReseatMembers(false);
         onMembersChanged?.Invoke();
-        HomeNotices.Instance.Open(PanelId.CollectResult, null);
+        TripResultsReady?.Invoke();
     }
 
     /// <summary>The product an eat answer names when it tells a refusal: nothing was eaten.</summary>
@@ -218,7 +223,7 @@ public sealed class HomeMemberManager : LazySingleton<HomeMemberManager>
         BuffManager.Instance.SetServerBuffs(block);
         onMembersChanged?.Invoke();
         Log.Info($"[Home] the lobby refused \"{request ?? "a member request"}\" of character {record.characterId}");
-        HomeNotices.Instance.Show(Localization.Instance.GetText(request == LeaveTag ? LeaveRefusedKey : EatRefusedKey));
+        ManagerPrompts.Instance.ShowNotice(Localization.Instance.GetText(request == LeaveTag ? LeaveRefusedKey : EatRefusedKey));
     }
 
     /// <summary>The notice of a meal: the coin change, each status change and the product's effect lines.</summary>

@@ -113,11 +113,11 @@ public sealed class ProductionManager : LazySingleton<ProductionManager>
         lastResult = result;
         RewardApplier.Instance.ApplyRewards(result.rewards);
         // A refused order is answered as one that made nothing: the player is told it was not made.
-        if (result.products.Count > 0) HomeNotices.Instance.Show(MadeNotice(result.products));
+        if (result.products.Count > 0) ManagerPrompts.Instance.ShowNotice(MadeNotice(result.products));
         else
         {
             Log.Warning("[Home] a production order was answered with nothing made");
-            HomeNotices.Instance.Show(Localization.Instance.GetText(MakeRefusedKey));
+            ManagerPrompts.Instance.ShowNotice(Localization.Instance.GetText(MakeRefusedKey));
         }
         productsMade?.Invoke();
     }

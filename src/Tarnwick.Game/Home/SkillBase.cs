@@ -2,6 +2,7 @@ using System.Globalization;
 using Tarnwick.Battle;
 using Tarnwick.Data;
 using Tarnwick.Managers;
+using Tarnwick.Net.Records;
 
 namespace Tarnwick.Home;
 

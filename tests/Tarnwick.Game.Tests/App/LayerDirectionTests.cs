@@ -7,32 +7,69 @@ using Tarnwick.Game.Tests.SampleData;
 namespace Tarnwick.Game.Tests.App;
 
 /// <summary>
-/// The game's layers call one way: Platform ← Data ← Net ← Managers ← the flow and the screens. A file may use its own
-/// layer and those before it, never one after it: its imports are read from the source, and what each type's fields,
-/// signatures and method bodies reach is read from the built assembly (a name written out in full imports nothing but
-/// still shows there). The flow and the screens are one top layer: a flow state opens panels, a panel reads the flow.
-/// Folders outside the chain (the battle, the home, the map, the foundation, the social network) are not checked.
+/// The game's layers call one way: Platform and Foundation ← Data ← Net and Account ← Managers, Home, Battle and Map ←
+/// the flow and the screens (with the home's states and map, and the map editor). A file may use its own layer and
+/// those before it, never one after it: its imports are read from the source, and what each type's fields, signatures
+/// and method bodies reach is read from the built assembly (a name written out in full imports nothing but still shows
+/// there). The flow and the screens are one top layer: a flow state opens panels, a panel reads the flow. Every folder
+/// is in the chain; the edges that remain are named, each with its reason, and any other edge fails.
 /// </summary>
 public sealed partial class LayerDirectionTests
 {
     static readonly string[][] Layers =
     [
-        ["Tarnwick.Platform"],
+        ["Tarnwick.Platform", "Tarnwick.Foundation"],
         ["Tarnwick.Data"],
-        ["Tarnwick.Net"],
-        ["Tarnwick.Managers"],
-        ["Tarnwick.App", "Tarnwick.Panels", "Tarnwick.UI"],
+        ["Tarnwick.Net", "Tarnwick.Account", "Tarnwick.Foundation.Replication"],
+        ["Tarnwick.Managers", "Tarnwick.Home", "Tarnwick.Battle", "Tarnwick.Map"],
+        ["Tarnwick.App", "Tarnwick.Panels", "Tarnwick.UI", "Tarnwick.Home.States", "Tarnwick.Home.Map", "Tarnwick.Map.Editor"],
     ];
 
-    /// <summary>The layer of a namespace, or -1 when it is outside the chain.</summary>
+    /// <summary>The layer of a namespace by its longest root in the chain, or -1 when it is outside the chain.</summary>
     public static int LayerOf(string? ns)
     {
         if (ns is null) return -1;
+        var (layer, length) = (-1, 0);
         for (var i = 0; i < Layers.Length; i++)
             foreach (var root in Layers[i])
-                if (ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal)) return i;
-        return -1;
+                if ((ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal)) && root.Length > length) (layer, length) = (i, root.Length);
+        return layer;
     }
+
+    const string HomeRecords = "fills the home's records, which carry their skills (Home/Skills reach the battle): records and skills not yet split from Home";
+    const string BattleViews = "a view or the scene of the battle, kept in Battle/ beside the battle's model: Battle/ not yet split by layer";
+    const string FoundationData = "a service kept in Foundation that reads the tables or the texts, while Data builds on Foundation's singletons";
+
+    /// <summary>The edges into a later layer that remain, each from one type (its file) into a namespace, with why.</summary>
+    static readonly (string From, string To, string Why)[] Remaining =
+    [
+        ("Tarnwick.Data.Tables.AchievementPointTable", "Tarnwick.Home", HomeRecords),
+        ("Tarnwick.Data.Tables.AchievementTable", "Tarnwick.Home", HomeRecords),
+        ("Tarnwick.Data.Tables.CharacterTable", "Tarnwick.Home", HomeRecords),
+        ("Tarnwick.Data.Tables.DragonBoatLookup", "Tarnwick.Home", "gives the portrait of a character record, one of the home's records"),
+        ("Tarnwick.Data.Tables.FacilityTable", "Tarnwick.Home", HomeRecords),
+        ("Tarnwick.Data.Tables.HomeworkTable", "Tarnwick.Home", HomeRecords),
+        ("Tarnwick.Data.Tables.ProductionTable", "Tarnwick.Home", HomeRecords),
+        ("Tarnwick.Data.Tables.RewardItemResolver", "Tarnwick.Home", "an offer's icon from the character catalogue and the home's records"),
+        ("Tarnwick.Data.Tables.StandArtInfo", "Tarnwick.Home", "the unlock text counts the player's stand arts, which the character catalogue holds"),
+        ("Tarnwick.Data.Tables.TalentTable", "Tarnwick.Home", HomeRecords),
+        ("Tarnwick.Data.Tables.TimeLimitEventRow", "Tarnwick.Home", HomeRecords),
+        ("Tarnwick.Data.Tables.TimeLimitEventTable", "Tarnwick.Home", HomeRecords),
+        ("Tarnwick.Foundation.EffectManager", "Tarnwick.Data", FoundationData),
+        ("Tarnwick.Foundation.SoundManager", "Tarnwick.Data", FoundationData),
+        ("Tarnwick.Foundation.TimeStamp", "Tarnwick.Data", FoundationData),
+        ("Tarnwick.Net.Records.HomeworkStateRecord", "Tarnwick.Home", "reads the quests into the home's quest entries, which also look up their rows"),
+        ("Tarnwick.Battle.BattleScene", "Tarnwick.UI", BattleViews),
+        ("Tarnwick.Battle.BattleScreens", "Tarnwick.UI", BattleViews),
+        ("Tarnwick.Battle.BattleViewTemplates", "Tarnwick.UI", BattleViews),
+        ("Tarnwick.Battle.EntityBRObj", "Tarnwick.UI", BattleViews),
+        ("Tarnwick.Battle.EntityObj", "Tarnwick.UI", BattleViews),
+    ];
+
+    static bool Within(string ns, string root) => ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal);
+
+    /// <summary>Whether the type (or the file named after it) may reach that namespace though it is a later layer's.</summary>
+    static bool Excused(string fromType, string to) => Remaining.Any(r => r.From == fromType && Within(to, r.To));
 
     [Theory]
     [InlineData("Tarnwick.Data.Tables", "Tarnwick.App", false)]
@@ -43,17 +80,56 @@ public sealed partial class LayerDirectionTests
     [InlineData("Tarnwick.App.Flow", "Tarnwick.UI", true)]
     [InlineData("Tarnwick.UI", "Tarnwick.App", true)]
     [InlineData("Tarnwick.Data", "Tarnwick.Platform.UI", true)]
-    [InlineData("Tarnwick.Battle", "Tarnwick.UI", true)]
+    [InlineData("Tarnwick.Battle", "Tarnwick.UI", false)]
+    [InlineData("Tarnwick.Net.Clients", "Tarnwick.Battle", false)]
+    [InlineData("Tarnwick.Managers", "Tarnwick.Home.States", false)]
+    [InlineData("Tarnwick.Home", "Tarnwick.Managers", true)]
+    [InlineData("Tarnwick.Home.States", "Tarnwick.UI", true)]
+    [InlineData("Tarnwick.Foundation", "Tarnwick.Data", false)]
+    [InlineData("Tarnwick.Data", "Tarnwick.Foundation", true)]
+    [InlineData("Tarnwick.Foundation.Replication", "Tarnwick.Net.Records", true)]
+    [InlineData("Tarnwick.Map", "Tarnwick.Map.Editor", false)]
     public void A_layer_may_use_itself_and_the_layers_before_it(string from, string to, bool allowed) =>
         Assert.Equal(allowed, Allowed(from, to));
 
     static bool Allowed(string from, string to) => LayerOf(from) < 0 || LayerOf(to) <= LayerOf(from);
 
     [Fact]
+    public void Every_folder_of_the_game_is_in_the_chain()
+    {
+        var outside = typeof(GameModule).Assembly.GetTypes()
+            .Select(t => Outermost(t).Namespace)
+            .Where(ns => ns is not null && ns.StartsWith("Tarnwick.", StringComparison.Ordinal) && LayerOf(ns) < 0)
+            .Distinct();
+        Assert.Empty(outside);
+    }
+
+    [Fact]
+    public void Every_remaining_edge_is_still_there()
+    {
+        var edges = SourceEdges().Concat(AssemblyEdges()).ToList();
+        var gone = Remaining.Where(r => !edges.Any(e => e.From == r.From && Within(e.To, r.To))).Select(r => $"{r.From} -> {r.To}");
+        Assert.Empty(gone);
+    }
+
+    [Fact]
     public void No_source_file_imports_a_later_layer()
     {
+        var wrong = SourceEdges().Where(e => !Excused(e.From, e.To)).Select(e => e.Text).ToList();
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void No_type_reaches_into_a_later_layer()
+    {
+        var wrong = new SortedSet<string>(AssemblyEdges().Where(e => !Excused(e.From, e.To)).Select(e => e.Text), StringComparer.Ordinal);
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>Each import of a later layer: from the type the file is named after, to the namespace it imports.</summary>
+    static IEnumerable<(string From, string To, string Text)> SourceEdges()
+    {
         var src = Path.Combine(SampleTables.RepositoryRoot, "src", "Tarnwick.Game");
-        var wrong = new List<string>();
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ||
@@ -62,16 +138,15 @@ public sealed partial class LayerDirectionTests
             if (NamespaceLine().Match(text) is not { Success: true } declared) continue;
             foreach (Match import in UsingLine().Matches(text))
                 if (!Allowed(declared.Groups[1].Value, import.Groups[1].Value))
-                    wrong.Add($"{Path.GetRelativePath(src, file)} ({declared.Groups[1].Value}) imports {import.Groups[1].Value}");
+                    yield return (declared.Groups[1].Value + "." + Path.GetFileNameWithoutExtension(file), import.Groups[1].Value,
+                        $"{Path.GetRelativePath(src, file)} ({declared.Groups[1].Value}) imports {import.Groups[1].Value}");
         }
-        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
-    [Fact]
-    public void No_type_reaches_into_a_later_layer()
+    /// <summary>Each type's reach into a later layer: from the outermost type, to the namespace of the type it uses.</summary>
+    static IEnumerable<(string From, string To, string Text)> AssemblyEdges()
     {
         var game = typeof(GameModule).Assembly;
-        var wrong = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var type in game.GetTypes())
         {
             var owner = Outermost(type);
@@ -79,9 +154,8 @@ public sealed partial class LayerDirectionTests
             foreach (var used in Reached(type))
                 foreach (var part in Parts(used))
                     if (part.Assembly == game && !Allowed(owner.Namespace!, Outermost(part).Namespace ?? ""))
-                        wrong.Add($"{owner.FullName} uses {Outermost(part).FullName}");
+                        yield return (owner.FullName!, Outermost(part).Namespace ?? "", $"{owner.FullName} uses {Outermost(part).FullName}");
         }
-        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
     static Type Outermost(Type type)

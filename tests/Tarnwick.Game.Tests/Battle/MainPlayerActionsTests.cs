@@ -5,6 +5,7 @@ using Tarnwick.Game.Tests.Data;
 using Tarnwick.Game.Tests.Foundation.Replication;
 using Tarnwick.Managers;
 using Tarnwick.Map;
+using Tarnwick.Net.Records;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Net;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Tarnwick.Battle;
 using Tarnwick.Managers;
 using Tarnwick.Net;
+using Tarnwick.Net.Records;
 
 namespace Tarnwick.Game.Tests.Net;
 

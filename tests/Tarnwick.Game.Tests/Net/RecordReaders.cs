@@ -1,7 +1,7 @@
-using Tarnwick.Battle;
 using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Net;
+using Tarnwick.Net.Records;
 
 namespace Tarnwick.Game.Tests.Net;
 

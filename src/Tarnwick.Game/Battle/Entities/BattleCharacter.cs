@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
+using Tarnwick.Net.Records;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Battle;

@@ -69,7 +69,7 @@ public sealed class BattleNpc(BattleManager battle) : BattleCharacter(battle)
     /// </summary>
     public static string ModelPath(int number)
     {
-        string? objectName = Tarnwick.Home.CharacterCatalog.HasInstance ? (Tarnwick.Home.CharacterCatalog.Instance.Find(number) ?? Tarnwick.Home.CharacterCatalog.Instance.GetNpc(number))?.itemDesc : null;
+        string? objectName = Tarnwick.Data.GameTables.HasInstance ? (Tarnwick.Home.CharacterCatalog.Instance.Find(number) ?? Tarnwick.Home.CharacterCatalog.Instance.GetNpc(number))?.itemDesc : null;
         string? objectPath = string.IsNullOrEmpty(objectName) ? null : Tarnwick.Map.MapItemObjLoader.ResourcePath(objectName);
         if (!string.IsNullOrEmpty(objectName) && objectPath is null)
             BattleTables.Missing($"NPC {number}: map object {objectName} is not in Table/ItemDesc, its own model is used");

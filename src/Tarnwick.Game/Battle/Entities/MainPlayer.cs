@@ -3,6 +3,7 @@ using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Map;
+using Tarnwick.Net.Records;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Battle;

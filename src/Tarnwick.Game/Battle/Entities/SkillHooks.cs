@@ -1,4 +1,5 @@
 using Tarnwick.Home;
+using Tarnwick.Net.Records;
 
 namespace Tarnwick.Battle;
 

@@ -4,7 +4,7 @@ namespace Tarnwick.Data.Tables;
 
 /// <summary>
 /// The characters ("Table/Character"): type 0 rows are the characters a player can own, type 1 rows battle NPCs; rows of
-/// any other type are dropped. The character catalogue is handed both maps once they are filled.
+/// any other type are dropped. The character catalogue takes both maps once they are filled.
 /// </summary>
 public sealed class CharacterTable
 {
@@ -33,8 +33,13 @@ public sealed class CharacterTable
             if (row.recordType == 0) TableRows.AddUnique(rowsOfType0, row.id, row, reader, key, "ID");
             else if (row.recordType == 1) TableRows.AddUnique(rowsOfType1, row.id, row, reader, key, "ID");
         }
-        CharacterCatalog.Instance.SetTables(rowsOfType0, rowsOfType1);
     }
+
+    /// <summary>Whether the table's rows have been read.</summary>
+    public bool IsFilled => rowsOfType0 is not null && rowsOfType1 is not null;
+
+    /// <summary>The character (type 0) of that id, or none, also before the rows are read.</summary>
+    public CharacterRecord? Find(int id) => rowsOfType0?.GetValueOrDefault(id);
 
     public Dictionary<int, CharacterRecord> GetRowsOfType0() => rowsOfType0 ?? throw new InvalidOperationException("Table/Character is not loaded");
 

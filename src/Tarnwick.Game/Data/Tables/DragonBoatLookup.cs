@@ -9,5 +9,5 @@ public sealed class DragonBoatLookup
     public string? Character;
 
     public string GetPortraitPath() =>
-        (CharacterCatalog.Instance.Find(ID) ?? throw new KeyNotFoundException($"No character {ID} for boat {ID}")).GetPortraitPath();
+        (GameTables.Instance.Character?.Find(ID) ?? throw new KeyNotFoundException($"No character {ID} for boat {ID}")).GetPortraitPath();
 }

@@ -1,6 +1,7 @@
 using Tarnwick.Battle;
 using Tarnwick.Data;
 using Tarnwick.Managers;
+using Tarnwick.Net.Records;
 
 namespace Tarnwick.Home.Skills;
 

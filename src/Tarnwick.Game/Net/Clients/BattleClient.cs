@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Tarnwick.Battle;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
 using Tarnwick.Foundation.Replication;
@@ -131,9 +130,12 @@ public sealed class BattleClient : LazySingleton<BattleClient>
 
     static IReadOnlyList<object?> Values(List<object?>? list) => list ?? (IReadOnlyList<object?>)Array.Empty<object?>();
 
-    static BattleManager? Manager(string eventName)
+    /// <summary>The battle of the running scene, or none; the game module installs the route.</summary>
+    public Func<IBattleRoom?> Room { get; set; } = static () => null;
+
+    IBattleRoom? Manager(string eventName)
     {
-        BattleManager? m = BattleManager.Instance;
+        IBattleRoom? m = Room();
         if (m is null) Log.Warning($"\"{eventName}\" arrived with no battle manager in the scene; dropped");
         return m;
     }
@@ -150,7 +152,7 @@ public sealed class BattleClient : LazySingleton<BattleClient>
     public void OnDisconnect()
     {
         connected = false;
-        BattleManager.Instance?.TryLeave();
+        Room()?.TryLeave();
     }
 
     public void OnGameEnterGame(IReadOnlyList<object?> list)
@@ -333,8 +335,7 @@ public sealed class BattleClient : LazySingleton<BattleClient>
 
     public void OnCloseObserverse()
     {
-        BattleManager? m = Manager("CLOSE_OBSERVERSE");
-        if (m is not null && !m.IsRoundOver) m.OnCloseObserver();
+        Manager("CLOSE_OBSERVERSE")?.CloseObserver();
     }
 
     /// <summary>Hears "onTurnResult" as the room sends it; the game module subscribes the result manager.</summary>
@@ -346,13 +347,13 @@ public sealed class BattleClient : LazySingleton<BattleClient>
         else Log.Warning("\"onTurnResult\" arrived with nobody listening; dropped");
     }
 
-    public void OnChairEvent(string name, IReadOnlyList<object?> list) => Manager(name)?.ChairMode.OnChairEvent(name, list);
+    public void OnChairEvent(string name, IReadOnlyList<object?> list) => Manager(name)?.OnChairEvent(name, list);
 
     /// <summary>The acknowledgement of "TF": the room's time in milliseconds at index 0.</summary>
     public void OnServerTime(IReadOnlyList<object?> list)
     {
         long time = list.GetLong(0);
-        Manager("TF")?.Clock.OnServerTime(time);
+        Manager("TF")?.OnServerTime(time);
     }
 
     static CharacterStateRecord State(ref PayloadCursor payload)

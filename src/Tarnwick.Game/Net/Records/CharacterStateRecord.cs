@@ -1,4 +1,3 @@
-using Tarnwick.Battle;
 
 namespace Tarnwick.Net.Records;
 

@@ -1,6 +1,6 @@
-using Tarnwick.Battle;
 using Tarnwick.Data;
 using Tarnwick.Data.Tables;
+using Tarnwick.Net.Records;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarnwick.Battle;
 using Tarnwick.Data.Tables;
 using Tarnwick.Managers;
+using Tarnwick.Net.Records;
 
 namespace Tarnwick.UI.Battle;
 

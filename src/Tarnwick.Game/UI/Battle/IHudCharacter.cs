@@ -1,4 +1,4 @@
-using Tarnwick.Battle;
+using Tarnwick.Net.Records;
 
 namespace Tarnwick.UI.Battle;
 

@@ -1,6 +1,7 @@
 using Tarnwick.Data;
 using Tarnwick.Game.Tests.Data;
 using Tarnwick.Home;
+using Tarnwick.Managers;
 
 namespace Tarnwick.Game.Tests.Home.Economy;
 
@@ -13,7 +14,16 @@ sealed class EconomyFixture : DataFixture
         StepUntil(() => GameTables.Instance.IsLoaded);
         GameConfig.ReadConfigTable();
         Localization.Instance.LoadLanguage(1);
+        ManagerPrompts.Instance.NoticeShown += text => LastNotice = text;
+        HomeMemberManager.Instance.JoinerArrived += _ => Opened++;
+        HomeMemberManager.Instance.TripResultsReady += () => Opened++;
     }
+
+    /// <summary>The last notice the managers asked to show; none before the first.</summary>
+    public string? LastNotice { get; private set; }
+
+    /// <summary>How many panels the home's managers asked the screens to open.</summary>
+    public int Opened { get; private set; }
 
     /// <summary>No time-limited event runs unless the test gives its own table: their skills would join every fold.</summary>
     static Dictionary<string, string> WithoutEvents(IDictionary<string, string>? tables)

@@ -28,11 +28,11 @@ public sealed class RefusalAnswerTests
         // The lobby holds member 12 at food 300: the answer says so, with nothing eaten or taken.
         members.OnEatResult(HomeMemberManager.RefusedProduct, new RewardList(), 0, -1, Rec(12, food: 300), new BuffStateRecord(), []);
         Assert.False(RequestLocks.Instance.HasLockOf(members));
-        Assert.Equal(Text(told), HomeNotices.Instance.Last);
+        Assert.Equal(Text(told), f.LastNotice);
         Assert.Equal([1, 12], members.MemberIds());
         Assert.Equal(300, members.FindMember(12)!.food);
         Assert.Equal(1, ProductionManager.Instance.OwnedCount(4));
-        Assert.Empty(HomeNotices.Instance.opened);
+        Assert.Equal(0, f.Opened);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class RefusalAnswerTests
         members.OnMemberLeave(12);
         Assert.False(RequestLocks.Instance.HasLockOf(members));
         Assert.Equal([1], members.MemberIds());
-        Assert.Equal(Text("UI_Eat_Refused"), HomeNotices.Instance.Last);
+        Assert.Equal(Text("UI_Eat_Refused"), f.LastNotice);
     }
 
     [Fact]
@@ -59,13 +59,13 @@ public sealed class RefusalAnswerTests
         facilities.OnBuildFacility(0, layout, new BuffStateRecord(), new RewardList { entries = [new RewardEntry { kind = 2, id = 21, values = [1] }] });
         Assert.False(RequestLocks.Instance.HasLockOf(facilities));
         Assert.Equal((60, 1), (facilities.RepairLevel(), ProductionManager.Instance.OwnedCount(21)));
-        Assert.Equal(Text("UI_Repair_Refused"), HomeNotices.Instance.Last);
+        Assert.Equal(Text("UI_Repair_Refused"), f.LastNotice);
 
         // A refused build is answered the same way and says nothing built.
         RequestLocks.Instance.PushLock(facilities, "BuildFacility", 1);
-        HomeNotices.Instance.Show("before");
+        ManagerPrompts.Instance.ShowNotice("before");
         facilities.OnBuildFacility(103, layout, new BuffStateRecord(), new RewardList());
-        Assert.Equal("before", HomeNotices.Instance.Last);
+        Assert.Equal("before", f.LastNotice);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class RefusalAnswerTests
         RequestLocks.Instance.PushLock(ProductionManager.Instance, "MakeProduction", 1);
         ProductionManager.Instance.OnMakeProduction(new ProductionResult());
         Assert.False(RequestLocks.Instance.HasLockOf(ProductionManager.Instance));
-        Assert.Equal(Text("UI_Product_Refused"), HomeNotices.Instance.Last);
+        Assert.Equal(Text("UI_Product_Refused"), f.LastNotice);
     }
 
     [Fact]

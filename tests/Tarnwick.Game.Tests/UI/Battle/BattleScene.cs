@@ -1,5 +1,5 @@
-using Tarnwick.Battle;
 using Tarnwick.Map;
+using Tarnwick.Net.Records;
 using Tarnwick.UI.Battle;
 
 namespace Tarnwick.Game.Tests.UI.Battle;

@@ -1,4 +1,4 @@
-using Tarnwick.Battle;
+using Tarnwick.Net.Records;
 using Tarnwick.UI.Battle;
 
 namespace Tarnwick.Game.Tests.UI.Battle;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tarnwick.Battle;
+using Tarnwick.Net.Records;
 using Tarnwick.UI.Battle;
 
 namespace Tarnwick.Game.Tests.UI.Battle;

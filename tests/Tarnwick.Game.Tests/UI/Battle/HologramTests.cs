@@ -1,5 +1,6 @@
 using Tarnwick.Battle;
 using Tarnwick.Game.Tests.Battle;
+using Tarnwick.Net.Records;
 using Tarnwick.Platform.Animation.Skeletal;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;

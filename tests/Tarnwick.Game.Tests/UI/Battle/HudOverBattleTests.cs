@@ -55,7 +55,7 @@ public sealed class HudOverBattleTests
         Assert.Equal([1, 2, 3], ui.teamHintCanvas.hintsById.Keys.Order());
         Assert.Equal("P1", ui.teamHintCanvas.hintsById[1].nameLabel.Value);
 
-        battle.Manager.MainPlayer!.OnEffectAdded(new Tarnwick.Battle.TimeRangeRecord { Kind = 11, Start = battle.Now, End = battle.Now + 3000 });
+        battle.Manager.MainPlayer!.OnEffectAdded(new Tarnwick.Net.Records.TimeRangeRecord { Kind = 11, Start = battle.Now, End = battle.Now + 3000 });
         Assert.Equal(1, battle.Screens.Count("effect " + BattleUI_ScreenEffect.MudEffect));
 
         battle.Manager.ShowStamp(2, 101);
@@ -100,7 +100,7 @@ public sealed class HudOverBattleTests
         PlatformHost.Current.Step(1, 1f / 60f);
         Assert.False(ui.smallMap.weaponParent.ActiveSelf);
         battle.Manager.OnItemCreated(new FieldItemRecord { id = 40, x = 7, y = 6, weaponItemId = 101 });
-        battle.Manager.MainPlayer!.Effects.Add(new Tarnwick.Battle.TimeRangeRecord { Kind = 5, Start = battle.Now, End = battle.Now + 5000 });
+        battle.Manager.MainPlayer!.Effects.Add(new Tarnwick.Net.Records.TimeRangeRecord { Kind = 5, Start = battle.Now, End = battle.Now + 5000 });
         battle.Manager.Screens.RefreshSmallMap(); // no frame of the HUD in between
         Assert.True(ui.smallMap.weaponParent.ActiveSelf);
         Assert.Single(ui.smallMap.weaponMarks, m => m.GameObject.ActiveSelf);

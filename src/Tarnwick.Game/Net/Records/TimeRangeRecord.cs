@@ -1,6 +1,6 @@
 using Tarnwick.Net;
 
-namespace Tarnwick.Battle;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One timed item effect of a battle character, as the battle server sends it.</summary>
 public sealed class TimeRangeRecord

@@ -35,6 +35,8 @@ if (contentRoot == null)
 }
 var logFile = OpenLogFile();
 var walkInput = new ScriptedInput();
+// The walk and the tour play by scripted input into a folder of screenshots.
+string? scriptFolder = options.Walk ?? options.Tour;
 try
 {
     // A crash reaches the log file before it is closed, not only the console.
@@ -52,9 +54,9 @@ try
             DataFolder = ContentStore.DefaultCacheFolder(),
             UserDataFolder = HostOptions.DefaultUserDataFolder(),
         };
-        if (options.Walk != null)
+        if (scriptFolder != null)
         {
-            // The walk plays as a first start: its own fresh settings and cache, clicks from a script.
+            // The walk and the tour play as a first start: its own fresh settings and cache, clicks from a script.
             string fresh = Path.Combine(Path.GetTempPath(), "tarnwick-walk-" + Guid.NewGuid().ToString("N"));
             hostOptions = hostOptions with { SettingsFolder = fresh, DataFolder = Path.Combine(fresh, "cache"), Input = walkInput };
         }
@@ -75,18 +77,18 @@ int RunHeadless(HostOptions hostOptions, Font? font)
     var backend = new SoftwareRenderBackend(font, options.Width, options.Height);
     // The walk plays against a live server, whose rounds run on the wall clock: so must the game's clocks (the battle's
     // estimate of the room's time reads it). A fixed run of frames keeps the clock that moves only with its frames.
-    using var host = Start(hostOptions with { Render = backend, Clock = options.Walk != null ? new SystemClock() : hostOptions.Clock });
-    if (options.Walk != null)
+    using var host = Start(hostOptions with { Render = backend, Clock = scriptFolder != null ? new SystemClock() : hostOptions.Clock });
+    if (scriptFolder != null)
     {
-        int walked = new Walk(host, walkInput, options.Walk, file =>
+        int walked = Play(Hand(host, scriptFolder, file =>
         {
             backend.SaveScreenshot(file);
             return true;
-        }).Run(() =>
+        }, () =>
         {
             host.RunFrame();
             Thread.Sleep(2);
-        });
+        }));
         host.Quit();
         return walked;
     }
@@ -124,17 +126,17 @@ int RunWindow(HostOptions hostOptions, Font? font)
         {
             Clock = new SystemClock(),
             Render = window,
-            Input = options.Walk != null ? walkInput : window,
+            Input = scriptFolder != null ? walkInput : window,
             Audio = audio,
             Shell = _ => new DesktopShell(),
         });
-        if (options.Walk != null)
+        if (scriptFolder != null)
         {
-            int walked = new Walk(host, walkInput, options.Walk, file =>
+            int walked = Play(Hand(host, scriptFolder, file =>
             {
                 window.SaveScreenshot(file);
                 return true;
-            }).Run(() => host.RunFrame());
+            }, () => host.RunFrame()));
             host.Quit();
             AudioSystem.Of(host).Toolkit.Dispose();
             return walked;
@@ -168,10 +170,24 @@ PlatformHost Start(HostOptions hostOptions)
         Tarnwick.Data.GameConfig.ServerStateUrl = web + "server_state";
         Tarnwick.Data.GameConfig.DownloadListUrl = web + "download_list_android";
         Tarnwick.Data.GameConfig.OriginEchoUrl = web + "ip";
+        // The sign-in provider is served beside the content.
+        host.Settings.SetString("SocialProviderUrl", web + "social/");
+    }
+    if (scriptFolder != null)
+    {
+        host.Settings.SetInt(Tarnwick.Data.Localization.LanguageSetting, options.Language);
     }
     host.Scenes.LoadNow(options.MapEditor ? Tarnwick.Map.Editor.MapEditorScene.Name : GameModule.FirstScene);
     return host;
 }
+
+PlayerHand Hand(PlatformHost host, string folder, Func<string, bool> screenshot, Action frame)
+{
+    Directory.CreateDirectory(folder);
+    return new PlayerHand(host, walkInput, folder, screenshot, options.Walk != null ? "walk" : "tour") { Frame = frame };
+}
+
+int Play(PlayerHand hand) => options.Walk != null ? new Walk(hand).Run() : new Tour(hand).Run();
 
 // The run's log beside the settings, replaced each run; none when the folder is not writable.
 static FileLogSink? OpenLogFile()

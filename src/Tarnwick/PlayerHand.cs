@@ -208,6 +208,14 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
 
     bool storyShot;
 
+    /// <summary>A message window over any screen (a purchase's answer, a notice to confirm) confirmed; false when none shows.</summary>
+    public bool Confirm()
+    {
+        if (!Ready(PanelId.CheckWindow)) return false;
+        Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        return true;
+    }
+
     /// <summary>The intro guide's teaching pages: swiped through to the last, whose button closes them.</summary>
     public void ReadPages(Panel_Intro pages)
     {

@@ -1,7 +1,15 @@
 using System.Reflection;
 using Tarnwick.App;
+using Tarnwick.Home.Map;
+using Tarnwick.Panels.Album;
+using Tarnwick.Panels.Battle;
+using Tarnwick.Panels.Care;
+using Tarnwick.Panels.Collect;
+using Tarnwick.Panels.Dressing;
 using Tarnwick.Panels.MainMenu;
+using Tarnwick.Panels.Profile;
 using Tarnwick.Panels.Settings;
+using Tarnwick.Panels.Shop;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 using Tarnwick.UI;
@@ -75,9 +83,60 @@ internal sealed class Tour(PlayerHand hand)
     /// <summary>The parts of the game, each played from the home back to it.</summary>
     IEnumerable<(string Part, Func<bool> Play)> Parts() =>
     [
+        ("members", Members),
         ("main menu", MainMenu),
+        ("shop", Shop),
         ("settings menu", SettingsMenu),
+        ("system settings", SystemSettings),
+        ("album", Album),
+        ("festivals", Festivals),
+        ("battle point", BattlePoint),
     ];
+
+    Panel_CharacterAction Actions => hand.Panel<Panel_CharacterAction>(PanelId.Character);
+
+    /// <summary>
+    /// A member's care from its portrait on the home: the actions (the tutorial's task hint there passed on), its status
+    /// card, its skins, its meals (the task hint there too) and a collecting trip.
+    /// </summary>
+    bool Members()
+    {
+        Component? Portrait() => Lobby.memberSlots.FirstOrDefault(s => Shown(s.slotButton))?.slotButton;
+        Component? Icon(Func<CharacterStatusIcon, Button?> pick) => Actions.statusIcons.Select(pick).FirstOrDefault(Shown);
+        bool Care(string step, Func<Component?> button, PanelId panel, Func<bool>? inside = null) =>
+            Visit("member", Portrait, PanelId.Character, () => PassHints() && Visit(step, button, panel, inside));
+        return Care("status card", () => Icon(i => i.cardButton), PanelId.CharacterInfo)
+               && Care("skins", () => Icon(i => i.skinButton), PanelId.CharacterSkin, () => Peek("skin try", hand.Panel<Panel_CharacterSetting>(PanelId.CharacterSkin).emojiTabToggle))
+               && Care("meals", () => Actions.statusView?.eatButton, PanelId.Eat, () => PassHints() && Peek("meal", hand.Panel<Panel_CharacterEat>(PanelId.Eat).eatButton))
+               && Care("trip", () => Actions.statusView?.collectButton, PanelId.Collect, () => Peek("trip go", hand.Panel<Panel_Collect>(PanelId.Collect).goButton));
+    }
+
+    /// <summary>The tutorial's hints on the screen passed on with their next buttons, as their tasks ask.</summary>
+    bool PassHints()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            hand.Frames(15);
+            if (!hand.NextHint()) break;
+        }
+        return true;
+    }
+
+    Panel_Shop ShopPanel => hand.Panel<Panel_Shop>(PanelId.Shop);
+
+    /// <summary>The coin shop: an item bought with coins, a character's and a skin's windows looked at.</summary>
+    bool Shop()
+    {
+        bool Row(string step, Func<Panel_Shop, List<ShopCoinIcon>> rows, PanelId window, bool buy) =>
+            Visit("shop", () => Lobby.shopButton, PanelId.Shop, () =>
+                Visit(step, () => rows(ShopPanel).Select(r => r.buyButton).FirstOrDefault(OnScreen), window, buy
+                    ? () => hand.Step(step + " confirmed", () => Shown(hand.Panel<ShopConfirmWindow>(window).confirmButton), () => hand.Click(hand.Panel<ShopConfirmWindow>(window).confirmButton!.GameObject), limit: ScreenLimit)
+                            && hand.Step(step + " bought", () => !hand.Ui!.IsOpen(window) && !ShopPanel.purchasePending && hand.Ui.InputEnabled, limit: ScreenLimit)
+                    : null));
+        return Row("shop item", s => s.itemRows, PanelId.ShopCommodityCheck, buy: true)
+               && Row("shop character", s => s.characterRows, PanelId.ShopCharacterCheck, buy: false)
+               && Row("shop skin", s => s.skinRows, PanelId.ShopSkinCheck, buy: false);
+    }
 
     Panel_HomeOutUI Lobby => hand.Panel<Panel_HomeOutUI>(PanelId.Lobby);
 
@@ -88,7 +147,67 @@ internal sealed class Tour(PlayerHand hand)
         && Visit("mail", () => Lobby.mailButton, PanelId.Mail)
         && Visit("season", () => Lobby.seasonButton, PanelId.Season)
         && Visit("buffs", () => Lobby.buffButton, PanelId.BuffList)
-        && Visit("player info", () => Lobby.playerInfoButton, PanelId.User);
+        && Visit("player info", () => Lobby.playerInfoButton, PanelId.User,
+            () => Visit("avatar", () => hand.Panel<Panel_PlayerInfoNew>(PanelId.User).changeAvatarButton, PanelId.UserChangeAvata));
+
+    Panel_Setting System => hand.Panel<Panel_Setting>(PanelId.SettingSystem);
+
+    /// <summary>Each entry of the system settings, from the settings menu.</summary>
+    bool SystemSettings()
+    {
+        bool Entry(string step, Func<Button?> button, PanelId panel) =>
+            Visit("menu", () => Lobby.menuButton, PanelId.SettingMenu,
+                () => Visit("system", () => Menu.btnSystem, PanelId.SettingSystem, () => Visit(step, button, panel)));
+        return Entry("cast list", () => System.btnCastLsit, PanelId.SettingCastList)
+               && Entry("terms", () => System.btnEULA, PanelId.SettingsEULA)
+               && Entry("privacy", () => System.btnPrivate, PanelId.SettingsPrivacyPolicy)
+               && Entry("account move", () => System.btnAcoountMove, PanelId.SettingAccountMove)
+               && Entry("change name", () => System.btnExchangeName, PanelId.SettingChangeName);
+    }
+
+    Panel_AlbumMenu AlbumMenu => hand.Panel<Panel_AlbumMenu>(PanelId.LibraryMenu);
+
+    /// <summary>The album's sections, each cell of a section's first page pressed (what is owned opens large).</summary>
+    bool Album()
+    {
+        for (int section = 0; section < 4; section++)
+        {
+            int i = section;
+            if (!Visit("menu", () => Lobby.menuButton, PanelId.SettingMenu,
+                    () => Visit("album", () => Menu.btnLibrary, PanelId.LibraryMenu,
+                        () => Visit($"album section {i + 1}", () => AlbumMenu.sectionButtons.ElementAtOrDefault(i), PanelId.LibraryList, () =>
+                        {
+                            foreach (var cell in hand.Panel<Panel_Album>(PanelId.LibraryList).cells.Take(6).ToList())
+                                if (!Peek($"album {i + 1} cell", cell.button)) return false;
+                            return true;
+                        }))))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The festival buttons on the home, each festival's title screen and what its event tab offers.</summary>
+    bool Festivals()
+    {
+        var buttons = hand.Host.Scenes.FindAll<FestivalButton>().Where(f => Shown(f.button)).ToList();
+        foreach (var festival in buttons)
+        {
+            if (!Visit("festival " + festival.festivalId, () => festival.button, festival.festivalId == FestivalId.DragonBoat ? PanelId.DragonBoatTitle : PanelId.SummerTitle))
+                return false;
+        }
+        return buttons.Count > 0;
+    }
+
+    /// <summary>The battle point's screens: the private room and the room search looked at, then a solo round played.</summary>
+    bool BattlePoint()
+    {
+        bool Entry(string step, Func<Button?> button, PanelId panel) =>
+            Visit("battle point", () => hand.BattlePoint, PanelId.Battle, () => Visit(step, button, panel));
+        Panel_GoFight GoFight() => hand.Panel<Panel_GoFight>(PanelId.Battle);
+        return Entry("private room", () => GoFight().btnPrivate, PanelId.BattlePrivate)
+               && Entry("room search", () => GoFight().btnFind, PanelId.BattleSearch)
+               && Walk.Solo(hand) && Walk.Round(hand, "solo ", null);
+    }
 
     Panel_SettingMenu Menu => hand.Panel<Panel_SettingMenu>(PanelId.SettingMenu);
 
@@ -112,9 +231,15 @@ internal sealed class Tour(PlayerHand hand)
     /// Clicks a button once it shows and the screen takes input, waits for its panel, writes it, does what is to be done
     /// there, then closes it again with its own close button (unless it closes itself).
     /// </summary>
-    bool Visit(string step, Func<Button?> button, PanelId panel, Func<bool>? inside = null, bool closeAfter = true)
+    bool Visit(string step, Func<Component?> button, PanelId panel, Func<bool>? inside = null, bool closeAfter = true)
     {
-        if (!hand.Step(step + " button", () => Shown(button()) && hand.Ui!.InputEnabled && !hand.Ui.HasLocks, () => hand.Click(button()!.GameObject), shot: false, limit: ScreenLimit)
+        int frames = 0;
+        if (!hand.Step(step + " button", () => Shown(button()) && hand.Ui!.InputEnabled && !hand.Ui.HasLocks, () => hand.Click(button()!.GameObject),
+                during: () =>
+                {
+                    hand.LookFor(() => Shown(button()));
+                    if (++frames % 30 == 0 && !hand.Confirm()) hand.CloseMessages();
+                }, shot: false, limit: ScreenLimit)
             || !hand.Step(step, () => hand.Ready(panel), limit: ScreenLimit))
             return false;
         if (inside != null && !inside()) return false;
@@ -124,7 +249,43 @@ internal sealed class Tour(PlayerHand hand)
     /// <summary>How long a screen may take to come: they answer at once or after one request.</summary>
     static readonly TimeSpan ScreenLimit = TimeSpan.FromSeconds(30);
 
-    static bool Shown(Button? b) => b is { } button && button.GameObject.ActiveInHierarchy && button.Interactable && UiGeometry.TryGetScreenRect(button.GameObject, out _);
+    static bool Shown(Component? c) => c is { } shown && shown.GameObject.ActiveInHierarchy && (shown is not Button b || b.Interactable)
+                                        && (shown is not Button || UiGeometry.TryGetScreenRect(shown.GameObject, out _));
+
+    /// <summary>Shown and with its middle on the screen (a row of a list may be scrolled out of view).</summary>
+    bool OnScreen(Component? c) => Shown(c) && UiGeometry.TryGetScreenRect(c!.GameObject, out var r)
+                                   && r.Center.X > 0 && r.Center.X < hand.Host.Render.Width && r.Center.Y > hand.Host.Render.Height * 0.1f && r.Center.Y < hand.Host.Render.Height * 0.9f;
+
+    /// <summary>
+    /// Presses a control whose outcome depends on the player's state; whatever screen comes over the one it is on is
+    /// written and closed again, and a notice is waited out. True unless such a screen cannot be closed.
+    /// </summary>
+    bool Peek(string step, Component? control)
+    {
+        if (!OnScreen(control) || hand.Ui is not { } ui) return true;
+        var before = Open().ToHashSet();
+        hand.Click(control!.GameObject);
+        PanelId? came = null;
+        for (int i = 0; i < 90 && came == null; i++)
+        {
+            hand.Frame();
+            came = Open().Where(id => !before.Contains(id) && PanelTable.Find(id).Layer == PanelLayer.Normal).Select(id => (PanelId?)id).FirstOrDefault();
+        }
+        if (came is { } id)
+        {
+            if (!hand.Step(step, () => hand.Ready(id), limit: ScreenLimit) || !Close(step, id)) return false;
+        }
+        else hand.Shot(step);
+        int frames = 0;
+        return hand.Step(step + " settled", () => ui.InputEnabled && !ui.HasLocks && !ui.IsOpen(PanelId.NoticeWindow) && !ui.IsOpen(PanelId.CheckWindow),
+            during: () =>
+            {
+                if (++frames % 30 == 0) hand.Confirm();
+            }, shot: false, limit: ScreenLimit);
+    }
+
+    /// <summary>The panels open now.</summary>
+    IEnumerable<PanelId> Open() => PanelTable.Entries.Select(e => e.Id).Where(id => hand.Ui!.IsRegistered(id) && hand.Ui.IsOpen(id));
 
     /// <summary>Closes a panel with its close, back or cancel button, pressed until the panel is gone.</summary>
     bool Close(string step, PanelId panel)
@@ -132,7 +293,8 @@ internal sealed class Tour(PlayerHand hand)
         int frames = 0;
         return hand.Step(step + " closed", () => !hand.Ui!.IsOpen(panel), during: () =>
         {
-            if (++frames % 30 == 0 && hand.Ready(panel) && CloseButton(hand.Ui!.GetPanel(panel)) is { } close) hand.Click(close.GameObject);
+            if (++frames % 30 != 0 || hand.Confirm()) return;
+            if (hand.Ready(panel) && CloseButton(hand.Ui!.GetPanel(panel)) is { } close) hand.Click(close.GameObject);
         }, shot: false, limit: ScreenLimit);
     }
 
@@ -161,7 +323,7 @@ internal sealed class Tour(PlayerHand hand)
         int frames = 0;
         return hand.Step("back to the home", hand.BackAtHome, during: () =>
         {
-            if (++frames % 30 != 0 || hand.Ui is not { } ui || !ui.InputEnabled) return;
+            if (++frames % 30 != 0 || hand.Ui is not { } ui || !ui.InputEnabled || hand.Confirm()) return;
             hand.CloseMessages();
             var top = ui.OpenPanels.LastOrDefault(p => p.layer == PanelLayer.Normal);
             if (top != null && CloseButton(top) is { } close) hand.Click(close.GameObject);

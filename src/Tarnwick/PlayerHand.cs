@@ -113,6 +113,41 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
         PressAt(rect.Center);
     }
 
+    /// <summary>
+    /// A finger held on a control, as for its long press, until <paramref name="shows"/> holds (at most a few seconds):
+    /// then <paramref name="held"/> runs, with the finger still down, and it is lifted. False when nothing showed.
+    /// </summary>
+    public bool Hold(GameObject target, Func<bool> shows, Action held)
+    {
+        if (!UiGeometry.TryGetScreenRect(target, out var rect)) return false;
+        input.Down(rect.Center);
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        bool shown;
+        while (!(shown = shows()) && DateTime.UtcNow < until) Frame();
+        if (shown)
+        {
+            Frames(10);
+            held();
+        }
+        input.Up();
+        Frame();
+        return shown;
+    }
+
+    /// <summary>A finger drawn from one screen point to another over a few frames.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        input.Down(from);
+        host.RunFrame(1f / 60f);
+        for (var i = 1; i <= 8; i++)
+        {
+            input.MoveTo(Vector2.Lerp(from, to, i / 8f));
+            host.RunFrame(1f / 60f);
+        }
+        input.Up();
+        host.RunFrame(1f / 60f);
+    }
+
     /// <summary>A press at a share of the screen (0–1 each way, from the lower left).</summary>
     public void Press(Vector2 share) => PressAt(new Vector2(share.X * host.Render.Width, share.Y * host.Render.Height));
 

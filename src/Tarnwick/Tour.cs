@@ -44,7 +44,7 @@ internal sealed class Tour(PlayerHand hand)
             frame();
             Note();
         };
-        bool begun = Walk.Begin(hand, "Tourist");
+        bool begun = Walk.Begin(hand, "Tourist", AccountMove);
         if (!begun) stuck.Add("the start and the tutorial match");
         else
         {
@@ -80,12 +80,16 @@ internal sealed class Tour(PlayerHand hand)
             }
     }
 
+    /// <summary>The first login's other way in: the account move screen, looked at and closed.</summary>
+    bool AccountMove() =>
+        Visit("account move at login", () => hand.Panel<Panels.Landing.Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin).btnAccountMove, PanelId.LandingAccountMove);
+
     /// <summary>The parts of the game, each played from the home back to it.</summary>
     IEnumerable<(string Part, Func<bool> Play)> Parts() =>
     [
+        ("shop", Shop),
         ("members", Members),
         ("main menu", MainMenu),
-        ("shop", Shop),
         ("settings menu", SettingsMenu),
         ("system settings", SystemSettings),
         ("album", Album),
@@ -106,9 +110,52 @@ internal sealed class Tour(PlayerHand hand)
         bool Care(string step, Func<Component?> button, PanelId panel, Func<bool>? inside = null) =>
             Visit("member", Portrait, PanelId.Character, () => PassHints() && Visit(step, button, panel, inside));
         return Care("status card", () => Icon(i => i.cardButton), PanelId.CharacterInfo)
-               && Care("skins", () => Icon(i => i.skinButton), PanelId.CharacterSkin, () => Peek("skin try", hand.Panel<Panel_CharacterSetting>(PanelId.CharacterSkin).emojiTabToggle))
-               && Care("meals", () => Actions.statusView?.eatButton, PanelId.Eat, () => PassHints() && Peek("meal", hand.Panel<Panel_CharacterEat>(PanelId.Eat).eatButton))
-               && Care("trip", () => Actions.statusView?.collectButton, PanelId.Collect, () => Peek("trip go", hand.Panel<Panel_Collect>(PanelId.Collect).goButton));
+               && Care("skins", () => Icon(i => i.skinButton), PanelId.CharacterSkin, TrashTalk)
+               && Care("meals", () => Actions.statusView?.eatButton, PanelId.Eat, Meal)
+               && Care("trip", () => Actions.statusView?.collectButton, PanelId.Collect, Trip);
+    }
+
+    /// <summary>The skin screen's trash-talk tab: its lines picked one after another up to what a member may hold.</summary>
+    bool TrashTalk()
+    {
+        var skins = hand.Panel<Panel_CharacterSetting>(PanelId.CharacterSkin);
+        if (!OnScreen(skins.emojiTabToggle)) return true;
+        hand.Click(skins.emojiTabToggle!.GameObject);
+        hand.Frames(20);
+        hand.Shot("trash talk");
+        foreach (var icon in skins.trashTalkView?.icons.Where(i => OnScreen(i.button)).Take(TrashTalkView.MaxEquipped + 2).ToList() ?? [])
+        {
+            if (!Peek("trash talk line", icon.button)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The meal screen: the tutorial's hint passed on, a product held for its details, then one eaten.</summary>
+    bool Meal()
+    {
+        PassHints();
+        var eat = hand.Panel<Panel_CharacterEat>(PanelId.Eat);
+        var owned = eat.productIcons.FirstOrDefault(i => OnScreen(i.button) && i.productionRecord is { } p && Tarnwick.Home.ProductionManager.Instance.OwnedCount(p.id) > 0)
+                    ?? eat.productIcons.FirstOrDefault(i => OnScreen(i.button));
+        if (owned == null) return true;
+        // The details show while the finger stays down.
+        if (!hand.Hold(owned.GameObject, () => hand.Ready(PanelId.ItemDetail), () => hand.Shot("item detail"))) Console.Error.WriteLine("tour: no item details under a held product");
+        hand.Click(owned.button!.GameObject);
+        hand.Frames(10);
+        return Peek("meal eaten", eat.eatButton);
+    }
+
+    /// <summary>The trip screen: the first packed lunch chosen and the member sent off.</summary>
+    bool Trip()
+    {
+        var trip = hand.Panel<Panel_Collect>(PanelId.Collect);
+        if (trip.bentoIcons.FirstOrDefault(i => OnScreen(i.toggle)) is { } bento)
+        {
+            hand.Click(bento.toggle!.GameObject);
+            hand.Frames(10);
+        }
+        hand.Shot("trip planned");
+        return Peek("trip go", trip.goButton);
     }
 
     /// <summary>The tutorial's hints on the screen passed on with their next buttons, as their tasks ask.</summary>
@@ -129,7 +176,7 @@ internal sealed class Tour(PlayerHand hand)
     {
         bool Row(string step, Func<Panel_Shop, List<ShopCoinIcon>> rows, PanelId window, bool buy) =>
             Visit("shop", () => Lobby.shopButton, PanelId.Shop, () =>
-                Visit(step, () => rows(ShopPanel).Select(r => r.buyButton).FirstOrDefault(OnScreen), window, buy
+                Visit(step, () => ScrolledTo(rows), window, buy
                     ? () => hand.Step(step + " confirmed", () => Shown(hand.Panel<ShopConfirmWindow>(window).confirmButton), () => hand.Click(hand.Panel<ShopConfirmWindow>(window).confirmButton!.GameObject), limit: ScreenLimit)
                             && hand.Step(step + " bought", () => !hand.Ui!.IsOpen(window) && !ShopPanel.purchasePending && hand.Ui.InputEnabled, limit: ScreenLimit)
                     : null));
@@ -137,6 +184,20 @@ internal sealed class Tour(PlayerHand hand)
                && Row("shop character", s => s.characterRows, PanelId.ShopCharacterCheck, buy: false)
                && Row("shop skin", s => s.skinRows, PanelId.ShopSkinCheck, buy: false);
     }
+
+    /// <summary>The shop's list drawn up until a row of the wanted kind shows (a player scrolls to the outfits).</summary>
+    Button? ScrolledTo(Func<Panel_Shop, List<ShopCoinIcon>> rows)
+    {
+        if (rows(ShopPanel).Select(r => r.buyButton).FirstOrDefault(OnScreen) is { } shown) return shown;
+        if (++scrolls % 20 == 0)
+        {
+            float w = hand.Host.Render.Width, h = hand.Host.Render.Height;
+            hand.Drag(new System.Numerics.Vector2(w * 0.3f, h * 0.25f), new System.Numerics.Vector2(w * 0.3f, h * 0.6f));
+        }
+        return null;
+    }
+
+    int scrolls;
 
     Panel_HomeOutUI Lobby => hand.Panel<Panel_HomeOutUI>(PanelId.Lobby);
 
@@ -234,7 +295,7 @@ internal sealed class Tour(PlayerHand hand)
     bool Visit(string step, Func<Component?> button, PanelId panel, Func<bool>? inside = null, bool closeAfter = true)
     {
         int frames = 0;
-        if (!hand.Step(step + " button", () => Shown(button()) && hand.Ui!.InputEnabled && !hand.Ui.HasLocks, () => hand.Click(button()!.GameObject),
+        if (!hand.Step(step + " button", () => Shown(button()) && hand.Ui!.InputEnabled && !hand.Ui.IsOpen(PanelId.CheckWindow), () => hand.Click(button()!.GameObject),
                 during: () =>
                 {
                     hand.LookFor(() => Shown(button()));

@@ -29,10 +29,12 @@ internal sealed class Walk(PlayerHand hand)
     /// A new player's start: the title, a name at the first login, the home's messages, then the tutorial match it is
     /// offered, played and won by input, and home again. False naming the step it got stuck at.
     /// </summary>
-    internal static bool Begin(PlayerHand hand, string playerName)
+    internal static bool Begin(PlayerHand hand, string playerName, Func<bool>? atLogin = null)
     {
         if (!hand.Step("title", () => hand.State == GameFlowStateId.Landing, () => hand.Press(new Vector2(0.5f, 0.5f)))) return false;
-        if (!hand.Step("login", () => hand.Ready(PanelId.LandingFirstTimeLogin), () =>
+        if (!hand.Step("login", () => hand.Ready(PanelId.LandingFirstTimeLogin))) return false;
+        if (atLogin != null && !atLogin()) return false;
+        if (!hand.Step("new name", () => hand.Ready(PanelId.LandingFirstTimeLogin), () =>
             {
                 var login = hand.Panel<Panel_LandingFirstTimeLogin>(PanelId.LandingFirstTimeLogin);
                 login._playerNameInputField!.Text = playerName;

@@ -220,7 +220,7 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
 
     /// <summary>
     /// What the main hub shows on the way (the server's welcome, the unlock announcements, the day's turn result, the
-    /// unread news, the intro guide's story and its teaching pages) is confirmed, read through or closed, as a player would.
+    /// unread news, a trip's finds, a character asking to join, the intro guide's story and its teaching pages) is confirmed, read through or closed, as a player would.
     /// </summary>
     public void CloseMessages()
     {
@@ -228,6 +228,16 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
         if (Ready(PanelId.CheckWindow)) Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
         else if (Ready(PanelId.Congratulations)) Click(Panel<Panel_Congratulations>(PanelId.Congratulations).okBtn!.GameObject);
         else if (Ready(PanelId.BattleResult)) Click(Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
+        else if (Ready(PanelId.CollectResult) && Panel<Tarnwick.Panels.Collect.Panel_CollectResult>(PanelId.CollectResult).closeButtons.FirstOrDefault(b => b.GameObject.ActiveInHierarchy) is { } done)
+        {
+            Shot("trip result");
+            Click(done.GameObject);
+        }
+        else if (Ready(PanelId.CharacterJoin) && Panel<Tarnwick.Panels.Care.Panel_CharacterJoin>(PanelId.CharacterJoin).acceptButton is { GameObject.ActiveInHierarchy: true } accept)
+        {
+            Shot("joining");
+            Click(accept.GameObject);
+        }
         else if (Ready(PanelId.Announcement)) Click(Panel<Tarnwick.Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
         else if (Ready(PanelId.Event) && Panel<Panel_StoryEvent>(PanelId.Event).nextButton is { GameObject.ActiveInHierarchy: true } next)
         {

@@ -33,6 +33,8 @@ if (contentRoot == null)
     Console.Error.WriteLine("content folder not found (set TARNWICK_CONTENT)");
     return 1;
 }
+// The socket traffic goes to the log file; the console shows it too only when asked.
+Log.ConsoleTraffic = options.Verbose;
 var logFile = OpenLogFile();
 var walkInput = new ScriptedInput();
 // The walk and the tour play by scripted input into a folder of screenshots.

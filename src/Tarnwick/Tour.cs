@@ -6,6 +6,9 @@ using Tarnwick.Panels.Battle;
 using Tarnwick.Panels.Care;
 using Tarnwick.Panels.Collect;
 using Tarnwick.Panels.Dressing;
+using Tarnwick.Panels.Festival;
+using Tarnwick.Panels.Festival.DragonBoat;
+using Tarnwick.Panels.Festival.WaterBall;
 using Tarnwick.Panels.MainMenu;
 using Tarnwick.Panels.Profile;
 using Tarnwick.Panels.Settings;
@@ -95,7 +98,18 @@ internal sealed class Tour(PlayerHand hand)
         ("album", Album),
         ("festivals", Festivals),
         ("battle point", BattlePoint),
+        ("trip's return", TripReturn),
     ];
+
+    /// <summary>Days pass with the rounds played: solo rounds until the member sent collecting is back with its finds.</summary>
+    bool TripReturn()
+    {
+        for (int round = 0; round < 3 && !seen.Contains(PanelId.CollectResult); round++)
+        {
+            if (!Walk.Solo(hand) || !Walk.Round(hand, $"day {round + 1} ", null)) return false;
+        }
+        return seen.Contains(PanelId.CollectResult);
+    }
 
     Panel_CharacterAction Actions => hand.Panel<Panel_CharacterAction>(PanelId.Character);
 
@@ -247,17 +261,78 @@ internal sealed class Tour(PlayerHand hand)
         return true;
     }
 
-    /// <summary>The festival buttons on the home, each festival's title screen and what its event tab offers.</summary>
+    /// <summary>
+    /// The festival buttons on the home: each festival's title screen with its reward and rule tabs, then its game
+    /// played to its result: the boat race with a chip bet on the first boat, the water-ball game with its intro read.
+    /// </summary>
     bool Festivals()
     {
         var buttons = hand.Host.Scenes.FindAll<FestivalButton>().Where(f => Shown(f.button)).ToList();
         foreach (var festival in buttons)
         {
-            if (!Visit("festival " + festival.festivalId, () => festival.button, festival.festivalId == FestivalId.DragonBoat ? PanelId.DragonBoatTitle : PanelId.SummerTitle))
+            bool boat = festival.festivalId == FestivalId.DragonBoat;
+            var title = boat ? PanelId.DragonBoatTitle : PanelId.SummerTitle;
+            FestivalTitlePanel Title() => hand.Panel<FestivalTitlePanel>(title);
+            if (!Visit("festival " + festival.festivalId, () => festival.button, title, () =>
+                    Peek("festival rewards", Title().rewardTab) && Peek("festival rules", Title().ruleTab) && Peek("festival event", Title().eventTab)
+                    && (boat ? BoatRace() : WaterBall())))
                 return false;
         }
         return buttons.Count > 0;
     }
+
+    Panel_DragonBoatTitle BoatTitle => hand.Panel<Panel_DragonBoatTitle>(PanelId.DragonBoatTitle);
+
+    bool BoatRace()
+    {
+        var bet = hand.Panel<Panel_DragonBoatBet>(PanelId.DragonBoatBet);
+        return Visit("boat bet", () => BoatTitle.eventView?.betButton, PanelId.DragonBoatBet, () =>
+               {
+                   if (bet.betRows.FirstOrDefault(r => OnScreen(r.plusButton)) is { } row) hand.Click(row.plusButton!.GameObject);
+                   hand.Frames(10);
+                   hand.Shot("boat bet placed");
+                   return hand.Step("boat bet confirmed", () => Shown(bet.confirmButtons.FirstOrDefault(Shown)), () => hand.Click(bet.confirmButtons.First(Shown).GameObject), shot: false, limit: ScreenLimit);
+               }, closeAfter: false)
+               && hand.Step("boat bet closed", () => !hand.Ui!.IsOpen(PanelId.DragonBoatBet), limit: ScreenLimit, shot: false)
+               && Visit("boat race", () => BoatTitle.eventView?.startButton, PanelId.DragonBoatPlay, () =>
+               {
+                   var race = hand.Panel<Panel_DragonBoatPlay>(PanelId.DragonBoatPlay);
+                   return hand.Step("boat race run", () => race.resultButtons.Any(OnScreen), () => hand.Click(race.resultButtons.First(OnScreen).GameObject), limit: TimeSpan.FromMinutes(2));
+               }, closeAfter: false)
+               && Result("boat result", PanelId.DragonBoatResult, () => hand.Panel<Panel_DragonBoatResult>(PanelId.DragonBoatResult).endButtons);
+    }
+
+    bool WaterBall()
+    {
+        var title = hand.Panel<Panel_WaterBallTitle>(PanelId.SummerTitle);
+        int waited = 0;
+        // With no plays left the start offers more for coins, which is taken; then the start is pressed again.
+        return hand.Step("water ball start", () => hand.Ready(PanelId.SummerPlay), during: () =>
+               {
+                   if (++waited % 60 != 0 || hand.Confirm()) return;
+                   if (Calm() && OnScreen(title.eventView?.startButton)) hand.Click(title.eventView!.startButton!.GameObject);
+               }, limit: ScreenLimit)
+               && PlayWaterBall()
+               && Result("water ball result", PanelId.SummerResult, () => hand.Panel<Panel_WaterBallResult>(PanelId.SummerResult).endButtons);
+    }
+
+    bool PlayWaterBall()
+    {
+        var play = hand.Panel<Panel_WaterBallPlay>(PanelId.SummerPlay);
+        int frames = 0;
+        // The intro is read through; the game runs on its own clock to its end, whose answer opens the result.
+        return hand.Step("water ball played", () => hand.Ui!.IsOpen(PanelId.SummerResult) || !hand.Ui.IsOpen(PanelId.SummerPlay), during: () =>
+        {
+            if (++frames % 30 != 0 || hand.Confirm()) return;
+            if (play.intro is { } intro && (OnScreen(intro.nextButton) || OnScreen(intro.finishButton)))
+                hand.Click((OnScreen(intro.nextButton) ? intro.nextButton : intro.finishButton)!.GameObject);
+        }, limit: TimeSpan.FromMinutes(2));
+    }
+
+    /// <summary>A festival's result screen, written and left with its end button.</summary>
+    bool Result(string step, PanelId panel, Func<Button[]> ends) =>
+        hand.Step(step, () => hand.Ready(panel) && ends().Any(OnScreen), () => hand.Click(ends().First(OnScreen).GameObject), limit: ScreenLimit)
+        && Close(step, panel);
 
     /// <summary>The battle point's screens: the private room and the room search looked at, then a solo round played.</summary>
     bool BattlePoint()
@@ -295,7 +370,7 @@ internal sealed class Tour(PlayerHand hand)
     bool Visit(string step, Func<Component?> button, PanelId panel, Func<bool>? inside = null, bool closeAfter = true)
     {
         int frames = 0;
-        if (!hand.Step(step + " button", () => Shown(button()) && hand.Ui!.InputEnabled && !hand.Ui.IsOpen(PanelId.CheckWindow), () => hand.Click(button()!.GameObject),
+        if (!hand.Step(step + " button", () => Shown(button()) && Calm(), () => hand.Click(button()!.GameObject),
                 during: () =>
                 {
                     hand.LookFor(() => Shown(button()));
@@ -307,6 +382,9 @@ internal sealed class Tour(PlayerHand hand)
         return !closeAfter || Close(step, panel);
     }
 
+    /// <summary>The screen takes input and nothing lies over it: no message to confirm, no passing toast over the controls.</summary>
+    bool Calm() => hand.Ui is { InputEnabled: true } ui && !ui.IsOpen(PanelId.CheckWindow) && !ui.IsOpen(PanelId.PopWindow);
+
     /// <summary>How long a screen may take to come: they answer at once or after one request.</summary>
     static readonly TimeSpan ScreenLimit = TimeSpan.FromSeconds(30);
 
@@ -315,7 +393,7 @@ internal sealed class Tour(PlayerHand hand)
 
     /// <summary>Shown and with its middle on the screen (a row of a list may be scrolled out of view).</summary>
     bool OnScreen(Component? c) => Shown(c) && UiGeometry.TryGetScreenRect(c!.GameObject, out var r)
-                                   && r.Center.X > 0 && r.Center.X < hand.Host.Render.Width && r.Center.Y > hand.Host.Render.Height * 0.1f && r.Center.Y < hand.Host.Render.Height * 0.9f;
+                                   && r.Center.X > 0 && r.Center.X < hand.Host.Render.Width && r.Center.Y > hand.Host.Render.Height * 0.04f && r.Center.Y < hand.Host.Render.Height * 0.96f;
 
     /// <summary>
     /// Presses a control whose outcome depends on the player's state; whatever screen comes over the one it is on is
@@ -324,6 +402,7 @@ internal sealed class Tour(PlayerHand hand)
     bool Peek(string step, Component? control)
     {
         if (!OnScreen(control) || hand.Ui is not { } ui) return true;
+        if (!hand.Step(step + " ready", Calm, shot: false, limit: ScreenLimit)) return false;
         var before = Open().ToHashSet();
         hand.Click(control!.GameObject);
         PanelId? came = null;

@@ -30,7 +30,7 @@ public sealed class PlatformHost : IDisposable
         Options = options;
         Clock = options.Clock ?? new FakeClock();
         MainThreadId = Environment.CurrentManagedThreadId;
-        Logs = new LogSinks(options.ConsoleLog, Log.ThreadSinks) { ConsoleEnabled = Log.ThreadSinks.ConsoleEnabled };
+        Logs = new LogSinks(options.ConsoleLog, Log.ThreadSinks) { ConsoleEnabled = Log.ThreadSinks.ConsoleEnabled, ConsoleTraffic = Log.ThreadSinks.ConsoleTraffic };
         Http = options.Http ?? new HttpClient(new SocketsHttpHandler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         ownsHttp = options.Http is null;
         MakeCurrent();

@@ -324,8 +324,9 @@ internal sealed class Tour(PlayerHand hand)
         return hand.Step("water ball played", () => hand.Ui!.IsOpen(PanelId.SummerResult) || !hand.Ui.IsOpen(PanelId.SummerPlay), during: () =>
         {
             if (++frames % 30 != 0 || hand.Confirm()) return;
-            if (play.intro is { } intro && (OnScreen(intro.nextButton) || OnScreen(intro.finishButton)))
-                hand.Click((OnScreen(intro.nextButton) ? intro.nextButton : intro.finishButton)!.GameObject);
+            if (play.intro is not { } intro) return;
+            if (intro.pageIndex < WaterBallPlayIntro.Pages.Count - 1 && OnScreen(intro.nextButton)) hand.Click(intro.nextButton!.GameObject);
+            else if (OnScreen(intro.finishButton)) hand.Click(intro.finishButton!.GameObject);
         }, limit: TimeSpan.FromMinutes(2));
     }
 

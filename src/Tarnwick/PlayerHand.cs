@@ -220,11 +220,13 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
 
     /// <summary>
     /// What the main hub shows on the way (the server's welcome, the unlock announcements, the day's turn result, the
-    /// unread news, a trip's finds, a character asking to join, the intro guide's story and its teaching pages) is confirmed, read through or closed, as a player would.
+    /// unread news, a trip's finds, a character asking to join, a game over with its badge shop, the intro guide's story
+    /// and its teaching pages) is confirmed, read through or closed, as a player would.
     /// </summary>
     public void CloseMessages()
     {
         if (State != GameFlowStateId.MainHub) return;
+        if (GameOver()) return;
         if (Ready(PanelId.CheckWindow)) Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
         else if (Ready(PanelId.Congratulations)) Click(Panel<Panel_Congratulations>(PanelId.Congratulations).okBtn!.GameObject);
         else if (Ready(PanelId.BattleResult)) Click(Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
@@ -252,6 +254,39 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
     }
 
     bool storyShot;
+
+    bool badgeShopSeen;
+
+    /// <summary>
+    /// The game-over notice: its way to the badge shop taken once (the shop written and closed), then closed, and the
+    /// caution about the home's repairs that may follow read and closed. False when none of them shows.
+    /// </summary>
+    bool GameOver()
+    {
+        if (Ready(PanelId.ShopBadge) && Panel<Tarnwick.Panels.Shop.Panel_ShopBadge>(PanelId.ShopBadge).closeButton is { GameObject.ActiveInHierarchy: true } shopClose)
+        {
+            Shot("badge shop");
+            Click(shopClose.GameObject);
+        }
+        else if (Ready(PanelId.Caution) && Panel<Tarnwick.Panels.TextPages.Panel_Caution>(PanelId.Caution).btnCancel is { GameObject.ActiveInHierarchy: true } cautionOk)
+        {
+            Shot("caution");
+            Click(cautionOk.GameObject);
+        }
+        else if (Ready(PanelId.GameOver))
+        {
+            var over = Panel<Tarnwick.Panels.Battle.Panel_GameOver>(PanelId.GameOver);
+            if (!badgeShopSeen && over.btnStore is { GameObject.ActiveInHierarchy: true } store)
+            {
+                badgeShopSeen = true;
+                Shot("game over");
+                Click(store.GameObject);
+            }
+            else if (over.btnCancel is { GameObject.ActiveInHierarchy: true } cancel) Click(cancel.GameObject);
+        }
+        else return false;
+        return true;
+    }
 
     /// <summary>A message window over any screen (a purchase's answer, a notice to confirm) confirmed; false when none shows.</summary>
     public bool Confirm()

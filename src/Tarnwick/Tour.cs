@@ -6,6 +6,7 @@ using Tarnwick.Panels.Battle;
 using Tarnwick.Panels.Care;
 using Tarnwick.Panels.Collect;
 using Tarnwick.Panels.Dressing;
+using Tarnwick.Panels.Facility;
 using Tarnwick.Panels.Festival;
 using Tarnwick.Panels.Festival.DragonBoat;
 using Tarnwick.Panels.Festival.WaterBall;
@@ -92,23 +93,28 @@ internal sealed class Tour(PlayerHand hand)
     [
         ("shop", Shop),
         ("members", Members),
+        ("building and crafting", Building),
         ("main menu", MainMenu),
         ("settings menu", SettingsMenu),
         ("system settings", SystemSettings),
         ("album", Album),
         ("festivals", Festivals),
         ("battle point", BattlePoint),
-        ("trip's return", TripReturn),
+        ("days", Days),
     ];
 
-    /// <summary>Days pass with the rounds played: solo rounds until the member sent collecting is back with its finds.</summary>
-    bool TripReturn()
+    /// <summary>
+    /// Days pass with the rounds played: solo rounds until the member sent collecting is back with its finds and the
+    /// home, whose members nobody fed since, has ended in a game over (with its badge shop), at most five.
+    /// </summary>
+    bool Days()
     {
-        for (int round = 0; round < 3 && !seen.Contains(PanelId.CollectResult); round++)
+        bool Done() => seen.Contains(PanelId.CollectResult) && seen.Contains(PanelId.GameOver);
+        for (int round = 0; round < 5 && !Done(); round++)
         {
             if (!Walk.Solo(hand) || !Walk.Round(hand, $"day {round + 1} ", null)) return false;
         }
-        return seen.Contains(PanelId.CollectResult);
+        return Done();
     }
 
     Panel_CharacterAction Actions => hand.Panel<Panel_CharacterAction>(PanelId.Character);
@@ -127,6 +133,27 @@ internal sealed class Tour(PlayerHand hand)
                && Care("skins", () => Icon(i => i.skinButton), PanelId.CharacterSkin, TrashTalk)
                && Care("meals", () => Actions.statusView?.eatButton, PanelId.Eat, Meal)
                && Care("trip", () => Actions.statusView?.collectButton, PanelId.Collect, Trip);
+    }
+
+    /// <summary>The facilities every new home places from the start; any other on the map is a lot or a building of the player's.</summary>
+    static readonly int[] FixedFacilities = [1, 2, 3, 4, 5, 127];
+
+    Panel_BuildAndCraft Craft => hand.Panel<Panel_BuildAndCraft>(PanelId.Facility);
+
+    /// <summary>
+    /// The build-and-craft screen from a lot on the home map (swiped to its zone): the tutorial's two hints there passed
+    /// on, then each of its tabs and what they offer pressed.
+    /// </summary>
+    bool Building()
+    {
+        Component? Lot() => HomeViewManager.Existing?.currentArea?.facilityViews
+            .Find(v => v.IsAlive() && v.GameObject.ActiveInHierarchy && v.facility is { } f && !FixedFacilities.Contains(f.id))?.GameObject.Find("Picture")?.RectTransform;
+        return Visit("building lot", Lot, PanelId.Facility, () =>
+            PassHints()
+            && Peek("build", Craft.buildButton) && PassHints()
+            && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton)
+            && Peek("buffs tab", Craft.buffTab)
+            && Peek("build tab", Craft.buildTab) && Peek("repair", Craft.repairButton) && PassHints());
     }
 
     /// <summary>The skin screen's trash-talk tab: its lines picked one after another up to what a member may hold.</summary>

@@ -5,7 +5,7 @@ const { startServer } = require('./server');
 const { SCENES } = require('./room/scenes');
 const { readScriptedTurn } = require('./lobby/scripted-turn');
 
-const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--shop-refuse-empty] [--turn-events FILE] [--turn-fixture members] [--seed-repair-level N] [--seed-trip-member ID] [--seed-member-skill ID] [--seed-tutorial-step N] [--seed-guide-step N]' +
+const USAGE = 'usage: node src/main.js [--lobby-port N (16000)] [--room-port N (13000)] [--content DIR] [--data DIR (devserver/data)] [--refuse-login TEXTKEY] [--config-version TEXT] [--min-app-version V] [--host ADDRESS (127.0.0.1)] [--allow-origin URL] [--exit-with-stdin] [--bot-wait MS (5000)] [--silent-after MS (10000)] [--game-over-next] [--no-season] [--season-ends-in MS] [--shop-refuse-empty] [--turn-events FILE] [--turn-fixture members] [--seed-repair-level N] [--seed-trip-member ID] [--seed-member-skill ID] [--seed-member-needs N] [--seed-tutorial-step N] [--seed-guide-step N]' +
   ' [--festival-seed N] [--festival-fail REQUEST[=KEY]]' +
   ' [--seed N (1)] [--fast] [--bot-rooms] [--chair] [--players N (8)] [--item-by-spawn TYPE] [--scene duel|full-bag|tutorial] [--tutorial-loss] [--hunt-human] [--web-port N (16080)] [--bundle-out DIR] [--client-version V (1.0.0)] [--maintenance] [--maintain-text T] [--version-mismatch] [--echo-address A] [--ping-interval MS (25000)] [--ping-timeout MS (20000)] [--advertise-lobby-port N] [--advertise-room-port N] [--ranking-accounts N] [--seed-achievements]';
 
@@ -65,6 +65,7 @@ function parseArgs(argv) {
       case '--seed-trip-member': (options.homeSeed ??= {}).tripMemberId = Number(value()); break;
       // Tests: the first member of a new home holds this common skill as a lasting one (values and turns its own).
       case '--seed-member-skill': (options.homeSeed ??= {}).memberSkill = Number(value()); break;
+      case '--seed-member-needs': (options.homeSeed ??= {}).memberNeeds = Math.max(0, Math.min(500, Math.floor(Number(value())) || 0)); break;
       case '--seed-tutorial-step': (options.homeSeed ??= {}).tutorialStep = Math.max(0, Math.min(4, Number(value()) || 0)); break;
       case '--seed-guide-step': (options.homeSeed ??= {}).guideStep = Math.max(0, Math.min(5, Number(value()) || 0)); break;
       // Tests: festival races and cards drawn from a seed (so they repeat), and festival requests refused on purpose.

@@ -18,7 +18,7 @@ namespace Tarnwick.Integration.Tests;
 /// The home's care screens in the game against devserver, in the real window (under xvfb-run without a display),
 /// from the logged-in home: the character list, feeding a
 /// member whose needs are low, a member leaving, a character joining by an invitation product, the build-and-craft
-/// panel over a home that needs repair, and the bonuses list. devserver decides every outcome.
+/// panel reached by tapping the home map (repair, build, make), and the bonuses list. devserver decides every outcome.
 /// </summary>
 public sealed class CareFlowTests : IDisposable
 {
@@ -110,13 +110,12 @@ public sealed class CareFlowTests : IDisposable
         game.UntilOpened(PanelId.Character, "the list with the new member");
         Assert.Contains(list.statusIcons.Where(i => i.GameObject.ActiveSelf), i => i.member!.id == 7);
         Assert.Equal(7, list.selectedMember!.id);
-        // Panels of screens not built yet are reported as missing at registration; nothing else may fail.
-        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+        Assert.Empty(game.Log.Errors);
     }
 
     [SkippableFact]
-    public Task A_home_in_need_of_repair_repairs_makes_builds_and_lists_its_bonuses() =>
-        WindowRun.InWindow(typeof(CareFlowTests), nameof(A_home_in_need_of_repair_repairs_makes_builds_and_lists_its_bonuses), RepairBuildBonuses);
+    public Task A_home_in_need_of_repair_repairs_builds_and_makes_from_the_map_and_lists_its_bonuses() =>
+        WindowRun.InWindow(typeof(CareFlowTests), nameof(A_home_in_need_of_repair_repairs_builds_and_makes_from_the_map_and_lists_its_bonuses), RepairBuildBonuses);
 
     void RepairBuildBonuses()
     {
@@ -125,9 +124,10 @@ public sealed class CareFlowTests : IDisposable
         using var game = new GameClient(server, Folder(), window: window);
         game.ToFirstTimeLogin();
         game.Register("Sorrel");
-        var facilities = GameTables.Instance.Facility!;
+        var stock = ProductionManager.Instance;
 
-        HomeStateController.Instance!.Change(HomeStateId.Facility, facilities.GetRow(103));
+        // The new home's empty lot, tapped on the map: a home in need of repair shows only the repair view.
+        game.TapFacility(111);
         game.UntilOpened(PanelId.Facility, "the build-and-craft panel");
         var panel = game.Panel<Panel_BuildAndCraft>(PanelId.Facility);
         Assert.True(panel.IsRepairViewActive);
@@ -135,25 +135,38 @@ public sealed class CareFlowTests : IDisposable
         game.Click(panel.repairButton!.GameObject);
         game.UntilAnswered(FacilityManager.Instance, "the repair");
         Assert.Equal(100, FacilityManager.Instance.RepairLevel());
-        Assert.True(panel.IsMakeViewActive);
-        Assert.True(panel.makeTab!.GameObject.ActiveInHierarchy);
-        game.Click(panel.closeButtons[0].GameObject);
-        game.Until(() => game.Ui.IsFullyClosed(PanelId.Facility), "the panel closed");
 
-        // The winter stall stands where facility 7 of zone 1 would: built from the build view.
-        HomeStateController.Instance.Change(HomeStateId.Facility, facilities.GetRow(109));
-        game.UntilOpened(PanelId.Facility, "the build view");
+        // The lot makes nothing: the build view, with the bakery oven that can stand there, built for its scrap wood.
         Assert.True(panel.IsBuildViewActive);
-        Assert.Equal(109, panel.selectedFacility!.id);
+        var oven = panel.buildIcons.Single(i => i.GameObject.ActiveSelf && i.facilityRecord!.id == 103);
+        game.Click(oven.GameObject);
+        Assert.True(panel.CanConfirm);
         Assert.True(panel.buildButton!.Interactable);
+        game.Screenshot("window-care-devserver-build.png");
+        var wood = stock.OwnedCount(21);
         game.Click(panel.buildButton.GameObject);
         game.Until(() => game.Ui.IsFullyClosed(PanelId.Facility), "the panel closed by the build");
         game.UntilAnswered(FacilityManager.Instance, "the build");
-        Assert.True(FacilityManager.Instance.IsBuilt(109));
-        Assert.Equal(Localization.Instance.GetText("UI_Facility_Fnish1", "@NAME", Localization.Instance.GetFacilityName(109)), HomeNotices.Instance.Last);
+        Assert.True(FacilityManager.Instance.IsBuilt(103));
+        Assert.Equal(wood - 1, stock.OwnedCount(21));
+        Assert.Equal(Localization.Instance.GetText("UI_Facility_Fnish1", "@NAME", Localization.Instance.GetFacilityName(103)), HomeNotices.Instance.Last);
 
-        HomeStateController.Instance.PopAll();
+        // The oven stands on the lot's place; tapped, it opens on the make tab (shown again after the repair) and bakes a roll.
+        game.TapFacility(103);
+        game.UntilOpened(PanelId.Facility, "the make view");
+        Assert.True(panel.IsMakeViewActive);
+        Assert.True(panel.makeTab!.GameObject.ActiveInHierarchy);
+        Assert.Equal(1, panel.selectedProduct!.id);
+        Assert.True(panel.makeButton!.Interactable);
+        var (rolls, woodLeft) = (stock.OwnedCount(1), stock.OwnedCount(21));
+        game.Click(panel.makeButton.GameObject);
+        game.UntilAnswered(stock, "the roll made");
+        Assert.Equal((rolls + 1, woodLeft - 1), (stock.OwnedCount(1), stock.OwnedCount(21)));
         game.Frames(10);
+        game.Screenshot("window-care-devserver-make.png");
+        game.Click(panel.closeButtons[0].GameObject);
+        game.Until(() => game.Ui.IsFullyClosed(PanelId.Facility), "the panel closed");
+
         game.Click(game.Panel<Panel_HomeOutUI>(PanelId.Lobby).buffButton!.GameObject);
         game.UntilOpened(PanelId.BuffList, "the bonuses list");
         var buffs = game.Panel<Panel_Buffs>(PanelId.BuffList);
@@ -162,7 +175,6 @@ public sealed class CareFlowTests : IDisposable
         Assert.All(buffs.eventHeaders, h => Assert.True(h.ActiveSelf));
         Assert.Contains(buffs.memberUnits, u => u.GameObject.ActiveSelf);
         game.Screenshot("window-care-devserver-buffs.png");
-        // Panels of screens not built yet are reported as missing at registration; nothing else may fail.
-        Assert.DoesNotContain(game.Log.Errors, e => !e.StartsWith("UI not found : ", StringComparison.Ordinal));
+        Assert.Empty(game.Log.Errors);
     }
 }

@@ -139,6 +139,15 @@ public sealed class GameClient : IDisposable
         Press(rect.Center);
     }
 
+    /// <summary>Taps a facility standing in the home zone on screen, as a player taps the map, once its picture is placed.</summary>
+    public void TapFacility(int facilityId)
+    {
+        var map = Host.Scenes.FindAll<Home.Map.HomeViewManager>().Single();
+        Home.Map.FacilityView? View() => map.currentArea?.facilityViews.Find(v => v.IsAlive() && v.facility?.id == facilityId);
+        Until(() => View() is not null && Ui.InputEnabled && Ui.IsTopPanel(PanelId.Lobby), $"facility {facilityId} on the home map");
+        Click(View()!.GameObject.Find("Picture")!);
+    }
+
     public void Type(InputField field, string text)
     {
         Click(field.GameObject);

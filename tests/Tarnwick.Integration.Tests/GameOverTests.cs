@@ -1,6 +1,7 @@
 using Tarnwick.App;
 using Tarnwick.Battle;
 using Tarnwick.Data;
+using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Panels.Battle;
 using Tarnwick.Platform.UI;
@@ -51,7 +52,7 @@ public sealed class GameOverTests : IDisposable
         game.Host.MakeCurrent();
         var panel = game.Panel<Panel_GameOver>(PanelId.GameOver);
         Assert.Equal(Localization.Instance.GetText("UI_GameOver_Desc", "@NUM", 1), panel.txtDesc!.Value);
-        // The first home, ended on its first day (devserver's turns do not move the day yet).
+        // The first home, ended on its first day (a home that ends is told with the day it reached).
         Assert.Equal("1", panel.txtDay!.Value);
     }
 
@@ -98,5 +99,56 @@ public sealed class GameOverTests : IDisposable
         LogInAgain(later);
         Assert.Equal(GameFlowStateId.Home, later.State);
         Assert.False(Shown(later));
+    }
+    /// <summary>
+    /// devserver's own rule, played by clicks: a new home whose members start with nothing loses them all at the close of
+    /// its first round, the home ends (its first, on day 1), the notice opens the badge shop, and the home starts again.
+    /// </summary>
+    [Fact]
+    public void Members_who_starve_end_the_home_by_devserver_s_rule_and_the_notice_opens_the_badge_shop()
+    {
+        using var server = new DevServer(["--fast", "--seed", "7", "--bot-wait", "0", "--seed-member-needs", "0"]);
+        using var game = new GameClient(server, folder);
+        game.ToFirstTimeLogin();
+        game.Register("Starver");
+
+        // The battle point, solo, select and start.
+        game.TapFacility(1);
+        game.UntilOpened(PanelId.Battle, "the mode choice");
+        game.Click(game.Panel<Panel_GoFight>(PanelId.Battle).btnSingle!.GameObject);
+        game.UntilOpened(PanelId.BattleDouble, "the solo room");
+        var room = game.Panel<Panel_FightTeam>(PanelId.BattleDouble);
+        game.Click(room.btnSelect!.GameObject);
+        game.Until(() => room.btnStart is { Interactable: true } start && start.GameObject.ActiveInHierarchy && game.Ui.InputEnabled, "the start button");
+        game.Click(room.btnStart!.GameObject);
+        game.Until(() => game.Host.Scenes.FindFirst<BattleManager>() is { State: RoundState.Result } && game.Host.Scenes.FindFirst<BattleUIManager>()!.resultPanel.backHomeButton!.GameObject.ActiveInHierarchy,
+            "the result screen", 120);
+        game.Until(() => BattleResultManager.Instance.LastTurnResult is not null, "the turn result", 120);
+        game.Click(game.Host.Scenes.FindFirst<BattleUIManager>()!.resultPanel.backHomeButton!.GameObject);
+
+        // The day's result tells every member dead; the notice follows it.
+        game.Until(() => game.Ui.IsOpen(PanelId.BattleResult) && game.Ui.GetPanel(PanelId.BattleResult).State == PanelState.Opened && game.Ui.InputEnabled,
+            "the day's result", 60);
+        Assert.Equal([1, 2, 12], BattleResultManager.Instance.GetMemberResults().Where(m => m.isDead).Select(m => m.characterId).Order());
+        game.Frames(10);
+        game.Screenshot("game-over-starved-day.png");
+        game.Click(game.Panel<Tarnwick.Panels.TurnResult.Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
+        game.Until(() => Shown(game), "the game-over notice", 60);
+        AssertNotice(game);
+
+        game.Click(game.Panel<Panel_GameOver>(PanelId.GameOver).btnStore!.GameObject);
+        game.UntilOpened(PanelId.ShopBadge, "the badge shop behind the notice");
+        game.Frames(10);
+        game.Screenshot("game-over-badge-shop.png");
+        game.Click(game.Panel<Panels.Shop.Panel_ShopBadge>(PanelId.ShopBadge).closeButton!.GameObject);
+        game.Until(() => game.Ui.IsFullyClosed(PanelId.ShopBadge) && Shown(game), "the notice again");
+        game.Click(game.Panel<Panel_GameOver>(PanelId.GameOver).btnCancel!.GameObject);
+        Onward(game, () => game.State == GameFlowStateId.Home && game.Ui.IsTopPanel(PanelId.Lobby), "the home once the notice is closed");
+
+        // The new home: its first day, the sample members back whole.
+        game.Host.MakeCurrent();
+        Assert.Equal([1, 2, 12], HomeMemberManager.Instance.MemberIds());
+        Assert.All(HomeMemberManager.Instance.AllMembers(), m => Assert.Equal(100, m.food));
+        Assert.Contains("the last member is gone; home 1 ended on day 1", server.Output, StringComparison.Ordinal);
     }
 }

@@ -32,7 +32,8 @@ public sealed class HomeArrivalTests(DevServer server) : IClassFixture<DevServer
 
         var zone = view.currentArea!;
         Assert.Equal(HomeZoneId.Zone1, zone.areaId);
-        Assert.Equal([1, 2, 3, 4], zone.facilityViews.Select(f => f.facility!.id).Order());
+        // The fixed places and the empty lot where the bakery oven can be built.
+        Assert.Equal([1, 2, 3, 4, 111], zone.facilityViews.Select(f => f.facility!.id).Order());
         var seated = FacilityManager.Instance.zones.SelectMany(z => (HomeMember?[])[z.firstSeat, z.secondSeat]).OfType<HomeMember>();
         Assert.Equal([1, 2, 12], seated.Select(m => m.id).Order());
         // The view shows whoever sits in zone 1, and every zone's seats are shown by its own view.

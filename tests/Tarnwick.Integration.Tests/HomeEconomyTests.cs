@@ -153,7 +153,7 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
         }
         Assert.Equal(before, stock.productStock);
         Assert.Equal(notice, HomeNotices.Instance.Last);
-        Assert.Equal([1, 2, 3, 4, 5, 127], FacilityManager.Instance.builtFacilities);
+        Assert.Equal([111, 1, 2, 3, 4, 5, 127], FacilityManager.Instance.builtFacilities);
 
         // Leaving: the last member at home stays. A leave has no refusal to answer with; the next request shows it came.
         lobby.MemberLeave(2);

@@ -110,8 +110,8 @@ public sealed class TutorialRoadTests : IDisposable
             HomeStateController.Instance!.PopAll();
             again.Until(() => again.Ui.IsOpen(PanelId.Lobby) && again.Ui.IsTopPanel(PanelId.Lobby), "the home again", Patience);
 
-            var facility = GameTables.Instance.Facility!.GetRow(109);
-            HomeStateController.Instance!.Change(HomeStateId.Facility, facility);
+            // The empty lot of a new home, tapped on the map, opens the build view with the bakery oven to build there.
+            again.TapFacility(111);
             again.Until(() => Hints(again) is [11, 12], "both facility hints on the build view", Patience);
             again.Frames(10);
             again.Screenshot("tutorial-road-facility-task-en.png");

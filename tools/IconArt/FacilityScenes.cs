@@ -8,7 +8,8 @@ namespace Tarnwick.Tools.IconArt;
 /// <summary>
 /// The facilities as they stand on the home map, flat and seen a little from above: the arena gate, the ranking
 /// tower, the friends' cottage, the shop stall, the photo studio and the trip post, and a building per production
-/// kind (kitchen, well, garden plot, statue) whose roof colour follows its level. An unknown one is a crate.
+/// kind (kitchen, well, garden plot, statue) whose roof colour follows its level, and for a level-0 facility the empty
+/// lot waiting for a building. An unknown one is a crate.
 /// </summary>
 internal static class FacilityScenes
 {
@@ -20,6 +21,7 @@ internal static class FacilityScenes
         4 => Stall(),
         5 => Studio(),
         127 => TripPost(),
+        _ when level == 0 => EmptyLot(),
         _ => kind switch
         {
             2 => Well(level),
@@ -274,6 +276,26 @@ internal static class FacilityScenes
         p.Round(54, 36, 32, 18, 6, Hex(0x3A3A44));
         p.Line(62, 30, 60, 20, 3, Hex(0xFFFFFF, 0.8f));
         p.Line(78, 30, 80, 20, 3, Hex(0xFFFFFF, 0.8f));
+        return p.Canvas;
+    }
+
+    /// <summary>A patch of bare earth in the grass, pegged out with string, and a "to build" sign.</summary>
+    static SoftwareCanvas EmptyLot()
+    {
+        var p = new Paint(140, 130);
+        Foot(p, 70, 118, 62);
+        p.Ellipse(70, 96, 62, 26, Hex(0x8FBF5A));
+        p.Ellipse(70, 94, 50, 19, Hex(0xC7A46A));
+        foreach (var (x, y) in new[] { (24f, 94f), (116f, 94f), (70f, 76f), (70f, 113f) })
+            p.Rect(x - 2, y - 8, 4, 10, Hex(0x8A5A35));
+        p.Line(24, 88, 70, 70, 1.5f, Hex(0xFFF0DA));
+        p.Line(70, 70, 116, 88, 1.5f, Hex(0xFFF0DA));
+        p.Line(116, 88, 70, 107, 1.5f, Hex(0xFFF0DA));
+        p.Line(70, 107, 24, 88, 1.5f, Hex(0xFFF0DA));
+        p.Rect(67, 24, 6, 66, Hex(0x6E4A2E));
+        p.Round(40, 14, 60, 34, 5, Hex(0xFFF0DA));
+        p.Line(50, 26, 90, 26, 3, Hex(0xC7A46A));
+        p.Line(50, 36, 78, 36, 3, Hex(0xC7A46A));
         return p.Canvas;
     }
 

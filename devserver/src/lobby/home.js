@@ -14,8 +14,10 @@ const START = {
   // The products held: materials, foods for each status, an invitation (character 7) and provisions.
   stock: [[21, 20], [22, 20], [1, 3], [2, 3], [3, 2], [4, 1], [6, 2]],
 };
-// Facilities of this type stand in every home from the start, each in its table's zone.
+// Facilities of this type (the home's fixed places) and of this level (the empty lots, each waiting for one of the
+// buildings of its place) stand in every home from the start, each in its table's zone.
 const FIXED_FACILITY_TYPE = 0;
+const EMPTY_LOT_LEVEL = 0;
 // The mission slots whose quests a player may swap for others, how many swaps each allows, and how long a spent
 // allowance takes to come back.
 const REFRESH_SLOTS = [1, 2];
@@ -48,10 +50,11 @@ function readRows(contentDir, name, log) {
 // The home's rules over the content folder; `now()` is the lobby's clock. `seedOptions` shape a new home for tests:
 // `repairLevel` (the home's repair level, else 100), `tripMemberId` (a member that starts away on a trip),
 // `memberSkill` (a common skill that lasts, "Parameter" being its values and turns, held by the first member),
+// `memberNeeds` (the food, water and mental a new home's members start with, else full),
 // `tutorialStep` (the tutorial step a new account has reached, else 0) and `guideStep` (its intro guide step, else 0).
 function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOptions = {} }) {
   const fixedFacilities = readRows(contentDir, 'Facility', log)
-    .filter((r) => Number(r.Type) === FIXED_FACILITY_TYPE && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
+    .filter((r) => (Number(r.Type) === FIXED_FACILITY_TYPE || Number(r.Level) === EMPTY_LOT_LEVEL) && Number.isSafeInteger(Number(r.ID)) && Number(r.ID) > 0)
     .map((r) => ({ facilityId: Number(r.ID), area: Number(r.Zone) }));
   const seededSkill = seedOptions.memberSkill === undefined ? null
     : readRows(contentDir, 'CommonSkill', log).find((r) => Number(r.ID) === seedOptions.memberSkill) ?? null;
@@ -87,8 +90,12 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
     return chosen.map((questId) => ({ questId, progress: 0 }));
   }
 
+  const startingMembers = (need) => START.memberIds.map((characterId) => ({
+    characterId, memberValue: 0, food: need, water: need, mental: need, adventureTurns: 0, tripValue: 0,
+  }));
+
   return {
-    // Gives an account the sample home: its characters and members, the fixed facilities, the first quests and
+    // Gives an account the sample home: its characters and members, the fixed facilities and empty lots, the first quests and
     // every refresh allowance whole. Fields the account has already are kept.
     seed(account) {
       const at = now();
@@ -96,9 +103,7 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       account.ownedCharacterIds = [...new Set([...(account.ownedCharacterIds ?? []), ...START.ownedCharacterIds])];
       account.lostCharacterIds ??= [...START.lostCharacterIds];
       account.ownedSkinIds ??= [...START.ownedSkinIds];
-      account.homeMembers ??= START.memberIds.map((characterId) => ({
-        characterId, memberValue: 0, food: FULL_NEED, water: FULL_NEED, mental: FULL_NEED, adventureTurns: 0, tripValue: 0,
-      }));
+      account.homeMembers ??= startingMembers(seedOptions.memberNeeds ?? FULL_NEED);
       account.facilities ??= fixedFacilities.map((f) => ({ ...f }));
       if (fresh && Object.keys(account.productStocks ?? {}).length === 0) account.productStocks = Object.fromEntries(START.stock.map(([id, n]) => [String(id), n]));
       account.memberSkills ??= [];
@@ -118,6 +123,19 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
       if (fresh && seedOptions.guideStep !== undefined) account.tutorialStep = seedOptions.guideStep;
       account.homework ??= startingQuests(at);
       account.homeworkQuotas ??= REFRESH_SLOTS.map((slot) => ({ slot, refreshesLeft: REFRESHES_PER_DAY, nextRefreshMs: 0 }));
+      return account;
+    },
+
+    // Starts a home that has ended again, on its first day: the sample home's members come back with full needs (no
+    // longer lost), and nothing lasting, pending or held for the old members stays. Facilities, stock, coins,
+    // collections and quests are the player's and stay.
+    restart(account) {
+      account.homeMembers = startingMembers(FULL_NEED);
+      account.lostCharacterIds = (account.lostCharacterIds ?? []).filter((id) => !START.memberIds.includes(id));
+      account.ownedCharacterIds = [...new Set([...(account.ownedCharacterIds ?? []), ...START.memberIds])];
+      account.memberSkills = [];
+      account.pendingJoiner = -1;
+      account.dayStateId = 1;
       return account;
     },
 

@@ -73,7 +73,7 @@ function createLobby({
   });
   lobby.economy = createEconomy({ contentDir, log });
   lobby.trips = createTrips({ contentDir, log });
-  lobby.turns = createTurns({ contentDir, log, trips: lobby.trips });
+  lobby.turns = createTurns({ contentDir, log, trips: lobby.trips, home });
   Object.assign(lobby, { collections, season, festivals, shop });
   // The shop's test hooks: every purchase refused with an empty message; the next purchase answer held or malformed.
   lobby.shopHooks = { refuseEmpty: shopRefuseEmpty, next: null };
@@ -250,7 +250,7 @@ function createLobby({
       // round before its end; `tutorialWon`: the player won its tutorial match. The turn's rules (./handlers/turn.js)
       // change the account in one transaction.
       takeTurn(playerId, { round = null, tutorialWon = false } = {}) {
-        const endsHome = gameOverNext && !homesEnded.has(playerId);
+        let endsHome = gameOverNext && !homesEnded.has(playerId);
         let told = [];
         const turn = store.transaction(() => {
           const account = store.get(playerId);
@@ -260,16 +260,16 @@ function createLobby({
             const ended = endsHome ? homeEndEvents(a) : [];
             const closed = closeTurn(a, round, lobby);
             told = closed.told;
+            // A home the turn's own rules ended (its last member gone) is not ended a second time.
+            if (closed.events.some((e) => e.kind === TURN_GAME_OVER)) endsHome = false;
             a.heldTurnEvents = [...closed.events, ...(endsHome ? ended : scripted.apply(a)), ...(turnFixture === 'members' ? sampleDayEvents(a) : []), ...(tutorialWon ? [TUTORIAL_MARK] : [])];
             if (endsHome) a.homesEnded = (a.homesEnded ?? 0) + 1;
             countBattle(a);
           });
           return rec.turnResult(account);
         });
-        if (turn && endsHome) {
-          homesEnded.add(playerId);
-          log(`[lobby] the turn of ${playerId} ends its home`);
-        }
+        if (turn && gameOverNext) homesEnded.add(playerId);
+        if (turn && endsHome) log(`[lobby] the turn of ${playerId} ends its home`);
         if (told.length > 0) lobby.sendTo(playerId, 'OnGetReward', rec.rewardList(told));
         return turn;
       },

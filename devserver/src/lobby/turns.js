@@ -3,12 +3,13 @@
 const { readTable } = require('../content/csv');
 
 // A turn's close, the home's side of a finished round: the day moves on, the members at home pay the day's needs
-// (the one who fought its fight's), the lasting skills count down and the spent ones drop, members whose trips are
-// done come home with what they found, the round's catches count toward the album's photos, and the player gains
-// experience. Works on an account object inside the round's one transaction and returns the turn's events.
+// (the one who fought its fight's), a member whose need was at zero and stays there dies, the lasting skills count
+// down and the spent ones drop, members whose trips are done come home with what they found, the round's catches
+// count toward the album's photos, the player gains experience, and a home whose last member is gone ends (and
+// starts again). Works on an account object inside the round's one transaction and returns the turn's events.
 
 // Turn event kinds.
-const EVENT = { statusBefore: 2, photo: 7, fighter: 10, statusAfter: 11, exp: 21, expRange: 24 };
+const EVENT = { statusBefore: 2, dead: 5, photo: 7, gameOver: 9, fighter: 10, statusAfter: 11, days: 15, gameOverNumber: 20, exp: 21, expRange: 24 };
 // The lasting skills that make a fight cost more of one need, in percent (their first value), by need index.
 const FIGHT_COST_SKILLS = { 203: 0, 204: 1, 205: 2 };
 const NEEDS = ['food', 'water', 'mental'];
@@ -19,7 +20,8 @@ const EXP_FIRST_PLACE = 10;
 const num = (x) => Number(String(x ?? '').trim());
 const intList = (text) => String(text ?? '').split(/[,;]/).map((x) => x.trim()).filter((x) => x !== '').map(Number).filter(Number.isSafeInteger);
 
-function createTurns({ contentDir, log = () => {}, trips }) {
+// `home` starts a home again once it has ended (./home.js `restart`).
+function createTurns({ contentDir, log = () => {}, trips, home }) {
   const rows = (name) => {
     try {
       return readTable(contentDir, name);
@@ -63,11 +65,29 @@ function createTurns({ contentDir, log = () => {}, trips }) {
       for (const member of a.homeMembers ?? []) {
         if (member.adventureTurns !== 0) continue;
         const before = NEEDS.map((n) => member[n]);
+        turn.before.set(member.characterId, before);
         const cost = costOf(a, member, member.characterId === fighter, row);
         NEEDS.forEach((n, k) => { member[n] = Math.max(0, member[n] - cost[k]); });
         member.memberValue = (member.memberValue ?? 0) + 1;
         events.push({ kind: EVENT.statusBefore, id: member.characterId, values: before });
         events.push({ kind: EVENT.statusAfter, id: member.characterId, values: NEEDS.map((n) => member[n]) });
+      }
+    },
+    // A member at home whose need was already at zero when the day began and is still at zero after it dies: it leaves
+    // the home for good (lost, as one who left), with its lasting skills.
+    function starved(turn) {
+      const { a, before, events } = turn;
+      const dead = (a.homeMembers ?? []).filter((m) => before.has(m.characterId)
+        && NEEDS.some((n, k) => before.get(m.characterId)[k] <= 0 && m[n] <= 0));
+      if (dead.length === 0) return;
+      const ids = new Set(dead.map((m) => m.characterId));
+      a.homeMembers = a.homeMembers.filter((m) => !ids.has(m.characterId));
+      a.memberSkills = (a.memberSkills ?? []).filter((s) => !ids.has(s.characterId));
+      a.lostCharacterIds ??= [];
+      for (const id of ids) {
+        if (!a.lostCharacterIds.includes(id)) a.lostCharacterIds.push(id);
+        events.push({ kind: EVENT.dead, id, values: [] });
+        log(`[lobby] ${a.playerId}: member ${id} starved on day ${turn.day}`);
       }
     },
     // The lasting skills count a turn down; the spent ones drop.
@@ -107,6 +127,17 @@ function createTurns({ contentDir, log = () => {}, trips }) {
     function nextDay(turn) {
       turn.a.dayStateId = turn.day + 1;
     },
+    // A home with no member left, at home or away, is over: told with which of the player's homes it was and the day
+    // it reached; then the home starts again.
+    function homeEnds(turn) {
+      const { a, events } = turn;
+      if ((a.homeMembers ?? []).length > 0) return;
+      a.homesEnded = (a.homesEnded ?? 0) + 1;
+      events.push({ kind: EVENT.gameOver, id: 0, values: [] }, { kind: EVENT.gameOverNumber, id: a.homesEnded, values: [] },
+        { kind: EVENT.days, id: turn.day, values: [] });
+      log(`[lobby] ${a.playerId}: the last member is gone; home ${a.homesEnded} ended on day ${turn.day}`);
+      home?.restart(a);
+    },
   ];
 
   return {
@@ -114,11 +145,11 @@ function createTurns({ contentDir, log = () => {}, trips }) {
     // and its catches by weapon kind, kind to count), or null when it left before the end (the turn still closes).
     // Changes the account in place (inside the caller's transaction) and returns the turn's events.
     close(a, round) {
-      const turn = { a, round, fighter: round?.character ?? a.fightCharacterId, day: a.dayStateId ?? 1, events: [] };
+      const turn = { a, round, fighter: round?.character ?? a.fightCharacterId, day: a.dayStateId ?? 1, events: [], before: new Map() };
       for (const step of STEPS) step(turn);
       return turn.events;
     },
   };
 }
 
-module.exports = { createTurns };
+module.exports = { createTurns, EVENT };

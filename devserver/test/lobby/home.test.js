@@ -20,7 +20,7 @@ const homework = (values) => {
   return { quests, quotas };
 };
 
-test('a new player logs in to the sample home: characters, members, the six fixed facilities and the first quests', async (t) => {
+test('a new player logs in to the sample home: characters, members, the six fixed facilities, the empty lot and the first quests', async (t) => {
   const { open } = await startLobby(t);
   const socket = await open();
   const login = next(socket, 'onLogin');
@@ -30,8 +30,9 @@ test('a new player logs in to the sample home: characters, members, the six fixe
   assert.deepEqual(reply.lost, [3]);
   assert.deepEqual(reply.skins, [12002]);
   assert.equal(reply.coins, 500);
-  assert.deepEqual(reply.built, [1, 2, 3, 4, 5, 127]);
-  assert.deepEqual(reply.areas, [[1, 2, 3, 4], [5, 127], [], []]);
+  // The empty lot (level 0) stands where the bakery oven can be built.
+  assert.deepEqual(reply.built, [111, 1, 2, 3, 4, 5, 127]);
+  assert.deepEqual(reply.areas, [[111, 1, 2, 3, 4], [5, 127], [], []]);
   assert.equal(reply.condition, 100);
   assert.deepEqual(reply.members.map((m) => m[0]), [1, 2, 12], '7 is owned but not a member');
   assert.deepEqual(reply.members[0], [1, 0, 100, 100, 100, 0, 0]);
@@ -119,7 +120,7 @@ test('a refused build or meal is answered with the home as it stands; a member w
   const built = next(socket, 'onBuildFacility');
   request(socket, 'BuildFacility', [v.i32(3)]);
   const lists = await built;
-  assert.deepEqual(lists.slice(0, 8), [3, 6, 1, 2, 3, 4, 5, 127]);
+  assert.deepEqual(lists.slice(0, 9), [3, 7, 111, 1, 2, 3, 4, 5, 127]);
 
   const ate = next(socket, 'onEatResult');
   request(socket, 'MemberEat', [v.i32(12), v.i32(31)]);

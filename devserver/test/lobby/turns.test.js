@@ -5,11 +5,12 @@ const assert = require('node:assert/strict');
 const path = require('node:path');
 const { createTrips, STORAGE_LIMIT } = require('../../src/lobby/trips');
 const { createTurns } = require('../../src/lobby/turns');
+const { createHome, START } = require('../../src/lobby/home');
 
 const CONTENT = path.join(__dirname, '..', '..', '..', 'content');
 const rules = () => {
   const trips = createTrips({ contentDir: CONTENT });
-  return { trips, turns: createTurns({ contentDir: CONTENT, trips }) };
+  return { trips, turns: createTurns({ contentDir: CONTENT, trips, home: createHome({ contentDir: CONTENT }) }) };
 };
 const member = (characterId, adventureTurns = 0, tripValue = 0) => ({ characterId, memberValue: 0, food: 100, water: 100, mental: 100, adventureTurns, tripValue });
 const home = (extra = {}) => ({
@@ -34,7 +35,7 @@ test('a turn moves the day on, the members at home pay the day\'s needs and the 
   // First place: 10 + 10 experience.
   assert.deepEqual([byKind(events, 21)[0].id, byKind(events, 24)[0].id, byKind(events, 24)[0].values, a.exp], [20, 40, [60], 60]);
   // Needs never fall below 0.
-  const poor = home({ homeMembers: [{ ...member(1), food: 5, water: 0, mental: 3 }] });
+  const poor = home({ homeMembers: [{ ...member(1), food: 5, water: 1, mental: 3 }] });
   turns.close(poor, null);
   assert.deepEqual([poor.homeMembers[0].food, poor.homeMembers[0].water, poor.homeMembers[0].mental, poor.exp], [0, 0, 0, 40]);
 });
@@ -90,3 +91,41 @@ test('the fighter\'s catches by weapon count toward its photos, and a photo is w
   events = turns.close(a, { place: 2, character: 2, catchesByWeapon: { 1: 9 } });
   assert.deepEqual([byKind(events, 7), a.ownedPhotoIds], [[], [101, 102]]);
 });
+
+// Day 3's turn costs 10, 10, 5 and its fight 20, 20, 10; member 1 fights.
+const needs = (characterId, [food, water, mental], adventureTurns = 0) => ({ ...member(characterId, adventureTurns, adventureTurns ? 30 : 0), food, water, mental });
+const STARVING = [
+  { name: 'a need at zero that stays at zero kills', members: [needs(1, [100, 100, 100]), needs(2, [0, 50, 50])], dead: [2] },
+  { name: 'any one of the three needs kills', members: [needs(1, [100, 100, 0]), needs(2, [50, 50, 50])], dead: [1] },
+  { name: 'a need that only reaches zero today does not', members: [needs(1, [15, 100, 100]), needs(2, [10, 10, 5])], dead: [] },
+  { name: 'a member away on a trip pays nothing and does not die', members: [needs(1, [100, 100, 100]), needs(12, [0, 0, 0], 2)], dead: [] },
+  { name: 'the last member at home dies while one is away: the home goes on', members: [needs(1, [0, 0, 0]), needs(12, [0, 0, 0], 2)], dead: [1] },
+  { name: 'the last member gone ends the home', members: [needs(1, [0, 5, 5]), needs(2, [5, 0, 5])], dead: [1, 2], over: true },
+];
+
+for (const { name, members, dead, over = false } of STARVING) {
+  test(`starving: ${name}`, () => {
+    const { turns } = rules();
+    const a = home({ homeMembers: members, homesEnded: 1, lostCharacterIds: [3], pendingJoiner: 7,
+      memberSkills: members.map((m) => ({ characterId: m.characterId, skillId: 203, values: [10, 5], remaining: 3 })) });
+    const events = turns.close(a, { place: 2, character: 1, catchesByWeapon: {} });
+    assert.deepEqual(byKind(events, 5).map((e) => e.id), dead);
+    // The dead are told after the day's needs, with what the day left them.
+    for (const id of dead) assert.ok(events.findIndex((e) => e.kind === 11 && e.id === id) < events.findIndex((e) => e.kind === 5 && e.id === id));
+    const gameOver = [byKind(events, 9).length, byKind(events, 20).map((e) => e.id), byKind(events, 15).map((e) => e.id)];
+    if (!over) {
+      assert.deepEqual(gameOver, [0, [], []]);
+      assert.deepEqual(a.homeMembers.map((m) => m.characterId), members.map((m) => m.characterId).filter((id) => !dead.includes(id)));
+      assert.deepEqual(a.lostCharacterIds, [3, ...dead]);
+      assert.deepEqual(a.memberSkills.map((s) => s.characterId), members.map((m) => m.characterId).filter((id) => !dead.includes(id)));
+      assert.deepEqual([a.dayStateId, a.homesEnded, a.pendingJoiner], [4, 1, 7]);
+      return;
+    }
+    // The player's second home is over on day 3; the home starts again on day 1 with the sample members, whole.
+    assert.deepEqual(gameOver, [1, [2], [3]]);
+    assert.deepEqual([a.dayStateId, a.homesEnded, a.pendingJoiner, a.memberSkills], [1, 2, -1, []]);
+    assert.deepEqual(a.homeMembers.map((m) => [m.characterId, m.food, m.water, m.mental, m.adventureTurns]), START.memberIds.map((id) => [id, 100, 100, 100, 0]));
+    assert.deepEqual(a.lostCharacterIds, [3]);
+    assert.deepEqual(a.productStocks, { 21: 5 }, 'the stock stays the player\'s');
+  });
+}

@@ -118,3 +118,29 @@ test('a round played to its end closes the turn of the player in it once: leavin
   assert.deepEqual(turnEventsOf(await again), homeEnded, 'the same turn, not a second one');
   assert.equal(server.lines.filter((l) => l.includes(`the turn of ${cat.playerId} ends its home`)).length, 1);
 });
+
+test('members whose needs stay at zero die at the turn\'s close; the last one gone ends the home once, and it starts again', async (t) => {
+  // A new home's members start with nothing: the first turn kills them all (the option's forced end is not added).
+  const server = await loop.serve({ battle: { fast: true }, gameOverNext: true, homeSeed: { memberNeeds: 0 } });
+  const sockets = [];
+  t.after(() => { sockets.forEach((s) => s.close()); return server.close(); });
+  const first = await loop.lobbySocket(server);
+  sockets.push(first);
+  const dee = await loop.register(first, 'Dee');
+  const events = turnEventsOf(await playTurn(server, sockets, dee));
+  assert.deepEqual(events.filter((e) => e.kind === 5).map((e) => e.id), [1, 2, 12]);
+  assert.deepEqual(homeEndOf(events), [{ kind: 9, id: 0, values: [] }, { kind: 20, id: 1, values: [] }, { kind: 15, id: 1, values: [] }]);
+  assert.ok(server.lines.some((l) => l.includes(`${dee.playerId}: the last member is gone; home 1 ended on day 1`)));
+  assert.ok(!server.lines.some((l) => l.includes(`the turn of ${dee.playerId} ends its home`)), 'ended by the rule alone');
+
+  // The next login holds the same turn and the new home: its first day, the sample members back with full needs.
+  const again = await logIn(server, sockets, dee);
+  assert.deepEqual(again.login.turnEvents, events);
+  assert.equal(again.login.dayStateId, 1);
+  assert.deepEqual(again.login.members.map((m) => [m[0], m[2], m[3], m[4]]), [[1, 100, 100, 100], [2, 100, 100, 100], [12, 100, 100, 100]]);
+  assert.deepEqual(again.login.lost, [3]);
+  loop.request(again.socket, 'ReceiveBattleResult', []);
+  await loop.ask(again.socket, 'UpdateRecord', []);
+  const next = turnEventsOf(await playTurn(server, sockets, again));
+  assert.deepEqual([next.filter((e) => e.kind === 5), homeEndOf(next)], [[], []]);
+});

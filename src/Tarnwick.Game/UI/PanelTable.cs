@@ -87,7 +87,7 @@ public static class PanelTable
         new(PanelId.Congratulations, "Congratulations", 10, N, D, typeof(Panel_Congratulations), CongratulationsBuilder.Build),
         new(PanelId.GameOver, "GameOver", 10, N, D, typeof(Panels.Battle.Panel_GameOver), Panels.Battle.GameOverBuilder.Build),
         new(PanelId.Caution, "Caution", 10, N, D, typeof(Panel_Caution), TextWindowBuilder.BuildCaution),
-        new(PanelId.FightResultBG, "FightResultBG", 11, N, D, Base),
+        new(PanelId.FightResultBG, "FightResultBG", 11, N, D, Base, FightResultBGBuilder.Build),
         new(PanelId.LibraryList, "Library_List", 11, N, D, typeof(Panels.Album.Panel_Album), Panels.Album.AlbumBuilder.Build),
         new(PanelId.LibraryMenu, "Library_Menu", 11, N, D, typeof(Panels.Album.Panel_AlbumMenu), Panels.Album.AlbumMenuBuilder.Build),
         new(PanelId.LibraryStandArtZoom, "Library_StandArtZoom", 11, N, D, typeof(Panels.Album.Panel_AlbumStandArt), Panels.Album.AlbumStandArtBuilder.Build),

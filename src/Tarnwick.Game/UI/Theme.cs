@@ -45,6 +45,11 @@ public static partial class Theme
     public static readonly Color NewsDot = Hex(0xE8453C);
     public static readonly Color MenuBar = new(1f, 0.96f, 0.89f, 0.94f);
 
+    // The background behind battle results: the home's sky with a few clouds over two hills.
+    public static readonly Color ResultCloud = Hex(0xF4FBFE);
+    public static readonly Color ResultHillFar = Hex(0xA6D67E);
+    public static readonly Color ResultHillNear = Hex(0x7FC46A);
+
     // Text sizes.
     public const float TitleSize = 34f;
     public const float HeadingSize = 28f;

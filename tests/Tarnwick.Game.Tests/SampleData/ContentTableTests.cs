@@ -231,4 +231,21 @@ public sealed class ContentTableTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>
+    /// A facility is offered while its start ≤ the server time ≤ its end, and an empty or 32-bit time cell reads as long
+    /// ago: every visible facility of the sample must end its offer at an epoch millisecond after its start (an empty
+    /// start is long ago and may stay).
+    /// </summary>
+    [Fact]
+    public void Every_visible_facility_has_an_offer_window_that_opens()
+    {
+        static long Time(string cell) =>
+            long.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) && t > int.MaxValue ? t : long.MinValue;
+        var faults = new List<string>();
+        foreach (var row in Rows("Facility").Where(r => Int(r, "Visible") != 0))
+            if (Time(row["EndTime"]) == long.MinValue || Time(row["EndTime"]) < Time(row["StartTime"]))
+                faults.Add($"Facility {row["ID"]}: the window {row["StartTime"]}..{row["EndTime"]} never holds a time");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

@@ -212,12 +212,12 @@ public sealed class PanelManagerTests
     }
 
     [Fact]
-    public void A_panel_without_a_builder_is_reported_and_leaves_the_rest_working()
+    public void A_panel_without_a_template_is_reported_and_leaves_the_rest_working()
     {
-        // Any panel whose screen is not built yet (the first in the table that this fixture does not record); the log names
-        // a panel by its id, which need not be its object's name.
-        var missing = PanelTable.Entries.First(e => e.Build is null && !Recorded.Contains(e.Id));
-        using var ui = Fixture();
+        // A panel whose template builds nothing (as a row without a builder would); the log names a panel by its id,
+        // which need not be its object's name.
+        var missing = PanelTable.Find(PanelId.LibraryTravel);
+        using var ui = new UiFixture(templates: host => host.Templates.Register(missing.TemplatePath, () => null!));
         Assert.Contains($"UI not found : {missing.Id}", ui.Log.Errors);
         Assert.Null(ui.Manager.Open(missing.Id));
         Assert.Null(ui.Manager.Open((PanelId)3));
@@ -249,11 +249,18 @@ public sealed class PanelManagerTests
     }
 
     [Fact]
-    public void A_row_has_a_builder_exactly_when_it_names_a_panel_class()
+    public void Every_panel_of_the_table_is_registered_and_none_is_reported_missing()
     {
-        var unbuilt = typeof(UIPanelBase);
-        Assert.All(PanelTable.Entries, e => Assert.Equal((e.Id, e.Build is not null), (e.Id, e.PanelClass != unbuilt)));
-        Assert.All(PanelTable.Entries, e => Assert.True(e.PanelClass.IsAssignableTo(unbuilt), e.Id + " names no panel class"));
+        using var ui = new UiFixture();
+        Assert.All(PanelTable.Entries, e => Assert.True(ui.Manager.IsRegistered(e.Id), e.Id + " is not registered"));
+        Assert.DoesNotContain(ui.Log.Errors, e => e.StartsWith("UI not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_row_has_a_builder_and_names_a_panel_class()
+    {
+        Assert.All(PanelTable.Entries, e => Assert.True(e.Build is not null, e.Id + " has no builder"));
+        Assert.All(PanelTable.Entries, e => Assert.True(e.PanelClass.IsAssignableTo(typeof(UIPanelBase)), e.Id + " names no panel class"));
         Assert.Equal(PanelTable.Entries.Count, PanelTable.Entries.Select(e => e.ObjectName).Distinct().Count());
     }
 

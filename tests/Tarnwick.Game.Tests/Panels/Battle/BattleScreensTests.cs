@@ -71,6 +71,35 @@ public sealed class BattleScreensTests
         Assert.Empty(ui.Log.Errors);
     }
 
+    /// <summary>
+    /// The solo room's choice phase says what it is for, not a team battle, and its caution holds for any fighter: it
+    /// tells what a battle day costs and explains the mark the icons show on a member who would run out.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "en")]
+    [InlineData(0, "zh")]
+    [InlineData(2, "jp")]
+    public void The_solo_room_s_subtitle_and_caution_fit_any_fighter(int language, string code)
+    {
+        using var ui = new UiFixture(draw: true, language: language);
+        BattleSample.Give();
+        // A fighter with every need full, who runs out of nothing.
+        HomeMemberManager.Instance.SetMembers([BattleSample.Member(12, 500, 480, 460)], new BuffStateRecord());
+        PlayerProfile.Instance.fightMemberId = 12;
+        Show(ui, PanelId.BattleDouble, new FightTeamArgs(0), $"battle-room-solo-{code}.png");
+        var room = ui.Panel<Panel_FightTeam>(PanelId.BattleDouble);
+        var texts = Localization.Instance;
+        Assert.Equal(texts.GetText("GameMode_4"), room.txtTitle!.Value);
+        foreach (var team in new[] { "GameMode_2", "UI_Fight_Slot_Team" })
+            Assert.DoesNotContain(texts.GetText(team), room.txtSubTitle!.Value, StringComparison.Ordinal);
+        var icon = Assert.Single(room.infoWindow!.icons, i => i.GameObject.ActiveSelf);
+        Assert.False(icon.warningImg!.ActiveSelf);
+        var mark = icon.warningImg.GetInChildren<Text>(includeInactive: true)!.Value;
+        Assert.Contains(mark, room.infoWindow.txtWarning!.Value, StringComparison.Ordinal);
+        foreach (var need in new[] { "UI_Fight_Changes1", "UI_Fight_Changes2", "UI_Fight_Changes3" })
+            Assert.Contains(texts.GetText(need).Split(' ')[0], room.infoWindow.txtWarning.Value, StringComparison.OrdinalIgnoreCase);
+    }
+
     static void Show(UiFixture ui, PanelId id, object? args, string file)
     {
         ui.Manager.Open(id, args);

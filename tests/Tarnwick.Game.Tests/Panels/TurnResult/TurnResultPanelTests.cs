@@ -204,4 +204,23 @@ public sealed class TurnResultPanelTests
         ui.Screenshot($"turn-result-{code}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
     }
+    [Fact]
+    public void The_background_behind_battle_results_covers_the_screen_and_takes_its_touches()
+    {
+        using var ui = new UiFixture(draw: true);
+        Assert.NotNull(ui.Manager.Open(PanelId.FightResultBG));
+        ui.StepUntil(() => ui.Manager.GetPanel(PanelId.FightResultBG).State == PanelState.Opened);
+        ui.Step(2);
+        var background = ui.Manager.GetPanel(PanelId.FightResultBG);
+        Assert.True(UiGeometry.TryGetScreenRect(background.GameObject.Find("Sky")!, out var sky));
+        Assert.Equal((0f, 0f, (float)UiFixture.Width, (float)UiFixture.Height), (sky.X, sky.Y, sky.Width, sky.Height));
+        ui.Screenshot("fight-result-background.png");
+        // The day's result opens over it, and it stays under the result.
+        HoldSampleResult();
+        var result = Open(ui);
+        Assert.True(ui.Manager.IsTopPanel(PanelId.BattleResult));
+        Assert.True(ui.Manager.IsOpen(PanelId.FightResultBG));
+        ui.Screenshot("fight-result-background-under-result.png");
+        Assert.Empty(ui.OverflowingLabels(result.GameObject));
+    }
 }

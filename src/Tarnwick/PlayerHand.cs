@@ -227,9 +227,21 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
     {
         if (State != GameFlowStateId.MainHub) return;
         if (GameOver()) return;
-        if (Ready(PanelId.CheckWindow)) Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
-        else if (Ready(PanelId.Congratulations)) Click(Panel<Panel_Congratulations>(PanelId.Congratulations).okBtn!.GameObject);
-        else if (Ready(PanelId.BattleResult)) Click(Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
+        if (Ready(PanelId.CheckWindow))
+        {
+            ShotOnce("message");
+            Click(Panel<Panel_CheckWindow>(PanelId.CheckWindow).okButton!.GameObject);
+        }
+        else if (Ready(PanelId.Congratulations))
+        {
+            ShotOnce("unlocked");
+            Click(Panel<Panel_Congratulations>(PanelId.Congratulations).okBtn!.GameObject);
+        }
+        else if (Ready(PanelId.BattleResult))
+        {
+            ShotOnce("turn result");
+            Click(Panel<Panel_TurnResult>(PanelId.BattleResult).btnExit!.GameObject);
+        }
         else if (Ready(PanelId.CollectResult) && Panel<Tarnwick.Panels.Collect.Panel_CollectResult>(PanelId.CollectResult).closeButtons.FirstOrDefault(b => b.GameObject.ActiveInHierarchy) is { } done)
         {
             Shot("trip result");
@@ -240,20 +252,23 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
             Shot("joining");
             Click(accept.GameObject);
         }
-        else if (Ready(PanelId.Announcement)) Click(Panel<Tarnwick.Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
+        else if (Ready(PanelId.Announcement) && ShotOnce("news")) Click(Panel<Tarnwick.Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
         else if (Ready(PanelId.Event) && Panel<Panel_StoryEvent>(PanelId.Event).nextButton is { GameObject.ActiveInHierarchy: true } next)
         {
-            if (!storyShot)
-            {
-                storyShot = true;
-                Shot("story");
-            }
+            ShotOnce("story");
             Click(next.GameObject);
         }
-        else if (Ready(PanelId.Teaching)) ReadPages(Panel<Panel_Intro>(PanelId.Teaching));
+        else if (Ready(PanelId.Teaching) && ShotOnce("teaching pages")) ReadPages(Panel<Panel_Intro>(PanelId.Teaching));
     }
 
-    bool storyShot;
+    readonly HashSet<string> shotOnce = [];
+
+    /// <summary>Writes a screen the first time it shows on the way; true, so it can stand in a condition.</summary>
+    bool ShotOnce(string step)
+    {
+        if (shotOnce.Add(step)) Shot(step);
+        return true;
+    }
 
     bool badgeShopSeen;
 

@@ -105,12 +105,12 @@ internal sealed class Tour(PlayerHand hand)
 
     /// <summary>
     /// Days pass with the rounds played: solo rounds until the member sent collecting is back with its finds and the
-    /// home, whose members nobody fed since, has ended in a game over (with its badge shop), at most five.
+    /// home, whose members nobody fed since, has ended in a game over (with its badge shop), at most six.
     /// </summary>
     bool Days()
     {
         bool Done() => seen.Contains(PanelId.CollectResult) && seen.Contains(PanelId.GameOver);
-        for (int round = 0; round < 5 && !Done(); round++)
+        for (int round = 0; round < 6 && !Done(); round++)
         {
             if (!Walk.Solo(hand) || !Walk.Round(hand, $"day {round + 1} ", null)) return false;
         }
@@ -148,12 +148,13 @@ internal sealed class Tour(PlayerHand hand)
     {
         Component? Lot() => HomeViewManager.Existing?.currentArea?.facilityViews
             .Find(v => v.IsAlive() && v.GameObject.ActiveInHierarchy && v.facility is { } f && !FixedFacilities.Contains(f.id))?.GameObject.Find("Picture")?.RectTransform;
-        return Visit("building lot", Lot, PanelId.Facility, () =>
-            PassHints()
-            && Peek("build", Craft.buildButton) && PassHints()
-            && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton)
-            && Peek("buffs tab", Craft.buffTab)
-            && Peek("build tab", Craft.buildTab) && Peek("repair", Craft.repairButton) && PassHints());
+        // The lot builds the oven the tutorial names, which takes the screen away; the oven, tapped again, makes bread.
+        return Visit("building lot", Lot, PanelId.Facility, () => PassHints() && Peek("build", Craft.buildButton), closeAfter: true)
+               && Visit("facility", Lot, PanelId.Facility, () =>
+                   PassHints()
+                   && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton)
+                   && Peek("buffs tab", Craft.buffTab)
+                   && Peek("build tab", Craft.buildTab) && Peek("repair", Craft.repairButton) && PassHints());
     }
 
     /// <summary>The skin screen's trash-talk tab: its lines picked one after another up to what a member may hold.</summary>
@@ -245,9 +246,11 @@ internal sealed class Tour(PlayerHand hand)
     bool MainMenu() =>
         Visit("storage", () => Lobby.storageButton, PanelId.Storage)
         && Visit("shop", () => Lobby.shopButton, PanelId.Shop)
-        && Visit("quests", () => Lobby.questButton, PanelId.Quest)
-        && Visit("mail", () => Lobby.mailButton, PanelId.Mail)
-        && Visit("season", () => Lobby.seasonButton, PanelId.Season)
+        && Visit("quests", () => Lobby.questButton, PanelId.Quest,
+            () => Peek("quest refreshed", hand.Panel<Panels.Quest.Panel_Homework>(PanelId.Quest).slot1Rows.Select(r => r.refreshButton).FirstOrDefault(OnScreen)))
+        && Visit("mail", () => Lobby.mailButton, PanelId.Mail, () => Peek("mail claimed", hand.Panel<Panels.Mail.Panel_Mail>(PanelId.Mail).btnReceiveAll))
+        && Visit("season", () => Lobby.seasonButton, PanelId.Season,
+            () => Peek("season claimed", hand.Host.Scenes.FindFirst<Panels.Season.Window_Season>()?.rows.Select(r => r.freeButton).FirstOrDefault(OnScreen)))
         && Visit("buffs", () => Lobby.buffButton, PanelId.BuffList)
         && Visit("player info", () => Lobby.playerInfoButton, PanelId.User,
             () => Visit("avatar", () => hand.Panel<Panel_PlayerInfoNew>(PanelId.User).changeAvatarButton, PanelId.UserChangeAvata));

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The walk and the tour, headless and by input only, each against a development server of its own started as
-# ./play.sh starts one (default timings, bots after their usual wait) on free ports with a fresh data folder; both run
-# at once. Prints how long each took. Exits 1 when the walk fails, or when the tour fails for any reason other than
+# ./play.sh starts one (default timings, bots after their usual wait) on free ports with a fresh data folder (the tour's
+# new home seeded worn and hungry, below); both run at once. Prints how long each took. Exits 1 when the walk fails, or when the tour fails for any reason other than
 # the panels listed in AWAITED below, each still behind a dead end of the game that is being mended.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -11,14 +11,8 @@ if [ ! -x "$exe" ]; then echo "play checks: $exe not built"; exit 1; fi
 
 # Panel name, then why no player reaches it yet. A panel leaves this list once the tour opens it.
 AWAITED=(
-  "Facility:the build-and-craft screen opens from no facility a new home places"
-  "GameOver:devserver ends a home only under --game-over-next"
-  "ShopBadge:opens only from the game-over notice"
-  "Caution:opens only from the game-over notice"
-  "FightResultBG:the panel has no template"
-  "Character_Join:the welcome basket is eaten in a full home and names no joiner"
-  "Collect_Result:a trip needs a packed lunch a new home cannot make"
-  "Library_Travel:a trip's album events come only from a returned trip"
+  "Character_Join:the welcome basket is eaten in a full home, and a new home has no room for a joiner"
+  "Library_Travel:devserver grants no trip story event by play (story 4's trip has no rule; story 5 costs 200 badges of a new player's 50)"
 )
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/tarnwick-play.XXXXXX")
@@ -29,12 +23,13 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# Starts a development server for one run; prints its web port.
+# Starts a development server for one run, with the test options given after the folder.
 start_server() {
   local dir=$1
+  shift
   mkdir -p "$dir"
   node devserver/src/main.js --lobby-port 0 --room-port 0 --web-port 0 --data "$dir/data" \
-    --bundle-out "$dir/bundles" --content content >"$dir/devserver.log" 2>&1 &
+    --bundle-out "$dir/bundles" --content content "$@" >"$dir/devserver.log" 2>&1 &
   pids+=($!)
   echo $! >"$dir/pid"
 }
@@ -68,7 +63,9 @@ play() {
 
 mkdir -p "$out"
 start_server "$work/walk"
-start_server "$work/tour"
+# The tour's home starts worn (repair level 90) and hungry (30 of each need), so that within its few days the home
+# ends in a game over with the caution about repairs, as a home left unfed and unrepaired ends after many days.
+start_server "$work/tour" --seed-member-needs 30 --seed-repair-level 90
 play walk &
 walk_pid=$!
 play tour &

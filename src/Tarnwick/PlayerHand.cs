@@ -225,6 +225,13 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
     /// </summary>
     public void CloseMessages()
     {
+        // A newcomer asks to join over the home as well as in the hub.
+        if (Ready(PanelId.CharacterJoin) && Panel<Tarnwick.Panels.Care.Panel_CharacterJoin>(PanelId.CharacterJoin).acceptButton is { GameObject.ActiveInHierarchy: true } accept)
+        {
+            Shot("joining");
+            Click(accept.GameObject);
+            return;
+        }
         if (State != GameFlowStateId.MainHub) return;
         if (GameOver()) return;
         if (Ready(PanelId.CheckWindow))
@@ -246,11 +253,6 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
         {
             Shot("trip result");
             Click(done.GameObject);
-        }
-        else if (Ready(PanelId.CharacterJoin) && Panel<Tarnwick.Panels.Care.Panel_CharacterJoin>(PanelId.CharacterJoin).acceptButton is { GameObject.ActiveInHierarchy: true } accept)
-        {
-            Shot("joining");
-            Click(accept.GameObject);
         }
         else if (Ready(PanelId.Announcement) && ShotOnce("news")) Click(Panel<Tarnwick.Panels.News.Panel_News>(PanelId.Announcement).backButtons[0].GameObject);
         else if (Ready(PanelId.Event) && Panel<Panel_StoryEvent>(PanelId.Event).nextButton is { GameObject.ActiveInHierarchy: true } next)

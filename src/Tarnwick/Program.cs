@@ -35,10 +35,11 @@ if (contentRoot == null)
 }
 // The socket traffic goes to the log file; the console shows it too only when asked.
 Log.ConsoleTraffic = options.Verbose;
-var logFile = OpenLogFile();
 var walkInput = new ScriptedInput();
-// The walk and the tour play by scripted input into a folder of screenshots.
+// The walk and the tour play by scripted input into a folder of screenshots, their log beside them (two runs at once
+// keep a log each).
 string? scriptFolder = options.Walk ?? options.Tour;
+var logFile = OpenLogFile(scriptFolder ?? SettingsStore.DefaultFolder());
 try
 {
     // A crash reaches the log file before it is closed, not only the console.
@@ -191,12 +192,13 @@ PlayerHand Hand(PlatformHost host, string folder, Func<string, bool> screenshot,
 
 int Play(PlayerHand hand) => options.Walk != null ? new Walk(hand).Run() : new Tour(hand).Run();
 
-// The run's log beside the settings, replaced each run; none when the folder is not writable.
-static FileLogSink? OpenLogFile()
+// The run's log in the folder (beside the settings, or a scripted run's screens), replaced each run; none when the
+// folder is not writable.
+static FileLogSink? OpenLogFile(string folder)
 {
     try
     {
-        string path = Path.Combine(SettingsStore.DefaultFolder(), "tarnwick.log");
+        string path = Path.Combine(folder, "tarnwick.log");
         if (File.Exists(path))
         {
             File.Delete(path);

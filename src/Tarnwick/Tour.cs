@@ -101,6 +101,7 @@ internal sealed class Tour(PlayerHand hand)
         ("festivals", Festivals),
         ("battle point", BattlePoint),
         ("days", Days),
+        ("repairs and making", Repairs),
     ];
 
     /// <summary>
@@ -112,6 +113,8 @@ internal sealed class Tour(PlayerHand hand)
         bool Done() => seen.Contains(PanelId.CollectResult) && seen.Contains(PanelId.GameOver);
         for (int round = 0; round < 6 && !Done(); round++)
         {
+            // A member gone leaves room in the home: the welcome basket, eaten, invites a newcomer to join.
+            if (!seen.Contains(PanelId.CharacterJoin) && Tarnwick.Home.HomeMemberManager.Instance.AllMembers().Count < 3 && !Basket()) return false;
             if (!Walk.Solo(hand) || !Walk.Round(hand, $"day {round + 1} ", null)) return false;
         }
         return Done();
@@ -146,16 +149,22 @@ internal sealed class Tour(PlayerHand hand)
     /// </summary>
     bool Building()
     {
-        Component? Lot() => HomeViewManager.Existing?.currentArea?.facilityViews
-            .Find(v => v.IsAlive() && v.GameObject.ActiveInHierarchy && v.facility is { } f && !FixedFacilities.Contains(f.id))?.GameObject.Find("Picture")?.RectTransform;
         // The lot builds the oven the tutorial names, which takes the screen away; the oven, tapped again, makes bread.
         return Visit("building lot", Lot, PanelId.Facility, () => PassHints() && Peek("build", Craft.buildButton), closeAfter: true)
                && Visit("facility", Lot, PanelId.Facility, () =>
-                   PassHints()
-                   && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton)
-                   && Peek("buffs tab", Craft.buffTab)
-                   && Peek("build tab", Craft.buildTab) && Peek("repair", Craft.repairButton) && PassHints());
+                   PassHints() && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton) && Peek("buffs tab", Craft.buffTab) && Peek("build tab", Craft.buildTab));
     }
+
+    Component? Lot() => HomeViewManager.Existing?.currentArea?.facilityViews
+        .Find(v => v.IsAlive() && v.GameObject.ActiveInHierarchy && v.facility is { } f && !FixedFacilities.Contains(f.id))?.GameObject.Find("Picture")?.RectTransform;
+
+    /// <summary>
+    /// After the game over (whose caution asks for repairs while the home is worn): the home repaired and bread made at
+    /// the oven, each from its facility on the map.
+    /// </summary>
+    bool Repairs() =>
+        Visit("repairs", Lot, PanelId.Facility, () =>
+            Peek("repair tab", Craft.buildTab) && Peek("repair", Craft.repairButton) && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton));
 
     /// <summary>The skin screen's trash-talk tab: its lines picked one after another up to what a member may hold.</summary>
     bool TrashTalk()
@@ -186,6 +195,22 @@ internal sealed class Tour(PlayerHand hand)
         hand.Frames(10);
         return Peek("meal eaten", eat.eatButton);
     }
+
+    /// <summary>The welcome basket (product 4) eaten by the first member at home, from the member's meal screen.</summary>
+    bool Basket()
+    {
+        Component? Portrait() => Lobby.memberSlots.FirstOrDefault(s => Shown(s.slotButton))?.slotButton;
+        return Visit("member", Portrait, PanelId.Character, () => Visit("basket meal", () => Actions.statusView?.eatButton, PanelId.Eat, () =>
+        {
+            var eat = hand.Panel<Panel_CharacterEat>(PanelId.Eat);
+            if (eat.productIcons.FirstOrDefault(i => OnScreen(i.button) && i.productionRecord?.id == WelcomeBasket) is not { } basket) return true;
+            hand.Click(basket.button!.GameObject);
+            hand.Frames(10);
+            return Peek("basket eaten", eat.eatButton);
+        }));
+    }
+
+    const int WelcomeBasket = 4;
 
     /// <summary>The trip screen: the first packed lunch chosen and the member sent off.</summary>
     bool Trip()

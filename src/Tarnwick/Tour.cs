@@ -115,6 +115,8 @@ internal sealed class Tour(PlayerHand hand)
         {
             // A member gone leaves room in the home: the welcome basket, eaten, invites a newcomer to join.
             if (!seen.Contains(PanelId.CharacterJoin) && Tarnwick.Home.HomeMemberManager.Instance.AllMembers().Count < 3 && !Basket()) return false;
+            // The newcomer, fed and rested, would keep the home going for many days: it is asked to leave again.
+            if (seen.Contains(PanelId.CharacterJoin) && !sentAway && !SendAway()) return false;
             if (!Walk.Solo(hand) || !Walk.Round(hand, $"day {round + 1} ", null)) return false;
         }
         return Done();
@@ -211,6 +213,20 @@ internal sealed class Tour(PlayerHand hand)
     }
 
     const int WelcomeBasket = 4;
+
+    /// <summary>The character the welcome basket invites.</summary>
+    const int Newcomer = 7;
+
+    bool sentAway;
+
+    /// <summary>The newcomer's portrait, its actions and their leave button, confirmed.</summary>
+    bool SendAway()
+    {
+        sentAway = true;
+        Component? Portrait() => Lobby.memberSlots.FirstOrDefault(s => s.character?.id == Newcomer && Shown(s.slotButton))?.slotButton;
+        if (Portrait() == null) return true;
+        return Visit("newcomer", Portrait, PanelId.Character, () => Peek("newcomer leaves", Actions.statusView?.leaveButton));
+    }
 
     /// <summary>The trip screen: the first packed lunch chosen and the member sent off.</summary>
     bool Trip()
@@ -490,7 +506,9 @@ internal sealed class Tour(PlayerHand hand)
         return hand.Step(step + " closed", () => !hand.Ui!.IsOpen(panel), during: () =>
         {
             if (++frames % 30 != 0 || hand.Confirm()) return;
-            if (hand.Ready(panel) && CloseButton(hand.Ui!.GetPanel(panel)) is { } close) hand.Click(close.GameObject);
+            // A newcomer's request (answered, not closed) and the hub's messages are answered as everywhere.
+            if (panel == PanelId.CharacterJoin) hand.CloseMessages();
+            else if (hand.Ready(panel) && CloseButton(hand.Ui!.GetPanel(panel)) is { } close) hand.Click(close.GameObject);
         }, shot: false, limit: ScreenLimit);
     }
 

@@ -12,6 +12,7 @@ if [ ! -x "$exe" ]; then echo "play checks: $exe not built"; exit 1; fi
 # Panel name, then why no player reaches it yet. A panel leaves this list once the tour opens it.
 AWAITED=(
   "Character_Join:the welcome basket is eaten in a full home, and a new home has no room for a joiner"
+  "Caution:devserver never wears a home in play (only --seed-repair-level does), so the caution after a game over never shows"
   "Library_Travel:devserver grants no trip story event by play (story 4's trip has no rule; story 5 costs 200 badges of a new player's 50)"
 )
 
@@ -63,9 +64,9 @@ play() {
 
 mkdir -p "$out"
 start_server "$work/walk"
-# The tour's home starts worn (repair level 90) and hungry (30 of each need), so that within its few days the home
-# ends in a game over with the caution about repairs, as a home left unfed and unrepaired ends after many days.
-start_server "$work/tour" --seed-member-needs 30 --seed-repair-level 90
+# The tour's home starts hungry (30 of each need), so that within its few days the home ends in a game over, as a home
+# left unfed ends after many more.
+start_server "$work/tour" --seed-member-needs 30
 play walk &
 walk_pid=$!
 play tour &

@@ -233,7 +233,8 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
             return;
         }
         if (State != GameFlowStateId.MainHub) return;
-        if (GameOver()) return;
+        // The intro guide's story and pages may open over the game-over notice or its caution: the top one first.
+        if (!Ready(PanelId.Event) && !Ready(PanelId.Teaching) && GameOver()) return;
         if (Ready(PanelId.CheckWindow))
         {
             ShotOnce("message");
@@ -282,12 +283,12 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
     {
         if (Ready(PanelId.ShopBadge) && Panel<Tarnwick.Panels.Shop.Panel_ShopBadge>(PanelId.ShopBadge).closeButton is { GameObject.ActiveInHierarchy: true } shopClose)
         {
-            Shot("badge shop");
+            ShotOnce("badge shop");
             Click(shopClose.GameObject);
         }
         else if (Ready(PanelId.Caution) && Panel<Tarnwick.Panels.TextPages.Panel_Caution>(PanelId.Caution).btnCancel is { GameObject.ActiveInHierarchy: true } cautionOk)
         {
-            Shot("caution");
+            ShotOnce("caution");
             Click(cautionOk.GameObject);
         }
         else if (Ready(PanelId.GameOver))
@@ -296,7 +297,7 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
             if (!badgeShopSeen && over.btnStore is { GameObject.ActiveInHierarchy: true } store)
             {
                 badgeShopSeen = true;
-                Shot("game over");
+                ShotOnce("game over");
                 Click(store.GameObject);
             }
             else if (over.btnCancel is { GameObject.ActiveInHierarchy: true } cancel) Click(cancel.GameObject);

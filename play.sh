@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays the game: installs what is missing, starts the local development server, opens the window.
-# Options are passed to the game: --headless --frames N --screenshot FILE, --size WxH, --map-editor; --no-server
-# starts no development server (the game then needs one already running).
+# Options are passed to the game: --headless --frames N --screenshot FILE, --size WxH, --map-editor, --walk DIR,
+# --tour DIR, --language L, --verbose; --no-server starts no development server (the game then needs one already running).
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -9,12 +9,21 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 usage() {
   cat <<'TEXT'
 usage: ./play.sh [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--no-server] [--map-editor]
+       ./play.sh [--headless] --walk DIR | --tour DIR [--language en|zh|jp] [--verbose]
   Builds the game, starts the local development server on loopback (unless --no-server, or one already runs there)
   and opens the game window; the options go to the game.
   --headless --frames N --screenshot FILE   run without a display and write the last frame as a PNG
   --size WxH                                the window's size (540x960 unless given)
   --no-server                               start no development server
   --map-editor                              open the map editor instead of the game
+  --walk DIR     play by itself from a fresh settings folder: the title, a new name, the tutorial match (played by
+                 taps: the weapon, then the survivor), a solo round through the battle point and home again; a
+                 screenshot per screen into DIR; exit 0 home again, else 1 naming the step it got stuck at
+  --tour DIR     the same start, then every screen of the game by clicks (shop, members, menus, settings, album,
+                 festivals, battle point, a trip's return); a screenshot per screen into DIR; exit 0 only when every
+                 panel was opened, else 1 naming the panels never reached and where it got stuck
+  --language L   the walk's and the tour's language (en unless given)
+  --verbose      show every socket message on the console too (it always goes to the log file)
 TEXT
 }
 

@@ -34,6 +34,13 @@ add_counts() {
   failed=$((failed + f))
 }
 
+# The walk and the tour at the default timings take minutes of wall clock but little of the machine: they run in the
+# background beside the test suites, each against a development server of its own, and are waited for at the end.
+play_log="$logs/play.log"
+play_start=$SECONDS
+bash scripts/play-checks.sh >"$play_log" 2>&1 &
+play_pid=$!
+
 # Every benchmark once in its quickest form (each set-up and method run, nothing measured), in the background beside
 # the tests: a benchmark that throws is named and fails the build.
 echo "== benchmarks (dry run, beside the tests)"
@@ -98,6 +105,13 @@ case $smoke in
   *) fail=1; failed=$((failed + 1)) ;;
 esac
 
+echo "== walk and tour (default timings, started beside the suites)"
+play=0
+wait "$play_pid" || play=$?
+cat "$play_log"
+echo "walk and tour: done $((SECONDS - play_start))s after they started"
+if [ "$play" -eq 0 ]; then passed=$((passed + 1)); else fail=1; failed=$((failed + 1)); fi
+
 [ "$fail" -ne 0 ] && [ "$failed" -eq 0 ] && failed=1
 # The failing tests again, so that the end of a long log names them.
 if [ -s "$failures" ]; then
@@ -105,5 +119,6 @@ if [ -s "$failures" ]; then
   cat "$failures"
 fi
 [ "$smoke" -ne 0 ] && [ "$smoke" -ne 77 ] && echo "window smoke test failed (exit $smoke)"
+[ "$play" -ne 0 ] && echo "the walk or the tour failed (exit $play, above)"
 echo "total: $passed passed, $skipped skipped, $failed failed"
 exit $fail

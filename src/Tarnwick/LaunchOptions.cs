@@ -17,6 +17,15 @@ internal sealed class LaunchOptions
     /// <summary>The folder the walk from the title to a battle and back writes its screens to; none plays normally.</summary>
     public string? Walk { get; private set; }
 
+    /// <summary>The folder the tour of every screen writes its screens to; none plays normally.</summary>
+    public string? Tour { get; private set; }
+
+    /// <summary>The language the walk and the tour play in: 0 Chinese, 1 English (theirs unless asked), 2 Japanese.</summary>
+    public int Language { get; private set; } = 1;
+
+    /// <summary>Every socket message is written to the console too, not only to the log file.</summary>
+    public bool Verbose { get; private set; }
+
     /// <summary>The development server's web address (its content host) when it is not the usual one.</summary>
     public string? Server { get; private set; }
     public List<string> Errors { get; } = [];
@@ -44,6 +53,20 @@ internal sealed class LaunchOptions
                     break;
                 case "--walk":
                     o.Walk = Next();
+                    break;
+                case "--tour":
+                    o.Tour = Next();
+                    break;
+                case "--language":
+                    if (Next() is { } lang)
+                    {
+                        int code = lang.ToLowerInvariant() switch { "zh" => 0, "en" => 1, "jp" => 2, _ => -1 };
+                        if (code < 0) o.Errors.Add($"--language wants en, zh or jp, not \"{lang}\"");
+                        else o.Language = code;
+                    }
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--server":
                     o.Server = Next();
@@ -101,6 +124,7 @@ internal sealed class LaunchOptions
                     break;
             }
         }
+        if (o.Walk != null && o.Tour != null) o.Errors.Add("--walk and --tour are one run each");
         // The map editor is a desktop tool: a landscape window unless a size was asked for.
         if (o.MapEditor && !o.sizeGiven)
         {
@@ -112,6 +136,10 @@ internal sealed class LaunchOptions
 
     public const string Usage =
         "usage: Tarnwick [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--no-server] [--map-editor]\n" +
-        "       Tarnwick [--headless] --walk DIR [--server URL]   (plays title to battle and back home by clicks, a screenshot per screen)\n" +
+        "       Tarnwick [--headless] --walk DIR [--server URL] [--language en|zh|jp]   (plays the tutorial match and a solo round by\n" +
+        "           input from a fresh settings folder and back home, a screenshot per screen)\n" +
+        "       Tarnwick [--headless] --tour DIR [--server URL] [--language en|zh|jp]   (reaches every screen by clicks from a fresh\n" +
+        "           settings folder, a screenshot per screen; exits 1 naming the panels it never opened)\n" +
+        "       Tarnwick ... --verbose   (every socket message on the console too, not only in the log file)\n" +
         "       Tarnwick --check-png FILE   (exit 0 when the picture exists and is not one flat colour)";
 }

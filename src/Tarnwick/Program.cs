@@ -33,8 +33,13 @@ if (contentRoot == null)
     Console.Error.WriteLine("content folder not found (set TARNWICK_CONTENT)");
     return 1;
 }
-var logFile = OpenLogFile();
+// The socket traffic goes to the log file; the console shows it too only when asked.
+Log.ConsoleTraffic = options.Verbose;
 var walkInput = new ScriptedInput();
+// The walk and the tour play by scripted input into a folder of screenshots, their log beside them (two runs at once
+// keep a log each).
+string? scriptFolder = options.Walk ?? options.Tour;
+var logFile = OpenLogFile(scriptFolder ?? SettingsStore.DefaultFolder());
 try
 {
     // A crash reaches the log file before it is closed, not only the console.
@@ -52,9 +57,9 @@ try
             DataFolder = ContentStore.DefaultCacheFolder(),
             UserDataFolder = HostOptions.DefaultUserDataFolder(),
         };
-        if (options.Walk != null)
+        if (scriptFolder != null)
         {
-            // The walk plays as a first start: its own fresh settings and cache, clicks from a script.
+            // The walk and the tour play as a first start: its own fresh settings and cache, clicks from a script.
             string fresh = Path.Combine(Path.GetTempPath(), "tarnwick-walk-" + Guid.NewGuid().ToString("N"));
             hostOptions = hostOptions with { SettingsFolder = fresh, DataFolder = Path.Combine(fresh, "cache"), Input = walkInput };
         }
@@ -75,18 +80,18 @@ int RunHeadless(HostOptions hostOptions, Font? font)
     var backend = new SoftwareRenderBackend(font, options.Width, options.Height);
     // The walk plays against a live server, whose rounds run on the wall clock: so must the game's clocks (the battle's
     // estimate of the room's time reads it). A fixed run of frames keeps the clock that moves only with its frames.
-    using var host = Start(hostOptions with { Render = backend, Clock = options.Walk != null ? new SystemClock() : hostOptions.Clock });
-    if (options.Walk != null)
+    using var host = Start(hostOptions with { Render = backend, Clock = scriptFolder != null ? new SystemClock() : hostOptions.Clock });
+    if (scriptFolder != null)
     {
-        int walked = new Walk(host, walkInput, options.Walk, file =>
+        int walked = Play(Hand(host, scriptFolder, file =>
         {
             backend.SaveScreenshot(file);
             return true;
-        }).Run(() =>
+        }, () =>
         {
             host.RunFrame();
             Thread.Sleep(2);
-        });
+        }));
         host.Quit();
         return walked;
     }
@@ -124,17 +129,17 @@ int RunWindow(HostOptions hostOptions, Font? font)
         {
             Clock = new SystemClock(),
             Render = window,
-            Input = options.Walk != null ? walkInput : window,
+            Input = scriptFolder != null ? walkInput : window,
             Audio = audio,
             Shell = _ => new DesktopShell(),
         });
-        if (options.Walk != null)
+        if (scriptFolder != null)
         {
-            int walked = new Walk(host, walkInput, options.Walk, file =>
+            int walked = Play(Hand(host, scriptFolder, file =>
             {
                 window.SaveScreenshot(file);
                 return true;
-            }).Run(() => host.RunFrame());
+            }, () => host.RunFrame()));
             host.Quit();
             AudioSystem.Of(host).Toolkit.Dispose();
             return walked;
@@ -168,17 +173,32 @@ PlatformHost Start(HostOptions hostOptions)
         Tarnwick.Data.GameConfig.ServerStateUrl = web + "server_state";
         Tarnwick.Data.GameConfig.DownloadListUrl = web + "download_list_android";
         Tarnwick.Data.GameConfig.OriginEchoUrl = web + "ip";
+        // The sign-in provider is served beside the content.
+        host.Settings.SetString("SocialProviderUrl", web + "social/");
+    }
+    if (scriptFolder != null)
+    {
+        host.Settings.SetInt(Tarnwick.Data.Localization.LanguageSetting, options.Language);
     }
     host.Scenes.LoadNow(options.MapEditor ? Tarnwick.Map.Editor.MapEditorScene.Name : GameModule.FirstScene);
     return host;
 }
 
-// The run's log beside the settings, replaced each run; none when the folder is not writable.
-static FileLogSink? OpenLogFile()
+PlayerHand Hand(PlatformHost host, string folder, Func<string, bool> screenshot, Action frame)
+{
+    Directory.CreateDirectory(folder);
+    return new PlayerHand(host, walkInput, folder, screenshot, options.Walk != null ? "walk" : "tour") { Frame = frame };
+}
+
+int Play(PlayerHand hand) => options.Walk != null ? new Walk(hand).Run() : new Tour(hand).Run();
+
+// The run's log in the folder (beside the settings, or a scripted run's screens), replaced each run; none when the
+// folder is not writable.
+static FileLogSink? OpenLogFile(string folder)
 {
     try
     {
-        string path = Path.Combine(SettingsStore.DefaultFolder(), "tarnwick.log");
+        string path = Path.Combine(folder, "tarnwick.log");
         if (File.Exists(path))
         {
             File.Delete(path);

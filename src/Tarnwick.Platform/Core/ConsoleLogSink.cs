@@ -2,11 +2,12 @@ using System.Text;
 
 namespace Tarnwick.Platform.Core;
 
-internal sealed class ConsoleLogSink : ILogSink
+/// <summary>The console: every line to the error output (or to the writer given), warnings and errors marked.</summary>
+internal sealed class ConsoleLogSink(TextWriter? writer = null) : ILogSink
 {
     public void Write(LogLevel level, string text)
     {
         var prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "" };
-        Console.Error.WriteLine(prefix + text);
+        (writer ?? Console.Error).WriteLine(prefix + text);
     }
 }

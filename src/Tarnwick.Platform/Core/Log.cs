@@ -37,7 +37,20 @@ public static class Log
         set => Sinks.ConsoleEnabled = value;
     }
 
+    /// <summary>Whether this thread's console shows the traffic lines too; a host made later on the thread keeps the choice.</summary>
+    public static bool ConsoleTraffic
+    {
+        get => Sinks.ConsoleTraffic;
+        set => Sinks.ConsoleTraffic = value;
+    }
+
     public static void Info(string text) => Write(LogLevel.Info, text);
+
+    /// <summary>
+    /// A line of message traffic (a socket's every message sent and received), at info level: written to the log file
+    /// and any other sink, to the console only when <see cref="ConsoleTraffic"/> is on.
+    /// </summary>
+    public static void Traffic(string text) => Sinks.Write(LogLevel.Info, text, traffic: true);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 

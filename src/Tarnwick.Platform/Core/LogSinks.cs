@@ -17,6 +17,12 @@ public sealed class LogSinks
     /// <summary>Whether the console sink writes (benchmarks switch it off).</summary>
     public bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Whether the console also shows the traffic lines (<see cref="Log.Traffic"/>: every message of a socket, several a
+    /// second); off, they go only to the other sinks (the log file), so the console keeps what a person reads.
+    /// </summary>
+    public bool ConsoleTraffic { get; set; }
+
     public void Add(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
@@ -28,12 +34,15 @@ public sealed class LogSinks
         lock (gate) sinks = sinks.Where(s => s != sink).ToArray();
     }
 
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text, traffic: false);
+
+    /// <summary>Writes a line to every sink; a traffic line skips the console unless <see cref="ConsoleTraffic"/>.</summary>
+    public void Write(LogLevel level, string text, bool traffic)
     {
         var current = Volatile.Read(ref sinks);
         foreach (var sink in current)
         {
-            if (sink is ConsoleLogSink && !ConsoleEnabled) continue;
+            if (sink is ConsoleLogSink && (!ConsoleEnabled || (traffic && !ConsoleTraffic))) continue;
             try { sink.Write(level, text); }
             catch (IOException) { /* a broken log file must never take the game down */ }
         }

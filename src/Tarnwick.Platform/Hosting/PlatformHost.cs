@@ -30,7 +30,7 @@ public sealed class PlatformHost : IDisposable
         Options = options;
         Clock = options.Clock ?? new FakeClock();
         MainThreadId = Environment.CurrentManagedThreadId;
-        Logs = new LogSinks(options.ConsoleLog, Log.ThreadSinks) { ConsoleEnabled = Log.ThreadSinks.ConsoleEnabled };
+        Logs = new LogSinks(options.ConsoleLog, Log.ThreadSinks) { ConsoleEnabled = Log.ThreadSinks.ConsoleEnabled, ConsoleTraffic = Log.ThreadSinks.ConsoleTraffic };
         // Made on the first request rather than here: the title's first frame needs no web transport.
         http = options.Http is { } given
             ? new Lazy<HttpClient>(given)

@@ -113,6 +113,44 @@ public sealed class SocketClientManagerTests : IDisposable
         Assert.True(log.Contains("[SocketIO][R] - onBare"));
     }
 
+    /// <summary>
+    /// The traffic of the socket, sent, received, bundled and acknowledged, reaches the log's other sinks (the log
+    /// file) but not the console, which keeps a person's lines, unless the console is asked for the traffic too.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Socket_traffic_goes_to_the_log_file_and_to_the_console_only_when_asked(bool verbose)
+    {
+        var console = new StringWriter();
+        host.Logs.Add(new ConsoleLogSink(console));
+        host.Logs.ConsoleTraffic = verbose;
+        socket.On("onThing", _ => { });
+        socket.On("onBundled", _ => { });
+        ConnectNow();
+        Log.Info("connected to the lobby");
+        var packet = new PacketBuilder();
+        packet.AddInt(1);
+        socket.Emit("Hello", packet);
+        Server.Push("onThing", [Scrambled("onThing", b => b.AddInt(7))]);
+        Server.Push(SocketClientManager.CombineEvent, [Scrambled(SocketClientManager.CombineEvent, b =>
+        {
+            b.AddShort(1);
+            AddItem(b, "onBundled", false, "other", Plain(p => p.AddInt(8)));
+        })]);
+        host.Step(1);
+        Log.Error("the room refused the seat");
+
+        string[] traffic = ["[SocketIO][S] Hello ([1])", "[SocketIO][R] - onThing ([7])", "[Combine][R] - onBundled[8]"];
+        foreach (var line in traffic)
+        {
+            Assert.True(log.Contains(line), line);
+            Assert.Equal(verbose, console.ToString().Contains(line, StringComparison.Ordinal));
+        }
+        Assert.Contains("connected to the lobby", console.ToString(), StringComparison.Ordinal);
+        Assert.Contains("[error] the room refused the seat", console.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Events_read_in_place_reach_their_handler_direct_or_bundled_and_report_a_damaged_payload()
     {

@@ -268,7 +268,7 @@ public sealed class SocketClientManager : Component
             manager.EmitPayload(name, payload, sendVersionArgs ? VersionTexts(configVersionText, appVersion) : [], onAck);
             if (ShouldLog(name))
             {
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][S] {0} ({1})", name, ArgsJson.Format(packet.Arguments, TrafficRedaction.ForSent(name, packet.Arguments))));
+                Log.Traffic(string.Format(CultureInfo.InvariantCulture, "[SocketIO][S] {0} ({1})", name, ArgsJson.Format(packet.Arguments, TrafficRedaction.ForSent(name, packet.Arguments))));
             }
 
             onSent?.Invoke(packet);
@@ -279,7 +279,7 @@ public sealed class SocketClientManager : Component
         manager.Emit(name, plainArgs, onAck);
         if (ShouldLog(name))
         {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][S] {0}", name));
+            Log.Traffic(string.Format(CultureInfo.InvariantCulture, "[SocketIO][S] {0}", name));
         }
 
         if (packet != null)
@@ -382,7 +382,7 @@ public sealed class SocketClientManager : Component
             }
             else
             {
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][R] - {0}", name));
+                Log.Traffic(string.Format(CultureInfo.InvariantCulture, "[SocketIO][R] - {0}", name));
             }
 
             ReadInPlace(name, attached, inPlace, "[SocketIO][R] - {0} ({1})");
@@ -396,14 +396,14 @@ public sealed class SocketClientManager : Component
             list = Decode(name, payload);
             if (ShouldLog(name))
             {
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][R] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name, list))));
+                Log.Traffic(string.Format(CultureInfo.InvariantCulture, "[SocketIO][R] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name, list))));
             }
         }
         else
         {
             // Named events without an attachment still reach their handler with a list (an empty one).
             list = Decode(name, null);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][R] - {0}", name));
+            Log.Traffic(string.Format(CultureInfo.InvariantCulture, "[SocketIO][R] - {0}", name));
         }
 
         if (name == CombineEvent)
@@ -489,7 +489,7 @@ public sealed class SocketClientManager : Component
 
             if (ShouldLog(itemName))
             {
-                Log.Info(string.Format(CultureInfo.InvariantCulture, "[Combine][R] - {0}{1}", itemName, ArgsJson.Format(list, TrafficRedaction.ForReceived(itemName, list))));
+                Log.Traffic(string.Format(CultureInfo.InvariantCulture, "[Combine][R] - {0}{1}", itemName, ArgsJson.Format(list, TrafficRedaction.ForReceived(itemName, list))));
             }
 
             Invoke(itemName, list);
@@ -507,7 +507,7 @@ public sealed class SocketClientManager : Component
         List<object?> list = Decode(name, payload);
         if (ShouldLog(name))
         {
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "[SocketIO][Callback] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForAcknowledged(name, list))));
+            Log.Traffic(string.Format(CultureInfo.InvariantCulture, "[SocketIO][Callback] - {0} ({1})", name, ArgsJson.Format(list, TrafficRedaction.ForAcknowledged(name, list))));
         }
 
         try
@@ -546,7 +546,7 @@ public sealed class SocketClientManager : Component
         if (decoded)
         {
             List<object?> list = Decode(name, payload);
-            Log.Info(string.Format(CultureInfo.InvariantCulture, logFormat, name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name, list))));
+            Log.Traffic(string.Format(CultureInfo.InvariantCulture, logFormat, name, ArgsJson.Format(list, TrafficRedaction.ForReceived(name, list))));
         }
 
         var cursor = new PayloadCursor(payload);

@@ -60,7 +60,9 @@ public sealed class ScriptTests : IDisposable
         var picture = Path.Combine(PeerProcess.RepoRoot(), "content", "Global", "ChaPic_B", "ChaPic_B_001.png");
         var (code, output) = Run("play.sh", "--no-server", "--check-png", picture);
         Assert.True(code == 0, output);
-        Assert.Contains("dotnet build", Calls, StringComparison.Ordinal);
+        // The game is built ReadyToRun for a quicker start.
+        Assert.Contains("dotnet publish", Calls, StringComparison.Ordinal);
+        Assert.Contains("-p:PublishReadyToRun=true", Calls, StringComparison.Ordinal);
         Assert.DoesNotContain("node", Calls, StringComparison.Ordinal);
     }
 

@@ -75,7 +75,10 @@ function main() {
   const { store, battles } = lobby;
   const db = store.db;
   try {
-    const tables = db.prepare("SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT IN ('accounts', 'meta')").pluck().all();
+    // An account's lists: the tables keyed by player and position (kept orders and other tables are not the account's).
+    const columns = (table) => db.prepare(`PRAGMA table_info(${table})`).all().map((c) => c.name);
+    const tables = db.prepare("SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT IN ('accounts', 'meta')").pluck().all()
+      .filter((table) => ['player_id', 'position'].every((c) => columns(table).includes(c)));
     const ids = Array.from({ length: accounts }, (_, i) => store.create(`p${i}`, '').account.playerId);
     // Played accounts: some rounds closed on each, the last turn's events taken.
     for (let r = 0; r < rounds; r++) for (const id of ids) battles.takeTurn(id, { round: ROUND });

@@ -1,7 +1,7 @@
 'use strict';
 
 const { readTable } = require('../content/csv');
-const { createHomeSkills, modifiable } = require('./home-skills');
+const { createHomeSkills, modifiable, skillIdsOf } = require('./home-skills');
 
 // The home economy's rules over the content tables: what members eat and what it does to them, who may join or
 // leave, what facilities and products cost and need. Every rule works on an account object and either changes it
@@ -35,18 +35,6 @@ function resourcesOf(row) {
     out.push([id, num(row[`resource_${n}_Number`]) || 0]);
   }
   return out;
-}
-
-// The common skills of a row: the list column "CommonSkills", else CommonSkill1 to 3 up to the first id below 1.
-function skillIdsOf(row) {
-  if (Object.hasOwn(row, 'CommonSkills')) return intList(row.CommonSkills);
-  const ids = [];
-  for (let n = 1; n <= 3; n++) {
-    const id = num(row[`CommonSkill${n}`]);
-    if (!Number.isSafeInteger(id) || id < 1) break;
-    ids.push(id);
-  }
-  return ids;
 }
 
 function createEconomy({ contentDir, log = () => {}, now = () => Date.now() }) {

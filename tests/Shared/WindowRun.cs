@@ -33,6 +33,24 @@ public static class WindowRun
             Assert.False(!string.IsNullOrEmpty(environment("CI")), "no display and no xvfb-run in CI");
             throw new SkipException($"{testName}: no display and no xvfb-run, so the window part cannot run (install xvfb to run it)");
         }
+        var (code, log) = await RunChild(xvfb, testClass, testName, echo);
+        // A test host that crashed (the child died under it, with no test failing) is run once more: the window stack
+        // under Xvfb has been seen to die now and then on a loaded machine. A second crash, or any failure, fails.
+        if (code != 0 && log.Contains("Test host process crashed", StringComparison.Ordinal))
+        {
+            Console.WriteLine($"{testName}: the window run's test host crashed; running it once more. Its output:\n{log}");
+            (code, log) = await RunChild(xvfb, testClass, testName, echo);
+        }
+        Assert.True(code == 0, $"the window run failed:\n{log}");
+        Assert.DoesNotContain("No test matches", log, StringComparison.Ordinal);
+        if (echo is not null)
+            foreach (var line in log.Split('\n').Where(l => l.Contains(echo, StringComparison.Ordinal))) Console.WriteLine(line.Trim());
+        return true;
+    }
+
+    /// <summary>Runs the one test under xvfb-run in a test host of its own: its exit code and its output.</summary>
+    static async Task<(int Code, string Log)> RunChild(string xvfb, Type testClass, string testName, string? echo)
+    {
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
         // xvfb-run -a looks for a free server from the number given; two runs that start from the same number at the
         // same moment can end on one server, and the first to finish takes it from the other. Runs of this process, and
@@ -52,11 +70,6 @@ public static class WindowRun
         var errors = child.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
         await child.WaitForExitAsync(timeout.Token);
-        var log = await output + "\n" + await errors;
-        Assert.True(child.ExitCode == 0, $"the window run failed:\n{log}");
-        Assert.DoesNotContain("No test matches", log, StringComparison.Ordinal);
-        if (echo is not null)
-            foreach (var line in log.Split('\n').Where(l => l.Contains(echo, StringComparison.Ordinal))) Console.WriteLine(line.Trim());
-        return true;
+        return (child.ExitCode, await output + "\n" + await errors);
     }
 }

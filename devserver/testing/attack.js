@@ -10,6 +10,7 @@ const path = require('node:path');
 const { io } = require('socket.io-client');
 const { payloadOf, readPayload } = require('../src/wire');
 const { v } = require('../src/codec');
+const loopback = require('./loopback');
 
 const ROOT = path.join(__dirname, '..', '..');
 const MAIN = path.join(__dirname, '..', 'src', 'main.js');
@@ -52,15 +53,8 @@ async function startAttackServer(t, args = [], { dataDir = fs.mkdtempSync(path.j
   return { ...ports, lines, dataDir, logged, close, child };
 }
 
-async function until(condition, what, ms = 10000) {
-  const end = Date.now() + ms;
-  for (;;) {
-    const value = condition();
-    if (value) return value;
-    if (Date.now() > end) throw new Error(`timed out waiting for ${what}`);
-    await new Promise((r) => setTimeout(r, 10));
-  }
-}
+// The loopback helpers' wait, with the longer bound an attack's server may need.
+const until = (condition, what, ms = 10000) => loopback.until(condition, what, ms);
 
 function connect(port, nsp = '/socket.io/') {
   return new Promise((resolve, reject) => {

@@ -30,8 +30,8 @@ const RIVALS = 12;
 const LEAVE_SLACK_MS = 1100;
 const RIVAL_NAMES = ['Mochi', 'Pip', 'Juniper', 'Taro', 'Sable', 'Quill', 'Nori', 'Bramble', 'Kiko', 'Fennel', 'Otter', 'Rune'];
 
-// A refusal: the key the client is answered with, and what the log says besides.
-const refuse = (key, why) => `${key}: ${why}`;
+// A refusal: the key the client is answered with, and what the log says.
+const refuse = (key, why) => ({ key, why });
 
 function intList(text) {
   return String(text ?? '').split(',').map((x) => Number.parseInt(x, 10)).filter(Number.isSafeInteger);
@@ -145,8 +145,8 @@ function runRace(boats, { random, trackLength, boatEvents, rounds = ROUNDS }) {
 const winnerOf = (boats) => boats.reduce((w, b, i) => (b.positions.at(-1) > boats[w].positions.at(-1) ? i : w), 0);
 
 // `seed`: races and cards are drawn from it (with the player and the race's number), so a seed repeats them; none draws
-// them by chance. `fail`: request name → the error key that request is refused with (tests of the client's refusals).
-function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), collections, random = crypto.randomInt, seed = null, fail = {} }) {
+// them by chance.
+function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), collections, random = crypto.randomInt, seed = null }) {
   const read = (name) => {
     try {
       return readTable(contentDir, name);
@@ -259,12 +259,6 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
     activity,
     data,
     waterBallScore,
-
-    // The refusal the test option sets for a request, or none.
-    forcedRefusal(request) {
-      const key = fail[request];
-      return key ? refuse(key, `${request} is refused by the test option`) : null;
-    },
 
     // A search or the first visit: the run as it stands (a dragon boat without one gets its next race card).
     show(account, id, { visit }) {

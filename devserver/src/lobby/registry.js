@@ -75,7 +75,7 @@ const REFUSED = Symbol('refused');
 // What a handler returns to refuse its request, as `{ key, why }`: `key` the text its failure form shows the player
 // (none where the form shows none), `why` what the log says. A text alone is a refusal's `why`.
 const refusalOf = (result) => (typeof result === 'string' ? { key: undefined, why: result } : { key: result.key, why: String(result.why ?? '') });
-const isRefusal = (result) => typeof result === 'string' || (result !== null && typeof result === 'object' && typeof result.then !== 'function' && 'why' in result);
+const isRefusal = (result) => typeof result === 'string' || (result !== null && typeof result === 'object' && typeof result.then !== 'function' && ('why' in result || 'key' in result));
 const logged = ({ key, why }) => (key === undefined ? why : `${why} (key ${JSON.stringify(key)})`);
 
 // The services of each family, picked once from the lobby's (`services`) by the names its requests' `needs` give.

@@ -68,11 +68,12 @@ function createServices({
   const connections = createConnections({ store, now, silentMs: matchmaking.silentMs ?? 10000 });
   const exits = createTeamExits({ teams, sendTo: connections.sendTo });
   const trips = createTrips({ contentDir, log, now });
+  const matchmaker = createMatchmaking({ log, store, sendTo: connections.sendTo, matches, nextRoomId: newRoomId }, { contentDir, roundSize, ...matchmaking });
 
-  const services = {
+  return Object.freeze({
     log, now, store, bindings, matches, nextRoomId: newRoomId,
     ...connections,
-    teams, teamLimit, ...exits,
+    teams, teamLimit, ...exits, matchmaker,
     friendLimit: readFriendLimit(contentDir, log),
     // Logging in: the checks of the versions, a login refused on purpose, how long a refused move takes, and how often
     // logins may fail and accounts be made.
@@ -91,9 +92,7 @@ function createServices({
     turns: createTurns({ contentDir, log, trips, home }),
     quests: createQuests({ home, log }),
     achievements: createAchievements({ contentDir, log }),
-  };
-  services.matchmaker = createMatchmaking(services, { contentDir, roundSize, ...matchmaking });
-  return Object.freeze(services);
+  });
 }
 
 // A quota taken per connection, then per address (`take([connection, address])`); the first spent is the refusal.

@@ -26,7 +26,7 @@ function teamAsItStands(event) {
   };
 }
 
-const needs = ['store', 'teams', 'teamLimit', 'teamLookups', 'matchmaker', 'leaveTeam', 'cancelInvitations', 'sendTo', 'isOnline'];
+const needs = ['store', 'teams', 'teamLimit', 'teamLookups', 'matchmaker', 'leaveTeam', 'sendTo', 'isOnline'];
 
 const teamFailed = fail.event('onJoinTeamFail', (values) => [v.str(typeof values?.[0] === 'string' ? values[0] : ''), v.u8(0)]);
 const layouts = {

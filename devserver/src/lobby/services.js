@@ -35,10 +35,10 @@ const TEN_MINUTES = 10 * 60 * 1000;
 // an address make within ten minutes; `registrationCaps`: how many accounts one connection and one address may make
 // (./attempts.js); `teamLookups`: how many team codes a connection and an address look up within ten minutes;
 // `homeSeed`: how a new home starts (./home.js); `noSeason`: no season runs (the season requests answer with none);
-// `seasonEndMs`: when the season ends; `festivalOptions`: the festivals' seed and clock (./festivals.js); `roundSize`: every
-// match's size; `matchmaking.botWaitMs`: how long a forming match waits for players before bots fill it;
-// `matchmaking.silentMs`: how long a team member may leave a ping unanswered and still be matched. `festivalNow`: the
-// festivals' clock (the lobby's unless a test moves it on).
+// `seasonEndMs`: when the season ends; `festivalOptions`: the festivals' seed and clock (./festivals.js);
+// `roundSize`: every match's size; `matchmaking.botWaitMs`: how long a forming match waits for players before bots
+// fill it; `matchmaking.silentMs`: how long a team member may leave a ping unanswered and still be matched.
+// `festivalNow`: the festivals' clock (the lobby's unless a test moves it on).
 function createServices({
   dataDir, contentDir, sessions: bindings = null, log, social = null, refuseLogin = null, configVersion = null, minAppVersion = null,
   now = () => Date.now(), matches = null, loginLimits = {}, moveRefusalMs = 300, registrationCaps = {}, moveBudget = {},

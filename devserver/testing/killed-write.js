@@ -30,7 +30,8 @@ if (what === 'turn') {
 }
 const home = createHome({ contentDir });
 const collections = createCollections({ contentDir });
-const lobby = {
+// The services the three families need (../src/lobby/services.js).
+const services = {
   collections, season: createSeason({ contentDir, collections }), festivals: createFestivals({ contentDir, collections }),
   shop: createShop({ contentDir, collections }), log: () => {},
 };
@@ -40,7 +41,7 @@ const { account } = store.create('Kim', '');
 process.stdout.write(`${account.playerId}\n`, () => {
   const family = FAMILY[what] ? require(`../src/lobby/handlers/${FAMILY[what]}`) : null;
   killOnUpdate(store);
-  const deps = { account: store.get(account.playerId), store, answer: () => {}, send: () => {}, lobby };
+  const deps = { ...services, account: store.get(account.playerId), store, answer: () => {}, send: () => {} };
   store.transaction(() => {
     if (what === 'claim') family.handlers.UnlockSeasonReward({}, [1], deps);
     else if (what === 'purchase') family.handlers.PurchaseFestivalPlayTimes({}, [1001, 'android'], deps);

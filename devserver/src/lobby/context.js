@@ -3,10 +3,9 @@
 const { v } = require('../codec');
 const { payloadOf } = require('../wire');
 const { readTable } = require('../content/csv');
-const { newRoomId } = require('../room/ids');
 
-// What the lobby's request families share: the connections of logged-in players, sending to them, the friend and
-// team places every family may touch, and small checks.
+// What the lobby's request families share: the connections of logged-in players, sending to them, leaving a team,
+// and small checks.
 
 const MAX_NAME_LENGTH = 24;
 
@@ -42,61 +41,58 @@ const isMemberAtHome = (account, characterId) => (account?.homeMembers ?? []).so
 
 const fitsI16 = (n) => Number.isInteger(n) && n >= -32768 && n <= 32767;
 
-// The lobby's shared state and helpers, handed to every handler as `lobby`. `sessions` maps a socket id to its
-// session ({ socket, playerId, loginKind }); `online` maps a logged-in player id to its session.
-function createContext({ store, teams, teamLimit, home = null, attempts = null, registrations = null, bindings = null, log, now, matches = null, options = {} }) {
+// The connections of the lobby's players: `sessions` maps a socket id to its session ({ socket, playerId, loginKind });
+// `online` maps a logged-in player id to its session.
+function createConnections({ store, now, silentMs = 10000 }) {
   const sessions = new Map();
   const online = new Map();
 
-  const send = (session, event, values) => session.socket.emit(event, payloadOf(event, values));
+  const sendOn = (session, event, values) => session.socket.emit(event, payloadOf(event, values));
   const sendTo = (playerId, event, values) => {
     const s = online.get(playerId);
-    if (s) send(s, event, values);
+    if (s) sendOn(s, event, values);
   };
   const isOnline = (playerId) => online.has(playerId);
   // A logged-in player whose connection has left a ping of the server unanswered and sent nothing for longer than
-  // `options.silentMs` (shorter than the ping time-out, after which the connection is dropped): gone quiet, though not
-  // yet dropped. The silence counts from the last thing heard, so with pings more often than `silentMs` a member quiet
+  // `silentMs` (shorter than the ping time-out, after which the connection is dropped): gone quiet, though not yet
+  // dropped. The silence counts from the last thing heard, so with pings more often than `silentMs` a member quiet
   // past it is never matched.
   const silenceOf = (playerId) => {
     const session = online.get(playerId);
     if (session?.unansweredSince == null) return 0;
     return now() - (session.heardAt ?? session.unansweredSince);
   };
-  const isSilent = (playerId) => silenceOf(playerId) > (options.silentMs ?? 10000);
+  const isSilent = (playerId) => silenceOf(playerId) > silentMs;
 
-  const lobby = {
-    store, teams, teamLimit, home, attempts, registrations, bindings, log, now, matches, options, sessions, online,
-    send, sendTo, isOnline, silenceOf, isSilent,
-    nextRoomId: newRoomId,
+  return Object.freeze({
+    sessions, online, sendOn, sendTo, isOnline, silenceOf, isSilent,
     accountOf: (session) => (session.playerId == null ? null : store.get(session.playerId)),
-
     // The player's friends that still exist, each with whether it is online.
-    friendsOf(account) {
-      return (account.friends || []).map((id) => store.get(id)).filter(Boolean).map((f) => ({ account: f, online: isOnline(f.playerId) }));
-    },
-
-    // A team that ends takes its open invitations with it.
-    cancelInvitations(team) {
-      for (const id of team.invited) sendTo(id, 'onCancelInviteTeam', [v.str(team.teamId)]);
-      team.invited = [];
-    },
-
-    // Takes the player out of its team, if any, telling the others; returns whether it was in one.
-    leaveTeam(playerId) {
-      const team = teams.of(playerId);
-      if (!team) return false;
-      const audience = teams.audience(team);
-      if (teams.leave(team, playerId)) {
-        for (const id of audience) sendTo(id, 'onCancelTeam', []);
-        lobby.cancelInvitations(team);
-      } else {
-        for (const id of audience) sendTo(id, 'onLeaveTeam', [v.str(team.teamId), v.i32(playerId)]);
-      }
-      return true;
-    },
-  };
-  return lobby;
+    friendsOf: (account) => (account.friends || []).map((id) => store.get(id)).filter(Boolean).map((f) => ({ account: f, online: isOnline(f.playerId) })),
+  });
 }
 
-module.exports = { createContext, readTeamLimits, compareVersions, fitsI16, isMemberAtHome, MAX_NAME_LENGTH };
+// A player leaving its team, and a team's end, told to the players they concern.
+function createTeamExits({ teams, sendTo }) {
+  // A team that ends takes its open invitations with it.
+  const cancelInvitations = (team) => {
+    for (const id of team.invited) sendTo(id, 'onCancelInviteTeam', [v.str(team.teamId)]);
+    team.invited = [];
+  };
+  // Takes the player out of its team, if any, telling the others; returns whether it was in one.
+  const leaveTeam = (playerId) => {
+    const team = teams.of(playerId);
+    if (!team) return false;
+    const audience = teams.audience(team);
+    if (teams.leave(team, playerId)) {
+      for (const id of audience) sendTo(id, 'onCancelTeam', []);
+      cancelInvitations(team);
+    } else {
+      for (const id of audience) sendTo(id, 'onLeaveTeam', [v.str(team.teamId), v.i32(playerId)]);
+    }
+    return true;
+  };
+  return Object.freeze({ cancelInvitations, leaveTeam });
+}
+
+module.exports = { createConnections, createTeamExits, readTeamLimits, compareVersions, fitsI16, isMemberAtHome, MAX_NAME_LENGTH };

@@ -3,6 +3,8 @@
 const crypto = require('node:crypto');
 const { v } = require('../codec');
 const { readTable } = require('../content/csv');
+const { ROUNDS, payout, seeded, runRace, winnerOf, dealCard } = require('./festival-race');
+const { waterBallScore, implausible, newSchedule } = require('./festival-water-ball');
 
 // The two festivals the server runs: the dragon-boat race (1) with bets of the festival's chips, and the water-ball
 // play (1001) scored by its hit orders. Every outcome is decided here: the race, its payout, the targets of a play and
@@ -15,23 +17,12 @@ const KEYS = {
   coins: 'UI_Festival_CoinNotEnough',
   items: 'UI_Festival_ItemNotEnough',
 };
-// A race: rounds played, the share of the track the winner ends at, and how often a boat meets an event.
-const ROUNDS = 20;
-const WINNER_SHARE = 0.95;
-const EVENT_CHANCE = 0.15;
-// A water-ball play: how many targets, how long each stays, the burst that comes up at once (more than the five
-// slots, so some wait for a free one), and the rivals every ranking is measured against.
-const TARGETS = 24;
-const STAY_MS = 1500;
-const BURST = 7;
-const BURST_MS = 3000;
+// The rivals every ranking is measured against.
 const RIVALS = 12;
-// A water-ball target may still be hit a little after its leave time (the tick that sees it out and its way out).
-const LEAVE_SLACK_MS = 1100;
 const RIVAL_NAMES = ['Mochi', 'Pip', 'Juniper', 'Taro', 'Sable', 'Quill', 'Nori', 'Bramble', 'Kiko', 'Fennel', 'Otter', 'Rune'];
 
-// A refusal: the key the client is answered with, and what the log says besides.
-const refuse = (key, why) => `${key}: ${why}`;
+// A refusal: the key the client is answered with, and what the log says.
+const refuse = (key, why) => ({ key, why });
 
 function intList(text) {
   return String(text ?? '').split(',').map((x) => Number.parseInt(x, 10)).filter(Number.isSafeInteger);
@@ -60,43 +51,6 @@ function parseActivity(row) {
   return a;
 }
 
-// The water-ball score of hit orders (one per target, 0 unhit), as the client's model computes it: in hit order, each
-// hit adds its points (never below 0) and then the bonus of its combo; a bad hit ends the combo.
-function waterBallScore(activity, targets, orders) {
-  const bonusOf = (combo) => activity.combo.reduce((b, c) => (c.len <= combo ? c.bonus : b), 0);
-  const hits = targets.map((t, i) => ({ good: t.good, order: orders[i] })).filter((h) => h.order > 0).sort((a, b) => a.order - b.order);
-  let score = 0;
-  let combo = 0;
-  for (const h of hits) {
-    combo = h.good ? combo + 1 : 0;
-    score = Math.max(0, score + (h.good ? activity.hit : -activity.miss));
-    score += bonusOf(combo);
-  }
-  return score;
-}
-
-// A boat's payout as the client reckons it, in single precision: the odds are hundredths ÷ 100, times the bonus factor
-// once raised, times the bet; halves round away from zero.
-function payout(oddsHundredths, bet, factor = 1) {
-  const f32 = Math.fround;
-  let odds = f32(f32(oddsHundredths) / 100);
-  if (factor !== 1) odds = f32(odds * factor);
-  const gain = f32(odds * bet);
-  return Math.sign(gain) * Math.floor(Math.abs(gain) + 0.5);
-}
-
-// A repeatable source of numbers in [0, 1) from a 32-bit seed.
-function seeded(seed) {
-  let s = seed >>> 0;
-  return () => {
-    s = (s + 0x6d2b79f5) >>> 0;
-    let t = s;
-    t = Math.imul(t ^ (t >>> 15), t | 1);
-    t ^= t + Math.imul(t ^ (t >>> 7), t | 61);
-    return ((t ^ (t >>> 14)) >>> 0) / 4294967296;
-  };
-}
-
 // Rounds an event of the table lasts: the first parameter for kinds 800 to 803, one round for 804, else none.
 function eventRounds(row) {
   const kind = Number(row.Parameter_ID);
@@ -104,49 +58,9 @@ function eventRounds(row) {
   return kind === 804 ? 1 : 0;
 }
 
-// Runs a race of the boats (odds in hundredths): each round every boat pulls on by its strength (the better its
-// odds, the stronger) and some luck, unless an event of the table holds it: a speed-up pulls harder, a speed-down
-// less, a stop or a backward current keeps it where it is (a boat never goes back). An event never starts inside
-// another of the same boat. The positions are scaled so that the winner ends at 95 % of the track.
-function runRace(boats, { random, trackLength, boatEvents, rounds = ROUNDS }) {
-  const events = boatEvents.filter((e) => e.rounds >= 1);
-  const distance = boats.map(() => 0);
-  const raw = boats.map(() => []);
-  const plan = boats.map(() => ({ events: [], kind: null, until: 0 }));
-  for (let round = 0; round < rounds; round++) {
-    boats.forEach((boat, i) => {
-      const p = plan[i];
-      if (round >= p.until && events.length > 0 && random() < EVENT_CHANCE) {
-        const event = events[Math.floor(random() * events.length)];
-        p.events.push([round, event.id]);
-        p.kind = event.art;
-        p.until = round + event.rounds;
-      }
-      let step = 20 + random() * 30 + 2500 / Math.max(1, boat.odds);
-      if (round < p.until) {
-        if (p.kind === 'FX_SpeedDown') step *= 0.5;
-        else if (p.kind === 'FX_Stop' || p.kind === 'FX_Backward') step = 0;
-        else step *= 1.8;
-      }
-      distance[i] += step;
-      raw[i].push(distance[i]);
-    });
-  }
-  const lead = Math.max(...distance);
-  const target = Math.floor(trackLength * WINNER_SHARE);
-  return boats.map((boat, i) => ({
-    ...boat,
-    events: plan[i].events,
-    positions: raw[i].map((d) => (lead > 0 ? Math.floor((d * target) / lead + 1e-9) : 0)),
-  }));
-}
-
-// The index of the winner: the first boat furthest ahead after the last round.
-const winnerOf = (boats) => boats.reduce((w, b, i) => (b.positions.at(-1) > boats[w].positions.at(-1) ? i : w), 0);
-
 // `seed`: races and cards are drawn from it (with the player and the race's number), so a seed repeats them; none draws
-// them by chance. `fail`: request name → the error key that request is refused with (tests of the client's refusals).
-function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), collections, random = crypto.randomInt, seed = null, fail = {} }) {
+// them by chance.
+function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), collections, random = crypto.randomInt, seed = null }) {
   const read = (name) => {
     try {
       return readTable(contentDir, name);
@@ -179,26 +93,8 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
   // A water-ball play dealt and not yet played out.
   const playOpen = (record) => record.festivalId === WATER_BALL && record.step === 1 && !!record.run?.targets;
 
-  // A water-ball claim measured against the play dealt: the orders are exactly 1 to k, the play has had its whole time,
-  // and the hits fit the targets' times in their order (each between its appearance and its leaving, none before the
-  // one before it, none after the claim came). Returns why it cannot be, or none.
-  function implausible(a, play, orders) {
-    const hits = orders.map((order, i) => ({ order, target: play.targets[i] })).filter((h) => h.order > 0).sort((x, y) => x.order - y.order);
-    if (hits.some((h, n) => h.order !== n + 1)) return `hit orders ${orders.filter((o) => o > 0).sort((x, y) => x - y)} are not 1 to ${hits.length}`;
-    if (!Number.isFinite(play.dealtMs)) return 'the play has no start';
-    const elapsed = now() - play.dealtMs;
-    if (elapsed < a.playMs) return `the play ended ${elapsed} ms after it was dealt, before its ${a.playMs} ms`;
-    // The soonest each hit can come: not before its target is up, nor before the hit before it.
-    let soonest = 0;
-    for (const [n, { target }] of hits.entries()) {
-      soonest = Math.max(soonest, target.appearMs);
-      const leaves = target.appearMs + target.stayMs;
-      if (soonest > leaves + LEAVE_SLACK_MS) {
-        return `hit ${n + 1} on target ${target.id} (up from ${target.appearMs} to ${leaves} ms) comes at ${soonest} ms at the soonest: hit before it appeared or after it left`;
-      }
-    }
-    return null;
-  }
+  // A new race card of the player (./festival-race.js).
+  const newCard = (account, record) => dealCard(draw(account, record, 1), boatIds);
 
   // The numbers of one card or race of a player: repeatable from the seed, else by chance.
   const draw = (account, record, what) => {
@@ -207,31 +103,10 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
     return seeded(s);
   };
 
-  // A new race card: each boat with its odds (in hundredths) and the lucky star on one of them, not yet run.
-  function newCard(account, record) {
-    const r = draw(account, record, 1);
-    const lucky = boatIds.length > 0 ? Math.floor(r() * boatIds.length) : -1;
-    return { raised: false, boats: boatIds.map((boatId, i) => ({ boatId, lucky: i === lucky, odds: 150 + 50 * Math.floor(r() * 6), bet: 0, events: [], positions: [] })) };
-  }
-
   // The odds a card shows: raised by the bonus factor once the bonus is bought.
   const shownOdds = (run, b, a) => (run.raised ? b.odds * a.bonus : b.odds);
   const boatRow = (run, a) => (b) => [b.boatId, 0, b.lucky ? 1 : 0, shownOdds(run, b, a), b.bet, b.events.length, ...b.events.flat(), b.positions.length, ...b.positions];
   const targetRow = (t) => [t.id, t.good ? 1 : 0, t.appearMs, t.stayMs, t.order];
-
-  // A play's targets, drawn from the player's numbers: ids 1 to n, each good (to be hit) or bad, when it comes up and
-  // how long it stays, all inside the play time. The first comes up at once, the second half a second later, and a
-  // burst of more than five comes up together; the rest are spread over the time left. The hit orders start at 0.
-  function newSchedule(a, r) {
-    const last = Math.max(1, a.playMs - STAY_MS);
-    const times = [0, Math.min(500, last)];
-    for (let i = 0; i < BURST; i++) times.push(Math.min(BURST_MS, last));
-    while (times.length < TARGETS) times.push(Math.floor(r() * last));
-    times.sort((x, y) => x - y);
-    return times.map((appearMs, i) => ({
-      id: i + 1, good: i === 1 ? false : i === 0 || r() < 0.7, appearMs, stayMs: STAY_MS + 100 * Math.floor(r() * 6), order: 0,
-    }));
-  }
 
   // The rivals every ranking holds beside the players: repeatable from the seed (1 without one).
   function rivals() {
@@ -259,12 +134,6 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
     activity,
     data,
     waterBallScore,
-
-    // The refusal the test option sets for a request, or none.
-    forcedRefusal(request) {
-      const key = fail[request];
-      return key ? refuse(key, `${request} is refused by the test option`) : null;
-    },
 
     // A search or the first visit: the run as it stands (a dragon boat without one gets its next race card).
     show(account, id, { visit }) {
@@ -334,7 +203,7 @@ function createFestivals({ contentDir, log = () => {}, now = () => Date.now(), c
       if (values.some((o) => o < 0 || o > play.targets.length) || new Set(hits).size !== hits.length) {
         return { refused: refuse(KEYS.fail, `hit orders ${values} do not fit the schedule`) };
       }
-      const why = implausible(a, play, values);
+      const why = implausible(a, play, values, now());
       if (why) return { refused: refuse(KEYS.fail, `the claim does not fit the play dealt: ${why}`) };
       play.targets.forEach((t, i) => { t.order = values[i]; });
       play.score = waterBallScore(a, play.targets, values);

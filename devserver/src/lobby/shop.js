@@ -4,9 +4,10 @@ const { readTable } = require('../content/csv');
 
 // The shops' rules: the coin shop over "Shop" with the timed prices of "ShopTimer" and the contents of
 // "GiftPackage", and the badge shop and the festival exchanges over "BadgeShop". Every check runs on the lobby's own
-// clock and tables; a purchase changes the account and returns its reward entries, or refuses with `{ refused }`.
+// clock and tables; a purchase changes the account and returns its reward entries, or refuses with
+// `{ refused: { key, why } }`: the key (or text) the client shows, and what the log says.
 
-// The coin shop's refusals: the text key the client shows, then what the log says.
+// The coin shop's refusals: the text key the client shows.
 const KEYS = { fail: 'SHOP_REQUEST_FAIL', owned: 'SHOP_ALREADYOWNEDERROR', coins: 'UI_ShopCoinNotEnough' };
 // The badge shop's refusals are shown as they come: short plain texts.
 const TEXTS = {
@@ -130,14 +131,14 @@ function createShop({ contentDir, log = () => {}, now = () => Date.now(), collec
     // The coins go first, then the goods; the entries are the new coin total, then one per good.
     buyProduct(account, productId) {
       const product = products.get(productId);
-      if (!product) return { refused: `${KEYS.fail}: no product ${productId}` };
+      if (!product) return { refused: { key: KEYS.fail, why: `no product ${productId}` } };
       const at = now();
       const entry = currentEntry(product, at);
-      if (!entry.visible || !holds(entry, at)) return { refused: `${KEYS.fail}: product ${productId} is not for sale now` };
+      if (!entry.visible || !holds(entry, at)) return { refused: { key: KEYS.fail, why: `product ${productId} is not for sale now` } };
       const goods = goodsOf(product);
-      if (!goods || goods.length === 0) return { refused: `${KEYS.fail}: product ${productId} names no goods` };
-      if (goods.every((g) => owns(account, g.what, g.id))) return { refused: `${KEYS.owned}: the goods of product ${productId} are owned` };
-      if (account.coins < entry.cost) return { refused: `${KEYS.coins}: ${account.coins} coins, product ${productId} costs ${entry.cost}` };
+      if (!goods || goods.length === 0) return { refused: { key: KEYS.fail, why: `product ${productId} names no goods` } };
+      if (goods.every((g) => owns(account, g.what, g.id))) return { refused: { key: KEYS.owned, why: `the goods of product ${productId} are owned` } };
+      if (account.coins < entry.cost) return { refused: { key: KEYS.coins, why: `${account.coins} coins, product ${productId} costs ${entry.cost}` } };
       account.coins -= entry.cost;
       const entries = [{ kind: collections.KIND.coins, id: account.coins }];
       for (const good of goods) entries.push(...grant(account, good));
@@ -151,20 +152,20 @@ function createShop({ contentDir, log = () => {}, now = () => Date.now(), collec
     buyRow(account, rowId, { day }) {
       const row = badgeRows.get(rowId);
       const what = row && BADGE_REWARD[row.type];
-      if (!what || ![SHOP_TYPE.badge, SHOP_TYPE.festival].includes(row.shopType)) return { refused: TEXTS.unknown, why: `no badge-shop row ${rowId}` };
-      if (bought(account, rowId) >= row.limit) return { refused: TEXTS.soldOut, why: `row ${rowId} is bought ${bought(account, rowId)} of ${row.limit} times` };
-      if (owns(account, what, row.item)) return { refused: TEXTS.owned, why: `the ${what} ${row.item} of row ${rowId} is owned` };
+      if (!what || ![SHOP_TYPE.badge, SHOP_TYPE.festival].includes(row.shopType)) return { refused: { key: TEXTS.unknown, why: `no badge-shop row ${rowId}` } };
+      if (bought(account, rowId) >= row.limit) return { refused: { key: TEXTS.soldOut, why: `row ${rowId} is bought ${bought(account, rowId)} of ${row.limit} times` } };
+      if (owns(account, what, row.item)) return { refused: { key: TEXTS.owned, why: `the ${what} ${row.item} of row ${rowId} is owned` } };
       let entries;
       if (row.shopType === SHOP_TYPE.badge) {
-        if (row.day >= 1 && day < row.day) return { refused: TEXTS.day, why: `row ${rowId} opens on day ${row.day}, the player is on day ${day}` };
-        if (account.badgePoints < row.cost) return { refused: TEXTS.points, why: `${account.badgePoints} badge points, row ${rowId} costs ${row.cost}` };
+        if (row.day >= 1 && day < row.day) return { refused: { key: TEXTS.day, why: `row ${rowId} opens on day ${row.day}, the player is on day ${day}` } };
+        if (account.badgePoints < row.cost) return { refused: { key: TEXTS.points, why: `${account.badgePoints} badge points, row ${rowId} costs ${row.cost}` } };
         account.badgePoints -= row.cost;
         entries = [{ kind: collections.KIND.badges, id: account.badgePoints }];
       } else {
         const chip = chips.get(row.day);
-        if (!chip) return { refused: TEXTS.unknown, why: `row ${rowId} names festival ${row.day}, which has no chip` };
+        if (!chip) return { refused: { key: TEXTS.unknown, why: `row ${rowId} names festival ${row.day}, which has no chip` } };
         const held = collections.stock(account, chip);
-        if (held < row.cost) return { refused: TEXTS.chips, why: `${held} chips ${chip}, row ${rowId} costs ${row.cost}` };
+        if (held < row.cost) return { refused: { key: TEXTS.chips, why: `${held} chips ${chip}, row ${rowId} costs ${row.cost}` } };
         collections.setStock(account, chip, held - row.cost);
         entries = [{ kind: collections.KIND.product, id: chip, values: [held - row.cost] }];
       }

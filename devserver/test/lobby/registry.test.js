@@ -106,7 +106,7 @@ test('a refusal is logged and answered in the form its layout entry names, and w
   const requests = mergeFamilies({
     test: {
       layouts: {
-        BuyEvent: { args: ['i32'], fail: fail.event('onBuyFail', (values, reason) => [v.i32(values ? values[0] : -1), v.str(reason)]) },
+        BuyEvent: { args: ['i32'], fail: fail.event('onBuyFail', (values, refusal) => [v.i32(values ? values[0] : -1), v.str(refusal.why)]) },
         BuyAck: { args: ['i32'], fail: fail.ack(() => [v.bool(false)]) },
         BuyQuiet: { args: ['i32'], fail: fail.none },
         BuyPlain: ['i32'],
@@ -139,4 +139,28 @@ test('a refusal is logged and answered in the form its layout entry names, and w
   assert.deepEqual(quiet.got, []);
   dispatch(fakeRequest('BuyPlain', [v.i32(4)]).ctx, {});
   assert.equal(account.coins, 6);
+});
+
+test('a family gets only the services it names, in its handlers and its failure forms; a need the lobby lacks fails at start', () => {
+  const store = { transaction: (work) => work() };
+  const services = Object.freeze({ clock: () => 5, shop: { name: 'shop' }, mailbox: { name: 'mailbox' } });
+  const seen = [];
+  const requests = mergeFamilies({
+    buying: {
+      needs: ['shop', 'clock'],
+      layouts: { Buy: { args: ['i32'], fail: fail.ack((values, refusal, account, given) => { seen.push({ failure: Object.keys(given).sort(), refusal }); return [v.bool(false)]; }) } },
+      handlers: { Buy: (ctx, [n], given) => { seen.push({ handler: Object.keys(given).sort() }); return n > 0 ? { key: 'NO_KEY', why: 'too many' } : undefined; } },
+    },
+    reading: { layouts: { Read: ['i32'] }, handlers: { Read: (ctx, values, given) => { seen.push({ handler: Object.keys(given).sort() }); } } },
+  });
+  const dispatch = createDispatcher({ requests, store, log: () => {}, accountOf: () => ({}), deps: () => ({ account: {}, store }), services });
+  for (const [event, n] of [['Buy', 0], ['Buy', 1], ['Read', 1]]) dispatch(fakeRequest(event, [v.i32(n)]).ctx, {});
+  assert.deepEqual(seen, [
+    { handler: ['account', 'clock', 'shop', 'store'] },
+    { handler: ['account', 'clock', 'shop', 'store'] },
+    { failure: ['clock', 'shop'], refusal: { key: 'NO_KEY', why: 'too many' } },
+    { handler: ['account', 'store'] },
+  ]);
+  const lacking = mergeFamilies({ one: { needs: ['shop', 'bank'], layouts: { A: ['i32'] }, handlers: { A() {} } } });
+  assert.throws(() => createDispatcher({ requests: lacking, store, log: () => {}, accountOf: () => null, deps: () => ({}), services }), /one needs bank, which the lobby does not have/);
 });

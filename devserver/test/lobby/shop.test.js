@@ -153,7 +153,7 @@ test('a badge row opens on its day: a day short is refused, the day itself and l
   for (const [day, open] of [[1, false], [2, false], [3, true], [4, true]]) {
     const account = collections.seed({ coins: 0, badgePoints: 500, ownedCharacterIds: [1], productStocks: {} });
     const result = shop.buyRow(account, 5, { day });
-    assert.equal(result.refused, open ? undefined : 'This offer is not open yet.', `day ${day}`);
+    assert.equal(result.refused?.key, open ? undefined : 'This offer is not open yet.', `day ${day}`);
     assert.equal(account.badgePoints, open ? 300 : 500, `day ${day}`);
   }
 });

@@ -5,6 +5,9 @@ const { isMemberAtHome } = require('../context');
 const { fail } = require('../fail');
 
 // The player's own choices of avatars and skins, and the records (the settings screens' requests are ./settings.js).
+// The lobby's services these requests use (../services.js).
+const needs = ['collections'];
+
 const layouts = {
   ChangeAvatar: { args: ['i32'], fail: fail.ack(() => [v.bool(false)]) },
   ChangeFightAvatar: { args: ['i32'], fail: fail.ack(() => [v.bool(false)]) },
@@ -28,8 +31,8 @@ const handlers = {
     return undefined;
   },
   // Only a skin of that character that the account owns, for a character it owns.
-  ChangeSkin(ctx, [characterId, skinId], { account, store, answer, lobby }) {
-    if (!lobby.collections.canWear(account, characterId, skinId)) return `skin ${skinId} is not one of character ${characterId} the player owns`;
+  ChangeSkin(ctx, [characterId, skinId], { account, store, answer, collections }) {
+    if (!collections.canWear(account, characterId, skinId)) return `skin ${skinId} is not one of character ${characterId} the player owns`;
     store.update(account, (a) => { a.skins[String(characterId)] = skinId; });
     answer([v.bool(true)]);
     return undefined;
@@ -41,4 +44,4 @@ const handlers = {
   },
 };
 
-module.exports = { layouts, handlers };
+module.exports = { needs, layouts, handlers };

@@ -24,7 +24,7 @@ const mealAnswer = (account, productId, member, rewards = [], joiner = 0, trips 
 // that is no member of the home (it left, or never lived there) is told gone with "onMemberLeave": the only form that
 // says the home does not have it.
 const memberRefused = {
-  answer(ctx, values, reason, account) {
+  answer(ctx, values, refusal, account) {
     const id = values?.[0];
     const member = memberOf(account, id);
     if (member) ctx.socket.emit('onEatResult', payloadOf('onEatResult', mealAnswer(account, 0, member)));
@@ -37,6 +37,9 @@ const memberList = (account) => {
   return [v.i16(members.length), ...members.flatMap(rec.homeMember), ...rec.buffState(account)];
 };
 
+// The lobby's services these requests use (../services.js).
+const needs = ['economy', 'trips'];
+
 const layouts = {
   MemberEat: { args: ['i32', 'i32'], fail: memberRefused },
   MemberLeave: { args: ['i32'], fail: memberRefused },
@@ -46,20 +49,20 @@ const layouts = {
 
 const handlers = {
   // A member at home eats one piece of a product it may eat and that the player holds.
-  MemberEat(ctx, [memberId, productId], { account, store, send, lobby }) {
+  MemberEat(ctx, [memberId, productId], { account, store, send, economy, trips }) {
     if (!fitsI16(productId)) return `no product ${productId}`;
-    const result = lobby.economy.eat(account, memberId, productId);
+    const result = economy.eat(account, memberId, productId);
     if (result.refused) return result.refused;
     // A recall brings its member home now; its results are held like a turn's until they are taken.
-    const back = result.recall === null ? null : lobby.trips.recall(account, result.recall);
+    const back = result.recall === null ? null : trips.recall(account, result.recall);
     if (back) account.heldTripEvents = [...(account.heldTripEvents ?? []), ...back];
     store.update(account, () => {});
     send('onEatResult', mealAnswer(account, productId, result.member, result.rewards, result.joiner, back ?? []));
     return undefined;
   },
   // A member leaves the home and is lost; the last member at home stays.
-  MemberLeave(ctx, [memberId], { account, store, send, lobby }) {
-    const refused = lobby.economy.leave(account, memberId);
+  MemberLeave(ctx, [memberId], { account, store, send, economy }) {
+    const refused = economy.leave(account, memberId);
     if (refused) return refused;
     store.update(account, () => {});
     send('onMemberLeave', [v.i16(memberId)]);
@@ -67,8 +70,8 @@ const handlers = {
   },
   // The character waiting to join comes in (accepted) or goes (declined); the answer is the member list. Without one
   // waiting the answer is empty.
-  MemberInvite(ctx, [accept], { account, store, answer, lobby }) {
-    if (!lobby.economy.invite(account, accept)) {
+  MemberInvite(ctx, [accept], { account, store, answer, economy }) {
+    if (!economy.invite(account, accept)) {
       answer([]);
       return undefined;
     }
@@ -78,4 +81,4 @@ const handlers = {
   },
 };
 
-module.exports = { layouts, handlers };
+module.exports = { needs, layouts, handlers };

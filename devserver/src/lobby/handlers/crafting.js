@@ -19,46 +19,49 @@ const buildAnswer = (account, facilityId, rewards = []) => [v.i16(facilityId), .
 // condition is 100, which is all that event says), nothing spent. Otherwise the materials fell short: "onBuildFacility"
 // naming facility 0 tells the layout unchanged, nothing built, and the stock of each repair material as it is.
 const repairRefused = {
-  answer(ctx, values, reason, account, lobby) {
+  answer(ctx, values, refusal, account, { economy }) {
     if (account && (account.repairLevel ?? FULL_REPAIR) >= FULL_REPAIR) {
       ctx.socket.emit('onRepairFacility', payloadOf('onRepairFacility', []));
       return;
     }
-    const stock = (lobby?.economy?.repairCosts ?? []).map(([id]) => ({ kind: 2, id, values: [Number(account?.productStocks?.[String(id)] ?? 0)] }));
+    const stock = (economy?.repairCosts ?? []).map(([id]) => ({ kind: 2, id, values: [Number(account?.productStocks?.[String(id)] ?? 0)] }));
     ctx.socket.emit('onBuildFacility', payloadOf('onBuildFacility', buildAnswer(account, 0, stock)));
   },
 };
 
+// The lobby's services these requests use (../services.js).
+const needs = ['economy'];
+
 const layouts = {
   // A refused build is answered with the home as it stands: nothing built or moved.
-  BuildFacility: { args: ['i32'], fail: fail.event('onBuildFacility', (values, reason, account) => buildAnswer(account, idOr0(values?.[0]))) },
+  BuildFacility: { args: ['i32'], fail: fail.event('onBuildFacility', (values, refusal, account) => buildAnswer(account, idOr0(values?.[0]))) },
   DoRepairFacility: { args: [], fail: repairRefused },
   // A refused order is answered as one that made nothing.
   MakeProduction: { args: [{ count: 'i32', of: ['i32', 'i32'] }], fail: fail.event('onMakeProduction', () => [v.i32(0), ...rec.rewardList()]) },
 };
 
 const handlers = {
-  BuildFacility(ctx, [facilityId], { account, store, send, lobby }) {
+  BuildFacility(ctx, [facilityId], { account, store, send, economy }) {
     if (!fitsI16(facilityId)) return `no facility ${facilityId}`;
-    const result = lobby.economy.build(account, facilityId);
+    const result = economy.build(account, facilityId);
     if (result.refused) return result.refused;
     store.update(account, () => {});
     send('onBuildFacility', buildAnswer(account, facilityId, result.rewards));
     return undefined;
   },
   // The materials spent reach the client as a reward list of their own, since the repair's answer carries nothing.
-  DoRepairFacility(ctx, _values, { account, store, send, lobby }) {
-    const result = lobby.economy.repair(account);
+  DoRepairFacility(ctx, _values, { account, store, send, economy }) {
+    const result = economy.repair(account);
     if (result.refused) return result.refused;
     store.update(account, () => {});
     send('OnGetReward', rec.rewardList(result.rewards));
     send('onRepairFacility', []);
     return undefined;
   },
-  MakeProduction(ctx, [entries], { account, store, send, lobby }) {
+  MakeProduction(ctx, [entries], { account, store, send, economy }) {
     const bad = entries.find(([id]) => !fitsI16(id));
     if (bad) return `no product ${bad[0]}`;
-    const result = lobby.economy.make(account, entries);
+    const result = economy.make(account, entries);
     if (result.refused) return result.refused;
     store.update(account, () => {});
     send('onMakeProduction', [v.i32(result.made.size), ...[...result.made].flatMap(([id, n]) => [v.i16(id), v.i32(n)]), ...rec.rewardList(result.rewards)]);
@@ -66,4 +69,4 @@ const handlers = {
   },
 };
 
-module.exports = { layouts, handlers };
+module.exports = { needs, layouts, handlers };

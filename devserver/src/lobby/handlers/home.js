@@ -7,23 +7,26 @@ const rec = require('../records');
 // members' trips ./trips.js).
 const homework = (account) => rec.homeworkState(account?.homework, account?.homeworkQuotas);
 
+// The lobby's services these requests use (../services.js).
+const needs = ['home'];
+
 const layouts = {
-  UpdateHomework: { args: [], fail: fail.ack((values, reason, account) => homework(account)) },
+  UpdateHomework: { args: [], fail: fail.ack((values, refusal, account) => homework(account)) },
   // A refresh that cannot be made is answered with the quests unchanged.
-  RefreshHomework: { args: ['i32'], fail: fail.ack((values, reason, account) => homework(account)) },
+  RefreshHomework: { args: ['i32'], fail: fail.ack((values, refusal, account) => homework(account)) },
 };
 
 const handlers = {
-  UpdateHomework(ctx, _values, { account, store, answer, lobby }) {
-    store.update(account, (a) => lobby.home.refill(a));
+  UpdateHomework(ctx, _values, { account, store, answer, home }) {
+    store.update(account, (a) => home.refill(a));
     answer(homework(account));
   },
   // Swaps one quest of slot 1 or 2 for another of its slot while the slot has refreshes left.
-  RefreshHomework(ctx, [questId], { account, store, answer, lobby }) {
+  RefreshHomework(ctx, [questId], { account, store, answer, home }) {
     let refused;
     store.update(account, (a) => {
-      lobby.home.refill(a);
-      refused = lobby.home.refresh(a, questId);
+      home.refill(a);
+      refused = home.refresh(a, questId);
     });
     if (refused) return refused;
     answer(homework(account));
@@ -31,4 +34,4 @@ const handlers = {
   },
 };
 
-module.exports = { layouts, handlers };
+module.exports = { needs, layouts, handlers };

@@ -7,6 +7,9 @@ const rec = require('../records');
 // The mailbox: the list, and taking one mail or all of them. Taking books the mails' attachments on the account in
 // the same transaction that takes them out of the box, and answers with the ids taken and the totals booked.
 const nothingTaken = () => [v.u8(0), ...rec.rewardList()];
+// The lobby's services these requests use (../services.js).
+const needs = ['mailbox'];
+
 const layouts = {
   UpdateMail: { args: [], fail: fail.event('onUpdateMails', () => [v.u8(0)]) },
   ReceiveMail: { args: ['str'], fail: fail.event('onMailReceive', nothingTaken) },
@@ -16,12 +19,12 @@ const layouts = {
 // The client reads at most 255 ids (an 8-bit count) in one answer.
 const MAX_TAKEN = 255;
 
-function take(account, mails, { store, send, lobby }) {
+function take(account, mails, { store, send, mailbox }) {
   const ids = new Set(mails.map((m) => m.mailId));
   let rewards = [];
   store.update(account, (a) => {
     a.mails = (a.mails || []).filter((m) => !ids.has(m.mailId));
-    rewards = lobby.mailbox.book(a, mails);
+    rewards = mailbox.book(a, mails);
   });
   send('onMailReceive', [v.u8(mails.length), ...mails.map((m) => v.str(m.mailId)), ...rec.rewardList(rewards)]);
 }
@@ -42,4 +45,4 @@ const handlers = {
   },
 };
 
-module.exports = { layouts, handlers };
+module.exports = { needs, layouts, handlers };

@@ -17,6 +17,8 @@ const TUTORIAL_MODE = 3;
 const TUTORIAL_PLAYERS = 2;
 const TUTORIAL_WON_STEP = 2;
 
+const needs = ['log', 'teams', 'teamLimit', 'matchmaker', 'matches', 'sendTo', 'isSilent', 'silenceOf', 'cancelInvitations'];
+
 // A refused start or cancel is answered as the search ending.
 const layouts = {
   StartMatch: { args: ['u8', 'i16', 'str', 'u8'], fail: fail.event('onCancelMatch') },
@@ -36,50 +38,49 @@ function readPlayerCounts(contentDir, log = () => {}) {
 
 // The lobby's matchmaker: found matches are announced to their players and handed to the battle room. `roundSize`
 // fixes every match's size instead of the Match table's player count.
-function createMatchmaking(lobby, { contentDir, botWaitMs = 5000, roundSize = null, timers } = {}) {
-  const fromTable = readPlayerCounts(contentDir, lobby.log);
-  const botNames = readBotNames(contentDir, lobby.log);
+function createMatchmaking({ log, store, sendTo, matches, nextRoomId }, { contentDir, botWaitMs = 5000, roundSize = null, timers } = {}) {
+  const fromTable = readPlayerCounts(contentDir, log);
+  const botNames = readBotNames(contentDir, log);
   const playerCount = roundSize > 0 ? () => roundSize : fromTable;
   const progress = (match) => {
     const found = Matchmaker.players(match);
-    for (const id of Matchmaker.audience(match)) lobby.sendTo(id, 'onMatchResult', [v.u8(found.length), ...found.map(v.i32)]);
+    for (const id of Matchmaker.audience(match)) sendTo(id, 'onMatchResult', [v.u8(found.length), ...found.map(v.i32)]);
   };
   const start = (match) => {
     const players = Matchmaker.players(match);
-    const roomId = lobby.nextRoomId();
+    const roomId = nextRoomId();
     const { matchValue } = match.searches[0];
-    const people = players.map((id) => lobby.store.get(id)).filter(Boolean);
+    const people = players.map((id) => store.get(id)).filter(Boolean);
     const size = match.tutorial ? TUTORIAL_PLAYERS : playerCount(match.mode);
     const roster = match.mode === PRIVATE_MODE ? people : withBots(people, size, botNames);
     const parties = match.searches.flatMap((s) => s.parties ?? s.players.map(() => 1));
     const observers = match.searches.flatMap((s) => s.watchers);
-    lobby.matches?.set(roomId, { mode: match.mode, matchValue, roster, parties, observers, tutorial: !!match.tutorial });
+    matches?.set(roomId, { mode: match.mode, matchValue, roster, parties, observers, tutorial: !!match.tutorial });
     // Each player's login names the battle until the player has left it.
-    lobby.store.transaction(() => {
-      for (const person of people) lobby.store.update(person, (a) => { a.resumeBattleId = roomId; });
+    store.transaction(() => {
+      for (const person of people) store.update(person, (a) => { a.resumeBattleId = roomId; });
     });
-    lobby.log(`[lobby] ${match.tutorial ? 'tutorial ' : ''}match ${roomId} of mode ${match.mode}: ${players.join(', ')}${roster.length > people.length ? ` and ${roster.length - people.length} bots` : ''}`);
+    log(`[lobby] ${match.tutorial ? 'tutorial ' : ''}match ${roomId} of mode ${match.mode}: ${players.join(', ')}${roster.length > people.length ? ` and ${roster.length - people.length} bots` : ''}`);
     for (const id of Matchmaker.audience(match)) {
-      lobby.sendTo(id, 'onStartGame', [v.str(roomId), v.u8(match.mode), v.i16(matchValue), v.i16(roster.length), ...roster.flatMap(rec.ppbShort)]);
+      sendTo(id, 'onStartGame', [v.str(roomId), v.u8(match.mode), v.i16(matchValue), v.i16(roster.length), ...roster.flatMap(rec.ppbShort)]);
     }
   };
   return new Matchmaker({ playerCount, botWaitMs, timers, onProgress: progress, onStart: start });
 }
 
 const handlers = {
-  StartMatch(ctx, [mode, matchValue], { account, lobby }) {
-    const { teams, matchmaker } = lobby;
+  StartMatch(ctx, [mode, matchValue], { account, log, teams, teamLimit, matchmaker, sendTo, isSilent, silenceOf, cancelInvitations }) {
     if (matchmaker.isSearching(account.playerId)) {
-      lobby.log(`[lobby] StartMatch of ${account.playerId} ignored: already searching`);
+      log(`[lobby] StartMatch of ${account.playerId} ignored: already searching`);
       return undefined;
     }
     const team = teams.of(account.playerId);
     if (team && team.leaderId !== account.playerId) return 'only the team leader starts the match';
     // A team searches in its own mode; the room sends no mode of its own.
     const playMode = team ? team.mode : mode;
-    if (!lobby.teamLimit.known(playMode)) return `no match mode ${playMode}`;
+    if (!teamLimit.known(playMode)) return `no match mode ${playMode}`;
     // A member whose connection has gone quiet is no part of the match: the round would only run with its seat empty.
-    const quiet = team ? [...team.members, ...team.observers].filter((id) => id !== account.playerId && lobby.isSilent(id)) : [];
+    const quiet = team ? [...team.members, ...team.observers].filter((id) => id !== account.playerId && isSilent(id)) : [];
     const kept = (id) => !quiet.includes(id);
     const search = team
       ? {
@@ -93,14 +94,14 @@ const handlers = {
     if (team) {
       // The team's place in the lobby ends here: the search carries its players on, and a member left out hears its
       // team is gone.
-      lobby.cancelInvitations(team);
+      cancelInvitations(team);
       teams.close(team);
       for (const id of quiet) {
-        lobby.log(`[lobby] StartMatch of ${account.playerId} leaves out ${id}: its connection has not answered for ${lobby.silenceOf(id)} ms`);
-        lobby.sendTo(id, 'onCancelTeam', []);
+        log(`[lobby] StartMatch of ${account.playerId} leaves out ${id}: its connection has not answered for ${silenceOf(id)} ms`);
+        sendTo(id, 'onCancelTeam', []);
       }
     }
-    for (const id of [...search.players, ...search.watchers]) lobby.sendTo(id, 'onStartMatch', [v.str('')]);
+    for (const id of [...search.players, ...search.watchers]) sendTo(id, 'onStartMatch', [v.str('')]);
     const tutorial = !team && playMode === TUTORIAL_MODE && (account.newTutorialStep ?? 0) < TUTORIAL_WON_STEP;
     if (playMode === PRIVATE_MODE || tutorial) {
       // A private room plays only its own members, a tutorial match its player: each forms and starts a match of its own.
@@ -110,26 +111,26 @@ const handlers = {
     }
     const joined = matchmaker.enqueue(playMode, search);
     if (typeof joined === 'string') {
-      for (const id of [...search.players, ...search.watchers]) lobby.sendTo(id, 'onCancelMatch', []);
+      for (const id of [...search.players, ...search.watchers]) sendTo(id, 'onCancelMatch', []);
       return joined;
     }
     return undefined;
   },
-  CancelMatch(ctx, _values, { account, send, lobby }) {
-    const search = lobby.matchmaker.cancel(account.playerId);
+  CancelMatch(ctx, _values, { account, send, log, matchmaker, matches, sendTo }) {
+    const search = matchmaker.cancel(account.playerId);
     if (!search) {
       // A match that has started is not cancelled: its players are on their way into its round, and telling them a
       // cancel would turn them back.
-      if (account.resumeBattleId && lobby.matches?.has(account.resumeBattleId)) {
-        lobby.log(`[lobby] CancelMatch of ${account.playerId} ignored: its match ${account.resumeBattleId} has started`);
+      if (account.resumeBattleId && matches?.has(account.resumeBattleId)) {
+        log(`[lobby] CancelMatch of ${account.playerId} ignored: its match ${account.resumeBattleId} has started`);
         return undefined;
       }
       return send('onCancelMatch', []);
     }
-    lobby.log(`[lobby] ${account.playerId} cancelled the search of ${search.players.join(', ')}`);
-    for (const id of [...search.players, ...search.watchers]) lobby.sendTo(id, 'onCancelMatch', []);
+    log(`[lobby] ${account.playerId} cancelled the search of ${search.players.join(', ')}`);
+    for (const id of [...search.players, ...search.watchers]) sendTo(id, 'onCancelMatch', []);
     return undefined;
   },
 };
 
-module.exports = { layouts, handlers, createMatchmaking, readPlayerCounts };
+module.exports = { needs, layouts, handlers, createMatchmaking, readPlayerCounts };

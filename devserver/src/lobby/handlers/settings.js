@@ -9,6 +9,9 @@ const { nameRefusal } = require('./names');
 const BIND_FAIL_KEY = 'Login_Fb_Fail';
 const MAX_SETTINGS_NAME_UNITS = 8;
 
+// The lobby's services these requests use (../services.js).
+const needs = ['bindTries', 'social', 'moveChanges'];
+
 const layouts = {
   ChangeName: { args: ['str'], fail: fail.ack(() => [v.bool(false)]) },
   // A social id that cannot be bound (or unbound) is answered with the text the client shows.
@@ -32,12 +35,12 @@ const handlers = {
   // to that very user, or a sign-in of that user that the game on this connection started (naming this connection) was
   // just handed to it (the settings' bind, whose request names only the id); never one that another account holds.
   // A connection tries a few binds within ten minutes.
-  BindFB(ctx, [socialId], { account, session, store, lobby, answer }) {
+  BindFB(ctx, [socialId], { account, session, store, answer, bindTries, social }) {
     if (socialId === '') return 'no social id';
-    const spent = lobby.bindTries.take([`connection ${ctx.socket.id}`]);
+    const spent = bindTries.take([`connection ${ctx.socket.id}`]);
     if (spent) return spent;
     const shown = session.verifiedSocialIds?.has(socialId)
-      || Boolean(lobby.options.social?.claimFreshSignIn?.(socialId, ctx.socket.id));
+      || Boolean(social?.claimFreshSignIn?.(socialId, ctx.socket.id));
     if (!shown) return 'the social id was not shown with its token on this connection, nor just signed in by the game on it';
     const holder = store.findBySocialId(socialId);
     if (holder !== null && holder.playerId !== account.playerId) return 'the social id is bound to another account';
@@ -54,7 +57,7 @@ const handlers = {
   // The slow hashes run off the event loop, one change of a connection at a time, a few changes a connection and an
   // address within ten minutes (./attempts.js); the change is then made in one transaction, only if the stored secret
   // is still the one checked.
-  ChangeMoveAccountMD5(ctx, [current, next], { account, session, lobby }) {
+  ChangeMoveAccountMD5(ctx, [current, next], { account, session, moveChanges }) {
     if (!/^[0-9a-f]{32}$/.test(next)) return 'the new digest is not 32 lowercase hexadecimal digits';
     const stored = account.moveSecretHash || '';
     // With no secret stored there is no old one to show: only the empty text is taken (the first secret is set so).
@@ -62,7 +65,7 @@ const handlers = {
     if (!stored && current !== '') return 'an old digest was sent where no secret is stored';
     if (stored && current === '') return 'no old digest was sent where a secret is stored';
     if (session.changingMoveSecret) return 'a change of the move secret is being checked already on this connection';
-    const spent = lobby.moveChanges.take([`connection ${ctx.socket.id}`, `address ${addressOf(ctx.socket)}`]);
+    const spent = moveChanges.take([`connection ${ctx.socket.id}`, `address ${addressOf(ctx.socket)}`]);
     if (spent) return spent;
     session.changingMoveSecret = true;
     const checked = !stored ? Promise.resolve(true) : checkSecretAsync(current, stored);
@@ -79,4 +82,4 @@ const handlers = {
   },
 };
 
-module.exports = { layouts, handlers, nameRefusal: (name) => nameRefusal(name, MAX_SETTINGS_NAME_UNITS) };
+module.exports = { needs, layouts, handlers, nameRefusal: (name) => nameRefusal(name, MAX_SETTINGS_NAME_UNITS) };

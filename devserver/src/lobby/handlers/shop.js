@@ -8,54 +8,27 @@ const { KEYS, TEXTS } = require('../shop');
 // The coin shop ("BuyItem") and the badge shop with the festival exchanges ("BuyBadgeItem"), decided by the shop's
 // rules (../shop.js) on the lobby's clock; each purchase takes the price and grants the goods in the request's one
 // transaction. A refused coin purchase answers with the text key the client shows, a refused badge purchase with a
-// short text shown as it comes.
-
-// A reason that starts with this is answered with an empty message (a test option: a refusal without a text).
-const EMPTY = 'no message';
-const keyOf = (reason) => {
-  const text = String(reason ?? '');
-  if (text.startsWith(EMPTY)) return '';
-  const key = text.split(':')[0];
-  return Object.values(KEYS).includes(key) ? key : KEYS.fail;
-};
-const textOf = (reason) => {
-  const text = String(reason ?? '');
-  if (text.startsWith(EMPTY)) return '';
-  return Object.values(TEXTS).find((t) => text.startsWith(t)) ?? TEXTS.fail;
-};
+// short text shown as it comes: the key its refusal names (the rules' refusals name theirs; any other is the purchase
+// failing).
+const needs = ['log', 'shop'];
+const keyOf = (refusal) => refusal.key ?? KEYS.fail;
+const textOf = (refusal) => refusal.key ?? TEXTS.fail;
 
 // The answer to a badge purchase: success, its text, the rewards, the row and its bought count.
 const badgeAnswer = (ok, text, entries, rowId, count) => [v.bool(ok), v.str(text), ...rec.rewardList(entries), v.i32(rowId), v.i32(count)];
 
 const layouts = {
-  BuyItem: { args: ['i32', 'str'], fail: fail.ack((values, reason) => [v.bool(false), v.str(keyOf(reason)), ...rec.rewardList()]) },
+  BuyItem: { args: ['i32', 'str'], fail: fail.ack((values, refusal) => [v.bool(false), v.str(keyOf(refusal)), ...rec.rewardList()]) },
   BuyBadgeItem: {
     args: ['i32'],
-    fail: fail.ack((values, reason, account, lobby) => {
+    fail: fail.ack((values, refusal, account, { shop }) => {
       const rowId = values?.[0] ?? 0;
-      return badgeAnswer(false, textOf(reason), [], rowId, account && lobby?.shop ? lobby.shop.bought(account, rowId) : 0);
+      return badgeAnswer(false, textOf(refusal), [], rowId, account && shop ? shop.bought(account, rowId) : 0);
     }),
   },
   // The stand-in store's receipts are valid with code 0; a refused one carries another code and the shop's message.
   IAPPurchaseValid: { args: ['str', 'i32', 'str', 'str', 'str'], fail: fail.ack(() => [v.i32(-1), v.str('SHOP_REQUEST_FAIL'), v.i32(0), v.i32(0)]) },
 };
-
-// The test hooks of the next answer: held (never sent, as if the connection lost it) or malformed.
-function answerWith(lobby, event, answer, values) {
-  const hooks = lobby.shopHooks;
-  const next = hooks?.next ?? null;
-  if (hooks) hooks.next = null;
-  if (next === 'hold') {
-    lobby.log(`[lobby] ${event}: the answer is held (test hook)`);
-    return;
-  }
-  if (next === 'malform') {
-    lobby.log(`[lobby] ${event}: the answer is malformed (test hook)`);
-    answer([v.str('malformed')]);
-    return;
-  }
-  answer(values);
-}
 
 // Runs one purchase rule in the request's transaction, the account written back when the rule changed it.
 function decide(account, store, rule) {
@@ -65,23 +38,21 @@ function decide(account, store, rule) {
 }
 
 const handlers = {
-  BuyItem(ctx, [productId], { account, store, answer, lobby }) {
-    if (lobby.shopHooks?.refuseEmpty) return `${EMPTY}: every purchase is refused (test option)`;
-    const result = decide(account, store, (a) => lobby.shop.buyProduct(a, productId));
+  BuyItem(ctx, [productId], { account, store, answer, log, shop }) {
+    const result = decide(account, store, (a) => shop.buyProduct(a, productId));
     if (result.refused) return result.refused;
-    lobby.log(`[lobby] ${account.playerId} bought product ${productId}`);
-    answerWith(lobby, 'BuyItem', answer, [v.bool(true), v.str(''), ...rec.rewardList(result.entries)]);
+    log(`[lobby] ${account.playerId} bought product ${productId}`);
+    answer([v.bool(true), v.str(''), ...rec.rewardList(result.entries)]);
     return undefined;
   },
-  BuyBadgeItem(ctx, [rowId], { account, store, answer, lobby }) {
-    if (lobby.shopHooks?.refuseEmpty) return `${EMPTY}: every purchase is refused (test option)`;
-    const result = decide(account, store, (a) => lobby.shop.buyRow(a, rowId, { day: a.dayStateId ?? 1 }));
-    if (result.refused) return `${result.refused} (${result.why})`;
-    lobby.log(`[lobby] ${account.playerId} bought badge-shop row ${rowId} (${result.count} times now)`);
-    answerWith(lobby, 'BuyBadgeItem', answer, badgeAnswer(true, '', result.entries, rowId, result.count));
+  BuyBadgeItem(ctx, [rowId], { account, store, answer, log, shop }) {
+    const result = decide(account, store, (a) => shop.buyRow(a, rowId, { day: a.dayStateId ?? 1 }));
+    if (result.refused) return result.refused;
+    log(`[lobby] ${account.playerId} bought badge-shop row ${rowId} (${result.count} times now)`);
+    answer(badgeAnswer(true, '', result.entries, rowId, result.count));
     return undefined;
   },
   IAPPurchaseValid(ctx, _values, { answer }) { answer([v.i32(0), v.str(''), v.i32(0), v.i32(0)]); },
 };
 
-module.exports = { layouts, handlers };
+module.exports = { needs, layouts, handlers };

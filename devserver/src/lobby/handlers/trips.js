@@ -11,9 +11,12 @@ const memberOf = (account, characterId) => (account?.homeMembers ?? []).find((m)
 // The trip's answer: the member as the trip left it, then the rewards that tell what it took.
 const tripAnswer = (member, rewards = []) => [...rec.homeMember(member), ...rec.rewardList(rewards)];
 
+// The lobby's services these requests use (../services.js).
+const needs = ['trips'];
+
 const layouts = {
   // A refused trip is answered with the member as it stands and nothing taken; one of no member with nothing at all.
-  GoAdventure: { args: ['i32', { count: 'i32', of: ['i32'] }, 'i32'], fail: fail.ack((values, reason, account) => {
+  GoAdventure: { args: ['i32', { count: 'i32', of: ['i32'] }, 'i32'], fail: fail.ack((values, refusal, account) => {
     const member = memberOf(account, values?.[0]);
     return member ? tripAnswer(member) : [];
   }) },
@@ -21,8 +24,8 @@ const layouts = {
 };
 
 const handlers = {
-  GoAdventure(ctx, [memberId, meals, productId], { account, store, answer, lobby }) {
-    const result = lobby.trips.go(account, memberId, meals.map(([id]) => id), productId);
+  GoAdventure(ctx, [memberId, meals, productId], { account, store, answer, trips }) {
+    const result = trips.go(account, memberId, meals.map(([id]) => id), productId);
     if (result.refused) return result.refused;
     store.update(account, () => {});
     answer(tripAnswer(result.member, result.rewards));
@@ -34,4 +37,4 @@ const handlers = {
   },
 };
 
-module.exports = { layouts, handlers };
+module.exports = { needs, layouts, handlers };

@@ -5,7 +5,7 @@ const { payloadOf } = require('../wire');
 const rec = require('./records');
 const { createRng } = require('./rng');
 const { createBots } = require('./bots');
-const { arrangeScene } = require('./scenes');
+const { arrangeScene, itemBesideFirstPlayer } = require('./scenes');
 const { createActions } = require('./actions');
 const { positionAt, walkedAt, cellAt, near, parsePath, checkPath } = require('./paths');
 
@@ -92,6 +92,11 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
   // Tests: a fixed layout around the first player who is not a bot (./scenes.js).
   const layout = scene ? arrangeScene(scene, { stage, players: game.players, SEEKER, HIDER, playFrom: game.playFrom, item: newItem, lose: sceneLoses }) : null;
   if (layout?.playMs) game.endAt = game.playFrom + layout.playMs;
+  // Tests: an item of a chosen type laid beside the first player who is not a bot when play starts (./scenes.js).
+  const itemBeside = itemBySpawn ? (at) => {
+    const cell = itemBesideFirstPlayer(game, stage, at);
+    return cell ? { cell, type: itemBySpawn } : null;
+  } : () => null;
 
   const byId = (pid) => game.players.find((p) => p.id === pid) || null;
   const send = (socket, event, items) => socket.emit(event, payloadOf(event, items));
@@ -302,7 +307,7 @@ function createGame({ id, stage, roster, seed = 1, fast = false, mode = 0, match
 
   // What the mode and the shared actions work with.
   const core = {
-    game, id, stage, rng, t, fast, clients, log, layout, itemBySpawn, SEEKER, HIDER,
+    game, id, stage, rng, t, fast, clients, log, layout, itemBeside, SEEKER, HIDER,
     at, stamp, byId, playerOf, send, broadcast, refuse, newItem,
     positionAt, walkedAt, cellAt, near, catchPlayer, finish,
   };

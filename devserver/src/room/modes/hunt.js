@@ -2,7 +2,6 @@
 
 const { v } = require('../../codec');
 const rec = require('../records');
-const { itemBesideFirstPlayer } = require('../scenes');
 
 // The hide-and-seek round: a quarter of the players seek with weapons, the survivors morph into the stage's objects,
 // items lie about and come back, the areas close one after another and hurt whoever stays inside, and survivors
@@ -90,12 +89,8 @@ function create(core) {
     play(now) {
       for (const cell of stage.weaponSpawns) spawnItem(cell, 201, now);
       for (const cell of stage.itemSpawns) spawnItem(cell, rng.pick([206, 301, 302, 304, 305]), now);
-      // Tests: an item beside the first player who is not a bot, and the scene's items (../scenes.js).
-      if (core.itemBySpawn) {
-        const cell = itemBesideFirstPlayer(game, stage, now);
-        if (cell) spawnItem(cell, core.itemBySpawn, now);
-      }
-      for (const { cell, type } of core.layout?.laid ?? []) spawnItem(cell, type, now);
+      // What a test set up: an item beside a player and a scene's items.
+      for (const { cell, type } of [core.itemBeside(now), ...core.layout?.laid ?? []].filter(Boolean)) spawnItem(cell, type, now);
       game.bots.start(now);
       schedule(now);
       log(`[room] ${id} playing`);

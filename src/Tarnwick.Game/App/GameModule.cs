@@ -29,6 +29,7 @@ public sealed class GameModule : IHostModule
         InstallPanels(host);
         InstallScenes(host);
         InstallLobbyRoutes();
+        InstallSkills();
     }
 
     private static void InstallAudioCategories(PlatformHost host)
@@ -61,6 +62,12 @@ public sealed class GameModule : IHostModule
     {
         LobbyRoutes.Install();
         Tarnwick.Battle.BattleRoutes.Install();
+    }
+
+    /// <summary>The tables make the skills their rows grant through the home's skill factory, whose classes they cannot see.</summary>
+    private static void InstallSkills()
+    {
+        Tarnwick.Home.SkillFactory.Install();
     }
 
     private static void InstallScenes(PlatformHost host)

@@ -46,7 +46,6 @@ public sealed partial class LayerDirectionTests
         ("Tarnwick.Foundation.EffectManager", "Tarnwick.Data", FoundationData),
         ("Tarnwick.Foundation.SoundManager", "Tarnwick.Data", FoundationData),
         ("Tarnwick.Foundation.TimeStamp", "Tarnwick.Data", FoundationData),
-        ("Tarnwick.Net.Records.HomeworkStateRecord", "Tarnwick.Home", "reads the quests into the home's quest entries, which also look up their rows"),
         ("Tarnwick.Battle.BattleScene", "Tarnwick.UI", BattleViews),
         ("Tarnwick.Battle.BattleScreens", "Tarnwick.UI", BattleViews),
         ("Tarnwick.Battle.BattleViewTemplates", "Tarnwick.UI", BattleViews),

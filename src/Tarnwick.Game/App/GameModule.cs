@@ -1,3 +1,4 @@
+using Tarnwick.Battle;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;

@@ -37,15 +37,12 @@ public sealed partial class LayerDirectionTests
     }
 
     const string BattleViews = "a view or the scene of the battle, kept in Battle/ beside the battle's model: Battle/ not yet split by layer";
-    const string FoundationData = "a service kept in Foundation that reads the tables or the texts, while Data builds on Foundation's singletons";
 
     /// <summary>The edges into a later layer that remain, each from one type (its file) into a namespace, with why.</summary>
     static readonly (string From, string To, string Why)[] Remaining =
     [
         ("Tarnwick.Data.Tables.StandArtInfo", "Tarnwick.Home", "the unlock text counts the player's stand arts, which the player's profile holds"),
-        ("Tarnwick.Foundation.EffectManager", "Tarnwick.Data", FoundationData),
-        ("Tarnwick.Foundation.SoundManager", "Tarnwick.Data", FoundationData),
-        ("Tarnwick.Foundation.TimeStamp", "Tarnwick.Data", FoundationData),
+        ("Tarnwick.Foundation.TimeStamp", "Tarnwick.Data", "the clocks every layer reads, the tables' time windows included; its remaining-time texts read the texts"),
         ("Tarnwick.Battle.BattleScene", "Tarnwick.UI", BattleViews),
         ("Tarnwick.Battle.BattleScreens", "Tarnwick.UI", BattleViews),
         ("Tarnwick.Battle.BattleViewTemplates", "Tarnwick.UI", BattleViews),

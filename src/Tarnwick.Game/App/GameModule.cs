@@ -75,6 +75,6 @@ public sealed class GameModule : IHostModule
     {
         MainScene.Register(host, FirstScene);
         Tarnwick.Map.Editor.MapEditorScene.Register(host);
-        Tarnwick.Battle.BattleScene.Register(host, static battle => battle.LeaveToHub = Flow.SceneLoadState.LeaveBattle);
+        BattleScene.Register(host, static battle => battle.LeaveToHub = Flow.SceneLoadState.LeaveBattle);
     }
 }

@@ -36,18 +36,11 @@ public sealed partial class LayerDirectionTests
         return layer;
     }
 
-    const string BattleViews = "a view or the scene of the battle, kept in Battle/ beside the battle's model: Battle/ not yet split by layer";
-
     /// <summary>The edges into a later layer that remain, each from one type (its file) into a namespace, with why.</summary>
     static readonly (string From, string To, string Why)[] Remaining =
     [
         ("Tarnwick.Data.Tables.StandArtInfo", "Tarnwick.Home", "the unlock text counts the player's stand arts, which the player's profile holds"),
         ("Tarnwick.Foundation.TimeStamp", "Tarnwick.Data", "the clocks every layer reads, the tables' time windows included; its remaining-time texts read the texts"),
-        ("Tarnwick.Battle.BattleScene", "Tarnwick.UI", BattleViews),
-        ("Tarnwick.Battle.BattleScreens", "Tarnwick.UI", BattleViews),
-        ("Tarnwick.Battle.BattleViewTemplates", "Tarnwick.UI", BattleViews),
-        ("Tarnwick.Battle.EntityBRObj", "Tarnwick.UI", BattleViews),
-        ("Tarnwick.Battle.EntityObj", "Tarnwick.UI", BattleViews),
     ];
 
     static bool Within(string ns, string root) => ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal);

@@ -40,7 +40,6 @@ public sealed partial class LayerDirectionTests
     static readonly (string From, string To, string Why)[] Remaining =
     [
         ("Tarnwick.Data.Tables.StandArtInfo", "Tarnwick.Home", "the unlock text counts the player's stand arts, which the player's profile holds"),
-        ("Tarnwick.Foundation.TimeStamp", "Tarnwick.Data", "the clocks every layer reads, the tables' time windows included; its remaining-time texts read the texts"),
     ];
 
     static bool Within(string ns, string root) => ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal);

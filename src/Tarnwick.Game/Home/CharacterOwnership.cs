@@ -1,3 +1,4 @@
+using Tarnwick.Data;
 using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
@@ -70,6 +71,25 @@ public static class CharacterOwnership
                 if (pick != 0 && !string.IsNullOrEmpty(candidates[pick]!.Filename)) return candidates[pick]!.Filename!;
             }
             return (catalog.Find(characterId) ?? new CharacterRecord { id = characterId }).BackgroundPath(zone, front);
+        }
+    }
+
+    extension(StandArtInfo row)
+    {
+        /// <summary>The localised unlock condition; the empty text for an unlock type without one.</summary>
+        public string GetUnlockText()
+        {
+            var l = Localization.Instance;
+            return row.UnlockType switch
+            {
+                0 => l.GetText("TRASHTALK_UNLOCK", "@NUM", row.UnlockValue),
+                1 => l.GetText("SEASONPASS_UNLOCK"),
+                2 => l.GetText("SKINSTANDART_UNLOCK", "@NUM", row.UnlockValue, "@CUR",
+                    CharacterCatalog.Instance.StandArtCounts.GetValueOrDefault(row.ID)),
+                3 => l.GetText("DRAGONBOAT_UNLOCK"),
+                4 => l.GetText("SHOOTACTIVITY_UNLOCK"),
+                _ => "",
+            };
         }
     }
 }

@@ -36,11 +36,11 @@ public sealed partial class LayerDirectionTests
         return layer;
     }
 
-    /// <summary>The edges into a later layer that remain, each from one type (its file) into a namespace, with why.</summary>
-    static readonly (string From, string To, string Why)[] Remaining =
-    [
-        ("Tarnwick.Data.Tables.StandArtInfo", "Tarnwick.Home", "the unlock text counts the player's stand arts, which the player's profile holds"),
-    ];
+    /// <summary>
+    /// The edges into a later layer that remain, each from one type (its file) into a namespace, with why. None remain;
+    /// an edge that cannot go yet is named here with its reason.
+    /// </summary>
+    static readonly (string From, string To, string Why)[] Remaining = [];
 
     static bool Within(string ns, string root) => ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal);
 

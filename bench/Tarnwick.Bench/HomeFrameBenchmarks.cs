@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Tarnwick.App;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Home.Map;
 using Tarnwick.Net.Records;

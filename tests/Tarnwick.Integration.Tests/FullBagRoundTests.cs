@@ -1,3 +1,4 @@
+using Tarnwick.App;
 using Tarnwick.Battle;
 using Tarnwick.Data;
 

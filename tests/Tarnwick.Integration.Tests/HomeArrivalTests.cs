@@ -1,3 +1,4 @@
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Home.Map;
 using Tarnwick.Managers;

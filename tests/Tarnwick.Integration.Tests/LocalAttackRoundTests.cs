@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tarnwick.App;
 using Tarnwick.Battle;
 using Tarnwick.Map;
 using Tarnwick.Platform.Core;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarnwick.App;
 using Tarnwick.Battle;
 using Tarnwick.Map;
 using Tarnwick.Platform.Core;

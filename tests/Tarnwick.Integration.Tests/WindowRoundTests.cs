@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tarnwick.App;
 using Tarnwick.Battle;
 using Tarnwick.Data;
 using Tarnwick.Managers;

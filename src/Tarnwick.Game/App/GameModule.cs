@@ -1,3 +1,4 @@
+using Tarnwick.Battle;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
@@ -29,6 +30,7 @@ public sealed class GameModule : IHostModule
         InstallPanels(host);
         InstallScenes(host);
         InstallLobbyRoutes();
+        InstallSkills();
     }
 
     private static void InstallAudioCategories(PlatformHost host)
@@ -63,10 +65,16 @@ public sealed class GameModule : IHostModule
         Tarnwick.Battle.BattleRoutes.Install();
     }
 
+    /// <summary>The tables make the skills their rows grant through the home's skill factory, whose classes they cannot see.</summary>
+    private static void InstallSkills()
+    {
+        Tarnwick.Home.SkillFactory.Install();
+    }
+
     private static void InstallScenes(PlatformHost host)
     {
         MainScene.Register(host, FirstScene);
         Tarnwick.Map.Editor.MapEditorScene.Register(host);
-        Tarnwick.Battle.BattleScene.Register(host, static battle => battle.LeaveToHub = Flow.SceneLoadState.LeaveBattle);
+        BattleScene.Register(host, static battle => battle.LeaveToHub = Flow.SceneLoadState.LeaveBattle);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tarnwick.Data.Home;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
@@ -51,6 +52,9 @@ public sealed class GameTables : LazySingleton<GameTables>
     public DragonBoatTable? DragonBoat { get; private set; }
     public BoatEventTable? BoatEvent { get; private set; }
     public BannerTimerTable? BannerTimer { get; private set; }
+
+    /// <summary>Makes the skills the rows grant (their classes are the home's); the game module installs it.</summary>
+    public SkillMaker? SkillMaker { get; set; }
 
     public bool IsLoaded { get; private set; }
     public bool IsLoading { get; private set; }

@@ -1,12 +1,11 @@
-using Tarnwick.Data;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Foundation;
 
 /// <summary>
 /// The game's clock in epoch milliseconds: the device time, and the lobby and battle server times derived from the last
-/// time each connection reported. Each reading is computed at most once per frame. It also words remaining and elapsed
-/// durations.
+/// time each connection reported. Each reading is computed at most once per frame. The words for remaining and
+/// elapsed durations are the tables' (<c>TimeTexts</c>).
 /// </summary>
 public sealed class TimeStamp : Singleton<TimeStamp>
 {
@@ -93,36 +92,4 @@ public sealed class TimeStamp : Singleton<TimeStamp>
 
     /// <summary>The lobby server's current time, or the device's while the lobby's is not known.</summary>
     public static long LobbyServerNowOrLocal() => LobbyServerNow() is > 0 and var server ? server : LocalNowMs();
-
-    /// <summary>
-    /// Time left until <paramref name="targetMs"/>, a time of the lobby's clock (a quest's end, a refresh), counted on
-    /// that clock so a device clock that is off does not move it: hours and minutes under a day, else days and hours.
-    /// </summary>
-    public static string RemainingText(long targetMs)
-    {
-        var (days, hours, minutes) = Parts(targetMs - LobbyServerNowOrLocal());
-        return days < 1
-            ? Localization.Instance.GetText("Remain_Short", "@HOUR", hours, "@MINUTE", minutes)
-            : Localization.Instance.GetText("Remain_Long", "@DAY", days, "@HOUR", hours);
-    }
-
-    public static string HomeworkRemainingText(long targetMs)
-    {
-        var inner = RemainingText(targetMs);
-        var (days, _, _) = Parts(targetMs - LobbyServerNowOrLocal());
-        return Localization.Instance.GetText(days < 1 ? "Homework_Remain_Short" : "Homework_Remain_Long", "@REMAIN", inner);
-    }
-
-    /// <summary>Time passed since <paramref name="pastMs"/> in its largest whole unit; a stamp ahead of the device clock reads as none.</summary>
-    public static string ElapsedSinceText(long pastMs)
-    {
-        var (days, hours, minutes) = Parts(Math.Max(0, LocalNowMs() - pastMs));
-        if (days >= 1) return Localization.Instance.GetText("SOCIAL_LOGIN_DAY", "@NUM", days);
-        if (hours >= 1) return Localization.Instance.GetText("SOCIAL_LOGIN_HOUR", "@NUM", hours);
-        return Localization.Instance.GetText("SOCIAL_LOGIN_MINUTE", "@NUM", minutes);
-    }
-
-    /// <summary>Whole days, hours within the day and minutes within the hour, each truncated toward zero with the span's sign.</summary>
-    static (long Days, long Hours, long Minutes) Parts(long ms) =>
-        (ms / 86_400_000, ms / 3_600_000 % 24, ms / 60_000 % 60);
 }

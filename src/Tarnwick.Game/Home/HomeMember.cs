@@ -1,4 +1,5 @@
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Managers;
 using Tarnwick.Net;
@@ -97,7 +98,7 @@ public sealed class HomeMember
         var skills = new List<SkillBase>();
         foreach (var talent in ActiveTalents())
             if (talent.bindChar == 0 || HomeMemberManager.Instance.FindMember(talent.bindChar) is not null)
-                skills.AddRange(talent.skills);
+                skills.AddRange(talent.skills.Cast<SkillBase>());
         if (!includeTeamWide) skills.RemoveAll(s => s.IsTeamWide);
         return skills;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;

@@ -1,3 +1,5 @@
+using Tarnwick.Data.Home;
+
 namespace Tarnwick.Home;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Platform.Core;

@@ -1,3 +1,4 @@
+using Tarnwick.Data.Home;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Net;

@@ -1,5 +1,6 @@
 using System.Text;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 
 namespace Tarnwick.Managers;

@@ -1,4 +1,5 @@
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Foundation;
 using Tarnwick.Home;
 using Tarnwick.Net;
@@ -59,12 +60,12 @@ public sealed class BuffManager : LazySingleton<BuffManager>
     public void RebuildGlobalSkills()
     {
         globalSkills.Clear();
-        foreach (var facility in FacilityManager.Instance.BuiltRecords()) globalSkills.AddRange(facility.skills);
+        foreach (var facility in FacilityManager.Instance.BuiltRecords()) globalSkills.AddRange(facility.skills.Cast<SkillBase>());
         if (GameTables.Instance.AchievementPoint is { } levels)
         {
             var points = AchievementManager.Instance.Points;
             foreach (var level in levels.GetAllRows())
-                if (level.point <= points) globalSkills.AddRange(level.skills);
+                if (level.point <= points) globalSkills.AddRange(level.skills.Cast<SkillBase>());
         }
     }
 
@@ -108,7 +109,7 @@ public sealed class BuffManager : LazySingleton<BuffManager>
     {
         ArgumentNullException.ThrowIfNull(product);
         var description = new BuffDescription();
-        foreach (var skill in product.skills) skill.ApplyToEating(description, product);
+        foreach (SkillBase skill in product.skills) skill.ApplyToEating(description, product);
         foreach (var skill in GatherSkills(member)) skill.ApplyToEating(description, product);
         return description;
     }

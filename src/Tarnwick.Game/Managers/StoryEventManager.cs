@@ -1,4 +1,5 @@
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
 using Tarnwick.Home;

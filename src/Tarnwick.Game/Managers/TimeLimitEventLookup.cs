@@ -18,7 +18,7 @@ public sealed class TimeLimitEventLookup : LazySingleton<TimeLimitEventLookup>
         var bonuses = new List<SkillBase>();
         if (!GameTables.HasInstance || GameTables.Instance.TimeLimitEvent is not { } events) return bonuses;
         foreach (var row in events.GetAllRows())
-            if (row.IsActive(now)) bonuses.AddRange(row.CommonSkills);
+            if (row.IsActive(now)) bonuses.AddRange(row.CommonSkills.Cast<SkillBase>());
         return bonuses;
     }
 }

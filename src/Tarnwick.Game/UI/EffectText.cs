@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 
 namespace Tarnwick.UI;
@@ -59,7 +60,7 @@ public static class EffectText
 
     static string DescriptionOf(ProductionRecord product) => product.Description;
 
-    static bool IsStat(SkillBase skill) => (int)skill.id is 101 or 102 or 103;
+    static bool IsStat(SkillCore skill) => (int)skill.id is 101 or 102 or 103;
 
     /// <summary>The text with the placeholder and the break or space before it taken out.</summary>
     static string WithoutPlaceholder(string text) =>

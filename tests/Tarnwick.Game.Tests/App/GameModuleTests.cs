@@ -1,6 +1,8 @@
 using Tarnwick.App;
+using Tarnwick.Battle;
 using Tarnwick.Foundation;
 using Tarnwick.Game.Tests.Data;
+using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;

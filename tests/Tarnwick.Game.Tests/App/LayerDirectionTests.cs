@@ -36,35 +36,11 @@ public sealed partial class LayerDirectionTests
         return layer;
     }
 
-    const string HomeRecords = "fills the home's records, which carry their skills (Home/Skills reach the battle): records and skills not yet split from Home";
-    const string BattleViews = "a view or the scene of the battle, kept in Battle/ beside the battle's model: Battle/ not yet split by layer";
-    const string FoundationData = "a service kept in Foundation that reads the tables or the texts, while Data builds on Foundation's singletons";
-
-    /// <summary>The edges into a later layer that remain, each from one type (its file) into a namespace, with why.</summary>
-    static readonly (string From, string To, string Why)[] Remaining =
-    [
-        ("Tarnwick.Data.Tables.AchievementPointTable", "Tarnwick.Home", HomeRecords),
-        ("Tarnwick.Data.Tables.AchievementTable", "Tarnwick.Home", HomeRecords),
-        ("Tarnwick.Data.Tables.CharacterTable", "Tarnwick.Home", HomeRecords),
-        ("Tarnwick.Data.Tables.DragonBoatLookup", "Tarnwick.Home", "gives the portrait of a character record, one of the home's records"),
-        ("Tarnwick.Data.Tables.FacilityTable", "Tarnwick.Home", HomeRecords),
-        ("Tarnwick.Data.Tables.HomeworkTable", "Tarnwick.Home", HomeRecords),
-        ("Tarnwick.Data.Tables.ProductionTable", "Tarnwick.Home", HomeRecords),
-        ("Tarnwick.Data.Tables.RewardItemResolver", "Tarnwick.Home", "an offer's icon from the character catalogue and the home's records"),
-        ("Tarnwick.Data.Tables.StandArtInfo", "Tarnwick.Home", "the unlock text counts the player's stand arts, which the character catalogue holds"),
-        ("Tarnwick.Data.Tables.TalentTable", "Tarnwick.Home", HomeRecords),
-        ("Tarnwick.Data.Tables.TimeLimitEventRow", "Tarnwick.Home", HomeRecords),
-        ("Tarnwick.Data.Tables.TimeLimitEventTable", "Tarnwick.Home", HomeRecords),
-        ("Tarnwick.Foundation.EffectManager", "Tarnwick.Data", FoundationData),
-        ("Tarnwick.Foundation.SoundManager", "Tarnwick.Data", FoundationData),
-        ("Tarnwick.Foundation.TimeStamp", "Tarnwick.Data", FoundationData),
-        ("Tarnwick.Net.Records.HomeworkStateRecord", "Tarnwick.Home", "reads the quests into the home's quest entries, which also look up their rows"),
-        ("Tarnwick.Battle.BattleScene", "Tarnwick.UI", BattleViews),
-        ("Tarnwick.Battle.BattleScreens", "Tarnwick.UI", BattleViews),
-        ("Tarnwick.Battle.BattleViewTemplates", "Tarnwick.UI", BattleViews),
-        ("Tarnwick.Battle.EntityBRObj", "Tarnwick.UI", BattleViews),
-        ("Tarnwick.Battle.EntityObj", "Tarnwick.UI", BattleViews),
-    ];
+    /// <summary>
+    /// The edges into a later layer that remain, each from one type (its file) into a namespace, with why. None remain;
+    /// an edge that cannot go yet is named here with its reason.
+    /// </summary>
+    static readonly (string From, string To, string Why)[] Remaining = [];
 
     static bool Within(string ns, string root) => ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal);
 
@@ -84,6 +60,8 @@ public sealed partial class LayerDirectionTests
     [InlineData("Tarnwick.Net.Clients", "Tarnwick.Battle", false)]
     [InlineData("Tarnwick.Managers", "Tarnwick.Home.States", false)]
     [InlineData("Tarnwick.Home", "Tarnwick.Managers", true)]
+    [InlineData("Tarnwick.Data.Home", "Tarnwick.Home", false)]
+    [InlineData("Tarnwick.Home", "Tarnwick.Data.Home", true)]
     [InlineData("Tarnwick.Home.States", "Tarnwick.UI", true)]
     [InlineData("Tarnwick.Foundation", "Tarnwick.Data", false)]
     [InlineData("Tarnwick.Data", "Tarnwick.Foundation", true)]

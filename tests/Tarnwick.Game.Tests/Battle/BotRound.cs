@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.App;
 using Tarnwick.Battle;
 using Tarnwick.Data;
 using Tarnwick.Managers;

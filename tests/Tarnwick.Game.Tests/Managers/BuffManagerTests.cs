@@ -1,3 +1,4 @@
+using Tarnwick.Data.Home;
 using Tarnwick.Game.Tests.Home.Economy;
 using Tarnwick.Home;
 using Tarnwick.Managers;

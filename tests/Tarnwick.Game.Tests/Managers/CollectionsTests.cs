@@ -2,6 +2,7 @@ using Tarnwick.Data;
 using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
 using Tarnwick.Game.Tests.Net.Clients;
+using Tarnwick.Home;
 using Tarnwick.Managers;
 
 namespace Tarnwick.Game.Tests.Managers;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Panels.LongPress;

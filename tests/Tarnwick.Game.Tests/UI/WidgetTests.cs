@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Data;
+using Tarnwick.Foundation;
 using Tarnwick.Panels.Inventory;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarnwick.Battle;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;

@@ -1,5 +1,6 @@
 using Tarnwick.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
 using Tarnwick.UI;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnwick.Data.Home;
 using Tarnwick.Managers;
 
 namespace Tarnwick.Battle;
@@ -69,7 +70,7 @@ public sealed class BattleNpc(BattleManager battle) : BattleCharacter(battle)
     /// </summary>
     public static string ModelPath(int number)
     {
-        string? objectName = Tarnwick.Data.GameTables.HasInstance ? (Tarnwick.Home.CharacterCatalog.Instance.Find(number) ?? Tarnwick.Home.CharacterCatalog.Instance.GetNpc(number))?.itemDesc : null;
+        string? objectName = Tarnwick.Data.GameTables.HasInstance ? (Tarnwick.Data.Home.CharacterCatalog.Instance.Find(number) ?? Tarnwick.Data.Home.CharacterCatalog.Instance.GetNpc(number))?.itemDesc : null;
         string? objectPath = string.IsNullOrEmpty(objectName) ? null : Tarnwick.Map.MapItemObjLoader.ResourcePath(objectName);
         if (!string.IsNullOrEmpty(objectName) && objectPath is null)
             BattleTables.Missing($"NPC {number}: map object {objectName} is not in Table/ItemDesc, its own model is used");

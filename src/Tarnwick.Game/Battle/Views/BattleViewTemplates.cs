@@ -1,6 +1,6 @@
+using Tarnwick.Foundation;
 using Tarnwick.Map;
 using Tarnwick.Platform.Core;
-using Tarnwick.UI;
 
 namespace Tarnwick.Battle;
 

@@ -67,7 +67,7 @@ public partial class EntityBRObj : EntityObj
         characterObject.SetActive(true);
         characterSkeleton = characterObject.GetInChildren<SkeletonAnimation>(true);
         Listen(characterSkeleton);
-        Tarnwick.UI.Battle.AutoHologram.AttachTo(characterObject, this);
+        AutoHologram.AttachTo(characterObject, this);
         activeSkeleton = characterSkeleton;
         InjectAttackEvents();
     }
@@ -243,7 +243,7 @@ public partial class EntityBRObj : EntityObj
         morphObject.Transform.LocalPosition = Vector3.Zero;
         morphSkeleton = morphObject.GetInChildren<SkeletonAnimation>(true);
         Listen(morphSkeleton);
-        Tarnwick.UI.Battle.AutoHologram.AttachTo(morphObject, this);
+        AutoHologram.AttachTo(morphObject, this);
         activeSkeleton = morphSkeleton;
         InjectAttackEvents();
     }
@@ -258,7 +258,7 @@ public partial class EntityBRObj : EntityObj
             morphObject = Instantiate(template, GameObject);
             morphObject.Transform.LocalPosition = Vector3.Zero;
             morphObject.SetActive(true);
-            Tarnwick.UI.Battle.AutoHologram.AttachTo(morphObject, this);
+            AutoHologram.AttachTo(morphObject, this);
         }
         characterObject?.SetActive(false);
     }

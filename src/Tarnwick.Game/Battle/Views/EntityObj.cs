@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tarnwick.Data;
+using Tarnwick.Foundation;
 using Tarnwick.Managers;
 using Tarnwick.Map;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
-using Tarnwick.UI;
 
 namespace Tarnwick.Battle;
 

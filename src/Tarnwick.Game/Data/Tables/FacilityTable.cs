@@ -1,4 +1,4 @@
-using Tarnwick.Home;
+using Tarnwick.Data.Home;
 
 namespace Tarnwick.Data.Tables;
 

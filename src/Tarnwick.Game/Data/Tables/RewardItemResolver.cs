@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tarnwick.Home;
+using Tarnwick.Data.Home;
 using Tarnwick.Platform.Core;
 
 namespace Tarnwick.Data.Tables;

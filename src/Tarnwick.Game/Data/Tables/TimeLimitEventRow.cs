@@ -1,4 +1,4 @@
-using Tarnwick.Home;
+using Tarnwick.Data.Home;
 
 namespace Tarnwick.Data.Tables;
 
@@ -8,7 +8,7 @@ public sealed class TimeLimitEventRow : DataRecord
     public int ID;
     public long StartTime;
     public long EndTime;
-    public List<SkillBase> CommonSkills = [];
+    public List<SkillCore> CommonSkills = [];
     string icon = "";
 
     public override string Name => "";

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;

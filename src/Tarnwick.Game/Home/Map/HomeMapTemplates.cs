@@ -1,6 +1,7 @@
 using Tarnwick.Data;
 using System.Globalization;
 using System.Numerics;
+using Tarnwick.Data.Home;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;

@@ -1,3 +1,4 @@
+using Tarnwick.Data.Home;
 using Tarnwick.Managers;
 
 namespace Tarnwick.Home.Skills;

@@ -1,5 +1,6 @@
 using Tarnwick.Battle;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Managers;
 
 namespace Tarnwick.Home.Skills;

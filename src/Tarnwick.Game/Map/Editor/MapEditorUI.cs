@@ -87,6 +87,8 @@ public sealed class MapEditorUI : Component
         randomItemTemplate ??= ResourcePathHelper.Load<MapEditor_GridItemRandom>("MapEditor/GridItem_Random");
         _AreaTrans?.SetActive(false);
         GameConfig.ReadConfigTable();
+        // The editor may run on a host without the game module; its tables make their rows' skills as the game's do.
+        Tarnwick.Home.SkillFactory.Install();
         GameTables.Instance.LoadTables(OnTablesLoaded, failures =>
         {
             var names = string.Join(", ", failures.Select(f => f.ToString()));

@@ -1,5 +1,3 @@
-using Tarnwick.Home;
-
 namespace Tarnwick.Net.Records;
 
 /// <summary>The player's open quests and the refresh states of the quest groups.</summary>

@@ -1,4 +1,5 @@
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Home;
 using Tarnwick.Managers;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Home;
 using Tarnwick.Managers;

@@ -1,3 +1,4 @@
+using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Home;
 

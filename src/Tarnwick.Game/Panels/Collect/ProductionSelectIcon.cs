@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;

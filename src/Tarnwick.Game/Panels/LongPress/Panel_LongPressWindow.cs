@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tarnwick.App;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Home.Map;
 using Tarnwick.Home.States;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
@@ -130,7 +131,7 @@ public sealed class Panel_Season : UIPanelBase
         string.Format(CultureInfo.InvariantCulture, "SeasonBanner/SeasonBanner_{0:00}", seasonId);
 
     public static string AvatarPicture(int characterId) =>
-        Home.CharacterCatalog.Instance.Find(characterId)?.PictureA ?? IconPaths.Character(characterId);
+        CharacterCatalog.Instance.Find(characterId)?.PictureA ?? IconPaths.Character(characterId);
 
     /// <summary>
     /// How far the points are through their level, 0 to 1: full past the top level's range and for a level whose range

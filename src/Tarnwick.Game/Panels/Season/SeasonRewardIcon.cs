@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Home;
 using Tarnwick.Managers;

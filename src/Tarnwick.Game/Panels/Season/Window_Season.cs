@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Data.Tables;
 using Tarnwick.Home;
 using Tarnwick.Managers;

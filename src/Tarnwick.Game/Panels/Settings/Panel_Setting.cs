@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarnwick.Account;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;

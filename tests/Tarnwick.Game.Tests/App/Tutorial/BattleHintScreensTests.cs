@@ -30,7 +30,7 @@ public sealed class BattleHintScreensTests
         var menus = GameUi.CreateRoot(host);
         host.StepUntil(() => menus.IsReady, "the panels");
         menus.CloseAll();
-        host.Scenes.LoadNow(Tarnwick.Battle.BattleScene.Name);
+        host.Scenes.LoadNow(Tarnwick.App.BattleScene.Name);
         host.Step(1);
         var manager = Assert.Single(host.Scenes.FindAll<Tarnwick.Battle.BattleManager>());
         var hud = Assert.IsType<BattleHudScreens>(manager.Screens);
@@ -69,7 +69,7 @@ public sealed class BattleHintScreensTests
         var menus = GameUi.CreateRoot(host);
         host.StepUntil(() => menus.IsReady, "the panels");
         menus.CloseAll();
-        host.Scenes.LoadNow(Tarnwick.Battle.BattleScene.Name);
+        host.Scenes.LoadNow(Tarnwick.App.BattleScene.Name);
         host.Step(1);
         var manager = Assert.Single(host.Scenes.FindAll<Tarnwick.Battle.BattleManager>());
 

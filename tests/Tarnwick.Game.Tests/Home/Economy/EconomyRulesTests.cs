@@ -1,4 +1,5 @@
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Net.Records;
@@ -8,7 +9,7 @@ namespace Tarnwick.Game.Tests.Home.Economy;
 /// <summary>The checks and texts of facilities and products over the sample tables: requirements, materials and descriptions.</summary>
 public sealed class EconomyRulesTests
 {
-    static SkillBase Skill(int id, long[] values, Tarnwick.Home.DataRecord owner) => SkillFactory.Create(0, id, values, owner, false);
+    static SkillBase Skill(int id, long[] values, Tarnwick.Data.Home.DataRecord owner) => SkillFactory.Create(0, id, values, owner, false);
 
     [Theory]
     [InlineData(new[] { 101, 102 }, new[] { 102 }, false, true)]

@@ -1,3 +1,4 @@
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 
 namespace Tarnwick.Game.Tests.Home.Economy;

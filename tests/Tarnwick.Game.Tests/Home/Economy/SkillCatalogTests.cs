@@ -1,4 +1,5 @@
 using Tarnwick.Battle;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Home.Skills;
 using Tarnwick.Managers;
@@ -9,7 +10,7 @@ namespace Tarnwick.Game.Tests.Home.Economy;
 /// <summary>What each group of skill classes does to the values it is handed, from the worked examples of each group.</summary>
 public sealed class SkillCatalogTests
 {
-    static SkillBase Make(int id, long[] values, bool fromServer = false, Tarnwick.Home.DataRecord? owner = null) =>
+    static SkillBase Make(int id, long[] values, bool fromServer = false, Tarnwick.Data.Home.DataRecord? owner = null) =>
         SkillFactory.Create(0, id, values, owner, fromServer);
 
     [Fact]
@@ -109,7 +110,7 @@ public sealed class SkillCatalogTests
     public void Invite_and_recall_set_their_marks_only_for_a_product_they_belong_to()
     {
         var product = new ProductionRecord { id = 4 };
-        var owners = new (Tarnwick.Home.DataRecord? Owner, int Expected)[] { (product, 12), (new TalentRecord { id = 1 }, -1), (new FacilityRecord { id = 1 }, -1), (null, -1) };
+        var owners = new (Tarnwick.Data.Home.DataRecord? Owner, int Expected)[] { (product, 12), (new TalentRecord { id = 1 }, -1), (new FacilityRecord { id = 1 }, -1), (null, -1) };
         foreach (var (owner, expected) in owners)
         {
             var d = new BuffDescription();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnwick.Data.Home;
 using Tarnwick.Game.Tests.Data;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Home;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Screen = Tarnwick.Platform.Core.Screen;
+using Tarnwick.Data.Home;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Home;
 using Tarnwick.Home.Map;

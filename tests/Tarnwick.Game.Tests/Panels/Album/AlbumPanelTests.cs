@@ -1,5 +1,6 @@
 using Tarnwick.Data;
 using Tarnwick.Game.Tests.UI;
+using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.Panels.Album;
 using Tarnwick.Panels.Story;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tarnwick.Data.Home;
 using Tarnwick.Game.Tests.Home.Map;
 using Tarnwick.Home;
 using Tarnwick.Managers;

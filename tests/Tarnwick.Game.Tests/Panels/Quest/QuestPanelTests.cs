@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Foundation;
 using Tarnwick.Game.Tests.Data;
 using Tarnwick.Game.Tests.Home.Map;

@@ -20,7 +20,7 @@ public sealed class HudOverBattleTests
         Assert.True(menus.IsOpen(Tarnwick.UI.PanelId.LandingPage));
         log.Clear(); // the panels other screens have not built yet
 
-        host.Scenes.LoadNow(Tarnwick.Battle.BattleScene.Name);
+        host.Scenes.LoadNow(Tarnwick.App.BattleScene.Name);
         host.Step(1);
         var manager = Assert.Single(host.Scenes.FindAll<Tarnwick.Battle.BattleManager>());
         var hud = Assert.IsType<BattleHudScreens>(manager.Screens);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Tarnwick.Data.Home;
 using Tarnwick.Home;
 using Tarnwick.Managers.Festivals;
 using Tarnwick.Platform.Audio;

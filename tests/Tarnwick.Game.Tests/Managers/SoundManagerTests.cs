@@ -1,10 +1,11 @@
 using Tarnwick.App;
 using Tarnwick.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Managers;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Game.Tests.Foundation;
+namespace Tarnwick.Game.Tests.Managers;
 
 public sealed class SoundManagerTests : IDisposable
 {

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Tarnwick.Data;
+using Tarnwick.Foundation;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Routines;
 
-namespace Tarnwick.Foundation;
+namespace Tarnwick.Managers;
 
 /// <summary>
 /// Fills the audio toolkit's categories from the sound list: music and interface sounds asynchronously

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tarnwick.Data;
 
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>The static definition of one achievement (a row of "Table/Achievement").</summary>
 public sealed class ItemRecord

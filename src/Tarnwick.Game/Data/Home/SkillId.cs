@@ -1,6 +1,6 @@
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
-/// <summary>The known skill ids; each selects its own skill class. Any other id is a plain <see cref="SkillBase"/>.</summary>
+/// <summary>The known skill ids; each selects its own skill class. Any other id is a plain <c>SkillBase</c>.</summary>
 public enum SkillId
 {
     FoodChangeSkill = 101,

@@ -2,7 +2,7 @@ using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 
-namespace Tarnwick.Foundation;
+namespace Tarnwick.Battle;
 
 /// <summary>
 /// On every effect instance: notices when its particles and animations have finished and hands the

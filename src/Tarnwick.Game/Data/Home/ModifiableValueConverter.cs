@@ -1,4 +1,4 @@
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>Turns plain counts into values that skills can change.</summary>
 public static class ModifiableValueConverter

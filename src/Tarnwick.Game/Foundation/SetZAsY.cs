@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.UI;
+namespace Tarnwick.Foundation;
 
 /// <summary>Derives an object's depth from its height, so that lower objects on the screen sort in front.</summary>
 public sealed class SetZAsY : Component

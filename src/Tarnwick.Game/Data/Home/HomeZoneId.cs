@@ -1,4 +1,4 @@
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>The four zones of the home; <see cref="None"/> is the answer for a member who sits in no zone.</summary>
 public enum HomeZoneId

@@ -1,14 +1,13 @@
 using Tarnwick.Data;
-using Tarnwick.Home;
 
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>One level of one facility of the home (a row of "Table/Facility").</summary>
 public sealed class FacilityRecord : DataRecord
 {
     public int id;
     public int groupId;
-    public List<SkillBase> skills = [];
+    public List<SkillCore> skills = [];
     public int level;
     public int kind;
     public int[]? requiredFacilities;
@@ -38,16 +37,6 @@ public sealed class FacilityRecord : DataRecord
         }
         return text.Replace("@effect", lines.ToString(), StringComparison.Ordinal);
     }
-
-    /// <summary>What building costs, as the skills of the whole home change it; a new dictionary per call.</summary>
-    public Dictionary<int, ModifiableValue> MaterialCosts()
-    {
-        var costs = ModifiableValueConverter.ToModifiableValues(resources);
-        Managers.BuffManager.Instance.ApplyToCosts(costs);
-        return costs;
-    }
-
-    public bool IsBuilt => FacilityManager.Instance.IsBuilt(id);
 
     /// <summary>
     /// The facility's object on the home map, "Facility/BGObj_{id:000}", or the name the banner timers give it while

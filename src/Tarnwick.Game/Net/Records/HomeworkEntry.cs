@@ -1,9 +1,10 @@
 using System.Globalization;
 using Tarnwick.Data;
+using Tarnwick.Data.Home;
 using Tarnwick.Foundation;
 using Tarnwick.Net;
 
-namespace Tarnwick.Home;
+namespace Tarnwick.Net.Records;
 
 /// <summary>One open quest of the player: its id and its progress.</summary>
 public sealed class HomeworkEntry

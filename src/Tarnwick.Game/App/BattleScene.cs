@@ -1,12 +1,14 @@
 using System.Numerics;
+using Tarnwick.Battle;
 using Tarnwick.Foundation;
 using Tarnwick.Map;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
+using Tarnwick.UI.Battle;
 
-namespace Tarnwick.Battle;
+namespace Tarnwick.App;
 
 /// <summary>
 /// The battle scene ("GamePlay"): the battle's camera and its manager, the ground the view is dragged on, the battle

@@ -1,14 +1,13 @@
 using System.Globalization;
 using Tarnwick.Data;
-using Tarnwick.Home;
 
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>One product the home can make, eat or use (a row of "Table/Production").</summary>
 public sealed class ProductionRecord : DataRecord
 {
     public int id;
-    public List<SkillBase> skills = [];
+    public List<SkillCore> skills = [];
     public int[]? requiredFacilities;
     public List<int> eatableBy = [];
     public Dictionary<int, int> resources = [];
@@ -61,14 +60,6 @@ public sealed class ProductionRecord : DataRecord
     }
 
     public bool HasEffects() => skills.Count > 0;
-
-    /// <summary>What making one piece costs, as the skills of the whole home change it; a new dictionary per call.</summary>
-    public Dictionary<int, ModifiableValue> MaterialCosts()
-    {
-        var costs = ModifiableValueConverter.ToModifiableValues(resources);
-        Managers.BuffManager.Instance.ApplyToCosts(costs);
-        return costs;
-    }
 
     /// <summary>"ProductionIcon/{id}"; the written value is ignored.</summary>
     public override string IconName

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Tarnwick.Data;
-using Tarnwick.Home;
 
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>One tier of achievement points and the skills it grants (a row of "Table/AchievementPoint").</summary>
 public sealed class AchievementPointRecord : DataRecord
@@ -11,7 +10,7 @@ public sealed class AchievementPointRecord : DataRecord
     public int id;
     public int point;
     string iconName = "";
-    public List<SkillBase> skills = [];
+    public List<SkillCore> skills = [];
 
     public override string Name => Localization.Instance.GetAchievementEffectTitle();
     public override string Description => Localization.Instance.GetAchievementPointName(id);

@@ -1,4 +1,4 @@
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>The base of every table record that can own skills: a name, a description and an icon name.</summary>
 public abstract class DataRecord

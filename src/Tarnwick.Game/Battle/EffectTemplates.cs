@@ -4,7 +4,7 @@ using Tarnwick.Platform.Content;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.Foundation;
+namespace Tarnwick.Battle;
 
 /// <summary>
 /// The battle's effect templates under "Global/Particle/": small particle bursts and short frame

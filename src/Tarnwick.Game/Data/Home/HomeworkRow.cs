@@ -1,4 +1,4 @@
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>One quest of the home (a row of "Table/Homework").</summary>
 public sealed class HomeworkRow

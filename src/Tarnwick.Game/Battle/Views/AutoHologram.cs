@@ -1,10 +1,9 @@
-using Tarnwick.Battle;
 using Tarnwick.Data.Tables;
 using Tarnwick.Platform.Animation.Skeletal;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.UI.Battle;
+namespace Tarnwick.Battle;
 
 /// <summary>
 /// On a sprite picture of another character: the picture looks like a hologram while the character the camera

@@ -1,9 +1,8 @@
-using Tarnwick.Battle;
 using Tarnwick.Platform.Animation.Skeletal;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Tween;
 
-namespace Tarnwick.UI.Battle;
+namespace Tarnwick.Battle;
 
 /// <summary>
 /// On a skeletal animation of another character: while the followed character carries buff 6, the animation's

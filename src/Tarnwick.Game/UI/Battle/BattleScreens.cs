@@ -1,11 +1,12 @@
 using System.Numerics;
+using Tarnwick.Battle;
 using Tarnwick.Foundation;
 using Tarnwick.Net.Records;
 using Tarnwick.Platform.Audio;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.UI;
 
-namespace Tarnwick.Battle;
+namespace Tarnwick.UI.Battle;
 
 /// <summary>
 /// What the battle shows and plays in the window: sounds through the audio toolkit, pooled effects through the effect

@@ -1,14 +1,13 @@
 using System.Globalization;
 using Tarnwick.Data;
-using Tarnwick.Home;
 
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>One talent (a row of "Table/Talent") and the skills it grants.</summary>
 public sealed class TalentRecord : DataRecord
 {
     public int id;
-    public List<SkillBase> skills = [];
+    public List<SkillCore> skills = [];
     public int bindChar;
 
     public override string Name => Localization.Instance.GetText(string.Format(CultureInfo.InvariantCulture, "TALENT_{0}", id));

@@ -1,11 +1,12 @@
 using Tarnwick.App;
 using System.Numerics;
+using Tarnwick.Battle;
 using Tarnwick.Foundation;
 using Tarnwick.Platform.Animation;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 
-namespace Tarnwick.Game.Tests.Foundation;
+namespace Tarnwick.Game.Tests.Battle;
 
 public sealed class EffectManagerTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tarnwick.Data;
 
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>One character (a row of "Table/Character") with the text keys and picture paths every screen uses.</summary>
 public sealed class CharacterRecord

@@ -1,4 +1,4 @@
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>One reward of a quest: its kind, the item id within that kind and the count.</summary>
 public sealed class QuestReward(int kind, int item, int count)

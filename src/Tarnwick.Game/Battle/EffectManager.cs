@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tarnwick.Data;
+using Tarnwick.Foundation;
 using Tarnwick.Platform.Core;
 
-namespace Tarnwick.Foundation;
+namespace Tarnwick.Battle;
 
 /// <summary>
 /// Hands out battle effects by name from per-name pools: an instance that has finished goes back to the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tarnwick.Home;
+namespace Tarnwick.Data.Home;
 
 /// <summary>
 /// An integer built from base numbers, flat changes and percentage changes: the value that skills change. It reads

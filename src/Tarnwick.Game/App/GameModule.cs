@@ -52,7 +52,7 @@ public sealed class GameModule : IHostModule
         Tarnwick.Map.StageTemplates.Register(host);
     }
 
-    /// <summary>The panel table's templates and the shared slot templates; a new panel adds its line in <see cref="Tarnwick.UI.GameUi"/>.</summary>
+    /// <summary>The panel table's templates and the shared slot templates; a new panel adds its row to <see cref="Tarnwick.UI.PanelTable"/>, whose builders <see cref="Tarnwick.UI.GameUi"/> registers.</summary>
     private static void InstallPanels(PlatformHost host)
     {
         Tarnwick.UI.GameUi.Install(host);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Tarnwick.Platform.Raylib;
 
 namespace Tarnwick.Platform.Tests;
@@ -17,7 +18,7 @@ public sealed class RaylibWindowTests
     [InlineData("unset")]
     public async Task A_window_whose_display_cannot_be_reached_throws_and_the_process_lives_on(string display)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the display is reached through X on Linux only");
+        Skip.IfNot(OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libX11.so.6", out _), "the display is reached through X, on Linux with libX11 only");
         if (Environment.GetEnvironmentVariable(Child) == display)
         {
             var failure = Assert.Throws<InvalidOperationException>(() => new RaylibWindow(64, 64, "unreachable", null));

@@ -32,11 +32,18 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
 
     public RaylibWindow(int width, int height, string title, Font? font, int targetFps = 60)
     {
+        // Raylib carries on past a display it could not open and then faults in native code: the X server is
+        // reached first, on a connection of ours that stays open while Raylib opens its own.
+        var display = X11Display.Connect();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
+            if (display != IntPtr.Zero)
+            {
+                _ = X11Display.XCloseDisplay(display);
+            }
             throw new InvalidOperationException("the window did not open (no display?)");
         }
         open = true;
@@ -44,7 +51,7 @@ public sealed class RaylibWindow : IRenderBackend, IInputBackend, IDisposable
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(targetFps);
         onButtonEvent = OnButtonEvent;
-        buttonEvents = X11ButtonEvents.TryOpen();
+        buttonEvents = display != IntPtr.Zero ? X11ButtonEvents.TryWatch(display) : null;
         if (font != null)
         {
             metrics = new FontMetrics(font);

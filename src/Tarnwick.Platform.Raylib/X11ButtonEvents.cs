@@ -8,8 +8,8 @@ namespace Tarnwick.Platform.Raylib;
 /// (XInput 2 raw events on the root window, which any number of clients may listen to). Raylib keeps only the state
 /// of a button at each poll, so a press and release that both arrive between two frames (a touchpad tap, a scripted
 /// click) would be lost; these events let <see cref="ShortPressRecovery"/> report them. Raw events come from every
-/// window, so the window passes them on only while it has the focus and the pointer. Without X (or without
-/// XInput 2) <see cref="TryOpen"/> returns null and the window relies on the polled state alone.
+/// window, so the window passes them on only while it has the focus and the pointer. Without XInput 2
+/// <see cref="TryWatch"/> returns null and the window relies on the polled state alone.
 /// </summary>
 internal sealed unsafe class X11ButtonEvents : IDisposable
 {
@@ -28,13 +28,11 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         this.opcode = opcode;
     }
 
-    public static X11ButtonEvents? TryOpen()
+    /// <summary>Button events on <paramref name="display"/>, a connection the result owns from here on (closed if XInput 2 is missing).</summary>
+    public static X11ButtonEvents? TryWatch(IntPtr display)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
             int major = 2, minor = 0;
             if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _)
                 || XIQueryVersion(display, ref major, ref minor) != 0)
@@ -52,6 +50,7 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            _ = XCloseDisplay(display);
             return null;
         }
     }
@@ -123,7 +122,6 @@ internal sealed unsafe class X11ButtonEvents : IDisposable
         public int Detail;
     }
 
-    [DllImport("libX11.so.6")] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(IntPtr display);
     [DllImport("libX11.so.6")] private static extern nuint XDefaultRootWindow(IntPtr display);
     [DllImport("libX11.so.6")] private static extern int XFlush(IntPtr display);

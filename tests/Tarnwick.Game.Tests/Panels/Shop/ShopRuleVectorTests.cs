@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Tarnwick.Data;
 using Tarnwick.Data.Tables;
-using Tarnwick.Game.Tests.Data;
 using Tarnwick.Foundation;
+using Tarnwick.Game.Tests.Data;
 using Tarnwick.Game.Tests.Net;
 using Tarnwick.Game.Tests.UI;
 using Tarnwick.Managers;
@@ -15,18 +15,9 @@ namespace Tarnwick.Game.Tests.Panels.Shop;
 /// The coin shop's rules as devserver's tests read them too (tests/vectors/shop-rules.json), over the sample content:
 /// whether a product is for sale at a server time and at what price, and whether the shop marks it owned.
 /// </summary>
-public sealed class ShopRuleVectorTests : IDisposable
+public sealed class ShopRuleVectorTests
 {
     static readonly JsonElement Rules = Vectors.Load("shop-rules.json");
-    readonly DataFixture f = new();
-
-    public ShopRuleVectorTests()
-    {
-        GameTables.Instance.LoadTables(null);
-        f.StepUntil(() => GameTables.Instance.IsLoaded);
-    }
-
-    public void Dispose() => f.Dispose();
 
     public static TheoryData<string> Sales() => Names("sale");
 
@@ -49,6 +40,9 @@ public sealed class ShopRuleVectorTests : IDisposable
     public void A_product_is_listed_at_the_price_devserver_charges_while_it_sells(string name)
     {
         var c = Case("sale", name);
+        using var f = new DataFixture();
+        GameTables.Instance.LoadTables(null);
+        f.StepUntil(() => GameTables.Instance.IsLoaded);
         var at = c.GetProperty("at").GetInt64();
         var product = Product(c);
         var forSale = c.GetProperty("forSale").GetBoolean();

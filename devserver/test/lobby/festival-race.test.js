@@ -2,6 +2,7 @@
 
 const test = require('node:test');
 const assert = require('node:assert/strict');
+const fs = require('node:fs');
 const path = require('node:path');
 const { spawnSync } = require('node:child_process');
 const { v } = require('../../src/codec');
@@ -64,9 +65,16 @@ test('a thousand seeded races keep the rules: whole positions that never fall, t
   assert.notDeepEqual(again(42), again(43));
 });
 
-test('a payout is reckoned as the client does it, in single precision with halves away from zero', () => {
-  for (const [odds, bet, factor, gain] of [[250, 10, 1, 25], [250, 10, 2, 50], [150, 7, 1, 11], [115, 10, 1, 12], [105, 30, 1, 31], [4, 10, 1, 0], [300, 0, 2, 0]]) {
-    assert.equal(payout(odds, bet, factor), gain, `${odds} × ${bet} × ${factor}`);
+// The client's race result reads the same cases (tests/vectors/festival-rules.json).
+const RULES = JSON.parse(fs.readFileSync(path.join(__dirname, '..', '..', '..', 'tests', 'vectors', 'festival-rules.json'), 'utf8'));
+
+test('the winner and its payout are reckoned as the client does it, in single precision with halves away from zero', () => {
+  assert.ok(RULES.dragonBoat.length > 0);
+  for (const c of RULES.dragonBoat) {
+    const boats = c.boats.map(([odds, bet, positions]) => ({ odds, bet, positions }));
+    const winner = winnerOf(boats);
+    assert.equal(winner, c.winner, `${c.name}: the winner`);
+    assert.equal(payout(boats[winner].odds, boats[winner].bet, c.factor), c.gain, `${c.name}: the payout`);
   }
 });
 

@@ -37,7 +37,7 @@ public sealed class GameMain : Singleton<GameMain>
         LoginManager.Instance.onLoggedOut += OnLoggedOut;
         LanguageManager.Instance.Changed += OnLanguageChanged;
         MatchManager.Instance.MatchStarted += OnMatchStarted;
-        prompts = new ManagerPromptPresenter(ManagerPrompts.Instance);
+        prompts = new ManagerPromptPresenter(ManagerPrompts.Instance, RewardApplier.Instance, BattleResultManager.Instance);
         homePrompts = new HomePromptPresenter(HomeMemberManager.Instance);
         listening = true;
     }

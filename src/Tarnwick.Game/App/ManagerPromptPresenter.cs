@@ -5,28 +5,32 @@ namespace Tarnwick.App;
 
 /// <summary>
 /// Shows what the managers ask for on the panel manager of the running scene: notices in the pop window, messages in
-/// the check window, queued congratulations in their pop-up and a ready turn result in its screen (a panel not
-/// registered yet is logged by the panel manager as missing).
+/// the check window, the congratulations the rewards queue in their pop-up and a ready turn result in its screen (a
+/// panel not registered yet is logged by the panel manager as missing).
 /// </summary>
 public sealed class ManagerPromptPresenter : IDisposable
 {
     readonly ManagerPrompts prompts;
+    readonly RewardApplier rewards;
+    readonly BattleResultManager results;
 
-    public ManagerPromptPresenter(ManagerPrompts prompts)
+    public ManagerPromptPresenter(ManagerPrompts prompts, RewardApplier rewards, BattleResultManager results)
     {
         this.prompts = prompts;
+        this.rewards = rewards;
+        this.results = results;
         prompts.NoticeShown += OnNotice;
         prompts.MessageShown += OnMessage;
-        prompts.CongratulationsQueued += OnCongratulations;
-        prompts.TurnResultReady += OnTurnResult;
+        rewards.CongratulationsQueued += OnCongratulations;
+        results.TurnResultReady += OnTurnResult;
     }
 
     public void Dispose()
     {
         prompts.NoticeShown -= OnNotice;
         prompts.MessageShown -= OnMessage;
-        prompts.CongratulationsQueued -= OnCongratulations;
-        prompts.TurnResultReady -= OnTurnResult;
+        rewards.CongratulationsQueued -= OnCongratulations;
+        results.TurnResultReady -= OnTurnResult;
     }
 
     static void OnNotice(string text) => UIManager.Existing?.Toast(text);

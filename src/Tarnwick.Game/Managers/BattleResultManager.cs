@@ -19,6 +19,12 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
 
     public event Action<TurnResultRecord>? TurnResultReceived;
 
+    /// <summary>
+    /// The turn result the waiting main hub asked to see has arrived: its screen is to be opened. Nothing listening (a
+    /// test, or before the UI exists) leaves a log line.
+    /// </summary>
+    public event Action? TurnResultReady;
+
     /// <summary>The last turn result message read whole.</summary>
     public TurnResultRecord? LastTurnResult { get; private set; }
 
@@ -189,7 +195,8 @@ public sealed class BattleResultManager : LazySingleton<BattleResultManager>
         waitingTurnResult = false;
         if (show)
         {
-            ManagerPrompts.Instance.ShowTurnResult();
+            if (TurnResultReady is null) Log.Info("the turn result to show while no screen listens");
+            TurnResultReady?.Invoke();
             RequestLocks.Instance.PopLocksOf(this);
         }
         TurnResultReceived?.Invoke(record);

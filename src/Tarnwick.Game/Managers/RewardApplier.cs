@@ -30,6 +30,12 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
     /// <summary>A skin entry added a skin the player did not own (its id).</summary>
     public event Action<int>? SkinGained;
 
+    /// <summary>
+    /// Rewards queued congratulations to show (a stand art gained, a story event's pop-up waiting). Nothing listening (a
+    /// test, or before the UI exists) leaves a log line.
+    /// </summary>
+    public event Action? CongratulationsQueued;
+
     public void ApplyRewards(RewardList rewards)
     {
         ArgumentNullException.ThrowIfNull(rewards);
@@ -63,7 +69,7 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
                 break;
             case StandArt:
                 CharacterCatalog.Instance.UnlockStandArt(entry.id);
-                ManagerPrompts.Instance.QueueCongratulations();
+                QueueCongratulations();
                 break;
             case Skin:
                 if (profile.ownedSkins.Contains(entry.id)) break;
@@ -72,12 +78,18 @@ public sealed class RewardApplier : LazySingleton<RewardApplier>
                 break;
             case StoryEvent:
                 StoryEventManager.Instance.UnlockStoryEvent(entry.id);
-                if (PopupQueue.Instance.HasPending()) ManagerPrompts.Instance.QueueCongratulations();
+                if (PopupQueue.Instance.HasPending()) QueueCongratulations();
                 break;
             case FestivalPlays:
                 if (FirstValue(entry) is { } plays) FestivalManager.Instance.SetPlayTimes(entry.id, plays);
                 break;
         }
+    }
+
+    void QueueCongratulations()
+    {
+        if (CongratulationsQueued is null) Log.Info("congratulations to show while no screen listens");
+        CongratulationsQueued?.Invoke();
     }
 
     /// <summary>The new count an entry of kind 2 or 9 carries; one without any is logged and skipped.</summary>

@@ -2,6 +2,7 @@ using Tarnwick.App;
 using Tarnwick.App.Flow;
 using Tarnwick.Foundation;
 using Tarnwick.Managers;
+using Tarnwick.Net.Records;
 using Tarnwick.UI;
 
 namespace Tarnwick.Game.Tests.Flow;
@@ -73,8 +74,12 @@ public sealed class GameFlowTests
         Assert.False(f.Ui.IsOpen(shown));
         // The congratulations close at once when nothing is queued: a character waits to be announced.
         PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Character, 1));
-        if (congratulations) ManagerPrompts.Instance.QueueCongratulations();
-        else ManagerPrompts.Instance.ShowTurnResult();
+        if (congratulations) RewardApplier.Instance.ApplyRewards(new RewardList { entries = [new RewardEntry { kind = RewardApplier.StandArt, id = 1 }] });
+        else
+        {
+            BattleResultManager.Instance.showRequested = true;
+            BattleResultManager.Instance.Apply(new TurnResultRecord());
+        }
         Assert.True(f.Ui.IsOpen(shown));
     }
 

@@ -112,7 +112,7 @@ public sealed class BattleResultManagerTests
         using var f = new EconomyFixture();
         var results = BattleResultManager.Instance;
         var opened = 0;
-        ManagerPrompts.Instance.TurnResultReady += () => opened++;
+        BattleResultManager.Instance.TurnResultReady += () => opened++;
 
         // During the round: the result is there before the round ends, so nothing is awaited.
         results.Clear();

@@ -31,7 +31,7 @@ public sealed class RewardApplierTests : IDisposable
         int coinNotes = 0;
         WalletManager.Instance.CoinsChanged += () => coinNotes++;
         var congratulations = 0;
-        ManagerPrompts.Instance.CongratulationsQueued += () => congratulations++;
+        RewardApplier.Instance.CongratulationsQueued += () => congratulations++;
 
         RewardApplier.Instance.ApplyRewards(List(
             (1, 0, []), (2, 21, [4]), (2, 21, [9]), (2, 22, []), (3, 2, []), (3, 7, []), (4, 75, []), (5, 1, []),
@@ -63,7 +63,7 @@ public sealed class RewardApplierTests : IDisposable
     public void An_empty_list_changes_nothing_and_asks_for_no_panel()
     {
         var congratulations = 0;
-        ManagerPrompts.Instance.CongratulationsQueued += () => congratulations++;
+        RewardApplier.Instance.CongratulationsQueued += () => congratulations++;
         PlayerProfile.Instance.coins = 30;
         RewardApplier.Instance.ApplyRewards(new RewardList());
         Assert.Equal(30, PlayerProfile.Instance.coins);

@@ -95,26 +95,107 @@ public sealed partial class ContentTextTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
+    /// <summary>A text value built from a literal: "v.str('…')".</summary>
+    [GeneratedRegex(@"\bv\.str\(\s*'([^'\\]+)'")]
+    private static partial Regex ServerValueText();
+
+    /// <summary>A constant named "…_KEY" (LOGIN_FAIL_KEY = '…').</summary>
+    [GeneratedRegex(@"_KEY\s*=\s*'([^'\\]+)'")]
+    private static partial Regex ServerKeyConstant();
+
+    /// <summary>A refusal's key written in place: "{ key: '…', why }".</summary>
+    [GeneratedRegex(@"\bkey\s*:\s*'([^'\\]+)'")]
+    private static partial Regex ServerKeyProperty();
+
+    /// <summary>A table of keys ("KEYS = { fail: '…', … }", "FESTIVAL_KEYS = …"): its body.</summary>
+    [GeneratedRegex(@"\b[A-Z_]*KEYS\s*=\s*\{([^}]*)\}")]
+    private static partial Regex ServerKeyTable();
+
+    [GeneratedRegex(@":\s*'([^'\\]+)'")]
+    private static partial Regex TableValue();
+
+    /// <summary>A packed text the client unpacks ("content: 'MAIL_GIFT'", "content: `MAIL_WELCOME;@NAME;${name}`").</summary>
+    [GeneratedRegex(@"\bcontent\s*:\s*(?:'([^'\\]+)'|`([^`\\]+)`)")]
+    private static partial Regex ServerPackedText();
+
+    /// <summary>A function with a parameter named "key" ("function loginFail(ctx, key, …)", "const refuse = (key, why) =>").</summary>
+    [GeneratedRegex(@"\bfunction\s+([A-Za-z_$][\w$]*)\s*\(([^)]*)\)|\b(?:const|let)\s+([A-Za-z_$][\w$]*)\s*=\s*\(([^)]*)\)\s*=>")]
+    private static partial Regex KeyTakingFunction();
+
+    internal sealed record ServerText(string Key, SortedSet<string>? Filled);
+
     /// <summary>
-    /// A text devserver hands the client to show (a refusal reason, a purchase or login failure): the literal inside a
-    /// text value ("v.str('…')"), a login refusal or a constant named "…_KEY".
+    /// The text keys one devserver source can send the client: literals in a text value, a "…_KEY" constant, a refusal's
+    /// "key:", the values of a "KEYS" table, a packed mail text (with the placeholders it fills) and the literal handed to
+    /// a function where it takes its "key". Only key-shaped literals count: log texts and the "why" of a refusal are not keys.
     /// </summary>
-    [GeneratedRegex(@"(?:\bv\.str\(\s*|\bloginFail\(\s*ctx\s*,\s*|_KEY\s*=\s*)'([^'\\]+)'")]
-    private static partial Regex ServerSentText();
+    internal static IEnumerable<ServerText> ServerTexts(string code)
+    {
+        var found = new List<ServerText>();
+        foreach (var form in new[] { ServerValueText(), ServerKeyConstant(), ServerKeyProperty() })
+            found.AddRange(form.Matches(code).Select(m => new ServerText(m.Groups[1].Value, null)));
+        foreach (Match table in ServerKeyTable().Matches(code))
+            found.AddRange(TableValue().Matches(table.Groups[1].Value).Select(m => new ServerText(m.Groups[1].Value, null)));
+        foreach (Match packed in ServerPackedText().Matches(code))
+        {
+            var pieces = (packed.Groups[1].Success ? packed.Groups[1].Value : packed.Groups[2].Value).Split(';');
+            var named = pieces.Where((_, i) => i % 2 == 1).ToList();
+            var filled = named.All(p => p.StartsWith('@')) ? new SortedSet<string>(named, StringComparer.Ordinal) : null;
+            found.Add(new ServerText(pieces[0], filled));
+        }
+        foreach (Match function in KeyTakingFunction().Matches(code))
+        {
+            var name = function.Groups[1].Success ? function.Groups[1].Value : function.Groups[3].Value;
+            var parameters = (function.Groups[2].Success ? function.Groups[2].Value : function.Groups[4].Value).Split(',').Select(p => p.Split('=')[0].Trim()).ToList();
+            var at = parameters.IndexOf("key");
+            if (at < 0) continue;
+            var call = new Regex($@"(?<![\w$.]){Regex.Escape(name)}\(\s*(?:[^,()'`]+,\s*){{{at}}}'([^'\\]+)'", RegexOptions.CultureInvariant);
+            found.AddRange(call.Matches(code).Select(m => new ServerText(m.Groups[1].Value, null)));
+        }
+        return found.Where(t => KeyShape().IsMatch(t.Key));
+    }
+
+    [Theory]
+    [InlineData("answer([v.i32(-1), v.str('SHOP_REQUEST_FAIL')]);", "SHOP_REQUEST_FAIL")]
+    [InlineData("const LOGIN_FAIL_KEY = 'Login_Fail_Account';", "Login_Fail_Account")]
+    [InlineData("return { refused: { key: 'Shop_Sold_Out', why: `row ${id} is sold out` } };", "Shop_Sold_Out")]
+    [InlineData("const KEYS = {\n  fail: 'Festival_Request_Fail',\n  coins: 'UI_Festival_CoinNotEnough',\n};", "Festival_Request_Fail UI_Festival_CoinNotEnough")]
+    [InlineData("const { KEYS: FESTIVAL_KEYS } = require('./festivals');", "")]
+    [InlineData("{ mailId, content: 'MAIL_GIFT', coins: 0 }", "MAIL_GIFT")]
+    [InlineData("{ mailId, content: `MAIL_WELCOME;@NAME;${account.name}`, coins: 200 }", "MAIL_WELCOME:@NAME")]
+    [InlineData("function loginFail(ctx, key, log, why = key) {}\nif (refused) return loginFail(ctx, 'Login_Fail_Name', log, refused);", "Login_Fail_Name")]
+    [InlineData("const refuse = (key, why) => ({ key, why });\nreturn refuse('Festival_Request_Fail', 'no_play_left');", "Festival_Request_Fail")]
+    [InlineData("log('[lobby] refused BuyItem: Shop_Fail'); return { why: 'no_such_row' };", "")]
+    [InlineData("const TEXTS = { unknown: 'This offer is not for sale.' }; send('PLAYER_MOVING', [v.str('malformed')]);", "")]
+    [InlineData("function drop(ctx, reason) {}\ndrop(ctx, 'Not_A_Key');", "")]
+    public void The_devserver_text_scan_reads_every_form_a_key_is_sent_in(string code, string expected)
+    {
+        var got = ServerTexts(code)
+            .Select(t => t.Filled is { Count: > 0 } f ? $"{t.Key}:{string.Join(":", f)}" : t.Key).Order(StringComparer.Ordinal);
+        Assert.Equal(expected, string.Join(" ", got));
+    }
 
     [Fact]
     public void Every_text_key_devserver_sends_is_in_every_language()
     {
         var server = Path.Combine(SampleTables.RepositoryRoot, "devserver", "src");
         var sent = Directory.EnumerateFiles(server, "*.js", SearchOption.AllDirectories)
-            .SelectMany(file => ServerSentText().Matches(File.ReadAllText(file))
-                .Select(m => (Key: m.Groups[1].Value, Where: Path.GetRelativePath(SampleTables.RepositoryRoot, file))))
-            .Where(k => KeyShape().IsMatch(k.Key)).Distinct().ToList();
-        Assert.Contains(sent, k => k.Key == "SHOP_REQUEST_FAIL");
-        var faults = SampleTables.Languages
-            .SelectMany(language => sent.Where(k => !SampleTables.Texts(language).ContainsKey(k.Key)).Select(k => $"{language} lacks {k.Key} ({k.Where})"))
+            .SelectMany(file => ServerTexts(File.ReadAllText(file)).Select(t => (Text: t, Where: Path.GetRelativePath(SampleTables.RepositoryRoot, file))))
             .ToList();
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        foreach (var known in new[] { "SHOP_REQUEST_FAIL", "Login_Fail_Name", "UI_Festival_ItemNotEnough", "MAIL_WELCOME" })
+            Assert.Contains(sent, s => s.Text.Key == known);
+        var faults = new List<string>();
+        foreach (var language in SampleTables.Languages)
+        {
+            var texts = SampleTables.Texts(language);
+            foreach (var (text, where) in sent)
+            {
+                if (!texts.TryGetValue(text.Key, out var message)) { faults.Add($"{language} lacks {text.Key} ({where})"); continue; }
+                if (text.Filled is { } filled && !Placeholders(message).SetEquals(filled))
+                    faults.Add($"{language} {text.Key} holds {Show(Placeholders(message))} where {where} fills {Show(filled)}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
     static string Show(IEnumerable<string> placeholders) => placeholders.Any() ? string.Join(" ", placeholders) : "none";

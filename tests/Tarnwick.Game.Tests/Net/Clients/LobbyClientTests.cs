@@ -497,7 +497,7 @@ public sealed class LobbyClientTests : IDisposable
         f.ConnectLobby();
         SeasonManager.Instance.SetSeason(new SeasonState { seasonId = 3 });
         var congratulations = 0;
-        ManagerPrompts.Instance.CongratulationsQueued += () => congratulations++;
+        RewardApplier.Instance.CongratulationsQueued += () => congratulations++;
         f.Push("OnGetReward", b =>
         {
             b.AddByte(4);

@@ -5,7 +5,7 @@ const assert = require('node:assert/strict');
 const path = require('node:path');
 const { createTrips, STORAGE_LIMIT } = require('../../src/lobby/trips');
 const { createTurns } = require('../../src/lobby/turns');
-const { createHome, START } = require('../../src/lobby/home');
+const { createHome, START, WORN_CONDITION } = require('../../src/lobby/home');
 
 const CONTENT = path.join(__dirname, '..', '..', '..', 'content');
 const rules = () => {
@@ -127,5 +127,22 @@ for (const { name, members, dead, over = false } of STARVING) {
     assert.deepEqual(a.homeMembers.map((m) => [m.characterId, m.food, m.water, m.mental, m.adventureTurns]), START.memberIds.map((id) => [id, 100, 100, 100, 0]));
     assert.deepEqual(a.lostCharacterIds, [3]);
     assert.deepEqual(a.productStocks, { 21: 5 }, 'the stock stays the player\'s');
+  });
+}
+
+// The home a run leaves behind is worn: the turn result tells the condition the repair mends.
+const WEAR = [
+  { name: 'a home in full repair that ends is left worn', repairLevel: 100, ends: true, after: WORN_CONDITION },
+  { name: 'a home more worn than that stays as worn when it ends', repairLevel: 20, ends: true, after: 20 },
+  { name: 'a home that goes on keeps its condition', repairLevel: 100, ends: false, after: 100 },
+];
+
+for (const { name, repairLevel, ends, after } of WEAR) {
+  test(`wear: ${name}`, () => {
+    const { turns } = rules();
+    const a = home({ repairLevel, homeMembers: ends ? [needs(1, [0, 5, 5])] : [needs(1, [100, 100, 100])] });
+    const events = turns.close(a, null);
+    assert.equal(byKind(events, 9).length, ends ? 1 : 0);
+    assert.equal(a.repairLevel, after);
   });
 }

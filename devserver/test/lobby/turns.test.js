@@ -146,3 +146,21 @@ for (const { name, repairLevel, ends, after } of WEAR) {
     assert.equal(a.repairLevel, after);
   });
 }
+
+// The sample's story event 4 is won by a trip of character 2 that passes place 1 (member 2's first trip day is there).
+const TRIP_STORIES = [
+  { name: 'character 2 home from a trip past place 1 wins story event 4', traveller: member(2, 1, 3), owned: [], won: [4] },
+  { name: 'another character\'s trip wins nothing', traveller: member(12, 1, 3), owned: [], won: [] },
+  { name: 'a story event owned already is not won again', traveller: member(2, 1, 3), owned: [4], won: [] },
+  { name: 'a trip not over yet wins nothing yet', traveller: member(2, 1, 30), owned: [], won: [] },
+];
+
+for (const { name, traveller, owned, won } of TRIP_STORIES) {
+  test(`trip story: ${name}`, () => {
+    const { turns } = rules();
+    const a = home({ homeMembers: [member(1), traveller], ownedStoryEventIds: [...owned] });
+    const events = turns.close(a, null);
+    assert.deepEqual(byKind(events, 25).map((e) => e.id), won);
+    assert.deepEqual(a.ownedStoryEventIds, [...owned, ...won]);
+  });
+}

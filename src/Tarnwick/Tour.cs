@@ -474,20 +474,32 @@ internal sealed class Tour(PlayerHand hand)
                    if (Calm() && OnScreen(title.eventView?.startButton)) hand.Click(title.eventView!.startButton!.GameObject);
                }, limit: ScreenLimit)
                && PlayWaterBall()
-               && Result("water ball result", PanelId.SummerResult, () => hand.Panel<Panel_WaterBallResult>(PanelId.SummerResult).endButtons);
+               && Result("water ball result", PanelId.SummerResult, () => hand.Panel<Panel_WaterBallResult>(PanelId.SummerResult).endButtons)
+               && WaterBallHit();
+    }
+
+    /// <summary>The best score the water-ball game showed while it ran.</summary>
+    int waterBallScore;
+
+    bool WaterBallHit()
+    {
+        Console.WriteLine($"tour: water ball score {waterBallScore}");
+        if (waterBallScore > 0) return true;
+        Console.Error.WriteLine("tour: no water ball hit a target");
+        return false;
     }
 
     bool PlayWaterBall()
     {
         var play = hand.Panel<Panel_WaterBallPlay>(PanelId.SummerPlay);
-        int frames = 0, best = 0;
+        int frames = 0;
         // The intro is read through; then, while the game runs on its own clock to its end (whose answer opens the
         // result), the finger is held on a target showing the right character until the gauge is past full power,
         // and lifted there: the ball flies to the point it left.
         bool played = hand.Step("water ball played", () => hand.Ui!.IsOpen(PanelId.SummerResult) || !hand.Ui.IsOpen(PanelId.SummerPlay), during: () =>
         {
             if (++frames % 30 != 0 || hand.Confirm()) return;
-            best = Math.Max(best, play.score);
+            waterBallScore = Math.Max(waterBallScore, play.score);
             if (play.intro is { GameObject.ActiveInHierarchy: true } intro)
             {
                 if (intro.pageIndex < WaterBallPlayIntro.Pages.Count - 1 && OnScreen(intro.nextButton)) hand.Click(intro.nextButton!.GameObject);
@@ -498,11 +510,8 @@ internal sealed class Tour(PlayerHand hand)
             if (play.targets.FirstOrDefault(t => t.correct && !t.WasHit && t.GameObject.ActiveInHierarchy) is not { } target) return;
             hand.Hold(target.picture?.GameObject ?? target.GameObject, () => shooter.power >= FullPower || !shooter.shootingEnabled, () => { });
         }, limit: TimeSpan.FromMinutes(2));
-        if (!played) return false;
-        Console.WriteLine($"tour: water ball score {best}");
-        if (best > 0) return true;
-        Console.Error.WriteLine("tour: no water ball hit a target");
-        return false;
+        waterBallScore = Math.Max(waterBallScore, play.score);
+        return played;
     }
 
     /// <summary>The gauge past the point where a throw flies its whole aimed distance, short of overheating.</summary>

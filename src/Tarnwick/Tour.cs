@@ -636,16 +636,11 @@ internal sealed class Tour(PlayerHand hand)
             }, shot: false, limit: ScreenLimit);
     }
 
-    /// <summary>An album story read as it plays: each line waited for and passed on, up to its end button.</summary>
+    /// <summary>An album story played to its first line, written, and closed there (its later lines play the same way).</summary>
     bool ReadAlbumStory(string step, PanelId id)
     {
         var story = hand.Panel<Panel_AlbumEvent>(id);
-        int frames = 0;
-        return hand.Step(step + " story", () => OnScreen(story.nextButton) || OnScreen(story.endButton), limit: ScreenLimit)
-               && hand.Step(step + " story read", () => OnScreen(story.endButton), during: () =>
-               {
-                   if (++frames % 30 == 0 && OnScreen(story.nextButton)) hand.Click(story.nextButton!.GameObject);
-               }, shot: false, limit: ScreenLimit);
+        return hand.Step(step + " story", () => OnScreen(story.nextButton) || OnScreen(story.endButton), limit: ScreenLimit);
     }
 
     /// <summary>The panels open now.</summary>

@@ -21,17 +21,22 @@ usage: ./play.sh [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--n
                  screenshot per screen into DIR; exit 0 home again, else 1 naming the step it got stuck at
   --tour DIR     the same start, then every screen of the game by clicks (shop, members, menus, settings, album,
                  festivals, battle point, a trip's return); a screenshot per screen into DIR; exit 0 only when every
-                 panel was opened, else 1 naming the panels never reached and where it got stuck
+                 panel was opened, else 1 naming the panels never reached and where it got stuck; the server it
+                 starts has a data folder of its own and the tour's test options (scripts/play-checks.sh)
   --language L   the walk's and the tour's language (en unless given)
   --verbose      show every socket message on the console too (it always goes to the log file)
 TEXT
 }
 
 start_server=1
+server_args=()
 for arg in "$@"; do
   case $arg in
     -h | --help) usage; exit 0 ;;
     --no-server) start_server=0 ;;
+    # The tour's server, as scripts/play-checks.sh starts it: a data folder of its own with a hungry new home, other
+    # players for the ranking and the friends' search, and a room one of them keeps open under the number it searches.
+    --tour) server_args=(--data "$(mktemp -d "${TMPDIR:-/tmp}/tarnwick-tour-data.XXXXXX")" --seed-member-needs 30 --ranking-accounts 20 --seed-room 424242) ;;
   esac
 done
 build_log=$(mktemp "${TMPDIR:-/tmp}/tarnwick-build.XXXXXX")
@@ -47,7 +52,7 @@ if [ "$start_server" -eq 1 ] && [ -f devserver/package.json ]; then
   # devserver packs content/bundles/ (whatever is out of date) before it reports ready, which takes a while on a
   # first start; it is waited for as long as it runs.
   server_log=$(mktemp "${TMPDIR:-/tmp}/tarnwick-devserver.XXXXXX")
-  node devserver/src/main.js --content content >"$server_log" 2>&1 &
+  node devserver/src/main.js --content content "${server_args[@]}" >"$server_log" 2>&1 &
   server_pid=$!
   trap '[ -n "$server_pid" ] && kill "$server_pid" 2>/dev/null || true' EXIT
   until grep -q '^devserver ready' "$server_log"; do

@@ -9,12 +9,8 @@ exe=src/Tarnwick/bin/Release/net10.0/Tarnwick
 out=${PLAY_OUT:-artifacts}
 if [ ! -x "$exe" ]; then echo "play checks: $exe not built"; exit 1; fi
 
-# Panel name, then why no player reaches it yet. A panel leaves this list once the tour opens it.
-AWAITED=(
-  "Character_Join:the welcome basket is eaten in a full home, and a new home has no room for a joiner"
-  "Caution:devserver never wears a home in play (only --seed-repair-level does), so the caution after a game over never shows"
-  "Library_Travel:devserver grants no trip story event by play (story 4's trip has no rule; story 5 costs 200 badges of a new player's 50)"
-)
+# Panel name, then why no player reaches it yet. A panel leaves this list once the tour opens it; none is awaited now.
+AWAITED=()
 
 work=$(mktemp -d "${TMPDIR:-/tmp}/tarnwick-play.XXXXXX")
 pids=()
@@ -65,8 +61,9 @@ play() {
 mkdir -p "$out"
 start_server "$work/walk"
 # The tour's home starts hungry (30 of each need), so that within its few days the home ends in a game over, as a home
-# left unfed ends after many more.
-start_server "$work/tour" --seed-member-needs 30
+# left unfed ends after many more; 20 other players fill the ranking (one of them is found by its id and asked to be a
+# friend), and the first of them keeps a private room open under the number the tour searches (Tour.HeldRoom).
+start_server "$work/tour" --seed-member-needs 30 --ranking-accounts 20 --seed-room 424242
 play walk &
 walk_pid=$!
 play tour &

@@ -124,6 +124,8 @@ function parseArgs(argv) {
       // them is out, so a player caught early has several survivors to watch.
       case '--hunt-human': (options.battle ??= {}).huntHuman = true; break;
       // Tests: that many generated players in the store, ranked by their survival records.
+      // Tests: the first of the --ranking-accounts players keeps a private room open under this six-digit number.
+      case '--seed-room': options.seedRoom = value(); break;
       case '--ranking-accounts': {
         const n = Number(value());
         if (!Number.isInteger(n) || n < 0 || n > 100000) throw new Error(`${arg} needs a count from 0 to 100000`);

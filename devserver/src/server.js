@@ -13,6 +13,8 @@ const { logLine } = require('./logline');
 
 // How often a connection is pinged unless the options say otherwise.
 const DEFAULT_PING_INTERVAL_MS = 5000;
+// The match mode of a private room.
+const PRIVATE_ROOM_MODE = 1;
 
 // Starts the lobby and the battle room. Port 0 picks a free port; the ports actually bound
 // are returned. Everything binds to loopback unless told otherwise.
@@ -51,7 +53,12 @@ async function startServer(options = {}) {
     requests: options.requests,
   });
   // The life ranking, answered from the store on the content host; tests fill it with generated players.
-  if (options.rankingAccounts > 0) generateAccounts(accounts.store, options.rankingAccounts);
+  const generated = options.rankingAccounts > 0 ? generateAccounts(accounts.store, options.rankingAccounts) : [];
+  // Tests: the first generated player keeps a private room open under a number a player can type to find it.
+  if (options.seedRoom !== undefined) {
+    const held = generated.length > 0 ? accounts.teams.hold(options.seedRoom, generated[0], PRIVATE_ROOM_MODE) : null;
+    log(held ? `[lobby] player ${generated[0]} keeps room ${held.teamId} open` : `[lobby] no room ${options.seedRoom} held: it needs --ranking-accounts and a free six-digit number`);
+  }
   const ranking = createRankingService({ store: accounts.store, log });
   let lobby;
   try {

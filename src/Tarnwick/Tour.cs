@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Tarnwick.App;
 using Tarnwick.Home.Map;
@@ -101,6 +102,7 @@ internal sealed class Tour(PlayerHand hand)
         ("festivals", Festivals),
         ("battle point", BattlePoint),
         ("days", Days),
+        ("travels", Travels),
         ("repairs and making", Repairs),
     ];
 
@@ -131,14 +133,25 @@ internal sealed class Tour(PlayerHand hand)
     bool Members()
     {
         Component? Portrait() => Lobby.memberSlots.FirstOrDefault(s => Shown(s.slotButton))?.slotButton;
+        // The traveller's own portrait, so that its trip passes the place of its trip story.
+        Component? TravellerPortrait() => Lobby.memberSlots.FirstOrDefault(s => s.character?.id == Traveller && Shown(s.slotButton))?.slotButton;
         Component? Icon(Func<CharacterStatusIcon, Button?> pick) => Actions.statusIcons.Select(pick).FirstOrDefault(Shown);
-        bool Care(string step, Func<Component?> button, PanelId panel, Func<bool>? inside = null) =>
-            Visit("member", Portrait, PanelId.Character, () => PassHints() && Visit(step, button, panel, inside));
+        bool Care(string step, Func<Component?> button, PanelId panel, Func<bool>? inside = null, Func<Component?>? portrait = null) =>
+            Visit("member", portrait ?? Portrait, PanelId.Character, () => PassHints() && Visit(step, button, panel, inside));
         return Care("status card", () => Icon(i => i.cardButton), PanelId.CharacterInfo)
                && Care("skins", () => Icon(i => i.skinButton), PanelId.CharacterSkin, TrashTalk)
                && Care("meals", () => Actions.statusView?.eatButton, PanelId.Eat, Meal)
-               && Care("trip", () => Actions.statusView?.collectButton, PanelId.Collect, Trip);
+               && Care("trip", () => Actions.statusView?.collectButton, PanelId.Collect, Trip, TravellerPortrait);
     }
+
+    /// <summary>The member sent collecting: character 2, whose trip past place 1 wins the travel story of the album.</summary>
+    const int Traveller = 2;
+
+    /// <summary>
+    /// The album's travels once the traveller is back: each cell of the section pressed, the travel story its trip won
+    /// opening in its own window.
+    /// </summary>
+    bool Travels() => AlbumSection(3) && seen.Contains(PanelId.LibraryTravel);
 
     /// <summary>The facilities every new home places from the start; any other on the map is a lot or a building of the player's.</summary>
     static readonly int[] FixedFacilities = [1, 2, 3, 4, 5, 127];
@@ -287,14 +300,91 @@ internal sealed class Tour(PlayerHand hand)
     bool MainMenu() =>
         Visit("storage", () => Lobby.storageButton, PanelId.Storage)
         && Visit("shop", () => Lobby.shopButton, PanelId.Shop)
-        && Visit("quests", () => Lobby.questButton, PanelId.Quest,
-            () => Peek("quest refreshed", hand.Panel<Panels.Quest.Panel_Homework>(PanelId.Quest).slot1Rows.Select(r => r.refreshButton).FirstOrDefault(OnScreen)))
+        && Visit("quests", () => Lobby.questButton, PanelId.Quest, QuestRefresh)
         && Visit("mail", () => Lobby.mailButton, PanelId.Mail, () => Peek("mail claimed", hand.Panel<Panels.Mail.Panel_Mail>(PanelId.Mail).btnReceiveAll))
-        && Visit("season", () => Lobby.seasonButton, PanelId.Season,
-            () => Peek("season claimed", hand.Host.Scenes.FindFirst<Panels.Season.Window_Season>()?.rows.Select(r => r.freeButton).FirstOrDefault(OnScreen)))
+        && Visit("season", () => Lobby.seasonButton, PanelId.Season, SeasonClaim)
         && Visit("buffs", () => Lobby.buffButton, PanelId.BuffList)
         && Visit("player info", () => Lobby.playerInfoButton, PanelId.User,
             () => Visit("avatar", () => hand.Panel<Panel_PlayerInfoNew>(PanelId.User).changeAvatarButton, PanelId.UserChangeAvata));
+
+    /// <summary>A quest of a refreshable slot opened by its row and swapped for another with its refresh button.</summary>
+    bool QuestRefresh()
+    {
+        var quests = hand.Panel<Panels.Quest.Panel_Homework>(PanelId.Quest);
+        List<int> Held() => quests.slot1Rows.Concat(quests.slot2Rows).Where(r => r.GameObject.ActiveInHierarchy && r.entry != null).Select(r => r.entry!.id).ToList();
+        var row = quests.slot1Rows.Concat(quests.slot2Rows).FirstOrDefault(r => OnScreen(r.detailButton));
+        if (row == null)
+        {
+            Console.Error.WriteLine("tour: no quest row to open");
+            return false;
+        }
+        var before = Held();
+        return hand.Step("quest opened", () => OnScreen(row.refreshButton), () => hand.Click(row.refreshButton!.GameObject),
+                   during: () =>
+                   {
+                       if (++questFrames % 30 == 0 && !row.Expanded) hand.Click(row.detailButton!.GameObject);
+                   }, limit: ScreenLimit)
+               && hand.Step("quest refreshed", () => !Held().SequenceEqual(before) && Calm(), limit: ScreenLimit);
+    }
+
+    int questFrames;
+
+    /// <summary>The season's reward track, and the first free reward the player's level allows claimed.</summary>
+    bool SeasonClaim()
+    {
+        var season = hand.Panel<Panels.Season.Panel_Season>(PanelId.Season);
+        var track = season.rewardWindow;
+        if (season.tabBar is not { toggles.Length: > 1 } tabs || track == null) return false;
+        Panels.Season.SeasonViewUnit? Claimable() =>
+            track.rows.FirstOrDefault(r => OnScreen(r.freeButton) && r.freeOverlay is { ActiveSelf: false } && r.freeClaimed is { ActiveSelf: false });
+        Panels.Season.SeasonViewUnit? row = null;
+        return hand.Step("season rewards", () => (row = Claimable()) != null, () => hand.Click(row!.freeButton!.GameObject),
+                   during: () =>
+                   {
+                       if (++seasonFrames % 30 == 0 && track.GameObject is { ActiveInHierarchy: false }) hand.Click(tabs.toggles[1].GameObject);
+                   }, limit: ScreenLimit)
+               && hand.Step("season claimed", () => row!.freeClaimed is { ActiveSelf: true } && Calm(), during: () =>
+               {
+                   if (++seasonFrames % 30 == 0) hand.Confirm();
+               }, limit: ScreenLimit);
+    }
+
+    int seasonFrames;
+
+    /// <summary>The player another player's profile was opened for from the ranking, searched for again among friends.</summary>
+    int otherPlayer;
+
+    /// <summary>The ranking's first row of another player pressed: that player's profile, looked at and closed.</summary>
+    bool OtherProfile()
+    {
+        var ranking = hand.Panel<Panels.Achievement.Panel_Achievement>(PanelId.Ranking);
+        Panels.Achievement.RankingItem? Row() => ranking.rankingItems.FirstOrDefault(r => r.PlayerId != Tarnwick.Managers.PlayerProfile.Instance.playerId && r.PlayerId > 0 && OnScreen(r.btnInfo));
+        Panels.Achievement.RankingItem? other = null;
+        if (!hand.Step("ranking of other players", () => (other = Row()) != null, limit: ScreenLimit)) return false;
+        otherPlayer = other!.PlayerId;
+        return Visit("other player's profile", () => other.btnInfo, PanelId.User);
+    }
+
+    /// <summary>The friends' search: the player met in the ranking found by its id, asked to be a friend, its profile opened.</summary>
+    bool FriendSearch()
+    {
+        var social = hand.Panel<Panels.Friends.Panel_Social>(PanelId.Friends);
+        if (otherPlayer <= 0 || social.tabBar is not { toggles.Length: > 1 } tabs || social.playerIdInput is not { } input || social.btnSearch is not { } search) return false;
+        var row = social.searchResultRow;
+        if (!hand.Step("friend search", () => OnScreen(input), () =>
+            {
+                input.Text = otherPlayer.ToString(CultureInfo.InvariantCulture);
+                hand.Click(search.GameObject);
+            }, during: () =>
+            {
+                if (++friendFrames % 30 == 0) hand.Click(tabs.toggles[1].GameObject);
+            }, limit: ScreenLimit)
+            || !hand.Step("friend found", () => row is { GameObject.ActiveInHierarchy: true } && OnScreen(row.btnSlot) && row.player?.playerId == otherPlayer, limit: ScreenLimit))
+            return false;
+        return Peek("friend asked", row!.btnAddFriend) && Visit("found player's profile", () => row.btnSlot, PanelId.User);
+    }
+
+    int friendFrames;
 
     Panel_Setting System => hand.Panel<Panel_Setting>(PanelId.SettingSystem);
 
@@ -317,20 +407,20 @@ internal sealed class Tour(PlayerHand hand)
     bool Album()
     {
         for (int section = 0; section < 4; section++)
-        {
-            int i = section;
-            if (!Visit("menu", () => Lobby.menuButton, PanelId.SettingMenu,
-                    () => Visit("album", () => Menu.btnLibrary, PanelId.LibraryMenu,
-                        () => Visit($"album section {i + 1}", () => AlbumMenu.sectionButtons.ElementAtOrDefault(i), PanelId.LibraryList, () =>
-                        {
-                            foreach (var cell in hand.Panel<Panel_Album>(PanelId.LibraryList).cells.Take(6).ToList())
-                                if (!Peek($"album {i + 1} cell", cell.button)) return false;
-                            return true;
-                        }))))
-                return false;
-        }
+            if (!AlbumSection(section)) return false;
         return true;
     }
+
+    /// <summary>One section of the album from the settings menu, each cell of its first page pressed.</summary>
+    bool AlbumSection(int i) =>
+        Visit("menu", () => Lobby.menuButton, PanelId.SettingMenu,
+            () => Visit("album", () => Menu.btnLibrary, PanelId.LibraryMenu,
+                () => Visit($"album section {i + 1}", () => AlbumMenu.sectionButtons.ElementAtOrDefault(i), PanelId.LibraryList, () =>
+                {
+                    foreach (var cell in hand.Panel<Panel_Album>(PanelId.LibraryList).cells.Take(6).ToList())
+                        if (!Peek($"album {i + 1} cell", cell.button)) return false;
+                    return true;
+                })));
 
     /// <summary>
     /// The festival buttons on the home: each festival's title screen with its reward and rule tabs, then its game
@@ -384,22 +474,48 @@ internal sealed class Tour(PlayerHand hand)
                    if (Calm() && OnScreen(title.eventView?.startButton)) hand.Click(title.eventView!.startButton!.GameObject);
                }, limit: ScreenLimit)
                && PlayWaterBall()
-               && Result("water ball result", PanelId.SummerResult, () => hand.Panel<Panel_WaterBallResult>(PanelId.SummerResult).endButtons);
+               && Result("water ball result", PanelId.SummerResult, () => hand.Panel<Panel_WaterBallResult>(PanelId.SummerResult).endButtons)
+               && WaterBallHit();
+    }
+
+    /// <summary>The best score the water-ball game showed while it ran.</summary>
+    int waterBallScore;
+
+    bool WaterBallHit()
+    {
+        Console.WriteLine($"tour: water ball score {waterBallScore}");
+        if (waterBallScore > 0) return true;
+        Console.Error.WriteLine("tour: no water ball hit a target");
+        return false;
     }
 
     bool PlayWaterBall()
     {
         var play = hand.Panel<Panel_WaterBallPlay>(PanelId.SummerPlay);
         int frames = 0;
-        // The intro is read through; the game runs on its own clock to its end, whose answer opens the result.
-        return hand.Step("water ball played", () => hand.Ui!.IsOpen(PanelId.SummerResult) || !hand.Ui.IsOpen(PanelId.SummerPlay), during: () =>
+        // The intro is read through; then, while the game runs on its own clock to its end (whose answer opens the
+        // result), the finger is held on a target showing the right character until the gauge is past full power,
+        // and lifted there: the ball flies to the point it left.
+        bool played = hand.Step("water ball played", () => hand.Ui!.IsOpen(PanelId.SummerResult) || !hand.Ui.IsOpen(PanelId.SummerPlay), during: () =>
         {
             if (++frames % 30 != 0 || hand.Confirm()) return;
-            if (play.intro is not { } intro) return;
-            if (intro.pageIndex < WaterBallPlayIntro.Pages.Count - 1 && OnScreen(intro.nextButton)) hand.Click(intro.nextButton!.GameObject);
-            else if (OnScreen(intro.finishButton)) hand.Click(intro.finishButton!.GameObject);
+            waterBallScore = Math.Max(waterBallScore, play.score);
+            if (play.intro is { GameObject.ActiveInHierarchy: true } intro)
+            {
+                if (intro.pageIndex < WaterBallPlayIntro.Pages.Count - 1 && OnScreen(intro.nextButton)) hand.Click(intro.nextButton!.GameObject);
+                else if (OnScreen(intro.finishButton)) hand.Click(intro.finishButton!.GameObject);
+                return;
+            }
+            if (play.shooter is not { shootingEnabled: true } shooter) return;
+            if (play.targets.FirstOrDefault(t => t.correct && !t.WasHit && t.GameObject.ActiveInHierarchy) is not { } target) return;
+            hand.Hold(target.picture?.GameObject ?? target.GameObject, () => shooter.power >= FullPower || !shooter.shootingEnabled, () => { });
         }, limit: TimeSpan.FromMinutes(2));
+        waterBallScore = Math.Max(waterBallScore, play.score);
+        return played;
     }
+
+    /// <summary>The gauge past the point where a throw flies its whole aimed distance, short of overheating.</summary>
+    const float FullPower = 0.92f;
 
     /// <summary>A festival's result screen, written and left with its end button.</summary>
     bool Result(string step, PanelId panel, Func<Button[]> ends) =>
@@ -409,12 +525,34 @@ internal sealed class Tour(PlayerHand hand)
     /// <summary>The battle point's screens: the private room and the room search looked at, then a solo round played.</summary>
     bool BattlePoint()
     {
-        bool Entry(string step, Func<Button?> button, PanelId panel) =>
-            Visit("battle point", () => hand.BattlePoint, PanelId.Battle, () => Visit(step, button, panel));
+        bool Entry(string step, Func<Button?> button, PanelId panel, Func<bool>? inside = null) =>
+            Visit("battle point", () => hand.BattlePoint, PanelId.Battle, () => Visit(step, button, panel, inside));
         Panel_GoFight GoFight() => hand.Panel<Panel_GoFight>(PanelId.Battle);
         return Entry("private room", () => GoFight().btnPrivate, PanelId.BattlePrivate)
-               && Entry("room search", () => GoFight().btnFind, PanelId.BattleSearch)
+               && Entry("room search", () => GoFight().btnFind, PanelId.BattleSearch, FindRoom)
                && Walk.Solo(hand) && Walk.Round(hand, "solo ", null);
+    }
+
+    /// <summary>
+    /// The room number another player keeps a private room open under on the tour's server (devserver's
+    /// <c>--seed-room</c>, as scripts/play-checks.sh starts it), as a friend would tell it.
+    /// </summary>
+    const string HeldRoom = "424242";
+
+    /// <summary>The room search: the held room's number typed and searched, the room found and joined, then left again.</summary>
+    bool FindRoom()
+    {
+        var find = hand.Panel<Panel_FightFind>(PanelId.BattleSearch);
+        if (find.inputRoomId is not { } input || find.btnSearch is not { } search || find.resultRow is not { } row) return false;
+        input.Text = HeldRoom;
+        hand.Click(search.GameObject);
+        return hand.Step("room found", () => row.GameObject.ActiveInHierarchy && OnScreen(row.btnJoin) && Calm(), limit: ScreenLimit)
+               && Visit("room found joined", () => row.btnJoin, PanelId.BattlePrivate, () =>
+               {
+                   var room = hand.Panel<Panel_FightTeam>(PanelId.BattlePrivate);
+                   return hand.Step("room fighter chosen", () => OnScreen(room.btnSelect) && Calm(), () => hand.Click(room.btnSelect!.GameObject), limit: ScreenLimit)
+                          && hand.Step("room of another player", () => room.roomView is { ActiveInHierarchy: true } && room.txtRoomId?.Value.Contains(HeldRoom, StringComparison.Ordinal) == true && Calm(), limit: ScreenLimit);
+               });
     }
 
     Panel_SettingMenu Menu => hand.Panel<Panel_SettingMenu>(PanelId.SettingMenu);
@@ -424,8 +562,8 @@ internal sealed class Tour(PlayerHand hand)
         bool Entry(string step, Func<Button?> button, PanelId panel, Func<bool>? inside = null) =>
             Visit("menu", () => Lobby.menuButton, PanelId.SettingMenu, () => Visit(step, button, panel, inside), closeAfter: true);
         return Entry("menu mail", () => Menu.btnMail, PanelId.Mail)
-               && Entry("ranking", () => Menu.btnRanking, PanelId.Ranking)
-               && Entry("friends", () => Menu.btnFriends, PanelId.Friends)
+               && Entry("ranking", () => Menu.btnRanking, PanelId.Ranking, OtherProfile)
+               && Entry("friends", () => Menu.btnFriends, PanelId.Friends, FriendSearch)
                && Entry("teaching", () => Menu.btnTeaching, PanelId.Teaching)
                && Entry("album", () => Menu.btnLibrary, PanelId.LibraryMenu)
                && Entry("news", () => Menu.btnNews, PanelId.Announcement)
@@ -485,7 +623,9 @@ internal sealed class Tour(PlayerHand hand)
         }
         if (came is { } id)
         {
-            if (!hand.Step(step, () => hand.Ready(id), limit: ScreenLimit) || !Close(step, id)) return false;
+            if (!hand.Step(step, () => hand.Ready(id), limit: ScreenLimit)) return false;
+            if (id is PanelId.LibraryEvent or PanelId.LibraryTravel && !ReadAlbumStory(step, id)) return false;
+            if (!Close(step, id)) return false;
         }
         else hand.Shot(step);
         int frames = 0;
@@ -494,6 +634,13 @@ internal sealed class Tour(PlayerHand hand)
             {
                 if (++frames % 30 == 0) hand.Confirm();
             }, shot: false, limit: ScreenLimit);
+    }
+
+    /// <summary>An album story played to its first line, written, and closed there (its later lines play the same way).</summary>
+    bool ReadAlbumStory(string step, PanelId id)
+    {
+        var story = hand.Panel<Panel_AlbumEvent>(id);
+        return hand.Step(step + " story", () => OnScreen(story.nextButton) || OnScreen(story.endButton), limit: ScreenLimit);
     }
 
     /// <summary>The panels open now.</summary>

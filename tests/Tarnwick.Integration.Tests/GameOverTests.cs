@@ -143,6 +143,11 @@ public sealed class GameOverTests : IDisposable
         game.Click(game.Panel<Panels.Shop.Panel_ShopBadge>(PanelId.ShopBadge).closeButton!.GameObject);
         game.Until(() => game.Ui.IsFullyClosed(PanelId.ShopBadge) && Shown(game), "the notice again");
         game.Click(game.Panel<Panel_GameOver>(PanelId.GameOver).btnCancel!.GameObject);
+        // The home the run left behind is worn: closing the notice brings the caution.
+        game.UntilOpened(PanelId.Caution, "the caution of a worn home");
+        game.Host.MakeCurrent();
+        Assert.Equal(50, FacilityManager.Instance.RepairLevel());
+        game.Click(game.Panel<Panels.TextPages.Panel_Caution>(PanelId.Caution).btnCancel!.GameObject);
         Onward(game, () => game.State == GameFlowStateId.Home && game.Ui.IsTopPanel(PanelId.Lobby), "the home once the notice is closed");
 
         // The new home: its first day, the sample members back whole.

@@ -24,6 +24,9 @@ const REFRESH_SLOTS = [1, 2];
 const REFRESHES_PER_DAY = 3;
 const DAY_MS = 24 * 60 * 60 * 1000;
 const FULL_NEED = 100;
+// The condition a home is left in when its run ends: worn below full repair (100), so the player repairs it before
+// anything is made again. A home already more worn stays as it is.
+const WORN_CONDITION = 50;
 // The points of a trip a seeded traveller is on: three days at the sample's 15 points a day.
 const TRIP_POINTS = 40;
 // A seeded lasting skill is held as one a meal of product 1 gave (owner kind 2: a product).
@@ -131,8 +134,9 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
 
     // Starts a home that has ended again, on its first day: the sample home's members come back with full needs (no
     // longer lost), and nothing lasting, pending or held for the old members stays. Facilities, stock, coins,
-    // collections and quests are the player's and stay.
+    // collections and quests are the player's and stay, the facilities worn by the run that ended.
     restart(account) {
+      account.repairLevel = Math.min(Number.isSafeInteger(account.repairLevel) ? account.repairLevel : 100, WORN_CONDITION);
       account.homeMembers = startingMembers(FULL_NEED);
       account.lostCharacterIds = (account.lostCharacterIds ?? []).filter((id) => !START.memberIds.includes(id));
       account.ownedCharacterIds = [...new Set([...(account.ownedCharacterIds ?? []), ...START.memberIds])];
@@ -207,4 +211,4 @@ function createHome({ contentDir, log = () => {}, now = () => Date.now(), seedOp
   };
 }
 
-module.exports = { createHome, START, REFRESHES_PER_DAY, DAY_MS };
+module.exports = { createHome, START, REFRESHES_PER_DAY, DAY_MS, WORN_CONDITION };

@@ -23,6 +23,15 @@ class Teams {
     return team;
   }
 
+  // A team held under a room number chosen beforehand (tests: a room another player keeps open, for a player to find
+  // by its number). Null when the number is not six digits or names a team already.
+  hold(teamId, leaderId, mode) {
+    if (!/^[1-9][0-9]{5}$/.test(String(teamId)) || this.byId.has(String(teamId))) return null;
+    const team = { teamId: String(teamId), leaderId, mode, members: [leaderId], invited: [], observers: [], partyIds: [1] };
+    this.byId.set(team.teamId, team);
+    return team;
+  }
+
   get(teamId) {
     return this.byId.get(teamId) ?? null;
   }

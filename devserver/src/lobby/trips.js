@@ -24,6 +24,9 @@ const COLLECT_MEMBER_ITEMS = 0;
 const COLLECT_OVER_ITEMS = 1;
 const COLLECT_OVER_POINT = 2;
 const COLLECT_ROUTE = 3;
+// A story event of this unlock kind is won by a trip of one character (its first parameter) that passes one place (its
+// second).
+const STORY_BY_TRIP = 6;
 // The most of one product the stock keeps: what a trip brings beyond it is lost, and told as over point.
 const STORAGE_LIMIT = 20;
 // A trip's day and points are bytes on the wire.
@@ -48,6 +51,9 @@ function createTrips({ contentDir, log = () => {}, now = () => Date.now() }) {
   }));
   const basePoints = new Map(rows('Character').map((r) => [num(r.ID), intList(r.BenDon)]));
   const carriable = new Set(rows('Production').filter((r) => num(r.Visible) !== 0).map((r) => num(r.ID)));
+  const tripStories = rows('StoryEvent').filter((r) => num(r.UnlockType) === STORY_BY_TRIP)
+    .map((r) => ({ id: num(r.ID), character: intList(r.Parameter)[0], place: intList(r.Parameter)[1] }))
+    .filter((t) => Number.isSafeInteger(t.id) && Number.isSafeInteger(t.character) && Number.isSafeInteger(t.place));
   const config = Object.fromEntries(rows('Config').map((r) => [String(r.Key ?? '').trim(), r.Data]));
   const bentoLimit = Number.isSafeInteger(num(config.BenDonLimit)) ? num(config.BenDonLimit) : 0;
   let pointsPerDay = num(config.PointEachAdvanture);
@@ -132,8 +138,8 @@ function createTrips({ contentDir, log = () => {}, now = () => Date.now() }) {
 
     // A turn's close for the trips: a member whose trip days are reached comes home with what its route found, every
     // other member away is a day further. Returns the collecting records of the trips that ended (none when none
-    // ended).
-    closeTurn(a) {
+    // ended); the ids of the story events those trips won are added to `stories`.
+    closeTurn(a, stories = []) {
       const back = [];
       for (const member of membersOf(a)) {
         if (member.adventureTurns === 0) continue;
@@ -144,7 +150,7 @@ function createTrips({ contentDir, log = () => {}, now = () => Date.now() }) {
         }
         back.push([member, days]);
       }
-      return bringHome(a, back);
+      return bringHome(a, back, stories);
     },
 
     // A recall: the member away comes home at once with what the days it has been out found. Returns its collecting
@@ -157,8 +163,9 @@ function createTrips({ contentDir, log = () => {}, now = () => Date.now() }) {
   };
 
   // Members coming home, each after its days: what their routes found goes into the stock as far as it has room (up
-  // to STORAGE_LIMIT of a product); the rest is told as over-point items and their number.
-  function bringHome(a, back) {
+  // to STORAGE_LIMIT of a product); the rest is told as over-point items and their number. A route of a character that
+  // passed the place of one of its trip story events wins that story event (once), its id added to `stories`.
+  function bringHome(a, back, stories = []) {
     const records = [];
     const over = new Map();
     for (const [member, days] of back) {
@@ -174,6 +181,14 @@ function createTrips({ contentDir, log = () => {}, now = () => Date.now() }) {
       }
       records.push({ kind: COLLECT_MEMBER_ITEMS, id: member.characterId, values: [...found].flat() });
       records.push({ kind: COLLECT_ROUTE, id: member.characterId, values: route });
+      for (const story of tripStories) {
+        if (story.character !== member.characterId || !route.includes(story.place)) continue;
+        a.ownedStoryEventIds ??= [];
+        if (a.ownedStoryEventIds.includes(story.id)) continue;
+        a.ownedStoryEventIds.push(story.id);
+        stories.push(story.id);
+        log(`[lobby] member ${member.characterId}'s trip past place ${story.place} wins story event ${story.id}`);
+      }
       member.adventureTurns = 0;
       member.tripValue = 0;
       log(`[lobby] member ${member.characterId} is back from a ${days}-day trip`);

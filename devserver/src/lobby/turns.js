@@ -9,7 +9,7 @@ const { readTable } = require('../content/csv');
 // starts again). Works on an account object inside the round's one transaction and returns the turn's events.
 
 // Turn event kinds.
-const EVENT = { statusBefore: 2, dead: 5, photo: 7, gameOver: 9, fighter: 10, statusAfter: 11, days: 15, gameOverNumber: 20, exp: 21, expRange: 24 };
+const EVENT = { statusBefore: 2, dead: 5, photo: 7, gameOver: 9, fighter: 10, statusAfter: 11, days: 15, gameOverNumber: 20, exp: 21, expRange: 24, storyEvent: 25 };
 // The lasting skills that make a fight cost more of one need, in percent (their first value), by need index.
 const FIGHT_COST_SKILLS = { 203: 0, 204: 1, 205: 2 };
 const NEEDS = ['food', 'water', 'mental'];
@@ -94,10 +94,13 @@ function createTurns({ contentDir, log = () => {}, trips, home }) {
     function skills(turn) {
       turn.a.memberSkills = (turn.a.memberSkills ?? []).map((s) => ({ ...s, remaining: s.remaining - 1 })).filter((s) => s.remaining > 0);
     },
-    // The trips whose days are reached come home (./trips.js); their results are held until taken.
+    // The trips whose days are reached come home (./trips.js); their results are held until taken, and the story
+    // events their routes won are told.
     function tripsHome(turn) {
-      const back = trips.closeTurn(turn.a);
+      const stories = [];
+      const back = trips.closeTurn(turn.a, stories);
       if (back.length > 0) turn.a.heldTripEvents = [...(turn.a.heldTripEvents ?? []), ...back];
+      for (const id of stories) turn.events.push({ kind: EVENT.storyEvent, id, values: [] });
     },
     // The fighter's catches, by the kind of weapon they were made with, count toward its photos of that weapon.
     function photoCatches(turn) {

@@ -135,3 +135,29 @@ test('a team is full when its real players reach the limit; computer players nev
   assert.equal(teams.switchObserver(team, 100002), true);
   assert.equal(teams.switchObserver(team, 100003), true);
 });
+
+// A room another player keeps open, held for a player to find by its number: it needs a generated player to keep it.
+const HELD_ROOMS = [
+  { name: 'a generated player keeps it open', options: { rankingAccounts: 2, seedRoom: '424242' }, found: true },
+  { name: 'without generated players none is held', options: { seedRoom: '424242' }, found: false },
+  { name: 'a number of other than six digits is not held', options: { rankingAccounts: 2, seedRoom: '4242' }, found: false },
+];
+
+for (const { name, options, found } of HELD_ROOMS) {
+  test(`held room: ${name}`, async (t) => {
+    const { lines, open } = await startLobby(t, options);
+    const finder = await open();
+    const me = await register(finder, 'Finder');
+    const answer = await ask(finder, 'FindTeam', [v.str(options.seedRoom)]);
+    if (!found) {
+      assert.deepEqual(answer, []);
+      assert.ok(lines.some((l) => l.includes(`no room ${options.seedRoom} held`)));
+      return;
+    }
+    // The first generated player keeps it: the first account the server made, before the finder's.
+    assert.equal(answer[0], options.seedRoom);
+    assert.equal(answer[2], 'Survivor 1');
+    assert.ok(answer[1] < me.playerId);
+    assert.equal(answer.at(-1), 1, 'a private room');
+  });
+}

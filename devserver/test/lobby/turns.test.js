@@ -5,7 +5,7 @@ const assert = require('node:assert/strict');
 const path = require('node:path');
 const { createTrips, STORAGE_LIMIT } = require('../../src/lobby/trips');
 const { createTurns } = require('../../src/lobby/turns');
-const { createHome, START } = require('../../src/lobby/home');
+const { createHome, START, WORN_CONDITION } = require('../../src/lobby/home');
 
 const CONTENT = path.join(__dirname, '..', '..', '..', 'content');
 const rules = () => {
@@ -127,5 +127,40 @@ for (const { name, members, dead, over = false } of STARVING) {
     assert.deepEqual(a.homeMembers.map((m) => [m.characterId, m.food, m.water, m.mental, m.adventureTurns]), START.memberIds.map((id) => [id, 100, 100, 100, 0]));
     assert.deepEqual(a.lostCharacterIds, [3]);
     assert.deepEqual(a.productStocks, { 21: 5 }, 'the stock stays the player\'s');
+  });
+}
+
+// The home a run leaves behind is worn: the turn result tells the condition the repair mends.
+const WEAR = [
+  { name: 'a home in full repair that ends is left worn', repairLevel: 100, ends: true, after: WORN_CONDITION },
+  { name: 'a home more worn than that stays as worn when it ends', repairLevel: 20, ends: true, after: 20 },
+  { name: 'a home that goes on keeps its condition', repairLevel: 100, ends: false, after: 100 },
+];
+
+for (const { name, repairLevel, ends, after } of WEAR) {
+  test(`wear: ${name}`, () => {
+    const { turns } = rules();
+    const a = home({ repairLevel, homeMembers: ends ? [needs(1, [0, 5, 5])] : [needs(1, [100, 100, 100])] });
+    const events = turns.close(a, null);
+    assert.equal(byKind(events, 9).length, ends ? 1 : 0);
+    assert.equal(a.repairLevel, after);
+  });
+}
+
+// The sample's story event 4 is won by a trip of character 2 that passes place 1 (member 2's first trip day is there).
+const TRIP_STORIES = [
+  { name: 'character 2 home from a trip past place 1 wins story event 4', traveller: member(2, 1, 3), owned: [], won: [4] },
+  { name: 'another character\'s trip wins nothing', traveller: member(12, 1, 3), owned: [], won: [] },
+  { name: 'a story event owned already is not won again', traveller: member(2, 1, 3), owned: [4], won: [] },
+  { name: 'a trip not over yet wins nothing yet', traveller: member(2, 1, 30), owned: [], won: [] },
+];
+
+for (const { name, traveller, owned, won } of TRIP_STORIES) {
+  test(`trip story: ${name}`, () => {
+    const { turns } = rules();
+    const a = home({ homeMembers: [member(1), traveller], ownedStoryEventIds: [...owned] });
+    const events = turns.close(a, null);
+    assert.deepEqual(byKind(events, 25).map((e) => e.id), won);
+    assert.deepEqual(a.ownedStoryEventIds, [...owned, ...won]);
   });
 }

@@ -1,6 +1,7 @@
 using Tarnwick.App;
 using Tarnwick.App.Flow;
 using Tarnwick.Data;
+using Tarnwick.Home;
 using Tarnwick.Managers;
 using Tarnwick.UI;
 
@@ -100,5 +101,26 @@ public sealed class MainHubTests
             Assert.Equal("", PlayerProfile.Instance.battleRoomId);
             Assert.Contains("ExitBattle", f.Sent());
         }
+    }
+
+    [Fact]
+    public void After_a_game_over_in_a_worn_home_the_caution_is_read_before_the_guide_that_follows()
+    {
+        using var f = new FlowFixture { GuideStep = 3 };
+        f.LogInDirectly();
+        FacilityManager.Instance.SetRepairLevel(60);
+        BattleResultManager.Instance.ApplyTurnEvents([new() { kind = 9, id = 0 }]);
+        f.Main.ChangeState(GameFlowStateId.MainHub, null);
+        f.StepUntil(() => f.Ui.IsOpen(PanelId.GameOver) || f.Ui.IsOpen(PanelId.BattleResult), "the day's result or the notice");
+        if (f.Ui.IsOpen(PanelId.BattleResult)) f.Ui.Close(PanelId.BattleResult);
+        f.StepUntil(() => f.Ui.IsOpen(PanelId.GameOver) && f.Ui.GetPanel(PanelId.GameOver).State == PanelState.Opened, "the game-over notice");
+        ((Tarnwick.Panels.Battle.Panel_GameOver)f.Ui.GetPanel(PanelId.GameOver)).OnCancelClicked();
+        f.StepUntil(() => f.Ui.IsFullyClosed(PanelId.GameOver), "the notice closed");
+        f.Step(30);
+        Assert.True(f.Ui.IsOpen(PanelId.Caution));
+        Assert.False(f.Ui.IsOpen(PanelId.Event), "the guide's story waits for the caution");
+        f.Ui.Close(PanelId.Caution);
+        f.StepUntil(() => f.Ui.IsOpen(PanelId.Event), "the guide's story after the caution");
+        Assert.Equal(GameFlowStateId.MainHub, f.State);
     }
 }

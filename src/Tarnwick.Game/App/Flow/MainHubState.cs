@@ -33,7 +33,8 @@ public sealed class MainHubState : GameFlowState
         Add(MainHubStep.TurnResult, StartTurnResult, () => !BattleResultManager.Instance.waitingTurnResult && IsClosed(PanelId.BattleResult));
         Add(MainHubStep.GuideIntro, static () => IntroGuide.Instance.TryShowNext(), IsGuideDone);
         Add(MainHubStep.CollectResult, () => CollectManager.Instance.HasResult() && TryOpen(PanelId.CollectResult), () => IsClosed(PanelId.CollectResult));
-        Add(MainHubStep.GameOver, () => BattleResultManager.Instance.IsGameOver() && TryOpen(PanelId.GameOver), () => IsClosed(PanelId.GameOver));
+        // The caution the notice opens as it closes (a worn home) is read before the guide that follows the game over.
+        Add(MainHubStep.GameOver, () => BattleResultManager.Instance.IsGameOver() && TryOpen(PanelId.GameOver), () => IsClosed(PanelId.GameOver) && IsClosed(PanelId.Caution));
         Add(MainHubStep.GuideAfterBattle, static () => IntroGuide.Instance.TryShowGameOverGuide(), IsGuideDone);
         Add(MainHubStep.WaitFading, StartWaitFading, () => Released(!IsOpen(PanelId.LandingPage) && IsHomeViewReady()));
         Add(MainHubStep.ServerMessages, StartServerMessages, () => pendingMessages == 0);

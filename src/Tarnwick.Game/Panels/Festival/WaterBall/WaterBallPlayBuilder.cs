@@ -99,6 +99,8 @@ public static class WaterBallPlayBuilder
         var area = node.AddComponent<BoxCollider2D>();
         area.IsTrigger = true;
         area.Size = TargetSize;
+        // The node stands on its lower edge: the box covers the target as drawn, above that point.
+        area.Offset = new Vector2(0, TargetSize.Y / 2f);
         var post = UiKit.Box(node, "Post", Theme.FrameBorder, 6);
         post.RaycastTarget = false;
         post.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, -60), new Vector2(16, 90), new Vector2(0.5f, 0));

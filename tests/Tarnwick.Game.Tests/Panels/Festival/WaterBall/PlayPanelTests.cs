@@ -221,4 +221,30 @@ public sealed class PlayPanelTests
         Assert.Contains("InitialFestival", ui.SentNames());
         Assert.True(ui.Manager.HasLockOf(panel));
     }
+
+    [Fact]
+    public void A_ball_held_past_full_power_and_released_on_a_target_hits_that_target()
+    {
+        using var ui = new UiFixture();
+        ui.ConnectLobby();
+        Rules.PlayTimeMs = 30000;
+        long[][] rows = [.. Enumerable.Range(1, 5).Select(id => WaterBallScene.Row(id, true, 0, 25000))];
+        var panel = WaterBallScene.OpenPlay(ui, WaterBallScene.Select(rows, plays: 2));
+        WaterBallScene.Start(ui, panel, rows);
+        ui.Step(2);
+        var shooter = panel.shooter!;
+        var shown = panel.targets.Where(t => t.GameObject.ActiveSelf).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var target in shown)
+        {
+            // Pressed on the target's picture, held until the gauge is past the full-power threshold, released there.
+            ui.PointerDown(target.picture!.GameObject);
+            for (var i = 0; i < 120 && shooter.power < 0.92f; i++) ui.Step();
+            ui.PointerUp();
+            for (var i = 0; i < 120 && !target.WasHit; i++) ui.Step();
+            Assert.True(target.WasHit, $"target {target.entryId}");
+            ui.Step(30);
+        }
+        Assert.Equal(shown.Count, panel.hitCount);
+    }
 }

@@ -41,6 +41,13 @@ public sealed class HomeArrivalTests(DevServer server) : IClassFixture<DevServer
         Assert.Equal(zone.frontMember is null, zone.frontAvatar is null);
         Assert.Equal(3, view.homeViewAreas.Values.Sum(a => (a.backMember is null ? 0 : 1) + (a.frontMember is null ? 0 : 1)));
 
+        // While a lock holds the menus (a panel opening or closing, a request), a tap does not reach the map below.
+        Assert.True(view.graphicRaycaster!.Enabled);
+        var held = game.Ui.AddLock(this, "held", UiLockKind.Block);
+        Assert.False(view.graphicRaycaster.Enabled);
+        game.Ui.RemoveLock(held);
+        Assert.True(view.graphicRaycaster.Enabled);
+
         var menu = game.Panel<Panel_HomeOutUI>(PanelId.Lobby);
         Assert.Equal("Bramble", menu.playerNameText!.Value);
         Assert.Equal(PlayerProfile.Instance.coins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.coinText!.Value);

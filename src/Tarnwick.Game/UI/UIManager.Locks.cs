@@ -183,6 +183,19 @@ public sealed partial class UIManager : IRequestLockDisplay
             Open(PanelId.PopWindow, args);
     }
 
+    /// <summary>
+    /// A timed message speaks of the screens it came over: a new screen opening takes it away with its own opening, so
+    /// the word never shows on the next screen and its closing falls within the lock of that opening.
+    /// </summary>
+    void EndTimedMessages()
+    {
+        // A timed notice leaves with its lock (removing it closes the window), or the newest one held would show again.
+        for (var i = locks.Count - 1; i >= 0; i--)
+            if (i < locks.Count && locks[i].kind == UiLockKind.TimedNotice) RemoveLock(locks[i]);
+        for (var i = openPanels.Count - 1; i >= 0; i--)
+            if (i < openPanels.Count && openPanels[i] is Panel_NoticeWindow { IsTimed: true } message) ClosePanel(message);
+    }
+
     /// <summary>The one-button confirm window; <paramref name="message"/> is already localised.</summary>
     public void ShowCheckWindow(string message, Action? onOk) => Open(PanelId.CheckWindow, new CheckWindowArgs(message, onOk));
 

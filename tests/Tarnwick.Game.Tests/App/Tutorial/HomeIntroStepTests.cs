@@ -154,5 +154,30 @@ public sealed class HomeIntroStepTests
         Assert.Contains(T.FacilityBuildView, dialogs.OpenKeys);
         ui.Screenshot($"tutorial-home-task-{code}.png");
         Assert.Empty(ui.OverflowingLabels(dialogs.GameObject));
+        // Each hint leaves clear what it speaks of: the list of what can be built, then the materials and the button.
+        var panel = ui.Panel<Tarnwick.Panels.Facility.Panel_BuildAndCraft>(PanelId.Facility);
+        AssertClear(dialogs, T.FacilityBuildView, panel.buildIcons.Where(i => i.GameObject.ActiveSelf).Select(i => i.GameObject));
+        dialogs.OnNextClicked(T.FacilityBuildView);
+        for (var i = 0; i < 3; i++)
+        {
+            TutorialManager.Instance.Tick();
+            ui.Step();
+        }
+        Assert.Contains(T.FacilityConfirm, dialogs.OpenKeys);
+        ui.Screenshot($"tutorial-home-confirm-{code}.png");
+        var materials = panel.buildDescView!.recipeView!.materialSlots.OfType<Tarnwick.Platform.Core.GameObject>().Where(m => m.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(materials);
+        AssertClear(dialogs, T.FacilityConfirm, [.. materials, panel.buildButton!.GameObject]);
+    }
+
+    static void AssertClear(Tarnwick.Panels.Tutorial.Panel_TutorialDialog dialogs, T task, IEnumerable<Tarnwick.Platform.Core.GameObject> spokenOf)
+    {
+        var card = dialogs.WindowOf(task)!.body!.GameObject;
+        Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(card, out var c));
+        foreach (var part in spokenOf)
+        {
+            Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(part, out var r), part.Name + " is not laid out");
+            Assert.False(c.X < r.XMax && r.X < c.XMax && c.Y < r.YMax && r.Y < c.YMax, $"the {task} hint {c} covers {part.Name} {r}");
+        }
     }
 }

@@ -25,7 +25,8 @@ public sealed class HomeIntroStep : TutorialStep
         // The card sits between the materials it speaks of and the button, covering neither.
         [HomeIntroTask.FacilityConfirm] = (12, 87, -352, "UI_Intro_BotRight"),
         [HomeIntroTask.CharacterActions] = (13, 0, -284, "UI_Intro_BotCenter"),
-        [HomeIntroTask.CharacterEat] = (14, 0, -15, "UI_Intro_NoArrow"),
+        // Over the making corner (the recipe), clear of the food tiles, the member's bars and what the chosen food does.
+        [HomeIntroTask.CharacterEat] = (14, -146, -382, "UI_Intro_NoArrow"),
         // Its arrow ends at the menu button's top edge rather than on the button.
         [HomeIntroTask.SettingsButton] = (15, 186, -345, "UI_Intro_BotRight"),
     };

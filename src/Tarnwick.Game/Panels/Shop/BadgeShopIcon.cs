@@ -25,6 +25,8 @@ public sealed class BadgeShopIcon : Component
     public GameObject? pictureFrame;
     public GameObject? iconFrame;
 
+    public int refreshCounter;
+
     /// <summary>Greys both pictures and takes the button away, or gives them back, at once: the pictures stay shown.</summary>
     public void SetLocked(bool locked)
     {
@@ -40,6 +42,18 @@ public sealed class BadgeShopIcon : Component
             if (pictureImage is not null) pictureImage.Material = null;
             if (iconImage is not null) iconImage.Material = null;
         }
+        refreshCounter = 0;
         if (button is not null) button.Interactable = !locked;
     }
+
+    // The two frames after a change redraw the grey state once more; the pictures are never hidden for it (a hidden
+    // frame drew the offers blank, and the grey state here takes effect the moment it is set).
+    protected override void Update()
+    {
+        if (refreshCounter is not (0 or 1)) return;
+        foreach (var effect in grayEffects) effect?.Apply();
+        refreshCounter++;
+    }
+
+    protected override void OnDisable() => refreshCounter = 0;
 }

@@ -185,15 +185,14 @@ public sealed partial class UIManager : IRequestLockDisplay
 
     /// <summary>
     /// A timed message speaks of the screens it came over: a new screen opening takes it away with its own opening, so
-    /// the word never shows on the next screen and its closing falls within the lock of that opening.
+    /// the word never shows on the next screen and its closing falls within the lock of that opening. A timed notice
+    /// that holds input (a cancelled match's) stays its time: no player opens a screen under it, and the flow's next
+    /// screen is where it is meant to be read.
     /// </summary>
     void EndTimedMessages()
     {
-        // A timed notice leaves with its lock (removing it closes the window), or the newest one held would show again.
-        for (var i = locks.Count - 1; i >= 0; i--)
-            if (i < locks.Count && locks[i].kind == UiLockKind.TimedNotice) RemoveLock(locks[i]);
         for (var i = openPanels.Count - 1; i >= 0; i--)
-            if (i < openPanels.Count && openPanels[i] is Panel_NoticeWindow { IsTimed: true } message) ClosePanel(message);
+            if (i < openPanels.Count && openPanels[i] is Panel_NoticeWindow { IsTimed: true, HoldsLock: false } message) ClosePanel(message);
     }
 
     /// <summary>The one-button confirm window; <paramref name="message"/> is already localised.</summary>

@@ -130,7 +130,7 @@ public sealed class InputLockTests
         ui.StepUntil(() => ui.Manager.GetPanel(PanelId.Quest).State == PanelState.Opened);
         ui.Manager.Open(PanelId.Teaching, new Tarnwick.Panels.Teaching.TeachingArgs([3]));
         ui.StepUntil(() => ui.Manager.GetPanel(PanelId.Teaching).State == PanelState.Opened && ui.Manager.InputEnabled);
-        if (notice) ui.Manager.AddLock(this, "The trip could not start.", UiLockKind.TimedNotice);
+        if (notice) ui.Manager.ShowNotice("The trip could not start.", true, null);
         else ui.Manager.Toast("The trip could not start.");
         // Its screen closing leaves it up over the one below: a word said on leaving is still read.
         ui.Manager.Close(PanelId.Teaching);
@@ -144,6 +144,21 @@ public sealed class InputLockTests
         Assert.Equal(PanelState.Closed, ui.Manager.GetPanel(window).State);
         ui.Host.Step(5, 0.05f);
         Assert.True(ui.Manager.InputEnabled);
+        Assert.Empty(ui.Manager.Locks);
+    }
+
+    [Fact]
+    public void A_timed_notice_holding_input_stays_its_time_over_the_screen_a_flow_opens_next()
+    {
+        using var ui = new UiFixture();
+        // As a cancelled match says so and goes home: the word is for the home.
+        ui.Manager.AddLock(this, "The match was cancelled.", UiLockKind.TimedNotice);
+        ui.Host.Step(3, 0.1f);
+        ui.Manager.Open(PanelId.SettingMenu);
+        ui.Host.Step(3, 0.1f);
+        Assert.True(ui.Manager.IsOpen(PanelId.NoticeWindow));
+        Assert.False(ui.Manager.InputEnabled);
+        ui.StepUntil(() => ui.Manager.IsFullyClosed(PanelId.NoticeWindow) && ui.Manager.InputEnabled);
         Assert.Empty(ui.Manager.Locks);
     }
 

@@ -139,6 +139,21 @@ public sealed class GameClient : IDisposable
         Press(rect.Center);
     }
 
+    /// <summary>A finger drawn across the screen at a height (share from the bottom) by a share of its width.</summary>
+    public void SwipeScreen(float height, float share)
+    {
+        var from = new System.Numerics.Vector2(Host.Render.Width * (share < 0 ? 0.85f : 0.15f), Host.Render.Height * height);
+        input.Down(from);
+        Frame();
+        for (var i = 1; i <= 6; i++)
+        {
+            input.MoveTo(from + new System.Numerics.Vector2(Host.Render.Width * share * i / 6f, 0));
+            Frame();
+        }
+        input.Up();
+        Frame();
+    }
+
     /// <summary>Taps a facility standing in the home zone on screen, as a player taps the map, once its picture is placed.</summary>
     public void TapFacility(int facilityId)
     {

@@ -156,7 +156,7 @@ public sealed class HomeEconomyTests(DevServer server) : IClassFixture<DevServer
             Assert.Equal(told, c.LastNotice);
         }
         Assert.Equal(before, stock.productStock);
-        Assert.Equal([111, 1, 2, 3, 4, 5, 127], FacilityManager.Instance.builtFacilities);
+        Assert.Equal([111, 112, 113, 1, 2, 3, 4, 5, 127], FacilityManager.Instance.builtFacilities);
 
         // Leaving: the last member at home stays, and the refusal tells it as it stands.
         lobby.MemberLeave(2);

@@ -36,6 +36,8 @@ internal static class Facilities
         [109] = WinterStall,
         [110] = Cellar,
         [111] = EmptyLot,
+        [112] = EmptyLot,
+        [113] = EmptyLot,
         [201] = GardenBed,
         [301] = AtticBed,
         [401] = WatchTower,

@@ -35,7 +35,7 @@ test('a facility is built with its materials once its required ones are built, a
   const player = await register(socket, 'Fen');
   // The bakery oven costs one scrap wood and stands at zone 1, place 2, where the empty lot was (still built).
   const oven = await build(socket, 103);
-  assert.deepEqual(oven.built, [111, 1, 2, 3, 4, 5, 127, 103]);
+  assert.deepEqual(oven.built, [111, 112, 113, 1, 2, 3, 4, 5, 127, 103]);
   assert.deepEqual(oven.zones[0], [1, 2, 3, 4, 103]);
   assert.deepEqual(oven.rewards, [{ kind: 2, id: 21, values: [19] }]);
 
@@ -48,7 +48,7 @@ test('a facility is built with its materials once its required ones are built, a
   // The kitchen, built, goes back in place without materials; a facility standing in its place is refused.
   const back = await build(socket, 101);
   assert.deepEqual([back.zones[0], back.rewards], [[1, 2, 3, 4, 103, 101], []]);
-  assert.deepEqual(back.built, [111, 1, 2, 3, 4, 5, 127, 103, 101, 102]);
+  assert.deepEqual(back.built, [111, 112, 113, 1, 2, 3, 4, 5, 127, 103, 101, 102]);
   await refused(lines, socket, 'BuildFacility', [v.i32(101)], /already stands in its place/);
   await refused(lines, socket, 'BuildFacility', [v.i32(999)], /no facility 999/);
 
@@ -56,7 +56,7 @@ test('a facility is built with its materials once its required ones are built, a
   await make(socket, [[4, 8]]);
   await refused(lines, socket, 'BuildFacility', [v.i32(401)], /needs more of product 21/);
   const login = await relogin(open, player);
-  assert.deepEqual(login.built, [111, 1, 2, 3, 4, 5, 127, 103, 101, 102]);
+  assert.deepEqual(login.built, [111, 112, 113, 1, 2, 3, 4, 5, 127, 103, 101, 102]);
   assert.deepEqual(login.areas[0], [1, 2, 3, 4, 103, 101]);
   assert.equal(Object.fromEntries(login.stock)[21], 1);
 });

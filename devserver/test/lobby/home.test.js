@@ -30,9 +30,9 @@ test('a new player logs in to the sample home: characters, members, the six fixe
   assert.deepEqual(reply.lost, [3]);
   assert.deepEqual(reply.skins, [12002]);
   assert.equal(reply.coins, 500);
-  // The empty lot (level 0) stands where the bakery oven can be built.
-  assert.deepEqual(reply.built, [111, 1, 2, 3, 4, 5, 127]);
-  assert.deepEqual(reply.areas, [[111, 1, 2, 3, 4], [5, 127], [], []]);
+  // The empty lots (level 0) stand where the bakery oven, the attic bed and the watch tower can be built.
+  assert.deepEqual(reply.built, [111, 112, 113, 1, 2, 3, 4, 5, 127]);
+  assert.deepEqual(reply.areas, [[111, 1, 2, 3, 4], [5, 127], [112], [113]]);
   assert.equal(reply.condition, 100);
   assert.deepEqual(reply.members.map((m) => m[0]), [1, 2, 12], '7 is owned but not a member');
   assert.deepEqual(reply.members[0], [1, 0, 100, 100, 100, 0, 0]);
@@ -120,7 +120,7 @@ test('a refused build or meal is answered with the home as it stands; a member w
   const built = next(socket, 'onBuildFacility');
   request(socket, 'BuildFacility', [v.i32(3)]);
   const lists = await built;
-  assert.deepEqual(lists.slice(0, 9), [3, 7, 111, 1, 2, 3, 4, 5, 127]);
+  assert.deepEqual(lists.slice(0, 11), [3, 9, 111, 112, 113, 1, 2, 3, 4, 5, 127]);
 
   const ate = next(socket, 'onEatResult');
   request(socket, 'MemberEat', [v.i32(12), v.i32(31)]);

@@ -50,6 +50,9 @@ public static partial class Theme
     public const float HudResultArtFitSize = 40f;
     public const float HudRankSize = 46f;
     public const float HudHintNameSize = 26f;
+
+    /// <summary>The least size a long name over a character shrinks to, to stay inside its band.</summary>
+    public const float HudHintNameMinSize = 18f;
     public const float HudGainSize = 34f;
     public const float HudHornGlyphSize = 30f;
     public const float HudFitFloor = 14f;

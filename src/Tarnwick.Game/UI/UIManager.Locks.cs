@@ -183,6 +183,18 @@ public sealed partial class UIManager : IRequestLockDisplay
             Open(PanelId.PopWindow, args);
     }
 
+    /// <summary>
+    /// A timed message speaks of the screens it came over: a new screen opening takes it away with its own opening, so
+    /// the word never shows on the next screen and its closing falls within the lock of that opening. A timed notice
+    /// that holds input (a cancelled match's) stays its time: no player opens a screen under it, and the flow's next
+    /// screen is where it is meant to be read.
+    /// </summary>
+    void EndTimedMessages()
+    {
+        for (var i = openPanels.Count - 1; i >= 0; i--)
+            if (i < openPanels.Count && openPanels[i] is Panel_NoticeWindow { IsTimed: true, HoldsLock: false } message) ClosePanel(message);
+    }
+
     /// <summary>The one-button confirm window; <paramref name="message"/> is already localised.</summary>
     public void ShowCheckWindow(string message, Action? onOk) => Open(PanelId.CheckWindow, new CheckWindowArgs(message, onOk));
 

@@ -206,6 +206,7 @@ public sealed partial class UIManager : Singleton<UIManager>
         }
         if (!openPanels.Contains(panel))
         {
+            if (panel.layer != PanelLayer.Top) EndTimedMessages();
             openPanels.Add(panel);
             panel.BeginOpen(LayerParent(panel.layer), args, onOpened);
         }

@@ -30,7 +30,7 @@ public sealed class GameTablesTests
         Assert.Equal(14, tables.Character!.GetRowsOfType0().Count + tables.Character.GetRowsOfType1().Count);
         Assert.Equal(13, tables.CommonSkill!.GetRow(13).ID);
         Assert.Equal(12, tables.Production!.GetAllRows().Count);
-        Assert.Equal(20, tables.Facility!.GetAllRows().Count);
+        Assert.Equal(22, tables.Facility!.GetAllRows().Count);
         Assert.Equal(10, tables.Shop!.GetAllRows().Count);
         Assert.Equal(3, tables.Shop.GetRow(3).entries.Count);
         Assert.Equal(2, tables.FestivalActivity!.GetAllRows().Count);

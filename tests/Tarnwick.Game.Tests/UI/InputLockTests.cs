@@ -119,6 +119,49 @@ public sealed class InputLockTests
         Assert.True(ui.Manager.InputEnabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_timed_message_stays_over_the_screen_below_when_its_own_closes_and_leaves_as_another_screen_opens(bool notice)
+    {
+        using var ui = new UiFixture();
+        var window = notice ? PanelId.NoticeWindow : PanelId.PopWindow;
+        ui.Manager.Open(PanelId.Quest);
+        ui.StepUntil(() => ui.Manager.GetPanel(PanelId.Quest).State == PanelState.Opened);
+        ui.Manager.Open(PanelId.Teaching, new Tarnwick.Panels.Teaching.TeachingArgs([3]));
+        ui.StepUntil(() => ui.Manager.GetPanel(PanelId.Teaching).State == PanelState.Opened && ui.Manager.InputEnabled);
+        if (notice) ui.Manager.ShowNotice("The trip could not start.", true, null);
+        else ui.Manager.Toast("The trip could not start.");
+        // Its screen closing leaves it up over the one below: a word said on leaving is still read.
+        ui.Manager.Close(PanelId.Teaching);
+        ui.Host.Step(3, 0.1f);
+        Assert.True(ui.Manager.IsOpen(window));
+        // Another screen opened while it is up is not what it spoke of: it goes with that screen's opening, so once the
+        // new screen takes input no closing of it takes input away again.
+        ui.Manager.Open(PanelId.SettingMenu);
+        Assert.False(ui.Manager.IsOpen(window));
+        ui.StepUntil(() => ui.Manager.GetPanel(PanelId.SettingMenu).State == PanelState.Opened && ui.Manager.InputEnabled);
+        Assert.Equal(PanelState.Closed, ui.Manager.GetPanel(window).State);
+        ui.Host.Step(5, 0.05f);
+        Assert.True(ui.Manager.InputEnabled);
+        Assert.Empty(ui.Manager.Locks);
+    }
+
+    [Fact]
+    public void A_timed_notice_holding_input_stays_its_time_over_the_screen_a_flow_opens_next()
+    {
+        using var ui = new UiFixture();
+        // As a cancelled match says so and goes home: the word is for the home.
+        ui.Manager.AddLock(this, "The match was cancelled.", UiLockKind.TimedNotice);
+        ui.Host.Step(3, 0.1f);
+        ui.Manager.Open(PanelId.SettingMenu);
+        ui.Host.Step(3, 0.1f);
+        Assert.True(ui.Manager.IsOpen(PanelId.NoticeWindow));
+        Assert.False(ui.Manager.InputEnabled);
+        ui.StepUntil(() => ui.Manager.IsFullyClosed(PanelId.NoticeWindow) && ui.Manager.InputEnabled);
+        Assert.Empty(ui.Manager.Locks);
+    }
+
     [Fact]
     public void The_loading_ring_fills_round_every_two_seconds_from_empty()
     {

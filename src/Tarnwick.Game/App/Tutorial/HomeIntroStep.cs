@@ -19,12 +19,16 @@ public sealed class HomeIntroStep : TutorialStep
     /// <summary>Each task's dialog number, position and arrow.</summary>
     static readonly Dictionary<HomeIntroTask, (int Number, float X, float Y, string Arrow)> Dialogs = new()
     {
-        [HomeIntroTask.FacilityBuildView] = (11, 0, 201, "UI_Intro_TopCenter"),
+        // Above the list of what can be built, pointing down at its first tile, so the tiles stay in view.
+        [HomeIntroTask.FacilityBuildView] = (11, -121, 491, "UI_Intro_BotLeft"),
         // The build view's confirm is its right-hand "Build" (beside "Place"); the make view's one button sits in the middle.
-        [HomeIntroTask.FacilityConfirm] = (12, 57, -310, "UI_Intro_BotRight"),
+        // The card sits between the materials it speaks of and the button, covering neither.
+        [HomeIntroTask.FacilityConfirm] = (12, 87, -352, "UI_Intro_BotRight"),
         [HomeIntroTask.CharacterActions] = (13, 0, -284, "UI_Intro_BotCenter"),
-        [HomeIntroTask.CharacterEat] = (14, 0, -15, "UI_Intro_NoArrow"),
-        [HomeIntroTask.SettingsButton] = (15, 186, -385, "UI_Intro_BotRight"),
+        // Over the making corner (the recipe), clear of the food tiles, the member's bars and what the chosen food does.
+        [HomeIntroTask.CharacterEat] = (14, -146, -382, "UI_Intro_NoArrow"),
+        // Its arrow ends at the menu button's top edge rather than on the button.
+        [HomeIntroTask.SettingsButton] = (15, 186, -345, "UI_Intro_BotRight"),
     };
 
     /// <summary>The task routines still running, in the order they were added.</summary>

@@ -56,10 +56,11 @@ public sealed class StepJoystick : TutorialStep
         Guide(PanelId.SettingSystem, 18, SystemSettingKey, 15, 269, "UI_Intro_BotRight", Finish, closeButton: true);
 
     public IEnumerator GuideSettingMenu() =>
-        Guide(PanelId.SettingMenu, 17, SettingMenuKey, 148, -488, "UI_Intro_TopCenter", null, closeButton: false);
+        // Above the system tile, pointing down at its gear, so the tile's caption the hint names stays readable.
+        Guide(PanelId.SettingMenu, 17, SettingMenuKey, 148, -106, "UI_Intro_BotCenter", null, closeButton: false);
 
     public IEnumerator GuideLobby() =>
-        Guide(PanelId.Lobby, 16, LobbyKey, 186, -385, "UI_Intro_BotRight", null, closeButton: false);
+        Guide(PanelId.Lobby, 16, LobbyKey, 186, -345, "UI_Intro_BotRight", null, closeButton: false);
 
     /// <summary>Shows the hint whenever the screen comes to the top and hides it whenever it stops being there; never ends on its own.</summary>
     IEnumerator Guide(PanelId panel, int number, string key, float x, float y, string arrow, Action<bool>? onClosed, bool closeButton)

@@ -33,7 +33,7 @@ public static class HomeViewBuilder
         input.transitionAnimator = animator;
         var manager = root.AddComponent<HomeViewManager>();
         manager.Attach(raycaster, area);
-        if (UIManager.Existing is { } ui) ui.HomeRaycasterSwitch = manager.SetRaycasterEnabled;
+        manager.FollowMenuInput();
         return manager;
     }
 

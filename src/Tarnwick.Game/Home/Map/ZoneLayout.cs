@@ -31,7 +31,8 @@ public sealed record ZoneLayout(
             [(new(196, 820), new(160, 140)), (new(490, 520), new(230, 210)), (new(222, 520), new(230, 190))],
             new(500, 760), new(330, 880),
             [new(490, 640)]),
-        new([(new(360, 560), new(240, 200))], new(230, 790), new(480, 870), []),
+        // The beach's one place stands on the sand below the waves, beside where its members stand.
+        new([(new(400, 700), new(240, 200))], new(200, 820), new(520, 900), []),
         new([(new(360, 545), new(240, 200))], new(500, 770), new(270, 870), []),
     ];
 

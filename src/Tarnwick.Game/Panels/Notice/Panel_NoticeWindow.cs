@@ -6,7 +6,9 @@ namespace Tarnwick.Panels.Notice;
 
 /// <summary>
 /// The notice window and the toast: a message that pops up and, when told to, closes itself after 1.5 seconds.
-/// Opened with <see cref="NoticeWindowArgs"/>; a timed notice gives its lock back when it closes.
+/// Opened with <see cref="NoticeWindowArgs"/>; a timed notice gives its lock back when it closes. A timed message
+/// without a lock belongs to the screens open when it came: the manager takes it away as another screen opens over
+/// them, so a late word from one screen never shows on the next one.
 /// </summary>
 public sealed class Panel_NoticeWindow : UIPanelBase, IReShowable
 {
@@ -29,6 +31,12 @@ public sealed class Panel_NoticeWindow : UIPanelBase, IReShowable
         remaining = autoClose ? AutoCloseSeconds : -1f;
         animController?.Play(InState, 0, 0f);
     }
+
+    /// <summary>Whether the message closes by itself (a toast or a timed notice) and has not begun to.</summary>
+    public bool IsTimed => remaining >= 0f;
+
+    /// <summary>Whether the message holds an input lock it gives back when it closes.</summary>
+    public bool HoldsLock => heldLock is not null;
 
     /// <summary>A new message in the open window, its timer started again.</summary>
     public void ReShow(object? args) => OnOpen(args);

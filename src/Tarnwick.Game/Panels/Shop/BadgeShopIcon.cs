@@ -6,7 +6,7 @@ namespace Tarnwick.Panels.Shop;
 
 /// <summary>
 /// One offer of the badge shop: name, picture (stand arts and story events) or icon (characters, items, skins), price,
-/// what is left, the new and sale marks. Locking greys both pictures (within two frames) and takes the button away.
+/// what is left, the new and sale marks. Locking greys both pictures and takes the button away.
 /// </summary>
 public sealed class BadgeShopIcon : Component
 {
@@ -24,12 +24,19 @@ public sealed class BadgeShopIcon : Component
     public Text? remainingText;
     public GameObject? pictureFrame;
     public GameObject? iconFrame;
+
     public int refreshCounter;
 
+    /// <summary>Greys both pictures and takes the button away, or gives them back, at once: the pictures stay shown.</summary>
     public void SetLocked(bool locked)
     {
         foreach (var effect in grayEffects)
-            if (effect is not null) effect.Enabled = locked;
+        {
+            if (effect is null) continue;
+            effect.Enabled = locked;
+            // Applied here too: an effect switched while the card is hidden hears no enable or disable.
+            effect.Apply();
+        }
         if (!locked)
         {
             if (pictureImage is not null) pictureImage.Material = null;
@@ -39,11 +46,11 @@ public sealed class BadgeShopIcon : Component
         if (button is not null) button.Interactable = !locked;
     }
 
+    // The two frames after a change redraw the grey state once more; the pictures are never hidden for it (a hidden
+    // frame drew the offers blank, and the grey state here takes effect the moment it is set).
     protected override void Update()
     {
         if (refreshCounter is not (0 or 1)) return;
-        pictureImage?.GameObject.SetActive(refreshCounter == 1);
-        iconImage?.GameObject.SetActive(refreshCounter == 1);
         foreach (var effect in grayEffects) effect?.Apply();
         refreshCounter++;
     }

@@ -140,6 +140,8 @@ public sealed class Panel_Congratulations : UIPanelBase
                 var slot = quest.MissionSlot == 1 ? homeworkSlotA : homeworkSlotB;
                 if (slot is null) break;
                 slot.Setup(new HomeworkEntry(quest.ID, quest.GetTarget()), null);
+                // The row alone: a finished quest has no time left or refresh to show under it.
+                slot.SetExpanded(false);
                 slot.GameObject.SetActive(true);
                 break;
         }

@@ -17,24 +17,44 @@ public sealed class HudClearance : Component
     public BattleUI_TeamHint hint = null!;
     BattleUI_TeamHintCanvas? owner;
 
-    /// <summary>The screen pixels the label was moved by in the last frame (zero when it was clear).</summary>
+    /// <summary>The screen pixels the label was moved by out from under the HUD in the last frame (zero when it was clear).</summary>
     public Vector2 lastShift;
 
-    protected override void LateUpdate()
+    int shiftFrame = -1;
+
+    protected override void LateUpdate() => StepOut();
+
+    /// <summary>
+    /// Moves the name and bar, where the hint stands now, out from under the HUD; false when they are clear or no way
+    /// out is on the screen. The hints' holder calls it while it spaces crowded names, so a name moved out from under
+    /// the HUD is then spaced from where it lands, and the call of this frame's own update finds it clear.
+    /// </summary>
+    public bool StepOut()
     {
-        lastShift = Vector2.Zero;
+        if (shiftFrame != Time.FrameCount)
+        {
+            shiftFrame = Time.FrameCount;
+            lastShift = Vector2.Zero;
+        }
+        if (WayOut(out var shift) is not { } move) return false;
+        lastShift += shift;
+        Transform.Position += move;
+        return true;
+    }
+
+    Vector3? WayOut(out Vector2 shift)
+    {
+        shift = Vector2.Zero;
         owner ??= GameObject.Parent?.GetComponent<BattleUI_TeamHintCanvas>();
-        if (owner is null || owner.hudParts.Count == 0) return;
+        if (owner is null || owner.hudParts.Count == 0) return null;
         var own = GetComponent<Canvas>()?.Camera;
-        if ((own.IsAlive() ? own : Camera.Main) is not { } camera) return;
-        if (!TryLabelBox(camera, out var box)) return;
+        if ((own.IsAlive() ? own : Camera.Main) is not { } camera) return null;
+        if (!TryLabelBox(camera, out var box)) return null;
         var parts = Blockers();
-        if (!AnyOverlaps(box, parts)) return;
+        if (!AnyOverlaps(box, parts)) return null;
         var screen = new UiRect(0, 0, GameObject.Host.Render.Width, GameObject.Host.Render.Height);
-        var shift = ShortestWayOut(box, parts, screen);
-        if (shift == Vector2.Zero) return;
-        lastShift = shift;
-        Transform.Position += new Vector3(shift * camera.UnitsPerPixel, 0);
+        shift = ShortestWayOut(box, parts, screen);
+        return shift == Vector2.Zero ? null : new Vector3(shift * camera.UnitsPerPixel, 0);
     }
 
     // The name and the bar in screen pixels (y up): their rects in the hint's canvas as last laid out (they do not
@@ -67,7 +87,9 @@ public sealed class HudClearance : Component
     {
         blockers.Clear();
         foreach (var part in owner!.hudParts)
-            if (part.IsAlive() && part.ActiveInHierarchy && UiGeometry.TryGetScreenRect(part, out var r)) blockers.Add(r);
+            // A holder with nothing shown in it (the round bonuses' row before any is won) hides nothing.
+            if (part.IsAlive() && part.ActiveInHierarchy && part.GetInChildren<Graphic>() is not null && UiGeometry.TryGetScreenRect(part, out var r))
+                blockers.Add(r);
         return blockers;
     }
 

@@ -31,6 +31,9 @@ static class HudTeamHintBuilder
         var hint = node.AddComponent<BattleUI_TeamHint>();
         hint.nameLabel = Label(node, "Name", Theme.HudHintNameSize, TextAnchor.MiddleCenter);
         hint.nameLabel.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(180, 34));
+        // One line that shrinks rather than runs past its band: the names' spacing counts on that width.
+        hint.nameLabel.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        UiKit.Fit(hint.nameLabel, Theme.HudHintNameMinSize);
         var group = UiKit.Node(node, "TeamGroup");
         group.RectTransform!.Place(new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(110, 14));
         var back = UiKit.Box(group, "Back", Theme.HudBarBack, 7);

@@ -154,5 +154,64 @@ public sealed class HomeIntroStepTests
         Assert.Contains(T.FacilityBuildView, dialogs.OpenKeys);
         ui.Screenshot($"tutorial-home-task-{code}.png");
         Assert.Empty(ui.OverflowingLabels(dialogs.GameObject));
+        // Each hint leaves clear what it speaks of: the list of what can be built, then the materials and the button.
+        var panel = ui.Panel<Tarnwick.Panels.Facility.Panel_BuildAndCraft>(PanelId.Facility);
+        AssertClear(dialogs, T.FacilityBuildView, panel.buildIcons.Where(i => i.GameObject.ActiveSelf).Select(i => i.GameObject));
+        dialogs.OnNextClicked(T.FacilityBuildView);
+        for (var i = 0; i < 3; i++)
+        {
+            TutorialManager.Instance.Tick();
+            ui.Step();
+        }
+        Assert.Contains(T.FacilityConfirm, dialogs.OpenKeys);
+        ui.Screenshot($"tutorial-home-confirm-{code}.png");
+        var materials = panel.buildDescView!.recipeView!.materialSlots.OfType<Tarnwick.Platform.Core.GameObject>().Where(m => m.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(materials);
+        AssertClear(dialogs, T.FacilityConfirm, [.. materials, panel.buildButton!.GameObject]);
+    }
+
+    [Fact]
+    public void The_eating_hint_leaves_the_food_the_member_and_what_the_chosen_food_does_in_view()
+    {
+        using var ui = new UiFixture(draw: true);
+        Tarnwick.Foundation.TimeStamp.SetLobbyServerTime(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        ui.GiveSampleStock();
+        var members = Tarnwick.Game.Tests.Panels.Care.CareHome.Set([Tarnwick.Game.Tests.Panels.Care.CareHome.Member(1, 420, 180, 90), Tarnwick.Game.Tests.Panels.Care.CareHome.Member(2)]);
+        ui.Manager.Open(PanelId.Eat, members[0]);
+        ui.StepUntil(() => ui.Manager.GetPanel(PanelId.Eat).State == PanelState.Opened);
+        TutorialFixture.Store(2, (int)(T.FacilityBuildView | T.FacilityConfirm | T.CharacterActions));
+        TutorialManager.Instance.ResumeFromProfile();
+        for (var i = 0; i < 3; i++)
+        {
+            TutorialManager.Instance.Tick();
+            ui.Step();
+        }
+        var dialogs = ui.Panel<Tarnwick.Panels.Tutorial.Panel_TutorialDialog>(PanelId.Intro);
+        Assert.Contains(T.CharacterEat, dialogs.OpenKeys);
+        ui.Screenshot("tutorial-home-eat-en.png");
+        var eat = ui.Panel<Tarnwick.Panels.Care.Panel_CharacterEat>(PanelId.Eat);
+        var desc = eat.makeDescView!;
+        AssertClear(dialogs, T.CharacterEat,
+        [
+            .. eat.productIcons.Take(eat.productCount).Select(i => i.GameObject), eat.eatButton!.GameObject,
+            desc.nameText!.GameObject, desc.descriptionText!.GameObject, desc.foodText!.GameObject, desc.waterText!.GameObject, desc.mentalText!.GameObject,
+        ]);
+    }
+
+    static void AssertClear(Tarnwick.Panels.Tutorial.Panel_TutorialDialog dialogs, T task, IEnumerable<Tarnwick.Platform.Core.GameObject> spokenOf)
+    {
+        var card = dialogs.WindowOf(task)!.body!.GameObject;
+        Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(card, out var c));
+        foreach (var part in spokenOf)
+        {
+            Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(part, out var r), part.Name + " is not laid out");
+            // A text hung from the top of its box covers only its lines (screen rects are y up, in canvas units here).
+            if (part.GetComponent<Tarnwick.Platform.UI.Widgets.Text>() is { Alignment: Tarnwick.Platform.UI.Layouts.TextAnchor.UpperLeft or Tarnwick.Platform.UI.Layouts.TextAnchor.UpperCenter } text)
+            {
+                var lines = text.GetPreferredHeight(text.RectTransform.Size.X) * r.Height / text.RectTransform.Size.Y;
+                r = r with { Y = r.YMax - lines, Height = lines };
+            }
+            Assert.False(c.X < r.XMax && r.X < c.XMax && c.Y < r.YMax && r.Y < c.YMax, $"the {task} hint {c} covers {part.Name} {r}");
+        }
     }
 }

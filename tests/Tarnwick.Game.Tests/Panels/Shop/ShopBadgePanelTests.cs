@@ -92,6 +92,30 @@ public sealed class ShopBadgePanelTests
         Assert.Single(((Delegate)field.GetValue(InventoryManager.Instance)!).GetInvocationList());
     }
 
+    [Fact]
+    public void Every_offer_shows_its_picture_in_grey_or_colour_from_the_frame_the_shop_is_open()
+    {
+        using var ui = new UiFixture();
+        InventoryManager.Instance.SetBadgePoints(50);
+        // Opened as the game-over notice opens it, built on that first use.
+        ui.Manager.Open(PanelId.ShopBadge, null);
+        ui.Step();
+        var panel = ui.Panel<Panel_ShopBadge>(PanelId.ShopBadge);
+        Assert.Equal(8, panel.icons.Count(i => i.GameObject.ActiveSelf));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            foreach (var icon in panel.icons.Where(i => i.GameObject.ActiveSelf))
+            {
+                var picture = icon.pictureFrame!.ActiveSelf ? icon.pictureImage! : icon.iconImage!;
+                Assert.True(picture.GameObject.ActiveInHierarchy, $"offer {icon.row!.ID}'s picture is hidden in frame {frame}");
+                Assert.Equal(!icon.button!.Interactable, picture.Grayscale);
+            }
+            // A card set up again (a purchase, a language change) keeps showing its picture.
+            panel.BuildList();
+            ui.Step();
+        }
+    }
+
     [Theory]
     [InlineData(1, "en")]
     [InlineData(2, "jp")]

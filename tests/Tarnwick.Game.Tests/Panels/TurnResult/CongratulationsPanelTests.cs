@@ -92,6 +92,8 @@ public sealed class CongratulationsPanelTests
         Assert.False(hidden.GameObject.ActiveSelf);
         Assert.False(panel.card!.GameObject.ActiveSelf);
         Assert.Equal((quest.ID, quest.GetTarget()), (shown.entry!.id, shown.entry.progress));
+        // The row alone, without the empty card of its time left and refresh under it.
+        Assert.False(shown.Expanded);
     }
 
     [Theory]
@@ -109,6 +111,11 @@ public sealed class CongratulationsPanelTests
         Ok(ui, panel);
         ui.StepUntil(() => !panel.Replaying);
         ui.Screenshot($"congratulations-achievement-{code}.png");
+        Assert.Empty(ui.OverflowingLabels(panel.GameObject));
+        PopupQueue.Instance.Enqueue(new PopupQueueItem(PopupKind.Quest, GameTables.Instance.Homework!.GetAllRows().First(r => r.MissionSlot == 2).ID));
+        Ok(ui, panel);
+        ui.StepUntil(() => !panel.Replaying);
+        ui.Screenshot($"congratulations-quest-{code}.png");
         Assert.Empty(ui.OverflowingLabels(panel.GameObject));
     }
 }

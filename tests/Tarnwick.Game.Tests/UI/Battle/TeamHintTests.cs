@@ -117,33 +117,52 @@ public sealed class TeamHintTests
         Assert.NotEqual(System.Numerics.Vector2.Zero, hints[2].GetComponent<HudClearance>()!.lastShift);
     }
 
-    [Fact]
-    public void Names_of_players_standing_close_are_spaced_apart_and_the_local_players_keeps_its_place()
+    /// <summary>
+    /// Six team mates beside the local player (id 1 at cell 10, 10): "crowd" on and around its cell, as a crowded
+    /// round of eight puts them; "row" side by side in one line, as a round's start lines them up, with the longer
+    /// names of computer players.
+    /// </summary>
+    [Theory]
+    [InlineData("crowd", "battle-hints-crowded")]
+    [InlineData("row", "battle-hints-row")]
+    public void Names_of_players_standing_close_are_spaced_apart_and_the_local_players_keeps_its_place(string layout, string screenshot)
     {
         using var hud = new BattleHudFixture(540, 960, draw: true);
         var camera = new Tarnwick.Platform.Core.GameObject("Camera").AddComponent<Tarnwick.Platform.Render.Camera>();
         camera.OrthoSize = 480;
         hud.BindMe(new FakeHudCharacter(1, "Milo", team: 1) { CellX = 10, CellY = 10 });
-        // Six team mates on and around the local player's cell, as a crowded round of eight puts them.
-        hud.Battle.Players.AddRange(Enumerable.Range(2, 6).Select(id => new FakeHudCharacter(id, "Player" + id, team: 1) { CellX = 10 + id % 2, CellY = 10 }));
+        string[] bots = ["Beatrice(AI)", "Hazel(AI)", "Bartholomew(AI)", "Juniper(AI)", "Tamsin(AI)", "Rosalind(AI)"];
+        hud.Battle.Players.AddRange(Enumerable.Range(2, 6).Select(id => layout == "row"
+            ? new FakeHudCharacter(id, bots[id - 2], team: 1) { CellX = id + (id > 4 ? 6 : 5), CellY = 10 }
+            : new FakeHudCharacter(id, "Player" + id, team: 1) { CellX = 10 + id % 2, CellY = 10 }));
         hud.Ui.LinkTeamHints(hud.Battle.Players);
         hud.Step();
         var mine = hud.Ui.teamHintCanvas.hintsById[1];
         // The crowd stands low on the screen, its names clear of the HUD above.
         camera.Transform.Position = new System.Numerics.Vector3(mine.Transform.Position.X, mine.Transform.Position.Y + 460, -100);
         hud.Step(3);
-        hud.Screenshot("battle-hints-crowded");
+        hud.Screenshot(screenshot);
 
         Assert.All(hud.Ui.teamHintCanvas.hintsById.Values, h => Assert.True(h.Transform.Position.Y >= mine.Transform.Position.Y));
         var names = hud.Ui.teamHintCanvas.hintsById.Values.Select(h => h.nameLabel.GameObject).ToList();
         Assert.Equal(7, names.Count(n => n.ActiveSelf));
+        // A long name shrinks into its band rather than running past it over its neighbours.
+        foreach (var label in hud.Ui.teamHintCanvas.hintsById.Values.Select(h => h.nameLabel))
+        {
+            var size = label.FontSize;
+            label.FontSize = label.UsedSize;
+            var width = label.PreferredWidth;
+            label.FontSize = size;
+            Assert.True(width <= label.RectTransform.Size.X + 0.5f, $"{label.Value} is {width} wide");
+        }
         for (var i = 0; i < names.Count; i++)
             for (var j = i + 1; j < names.Count; j++)
             {
                 Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(names[i], out var a));
                 Assert.True(Tarnwick.Platform.UI.UiGeometry.TryGetScreenRect(names[j], out var b));
-                // They all stand within a cell of each other, closer than a name is wide: no two names share a line.
-                Assert.False(a.Y < b.YMax - 1f && b.Y < a.YMax - 1f, $"{names[i].Parent!.Name} {a} covers {names[j].Parent!.Name} {b}");
+                // No name covers another (in the crowd, all within a cell of each other, no two share a line).
+                Assert.False(a.X < b.XMax - 1f && b.X < a.XMax - 1f && a.Y < b.YMax - 1f && b.Y < a.YMax - 1f,
+                    $"{names[i].Parent!.Name} {a} covers {names[j].Parent!.Name} {b}");
             }
     }
 }

@@ -129,6 +129,20 @@ public sealed class ShopAndSeasonTableTests : TableTestBase
     }
 
     [Fact]
+    public void A_second_reward_on_one_level_and_track_of_a_season_is_kept_and_logged_once()
+    {
+        var t = Load(new()
+        {
+            // Reward 3 takes reward 1's free slot; 4 (another season), 5 (another level) and 2 (the pass track) do not.
+            ["PassReward"] = "Key,ID,SeasonID,PassType,Level,RewardType,Item,Count\n" +
+                             "1,1,1,1,1,1,1,5\n2,2,1,0,1,4,0,100\n3,3,1,1,1,1,21,3\n4,4,2,1,1,1,1,1\n5,5,1,1,2,1,1,1\n",
+        });
+        Assert.Equal([1, 2, 3, 5], t.PassReward!.GetRowsOfSeason(1).Select(r => r.ID));
+        Assert.Equal(["Table/PassReward line 4: reward 3 of season 1 shares level 1's free slot with reward 1; the track shows only the first"],
+            Fixture.Log.Warnings.Where(w => w.Contains("Table/PassReward", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Timed_events_read_common_skills_from_the_list_or_the_numbered_columns()
     {
         var t = Load(new()

@@ -8,7 +8,7 @@ namespace Tarnwick.Game.Tests.Managers;
 
 /// <summary>
 /// The season against the sample pass: levels 1 to 4 over 0–100, 100–200, 200–300 and 300–1000 points; season 1's
-/// free rewards 1 and 2 at level 1 and pass reward 3 at level 1 among others.
+/// free reward 1 and pass reward 3 at level 1, free 6 and pass 5 at level 2, free 4 and pass 2 at level 3, among others.
 /// </summary>
 public sealed class SeasonManagerTests : IDisposable
 {
@@ -42,16 +42,16 @@ public sealed class SeasonManagerTests : IDisposable
     {
         f.ConnectLobby();
         var season = SeasonManager.Instance;
-        season.SetSeason(Season(50, 0, 2));
+        season.SetSeason(Season(150, 0, 6));
         Assert.True(season.CanClaim(Reward(1)));
-        Assert.False(season.CanClaim(Reward(2)));
+        Assert.False(season.CanClaim(Reward(6)));
         Assert.False(season.CanClaim(Reward(3)));
-        Assert.False(season.CanClaim(Reward(5)));
-        season.SetSeason(Season(50, 1, 2));
+        Assert.False(season.CanClaim(Reward(4)));
+        season.SetSeason(Season(150, 1, 6));
         Assert.True(season.CanClaim(Reward(3)));
         Assert.True(season.HasClaimableReward());
 
-        season.UnlockReward(2);
+        season.UnlockReward(6);
         Assert.Empty(f.Sent());
         season.UnlockReward(3);
         Assert.Equal(("UnlockSeasonReward", (object?)3), (f.Sent()[^1].Name, f.Sent()[^1].Values[0]));
@@ -64,7 +64,8 @@ public sealed class SeasonManagerTests : IDisposable
         SeasonManager.Instance.SetSeason(Season(0));
         var groups = SeasonManager.Instance.GetRewardGroups();
         Assert.Equal([1, 3, 2, 4], groups.Select(g => g.level));
-        Assert.Equal([1, 2, 3], groups[0].rewards.Select(r => r.ID));
+        Assert.Equal([1, 3], groups[0].rewards.Select(r => r.ID));
+        Assert.Equal([2, 4], groups[1].rewards.Select(r => r.ID));
         Assert.Equal([5, 6], groups[2].rewards.Select(r => r.ID));
     }
 

@@ -233,6 +233,28 @@ public sealed class ContentTableTests
     }
 
     /// <summary>
+    /// The season track draws one free and one pass slot per level, and a claim names the reward by id: a second reward
+    /// on one level and track is never drawn, an id twice in a season claims both rows at once, and a level the pass has
+    /// not is never reached. Any of these leaves a reward no player can claim (and the rewards' red dot lit).
+    /// </summary>
+    [Fact]
+    public void Every_season_reward_has_a_slot_of_its_own_an_id_of_its_own_and_a_reachable_level()
+    {
+        var levels = Rows("PassLevel").Select(r => Int(r, "Level")).ToHashSet();
+        var faults = new List<string>();
+        foreach (var season in Rows("PassReward").GroupBy(r => Int(r, "SeasonID")))
+        {
+            foreach (var slot in season.GroupBy(r => (Level: Int(r, "Level"), Free: Int(r, "PassType") == 1)).Where(g => g.Count() > 1))
+                faults.Add($"PassReward season {season.Key} level {slot.Key.Level}: {(slot.Key.Free ? "free" : "pass")} rewards {string.Join(", ", slot.Select(r => r["ID"]))} share one slot");
+            foreach (var id in season.GroupBy(r => Int(r, "ID")).Where(g => g.Count() > 1))
+                faults.Add($"PassReward season {season.Key}: id {id.Key} is on {id.Count()} rows");
+            foreach (var row in season.Where(r => !levels.Contains(Int(r, "Level"))))
+                faults.Add($"PassReward season {season.Key} reward {row["ID"]}: level {row["Level"]} is not a PassLevel level");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// A facility is offered while its start ≤ the server time ≤ its end, and an empty or 32-bit time cell reads as long
     /// ago: every visible facility of the sample must end its offer at an epoch millisecond after its start (an empty
     /// start is long ago and may stay).

@@ -16,8 +16,9 @@ namespace Tarnwick.Game.Tests.Panels.Season;
 
 /// <summary>
 /// The season screen over the sample pass: levels 1 to 4 over 0–100, 100–200, 200–300 and 300–1000 points; season
-/// 1's level 1 holds free rewards 1 (five of product 1) and 2 and pass reward 3 (character 2), level 2 free stand art 6
-/// and pass skin 5, level 3 free coins 4, level 4 free product 8 and pass story event 7, listed out of level order.
+/// 1's level 1 holds free reward 1 (five of product 1) and pass reward 3 (character 2), level 2 free stand art 6 and
+/// pass skin 5, level 3 free coins 4 and pass product 2, level 4 free product 8 and pass story event 7, listed out of
+/// level order.
 /// </summary>
 public sealed class SeasonPanelTests
 {
@@ -97,11 +98,19 @@ public sealed class SeasonPanelTests
         Assert.Equal(1, first.freeIcon!.reward!.ID);
         Assert.Equal("5", first.freeIcon.countText!.Value);
         Assert.True(first.freeIcon.countHolder!.ActiveSelf);
-        // Level 3 has a free reward only: its pass slot is hidden.
-        Assert.False(Row(panel, 3).premiumRoot!.ActiveSelf);
-        Assert.True(Row(panel, 3).freeRoot!.ActiveSelf);
+        Assert.Equal((4, 2), (Row(panel, 3).freeIcon!.reward!.ID, Row(panel, 3).premiumIcon!.reward!.ID));
         Assert.Equal(SeasonRewardIcon.TallSize, Row(panel, 2).freeIcon!.picture!.RectTransform.SizeDelta);
         Assert.True(Row(panel, 2).freeIcon!.pictureTab!.GameObject.ActiveSelf);
+
+        // A table a maintainer edits may put a second free reward on a level and none on its pass track: the row shows
+        // the first free reward in table order and hides its pass slot.
+        var second = new PassRewardRow { ID = 90, SeasonID = 1, PassType = true, Level = 1, RewardType = PassRewardType.Type1, Item = 21, Count = 3 };
+        var group = new SeasonRewardGroup(1);
+        group.rewards.AddRange([first.freeIcon.reward!, second]);
+        first.Setup(group, null);
+        Assert.Equal(1, first.freeIcon.reward!.ID);
+        Assert.True(first.freeRoot!.ActiveSelf);
+        Assert.False(first.premiumRoot!.ActiveSelf);
     }
 
     [Fact]
@@ -261,7 +270,27 @@ public sealed class SeasonPanelTests
         Assert.True(panel.page0.ActiveSelf);
         Assert.False(panel.rewardWindow.GameObject.ActiveSelf);
         Assert.False(panel.page2!.ActiveSelf);
-        SetSeason(50, claimed: [1, 2]);
+        SetSeason(50, claimed: [1]);
+        Assert.False(panel.redDot.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(50, false)]
+    [InlineData(250, false)]
+    [InlineData(1000, true)]
+    public void Once_every_reward_the_track_lets_the_player_claim_is_claimed_the_red_dot_clears(int points, bool pass)
+    {
+        using var ui = new UiFixture();
+        OwnNothing();
+        SetSeason(points, pass);
+        var panel = Open(ui);
+        ShowRewards(ui, panel);
+        Assert.True(panel.redDot!.ActiveSelf);
+        var offered = panel.rewardWindow!.rows.Where(r => r.GameObject.ActiveSelf)
+            .SelectMany(r => new[] { (Root: r.freeRoot!, Icon: r.freeIcon!), (Root: r.premiumRoot!, Icon: r.premiumIcon!) })
+            .Where(slot => slot.Root.ActiveSelf && slot.Icon.canClaim).Select(slot => slot.Icon.reward!.ID).ToArray();
+        Assert.NotEmpty(offered);
+        SetSeason(points, pass, claimed: offered);
         Assert.False(panel.redDot.ActiveSelf);
     }
 

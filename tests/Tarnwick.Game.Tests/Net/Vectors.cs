@@ -12,6 +12,18 @@ internal static class Vectors
     public static JsonElement Load(string file) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(Folder.Value, file))).RootElement;
 
+    /// <summary>The names of a rule table's cases in one set, for a theory's rows.</summary>
+    public static TheoryData<string> CaseNames(JsonElement rules, string set)
+    {
+        var names = new TheoryData<string>();
+        foreach (var c in rules.GetProperty(set).EnumerateArray()) names.Add(c.GetProperty("name").GetString()!);
+        return names;
+    }
+
+    /// <summary>A rule table's case of a set by its name.</summary>
+    public static JsonElement Case(JsonElement rules, string set, string name) =>
+        rules.GetProperty(set).EnumerateArray().First(c => c.GetProperty("name").GetString() == name);
+
     public static IEnumerable<JsonElement> Payloads() => Load("payloads.json").GetProperty("payloads").EnumerateArray();
 
     public static IEnumerable<JsonElement> Records() => Load("records.json").GetProperty("records").EnumerateArray();

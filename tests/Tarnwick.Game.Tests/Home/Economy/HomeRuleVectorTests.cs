@@ -20,15 +20,9 @@ public sealed class HomeRuleVectorTests
 
     public static TheoryData<string> Trips() => Names("trips");
 
-    static TheoryData<string> Names(string set)
-    {
-        var names = new TheoryData<string>();
-        foreach (var c in Rules.GetProperty(set).EnumerateArray()) names.Add(c.GetProperty("name").GetString()!);
-        return names;
-    }
+    static TheoryData<string> Names(string set) => Vectors.CaseNames(Rules, set);
 
-    static JsonElement Case(string set, string name) =>
-        Rules.GetProperty(set).EnumerateArray().First(c => c.GetProperty("name").GetString() == name);
+    static JsonElement Case(string set, string name) => Vectors.Case(Rules, set, name);
 
     static int[] Ints(JsonElement c, string property) =>
         c.TryGetProperty(property, out var list) ? list.EnumerateArray().Select(e => e.GetInt32()).ToArray() : [];

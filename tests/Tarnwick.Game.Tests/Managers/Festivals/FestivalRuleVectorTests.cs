@@ -12,18 +12,13 @@ public sealed class FestivalRuleVectorTests
 {
     static readonly JsonElement Rules = Vectors.Load("festival-rules.json");
 
-    public static TheoryData<string> Races()
-    {
-        var names = new TheoryData<string>();
-        foreach (var c in Rules.GetProperty("dragonBoat").EnumerateArray()) names.Add(c.GetProperty("name").GetString()!);
-        return names;
-    }
+    public static TheoryData<string> Races() => Vectors.CaseNames(Rules, "dragonBoat");
 
     [Theory]
     [MemberData(nameof(Races))]
     public void A_race_result_names_the_winner_and_pays_its_bet_as_devserver_credits_it(string name)
     {
-        var c = Rules.GetProperty("dragonBoat").EnumerateArray().First(r => r.GetProperty("name").GetString() == name);
+        var c = Vectors.Case(Rules, "dragonBoat", name);
         // id, reserved, lucky, odds x 100, bet, no events, the positions
         var rows = c.GetProperty("boats").EnumerateArray().Select((b, i) =>
         {

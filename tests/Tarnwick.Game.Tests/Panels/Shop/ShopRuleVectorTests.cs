@@ -23,15 +23,9 @@ public sealed class ShopRuleVectorTests
 
     public static TheoryData<string> Owned() => Names("owned");
 
-    static TheoryData<string> Names(string set)
-    {
-        var names = new TheoryData<string>();
-        foreach (var c in Rules.GetProperty(set).EnumerateArray()) names.Add(c.GetProperty("name").GetString()!);
-        return names;
-    }
+    static TheoryData<string> Names(string set) => Vectors.CaseNames(Rules, set);
 
-    static JsonElement Case(string set, string name) =>
-        Rules.GetProperty(set).EnumerateArray().First(c => c.GetProperty("name").GetString() == name);
+    static JsonElement Case(string set, string name) => Vectors.Case(Rules, set, name);
 
     static ShopCatalog Product(JsonElement c) => GameTables.Instance.Shop!.GetRow(c.GetProperty("product").GetInt32());
 

@@ -175,10 +175,11 @@ internal sealed class Tour(PlayerHand hand)
 
     /// <summary>
     /// After the game over (whose caution asks for repairs while the home is worn): the home repaired and bread made at
-    /// the oven, each from its facility on the map.
+    /// the oven, each from its facility on the map. The new home's guide may still show a hint over the map: it is passed
+    /// on first, as a player reads it, so the map can be swiped to the oven's zone.
     /// </summary>
     bool Repairs() =>
-        Visit("repairs", Lot, PanelId.Facility, () =>
+        PassHints() && Visit("repairs", Lot, PanelId.Facility, () =>
             Peek("repair tab", Craft.buildTab) && Peek("repair", Craft.repairButton) && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton));
 
     /// <summary>The skin screen's trash-talk tab: its lines picked one after another up to what a member may hold.</summary>

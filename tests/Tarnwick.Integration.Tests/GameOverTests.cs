@@ -155,5 +155,11 @@ public sealed class GameOverTests : IDisposable
         Assert.Equal([1, 2, 12], HomeMemberManager.Instance.MemberIds());
         Assert.All(HomeMemberManager.Instance.AllMembers(), m => Assert.Equal(100, m.food));
         Assert.Contains("the last member is gone; home 1 ended on day 1", server.Output, StringComparison.Ordinal);
+
+        // The new home's map still turns to the next zone under a swipe.
+        var zone = Tarnwick.Home.Map.HomeViewManager.Existing!.currentArea!.areaId;
+        game.Frames(30);
+        game.SwipeScreen(0.3f, -0.6f);
+        game.Until(() => { game.Host.MakeCurrent(); return Tarnwick.Home.Map.HomeViewManager.Existing?.currentArea?.areaId != zone; }, "another zone after a swipe");
     }
 }

@@ -36,6 +36,17 @@ function aliasFlood() {
   return { query: `{ ${parts.join(' ')} }`, aliases: parts.length };
 }
 
+// Lobby connections a test opens (on the server's lobby port unless another is named), closed when the test ends.
+function connections(t, server) {
+  const sockets = [];
+  t.after(() => sockets.forEach((s) => s.close()));
+  return async (port = server.lobbyPort) => {
+    const s = await connect(port);
+    sockets.push(s);
+    return s;
+  };
+}
+
 test('at 10,000 accounts', async (t) => {
   const server = await startAttackServer(t, ['--ranking-accounts', String(ACCOUNTS)]);
 
@@ -150,9 +161,7 @@ test('a player cannot flood its room: its objects and its events a second are bo
 
 test('logins: nobody locks another player out, and one sender tries few ids', async (t) => {
   const server = await startAttackServer(t);
-  const sockets = [];
-  t.after(() => sockets.forEach((s) => s.close()));
-  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+  const open = connections(t, server);
   const answer = (socket, event, values) => {
     const got = first(socket, ['onLogin', 'onLoginFail']);
     request(socket, event, values);
@@ -195,9 +204,7 @@ test('logins: nobody locks another player out, and one sender tries few ids', as
 
 test('changes of the move secret are limited as account moves are: one hash at a time, a few a connection', async (t) => {
   const server = await startAttackServer(t);
-  const sockets = [];
-  t.after(() => sockets.forEach((s) => s.close()));
-  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+  const open = connections(t, server);
   const md5 = 'ab'.repeat(16);
   const victim = await open();
   const { playerId } = await register(victim, 'Mover');
@@ -234,9 +241,7 @@ test('changes of the move secret are limited as account moves are: one hash at a
 
 test('names, team codes and the caps of one address', async (t) => {
   const server = await startAttackServer(t, ['--registrations-per-address', '3', '--sign-ins-per-address', '2']);
-  const sockets = [];
-  t.after(() => sockets.forEach((s) => s.close()));
-  const open = async (port = server.lobbyPort) => { const s = await connect(port); sockets.push(s); return s; };
+  const open = connections(t, server);
   const registerAs = async (socket, name) => {
     const got = first(socket, ['onLogin', 'onLoginFail']);
     request(socket, 'Register', [v.str(name), v.str('android'), v.str(''), v.str(''), v.i64(1), v.str('t')]);
@@ -284,9 +289,7 @@ test('the settings bind: a grant binds only on the connection of the game that a
   const server = await startAttackServer(t);
   const { startSignIn, poll, answerPage } = require('../testing/sign-in');
   const base = `http://127.0.0.1:${server.webPort}`;
-  const sockets = [];
-  t.after(() => sockets.forEach((s) => s.close()));
-  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+  const open = connections(t, server);
   const victim = await open();
   await register(victim, 'Victim');
   const attacker = await open();
@@ -308,9 +311,7 @@ test('the sign-in page: an answer binds only with the code the asking game shows
   const server = await startAttackServer(t);
   const { startSignIn, poll, answerPage } = require('../testing/sign-in');
   const base = `http://127.0.0.1:${server.webPort}`;
-  const sockets = [];
-  t.after(() => sockets.forEach((s) => s.close()));
-  const open = async () => { const s = await connect(server.lobbyPort); sockets.push(s); return s; };
+  const open = connections(t, server);
   const victim = await open();
   await register(victim, 'Victim');
   const attacker = await open();

@@ -52,10 +52,11 @@ public static class MainScene
             emitter.EndColor = new Color(1f, 0.85f, 0.5f, 0f);
             new GameObject("Backdrop").AddComponent<TitleBackdrop>();
             // The panel manager and the entry component outlive the scene: back from a battle, they are there already.
-            if (UIManager.Existing is null) GameUi.CreateRoot(host);
+            var menus = UIManager.Existing ?? GameUi.CreateRoot(host);
             if (Home.Map.HomeViewManager.Existing is null)
             {
-                Home.Map.HomeViewBuilder.Create();
+                // The home map lies under the menus and takes taps only while they do.
+                menus.FollowInput(Home.Map.HomeViewBuilder.Create().graphicRaycaster!);
                 // Back from a battle the main menu may have opened before this scene was there: the new home view
                 // then fills its zones and shows itself under it, as the menu's opening would have done.
                 if (UIManager.Existing is { } ui && ui.IsRegistered(PanelId.Lobby) && ui.IsOpen(PanelId.Lobby)

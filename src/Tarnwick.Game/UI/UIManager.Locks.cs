@@ -151,11 +151,22 @@ public sealed partial class UIManager : IRequestLockDisplay
         InputEnabled = kind == UiLockKind.Free;
         foreach (var raycaster in _raycasts)
             if (raycaster.IsAlive()) raycaster.Enabled = InputEnabled;
-        HomeRaycasterSwitch?.Invoke(InputEnabled);
+        foreach (var raycaster in inputFollowers)
+            if (raycaster.IsAlive()) raycaster.Enabled = InputEnabled;
     }
 
-    /// <summary>The home view's own raycaster switch, set by the home scene while it is loaded.</summary>
-    public Action<bool>? HomeRaycasterSwitch { get; set; }
+    readonly List<UiRaycaster> inputFollowers = [];
+
+    /// <summary>
+    /// A raycaster of another canvas (the home map's, under the menus) that takes input only while the menus do: while
+    /// a lock holds the menus, a tap must not reach what lies under them. Its state follows from now on.
+    /// </summary>
+    public void FollowInput(UiRaycaster raycaster)
+    {
+        inputFollowers.RemoveAll(r => !r.IsAlive());
+        if (!inputFollowers.Contains(raycaster)) inputFollowers.Add(raycaster);
+        raycaster.Enabled = InputEnabled;
+    }
 
     public void SetRaycastBlocking(bool clear)
     {

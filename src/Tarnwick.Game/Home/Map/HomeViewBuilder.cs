@@ -33,7 +33,6 @@ public static class HomeViewBuilder
         input.transitionAnimator = animator;
         var manager = root.AddComponent<HomeViewManager>();
         manager.Attach(raycaster, area);
-        manager.FollowMenuInput();
         return manager;
     }
 

@@ -232,25 +232,6 @@ public sealed class HomeViewManager : Singleton<HomeViewManager>
 
     public bool IsAreaIntroDone() => currentArea?.IsIntroDone() ?? false;
 
-    public void SetRaycasterEnabled(bool enabled)
-    {
-        if (graphicRaycaster.IsAlive()) graphicRaycaster!.Enabled = enabled;
-    }
-
-    /// <summary>
-    /// Takes the menus' input switch and its current state: while a lock holds the menus, a tap must not reach the map
-    /// under them. Called by the builder and again at the start, since a view built in the same scene as the panel
-    /// manager is made before the manager is awake.
-    /// </summary>
-    public void FollowMenuInput()
-    {
-        if (UIManager.Existing is not { } ui) return;
-        ui.HomeRaycasterSwitch = SetRaycasterEnabled;
-        SetRaycasterEnabled(ui.InputEnabled);
-    }
-
-    protected override void Start() => FollowMenuInput();
-
     public void RefreshAllBadges()
     {
         foreach (var view in homeViewAreas.Values) view.RefreshFacilityBadges();

@@ -85,6 +85,8 @@ fi
 tour_rc=$(cat "$work/tour/rc")
 echo "play checks: the tour took $(cat "$work/tour/seconds")s (exit $tour_rc)"
 grep -E '^tour: ([0-9]+ of [0-9]+ panels|stuck in|never opened|every screen)' "$work/tour/run.log" || true
+# Each step the tour got stuck at, with the lines that led up to it (CI keeps no artifacts to look in).
+grep -v '^\[SocketIO\]' "$work/tour/run.log" | grep -B 25 '^tour: stuck at' || true
 if [ "$tour_rc" -eq 1 ]; then
   missing=$(sed -n 's/^tour: never opened: //p' "$work/tour/run.log" | tr ',' '\n' | sed 's/^ *//' | sed '/^$/d')
   unexpected=()

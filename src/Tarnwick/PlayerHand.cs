@@ -13,6 +13,7 @@ using Tarnwick.Panels.Tutorial;
 using Tarnwick.Platform.Core;
 using Tarnwick.Platform.Render;
 using Tarnwick.Platform.UI;
+using Tarnwick.Platform.UI.Events;
 using Tarnwick.UI;
 using Tarnwick.UI.Battle;
 
@@ -102,7 +103,8 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
         $"flow {State}, open {string.Join(",", Ui?.OpenPanels.Select(p => p.GameObject.Name) ?? [])}, input {(Ui?.InputEnabled == true ? "free" : "off")}, " +
         $"locks {(Ui is { } ui ? ui.Locks.Count + (ui.Locks.Count > 0 ? " (" + string.Join(",", ui.Locks.Select(l => l.tag)) + ")" : "") : "0")}, " +
         $"battle point {(BattlePoint is null ? "missing" : "shown")}, home states {HomeStateController.Existing?.Stack.Count ?? 0}, " +
-        $"home view {(HomeViewManager.Existing is { } hv ? (hv.GameObject.ActiveInHierarchy ? "shown" : "hidden") : "none")}, " +
+        $"home view {(HomeViewManager.Existing is { } hv ? (hv.GameObject.ActiveInHierarchy ? $"shown at zone {hv.currentArea?.areaId}" : "hidden") : "none")}, " +
+        $"hints {(Ui is { } hints && hints.IsRegistered(PanelId.Intro) && hints.IsOpen(PanelId.Intro) ? string.Join(",", Panel<Panel_TutorialDialog>(PanelId.Intro).OpenKeys) : "none")}, " +
         $"battle {(Battle is { } b ? b.State.ToString() : "none")}";
 
     // ---- input ----
@@ -177,7 +179,7 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
     /// <summary>A finger drawn across the whole screen at a height (share from the bottom) by a share of its width.</summary>
     public void SwipeScreen(float height, float share)
     {
-        var from = new Vector2(host.Render.Width * (share < 0 ? 0.85f : 0.15f), host.Render.Height * height);
+        var from = SwipeStart(height, share);
         input.Down(from);
         host.RunFrame(1f / 60f);
         for (var i = 1; i <= 6; i++)
@@ -198,8 +200,30 @@ internal sealed class PlayerHand(PlatformHost host, ScriptedInput input, string 
     public void LookFor(Func<bool> inView)
     {
         if (++lookFrames % 60 != 0 || !BackAtHome() || Ui!.HasLocks || inView()) return;
-        SwipeScreen(0.3f, -0.6f);
+        SwipeScreen(OpenGround(MapSwipe), MapSwipe);
     }
+
+    /// <summary>A swipe to the next zone: to the left by most of the screen's width.</summary>
+    const float MapSwipe = -0.6f;
+
+    Vector2 SwipeStart(float height, float share) => new(host.Render.Width * (share < 0 ? 0.85f : 0.15f), host.Render.Height * height);
+
+    /// <summary>
+    /// The first of a few heights where a finger put down at a swipe's start draws the home map itself, not a card
+    /// lying over it (a tutorial hint that waits for its task keeps its card up, and a drag begun on it moves nothing).
+    /// </summary>
+    float OpenGround(float share)
+    {
+        foreach (var height in SwipeHeights)
+        {
+            var hit = EventSystem.Current.Raycast(SwipeStart(height, share));
+            if (EventSystem.FindHandler<IDragHandler>(hit.GameObject)?.GetComponent<HomeViewInput>() is not null) return height;
+        }
+        return SwipeHeights[0];
+    }
+
+    /// <summary>Heights (shares from the bottom) over the home's path and lawns, the lowest first.</summary>
+    static readonly float[] SwipeHeights = [0.3f, 0.45f, 0.6f, 0.2f];
 
     /// <summary>A tap on a cell of the battle field where the battle camera shows it; false when there is no field.</summary>
     public bool TapCell(GridPos cell)

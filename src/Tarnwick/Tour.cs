@@ -165,13 +165,22 @@ internal sealed class Tour(PlayerHand hand)
     bool Building()
     {
         // The lot builds the oven the tutorial names, which takes the screen away; the oven, tapped again, makes bread.
-        return Visit("building lot", Lot, PanelId.Facility, () => PassHints() && Peek("build", Craft.buildButton), closeAfter: true)
-               && Visit("facility", Lot, PanelId.Facility, () =>
-                   PassHints() && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton) && Peek("buffs tab", Craft.buffTab) && Peek("build tab", Craft.buildTab));
+        return Visit("building lot", () => Lot(), PanelId.Facility, () => PassHints() && Peek("build", Craft.buildButton), closeAfter: true)
+               && Visit("facility", () => Lot(), PanelId.Facility, () =>
+               {
+                   built = LotView(null)?.facility?.id;
+                   return PassHints() && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton) && Peek("buffs tab", Craft.buffTab) && Peek("build tab", Craft.buildTab);
+               });
     }
 
-    Component? Lot() => HomeViewManager.Existing?.currentArea?.facilityViews
-        .Find(v => v.IsAlive() && v.GameObject.ActiveInHierarchy && v.facility is { } f && !FixedFacilities.Contains(f.id))?.GameObject.Find("Picture")?.RectTransform;
+    /// <summary>The facility the player built on the lot (the oven), once built.</summary>
+    int? built;
+
+    /// <summary>The picture of facility <paramref name="id"/> on the zone in view, or of any lot or building of the player's there.</summary>
+    static RectTransform? Lot(int? id = null) => LotView(id)?.GameObject.Find("Picture")?.RectTransform;
+
+    static FacilityView? LotView(int? id) => HomeViewManager.Existing?.currentArea?.facilityViews
+        .Find(v => v.IsAlive() && v.GameObject.ActiveInHierarchy && v.facility is { } f && (id is { } wanted ? f.id == wanted : !FixedFacilities.Contains(f.id)));
 
     /// <summary>
     /// After the game over (whose caution asks for repairs while the home is worn): the home repaired and bread made at
@@ -179,7 +188,7 @@ internal sealed class Tour(PlayerHand hand)
     /// on first, as a player reads it, so the map can be swiped to the oven's zone.
     /// </summary>
     bool Repairs() =>
-        PassHints() && Visit("repairs", Lot, PanelId.Facility, () =>
+        PassHints() && Visit("repairs", () => Lot(built), PanelId.Facility, () =>
             Peek("repair tab", Craft.buildTab) && Peek("repair", Craft.repairButton) && Peek("make tab", Craft.makeTab) && Peek("make", Craft.makeButton));
 
     /// <summary>The skin screen's trash-talk tab: its lines picked one after another up to what a member may hold.</summary>
@@ -581,13 +590,24 @@ internal sealed class Tour(PlayerHand hand)
     bool Visit(string step, Func<Component?> button, PanelId panel, Func<bool>? inside = null, bool closeAfter = true)
     {
         int frames = 0;
-        if (!hand.Step(step + " button", () => Shown(button()) && Calm(), () => hand.Click(button()!.GameObject),
+        var pressed = DateTime.UtcNow;
+        void Press()
+        {
+            pressed = DateTime.UtcNow;
+            hand.Click(button()!.GameObject);
+        }
+        if (!hand.Step(step + " button", () => Shown(button()) && Calm(), Press,
                 during: () =>
                 {
                     hand.LookFor(() => Shown(button()));
                     if (++frames % 30 == 0 && !hand.Confirm()) hand.CloseMessages();
                 }, shot: false, limit: ScreenLimit)
-            || !hand.Step(step, () => hand.Ready(panel), limit: ScreenLimit))
+            // A press that opened nothing (a member walking over a building took it, say) is made again after a
+            // while, as a player taps once more, while the screen takes input and its panel has not begun to come.
+            || !hand.Step(step, () => hand.Ready(panel), during: () =>
+            {
+                if (DateTime.UtcNow - pressed > RepressAfter && !hand.Ui!.IsOpen(panel) && Calm() && Shown(button())) Press();
+            }, limit: ScreenLimit))
             return false;
         if (inside != null && !inside()) return false;
         return !closeAfter || Close(step, panel);
@@ -595,6 +615,9 @@ internal sealed class Tour(PlayerHand hand)
 
     /// <summary>The screen takes input and nothing lies over it: no message to confirm, no passing toast over the controls.</summary>
     bool Calm() => hand.Ui is { InputEnabled: true } ui && !ui.IsOpen(PanelId.CheckWindow) && !ui.IsOpen(PanelId.PopWindow);
+
+    /// <summary>How long a press may seem to do nothing before it is made again.</summary>
+    static readonly TimeSpan RepressAfter = TimeSpan.FromSeconds(4);
 
     /// <summary>How long a screen may take to come: they answer at once or after one request.</summary>
     static readonly TimeSpan ScreenLimit = TimeSpan.FromSeconds(30);

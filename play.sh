@@ -22,7 +22,7 @@ usage: ./play.sh [--headless] [--frames N] [--screenshot FILE] [--size WxH] [--n
   --tour DIR     the same start, then every screen of the game by clicks (shop, members, menus, settings, album,
                  festivals, battle point, a trip's return); a screenshot per screen into DIR; exit 0 only when every
                  panel was opened, else 1 naming the panels never reached and where it got stuck; the server it
-                 starts has a data folder of its own and the tour's test options (scripts/play-checks.sh)
+                 starts has a data folder of its own and the tour's test options (scripts/tour-server-options.sh)
   --language L   the walk's and the tour's language (en unless given)
   --verbose      show every socket message on the console too (it always goes to the log file)
 TEXT
@@ -34,9 +34,11 @@ for arg in "$@"; do
   case $arg in
     -h | --help) usage; exit 0 ;;
     --no-server) start_server=0 ;;
-    # The tour's server, as scripts/play-checks.sh starts it: a data folder of its own with a hungry new home, other
-    # players for the ranking and the friends' search, and a room one of them keeps open under the number it searches.
-    --tour) server_args=(--data "$(mktemp -d "${TMPDIR:-/tmp}/tarnwick-tour-data.XXXXXX")" --seed-member-needs 30 --ranking-accounts 20 --seed-room 424242) ;;
+    # The tour's server, as scripts/play-checks.sh starts it: a data folder of its own and the tour's options.
+    --tour)
+      source scripts/tour-server-options.sh
+      server_args=(--data "$(mktemp -d "${TMPDIR:-/tmp}/tarnwick-tour-data.XXXXXX")" "${TOUR_SERVER_OPTIONS[@]}")
+      ;;
   esac
 done
 build_log=$(mktemp "${TMPDIR:-/tmp}/tarnwick-build.XXXXXX")

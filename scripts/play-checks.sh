@@ -60,10 +60,9 @@ play() {
 
 mkdir -p "$out"
 start_server "$work/walk"
-# The tour's home starts hungry (30 of each need), so that within its few days the home ends in a game over, as a home
-# left unfed ends after many more; 20 other players fill the ranking (one of them is found by its id and asked to be a
-# friend), and the first of them keeps a private room open under the number the tour searches (Tour.HeldRoom).
-start_server "$work/tour" --seed-member-needs 30 --ranking-accounts 20 --seed-room 424242
+# The tour's server with the tour's options (a hungry home, other players, a room held open; see the file).
+source scripts/tour-server-options.sh
+start_server "$work/tour" "${TOUR_SERVER_OPTIONS[@]}"
 play walk &
 walk_pid=$!
 play tour &

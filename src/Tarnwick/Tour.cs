@@ -545,7 +545,7 @@ internal sealed class Tour(PlayerHand hand)
 
     /// <summary>
     /// The room number another player keeps a private room open under on the tour's server (devserver's
-    /// <c>--seed-room</c>, as scripts/play-checks.sh starts it), as a friend would tell it.
+    /// <c>--seed-room</c>, one of the tour's options in scripts/tour-server-options.sh), as a friend would tell it.
     /// </summary>
     const string HeldRoom = "424242";
 

@@ -184,8 +184,9 @@ internal sealed class Tour(PlayerHand hand)
 
     /// <summary>
     /// After the game over (whose caution asks for repairs while the home is worn): the home repaired and bread made at
-    /// the oven, each from its facility on the map. The new home's guide may still show a hint over the map: it is passed
-    /// on first, as a player reads it, so the map can be swiped to the oven's zone.
+    /// the oven the player built, each from it on the map (swiped to its zone). The new home's guide may still show
+    /// hints over the map: one with a next button is passed on first, as a player reads it; one that waits for its task
+    /// stays, and the swipe is begun beside its card.
     /// </summary>
     bool Repairs() =>
         PassHints() && Visit("repairs", () => Lot(built), PanelId.Facility, () =>
@@ -602,8 +603,8 @@ internal sealed class Tour(PlayerHand hand)
                     hand.LookFor(() => Shown(button()));
                     if (++frames % 30 == 0 && !hand.Confirm()) hand.CloseMessages();
                 }, shot: false, limit: ScreenLimit)
-            // A press that opened nothing (a member walking over a building took it, say) is made again after a
-            // while, as a player taps once more, while the screen takes input and its panel has not begun to come.
+            // A press that opened nothing is made again after a while, as a player taps once more, while the screen
+            // takes input, the control still shows and its panel has not begun to come.
             || !hand.Step(step, () => hand.Ready(panel), during: () =>
             {
                 if (DateTime.UtcNow - pressed > RepressAfter && !hand.Ui!.IsOpen(panel) && Calm() && Shown(button())) Press();

@@ -115,6 +115,10 @@ if [ "$play" -eq 0 ]; then passed=$((passed + 1)); else fail=1; failed=$((failed
 [ "$fail" -ne 0 ] && [ "$failed" -eq 0 ] && failed=1
 # The failing tests again, so that the end of a long log names them.
 if [ -s "$failures" ]; then
+  if grep -q -E '^\s*Failed [^ ]+ \[' "$logs"/xunit-*.log; then
+    echo "== why they failed"
+    bash scripts/test-failures.sh "$logs"/xunit-*.log
+  fi
   echo "== failed tests"
   cat "$failures"
 fi

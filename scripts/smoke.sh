@@ -25,8 +25,10 @@ timeout 120 "${runner[@]}" "$exe" --frames 180 --screenshot "$out" --no-server
 echo "smoke: window frame written to $out and is not blank"
 
 # The loop a player plays, headless and by clicks only: title, login, home, a solo battle, its result and back home,
-# against a development server of its own (free ports, fast rounds, bots at once, a fresh data folder).
-walk_dir=${WALK_OUT:-artifacts/walk}
+# against a development server of its own (free ports, fast rounds, bots at once, a fresh data folder). Its screens go
+# to a folder of their own: the default-timing walk of the play checks, started beside the suites, may still be
+# writing artifacts/walk.
+walk_dir=${WALK_OUT:-artifacts/walk-fast}
 data=$(mktemp -d "${TMPDIR:-/tmp}/tarnwick-walk-data.XXXXXX")
 server_log="$data/devserver.log"
 node devserver/src/main.js --lobby-port 0 --room-port 0 --web-port 0 --fast --bot-wait 0 --data "$data" \

@@ -156,9 +156,11 @@ public sealed class GameOverTests : IDisposable
         Assert.All(HomeMemberManager.Instance.AllMembers(), m => Assert.Equal(100, m.food));
         Assert.Contains("the last member is gone; home 1 ended on day 1", server.Output, StringComparison.Ordinal);
 
-        // The new home's map still turns to the next zone under a swipe.
-        var zone = Tarnwick.Home.Map.HomeViewManager.Existing!.currentArea!.areaId;
-        game.Frames(30);
+        // The new home's map still turns to the next zone under a swipe, once its zone has shown and the screen takes
+        // input (a swipe begun under a wait is not taken, as for a player).
+        var view = Tarnwick.Home.Map.HomeViewManager.Existing!;
+        var zone = view.currentArea!.areaId;
+        game.Until(() => view.IsAreaIntroDone() && !game.Ui.HasLocks, "the new home's map ready");
         game.SwipeScreen(0.3f, -0.6f);
         game.Until(() => { game.Host.MakeCurrent(); return Tarnwick.Home.Map.HomeViewManager.Existing?.currentArea?.areaId != zone; }, "another zone after a swipe");
     }

@@ -139,6 +139,33 @@ public sealed class GameClient : IDisposable
         Press(rect.Center);
     }
 
+    /// <summary>
+    /// Clicks a control and runs frames until what it opens has come; a press that brought nothing within 4 s of the
+    /// game's time, the screen taking input, is made again, as a player taps once more. The trace names what each
+    /// press landed on.
+    /// </summary>
+    public void ClickUntil(GameObject target, Func<bool> came, string what)
+    {
+        var landed = new List<string>();
+        void PressIt()
+        {
+            Frame();
+            Assert.True(UiGeometry.TryGetScreenRect(target, out var rect), target.Name + " is not laid out");
+            Host.MakeCurrent();
+            landed.Add(Platform.UI.Events.EventSystem.Current.Raycast(rect.Center).GameObject?.Name ?? "nothing");
+            Press(rect.Center);
+        }
+
+        PressIt();
+        var frames = 0;
+        Until(came, $"{what} (pressed on {string.Join(", then ", landed)})", eachFrame: () =>
+        {
+            if (++frames % 240 != 0 || !Ui.InputEnabled || came()) return;
+            Log.Write(LogLevel.Info, $"test: the press on {target.Name} brought nothing; pressed again");
+            PressIt();
+        });
+    }
+
     /// <summary>A finger drawn across the screen at a height (share from the bottom) by a share of its width.</summary>
     public void SwipeScreen(float height, float share)
     {

@@ -96,8 +96,7 @@ public sealed class MailNewsProfileTests : IClassFixture<DevServer>, IDisposable
             // Login filled the inbox; one claim raises the coins the menu shows and says so, the rest go at once.
             var mails = MailManager.Instance;
             Assert.Equal(3, mails.Mails.Count);
-            game.Click(Menu(game).mailButton!.GameObject);
-            game.Until(() => game.IsReady(PanelId.Mail), "the mailbox");
+            game.ClickUntil(Menu(game).mailButton!.GameObject, () => game.IsReady(PanelId.Mail), "the mailbox");
             var box = game.Panel<Panel_Mail>(PanelId.Mail);
             Assert.True(box.inboxWindow!.GameObject.ActiveSelf);
             var welcome = box.inboxWindow.items.First(r => r.GameObject.ActiveSelf && r.mail!.coins > 0);

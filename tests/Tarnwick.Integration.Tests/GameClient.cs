@@ -132,11 +132,14 @@ public sealed class GameClient : IDisposable
         Frame();
     }
 
-    public void Click(GameObject target)
+    public void Click(GameObject target) => Press(LaidOutCenter(target));
+
+    /// <summary>The middle of a control on the screen, after a frame that lays it out.</summary>
+    System.Numerics.Vector2 LaidOutCenter(GameObject target)
     {
         Frame();
         Assert.True(UiGeometry.TryGetScreenRect(target, out var rect), target.Name + " is not laid out");
-        Press(rect.Center);
+        return rect.Center;
     }
 
     /// <summary>
@@ -149,11 +152,10 @@ public sealed class GameClient : IDisposable
         var landed = new List<string>();
         void PressIt()
         {
-            Frame();
-            Assert.True(UiGeometry.TryGetScreenRect(target, out var rect), target.Name + " is not laid out");
+            var at = LaidOutCenter(target);
             Host.MakeCurrent();
-            landed.Add(Platform.UI.Events.EventSystem.Current.Raycast(rect.Center).GameObject?.Name ?? "nothing");
-            Press(rect.Center);
+            landed.Add(Platform.UI.Events.EventSystem.Current.Raycast(at).GameObject?.Name ?? "nothing");
+            Press(at);
         }
 
         PressIt();
